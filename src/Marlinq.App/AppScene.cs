@@ -1,0 +1,11 @@
+namespace Marlinq.App;
+
+/// <summary>Puts the app's features into a scene, in the order of their creation.</summary>
+public static class AppScene
+{
+    /// <summary>The host has provided the platform's services before it calls this.</summary>
+    public static void Build(Scene scene)
+    {
+        Pending.PendingScene.Add(scene);
+    }
+}

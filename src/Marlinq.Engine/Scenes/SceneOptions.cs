@@ -1,0 +1,17 @@
+using System.Globalization;
+
+namespace Marlinq.Engine.Scenes;
+
+/// <summary>What a scene takes from the machine, and a test replaces.</summary>
+public sealed record SceneOptions
+{
+    /// <summary>The wall clock, with its time zone.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public CultureInfo Culture { get; init; } = CultureInfo.CurrentCulture;
+
+    public Random Random { get; init; } = new();
+
+    /// <summary>Runs outside work one piece at a time, in the order asked, which makes a seeded run repeatable.</summary>
+    public bool SerialOutside { get; init; }
+}
