@@ -1,2 +1,5 @@
 global using Marlinq.Engine.Diagnostics;
 global using Marlinq.Engine.Scenes;
+global using Marlinq.Records.Localization;
+global using Marlinq.Records.Shared;
+global using Marlinq.Records.Users;

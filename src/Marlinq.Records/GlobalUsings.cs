@@ -1,0 +1,2 @@
+global using Marlinq.Records.Localization;
+global using Marlinq.Records.Shared;
