@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Marlinq.Platform.Devices;
+using Marlinq.Records.Album;
+
+namespace Marlinq.App.Album;
+
+public sealed partial class DbCardsManager
+{
+    const float NoVersion = -1;
+    const string VersionFile = "currentAlbumListVersion.txt";
+    const string NameFile = "currentCardNamePrefix.txt";
+    const string CardsFile = "currentAlbumCards.dat";
+    const string SetsFile = "currentAlbumSets.dat";
+
+    /// <summary>The version of the catalogue held.</summary>
+    public float currentCardListVersion { get; private set; } = NoVersion;
+
+    /// <summary>The album name of the catalogue held; empty on a device that never had one.</summary>
+    public string currentCardNamePrefix { get; private set; } = "";
+
+    protected override void OnCreate()
+    {
+        if (!LoadCardListVersion())
+            return;
+
+        var (hasCards, hasSets) = (LoadCards(), LoadSets());
+        if (!hasCards || !hasSets)
+            currentCardListVersion = NoVersion;
+    }
+
+    static string PathOf(string file) => Path.Combine(Device.Current.DataFolder, file);
+
+    static string? ReadText(string file) => File.Exists(PathOf(file)) ? File.ReadAllText(PathOf(file)) : null;
+
+    static List<T> Parse<T>(string json) => JsonSerializer.Deserialize<List<T>>(json) ?? throw new JsonException("The file holds no list.");
+
+    static void SaveList<T>(string file, string name, IEnumerable<T> list)
+    {
+        Log.Info($"Saving {name.ToUpperInvariant()}");
+        try
+        {
+            AtomicFile.Write(PathOf(file), JsonSerializer.SerializeToUtf8Bytes(list));
+            Log.Info($"{name} saved successfully to {PathOf(file)}");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Failed to save {name.ToLowerInvariant()}: {error.Message}");
+        }
+    }
+
+    /// <summary>False when the version is no number: nothing in such a cache is trusted.</summary>
+    bool LoadCardListVersion()
+    {
+        if (ReadText(VersionFile) is { } text)
+        {
+            if (!float.TryParse(text, CultureInfo.InvariantCulture, out var version))
+                return false;
+
+            currentCardListVersion = version;
+        }
+
+        currentCardNamePrefix = ReadText(NameFile) ?? "";
+        return true;
+    }
+
+    bool LoadCards()
+    {
+        try
+        {
+            if (ReadText(CardsFile) is not { } json)
+            {
+                Log.Info("No cards file found.");
+                return false;
+            }
+
+            Hold(Parse<QzDbCard>(json));
+        }
+        catch (Exception error)
+        {
+            Log.Error("Failed to load cards: " + error.Message);
+            return false;
+        }
+
+        onCardsUpdated.Raise(cards);
+        return true;
+    }
+
+    bool LoadSets()
+    {
+        try
+        {
+            if (ReadText(SetsFile) is not { } json)
+            {
+                Log.Info("No sets file found.");
+                return false;
+            }
+
+            Hold(Parse<QzDbSet>(json));
+        }
+        catch (Exception)
+        {
+            // The download that follows mends the file.
+            return false;
+        }
+
+        onSetsUpdated.Raise(sets);
+        Log.Info("Sets loaded successfully.");
+        return true;
+    }
+
+    void SaveCards()
+    {
+        SaveList(CardsFile, "Cards", cards.Values);
+        onCardsUpdated.Raise(cards);
+    }
+
+    void SaveSets()
+    {
+        SaveList(SetsFile, "Sets", sets);
+        onSetsUpdated.Raise(sets);
+    }
+
+    void SaveCardListVersion()
+    {
+        AtomicFile.Write(PathOf(VersionFile), Encoding.UTF8.GetBytes(currentCardListVersion.ToString(CultureInfo.InvariantCulture)));
+        AtomicFile.Write(PathOf(NameFile), Encoding.UTF8.GetBytes(currentCardNamePrefix));
+    }
+}

@@ -1,0 +1,39 @@
+using System.Text.Json;
+
+namespace Marlinq.App.Album;
+
+/// <summary>The stickers bought in some period, as a developer pastes them in.</summary>
+public sealed record PurchaseList(List<PurchaseElement> purchased);
+
+public sealed record PurchaseElement(string _id, int count);
+
+// A developer's aid: what a list of purchases adds up to, by stars.
+public sealed partial class DbCardsManager
+{
+    static readonly float[] StarWeights = [0.5f, 0.5f, 0.5f, 1.5f, 3];
+
+    int[] starCounts = new int[StarWeights.Length];
+
+    public string debug_purchaseJson { get; set; } = """{"purchased":[]}""";
+    public PurchaseList? purchaseList { get; private set; }
+    public int starCount_1 => starCounts[0];
+    public int starCount_2 => starCounts[1];
+    public int starCount_3 => starCounts[2];
+    public int starCount_4 => starCounts[3];
+    public int starCount_5 => starCounts[4];
+    public float total => starCounts.Zip(StarWeights, (count, weight) => count * weight).Sum();
+
+    public void SetPurchaseList() => purchaseList = JsonSerializer.Deserialize<PurchaseList>(debug_purchaseJson);
+
+    public void GetStarCount()
+    {
+        starCounts = new int[StarWeights.Length];
+        foreach (var (id, count) in purchaseList?.purchased ?? [])
+        {
+            if (GetCardFromId(id) is { cardStars: >= 1 and <= 5 } card)
+                starCounts[card.cardStars - 1] += count;
+        }
+
+        Log.Info("TOTAL: " + total);
+    }
+}
