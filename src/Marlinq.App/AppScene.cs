@@ -7,6 +7,7 @@ public static class AppScene
     public static void Build(Scene scene)
     {
         Board.BoardScene.Add(scene);
+        Album.AlbumScene.Add(scene);
         Pending.PendingScene.Add(scene);
     }
 }
