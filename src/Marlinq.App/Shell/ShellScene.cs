@@ -8,6 +8,7 @@ static class ShellScene
 {
     public static void Add(Scene scene)
     {
+        scene.Add<Localization.UI_LocalizationManager>();
         scene.Add<AudioManager>();
         scene.Add<GameManager_VibrationManager>();
         scene.Add<DeviceIdentifier>();
