@@ -1,0 +1,59 @@
+using System.Globalization;
+using System.Text;
+
+namespace Marlinq.Engine.Drawing;
+
+/// <summary>An emoji's picture, decoded on first use at about the size it is drawn in.</summary>
+public sealed class EmojiArt : Art
+{
+    static readonly int[] Sides = [32, 48, 64, 96, 128, 192, 256];
+
+    static readonly Dictionary<string, EmojiArt> All = AssetPack.List("emoji")
+        .Where(file => file.EndsWith(".webp", StringComparison.Ordinal))
+        .DistinctBy(KeyOfFile)
+        .ToDictionary(KeyOfFile, file => new EmojiArt(file));
+
+    readonly string file;
+    readonly SKImage?[] images = new SKImage?[Sides.Length];
+
+    EmojiArt(string file) => this.file = file;
+
+    public static EmojiArt? Find(ReadOnlySpan<char> emoji)
+    {
+        var runes = new List<Rune>();
+        foreach (var rune in emoji.EnumerateRunes())
+            runes.Add(rune);
+
+        return All.GetValueOrDefault(Key(runes));
+    }
+
+    /// <summary>The picture as a square image at least <paramref name="pixels"/> wide, up to 256. It is shared: do not dispose it.</summary>
+    public SKImage Image(float pixels)
+    {
+        var step = 0;
+        while (step < Sides.Length - 1 && Sides[step] < pixels)
+            step++;
+
+        return images[step] ??= Decode(Sides[step]);
+    }
+
+    public override void Draw(Painter painter, SKRect rect, Color tint, bool grey = false)
+    {
+        rect = Square(rect);
+        painter.Image(Image(rect.Width * painter.Density), rect, tint, grey);
+    }
+
+    SKImage Decode(int side)
+    {
+        using var data = SKData.CreateCopy(AssetPack.Read(file));
+        using var bitmap = SKBitmap.Decode(data, new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.SetImmutable();
+        return SKImage.FromBitmap(bitmap);
+    }
+
+    static string KeyOfFile(string file) =>
+        Key(Path.GetFileNameWithoutExtension(file).Split('-').Select(hex => new Rune(int.Parse(hex, NumberStyles.HexNumber))));
+
+    // Neither the variation selector nor a skin tone picks another picture.
+    static string Key(IEnumerable<Rune> runes) => string.Concat(runes.Where(rune => rune.Value is not (0xFE0F or (>= 0x1F3FB and <= 0x1F3FF))));
+}

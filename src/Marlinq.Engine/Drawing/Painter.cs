@@ -1,0 +1,158 @@
+namespace Marlinq.Engine.Drawing;
+
+/// <summary>Draws widgets on a canvas, and keeps the native objects that this takes from one frame to the next.</summary>
+public sealed class Painter : IDisposable
+{
+    const int MostKeptEffects = 512;
+
+    static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+    readonly SKPaint paint = new();
+    readonly SKRoundRect box = new();
+    readonly SKPoint[] radii = new SKPoint[4];
+    readonly Dictionary<(Effect, Color, Color, float, float), SKObject> effects = [];
+
+    enum Effect { Gradient, Glow, Blur, Dashes, Tint, Grey }
+
+    public SKCanvas Canvas { get; private set; } = null!;
+
+    /// <summary>Pixels to a canvas unit.</summary>
+    public float Density { get; private set; } = 1;
+
+    /// <summary>The opacity of the widget being painted, which <see cref="Fill"/> applies.</summary>
+    public float Opacity { get; internal set; } = 1;
+
+    /// <summary>Set inside a scroll view, where what lies outside the clip is skipped whole.</summary>
+    internal bool Culling { get; set; }
+
+    internal SKFont Font { get; } = new() { Subpixel = true, Hinting = SKFontHinting.None, BaselineSnap = false };
+
+    /// <summary>The one paint, set to fill with a colour. It holds until the next call.</summary>
+    public SKPaint Fill(Color color)
+    {
+        paint.Reset();
+        paint.IsAntialias = true;
+        paint.Color = Opacity < 1 ? color.Faded(Opacity) : color;
+        return paint;
+    }
+
+    public SKPaint Stroke(Color color, float width)
+    {
+        Fill(color);
+        (paint.Style, paint.StrokeWidth, paint.StrokeCap) = (SKPaintStyle.Stroke, width, SKStrokeCap.Round);
+        return paint;
+    }
+
+    public void Box(SKRect rect, Skin skin)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0)
+            return;
+
+        if (skin.Shadow is { } shadow)
+        {
+            Fill(shadow.Color).MaskFilter = Kept((Effect.Blur, default, default, shadow.Blur, 0), static key => SKMaskFilter.CreateBlur(SKBlurStyle.Normal, key.Item4));
+            Canvas.DrawRoundRect(Shape(SKRect.Create(rect.Left, rect.Top + shadow.Drop, rect.Width, rect.Height), skin.Radius, Corners.None), paint);
+        }
+
+        if (skin.Fill.A > 0 || skin.Bottom is not null)
+            FillBox(rect, skin);
+
+        if (skin.BorderWidth > 0)
+        {
+            var half = skin.BorderWidth / 2;
+            Stroke(skin.Border, skin.BorderWidth);
+            if (skin.Dashed)
+                paint.PathEffect = Kept((Effect.Dashes, default, default, skin.BorderWidth, 0), static key => SKPathEffect.CreateDash([key.Item4 * 2, key.Item4 * 2.4f], 0));
+
+            Canvas.DrawRoundRect(Shape(SKRect.Inflate(rect, -half, -half), skin.Radius - half, skin.Square), paint);
+        }
+    }
+
+    /// <summary>Draws an image, multiplied by <paramref name="tint"/>, and without its colours when <paramref name="grey"/>.</summary>
+    public void Image(SKImage image, SKRect rect, Color tint, bool grey = false)
+    {
+        Fill(Color.White with { A = tint.A }).IsAntialias = false;
+        tint = tint with { A = 255 };
+        if (grey || tint != Color.White)
+            paint.ColorFilter = Kept((grey ? Effect.Grey : Effect.Tint, tint, default, 0, 0), static key => Recolor(key.Item2, key.Item1 == Effect.Grey));
+
+        Canvas.DrawImage(image, rect, Smooth, paint);
+    }
+
+    public void Clip(SKRect rect, Skin? shape)
+    {
+        if (shape is { Radius: > 0 })
+            Canvas.ClipRoundRect(Shape(rect, shape.Radius, shape.Square), antialias: true);
+        else
+            Canvas.ClipRect(rect);
+    }
+
+    public void Dispose()
+    {
+        DropEffects();
+        paint.Dispose();
+        box.Dispose();
+        Font.Dispose();
+    }
+
+    internal void Begin(SKCanvas canvas)
+    {
+        (Canvas, Density) = (canvas, canvas.TotalMatrix.ScaleX);
+        if (effects.Count > MostKeptEffects)
+            DropEffects();
+    }
+
+    void FillBox(SKRect rect, Skin skin)
+    {
+        if (skin.Glow is { } glow)
+        {
+            Fill(Color.White).Shader = Kept((Effect.Glow, glow, skin.Fill, rect.Width, rect.Height), static key =>
+                SKShader.CreateRadialGradient(new(key.Item4 / 2, key.Item5 * 0.46f), Math.Max(key.Item4, key.Item5) * 0.56f, [key.Item2, (SKColor)key.Item3], SKShaderTileMode.Clamp));
+        }
+        else if (skin.Bottom is { } bottom)
+        {
+            Fill(Color.White).Shader = Kept((Effect.Gradient, skin.Fill, bottom, 0, rect.Height), static key =>
+                SKShader.CreateLinearGradient(new(0, 0), new(0, key.Item5), [key.Item2, (SKColor)key.Item3], SKShaderTileMode.Clamp));
+        }
+        else
+        {
+            Fill(skin.Fill);
+        }
+
+        // Gradients are kept by size alone, so the box is drawn at the origin.
+        Canvas.Translate(rect.Left, rect.Top);
+        paint.IsAntialias = skin.Radius > 0;
+        Canvas.DrawRoundRect(Shape(SKRect.Create(rect.Size), skin.Radius, skin.Square), paint);
+        Canvas.Translate(-rect.Left, -rect.Top);
+    }
+
+    SKRoundRect Shape(SKRect rect, float radius, Corners square)
+    {
+        radius = Math.Clamp(radius, 0, Math.Max(0, Math.Min(rect.Width, rect.Height) / (square is Corners.Top or Corners.Bottom ? 1 : 2)));
+        for (var corner = 0; corner < radii.Length; corner++)
+            radii[corner] = ((int)square & (1 << corner)) == 0 ? new(radius, radius) : default;
+
+        box.SetRectRadii(rect, radii);
+        return box;
+    }
+
+    T Kept<T>((Effect, Color, Color, float, float) key, Func<(Effect, Color, Color, float, float), T> make) where T : SKObject =>
+        (T)(effects.TryGetValue(key, out var effect) ? effect : effects[key] = make(key));
+
+    void DropEffects()
+    {
+        foreach (var effect in effects.Values)
+            effect.Dispose();
+
+        effects.Clear();
+    }
+
+    static SKColorFilter Recolor(Color tint, bool grey)
+    {
+        if (!grey)
+            return SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+
+        static float[] Brightness(byte channel) => [0.3f * channel / 255, 0.59f * channel / 255, 0.11f * channel / 255, 0, 0];
+        return SKColorFilter.CreateColorMatrix([.. Brightness(tint.R), .. Brightness(tint.G), .. Brightness(tint.B), 0, 0, 0, 1, 0]);
+    }
+}

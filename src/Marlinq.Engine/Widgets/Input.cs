@@ -1,0 +1,163 @@
+namespace Marlinq.Engine.Widgets;
+
+/// <summary>Routes a host's pointer and key events to a stage's widgets. Points are on the canvas.</summary>
+public sealed class Input(Scene scene, Stage stage)
+{
+    const float DragThreshold = 8;
+
+    Widget? hovered, pressed, underPress, dragged;
+    Vector2 pressedAt;
+    string ownClipboard = "";
+
+    public Vector2 Pointer { get; private set; } = new(-1);
+    public bool PointerIsDown { get; private set; }
+    public Cursor Cursor => hovered?.Cursor ?? Cursor.Arrow;
+
+    /// <summary>The field that has the keyboard. The host has text entry on while there is one.</summary>
+    public TextInput? Focused { get; private set; }
+
+    /// <summary>The host's clipboard. Without one, copy and paste stay inside the scene.</summary>
+    public (Func<string> Read, Action<string> Write)? HostClipboard { get; set; }
+
+    /// <summary>Raised with true at every press and with false at its release, wherever they are.</summary>
+    public Signal<bool> Touched { get; } = new();
+
+    internal string Clipboard
+    {
+        get => HostClipboard?.Read() ?? ownClipboard;
+        set => (HostClipboard?.Write ?? (text => ownClipboard = text))(value);
+    }
+
+    public void MovePointer(Vector2 point) => Handle(() =>
+    {
+        var drag = new Drag(pressedAt, point, point - Pointer);
+        Pointer = point;
+        if (dragged is null && underPress is not null && drag.Offset.Length() > DragThreshold)
+            StartDrag(drag);
+        if (dragged is { ActiveInHierarchy: true })
+            dragged.OnDrag(drag);
+
+        UpdateHover();
+    });
+
+    /// <param name="clicks">2 for the second press of a double click.</param>
+    public void Press(int clicks = 1) => Handle(() =>
+    {
+        LetGo();
+        (PointerIsDown, pressedAt, underPress) = (true, Pointer, stage.HitTest(Pointer));
+        pressed = ControlOf(underPress);
+        if (pressed != Focused)
+            Focus(null);
+
+        Touched.Raise(true);
+        pressed?.Pressed = true;
+        pressed?.OnPress(Pointer, clicks);
+    });
+
+    public void Release() => Handle(() =>
+    {
+        if (!PointerIsDown)
+            return;
+
+        var clicked = pressed == ControlOf(stage.HitTest(Pointer)) ? pressed : null;
+        LetGo();
+        Touched.Raise(false);
+        clicked?.OnClick();
+        UpdateHover();
+    });
+
+    /// <param name="distance">In canvas units; a positive one moves on down a list.</param>
+    public void Wheel(float distance) => Handle(() => Outwards(stage.HitTest(Pointer), widget => widget.Usable && widget.OnWheel(distance)));
+
+    public void PressKey(Key key, Modifiers modifiers = Modifiers.None) => Handle(() =>
+    {
+        if (key == Key.Tab)
+            FocusNext(backwards: modifiers.HasFlag(Modifiers.Shift));
+        else if (key == Key.Escape)
+            PressTopmost(button => button.Cancels);
+        else if (Focused?.OnKey(key, modifiers) != true && key == Key.Enter)
+            PressTopmost(button => button.Submits);
+    });
+
+    /// <summary>Text that the player has typed, or that an input method has finished.</summary>
+    public void Type(string text) => Handle(() => Focused?.OnText(text));
+
+    /// <summary>The unfinished text of an input method; empty when it has none.</summary>
+    public void Compose(string text) => Handle(() => Focused?.OnComposition(text));
+
+    public void Focus(TextInput? field)
+    {
+        if (field == Focused)
+            return;
+
+        (var left, Focused) = (Focused, field);
+        left?.OnFocusChanged(false);
+        if (Focused == field)
+            field?.OnFocusChanged(true);
+    }
+
+    internal void UpdateHover()
+    {
+        var control = dragged ?? ControlOf(stage.HitTest(Pointer));
+        if (control == hovered)
+            return;
+
+        hovered?.Hovered = false;
+        hovered = control;
+        hovered?.Hovered = true;
+    }
+
+    void Handle(Action handle)
+    {
+        using var _ = scene.Enter();
+        Scene.Guard(handle);
+    }
+
+    void StartDrag(Drag drag)
+    {
+        dragged = Outwards(underPress, widget => widget is { ActiveInHierarchy: true, Usable: true } && widget.OnDragStart(drag));
+        if (dragged is null || dragged == pressed)
+            return;
+
+        pressed?.Pressed = false;
+        pressed = null;
+    }
+
+    void LetGo()
+    {
+        var ended = dragged;
+        pressed?.Pressed = false;
+        (PointerIsDown, pressed, underPress, dragged) = (false, null, null, null);
+        if (ended is { Destroyed: false })
+            ended.OnDragEnd(new Drag(pressedAt, Pointer, Vector2.Zero));
+    }
+
+    void PressTopmost(Func<Button, bool> answersKey)
+    {
+        var button = stage.ActiveWidgets().OfType<Button>().LastOrDefault(button => answersKey(button) && button.Reachable);
+        Focus(null);
+        button?.OnClick();
+    }
+
+    void FocusNext(bool backwards)
+    {
+        var fields = stage.ActiveWidgets().OfType<TextInput>().Where(field => !field.ReadOnly && field.Reachable).ToList();
+        if (backwards)
+            fields.Reverse();
+        if (fields.Count == 0)
+            return;
+
+        Focus(fields[(fields.IndexOf(Focused!) + 1) % fields.Count]);
+        Focused?.SelectAll();
+    }
+
+    static Widget? ControlOf(Widget? hit) => Outwards(hit, widget => widget.Cursor != Cursor.Arrow) is { Usable: true } control ? control : null;
+
+    static Widget? Outwards(Widget? widget, Func<Widget, bool> takes)
+    {
+        while (widget is not null && !takes(widget))
+            widget = widget.ParentWidget;
+
+        return widget;
+    }
+}

@@ -1,0 +1,48 @@
+namespace Marlinq.Engine.Widgets;
+
+/// <summary>Shows a piece of art, as large as fits.</summary>
+public class Picture : Widget
+{
+    int requests;
+
+    /// <param name="size">The side of its square, or nothing to take the room it is given.</param>
+    public Picture(Art? art = null, float? size = 28) => (Art, Width, Height) = (art, size, size);
+
+    public Art? Art
+    {
+        get;
+        set
+        {
+            requests++;
+            Repaint(ref field, value);
+        }
+    }
+
+    /// <summary>Multiplies the art's colours. An icon without a tint takes the ink of what it is in.</summary>
+    public Color? Tint { get; set => Repaint(ref field, value); }
+
+    public bool Grey { get; set => Repaint(ref field, value); }
+
+    /// <summary>An icon takes the quiet ink.</summary>
+    public bool Quiet { get; set => Repaint(ref field, value); }
+
+    /// <summary>Shows the image at an http or https address once it has arrived. False, and nothing changes, when there is none to show.</summary>
+    public async Task<bool> Load(string? address)
+    {
+        var request = ++requests;
+        var art = await Scene.Current.Shared<PictureLoader>().Load(address);
+
+        // Something else may have been shown while we waited.
+        if (art is null || request != requests)
+            return false;
+
+        Art = art;
+        return true;
+    }
+
+    protected override void Paint(Painter painter)
+    {
+        base.Paint(painter);
+        Art?.Draw(painter, Padding.Shrink(Box), Tint ?? (Art.TakesInk ? InheritedInk(Quiet) : Color.White), Grey);
+    }
+}

@@ -1,0 +1,84 @@
+namespace Marlinq.Engine.Widgets;
+
+/// <summary>The root of a scene's widgets: a canvas of a fixed size, which the host scales to its window.</summary>
+public sealed class Stage : Widget, IDisposable
+{
+    public const float CanvasWidth = 540, CanvasHeight = 960;
+
+    readonly Painter painter = new();
+    bool coverKnown, layingOut;
+
+    Stage(Scene scene)
+    {
+        (Width, Height, Clip) = (CanvasWidth, CanvasHeight, true);
+        Input = new Input(scene, this);
+    }
+
+    public static Stage Current => Of(Scene.Current);
+
+    public Input Input { get; }
+
+    /// <summary>Whether anything that can be seen has changed since the last <see cref="Draw(SKCanvas)"/>.</summary>
+    public bool NeedsDrawing { get; private set; } = true;
+
+    public static Stage Of(Scene scene) => scene.Find<Stage>() ?? scene.Provide(scene.Root.Add(new Stage(scene)));
+
+    /// <summary>Draws a frame on a canvas that the host has scaled so that 540 by 960 fills its picture.</summary>
+    public void Draw(SKCanvas canvas)
+    {
+        using var _ = Scene!.Enter();
+        Input.UpdateHover();
+        UpdateLayout();
+        NeedsDrawing = false;
+        painter.Begin(canvas);
+        Draw(painter);
+    }
+
+    /// <summary>Lays out again what has changed. Drawing, pointing and asking for a widget's bounds all do so by themselves.</summary>
+    public void UpdateLayout()
+    {
+        if (layingOut || Destroyed)
+            return;
+
+        using var _ = Scene!.Enter();
+        layingOut = true;
+        try
+        {
+            Place(SKRect.Create(CanvasWidth, CanvasHeight));
+            if (!coverKnown)
+                MarkCovered(false);
+
+            coverKnown = true;
+        }
+        finally
+        {
+            layingOut = false;
+        }
+    }
+
+    /// <summary>The topmost widget that stops the pointer at a point of the canvas.</summary>
+    public Widget? HitTest(Vector2 point)
+    {
+        UpdateLayout();
+        return Hit(point);
+    }
+
+    /// <summary>Every active widget, back to front.</summary>
+    public List<Widget> ActiveWidgets()
+    {
+        var widgets = new List<Widget>();
+        Collect(this);
+        return widgets;
+
+        void Collect(Widget widget)
+        {
+            widgets.Add(widget);
+            foreach (var child in widget.Shown)
+                Collect(child);
+        }
+    }
+
+    public void Dispose() => painter.Dispose();
+
+    internal void MarkChanged() => (NeedsDrawing, coverKnown) = (true, false);
+}

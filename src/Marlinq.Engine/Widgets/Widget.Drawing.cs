@@ -1,0 +1,170 @@
+namespace Marlinq.Engine.Widgets;
+
+public partial class Widget
+{
+    // How far a shadow or a badge may stick out of a box.
+    const float Overhang = 32;
+
+    bool covered, holdsCover;
+
+    public Skin? Background { get; set => Repaint(ref field, value); }
+
+    /// <summary>Of the widget with all that is in it.</summary>
+    public float Opacity { get; set => Repaint(ref field, value); } = 1;
+
+    /// <summary>Cuts the children off at the edge of the background.</summary>
+    public bool Clip { get; set => Repaint(ref field, value); }
+
+    /// <summary>Promises that nothing shows through. While such a widget fills the canvas, what lies under it is not drawn.</summary>
+    public bool Opaque { get; set => Repaint(ref field, value); }
+
+    /// <summary>The point that it turns and scales about, from (0, 0) at its top left to (1, 1).</summary>
+    public Vector2 Pivot { get; set => Repaint(ref field, value); } = new(0.5f);
+
+    /// <summary>The colour of the texts and icons in it, unless something nearer to them says otherwise.</summary>
+    public Color? Ink { get; set => Repaint(ref field, value); }
+
+    /// <summary>The same for the texts and icons that are marked as quiet.</summary>
+    public Color? QuietInk { get; set => Repaint(ref field, value); }
+
+    /// <summary>How the texts in it are aligned, unless something nearer to them says otherwise.</summary>
+    public Align? TextAlign { get; set => Repaint(ref field, value); }
+
+    /// <summary>The upright box around the widget, on the canvas.</summary>
+    public SKRect Bounds => CanvasMatrix.MapRect(Box);
+
+    /// <summary>The middle of the widget, on the canvas.</summary>
+    public Vector2 Center => Bounds is var bounds ? new(bounds.MidX, bounds.MidY) : default;
+
+    /// <summary>The part of <see cref="Bounds"/> that no clip cuts off.</summary>
+    public SKRect VisibleBounds
+    {
+        get
+        {
+            var bounds = Bounds;
+            for (var widget = ParentWidget; widget is not null; widget = widget.ParentWidget)
+                bounds = widget.Clip ? SKRect.Intersect(bounds, widget.Bounds) : bounds;
+
+            return bounds;
+        }
+    }
+
+    /// <summary>Whether any of it is drawn on the canvas: active, not see-through, scrolled away, or under an opaque screen.</summary>
+    public bool Visible => ActiveInHierarchy && VisibleBounds is { Width: > 0, Height: > 0 } && !IsHidden;
+
+    bool IsHidden => covered || Opacity <= 0 || ParentWidget?.IsHidden == true;
+
+    bool Upright => Rotation == 0 && Scale == Vector2.One;
+
+    SKMatrix LocalMatrix
+    {
+        get
+        {
+            var matrix = SKMatrix.CreateTranslation(Frame.Left + Position.X, Frame.Top + Position.Y);
+            var pivot = Pivot * Size;
+            return Upright ? matrix : matrix
+                .PreConcat(SKMatrix.CreateRotationDegrees(Rotation, pivot.X, pivot.Y))
+                .PreConcat(SKMatrix.CreateScale(Scale.X, Scale.Y, pivot.X, pivot.Y));
+        }
+    }
+
+    SKMatrix CanvasMatrix
+    {
+        get
+        {
+            (this as Stage)?.UpdateLayout();
+            return (ParentWidget?.CanvasMatrix ?? SKMatrix.Identity).PreConcat(LocalMatrix);
+        }
+    }
+
+    public Vector2 ToCanvas(Vector2 local) => Map(CanvasMatrix, local);
+
+    public Vector2 FromCanvas(Vector2 point) => Map(CanvasMatrix.Invert(), point);
+
+    /// <summary>Asks for a frame to be drawn, unless nobody could see the change.</summary>
+    public void Invalidate()
+    {
+        for (var widget = this; widget is { ActiveInHierarchy: true, covered: false }; widget = widget.ParentWidget)
+            (widget as Stage)?.MarkChanged();
+    }
+
+    /// <summary>Draws the widget itself, in its own space, under its children.</summary>
+    protected virtual void Paint(Painter painter)
+    {
+        if (Background is { } skin)
+            painter.Box(Box, skin);
+    }
+
+    protected virtual void PaintChildren(Painter painter)
+    {
+        foreach (var child in Shown)
+            child.Draw(painter);
+    }
+
+    protected override void OnMoved() => Invalidate();
+
+    protected Color InheritedInk(bool quiet) => (quiet ? QuietInk : null) ?? Ink ?? ParentWidget?.InheritedInk(quiet) ?? Color.White;
+
+    protected Align InheritedTextAlign() => TextAlign ?? ParentWidget?.InheritedTextAlign() ?? Align.Start;
+
+    private protected void Draw(Painter painter)
+    {
+        if (covered || Opacity <= 0 || Scale.X == 0 || Scale.Y == 0)
+            return;
+
+        var (canvas, matrix, reach) = (painter.Canvas, LocalMatrix, SKRect.Inflate(Box, Overhang, Overhang));
+        if (painter.Culling && canvas.QuickReject(matrix.MapRect(reach)))
+            return;
+
+        var saved = canvas.Save();
+        canvas.Concat(in matrix);
+
+        // Only a group needs a layer to fade as one; a single shape fades by its paint.
+        var layered = Opacity < 1 && Shown.Length > 0;
+        if (layered)
+            canvas.SaveLayer(SKRect.Inflate(reach, Overhang, Overhang), painter.Fill(Color.White.Faded(Opacity)));
+
+        painter.Opacity = layered ? 1 : Math.Min(1, Opacity);
+        if (!holdsCover)
+            Paint(painter);
+
+        painter.Opacity = 1;
+        if (Clip)
+            painter.Clip(Box, Background);
+
+        PaintChildren(painter);
+        canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>Marks what lies under the topmost opaque widget that fills the canvas. True when this is or holds that widget.</summary>
+    private protected bool MarkCovered(bool alreadyCovered)
+    {
+        (covered, holdsCover) = (alreadyCovered, false);
+        if (covered)
+            return false;
+
+        var fills = Upright && Opacity >= 1 && Position == default && Frame == SKRect.Create(Stage.CanvasWidth, Stage.CanvasHeight);
+        if (!fills)
+        {
+            Uncover();
+            return false;
+        }
+
+        for (var i = Shown.Length - 1; i >= 0; i--)
+            holdsCover |= Shown[i].MarkCovered(holdsCover);
+
+        return holdsCover || Opaque;
+    }
+
+    void Uncover()
+    {
+        (covered, holdsCover) = (false, false);
+        foreach (var child in Shown)
+        {
+            if (child.covered || child.holdsCover)
+                child.Uncover();
+        }
+    }
+
+    static Vector2 Map(SKMatrix matrix, Vector2 point) => matrix.MapPoint(point.X, point.Y) is var mapped ? new(mapped.X, mapped.Y) : default;
+}
