@@ -1,0 +1,51 @@
+using Marlinq.Records.Shared;
+
+namespace Marlinq.Platform;
+
+/// <summary>The addresses and keys by which the app reaches the outside world. Every base address ends with "/".</summary>
+public sealed record OutsideSettings
+{
+    static readonly string[] KeyPieces = ["a1", "b2", "c3", "d4", "e5", "f6", "g7", "h8"];
+
+    public static OutsideSettings Current => Scene.Current.Get<OutsideSettings>();
+
+    /// <summary>The base of the plain pages, and of whatever only the sandbox plays.</summary>
+    public string SandboxUrl { get; init; } = "";
+
+    public string DatabaseUrl { get; init; } = "";
+    public string ProjectId { get; init; } = "";
+    public string IdentityUrl { get; init; } = "";
+    public string SecureTokenUrl { get; init; } = "";
+
+    /// <summary>Names the project to the hosted services. The sandbox ignores it.</summary>
+    public string ApiKey { get; init; } = "";
+
+    public string ApiUrl { get; init; } = "";
+    public string TestApiUrl { get; init; } = "";
+    public string ProbeUrl { get; init; } = "";
+
+    /// <summary>The twelve pieces of <see cref="ChallengeKey"/>, named "a1" to "l12". The last four take no part in it.</summary>
+    public Dictionary<string, string> ChallengeKeyPieces { get; init; } = [];
+
+    /// <summary>The key that turns the back end's challenges into request tokens.</summary>
+    public string ChallengeKey => string.Concat(KeyPieces.Select(ChallengeKeyPieces.GetValueOrDefault));
+
+    /// <summary>Every address pointed at one sandbox.</summary>
+    public static OutsideSettings ForSandbox(Uri address, string challengeKey) => new()
+    {
+        SandboxUrl = address.AbsoluteUri,
+        DatabaseUrl = address + SandboxPaths.Database,
+        ProjectId = SandboxPaths.Project,
+        IdentityUrl = address + SandboxPaths.Identity,
+        SecureTokenUrl = address + SandboxPaths.SecureToken,
+        ApiUrl = address + SandboxPaths.BackEnd,
+        TestApiUrl = address + SandboxPaths.TestBackEnd,
+        ProbeUrl = address + SandboxPaths.Probe,
+        ChallengeKeyPieces = KeyPieces.Zip(challengeKey.Chunk(Math.Max(1, challengeKey.Length / KeyPieces.Length)), KeyPiece).ToDictionary(),
+    };
+
+    /// <summary>Leaves the keys out.</summary>
+    public override string ToString() => $"{nameof(OutsideSettings)} {{ {DatabaseUrl}, {ApiUrl} }}";
+
+    static (string, string) KeyPiece(string name, char[] letters) => (name, new(letters));
+}
