@@ -52,6 +52,9 @@ public partial class Widget
     /// <summary>Whether any of it is drawn on the canvas: active, not see-through, scrolled away, or under an opaque screen.</summary>
     public bool Visible => ActiveInHierarchy && VisibleBounds is { Width: > 0, Height: > 0 } && !IsHidden;
 
+    /// <summary>An ink that holds over all others, for a widget that only knows it while it paints.</summary>
+    protected Color? PaintedInk { get; set; }
+
     bool IsHidden => covered || Opacity <= 0 || ParentWidget?.IsHidden == true;
 
     bool Upright => Rotation == 0 && Scale == Vector2.One;
@@ -103,7 +106,7 @@ public partial class Widget
 
     protected override void OnMoved() => Invalidate();
 
-    protected Color InheritedInk(bool quiet) => (quiet ? QuietInk : null) ?? Ink ?? ParentWidget?.InheritedInk(quiet) ?? Color.White;
+    protected Color InheritedInk(bool quiet) => PaintedInk ?? (quiet ? QuietInk : null) ?? Ink ?? ParentWidget?.InheritedInk(quiet) ?? Color.White;
 
     protected Align InheritedTextAlign() => TextAlign ?? ParentWidget?.InheritedTextAlign() ?? Align.Start;
 

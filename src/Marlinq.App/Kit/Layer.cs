@@ -1,0 +1,73 @@
+namespace Marlinq.App.Kit;
+
+/// <summary>What lies over what, from the back to the front. Within a layer, what was shown last is on top.</summary>
+public enum Layer
+{
+    Board,
+
+    /// <summary>The counters and buttons over the board.</summary>
+    Home,
+
+    Dim,
+
+    /// <summary>The album and exchange screen.</summary>
+    Exchange,
+
+    /// <summary>The pages that open from it: a set, swiping, trades, the chat.</summary>
+    Screens,
+
+    ExchangeDim,
+    Start,
+
+    /// <summary>What slides in over the board or the exchange screen: the profile, sign-in, leaderboards, the shop.</summary>
+    Panels,
+
+    PopupDim,
+
+    /// <summary>The popup queue.</summary>
+    Popups,
+
+    /// <summary>Dialogs that darken the screen themselves.</summary>
+    Dialogs,
+
+    Loading,
+
+    /// <summary>Flying rewards.</summary>
+    Effects,
+
+    /// <summary>What stops the app: no network, maintenance, an update.</summary>
+    Gates,
+
+    Banners,
+
+    /// <summary>The dialogs that play outside parties.</summary>
+    StandIns,
+}
+
+public static class Layers
+{
+    extension(Layer layer)
+    {
+        /// <summary>Puts a widget into the layer as it is. It fills the canvas unless it has an anchor.</summary>
+        public T Add<T>(T widget) where T : Widget => Scene.Current.Shared<Sheets>().All[(int)layer].Add(widget);
+
+        /// <summary>Puts a screen or dialog into the layer, hidden until it is shown.</summary>
+        public T Mount<T>(T widget) where T : Widget => layer.Add(widget.Hidden());
+    }
+
+    sealed class Sheets
+    {
+        public Sheet[] All { get; } = [.. Enum.GetValues<Layer>().Select(_ => Stage.Current.Add(new Sheet { QuietInk = Theme.Mist }))];
+    }
+
+    sealed class Sheet : Widget
+    {
+        protected override void OnChildSwitched(Node child)
+        {
+            if (child.Active)
+                child.BringToFront();
+            else
+                base.OnChildSwitched(child);
+        }
+    }
+}

@@ -1,0 +1,34 @@
+namespace Marlinq.App.Kit;
+
+/// <summary>A capsule with a short text, and perhaps an icon: a status, a count, a time.</summary>
+public sealed class Pill : Row
+{
+    public Pill(Tone tone, Phrase? text = null, Art? icon = null)
+    {
+        Icon = Add(new Picture(icon, 17) { Active = icon is not null });
+        Label = Add(Labels.Name(text, 16));
+        (Height, MinWidth, Padding, Gap, Justify, AlignSelf, Tone) = (28, 28, (10, 0), 4, Justify.Center, Align.Center, tone);
+    }
+
+    public Picture Icon { get; }
+    public Label Label { get; }
+
+    public string Text
+    {
+        get => Label.Text;
+        set => Label.Text = value;
+    }
+
+    public Tone Tone
+    {
+        get;
+        set => (field, Background, Ink) = (value, new Skin(value.Bottom, Skin.Round), value.Ink);
+    }
+
+    /// <summary>The larger, dark one in which a header shows how many of a thing the player has.</summary>
+    public static Pill Counter(Art thing, Phrase? text = null) => new Pill(Tone.Dark, text, thing).With(pill =>
+    {
+        (pill.Height, pill.Padding, pill.Gap, pill.Label.FontSize) = (38, new Insets(8, 0, 13, 0), 6, 20);
+        pill.Icon.Sized(28, 28);
+    });
+}
