@@ -52,6 +52,6 @@ public sealed class Tab : Button
     public bool Chosen
     {
         get => Background is not null;
-        set => (Background, Ink) = value ? (new Skin(Color.White, 14), Theme.Ink) : (null, (Color?)null);
+        set => (Background, Ink) = (value ? new Skin(Color.White, 14) : null, value ? Theme.Ink : null);
     }
 }
