@@ -32,7 +32,7 @@ public sealed class Log
     }
 
     public static void Exception(Exception error) =>
-        Scene.Current.Log.Write(new(LogKind.Exception, $"{error.GetType().Name}: {error.Message}", error.StackTrace ?? ""));
+        Scene.Current.Log.Write(new(LogKind.Exception, Describe(error), error.StackTrace ?? ""));
 
     public void Write(LogEntry entry)
     {
@@ -46,4 +46,7 @@ public sealed class Log
         Written.Raise(entry);
         writing = false;
     }
+
+    static string Describe(Exception error) =>
+        $"{error.GetType().Name}: {error.Message}{(error.InnerException is { } cause ? $" ({Describe(cause)})" : "")}";
 }

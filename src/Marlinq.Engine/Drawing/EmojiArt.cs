@@ -52,7 +52,7 @@ public sealed class EmojiArt : Art
     }
 
     static string KeyOfFile(string file) =>
-        Key(Path.GetFileNameWithoutExtension(file).Split('-').Select(hex => new Rune(int.Parse(hex, NumberStyles.HexNumber))));
+        Key(Path.GetFileNameWithoutExtension(file).Split('-', '_').Select(hex => new Rune(int.Parse(hex, NumberStyles.HexNumber))));
 
     // Neither the variation selector nor a skin tone picks another picture.
     static string Key(IEnumerable<Rune> runes) => string.Concat(runes.Where(rune => rune.Value is not (0xFE0F or (>= 0x1F3FB and <= 0x1F3FF))));

@@ -152,7 +152,8 @@ public sealed class Painter : IDisposable
         if (!grey)
             return SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
 
-        static float[] Brightness(byte channel) => [0.3f * channel / 255, 0.59f * channel / 255, 0.11f * channel / 255, 0, 0];
+        // Black is lifted a little, so that a dark picture still shows on a dark ground.
+        static float[] Brightness(byte channel) => [.. new[] { 0.18f, 0.35f, 0.07f, 0, 0.4f }.Select(weight => weight * channel / 255)];
         return SKColorFilter.CreateColorMatrix([.. Brightness(tint.R), .. Brightness(tint.G), .. Brightness(tint.B), 0, 0, 0, 1, 0]);
     }
 }
