@@ -6,7 +6,7 @@ public static class AppScene
     /// <summary>The host has provided the platform's services before it calls this.</summary>
     public static void Build(Scene scene)
     {
-        scene.Add<FirebaseDatabaseCalls>();
+        RemoteScene.Add(scene);
         Shell.ShellScene.Add(scene);
         Board.BoardScene.Add(scene);
         Album.AlbumScene.Add(scene);

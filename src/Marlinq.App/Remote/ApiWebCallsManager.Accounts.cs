@@ -30,7 +30,7 @@ public sealed partial class ApiWebCallsManager
             if (refusal is not null)
                 Log.Error(refusal);
 
-            var deleted = refusal is null && (await SendFor(HttpMethod.Delete, DeleteUserPath, userID)).Succeeded;
+            var deleted = refusal is null && (await SendFor(HttpMethod.Delete, DeleteUserPath, userID)).Ok;
             callback?.Invoke(deleted);
         }
         catch (Exception error)
@@ -69,15 +69,15 @@ public sealed partial class ApiWebCallsManager
     /// <summary>Reads the partner's web store directly. Unlike every other operation here, it throws when it fails.</summary>
     public async Task<string> GetMyData(string url, string xsess, string xsig, string tt, string sig, string ses)
     {
-        (string, string)[] headers =
+        KeyValuePair<string, string>[] headers =
         [
-            ("Accept", "application/json"),
-            ("Accept-Language", "it-IT,it;q=0.9,en;q=0.8,en-US;q=0.7"),
-            ("Cache-Control", "max-age=0"),
-            (xsess, ses),
-            (xsig, sig),
+            new("Accept", "application/json"),
+            new("Accept-Language", "it-IT,it;q=0.9,en;q=0.8,en-US;q=0.7"),
+            new("Cache-Control", "max-age=0"),
+            new(xsess, ses),
+            new(xsig, sig),
         ];
-        var reply = await WebRequests.Current.Send(HttpMethod.Get, url + tt, null, headers);
-        return reply is { Succeeded: true, Status: >= 200 and < 300 } ? reply.Text : throw new HttpRequestException(reply.Error);
+        var reply = await WebRequests.Current.Get(url + tt, headers);
+        return reply is { Ok: true, Status: < 300 } ? reply.Text : throw new HttpRequestException(reply.Error);
     }
 }

@@ -26,7 +26,7 @@ public sealed partial class ApiWebCallsManager
     {
         Log.Info("Request: " + json);
         var reply = await Post(LeaderboardPath, json, Logged.Response);
-        if (reply.Succeeded)
+        if (reply.Ok)
             return (true, reply.Text);
 
         Log.Error($"Exception during request: {new HttpRequestException(reply.Error)}");

@@ -23,13 +23,13 @@ public sealed partial class ApiWebCallsManager
 
     // The ID may come from another player's document. Escaping cannot hide a dot segment, which would climb the path.
     Task<WebReply> SendFor(HttpMethod method, string path, string? userID) => userID is "." or ".."
-        ? Scene.Outside.Answer(WebReply.Failure("Not a user ID."))
+        ? Scene.Outside.Answer(WebReply.Unsent("Not a user ID."))
         : Send(method, path + Uri.EscapeDataString(userID ?? ""), null, Logged.Nothing);
 
     async Task<WebReply> Send(HttpMethod method, string path, string? json, Logged logged)
     {
         var reply = await WebRequests.Current.Send(method, apiUrl + path, json);
-        if (reply.Succeeded && logged.HasFlag(Logged.Response))
+        if (reply.Ok && logged.HasFlag(Logged.Response))
             Log.Info("Response: " + Masked(reply.Text));
 
         return reply;
@@ -41,7 +41,7 @@ public sealed partial class ApiWebCallsManager
         if (Destroyed)
             return;
 
-        if (reply.Succeeded)
+        if (reply.Ok)
             success?.Invoke(reply.Text);
         else
             failure(reply);
@@ -60,7 +60,7 @@ public sealed partial class ApiWebCallsManager
     void FireAndForget(Task<WebReply> request) => SuccessOnly(request, null);
 
     static async Task<(bool success, string text)> Awaitable(Task<WebReply> request) =>
-        await request is var reply && reply.Succeeded ? (true, reply.Text) : (false, Reported(reply.Error, ""));
+        await request is var reply && reply.Ok ? (true, reply.Text) : (false, Reported(reply.Error, ""));
 
     static string Reported(string errorLine, string failureText)
     {

@@ -5,7 +5,7 @@ using Marlinq.Records.Backend;
 namespace Marlinq.App.Remote;
 
 /// <summary>Holds the token that value-granting requests carry, which the back end sends encrypted, as a challenge.</summary>
-public sealed class ChallengeCalculator(ChallengeKey key) : Singleton<ChallengeCalculator>
+public sealed class ChallengeCalculator(string key) : Singleton<ChallengeCalculator>
 {
     /// <summary>What the log shows in place of a secret.</summary>
     internal const string Mask = "***";
@@ -82,7 +82,7 @@ public sealed class ChallengeCalculator(ChallengeKey key) : Singleton<ChallengeC
         if (challenge == "")
             return currentToken;
 
-        var payload = Parse<TokenPayload>(ChallengeCipher.Decrypt(challenge, key.Join()));
+        var payload = Parse<TokenPayload>(ChallengeCipher.Decrypt(challenge, key));
         if (string.IsNullOrEmpty(payload.token))
             throw new FormatException("It holds no token.");
 

@@ -1,5 +1,4 @@
 using Marlinq.Records.Content;
-using Marlinq.Records.Documents;
 
 namespace Marlinq.App.Remote;
 
@@ -7,42 +6,38 @@ namespace Marlinq.App.Remote;
 public static class ContentDocuments
 {
     const int NewsShown = 3;
+    const string NewsFailure = "Error retrieving news: ";
 
     extension(FirebaseDatabaseCalls service)
     {
-        public void FetchNewsData(Action<bool, List<NewsData>?> callback) =>
-            service.Deliver(service.Read<NewsData>(Latest(service.news, "newsDay", NewsShown)), "news", reading =>
+        public void FetchNewsData(Action<bool, List<NewsData>?> callback) => service.Find<NewsData>(
+            Latest(service.news, "newsDay", NewsShown),
+            (success, news) =>
             {
-                reading.Value?.ForEach(news => Log.Info("NEWS ID: " + news.newsID));
-                callback(reading.Value is not null, reading.Value);
-            });
+                news?.ForEach(page => Log.Info("NEWS ID: " + page.newsID));
+                callback(success, news);
+            },
+            NewsFailure);
 
-        public void FetchNonSkipppableNewsData(Action<bool, NonSkippableNewsList?> callback) => service.Deliver(
-            service.Read<NonSkippableNewsList>(Latest(service.nonSkippableNews, "newsCreationTime", 1)),
-            "news",
-            reading => callback(reading.Value is [_], reading.Value?.FirstOrDefault()));
+        public void FetchNonSkipppableNewsData(Action<bool, NonSkippableNewsList?> callback) => service.Find<NonSkippableNewsList>(
+            Latest(service.nonSkippableNews, "newsCreationTime", 1), (_, news) => callback(news is [_], news?.FirstOrDefault()), NewsFailure);
 
-        public void FetchPromoCodesData(Action<bool, List<PromoCodeElement>?> callback) =>
-            service.Deliver(service.Read<PromoCodeElement>(Active(service.promoCode)), "PromoCode", reading =>
+        public void FetchPromoCodesData(Action<bool, List<PromoCodeElement>?> callback) => service.Find<PromoCodeElement>(
+            Active(service.promoCode),
+            (success, promos) =>
             {
-                if (reading.Value is { } promos)
+                if (promos is not null)
                     Log.Info($"PROMO CODE COUNT: {promos.Count}");
 
-                callback(reading.Value is not null, reading.Value);
-            });
+                callback(success, promos);
+            },
+            "Error retrieving PromoCode: ");
 
-        public void CreateNonSkippableNews(NonSkippableNewsList news) => service.Run(async () =>
-        {
-            try
-            {
-                await service.db.Commit(Write.Set(new(service.nonSkippableNews, news.newsID), news));
-                Log.Info("Non-skippable news successfully written to Firestore.");
-            }
-            catch (Exception error)
-            {
-                Log.Error("Failed to write non-skippable news: " + error.Message);
-            }
-        });
+        public void CreateNonSkippableNews(NonSkippableNewsList news) => service.Commit(
+            Write.Set(new(service.nonSkippableNews, news.newsID), news),
+            done: null,
+            "Failed to write non-skippable news: ",
+            "Non-skippable news successfully written to Firestore.");
     }
 
     static Query Active(string collection) => new Query(collection).Where("isActive", Is.Equal, true);

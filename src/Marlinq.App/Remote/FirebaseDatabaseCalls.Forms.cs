@@ -85,7 +85,8 @@ public sealed partial class FirebaseDatabaseCalls
         succeeded(result);
     });
 
-    async Task<T?> Fetch<T>(DocumentPath path) where T : class => await db.Get(path) is { Exists: true } found ? found.ConvertTo<T>() : null;
+    internal async Task<T?> Fetch<T>(DocumentPath path) where T : class =>
+        await db.Get(path) is { Exists: true } found ? found.ConvertTo<T>() : null;
 
     async Task<List<T>> Fetch<T>(Query query) => (await db.Find(query)).ConvertAll(document => document.ConvertTo<T>());
 

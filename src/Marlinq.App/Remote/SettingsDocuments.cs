@@ -1,6 +1,5 @@
 using Marlinq.Records.Album.Sync;
 using Marlinq.Records.Content;
-using Marlinq.Records.Documents;
 using Marlinq.Records.Settings;
 
 namespace Marlinq.App.Remote;
@@ -15,70 +14,58 @@ public static class SettingsDocuments
 {
     extension(FirebaseDatabaseCalls service)
     {
-        public Task<VersionSettings?> FetchAppVersionAsync() =>
-            service.FetchAsync<VersionSettings>(service.Setting("version"), "VERSION settings");
+        public Task<VersionSettings?> FetchAppVersionAsync() => service.FetchSettingAsync<VersionSettings>("version", "VERSION settings");
 
         public Task<UniversalLinkStrings?> FetchLinkSettingsAsync() =>
-            service.FetchAsync<UniversalLinkStrings>(service.Setting("linkStrings_mq"), "link strings");
+            service.FetchSettingAsync<UniversalLinkStrings>("linkStrings_mq", "link strings");
 
         /// <summary>The dictionary as JSON text, or the text "null" when it cannot be had.</summary>
         public async Task<string> FetchLocalizationAsync() =>
-            (await service.FetchAsync<LocalizationSettings>(service.Setting("localization_mq"), "LOCALIZATION settings"))
-            ?.currentDictionary ?? "null";
+            (await service.FetchSettingAsync<LocalizationSettings>("localization_mq", "LOCALIZATION settings"))?.currentDictionary ?? "null";
 
         public Task<SuggestionPanelsSettings?> FetchSuggestionPanelsSettingsAsync() =>
-            service.FetchAsync<SuggestionPanelsSettings>(service.Setting("suggestionPanels"), "SuggestionPanelsSettings");
+            service.FetchSettingAsync<SuggestionPanelsSettings>("suggestionPanels", "SuggestionPanelsSettings");
 
         public Task<SpinWheelSettings?> FetchSpinWheelSettingsAsync() =>
-            service.FetchAsync<SpinWheelSettings>(service.Setting("goldenWheel"), "golden wheel settings");
+            service.FetchSettingAsync<SpinWheelSettings>("goldenWheel", "golden wheel settings");
 
         public Task<FriendsListSettings?> FetchFriendListSettingsAsync() =>
-            service.FetchAsync<FriendsListSettings>(service.Setting("friendList"), "friend list settings");
+            service.FetchSettingAsync<FriendsListSettings>("friendList", "friend list settings");
 
         public Task<PromoCodeSettings?> FetchPromoCodeSettingsAsync() =>
-            service.FetchAsync<PromoCodeSettings>(service.Setting("promoCode"), "promo code settings");
+            service.FetchSettingAsync<PromoCodeSettings>("promoCode", "promo code settings");
 
-        public Task<Db_SupportData?> FetchSupportDataAsync() =>
-            service.FetchAsync<Db_SupportData>(service.Setting("support_data"), "support data");
+        public Task<Db_SupportData?> FetchSupportDataAsync() => service.FetchSettingAsync<Db_SupportData>("support_data", "support data");
 
         public Task<DataRequestsSettings?> FetchSecretDataSettingsAsync() =>
-            service.FetchAsync<DataRequestsSettings>(service.Setting("secretData"), "DataRequestsSettings");
+            service.FetchSettingAsync<DataRequestsSettings>("secretData", "DataRequestsSettings");
 
         public Task<DataRequestsStrings?> FetchSecretDataStringsAsync() =>
-            service.FetchAsync<DataRequestsStrings>(service.Setting("secretDataStrings"), "secretDataStrings");
+            service.FetchSettingAsync<DataRequestsStrings>("secretDataStrings", "secretDataStrings");
 
-        public async Task<UserSecretData?> FetchUserSecretDataAsync()
-        {
-            var userID = service.currentUser.userID;
-            var reading = await service.Read<UserSecretData>(new DocumentPath(service.secretData, userID));
-            if (reading.Missing)
-                Log.Error("No secretData found for user: " + userID);
-            else
-                reading.Report("secretData");
+        public Task<UserSecretData?> FetchUserSecretDataAsync() => service.ReadAsync<UserSecretData>(
+            new(service.secretData, service.currentUser.userID),
+            Failure("secretData"),
+            "No secretData found for user: " + service.currentUser.userID);
 
-            return reading.Value;
-        }
-
-        public void FetchShopSettings(Action<bool, ShopSettings?> callback) =>
-            service.Fetch(service.Setting("shop"), "shop settings", callback);
+        public void FetchShopSettings(Action<bool, ShopSettings?> callback) => service.FetchSetting("shop", "shop settings", callback);
 
         public void FetchExtractionEventData(Action<bool, ExtractionEventSettings?> callback) =>
-            service.Fetch(service.Setting("extractionEventSettings"), "EXTRACTION EVENT settings", callback);
+            service.FetchSetting("extractionEventSettings", "EXTRACTION EVENT settings", callback);
 
         public void FetchQuestSettings(Action<bool, QuestDataSettings?> callback) =>
-            service.Fetch(service.Setting("questDataSettings"), "quest settings", callback);
+            service.FetchSetting("questDataSettings", "quest settings", callback);
 
-        public void FetchDicesSettings(Action<bool, DicesSettings?> callback) =>
-            service.Fetch(service.Setting("dices"), "dices settings", callback);
+        public void FetchDicesSettings(Action<bool, DicesSettings?> callback) => service.FetchSetting("dices", "dices settings", callback);
 
         public void FetchLinksSettings(Action<bool, LinksSettings?> callback) =>
-            service.Fetch(service.Setting("links_mqlinks_mq"), "links settings", callback);
+            service.FetchSetting("links_mqlinks_mq", "links settings", callback);
 
         public void FetchAdsSettingsSettings(Action<bool, AdsSettings?> callback) =>
-            service.Fetch(service.Setting("adsSettings"), "ads settings", callback);
+            service.FetchSetting("adsSettings", "ads settings", callback);
 
         public void FetchApiCallsSettingsSettings(Action<bool, ApiCallsSettings?> callback) =>
-            service.Fetch<ApiCallsSettings>(service.Setting("apiCalls"), "apiCalls settings", (success, settings) =>
+            service.FetchSetting<ApiCallsSettings>("apiCalls", "apiCalls settings", (success, settings) =>
             {
                 if (success)
                     Log.Info("API SETTINGS FETCHED");
@@ -115,28 +102,47 @@ public static class SettingsDocuments
             service.Setting("interstitialAds"), "interstitial settings", "INTERSTITIAL SETTINGS", record => record.settings, callback);
 
         public void FetchTradesSettings(TradesSettingsCallback callback) =>
-            service.Deliver(service.Read<ExchangeSettings>(service.Setting("trades")), "trades settings", reading =>
+            service.FetchOrExcuse<ExchangeSettings>(service.Setting("trades"), "trades settings", "trades SETTINGS", (stored, excuse) =>
             {
-                var trades = reading.Value ?? new()
+                var trades = stored ?? new()
                 {
-                    settings = FailureText(reading, "trades SETTINGS"),
+                    settings = excuse,
                     feedbackCutoffDate = $"{Clock.LocalNow}",
                     fastTradesPopupMaxCount = 10,
                     checkExpiredTradesInterval = 60,
                 };
                 callback(
-                    reading.Value is not null, trades.settings, trades.feedbackCutoffDate, trades.showAlbumAfterTutorial,
+                    stored is not null, trades.settings, trades.feedbackCutoffDate, trades.showAlbumAfterTutorial,
                     trades.fastTradesPopupMaxCount, trades.showRanking, trades.showProfileImage, trades.updateTradesListOnFetch,
                     trades.checkExpiredTradesInterval);
             });
 
         DocumentPath Setting(string id) => new(service.settings, id);
 
+        Task<T?> FetchSettingAsync<T>(string id, string what) where T : class =>
+            service.ReadAsync<T>(service.Setting(id), Failure(what), Missing(what));
+
+        void FetchSetting<T>(string id, string what, Action<bool, T?> callback) where T : class =>
+            service.Read(service.Setting(id), callback, Failure(what), Missing(what));
+
         void FetchText<T>(DocumentPath path, string what, string label, Func<T, string> text, Action<bool, string> callback)
-            where T : class => service.Deliver(service.Read<T>(path), what, reading =>
-                callback(reading.Value is not null, reading.Value is { } record ? text(record) : FailureText(reading, label)));
+            where T : class => service.FetchOrExcuse<T>(path, what, label, (record, excuse) =>
+                callback(record is not null, record is null ? excuse : text(record)));
+
+        /// <summary>Calls back with the record, or with nothing and a text that tells a missing document from a failed read.</summary>
+        void FetchOrExcuse<T>(DocumentPath path, string what, string label, Action<T?, string> callback) where T : class => service.Attempt(
+            () => service.Fetch<T>(path),
+            record =>
+            {
+                callback(record, $"NO {label} FOUND");
+                if (record is null)
+                    Log.Error(Missing(what));
+            },
+            _ => callback(null, $"ERROR ON FETCHING {label}"),
+            Failure(what));
     }
 
-    static string FailureText<T>(Reading<T> reading, string label) where T : class =>
-        reading.Missing ? $"NO {label} FOUND" : $"ERROR ON FETCHING {label}";
+    static string Failure(string what) => $"Error retrieving {what}: ";
+
+    static string Missing(string what) => $"No {what} found.";
 }

@@ -1,5 +1,3 @@
-using Marlinq.Records.Documents;
-
 namespace Marlinq.App.Remote;
 
 /// <summary>Keeps a player's counters for the suggestion panels.</summary>
@@ -11,11 +9,11 @@ public static class SuggestionDocuments
         public async Task<SuggestionPanelsStatus> GetOrCreateSuggestionPanelsStatusAsync(string userID, string suggestionPanelsJson)
         {
             var path = new DocumentPath(service.suggestionStatus, userID);
-            if (await service.db.Get(path) is { Exists: true } stored)
-                return stored.ConvertTo<SuggestionPanelsStatus>();
+            if (await service.Fetch<SuggestionPanelsStatus>(path) is { } stored)
+                return stored;
 
             var status = new SuggestionPanelsStatus { userID = service.currentUser.userID, suggestionPanelsJson = suggestionPanelsJson };
-            await service.db.Commit(Write.Set(path, status));
+            await service.db.Set(path, status);
             return status;
         }
 
@@ -24,7 +22,7 @@ public static class SuggestionDocuments
             var path = new DocumentPath(service.suggestionStatus, userID);
             try
             {
-                await service.db.Commit(Write.Merge(path, new SuggestionPanelsStatus
+                await service.db.Merge(path, new SuggestionPanelsStatus
                 {
                     userID = service.currentUser.userID,
                     suggestionPanelsJson = Json.Write(status),
@@ -32,9 +30,9 @@ public static class SuggestionDocuments
                     accepteddCoinPanelCount = status.accepteddCoinPanelCount,
                     shownPremiumPanelCount = status.shownPremiumPanelCount,
                     acceptedPremiumPanelCount = status.acceptedPremiumPanelCount,
-                }));
-                if (await service.db.Get(path) is { Exists: true } stored)
-                    return stored.ConvertTo<SuggestionPanelsStatus>();
+                });
+                if (await service.Fetch<SuggestionPanelsStatus>(path) is { } stored)
+                    return stored;
 
                 Log.Error("Documento non trovato dopo l'operazione di upsert: " + userID);
             }

@@ -1,5 +1,3 @@
-using Marlinq.Records.Documents;
-
 namespace Marlinq.App.Shell.Profile;
 
 /// <summary>Other players' profiles, and the friend relation: one player's <c>friendList</c> and the other's <c>followers</c>.</summary>
@@ -11,44 +9,37 @@ public static class OtherUsers
     {
         /// <summary>On success, hands <paramref name="tickets"/> and <paramref name="rank"/> back with the profile.</summary>
         public void FetchOtherUserData(string userID, Action<bool, User?, int, int> callback, int tickets = 0, int rank = 0) =>
-            service.Deliver(service.ReadUser(userID), "user data", reading =>
-            {
-                if (reading.Value is { } user)
-                    callback(true, user, tickets, rank);
-                else
-                    callback(false, null, 0, 0);
-            });
+            service.Attempt(
+                () => service.db.Get(new(service.users, userID)).ToUser(),
+                user =>
+                {
+                    callback(user is not null, user, user is null ? 0 : tickets, user is null ? 0 : rank);
+                    if (user is null)
+                        Log.Error(UserReading.Missing);
+                },
+                _ => callback(false, null, 0, 0),
+                UserReading.Failure);
 
         /// <summary>The profile, or nothing when it is missing, unreadable or too slow to come.</summary>
-        public async Task<User?> FetchOtherUserDataAsync(string userID)
+        public Task<User?> FetchOtherUserDataAsync(string userID) => service.AttemptAsync(async () =>
         {
-            var read = service.ReadUser(userID);
-            var late = new TaskCompletionSource();
-            var timer = service.Run(async () =>
-            {
-                await service.WaitReal(PatienceSeconds);
-                late.SetResult();
-            });
-            if (await Task.WhenAny(read, late.Task) != read)
-            {
-                Log.Error("Timeout while retrieving user data.");
-                return null;
-            }
+            var read = service.db.Get(new(service.users, userID));
+            var inTime = await service.EndsWithin(read, PatienceSeconds);
+            var user = inTime ? await read.ToUser() : null;
+            if (user is null)
+                Log.Error(inTime ? UserReading.Missing : "Timeout while retrieving user data.");
 
-            timer.Stop();
-            var reading = await read;
-            reading.Report("user data");
-            return reading.Value;
-        }
+            return user;
+        }, UserReading.Failure);
 
         /// <summary>Checks no limit: that is the friend list's business.</summary>
         public async Task<bool> AddToFriendListAsync(string friendID)
         {
             var ownID = service.currentUser.userID;
-            var stored = await service.TryCommit(
+            var stored = await service.CommitAsync(
                 service.Friendship(ownID, friendID, ArrayChange.Union),
-                $"Aggiunta friendship: {friendID} in friendList e {ownID} in followers di {friendID}.",
-                "Errore in AddToFriendListAsync: ");
+                "Errore in AddToFriendListAsync: ",
+                $"Aggiunta friendship: {friendID} in friendList e {ownID} in followers di {friendID}.");
             if (stored && service.ProfileOf(ownID)?.friendList is { } friends && !friends.Contains(friendID))
                 friends.Add(friendID);
 
@@ -58,10 +49,10 @@ public static class OtherUsers
         public async Task<bool> RemoveFromFriendListAsync(string friendID)
         {
             var ownID = service.currentUser.userID;
-            var stored = await service.TryCommit(
+            var stored = await service.CommitAsync(
                 service.Friendship(ownID, friendID, ArrayChange.Remove),
-                $"Rimossa friendship: {friendID} da friendList e {ownID} da followers di {friendID}.",
-                "Errore in RemoveFromFriendListAsync: ");
+                "Errore in RemoveFromFriendListAsync: ",
+                $"Rimossa friendship: {friendID} da friendList e {ownID} da followers di {friendID}.");
             if (stored)
                 service.ProfileOf(ownID)?.friendList.Remove(friendID);
 
@@ -71,10 +62,10 @@ public static class OtherUsers
         public async Task<bool> RemoveFollowerUserAsync(string followerID)
         {
             var ownID = service.currentUser.userID;
-            var stored = await service.TryCommit(
+            var stored = await service.CommitAsync(
                 service.Friendship(followerID, ownID, ArrayChange.Remove),
-                $"Unfollow: rimosso {ownID} da friendList di {followerID} e {followerID} da followers miei.",
-                $"Errore in UnfollowUserAsync su {followerID}: ");
+                $"Errore in UnfollowUserAsync su {followerID}: ",
+                $"Unfollow: rimosso {ownID} da friendList di {followerID} e {followerID} da followers miei.");
             if (stored)
                 service.ProfileOf(ownID)?.followers.Remove(followerID);
 
@@ -85,27 +76,39 @@ public static class OtherUsers
         public async Task<bool> RefreshFriendAndFollowerListsAsync()
         {
             var ownID = service.currentUser.userID;
-            var reading = await service.Read<FriendLists>(new DocumentPath(service.users, ownID));
-            if (reading.Error is { } error)
+            try
+            {
+                var stored = await service.db.Get(service.MyDocument);
+                var (friends, followers) = (stored.Get<List<string>>("friendList") ?? [], stored.Get<List<string>>("followers") ?? []);
+                if (service.ProfileOf(ownID) is { } user)
+                    (user.friendList, user.followers) = (friends, followers);
+
+                if (stored.Exists)
+                    Log.Info($"Liste aggiornate: {friends.Count} amici, {followers.Count} follower.");
+                else
+                    Log.Warning($"Documento utente {ownID} non trovato.");
+
+                return stored.Exists;
+            }
+            catch (Exception error)
             {
                 Log.Error("Errore in RefreshFriendAndFollowerListsAsync: " + error.Message);
                 return false;
             }
-
-            if (service.ProfileOf(ownID) is not { } user)
-                return false;
-
-            var lists = reading.Value ?? new();
-            (user.friendList, user.followers) = (lists.friendList, lists.followers);
-            if (reading.Missing)
-                Log.Warning($"Documento utente {ownID} non trovato.");
-            else
-                Log.Info($"Liste aggiornate: {user.friendList.Count} amici, {user.followers.Count} follower.");
-
-            return !reading.Missing;
         }
 
-        Task<Reading<User>> ReadUser(string userID) => service.Read(new(service.users, userID), document => StoredUser.From(document).User);
+        async Task<bool> EndsWithin(Task work, float seconds)
+        {
+            var late = new TaskCompletionSource();
+            var timer = service.Run(async () =>
+            {
+                await service.WaitReal(seconds);
+                late.SetResult();
+            });
+            await Task.WhenAny(work, late.Task);
+            timer.Stop();
+            return work.IsCompleted;
+        }
 
         // Another account may have signed in while we waited.
         User? ProfileOf(string userID) => service.currentUser.userID == userID ? service.currentUser : null;
@@ -115,11 +118,5 @@ public static class OtherUsers
             Write.Update(new(service.users, followerID), new { friendList = change([friendID]) }),
             Write.Update(new(service.users, friendID), new { followers = change([followerID]) }),
         ];
-    }
-
-    sealed class FriendLists
-    {
-        public List<string> friendList { get; set; } = [];
-        public List<string> followers { get; set; } = [];
     }
 }

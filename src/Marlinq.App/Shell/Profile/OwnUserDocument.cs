@@ -1,8 +1,7 @@
 using Marlinq.App.Board;
 using Marlinq.App.Shell.Localization;
 using Marlinq.App.Trading.Match;
-using Marlinq.Platform.Auth;
-using Marlinq.Records.Documents;
+using Marlinq.Platform.SignIn;
 
 namespace Marlinq.App.Shell.Profile;
 
@@ -12,9 +11,11 @@ public static class OwnUserDocument
     /// <summary>The desktop counts as Android wherever a platform is named.</summary>
     public const string PlatformName = "android";
 
+    const string CreationFailure = "Failed to create user profile: ";
+
     static readonly TimeSpan NewUserPeriod = TimeSpan.FromHours(24);
 
-    static AuthUser? Account => Scene.Current.Get<AuthClient>().CurrentUser;
+    static AuthUser? Account => SignInClient.Current.CurrentUser;
 
     /// <summary>What is left of the signed-in account's first day; negative afterwards.</summary>
     static TimeSpan? NewUserTimeLeft => Account?.CreatedAt + NewUserPeriod - Clock.UtcNow;
@@ -27,23 +28,15 @@ public static class OwnUserDocument
         /// </summary>
         public void CreateUserProfile(
             AuthUser user, string nickname, string? email, Action<bool, string> onCreationResponse, bool isFromFacebook = false) =>
-            service.Run(async () =>
-            {
-                var fields = service.ConvertUserToDictionary(NewUser(user.Id, nickname));
-                try
+            service.Attempt(
+                async () =>
                 {
-                    await service.db.Commit(Write.Set(new(service.users, user.Id), fields));
-                }
-                catch (Exception error)
-                {
-                    var failure = $"Failed to create user profile: {error}";
-                    onCreationResponse(false, failure);
-                    Log.Error(failure);
-                    return;
-                }
-
-                service.FetchMyUserData(user.Id, onCreationResponse);
-            });
+                    await service.db.Set(new(service.users, user.UserId), service.ConvertUserToDictionary(NewUser(user.UserId, nickname)));
+                    return user.UserId;
+                },
+                userID => service.FetchMyUserData(userID, onCreationResponse),
+                error => onCreationResponse(false, CreationFailure + error),
+                CreationFailure);
 
         /// <summary>
         /// Replaces the profile, calls back, and then raises the user-loaded signal. When the account is no longer signed in by
@@ -54,28 +47,31 @@ public static class OwnUserDocument
             string userId, Action<bool, string> onFetchResponse, bool isOnAutoLogin = false, Action? onMissing = null) =>
             service.Run(async () =>
             {
-                var reading = await service.Read(new(service.users, userId), StoredUser.From);
-                if (Account?.Id != userId)
+                var read = service.db.Get(new(service.users, userId));
+                await Task.WhenAny(read);
+                if (Account?.UserId != userId)
                     return;
 
-                reading.Report("user data");
-                if (reading.Value is { } stored)
+                if (read is { IsCompletedSuccessfully: true, Result.Exists: false })
                 {
-                    service.Adopt(stored);
+                    Log.Error(UserReading.Missing);
+                    (onMissing ?? (() => onFetchResponse(false, isOnAutoLogin ? "AUTOLOGIN FETCH FAILED" : userId)))();
+                }
+                else if (await service.AttemptAsync(read.ToUser, UserReading.Failure) is { } user)
+                {
+                    service.Adopt(user, read.Result);
                     onFetchResponse(true, "OK");
                 }
-                else if (reading.Missing && onMissing is not null)
-                    onMissing();
                 else
-                    onFetchResponse(false, reading.Missing && isOnAutoLogin ? "AUTOLOGIN FETCH FAILED" : userId);
+                    onFetchResponse(false, userId);
             });
 
         public void InitializeFollowersField(string userID) => service.Run(() => service.InitializeFollowersFieldAsync(userID));
 
-        public Task<bool> InitializeFollowersFieldAsync(string userID) => service.TryCommit(
-            [Write.Merge(new(service.users, userID), new { followers = Array.Empty<string>() })],
-            $"Campo 'followers' inizializzato a lista vuota per utente {userID}.",
-            $"Errore inizializzando 'followers' per {userID}: ");
+        public Task<bool> InitializeFollowersFieldAsync(string userID) => service.CommitAsync(
+            Write.Merge(new(service.users, userID), new { followers = Array.Empty<string>() }),
+            $"Errore inizializzando 'followers' per {userID}: ",
+            $"Campo 'followers' inizializzato a lista vuota per utente {userID}.");
 
         public bool GetIsAnonimous() => Account?.IsAnonymous ?? false;
 
@@ -131,10 +127,10 @@ public static class OwnUserDocument
             user.autoSync,
         });
 
-        void Adopt(StoredUser stored)
+        void Adopt(User user, Document document)
         {
-            var user = service.currentUser = stored.User;
-            service.BackFill(user, stored.Document);
+            service.currentUser = user;
+            service.BackFill(user, document);
             service.Scene.Post(() =>
             {
                 if (service.currentUser.userID == user.userID)
@@ -143,8 +139,8 @@ public static class OwnUserDocument
 
             if (user.email == "" && Account is { IsAnonymous: false } account)
             {
-                var write = Write.Update(stored.Document.Path, new { email = account.Email });
-                service.Run(() => service.TryCommit([write], "Email updated successfully", "Failed to update user email: "));
+                var write = Write.Update(document.Path, new { email = account.Email });
+                service.Commit(write, done: null, "Failed to update user email: ", "Email updated successfully");
             }
         }
 

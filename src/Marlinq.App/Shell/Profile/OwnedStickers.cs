@@ -1,7 +1,6 @@
 using Marlinq.App.Album;
 using Marlinq.Records.Album;
 using Marlinq.Records.Backend;
-using Marlinq.Records.Documents;
 
 namespace Marlinq.App.Shell.Profile;
 
@@ -41,7 +40,7 @@ public static class OwnedStickers
         {
             var user = service.currentUser;
             var fields = new { ownedCards = service.ConvertOwnedCardsToDictionaryList(user.ownedCards.Values), user.duplicatesCards };
-            if (!await service.StoreAsync(new("cards", fields) { LogsSuccess = true }))
+            if (!await service.StoreAsync(ProfileUpdate.Logged("cards", fields)))
                 return false;
 
             // Another album fits other partners, so the next search starts from the first of them.
@@ -53,7 +52,7 @@ public static class OwnedStickers
         /// <summary>Sends the spare and the missing stickers to the back end, which finds trading partners from them.</summary>
         public void UpdateCardsDataOnMongo()
         {
-            if (string.IsNullOrEmpty(service.currentUser.userID))
+            if (!service.SignedIn)
                 return;
 
             var json = Json.Write(service.GetMyCardsDataForTrade(service.currentUser));

@@ -1,3 +1,5 @@
+using static Marlinq.App.Shell.Profile.ProfileUpdate;
+
 namespace Marlinq.App.Shell.Profile;
 
 /// <summary>
@@ -63,14 +65,14 @@ public static class ProfileFields
         public void UpdateAreaIdOnDatabase(int areaID, Action<bool, string>? callback = null)
         {
             service.Store(new("AreaId", new { areaID }), WithText(callback, "UPDATED", "UPDATE ERROR"));
-            if (string.IsNullOrEmpty(service.currentUser.userID))
+            if (!service.SignedIn)
                 callback?.Invoke(false, "USER ERROR");
         }
 
         public void UpdateGameLinkOnDatabase(string gameLink, Action? callback = null) =>
-            service.Store(service.GameLink(gameLink) with { Subject = "_gameLink" }, OnSuccess(callback));
+            service.Store(service.GameLink("_gameLink", gameLink), OnSuccess(callback));
 
-        public Task UpdateGameLinkOnDatabaseAsync(string gameLink) => service.StoreAsync(service.GameLink(gameLink));
+        public Task UpdateGameLinkOnDatabaseAsync(string gameLink) => service.StoreAsync(service.GameLink("gameLink", gameLink));
 
         public void UpdateFriendCodeOnDatabase(string friendCode, Action? callback = null) => service.Store(
             Logged("friendCode", new { friendCode }, user =>
@@ -129,32 +131,23 @@ public static class ProfileFields
         }
 
         public void OnUserDeleteRequesteOnDatabase(Action? callback = null) => service.Store(
-            new("isRegistered", new { isRegistered = false }) { IsActivity = false },
-            OnSuccess("User registered FALSE updated successfully", callback));
+            new("isRegistered", new { isRegistered = false }) { IsActivity = false, SuccessLine = "User registered FALSE updated successfully" },
+            OnSuccess(callback));
 
         public void UpdateUserLastConnected() =>
-            service.Store(new("LastConnected", new { }), OnSuccess("User last connection time updated successfully", null));
+            service.Store(new("LastConnected", new { }) { SuccessLine = "User last connection time updated successfully" });
 
-        ProfileUpdate GameLink(string gameLink) =>
-            Logged("gameLink", new { gameLink }, user => service.onGameLinkUpdated.Raise(user.gameLink = gameLink));
+        ProfileUpdate GameLink(string subject, string gameLink) =>
+            Logged(subject, new { gameLink }, user => service.onGameLinkUpdated.Raise(user.gameLink = gameLink));
     }
 
     static ProfileUpdate Nickname(string nickName) => Logged("nickName", new { nickName }, user => user.nickName = nickName);
-
-    static ProfileUpdate Logged(string subject, object fields, Action<User>? remember = null) =>
-        new(subject, fields) { Remember = remember, LogsSuccess = true };
 
     static Action<bool> OnSuccess(Action? callback) => stored =>
     {
         if (stored)
             callback?.Invoke();
     };
-
-    static Action<bool> OnSuccess(string line, Action? callback) => OnSuccess(() =>
-    {
-        Log.Info(line);
-        callback?.Invoke();
-    });
 
     static Action<bool> WithText(Action<bool, string>? callback, string success, string failure) =>
         stored => callback?.Invoke(stored, stored ? success : failure);

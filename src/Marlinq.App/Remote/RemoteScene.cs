@@ -1,0 +1,18 @@
+using Marlinq.Platform;
+
+namespace Marlinq.App.Remote;
+
+/// <summary>Adds the services that every feature reaches the outside world through. They go first, so that no error goes unreported.</summary>
+static class RemoteScene
+{
+    public static void Add(Scene scene)
+    {
+        var settings = scene.Get<OutsideSettings>();
+        scene.Add<ErrorLogger>();
+        scene.Add(new LogSettings { enableLog = true });
+        scene.Add<LogEnvironment>();
+        scene.Add<FirebaseDatabaseCalls>();
+        scene.Add(new ApiWebCallsManager { apiUrl = settings.ApiUrl, testApiUrl = settings.TestApiUrl });
+        scene.Add(new ChallengeCalculator(settings.ChallengeKey));
+    }
+}
