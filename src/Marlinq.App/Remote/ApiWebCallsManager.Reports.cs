@@ -26,6 +26,6 @@ public sealed partial class ApiWebCallsManager
     public void SendTokenToServer(string token, string topic)
     {
         var body = new RegistrationToken { token = token, topic = topic, language = (int)UI_LocalizationManager.instance.currentLanguage };
-        SuccessOnly(Post("subscribeToTopic", Json.Write(body)), text => Log.Info("TOPIC REGISTRATION DONE. " + text));
+        SuccessOnly(Post("subscribeToTopic", WireJson.Write(body)), text => Log.Info("TOPIC REGISTRATION DONE. " + text));
     }
 }

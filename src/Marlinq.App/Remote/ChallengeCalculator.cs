@@ -48,7 +48,7 @@ public sealed class ChallengeCalculator(string key) : Singleton<ChallengeCalcula
             return;
 
         var request = new GetChallengeRequest { user_id = userID, language_id = CurrentUser.currentLanguage };
-        ApiWebCallsManager.instance.GetInitialChallenge(Json.Write(request), answer);
+        ApiWebCallsManager.instance.GetInitialChallenge(WireJson.Write(request), answer);
     }
 
     void MakeInitialChallengeRequest(string userID) => Request(userID, (success, body) =>
@@ -59,7 +59,7 @@ public sealed class ChallengeCalculator(string key) : Singleton<ChallengeCalcula
             Log.Error("ERROR RETRIEVING INITIAL CHALLANGE");
     });
 
-    bool TakeReply(string body) => Take(() => Parse<ChallengeResponse>(body).challenge ?? "");
+    bool TakeReply(string body) => Take(() => WireJson.Read<ChallengeResponse>(body).challenge);
 
     // Challenge and token change together or not at all.
     bool Take(Func<string> read)
@@ -82,13 +82,11 @@ public sealed class ChallengeCalculator(string key) : Singleton<ChallengeCalcula
         if (challenge == "")
             return currentToken;
 
-        var payload = Parse<TokenPayload>(ChallengeCipher.Decrypt(challenge, key));
-        if (string.IsNullOrEmpty(payload.token))
+        var payload = WireJson.Read<TokenPayload>(ChallengeCipher.Decrypt(challenge, key));
+        if (payload.token == "")
             throw new FormatException("It holds no token.");
 
         Log.Info($"Token Expires At (Unix): {payload.expires_at}");
         return payload.token;
     }
-
-    static T Parse<T>(string json) => JsonSerializer.Deserialize<T>(json) ?? throw new JsonException("It is empty.");
 }

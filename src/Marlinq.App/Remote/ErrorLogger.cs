@@ -13,7 +13,7 @@ public sealed class ErrorLogger : Component
         if (line.Kind is not (LogKind.Error or LogKind.Exception))
             return;
 
-        var json = Json.Write(new Log_Data
+        var json = WireJson.Write(new Log_Data
         {
             userId = FirebaseDatabaseCalls.Existing?.currentUser.userID ?? "",
             logType = line.Kind.ToString(),

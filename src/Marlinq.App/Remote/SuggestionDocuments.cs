@@ -25,7 +25,7 @@ public static class SuggestionDocuments
                 await service.db.Merge(path, new SuggestionPanelsStatus
                 {
                     userID = service.currentUser.userID,
-                    suggestionPanelsJson = Json.Write(status),
+                    suggestionPanelsJson = WireJson.Write(status),
                     shownCoinPanelCount = status.shownCoinPanelCount,
                     accepteddCoinPanelCount = status.accepteddCoinPanelCount,
                     shownPremiumPanelCount = status.shownPremiumPanelCount,

@@ -11,6 +11,9 @@ public sealed class AuthUser
     public string PhotoUrl => Session.PhotoUrl;
     public bool IsAnonymous => Providers.Count == 0;
 
+    /// <summary>When the account was made, in UTC, if the service said so.</summary>
+    public DateTime? CreatedAt => Session.CreatedAt;
+
     /// <summary>The ways into this account: "password", "facebook.com", "apple.com".</summary>
     public IReadOnlyList<string> Providers => Session.Providers;
 
@@ -23,6 +26,9 @@ public sealed class AuthUser
 }
 
 /// <summary>What is kept of a sign-in across restarts.</summary>
-sealed record StoredSession(string UserId, string DisplayName, string Email, string PhotoUrl, string[] Providers, string RefreshToken);
+sealed record StoredSession(string UserId, string DisplayName, string Email, string PhotoUrl, string[] Providers, string RefreshToken)
+{
+    public DateTime? CreatedAt { get; init; }
+}
 
 sealed record IdentityToken(string Text, DateTimeOffset RenewAt);

@@ -136,7 +136,8 @@ public sealed class SignInClient
         string[] providers = [.. account.Items("providerUserInfo").Select(provider => provider.Text("providerId"))];
         var session = new StoredSession(
             account.Text("localId"), account.Text("displayName"), account.Text("email"), account.Text("photoUrl"), providers, reply.Text("refreshToken"));
-        return new(session, token);
+        var created = account.Optional("createdAt")?.Number<long>();
+        return new(session with { CreatedAt = created is null ? null : DateTime.UnixEpoch.AddMilliseconds(created.Value) }, token);
     }
 
     Task<JsonElement> Call(string name, JsonObject body) => calls.Post($"{settings.IdentityUrl}accounts:{name}", body);

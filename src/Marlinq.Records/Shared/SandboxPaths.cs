@@ -10,4 +10,5 @@ public static class SandboxPaths
     public const string BackEnd = "api/";
     public const string TestBackEnd = "test-api/";
     public const string Probe = "probe";
+    public const string Analytics = "analytics/events";
 }

@@ -121,7 +121,7 @@ public static class OwnUserDocument
             exchangeOnlySameLanguage = false,
             includePrestigeSets = false,
             subscriptionEndDate = Clock.UtcNow,
-            tutorialWindows = Json.Write(new ShowTutorialListData()),
+            tutorialWindows = WireJson.Write(new ShowTutorialListData()),
             user.boostData,
             user.rankingData,
             user.autoSync,
@@ -154,9 +154,9 @@ public static class OwnUserDocument
             if (!document.Has(nameof(user.autoSync)))
                 service.UpdateAutoSyncOnDatabase(true);
             if (!document.Has(nameof(user.boostData)))
-                service.UpdateBoostDataOnDatabase(user.boostData = Json.Write(new BoostData()));
+                service.UpdateBoostDataOnDatabase(user.boostData = WireJson.Write(new BoostData()));
             if (!document.Has(nameof(user.rankingData)))
-                service.UpdateRankingDataOnDatabase(user.rankingData = Json.Write(new RankingData()));
+                service.UpdateRankingDataOnDatabase(user.rankingData = WireJson.Write(new RankingData()));
         }
     }
 
@@ -170,8 +170,8 @@ public static class OwnUserDocument
         platform = PlatformName,
         remainingSwipes = UI_ExchangeManager.instance.GetMaxSwipes(),
         exchangeKind = ExchangeKind.ONE_STAR_DIFFERENCE,
-        boostData = Json.Write(new BoostData()),
-        rankingData = Json.Write(new RankingData()),
+        boostData = WireJson.Write(new BoostData()),
+        rankingData = WireJson.Write(new RankingData()),
         autoSync = true,
     };
 }

@@ -55,7 +55,7 @@ public static class OwnedStickers
             if (!service.SignedIn)
                 return;
 
-            var json = Json.Write(service.GetMyCardsDataForTrade(service.currentUser));
+            var json = WireJson.Write(service.GetMyCardsDataForTrade(service.currentUser));
             ApiWebCallsManager.instance.UpdateUserCardsData(json, (success, _) => Log.Info($"STICKERS UPDATED ON DB: {success}"));
         }
 
