@@ -1,0 +1,132 @@
+namespace Marlinq.Tests.Engine;
+
+public class SceneTests
+{
+    [Fact]
+    public void All_components_are_created_before_any_starts_and_a_hidden_one_waits_for_its_first_showing()
+    {
+        using var bare = new BareScene();
+        var hidden = new Node { Active = false };
+        bare.Scene.Load(scene =>
+        {
+            scene.Add(new Witness("a"));
+            scene.Root.Add(hidden).Attach(new Witness("hidden"));
+            scene.Add(new Witness("b"));
+        });
+        bare.Scene.Step();
+        Assert.Equal(["a created", "a enabled", "b created", "b enabled", "a started", "b started"], bare.Lines);
+
+        bare.Lines.Clear();
+        hidden.Show();
+        bare.Scene.Step();
+        hidden.Destroy();
+        Assert.Equal(["hidden created", "hidden enabled", "hidden started", "hidden disabled", "hidden destroyed"], bare.Lines);
+    }
+
+    [Fact]
+    public void Two_scenes_on_one_thread_have_their_own_singletons_and_time_and_a_second_copy_destroys_itself()
+    {
+        using Scene first = new(), second = new();
+        var (one, two, copy) = (first.Add<Manager>(), second.Add<Manager>(), new Manager());
+        first.Load(scene => scene.Add(copy));
+        first.Step();
+
+        Assert.True(copy.Destroyed);
+        Assert.Equal((one, null), (one.Seen, two.Seen));
+        second.Step();
+        Assert.Same(two, two.Seen);
+        Assert.Throws<InvalidOperationException>(() => Manager.instance);
+    }
+
+    [Fact]
+    public void A_wait_is_held_while_its_node_is_hidden_or_time_is_stopped()
+    {
+        using var bare = new BareScene();
+        var owner = bare.Scene.Add<Manager>();
+        var done = false;
+        owner.After(0.5f, () => done = true);
+
+        owner.Node.Hide();
+        bare.Pass(1);
+        owner.Node.Show();
+        Time.Scale = 0;
+        bare.Pass(1);
+        Time.Scale = 1;
+        bare.Pass(0.48f);
+        Assert.False(done);
+
+        bare.Scene.Step();
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void A_routine_never_resumes_once_stopped_destroyed_or_hidden_if_so_started()
+    {
+        using var bare = new BareScene();
+        var (owner, doomed) = (bare.Scene.Add(new Ticker(() => { })), bare.Scene.Add(new Ticker(() => { })));
+        async Task Say(Component component, string name)
+        {
+            await component.Wait(0.1f);
+            Log.Info(name);
+        }
+
+        owner.Run(() => Say(owner, "stopped")).Stop();
+        doomed.Run(() => Say(doomed, "destroyed"));
+        owner.RunWhileShown(() => Say(owner, "hidden"));
+        owner.Run(() => Say(owner, "plain"));
+        doomed.Node.Destroy();
+        owner.Node.Hide();
+        owner.Node.Show();
+        bare.Pass(1);
+
+        Assert.Equal(["plain"], bare.Lines);
+    }
+
+    [Fact]
+    public void An_exception_ends_only_its_own_handler_and_a_subscription_ends_with_its_component()
+    {
+        using var bare = new BareScene();
+        var (signal, listener) = (new Signal(), bare.Scene.Add<Manager>());
+        listener.Listen(signal, () => throw new InvalidOperationException("broken"));
+        signal.Add(() => Log.Info("heard"));
+
+        signal.Raise();
+        listener.Destroy();
+        signal.Raise();
+
+        Assert.Equal(["InvalidOperationException: broken", "heard", "heard"], bare.Lines);
+    }
+
+    [Fact]
+    public void Even_an_instant_answer_from_outside_arrives_in_a_later_frame_on_the_main_thread()
+    {
+        using var bare = new BareScene();
+        var owner = bare.Scene.Add<Manager>();
+        owner.Run(async () => Log.Info(await bare.Scene.Outside.Run(() => Task.FromResult("answer"))));
+
+        Assert.True(bare.Scene.Outside.Finish(TimeSpan.FromMinutes(1)));
+        Assert.Empty(bare.Lines);
+        bare.Scene.Step();
+        Assert.Equal(["answer"], bare.Lines);
+    }
+
+    sealed class Manager : Singleton<Manager>
+    {
+        public Manager? Seen { get; private set; }
+
+        protected override void OnUpdate() => Seen = instance;
+    }
+
+    sealed class Witness(string name) : Component
+    {
+        protected override void OnCreate() => Log.Info($"{name} created");
+
+        protected override void OnEnable() => Log.Info($"{name} enabled");
+
+        protected override void OnStart() => Log.Info($"{name} started");
+
+        protected override void OnDisable() => Log.Info($"{name} disabled");
+
+        protected override void OnDestroy() => Log.Info($"{name} destroyed");
+    }
+}

@@ -1,0 +1,177 @@
+using SkiaSharp;
+
+namespace Marlinq.Tests.Engine;
+
+public class WidgetTests
+{
+    [Fact]
+    public void Rows_share_spare_room_squeeze_the_widest_and_close_the_gap_of_a_hidden_child()
+    {
+        using var bare = new BareScene();
+        Widget first = new() { Width = 100 }, grown = new() { Grow = true }, icon = new() { Width = 40 };
+        Label brief = new() { Text = "OK", MaxLines = 1 }, endless = new() { Text = new string('W', 200), MaxLines = 1 };
+        bare.Show(new Column { new Row(first, grown) { Gap = 10 }, new Row(icon, endless, brief) });
+
+        Assert.Equal((110, 540), (grown.Bounds.Left, grown.Bounds.Right));
+        Assert.Equal((40, true, false), (icon.Size.X, endless.Truncated, brief.Truncated));
+        Assert.Equal(540, brief.Bounds.Right, 0.1f);
+        first.Hide();
+        Assert.Equal(0, grown.Bounds.Left);
+    }
+
+    [Fact]
+    public void A_dialog_whose_list_is_too_long_stays_on_the_canvas_and_scrolls()
+    {
+        using var bare = new BareScene();
+        var (list, button) = (new ScrollList(new Widget { Height = 5000 }), Buttons.Go("OK"));
+        bare.Show(new Dialog(Things.Gift, "TITLE") { list, button });
+        bare.Pass(1);
+
+        Assert.True(button.Reachable);
+        list.NormalizedPosition = 0;
+        bare.Stage.UpdateLayout();
+        Assert.InRange(list.Offset, 4000, 5000);
+    }
+
+    [Fact]
+    public void A_button_is_hit_through_the_turn_and_scale_of_its_parents_but_not_when_covered_or_switched_off()
+    {
+        using var bare = new BareScene();
+        var button = new Button { Width = 40, Height = 40, Anchor = Anchor.Right }.Does(() => Log.Info("clicked"));
+        var group = bare.Show(new Widget(button) { Width = 200, Height = 200, Rotation = 90, Scale = new(2) });
+        var turned = new Vector2(270, 480 + 160);
+
+        bare.Tap(new(350, 480));
+        group.Interactable = false;
+        bare.Tap(turned);
+        group.Interactable = true;
+        var cover = bare.Show(new Widget { BlocksInput = true });
+        bare.Tap(turned);
+        Assert.Empty(bare.Lines);
+
+        cover.IgnoresInput = true;
+        bare.Tap(turned);
+        Assert.Equal(["clicked"], bare.Lines);
+    }
+
+    [Fact]
+    public void Dragging_a_list_by_one_of_its_buttons_scrolls_it_and_presses_nothing()
+    {
+        using var bare = new BareScene();
+        var list = bare.Show(new ScrollView());
+        list.Fill(Enumerable.Range(0, 50), number => new Button { Height = 88 }.Does(() => Log.Info($"row {number}")));
+
+        bare.Drag(new(100, 850), new(100, 550));
+        bare.Input.Wheel(100);
+        bare.Pass(1);
+        bare.Tap(new(100, 50));
+
+        Assert.Equal(["row 4"], bare.Lines);
+    }
+
+    [Fact]
+    public void Escape_presses_only_the_close_button_of_what_is_on_top()
+    {
+        using var bare = new BareScene();
+        Layer.Screens.Add(new Page("TITLE", Buttons.Back().Does(() => Log.Info("back"))));
+        var notice = Layer.Dialogs.Add(new Notice(Things.Bulb, "TITLE"));
+
+        bare.Input.PressKey(Key.Escape);
+        Assert.Equal((false, 0), (notice.Active, bare.Lines.Count));
+        bare.Input.PressKey(Key.Escape);
+        Assert.Equal(["back"], bare.Lines);
+    }
+
+    [Fact]
+    public void A_still_screen_needs_no_frame_and_neither_does_a_change_under_an_opaque_page()
+    {
+        using var bare = new BareScene();
+        var under = Layer.Home.Add(new Widget(new Spinner()) { Background = new Skin(Color.White) });
+        var page = Layer.Screens.Add(new Page { new Field("NAME").With(field => field.Text = "x") });
+        bare.Input.PressKey(Key.Tab);
+        bare.Pass(10);
+        bare.Draw();
+
+        under.Add(new Label { Text = "unseen" });
+        bare.Pass(5);
+        Assert.False(bare.Stage.NeedsDrawing);
+
+        page.Hide();
+        Assert.True(bare.Stage.NeedsDrawing);
+        Assert.Equal(SKColors.White, bare.Draw(5, 900));
+    }
+
+    [Fact]
+    public void A_field_edits_whole_characters_copies_pastes_and_tells_when_it_is_left()
+    {
+        using var bare = new BareScene();
+        Field name = new(), secret = new() { Masked = true };
+        bare.Show(new Column { name, secret });
+        name.EditEnded.Add(text => Log.Info($"ended {text}"));
+
+        bare.Tap(name.Center);
+        bare.Input.Compose("e");
+        bare.Input.Type("é👨‍👩‍👧x");
+        bare.Input.PressKey(Key.Left);
+        bare.Input.PressKey(Key.Backspace);
+        bare.Input.PressKey(Key.A, Modifiers.Control);
+        bare.Input.PressKey(Key.C, Modifiers.Control);
+        bare.Input.PressKey(Key.Tab);
+        bare.Input.PressKey(Key.V, Modifiers.Control);
+        bare.Input.Type("!");
+
+        // A masked field keeps its text off the clipboard.
+        bare.Input.PressKey(Key.A, Modifiers.Control);
+        bare.Input.PressKey(Key.C, Modifiers.Control);
+        bare.Input.PressKey(Key.V, Modifiers.Control);
+
+        Assert.Equal(("éx", "éx"), (name.Text, secret.Text));
+        Assert.Equal(["ended éx"], bare.Lines);
+    }
+
+    [Fact]
+    public void What_a_player_typed_is_neither_markup_nor_a_placeholder_and_the_phrase_follows_the_language()
+    {
+        using var bare = new BareScene();
+        const string nickname = "<color=#FF0000>%%CARD%%</color>";
+        Translator.Current.Lookup = _ => "%%NAME%% has %%CARD%%";
+        var label = bare.Show(new Label(Phrase.Of("KEY").With("%%NAME%%", nickname).With("%%CARD%%", Phrase.Plain("Owl").Colored(Color.White))));
+        Assert.Equal($"{nickname} has Owl", label.Text);
+
+        Translator.Current.Lookup = _ => "%%CARD%%!";
+        Translator.Current.Refresh();
+        Assert.Equal("Owl!", label.Text);
+    }
+
+    [Fact]
+    public void Broken_tags_endless_words_and_stray_surrogates_are_drawn_harmlessly()
+    {
+        using var bare = new BareScene();
+        string[] texts = ["<color=#12>a</color></color><color=", new string('m', 10_000), "\ud83d a\u0301 \0 漢\n\n", "\n", " "];
+        var column = bare.Show(new Column());
+        foreach (var text in texts)
+        {
+            column.Add(new Label(Phrase.Rich(text)) { MaxLines = 2 });
+            column.Add(new Field { MultiLine = true, Text = text }).Focus();
+            column.Add(new Label { Text = text, Width = 0, MaxLines = 1 });
+            bare.Draw();
+        }
+
+        Assert.Empty(bare.Lines);
+        Assert.All(column.Children.OfType<Widget>(), widget => Assert.InRange(widget.Size.Y, 1, 160));
+        Assert.Equal(texts[0], ((Label)column.Children[0]).Text);
+    }
+
+    [Theory]
+    [InlineData(64, true)]
+    [InlineData(20_000, false)]
+    public void A_picture_is_decoded_unless_it_is_huge_or_no_picture(int width, bool decoded)
+    {
+        using var bitmap = new SKBitmap(width, 2);
+        var png = bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+
+        Assert.Equal(decoded, Art.Decode(png) is not null);
+        Assert.Null(Art.Decode(png[..12]));
+        Assert.Null(Art.Decode([]));
+    }
+}
