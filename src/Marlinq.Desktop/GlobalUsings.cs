@@ -1,0 +1,2 @@
+global using Marlinq.Engine.Diagnostics;
+global using Marlinq.Engine.Scenes;

@@ -1,0 +1,43 @@
+using Marlinq.Engine.Audio;
+using SDL;
+using static SDL.SDL3;
+
+namespace Marlinq.Desktop.Windowing;
+
+/// <summary>Keeps the sound device a little ahead of the scene. Without a device it does nothing.</summary>
+sealed unsafe class Speaker : IDisposable
+{
+    // Long enough to bridge a slow frame, short enough that a volume change is heard at once.
+    const int Lead = Mixer.SampleRate * 80 / 1000;
+
+    readonly SDL_AudioStream* stream;
+    readonly float[] block = new float[Lead];
+
+    public Speaker()
+    {
+        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = Mixer.SampleRate };
+        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+            stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0);
+        if (stream is not null)
+            SDL_ResumeAudioStreamDevice(stream);
+    }
+
+    public void Feed(Mixer mixer)
+    {
+        if (stream is null)
+            return;
+
+        var wanted = Math.Min(Lead, Lead - SDL_GetAudioStreamQueued(stream) / sizeof(float));
+        if (wanted <= 0 || !mixer.Render(block.AsSpan(0, wanted)))
+            return;
+
+        fixed (float* samples = block)
+            SDL_PutAudioStreamData(stream, (nint)samples, wanted * sizeof(float));
+    }
+
+    public void Dispose()
+    {
+        if (stream is not null)
+            SDL_DestroyAudioStream(stream);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Runtime.InteropServices;
+using Marlinq.Desktop.Launch;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Marlinq.Desktop.Windowing;
+
+/// <summary>A portrait window with a canvas on its OpenGL context. It knows nothing of what is drawn in it.</summary>
+public sealed unsafe class Window : IDisposable
+{
+    const int DesignWidth = 540, DesignHeight = 960, StencilBits = 8;
+    const uint GlRenderer = 0x1F01, GlRgba8 = 0x8058;
+
+    // Room for the title bar, which the window's size leaves out.
+    const int Decoration = 48;
+
+    readonly SDL_GLContextState* context;
+    readonly GRGlInterface functions;
+    readonly GRContext graphics;
+    SKSurface? surface;
+    SKSizeI surfaceSize;
+
+    /// <param name="synced">Whether a frame waits for the display. A benchmark does without.</param>
+    public Window(bool synced = true)
+    {
+        SDL_SetAppMetadata("Marlinq", Platform.Devices.Device.AppVersion, "marlinq");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+
+        // With no display SDL falls back to drivers that show nothing.
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+            throw new LaunchException("There is no display to open the window on.");
+
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
+        if (OperatingSystem.IsMacOS())
+        {
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 2);
+        }
+
+        var size = FirstSize();
+        Handle = SDL_CreateWindow("Marlinq", size.Width, size.Height,
+            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        if (Handle is null || (context = SDL_GL_CreateContext(Handle)) is null)
+            throw NoOpenGl(SDL_GetError());
+
+        // Under GLX the loader answers for any name at all, and Skia would then call into an EGL that is not there.
+        functions = GRGlInterface.Create(name => name.StartsWith("egl") ? 0 : SDL_GL_GetProcAddress(name)) ?? throw NoOpenGl("too old");
+        graphics = GRContext.CreateGl(functions) ?? throw NoOpenGl("too old");
+        Renderer = Marshal.PtrToStringUTF8(((delegate* unmanaged<uint, nint>)SDL_GL_GetProcAddress("glGetString"))(GlRenderer)) ?? "";
+        SDL_GL_SetSwapInterval(synced ? 1 : 0);
+        SDL_SetWindowMinimumSize(Handle, DesignWidth / 2, DesignHeight / 2);
+    }
+
+    /// <summary>The name of the graphics device.</summary>
+    public string Renderer { get; }
+
+    public SKSizeI PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(Handle, &width, &height);
+            return new(Math.Max(1, width), Math.Max(1, height));
+        }
+    }
+
+    /// <summary>Pixels to one unit of the pointer's coordinates.</summary>
+    public float Density => SDL_GetWindowPixelDensity(Handle);
+
+    public long FramesDrawn { get; private set; }
+
+    internal SDL_Window* Handle { get; }
+
+    /// <summary>The two-letter code of the language that the user has chosen for the system, if SDL knows it.</summary>
+    public static string? PreferredLanguage()
+    {
+        using var locales = SDL_GetPreferredLocales();
+        return locales is { Count: > 0 } ? Marshal.PtrToStringUTF8((nint)locales[0].language) : null;
+    }
+
+    /// <summary>Does what the close button does. Any thread may call it.</summary>
+    public static void RequestClose() => Push(new() { type = (uint)SDL_EventType.SDL_EVENT_QUIT });
+
+    /// <summary>Queues an event as though the system had sent it. Any thread may call it.</summary>
+    public static void Push(SDL_Event happening) => SDL_PushEvent(&happening);
+
+    /// <summary>Draws one frame, in pixels, and shows it.</summary>
+    public void Draw(Action<SKCanvas> paint)
+    {
+        if (surface is null || surfaceSize != PixelSize)
+        {
+            surfaceSize = PixelSize;
+            surface?.Dispose();
+            using var target = new GRBackendRenderTarget(surfaceSize.Width, surfaceSize.Height, 0, StencilBits, new GRGlFramebufferInfo(0, GlRgba8));
+            surface = SKSurface.Create(graphics, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        }
+
+        using (new SKAutoCanvasRestore(surface.Canvas))
+            paint(surface.Canvas);
+
+        graphics.Flush();
+        SDL_GL_SwapWindow(Handle);
+        FramesDrawn++;
+    }
+
+    public void SetIcon(SKImage picture)
+    {
+        using var bitmap = new SKBitmap(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        picture.ReadPixels(bitmap.Info, bitmap.GetPixels());
+        var icon = SDL_CreateSurfaceFrom(bitmap.Width, bitmap.Height, SDL_PIXELFORMAT_RGBA32, bitmap.GetPixels(), bitmap.RowBytes);
+        SDL_SetWindowIcon(Handle, icon);
+        SDL_DestroySurface(icon);
+    }
+
+    public void BringForward()
+    {
+        if (SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED))
+            SDL_RestoreWindow(Handle);
+
+        SDL_RaiseWindow(Handle);
+    }
+
+    public void Dispose()
+    {
+        surface?.Dispose();
+        graphics.AbandonContext(releaseResources: true);
+        graphics.Dispose();
+        functions.Dispose();
+        SDL_GL_DestroyContext(context);
+        SDL_DestroyWindow(Handle);
+        SDL_Quit();
+    }
+
+    static SKSizeI FirstSize()
+    {
+        var display = SDL_GetPrimaryDisplay();
+        var height = DesignHeight * Math.Max(1, SDL_GetDisplayContentScale(display));
+        SDL_Rect usable;
+        if (SDL_GetDisplayUsableBounds(display, &usable))
+            height = Math.Min(height, usable.h - Decoration);
+
+        return new((int)(height * DesignWidth / DesignHeight), (int)height);
+    }
+
+    static LaunchException NoOpenGl(string? reason) => new($"The window needs OpenGL, which this display does not offer ({reason}).");
+}
