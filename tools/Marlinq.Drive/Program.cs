@@ -1,1 +1,26 @@
-return 0;
+using System.CommandLine;
+using Marlinq.Desktop.Launch;
+using Marlinq.Drive.Scripts;
+
+var language = new Option<string>("--language")
+{
+    Description = "The players' system language: it, en, es, de, fr or pt.",
+    DefaultValueFactory = _ => "en",
+    Recursive = true,
+};
+var file = new Argument<string>("FILE") { Description = "The script, or - to read it from the standard input." };
+var shots = new Option<string>("--shots") { Description = "Where pictures are saved.", HelpName = "DIR", DefaultValueFactory = _ => "shots" };
+var folder = new Argument<string>("DIR") { Description = "Where pictures are saved, in a folder for each tour." };
+
+var run = new Command("run", "Runs a script in a fresh world, up to the first step that fails.") { file, shots };
+run.SetAction(given =>
+{
+    var path = given.GetRequiredValue(file);
+    Action<Script> steps = path == "-" ? script => script.Run(Console.In.ReadToEnd()) : script => script.RunFile(path);
+    return Tours.Try(steps, given.GetRequiredValue(shots), given.GetRequiredValue(language), Console.Out) ? 0 : 1;
+});
+
+var tour = new Command("tour", "Runs every script in tours/.") { folder };
+tour.SetAction(given => Math.Min(1, Tours.RunAll(given.GetRequiredValue(folder), given.GetRequiredValue(language), Console.Out)));
+
+return new RootCommand("Uses Marlinq as a person does, without a window.") { language, run, tour }.Run(args, Console.Error);

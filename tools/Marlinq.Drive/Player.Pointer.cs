@@ -1,0 +1,149 @@
+using System.Numerics;
+using Marlinq.Drive.Targets;
+
+namespace Marlinq.Drive;
+
+public sealed partial class Player
+{
+    const int StillFrames = 3, DragFrames = 12;
+
+    // Something that bobs for ever is pressed on the move.
+    const int LongestChase = 90;
+
+    Input Input => Stage.Input;
+
+    /// <summary>Waits until the target is still and can be reached, scrolling to it if need be, and clicks it.</summary>
+    public Player Tap(Target target)
+    {
+        PressAt(Aim(target, Clickable).Point);
+        return Release();
+    }
+
+    /// <summary>Clicks into a field and replaces its text. The field keeps the keyboard.</summary>
+    public Player Type(Target target, string text)
+    {
+        var (widget, point) = Aim(target, (field, _) => Sight.ControlFor(field) is TextInput ? Clickable(field, target) : null);
+        PressAt(point);
+        Release();
+        if (Input.Focused != Sight.ControlFor(widget))
+            throw Failure($"{target} did not take the keyboard.");
+
+        Input.PressKey(Engine.Widgets.Key.A, Modifiers.Control);
+        if (text == "")
+            Input.PressKey(Engine.Widgets.Key.Backspace);
+        else
+            Input.Type(text);
+
+        return Frames(1);
+    }
+
+    public Player Drag(Target target, float dx, float dy) => Press(target).Move(dx, dy).Release();
+
+    /// <summary>Turns the wheel over the target, and waits for the list to rest. A positive distance moves on down.</summary>
+    public Player Scroll(Target target, float distance)
+    {
+        var (_, point) = Aim(target, (widget, _) => Sight.PointAt(widget, _ => true));
+        Input.MovePointer(point);
+        Input.Wheel(distance);
+        var lists = Sight.Outwards(Stage.HitTest(point)).OfType<ScrollView>().ToList();
+        world.TryUntil(() => !lists.Exists(list => list is { Moving: true, ActiveInHierarchy: true }));
+        return this;
+    }
+
+    public Player Press(Target target) => PressAt(Aim(target, (widget, _) => Sight.PointAt(widget, _ => true)).Point);
+
+    /// <summary>Presses at a point of the 540 by 960 canvas, whatever is there.</summary>
+    public Player PressAt(Vector2 point)
+    {
+        Input.MovePointer(point);
+        Input.Press();
+        return Frames(1);
+    }
+
+    public Player Move(float dx, float dy)
+    {
+        var start = Input.Pointer;
+        for (var frame = 1; frame <= DragFrames; frame++)
+        {
+            Input.MovePointer(start + new Vector2(dx, dy) * frame / DragFrames);
+            world.Step();
+        }
+
+        return this;
+    }
+
+    public Player Release()
+    {
+        Input.Release();
+
+        // Or pictures would show whatever comes to lie under the pointer as hovered.
+        Input.MovePointer(new(-1));
+        return Frames(2);
+    }
+
+    /// <summary>Presses a key such as "Enter", "Escape", "Shift+Tab" or "Ctrl+V".</summary>
+    public Player Key(string name)
+    {
+        var parts = name.Replace("ctrl", "Control", StringComparison.OrdinalIgnoreCase).Split('+');
+        var modifiers = Modifiers.None;
+        if (!Enum.TryParse<Key>(parts[^1], ignoreCase: true, out var key)
+            || (parts.Length > 1 && !Enum.TryParse(string.Join(',', parts[..^1]), ignoreCase: true, out modifiers)))
+        {
+            throw new DriveException($"There is no key {name}. The keys are {string.Join(", ", Enum.GetNames<Key>())}, with Ctrl+ or Shift+.");
+        }
+
+        RequireOpen();
+        Settle();
+        Input.PressKey(key, modifiers);
+        return Frames(2);
+    }
+
+    static Vector2? Clickable(Widget widget, Target target)
+    {
+        if (Sight.ControlFor(widget) is not { } control)
+            return target.IsText ? null : Sight.PointAt(widget, _ => true);
+
+        var aimed = control.IsWithin(widget) ? control : widget;
+        return control.Usable ? Sight.PointAt(aimed, hit => Sight.Outwards(hit).FirstOrDefault(Sight.IsControl) == control) : null;
+    }
+
+    (Widget Widget, Vector2 Point) Aim(Target target, Func<Widget, Target, Vector2?> pointOn)
+    {
+        RequireOpen();
+        (Widget Widget, Vector2 Point, float Opacity)? aim = null;
+        var (still, chased) = (0, 0);
+        var found = world.TryUntil(() =>
+        {
+            var (before, candidates) = (aim, Do(() => target.Find(Stage)));
+            aim = candidates.Select(Sighted).FirstOrDefault(sighted => sighted is not null);
+            if (aim is null && candidates is [var first, ..])
+                TurnWheelTowards(first);
+
+            still = aim is { } now && before is { } then && now.Widget == then.Widget && now.Opacity == then.Opacity
+                && Vector2.Distance(now.Point, then.Point) < .05f ? still + 1 : 0;
+            chased = aim is null ? 0 : chased + 1;
+            return still >= StillFrames || chased >= LongestChase;
+        });
+        return found ? (aim!.Value.Widget, aim.Value.Point) : throw Failure($"{target} {Obstacle(target)}.");
+
+        (Widget, Vector2, float)? Sighted(Widget widget) => pointOn(widget, target) is { } point ? (widget, point, Sight.Opacity(widget)) : null;
+    }
+
+    void TurnWheelTowards(Widget widget)
+    {
+        if (Sight.ListToScroll(widget) is not { Moving: false } list || Sight.PointAt(list, hit => hit?.IsWithin(list) == true) is not { } point)
+            return;
+
+        Input.MovePointer(point);
+        Input.Wheel(widget.Center.Y - list.Center.Y);
+    }
+
+    string Obstacle(Target target) => Do(() => target.Find(Stage)) is not [var widget, ..] ? Do(() => target.Absence(Stage))
+        : Sight.ControlFor(widget) switch
+        {
+            null => "is on the screen, but is not a button or a field",
+            { Usable: false } => "is disabled",
+            var control when Stage.HitTest(control.Center) is { } hit && !hit.IsWithin(control) => $"lies under {Do(() => Holders.Describe(hit))}",
+            _ => "does not take this step",
+        };
+}

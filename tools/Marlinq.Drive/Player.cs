@@ -1,0 +1,223 @@
+using System.Globalization;
+using System.Net;
+using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
+using Marlinq.App;
+using Marlinq.Desktop;
+using Marlinq.Engine.Text;
+
+namespace Marlinq.Drive;
+
+/// <summary>One person's app, without a window. It is used through pointer and keys, and fails on any fault that the app shows.</summary>
+public sealed partial class Player
+{
+    readonly World world;
+    readonly Action<Scene> build;
+    readonly List<LogEntry> log = [];
+    RunningApp app = null!;
+    int linesChecked;
+
+    internal Player(World world, string name, Action<Scene> build) => (this.world, Name, this.build) = (world, name, build);
+
+    public string Name { get; }
+    public World World => world;
+    public Scene Scene => app.Scene;
+    public Stage Stage => app.Stage;
+
+    /// <summary>The device of the present run. A restart makes a new one over the same folder and clipboard.</summary>
+    public DrivenDevice Device { get; private set; } = null!;
+
+    /// <summary>Every line that the app has logged, over all its runs.</summary>
+    public IReadOnlyList<LogEntry> Log => log;
+
+    /// <summary>For a test that provokes an exception on purpose.</summary>
+    public bool ToleratesExceptions { get; set; }
+
+    /// <summary>A manager or service of the player's scene. Call its methods inside <see cref="Do(Action)"/>.</summary>
+    public T Get<T>() where T : class => Scene.Find<T>()
+        ?? Scene.Root.Descendants().SelectMany(node => node.Components.Prepend<object>(node)).OfType<T>().FirstOrDefault()
+        ?? throw new DriveException($"{Name}'s scene has no {typeof(T).Name}.");
+
+    /// <summary>Runs code as the app's own would run: inside its scene, where <c>X.instance</c> is this player's.</summary>
+    public Player Do(Action action)
+    {
+        using (Scene.Enter())
+            action();
+
+        FailOnException();
+        return this;
+    }
+
+    public T Do<T>(Func<T> function)
+    {
+        using var _ = Scene.Enter();
+        return function();
+    }
+
+    /// <summary>Starts something inside the scene, and lets time pass until it has finished.</summary>
+    public void Await(Func<Task> start, float seconds = World.Patience)
+    {
+        var task = Do(start);
+        world.Until(() => task.IsCompleted, seconds, "the awaited work");
+        task.GetAwaiter().GetResult();
+    }
+
+    public T Await<T>(Func<Task<T>> start, float seconds = World.Patience)
+    {
+        var task = Do(start);
+        Await(Task () => task, seconds);
+        return task.Result;
+    }
+
+    /// <summary>The same for an operation that calls back: <c>Answer&lt;bool&gt;(done => X.instance.Save(done))</c>.</summary>
+    public T Answer<T>(Action<Action<T>> ask) => Await(() =>
+    {
+        var answer = new TaskCompletionSource<T>();
+        ask(answer.SetResult);
+        return answer.Task;
+    });
+
+    public (T1, T2) Answer<T1, T2>(Action<Action<T1, T2>> ask) => Answer<(T1, T2)>(done => ask((first, second) => done((first, second))));
+
+    /// <summary>Builds a widget inside the scene and puts it over everything else, for a screen that nothing opens yet.</summary>
+    public T Show<T>(Func<T> make) where T : Widget
+    {
+        var widget = Do(() => Stage.Add(make()));
+        Frames(1);
+        return widget;
+    }
+
+    /// <summary>Runs script steps as this player.</summary>
+    public string Run(string script)
+    {
+        world.CurrentPlayer = this;
+        return world.Run(script);
+    }
+
+    /// <summary>Lets time pass for the whole world.</summary>
+    public Player Wait(float seconds)
+    {
+        world.Wait(seconds);
+        return this;
+    }
+
+    /// <summary>Lets time pass until a condition, which is asked inside the scene, holds.</summary>
+    public Player Until(Func<bool> condition, float seconds = World.Patience, [CallerArgumentExpression(nameof(condition))] string what = "") =>
+        world.TryUntil(() => Do(condition), seconds) ? this : throw Failure($"Waited {seconds} s in vain for {what}.");
+
+    /// <summary>Pauses the app, which then runs no frames until it is restored.</summary>
+    public Player Minimise()
+    {
+        app.Pause();
+        return Frames(1);
+    }
+
+    public Player Restore()
+    {
+        app.Resume();
+        return Frames(1);
+    }
+
+    /// <summary>Closes the app as its close button does, and starts it again, perhaps by a link or from a notification.</summary>
+    public Player Restart(string link = "", string launchExtra = "")
+    {
+        app.Dispose();
+        Start(link, launchExtra);
+        return Frames(1);
+    }
+
+    /// <summary>Hands the running app a link, as the system does.</summary>
+    public Player Link(string address)
+    {
+        app.Resume();
+        app.Receive(address);
+        return Frames(2);
+    }
+
+    /// <summary>Fetches the page that the app opened last, and copies the address that leads back from it.</summary>
+    public string Follow()
+    {
+        if (!world.TryUntil(() => Device.OpenedLinks.Count > 0) || Device.OpenedLinks[^1] is var page && !new Uri(page).IsLoopback)
+            throw Failure("The app has opened no page of the sandbox.");
+
+        using var browser = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = false });
+        using var response = browser.Send(new(HttpMethod.Get, page));
+        using var body = new StreamReader(response.Content.ReadAsStream());
+        var address = response.Headers.Location?.OriginalString ?? WebUtility.HtmlDecode(ReturnAddress.Match(body.ReadToEnd()).Value);
+        return Device.Clipboard = address != "" ? address : throw Failure($"{page} answered {(int)response.StatusCode} with no return address.");
+    }
+
+    internal void Start(string link = "", string launchExtra = "")
+    {
+        Device = new()
+        {
+            DataFolder = Directory.CreateDirectory(Path.Combine(world.Folder, "players", Name)).FullName,
+            Id = "device-" + Name,
+            Language = world.Language,
+            StartLink = link,
+            LaunchExtra = launchExtra,
+            Clipboard = Device?.Clipboard ?? "",
+        };
+        var options = new SceneOptions { Clock = world.Clock, Culture = CultureInfo.InvariantCulture, Random = world.NewChance(), SerialOutside = true };
+        app = new RunningApp(Device, world.Settings, options, log.Add, build);
+    }
+
+    internal void Step()
+    {
+        // Before, for what an input began; after, so that no other player sees this one's writes half done.
+        FinishRequests();
+        app.Step();
+        FinishRequests();
+        FailOnException();
+    }
+
+    /// <summary>Fails on a fault that the app has logged, or shows on its screen.</summary>
+    internal void Check()
+    {
+        FailOnException();
+        using var _ = Scene.Enter();
+        foreach (var label in Stage.ActiveWidgets().OfType<Label>())
+        {
+            if (label.Phrase?.Key is { Length: > 0 } key && Translator.Current.Lookup(key) == key && label.Visible)
+                throw Failure($"The text key {key} has no text.");
+        }
+    }
+
+    internal void Close() => Scene.Dispose();
+
+    internal DriveException Failure(string reason)
+    {
+        var complaints = log.Where(entry => entry.Kind is LogKind.Error or LogKind.Assert).TakeLast(3);
+        return new(string.Join('\n', [reason, Screen(), .. complaints.Select(entry => "Logged earlier: " + entry.Message)]));
+    }
+
+    void FailOnException()
+    {
+        while (linesChecked < log.Count)
+        {
+            if (log[linesChecked++] is { Kind: LogKind.Exception } entry && !ToleratesExceptions)
+                throw new DriveException($"{Name}'s app logged {entry.Message}\n{entry.StackTrace}");
+        }
+    }
+
+    void FinishRequests()
+    {
+        if (!Scene.Outside.Finish(TimeSpan.FromMinutes(1)))
+            throw new DriveException($"A request of {Name}'s app was never answered.");
+    }
+
+    void RequireOpen()
+    {
+        if (Scene.Paused)
+            throw new DriveException($"{Name}'s app is minimised.");
+    }
+
+    Player Frames(int count)
+    {
+        world.Frames(count);
+        return this;
+    }
+
+    [GeneratedRegex("""[\w+.-]+://[^\s"'<>]*access_token=[^\s"'<>]*""")]
+    private static partial Regex ReturnAddress { get; }
+}

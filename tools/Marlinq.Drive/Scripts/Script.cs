@@ -1,0 +1,136 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Marlinq.Records.Documents;
+
+namespace Marlinq.Drive.Scripts;
+
+/// <summary>Runs steps, one a line, in a world. A line that starts with # is a comment.</summary>
+public sealed partial class Script(World world)
+{
+    const int DeepestInclude = 10;
+
+    readonly Stack<string> files = new();
+    readonly Dictionary<Player, int> linesPrinted = [];
+    int requestsPrinted;
+
+    /// <summary>Where <c>screen</c>, <c>get</c>, <c>requests</c> and <c>log</c> print.</summary>
+    public TextWriter Output { get; init; } = TextWriter.Null;
+
+    /// <summary>Where <c>shot</c> saves. Without a folder it draws nothing.</summary>
+    public string? ShotFolder { get; init; }
+
+    Player Player => world.CurrentPlayer;
+
+    public void RunFile(string path)
+    {
+        if (files.Count >= DeepestInclude)
+            throw new DriveException($"{Path.GetFileName(path)} includes itself.");
+        if (!File.Exists(path))
+            throw new DriveException($"There is no script {path}.");
+
+        files.Push(Path.GetFullPath(path));
+        try
+        {
+            Run(File.ReadAllText(path), Path.GetFileName(path));
+        }
+        finally
+        {
+            files.Pop();
+        }
+    }
+
+    /// <exception cref="DriveException">A step failed. The message names its line.</exception>
+    public void Run(string text, string name = "script")
+    {
+        foreach (var (index, line) in text.Split('\n', StringSplitOptions.TrimEntries).Index())
+        {
+            if (line is "" or ['#', ..])
+                continue;
+
+            try
+            {
+                var arguments = new Arguments(IdPattern.Replace(line, Id));
+                Do(arguments.Word("The step"), arguments);
+                arguments.End();
+            }
+            catch (Exception error) when (error is DriveException or JsonException or MappingException)
+            {
+                throw new DriveException($"{name}:{index + 1}: {line}\n{error.Message}", error.InnerException);
+            }
+        }
+    }
+
+    void Do(string step, Arguments next)
+    {
+        Action action = step switch
+        {
+            "player" => () => world.CurrentPlayer = world.Player(next.Word("NAME")),
+            "tap" => () => Player.Tap(Last("TARGET")),
+            "type" => () => Player.Type(next.Word("TARGET"), next.Text()),
+            "drag" => () => Player.Drag(next.Word("TARGET"), next.Number("DX"), next.Number("DY")),
+            "scroll" => () => Player.Scroll(next.Word("TARGET"), next.Number("DY")),
+            "press" => () => Player.Press(Last("TARGET")),
+            "move" => () => Player.Move(next.Number("DX"), next.Number("DY")),
+            "release" => () => Player.Release(),
+            "key" => () => Player.Key(next.Word("NAME")),
+            "wait" => () => world.Wait((float)next.Duration().TotalSeconds),
+            "jump" => () => world.Jump(next.Duration()),
+            "see" => () => Player.See(Last("TARGET")),
+            "gone" => () => Player.Gone(Last("TARGET")),
+            "clipboard" => () => Player.Device.Clipboard = next.Text(),
+            "follow" => () => Player.Follow(),
+            "link" => () => Player.Link(next.Text()),
+            "seed" => () => world.Seed((int)next.Number("N")),
+            "screen" => () => Output.WriteLine(Player.Screen()),
+            "shot" => () => Shot(next.Word("NAME")),
+            "minimise" => () => Player.Minimise(),
+            "restore" => () => Player.Restore(),
+            "restart" => () => Player.Restart(),
+            "get" => () => Output.WriteLine(world.Show(next.Word("PATH"))),
+            "set" => () => world.SetJson(next.Word("PATH"), next.Rest()),
+            "expect" => () => world.Expect(next.Word("PATH"), next.Rest()),
+            "requests" => () => requestsPrinted = Print(world.Requests, requestsPrinted),
+            "log" => () => linesPrinted[Player] = Print([.. Player.Log.Select(Describe)], linesPrinted.GetValueOrDefault(Player)),
+            "include" => () => RunFile(Path.Combine(files.TryPeek(out var file) ? Path.GetDirectoryName(file)! : Tours.Folder, next.Text())),
+            _ => throw new DriveException($"There is no step '{step}'."),
+        };
+        action();
+
+        // Checked first, or a text without its quotes would be reported as a target that never came.
+        string Last(string meaning)
+        {
+            var word = next.Word(meaning);
+            next.End();
+            return word;
+        }
+    }
+
+    void Shot(string name)
+    {
+        if (name != Path.GetFileName(name))
+            throw new DriveException("A picture's name is a plain name, not a path.");
+
+        // Time passes alike with and without pictures, so that a script goes the same way in a test.
+        Player.Settle();
+        if (ShotFolder is not null)
+            Player.SavePicture(Path.Combine(ShotFolder, name + ".png"));
+    }
+
+    int Print<T>(IReadOnlyList<T> lines, int printed)
+    {
+        foreach (var line in lines.Skip(printed))
+            Output.WriteLine(line);
+
+        return lines.Count;
+    }
+
+    static string Describe(LogEntry entry) => entry.Kind == LogKind.Log ? entry.Message : $"[{entry.Kind}] {entry.Message}";
+
+    string Id(Match placeholder) =>
+        placeholder.Value == "{trade}" ? world.NewestTradeId
+        : placeholder.Groups["name"] is { Success: true } name ? world.Player(name.Value).Uid
+        : Player.Uid;
+
+    [GeneratedRegex(@"\{(uid(:(?<name>[\w-]+))?|trade)\}")]
+    private static partial Regex IdPattern { get; }
+}

@@ -1,0 +1,140 @@
+using System.Runtime.CompilerServices;
+using Marlinq.App;
+using Marlinq.Drive.Scripts;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Marlinq.Drive;
+
+/// <summary>A real sandbox and any number of players, on one clock and one seed. Time passes only when asked, and never by sleeping.</summary>
+public sealed partial class World : IDisposable
+{
+    /// <summary>How many seconds a step waits for what it needs.</summary>
+    public const float Patience = 10;
+
+    static readonly DateTimeOffset Beginning = new(2026, 3, 11, 10, 0, 0, TimeSpan.Zero);
+    static readonly TimeSpan FrameTime = TimeSpan.FromMicroseconds(16_667);
+
+    readonly List<Player> players = [];
+    Random chance;
+    Player? current;
+
+    // Each world blocks a thread while its requests are served, and the pool is slow to make up for that by itself.
+    static World() => ThreadPool.SetMinThreads(8 * Environment.ProcessorCount, 8 * Environment.ProcessorCount);
+
+    /// <param name="language">The system language of every player's device.</param>
+    public World(string language = "en", int seed = 1)
+    {
+        (Language, chance) = (language.ToLowerInvariant(), new Random(seed));
+        Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+    }
+
+    public string Language { get; }
+    public FakeTimeProvider Clock { get; } = new(Beginning);
+    public DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
+    public IReadOnlyList<Player> Players => players;
+
+    /// <summary>Whom a script's steps are for: the first player until it turns to another, and "ann" if there is none yet.</summary>
+    public Player CurrentPlayer
+    {
+        get => current ??= players.FirstOrDefault() ?? Player("ann");
+        set => current = value;
+    }
+
+    internal string Folder { get; } = Directory.CreateTempSubdirectory("marlinq-").FullName;
+
+    /// <summary>That player's app, which is started on first mention.</summary>
+    public Player Player(string name) => players.Find(player => player.Name == name) ?? Player(name, AppScene.Build);
+
+    /// <summary>Starts a player whose scene holds the platform's services, and then only what <paramref name="build"/> adds.</summary>
+    public Player Player(string name, Action<Scene> build)
+    {
+        if (!Desktop.Launch.Profile.IsPlainName(name) || players.Exists(player => player.Name == name))
+            throw new DriveException($"'{name}' is taken, or is not a plain name.");
+
+        var player = new Player(this, name, build);
+        player.Start();
+        players.Add(player);
+        Frames(1);
+        return player;
+    }
+
+    /// <summary>Runs script steps, one a line, and answers what they printed.</summary>
+    public string Run(string script)
+    {
+        var output = new StringWriter();
+        new Script(this) { Output = output, ShotFolder = Environment.GetEnvironmentVariable("MARLINQ_SHOTS") }.Run(script);
+        return output.ToString();
+    }
+
+    /// <summary>Starts everybody's chance afresh, so that what follows does not depend on what came before.</summary>
+    public void Seed(int seed)
+    {
+        chance = new Random(seed);
+        foreach (var player in players)
+            player.Scene.Random = NewChance();
+    }
+
+    public void Wait(float seconds) => Frames(FramesIn(seconds));
+
+    public void Frames(int count)
+    {
+        for (var frame = 0; frame < count; frame++)
+            Step();
+
+        Check();
+    }
+
+    /// <summary>Moves the clock on at once, as when every machine has slept. The apps' own waits and tweens do not advance.</summary>
+    public void Jump(TimeSpan time)
+    {
+        if (time < TimeSpan.Zero)
+            throw new DriveException("The clock only moves forward.");
+
+        Clock.Advance(time);
+        Frames(1);
+    }
+
+    /// <summary>Lets time pass until the condition holds, and fails if it does not in time.</summary>
+    public void Until(Func<bool> condition, float seconds = Patience, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        if (!TryUntil(condition, seconds))
+            throw Failure($"Waited {seconds} s in vain for {what}.");
+    }
+
+    public bool TryUntil(Func<bool> condition, float seconds = Patience)
+    {
+        var framesLeft = FramesIn(seconds);
+        bool holds;
+        while (!(holds = condition()) && framesLeft-- > 0)
+            Step();
+
+        Check();
+        return holds;
+    }
+
+    public void Dispose()
+    {
+        foreach (var player in players)
+        {
+            player.Scene.Outside.Finish(TimeSpan.FromMinutes(1));
+            player.Close();
+        }
+
+        Directory.Delete(Folder, recursive: true);
+    }
+
+    internal Random NewChance() => new(chance.Next());
+
+    internal void Step()
+    {
+        Clock.Advance(FrameTime);
+        foreach (var player in players)
+            player.Step();
+    }
+
+    void Check() => players.ForEach(player => player.Check());
+
+    DriveException Failure(string reason) => players.Count > 0 ? CurrentPlayer.Failure(reason) : new(reason);
+
+    static int FramesIn(float seconds) => (int)MathF.Ceiling(seconds * 60 - .01f);
+}
