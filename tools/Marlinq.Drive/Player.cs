@@ -2,15 +2,18 @@ using System.Globalization;
 using System.Net;
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
-using Marlinq.App;
+using Marlinq.App.Kit;
 using Marlinq.Desktop;
 using Marlinq.Engine.Text;
+using Marlinq.Platform.SignIn;
 
 namespace Marlinq.Drive;
 
 /// <summary>One person's app, without a window. It is used through pointer and keys, and fails on any fault that the app shows.</summary>
 public sealed partial class Player
 {
+    static readonly HashSet<string> BuiltInKeys = [.. BuiltInTexts.Rows.Select(row => row.Key)];
+
     readonly World world;
     readonly Action<Scene> build;
     readonly List<LogEntry> log = [];
@@ -23,6 +26,9 @@ public sealed partial class Player
     public World World => world;
     public Scene Scene => app.Scene;
     public Stage Stage => app.Stage;
+
+    /// <summary>The ID of the account that is signed in.</summary>
+    public string Uid => Get<SignInClient>().CurrentUser?.UserId ?? throw Failure($"{Name} is not signed in.");
 
     /// <summary>The device of the present run. A restart makes a new one over the same folder and clipboard.</summary>
     public DrivenDevice Device { get; private set; } = null!;
@@ -158,8 +164,12 @@ public sealed partial class Player
             LaunchExtra = launchExtra,
             Clipboard = Device?.Clipboard ?? "",
         };
-        var options = new SceneOptions { Clock = world.Clock, Culture = CultureInfo.InvariantCulture, Random = world.NewChance(), SerialOutside = true };
-        app = new RunningApp(Device, world.Settings, options, log.Add, build);
+        app = new RunningApp(new(Device, world.Settings, log.Add)
+        {
+            Options = new() { Clock = world.Clock, Culture = CultureInfo.InvariantCulture, Random = world.NewChance(), SerialOutside = true },
+            Build = build,
+            Network = world.Network.HandlerFor(Name),
+        });
     }
 
     internal void Step()
@@ -178,7 +188,7 @@ public sealed partial class Player
         using var _ = Scene.Enter();
         foreach (var label in Stage.ActiveWidgets().OfType<Label>())
         {
-            if (label.Phrase?.Key is { Length: > 0 } key && Translator.Current.Lookup(key) == key && label.Visible)
+            if (label.Phrase?.Key is { Length: > 0 } key && !BuiltInKeys.Contains(key) && Translator.Current.Lookup(key) == key && label.Visible)
                 throw Failure($"The text key {key} has no text.");
         }
     }

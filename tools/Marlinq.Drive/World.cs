@@ -120,6 +120,7 @@ public sealed partial class World : IDisposable
             player.Close();
         }
 
+        Network.Dispose();
         Directory.Delete(Folder, recursive: true);
     }
 

@@ -1,9 +1,8 @@
 using Marlinq.App.Kit;
 using Marlinq.Engine.Drawing;
-using Marlinq.Engine.Scenes;
 using Marlinq.Engine.Text;
 using Marlinq.Engine.Tweens;
-using Marlinq.Engine.Widgets;
+using Marlinq.Records.Localization;
 using static Marlinq.Engine.Text.Phrase;
 
 namespace Marlinq.Drive.Gallery;
@@ -29,6 +28,13 @@ public sealed class KitGallery : Component
     ScrollList setList = null!;
     Field nameField = null!;
     Button acceptButton = null!, controlsButton = null!;
+
+    /// <summary>Makes a scene of the gallery alone, in English.</summary>
+    public static void Build(Scene scene)
+    {
+        Translator.Current.Lookup = key => BuiltInTexts.Rows.FirstOrDefault(row => row.Key == key).Texts?[(int)Languages.EN] ?? key;
+        scene.Add<KitGallery>();
+    }
 
     protected override void OnCreate()
     {

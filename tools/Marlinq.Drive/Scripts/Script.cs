@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Marlinq.Drive.Gallery;
 using Marlinq.Records.Documents;
 
 namespace Marlinq.Drive.Scripts;
@@ -65,6 +66,7 @@ public sealed partial class Script(World world)
         Action action = step switch
         {
             "player" => () => world.CurrentPlayer = world.Player(next.Word("NAME")),
+            "gallery" => () => world.CurrentPlayer = world.Player("gallery", KitGallery.Build),
             "tap" => () => Player.Tap(Last("TARGET")),
             "type" => () => Player.Type(next.Word("TARGET"), next.Text()),
             "drag" => () => Player.Drag(next.Word("TARGET"), next.Number("DX"), next.Number("DY")),

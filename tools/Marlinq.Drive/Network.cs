@@ -1,0 +1,86 @@
+using System.Net;
+using Marlinq.Records.Shared;
+
+namespace Marlinq.Drive;
+
+/// <summary>A request that a player's app made. A status of 0 means that it got no answer.</summary>
+public sealed record SentRequest(string Player, string Method, string Path, string Body, int Status = 0)
+{
+    /// <summary>The path below the maker's production or test back end, such as "trade/manage-ids"; nothing for other parties.</summary>
+    public string? Endpoint => Below(SandboxPaths.TestBackEnd) ?? Below(SandboxPaths.BackEnd);
+
+    public override string ToString() => $"{Player}: {Method} {Path} -> {Status} {Body}".TrimEnd();
+
+    string? Below(string root) => Path.StartsWith(root, StringComparison.Ordinal) ? Path[root.Length..] : null;
+}
+
+/// <summary>Lies between a world's players and its sandbox: notes every request, and fails those that it is told to.</summary>
+sealed class Network : IDisposable
+{
+    readonly HttpMessageInvoker wire = new(new SocketsHttpHandler { UseCookies = false, UseProxy = false });
+    readonly List<SentRequest> sent = [];
+    readonly List<Outage> outages = [];
+    readonly Lock gate = new();
+
+    public IReadOnlyList<SentRequest> Sent
+    {
+        get
+        {
+            lock (gate)
+                return [.. sent];
+        }
+    }
+
+    public HttpMessageHandler HandlerFor(string player) => new Line(this, player);
+
+    public IDisposable Fail(Func<SentRequest, bool> which, int status)
+    {
+        var outage = new Outage(this, which, status);
+        lock (gate)
+            outages.Add(outage);
+
+        return outage;
+    }
+
+    public void Dispose() => wire.Dispose();
+
+    async Task<HttpResponseMessage> Carry(string player, HttpRequestMessage message, CancellationToken cancel)
+    {
+        var body = message.Content is null ? "" : await message.Content.ReadAsStringAsync(cancel);
+        var request = new SentRequest(player, message.Method.Method, message.RequestUri!.PathAndQuery.TrimStart('/'), body);
+        int? failure;
+        lock (gate)
+            failure = message.RequestUri.IsLoopback ? outages.Find(outage => outage.Which(request))?.Status : 0;
+
+        HttpResponseMessage? response = null;
+        try
+        {
+            return response = failure switch
+            {
+                null => await wire.SendAsync(message, cancel),
+                0 => throw new HttpRequestException(HttpRequestError.ConnectionError),
+                _ => new((HttpStatusCode)failure),
+            };
+        }
+        finally
+        {
+            lock (gate)
+                sent.Add(request with { Status = (int?)response?.StatusCode ?? 0 });
+        }
+    }
+
+    sealed record Outage(Network Network, Func<SentRequest, bool> Which, int Status) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (Network.gate)
+                Network.outages.Remove(this);
+        }
+    }
+
+    sealed class Line(Network network, string player) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            network.Carry(player, request, cancellationToken);
+    }
+}
