@@ -1,1 +1,1 @@
-return 0;
+return Marlinq.Desktop.Launch.CommandLine.Run(args, Console.Error);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Marlinq.Desktop.Launch;
 using SDL;
@@ -75,11 +76,13 @@ public sealed unsafe class Window : IDisposable
 
     internal SDL_Window* Handle { get; }
 
-    /// <summary>The two-letter code of the language that the user has chosen for the system, if SDL knows it.</summary>
-    public static string? PreferredLanguage()
+    /// <summary>The two-letter code of the language that the user has chosen for the system.</summary>
+    public static string PreferredLanguage()
     {
         using var locales = SDL_GetPreferredLocales();
-        return locales is { Count: > 0 } ? Marshal.PtrToStringUTF8((nint)locales[0].language) : null;
+        return locales is { Count: > 0 }
+            ? Marshal.PtrToStringUTF8((nint)locales[0].language)!
+            : CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
     }
 
     /// <summary>Does what the close button does. Any thread may call it.</summary>

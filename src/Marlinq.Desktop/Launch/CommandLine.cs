@@ -1,0 +1,47 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Marlinq.Desktop.Launch;
+
+/// <summary>The program's options, and its two commands: the window, and the sandbox alone.</summary>
+public static class CommandLine
+{
+    public static int Run(string[] arguments, TextWriter errors)
+    {
+        var data = new Option<string>("--data") { Description = "Where profiles and the sandbox are kept.", HelpName = "DIR", Recursive = true };
+        var port = new Option<string>("--port") { Description = "The sandbox's port on this machine.", HelpName = "N", Recursive = true };
+        var set = new Option<string[]>("--set") { Description = "Overrides a setting.", HelpName = "KEY=VALUE", Recursive = true };
+        var profile = new Option<string>("--profile") { Description = "Which player to be.", HelpName = "NAME", DefaultValueFactory = _ => "default" };
+        var extra = new Option<string>("--launch-extra") { Description = "Starts as from a notification with this payload.", HelpName = "JSON" };
+        var link = new Argument<string>("LINK") { Description = "A link for the app to open.", Arity = ArgumentArity.ZeroOrOne };
+
+        Require(profile.Validators, Profile.IsPlainName, _ => "A profile's name is up to 40 letters, digits, '-' and '_'.");
+        Require(set.Validators, text => text.IndexOf('=') > 0, _ => "A setting is given as KEY=VALUE.");
+        Require(link.Validators, text => !text.StartsWith('-') && text.Contains(':'), text => $"'{text}' is not an option, a command or a link.");
+
+        var window = new RootCommand("Marlinq: trade your spare stickers.") { profile, data, port, set, extra, link };
+        window.SetAction(given => WindowLaunch.Run(Settings(given), given.GetRequiredValue(profile), given.GetValue(link), given.GetValue(extra)));
+
+        return window.Run(arguments, errors);
+
+        LaunchSettings Settings(ParseResult given)
+        {
+            var overrides = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
+            foreach (var pair in (given.GetValue(set) ?? []).Select(text => text.Split('=', 2)))
+                overrides[pair[0]] = pair[1];
+            if (given.GetValue(data) is { } folder)
+                overrides["Data"] = folder;
+            if (given.GetValue(port) is { } number)
+                overrides["Port"] = number;
+
+            return new(overrides);
+        }
+    }
+
+    static void Require<TResult>(List<Action<TResult>> validators, Func<string, bool> rule, Func<string, string> complaint)
+        where TResult : SymbolResult => validators.Add(result =>
+        {
+            if (result.Tokens.FirstOrDefault(token => !rule(token.Value)) is { } wrong)
+                result.AddError(complaint(wrong.Value));
+        });
+}

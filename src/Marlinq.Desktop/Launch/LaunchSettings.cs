@@ -1,0 +1,53 @@
+using Microsoft.Extensions.Configuration;
+
+namespace Marlinq.Desktop.Launch;
+
+/// <summary>The settings of one start: appsettings.json, then the environment (MARLINQ_Outside__ApiUrl), then the command line.</summary>
+public sealed class LaunchSettings
+{
+    readonly IConfiguration configuration;
+
+    public LaunchSettings(IEnumerable<KeyValuePair<string, string?>> overrides)
+    {
+        configuration = Read(() => new ConfigurationBuilder()
+            .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), optional: true)
+            .AddEnvironmentVariables("MARLINQ_")
+            .AddInMemoryCollection(overrides)
+            .Build());
+        DataFolder = Path.GetFullPath(configuration["Data"] is { Length: > 0 } folder ? folder : UsersDataFolder);
+        Verbose = Read(() => configuration.GetValue<bool>("Verbose"));
+        Port = int.TryParse(configuration["Port"], out var port) && port is > 0 and <= ushort.MaxValue
+            ? port
+            : throw new LaunchException($"The port must be a number from 1 to {ushort.MaxValue}.");
+    }
+
+    /// <summary>Holds the sandbox's folder and that of each profile.</summary>
+    public string DataFolder { get; }
+
+    public int Port { get; }
+
+    /// <summary>Prints the whole log, rather than its errors only.</summary>
+    public bool Verbose { get; }
+
+    static string UsersDataFolder =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Marlinq");
+
+    /// <summary>Lays a section of the settings over the values that hold without it.</summary>
+    public T Apply<T>(string section, T defaults) where T : class => Read(() =>
+    {
+        configuration.GetSection(section).Bind(defaults, options => options.ErrorOnUnknownConfiguration = true);
+        return defaults;
+    });
+
+    static T Read<T>(Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception error) when (error is InvalidOperationException or InvalidDataException)
+        {
+            throw new LaunchException($"The settings cannot be used: {error.Message}");
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using Marlinq.App;
+using Marlinq.Desktop.Windowing;
+using Marlinq.Engine.Drawing;
+using Marlinq.Platform;
+
+namespace Marlinq.Desktop.Launch;
+
+/// <summary>The app in a real window, with its profile and its sandbox, from start to close.</summary>
+public sealed class WindowLaunch : IDisposable
+{
+    const string Icon = "🎲";
+
+    readonly Stack<IDisposable> parts = new();
+
+    WindowLaunch() { }
+
+    public Window Window { get; private set; } = null!;
+    public RunningApp App { get; private set; } = null!;
+    public FrameLoop Loop { get; private set; } = null!;
+
+    /// <summary>Runs a profile until its window is closed. If it is open already, that window gets the link instead.</summary>
+    public static int Run(LaunchSettings settings, string profileName, string? link = null, string? extra = null, Action<Scene>? build = null)
+    {
+        using var profile = new Profile(settings.DataFolder, profileName);
+        if (!profile.TryClaim())
+        {
+            profile.HandOver(link ?? "");
+            return 0;
+        }
+
+        using var launch = Open(settings, profile, link, extra, build);
+        profile.Listen(launch.Loop.Receive);
+        launch.Loop.Run();
+        return 0;
+    }
+
+    /// <summary>Starts everything, and leaves it to the caller to run the frames of <see cref="Loop"/>.</summary>
+    public static WindowLaunch Open(
+        LaunchSettings settings, Profile profile, string? link = null, string? extra = null, Action<Scene>? build = null, bool synced = true)
+    {
+        var launch = new WindowLaunch();
+        try
+        {
+            var window = launch.Window = launch.Keep(new Window(synced));
+            window.SetIcon(Art.Emoji(Icon).Image(128));
+
+            var outside = settings.Apply("Outside", OutsideSettings.ForSandbox(new($"http://127.0.0.1:{settings.Port}/"), ""));
+            var device = new DesktopDevice(window)
+            {
+                DataFolder = profile.Folder,
+                Id = profile.ReadDeviceId(),
+                Language = Window.PreferredLanguage(),
+                StartLink = link ?? "",
+                LaunchExtra = extra ?? "",
+                LocalServices = Uri.TryCreate(outside.ProbeUrl, UriKind.Absolute, out var probe) && probe.IsLoopback,
+            };
+            launch.App = launch.Keep(new RunningApp(new(device, outside, entry => Print(entry, settings.Verbose)) { Build = build ?? AppScene.Build }));
+            launch.Loop = launch.Keep(new FrameLoop(window, launch.App));
+            return launch;
+        }
+        catch
+        {
+            launch.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        while (parts.TryPop(out var part))
+            part.Dispose();
+    }
+
+    T Keep<T>(T part) where T : IDisposable
+    {
+        parts.Push(part);
+        return part;
+    }
+
+    static void Print(LogEntry entry, bool verbose)
+    {
+        if (entry.Kind == LogKind.Exception)
+            Console.Error.WriteLine($"[{entry.Kind}] {entry.Message}\n{entry.StackTrace}");
+        else if (verbose || entry.Kind is LogKind.Error or LogKind.Assert)
+            Console.Error.WriteLine($"[{entry.Kind}] {entry.Message}");
+    }
+}
