@@ -1,6 +1,6 @@
-global using System.Numerics;
 global using Marlinq.App.Kit;
 global using Marlinq.App.Remote;
+global using Marlinq.Drive;
 global using Marlinq.Engine.Diagnostics;
 global using Marlinq.Engine.Drawing;
 global using Marlinq.Engine.Scenes;
@@ -11,3 +11,4 @@ global using Marlinq.Records.Documents;
 global using Marlinq.Records.Localization;
 global using Marlinq.Records.Shared;
 global using Marlinq.Records.Users;
+global using System.Numerics;

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Marlinq.Desktop.Launch;
+using Marlinq.Drive.Gallery;
 using Marlinq.Drive.Scripts;
 
 var language = new Option<string>("--language")
@@ -23,4 +24,7 @@ run.SetAction(given =>
 var tour = new Command("tour", "Runs every script in tours/.") { folder };
 tour.SetAction(given => Math.Min(1, Tours.RunAll(given.GetRequiredValue(folder), given.GetRequiredValue(language), Console.Out)));
 
-return new RootCommand("Uses Marlinq as a person does, without a window.") { language, run, tour }.Run(args, Console.Error);
+var gallery = new Command("gallery", "Opens the gallery of the kit in a real window.");
+gallery.SetAction(_ => WindowLaunch.Run(new([]), "gallery", build: KitGallery.Build));
+
+return new RootCommand("Uses Marlinq as a person does.") { language, run, tour, gallery }.Run(args, Console.Error);

@@ -88,9 +88,6 @@ public sealed partial class Script(World world)
             "minimise" => () => Player.Minimise(),
             "restore" => () => Player.Restore(),
             "restart" => () => Player.Restart(),
-            "get" => () => Output.WriteLine(world.Show(next.Word("PATH"))),
-            "set" => () => world.SetJson(next.Word("PATH"), next.Rest()),
-            "expect" => () => world.Expect(next.Word("PATH"), next.Rest()),
             "requests" => () => requestsPrinted = Print(world.Requests, requestsPrinted),
             "log" => () => linesPrinted[Player] = Print([.. Player.Log.Select(Describe)], linesPrinted.GetValueOrDefault(Player)),
             "include" => () => RunFile(Path.Combine(files.TryPeek(out var file) ? Path.GetDirectoryName(file)! : Tours.Folder, next.Text())),
@@ -129,8 +126,7 @@ public sealed partial class Script(World world)
     static string Describe(LogEntry entry) => entry.Kind == LogKind.Log ? entry.Message : $"[{entry.Kind}] {entry.Message}";
 
     string Id(Match placeholder) =>
-        placeholder.Value == "{trade}" ? world.NewestTradeId
-        : placeholder.Groups["name"] is { Success: true } name ? world.Player(name.Value).Uid
+        placeholder.Groups["name"] is { Success: true } name ? world.Player(name.Value).Uid
         : Player.Uid;
 
     [GeneratedRegex(@"\{(uid(:(?<name>[\w-]+))?|trade)\}")]

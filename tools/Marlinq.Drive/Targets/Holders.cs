@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using Marlinq.App.Kit;
 
 namespace Marlinq.Drive.Targets;
 
@@ -62,9 +63,11 @@ static class Holders
         var names = new Dictionary<Widget, string>();
         foreach (var holder in Under(scene.Root).OrderBy(holder => holder is not Component))
         {
+            // What the kit calls its labels says nothing about a screen.
+            var ofKit = holder.GetType().Namespace == typeof(Theme).Namespace;
             foreach (var (name, read) in ShapeOf(holder.GetType()).Members)
             {
-                foreach (var widget in Items(read(holder)).OfType<Widget>())
+                foreach (var widget in Items(read(holder)).OfType<Widget>().Where(widget => !(ofKit && widget is Label)))
                     names.TryAdd(widget, name);
             }
         }

@@ -1,0 +1,25 @@
+using Marlinq.Drive.Scripts;
+
+namespace Marlinq.Tests.Drive;
+
+public sealed class TourTests
+{
+    // The cases of a theory run one after another, so all the tours set off together when the first is asked for.
+    static readonly Lazy<Dictionary<string, Task>> Walks = new(() =>
+    {
+        var walkers = new TaskFactory(new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Environment.ProcessorCount).ConcurrentScheduler);
+        return Tours.All.ToDictionary(path => Path.GetFileName(path), path => walkers.StartNew(() => Walk(path)));
+    });
+
+    public static TheoryData<string> Names => [.. Tours.All.Select(path => Path.GetFileName(path))];
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public Task The_tour_runs_to_its_end(string name) => Walks.Value[name];
+
+    static void Walk(string path)
+    {
+        using var world = new World();
+        new Script(world).RunFile(path);
+    }
+}
