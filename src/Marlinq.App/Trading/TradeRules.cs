@@ -1,3 +1,4 @@
+using Marlinq.Records.Documents;
 using Marlinq.Records.Trading;
 
 namespace Marlinq.App.Trading;
@@ -6,7 +7,7 @@ namespace Marlinq.App.Trading;
 public static class TradeRules
 {
     /// <summary>Whether an ID that came from outside can stand in a document path as one segment.</summary>
-    public static bool IsTradeId(string? id) => !string.IsNullOrWhiteSpace(id) && !id.Contains('/') && id is not ("." or "..");
+    public static bool IsTradeId(string? id) => !string.IsNullOrWhiteSpace(id) && new DocumentPath("trades", id).IsValid;
 
     public static bool IsProposal(this TradeStatus status) => status is TradeStatus.Proposal or TradeStatus.ProposalReceived;
 

@@ -18,6 +18,9 @@ public sealed record TradeIdsToManage
     public string tradeID { get; set; } = "";
     public string initiatorID { get; set; } = "";
     public string acceptorID { get; set; } = "";
+
+    public static TradeIdsToManage Of(TradeMatchChat trade, bool adding) =>
+        new() { adding = adding, tradeID = trade.tradeID, initiatorID = trade.tradeInitiatorUserID, acceptorID = trade.tradeAcceptorUserID };
 }
 
 /// <summary>Replaces the back end's copy of a user's two trade lists.</summary>

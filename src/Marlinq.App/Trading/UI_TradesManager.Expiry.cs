@@ -1,0 +1,124 @@
+using Marlinq.App.Album;
+using Marlinq.Records.Trading;
+
+namespace Marlinq.App.Trading;
+
+// Ending the trades that nobody finished, that the user can no longer keep, or that belong to a past album.
+public sealed partial class UI_TradesManager
+{
+    /// <summary>Whether the trades have been checked against this user's album yet.</summary>
+    public bool tradesLoaded { get; private set; }
+
+    /// <summary>Set it to have the notice shown when the trading screen next opens.</summary>
+    public bool showTradesDeletedMessage { get; set; }
+
+    /// <summary>The expiry sweep.</summary>
+    public void CheckForOldTrades()
+    {
+        if (Me.userID == "")
+            return;
+
+        var overdue = GetProposalTradeIDsOlderThanExpirationTime(receivedTrades.Concat(sentTrades));
+        if (overdue.Count > 0)
+        {
+            (updateTradeListNeeded, showTradesDeletedMessage) = (true, false);
+            DeleteOldTrades(overdue);
+        }
+        else if (OnAutomaticSync)
+        {
+            CheckForAlbumChange();
+        }
+        else
+        {
+            CheckCompletable();
+        }
+    }
+
+    /// <summary>A new album ends every trade, accepted ones included.</summary>
+    public void CheckForAlbumChange()
+    {
+        // The catalogue offers its reset once, so it must not be spent on lists that have yet to be fetched.
+        if (!tradesLoaded || !IsSignedIn(fetchedFor))
+        {
+            Log.Info("CHECK CALLED BEFORE TRADES LOAD IS COMPLETE");
+            return;
+        }
+
+        if (DbCardsManager.instance.ResetTrades())
+        {
+            Log.Info("REMOVE ALL TRADES");
+            DbCardsManager.instance.TradeResetDone();
+            DeleteOldTrades(IdsOf(AllTrades));
+        }
+
+        if (updateTradesListOnFetch)
+            UpdateTradeList();
+    }
+
+    public void CheckFoorOldTradesDeleted()
+    {
+        if (!showTradesDeletedMessage)
+            return;
+
+        showTradesDeletedMessage = false;
+        OpenOldTradesDeletedPanel();
+    }
+
+    List<string> GetProposalTradeIDsOlderThanExpirationTime(IEnumerable<TradeMatchChat> trades) =>
+        IdsOf(trades.Where(trade => trade.IsOverdue(settings, Clock.UtcNow)));
+
+    void CheckCompletable() => CheckForCompletableTrades([], showNotice: true);
+
+    /// <summary>Tells the screens of the trades just removed, then expires the proposals whose sticker is no longer spare.</summary>
+    void CheckForCompletableTrades(List<string> removedIDs, bool showNotice)
+    {
+        if (Me.userID == "")
+            return;
+
+        ReportRemoved(removedIDs, showNotice);
+        var invalid = IdsOf(receivedTrades.Concat(sentTrades).Where(trade => MySide(trade).CannotDeliver(Me.ownedCards)));
+        if (invalid.Count > 0)
+        {
+            updateTradeListNeeded = true;
+            DeleteOldTrades(invalid);
+        }
+
+        tradesLoaded = true;
+        CheckForAlbumChange();
+    }
+
+    void DeleteOldTrades(List<string> tradeIDs) => Run(async () =>
+    {
+        var userID = Me.userID;
+        var trades = AllTrades.Where(trade => tradeIDs.Contains(trade.tradeID)).ToList();
+        if (trades.Count == 0 || await Database.RemoveTradeIDsFromUsersAsync(trades) is null)
+            return;
+
+        await Database.UpdateTradesStatusInBatchAsync(trades, TradeState.Expired, (success, expired, showNotice) =>
+            OnTradesDeleted(success && IsSignedIn(userID), expired, showNotice));
+    });
+
+    void OnTradesDeleted(bool success, List<TradeMatchChat> trades, bool showNotice)
+    {
+        if (!success)
+            return;
+
+        trades.ForEach(Drop);
+        if (OnAutomaticSync)
+            ReportRemoved(IdsOf(trades), showNotice);
+        else
+            CheckForCompletableTrades(IdsOf(trades), showNotice);
+    }
+
+    void ReportRemoved(List<string> tradeIDs, bool showNotice)
+    {
+        if (tradeIDs.Count == 0)
+            return;
+
+        tradeIDs.ForEach(ShowAsGone);
+        RefreshAlbum();
+        updateTradeListNeeded = true;
+        if (showNotice)
+            OpenOldTradesDeletedPanel();
+    }
+}

@@ -1,0 +1,252 @@
+using Marlinq.App.Board;
+using Marlinq.App.Social.Push;
+using Marlinq.Records.Documents;
+using Marlinq.Records.Trading;
+
+namespace Marlinq.App.Trading;
+
+// Loading the two lists, and following the partners' changes by poll and by push.
+public sealed partial class UI_TradesManager
+{
+    bool canFetchUserChanges;
+    bool updateTradeListNeeded = true;
+    float fetchTimer, checkExpiredTradesTimer;
+
+    /// <summary>The user whose trades the lists hold; empty until a full fetch has succeeded.</summary>
+    string fetchedFor = "";
+
+    /// <summary>Seconds between two reads of the user's own document.</summary>
+    public float fetchInterval { get; set; } = 120;
+
+    /// <summary>Seconds between two expiry sweeps, until the settings document says otherwise.</summary>
+    public float checkExpiredTradesInterval { get; set; } = 30;
+
+    /// <summary>Stops the periodic work and forgets the trades, which the next user must not inherit.</summary>
+    public void StopCheckForTrades()
+    {
+        (canFetchUserChanges, tradesLoaded, updateTradeListNeeded, fetchedFor) = (false, false, true, "");
+        sentTrades.Clear();
+        receivedTrades.Clear();
+    }
+
+    /// <summary>A push said that something happened to a trade.</summary>
+    public void UpdateTradeAfterNotification(string _tradeID, TradeNotificationType _tradeNotificationType)
+    {
+        if (Me.userID != "" && TradeRules.IsTradeId(_tradeID))
+            Database.FetchTradeData(_tradeID, OnTradeDataReceived, _tradeNotificationType);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!canFetchUserChanges)
+            return;
+
+        if (IsDue(ref fetchTimer, fetchInterval))
+            Run(GetNewUserData);
+        if (IsDue(ref checkExpiredTradesTimer, checkExpiredTradesInterval))
+            CheckForOldTrades();
+
+        static bool IsDue(ref float timer, float interval)
+        {
+            var due = timer > interval;
+            timer = due ? 0 : timer + Time.Delta;
+            return due;
+        }
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        canFetchUserChanges = !paused && Me.userID != "";
+        if (canFetchUserChanges)
+            GetTradesOnAppResume();
+    }
+
+    void GetTradesOnAppResume()
+    {
+        updateTradeListNeeded = true;
+        FetchTrades(OnTradesFetchResult);
+    }
+
+    void OnUserDataReceived(User _user)
+    {
+        // An account can also be replaced without a sign-out, when a guest links one that already exists.
+        if (fetchedFor != "" && fetchedFor != _user.userID)
+            StopCheckForTrades();
+
+        SetUserFeedbackCount(_user);
+        Database.FetchTradesSettings(OnSettingsReceived);
+    }
+
+    void OnSettingsReceived(
+        bool _success,
+        string _settingsJson,
+        string _feedbackCutoffDate,
+        bool _showAlbumAfterTutorial,
+        int _fastTradesPopupMaxCount,
+        bool _showRanking,
+        bool _showProfileImage,
+        bool _updateTradesListOnFetch,
+        int _checkExpiredTradesInterval)
+    {
+        if (!_success)
+        {
+            Log.Error("FAILED TO FETCH EXCHANGE SETTINGS");
+            return;
+        }
+
+        showAlbumAfterTutorial = _showAlbumAfterTutorial;
+        cutoffDateString = _feedbackCutoffDate;
+        fastTradesPopupMaxCount = _fastTradesPopupMaxCount;
+        showRanking = _showRanking;
+        showProfileImage = _showProfileImage;
+        updateTradesListOnFetch = _updateTradesListOnFetch;
+        checkExpiredTradesInterval = _checkExpiredTradesInterval;
+        if (WireJson.TryRead<TradesSettings>(_settingsJson, out var durations))
+            settings = durations;
+
+        FetchTrades(OnTradesFetchResult);
+    }
+
+    void FetchTrades(Action<List<TradeMatchChat>?, List<TradeMatchChat>?> onFetched)
+    {
+        var userID = Me.userID;
+        if (userID == "")
+            return;
+
+        Run(() => Database.FetchTradesByUserIDAsync(userID, (initiated, received) =>
+        {
+            if (IsSignedIn(userID))
+                onFetched(WithIds(initiated), WithIds(received));
+        }));
+
+        static List<TradeMatchChat>? WithIds(List<TradeMatchChat>? trades) => trades?.FindAll(trade => !string.IsNullOrWhiteSpace(trade.tradeID));
+    }
+
+    void OnTradesFetchResult(List<TradeMatchChat>? _initiatedTrades, List<TradeMatchChat>? _receivedTrades)
+    {
+        canFetchUserChanges = true;
+        if (_initiatedTrades is not null && _receivedTrades is not null)
+        {
+            fetchedFor = Me.userID;
+            sentTrades.Clear();
+            sentTrades.AddRange(_initiatedTrades);
+            receivedTrades.Clear();
+            receivedTrades.AddRange(_receivedTrades);
+        }
+
+        uiManager.UpdateSets();
+        CheckForOldTrades();
+    }
+
+    /// <summary>Rejections, withdrawals and closes are not pushed: they show as IDs that have left the user's document.</summary>
+    async Task GetNewUserData()
+    {
+        var userID = Me.userID;
+        if (userID == "" || await Database.FetchOtherUserDataAsync(userID) is not { } stored || !IsSignedIn(userID))
+            return;
+
+        DicesManager.instance.SetDices(stored.dicesAmount);
+        var sentChanges = TradeRules.GetTradesChanges(Me.sentTrades, stored.sentTrades);
+        var receivedChanges = TradeRules.GetTradesChanges(Me.receivedTrades, stored.receivedTrades);
+        foreach (var (listName, changes) in new[] { (nameof(sentTrades), sentChanges), (nameof(receivedTrades), receivedChanges) })
+        {
+            foreach (var (tradeID, added) in changes)
+            {
+                Log.Info($"Trade {tradeID} in {listName}: {(added ? "Added" : "Removed")}");
+                await UpdateTradeOnUserDataChanged(tradeID, added);
+                if (!IsSignedIn(userID))
+                    return;
+            }
+        }
+
+        SetUserFeedbackCount(stored);
+        Database.SetUserTrades(stored.sentTrades, stored.receivedTrades);
+    }
+
+    async Task<bool> UpdateTradeOnUserDataChanged(string _tradeID, bool _needToBeAdded)
+    {
+        var userID = Me.userID;
+        if (await Database.FetchTradeDataAfterUserDataChangedAsync(_tradeID) is not { } trade || !IsSignedIn(userID))
+            return false;
+
+        var held = GetTrade(_tradeID);
+        if (_needToBeAdded)
+        {
+            var sent = MySide(trade).IsInitiator;
+            if (held is null)
+                GetTradesList(sent).Add(trade);
+            if (!sent)
+                Announce(TradeNotificationType.receive, trade);
+        }
+        else if (held is not null)
+        {
+            CompareTradesForInAppNotifications(held, trade);
+            if (trade.rejected || trade.selfCanceled)
+                ListOf(held).Remove(held);
+            else
+                Replace(held, trade);
+        }
+
+        RefreshScreens(trade);
+        return true;
+    }
+
+    void OnTradeDataReceived(bool _success, TradeMatchChat? _trade, TradeNotificationType _tradeNotificationType)
+    {
+        if (!_success || _trade is null)
+            return;
+
+        var (mine, held) = (MySide(_trade), GetTrade(_trade.tradeID));
+        if (!IsSignedIn(mine.UserID) || mine.IsOver() || (_trade.expired && held is null))
+            return;
+
+        Announce(_tradeNotificationType, _trade);
+        if (held is not null)
+        {
+            Replace(held, _trade);
+        }
+        else
+        {
+            GetTradesList(mine.IsInitiator).Add(_trade);
+            Database.ManageUserTradesList(_trade.tradeID, add: true, sent: mine.IsInitiator);
+        }
+
+        RefreshScreens(_trade);
+    }
+
+    static void CompareTradesForInAppNotifications(TradeMatchChat oldTrade, TradeMatchChat newTrade)
+    {
+        foreach (var kind in TradeRules.News(oldTrade, newTrade, Me.userID))
+            Announce(kind, newTrade);
+    }
+
+    static void Announce(TradeNotificationType kind, TradeMatchChat trade) =>
+        NotificationsHandler.Existing?.TradeNotificationReceived(kind, trade.tradeID);
+
+    List<TradeMatchChat> ListOf(TradeMatchChat held) => GetTradesList(sentTrades.Contains(held));
+
+    void Replace(TradeMatchChat held, TradeMatchChat newer)
+    {
+        var list = ListOf(held);
+        list[list.IndexOf(held)] = newer;
+    }
+
+    /// <summary>Rewrites the ID lists of the user's document from the trades that are really open.</summary>
+    void UpdateTradeList()
+    {
+        Log.Info(updateTradeListNeeded ? "UPDATE TRADE LISTS" : "UPDATE TRADE NOT NEEDED");
+        if (updateTradeListNeeded)
+            FetchTrades(OnTradesFetchedForUpdate);
+    }
+
+    void OnTradesFetchedForUpdate(List<TradeMatchChat>? _initiatedTrades, List<TradeMatchChat>? _receivedTrades) => Run(async () =>
+    {
+        if (_initiatedTrades is null || _receivedTrades is null)
+            return;
+
+        await Database.SetTradesListAsync(IdsOf(_initiatedTrades), IdsOf(_receivedTrades));
+        updateTradeListNeeded = false;
+    });
+
+    static List<string> IdsOf(IEnumerable<TradeMatchChat> trades) => [.. trades.Select(trade => trade.tradeID)];
+}

@@ -1,0 +1,77 @@
+using Marlinq.App.Shell.Accounts;
+using Marlinq.Records.Trading;
+
+namespace Marlinq.App.Trading;
+
+/// <summary>Holds the signed-in user's open trades, keeps them in step with the database, and makes every change to them.</summary>
+public sealed partial class UI_TradesManager : Singleton<UI_TradesManager>
+{
+    bool showAlbumAfterTutorial, showRanking, showProfileImage, updateTradesListOnFetch;
+    int fastTradesPopupMaxCount;
+
+    /// <summary>Holds until the settings document has been read.</summary>
+    public TradesSettings settings { get; set; } = new() { proposalExpirationInMinutes = 720, acceptedExpirationInMinutes = 1440 };
+
+    /// <summary>The trades that the user proposed. The screens share these records, and see a status change in place.</summary>
+    public List<TradeMatchChat> sentTrades { get; } = [];
+
+    /// <summary>The trades proposed to the user.</summary>
+    public List<TradeMatchChat> receivedTrades { get; } = [];
+
+    static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
+
+    static User Me => Database.currentUser;
+
+    /// <summary>The partner's store keeps such a user's album, so the app neither edits it nor judges trades by it.</summary>
+    static bool OnAutomaticSync => Me is { hasFacebookLogin: true, autoSync: true };
+
+    IEnumerable<TradeMatchChat> AllTrades => sentTrades.Concat(receivedTrades);
+
+    /// <summary>The live list, not a copy.</summary>
+    public List<TradeMatchChat> GetTradesList(bool _sent) => _sent ? sentTrades : receivedTrades;
+
+    public TradeMatchChat? GetTrade(string _tradeID) => AllTrades.FirstOrDefault(trade => trade.tradeID == _tradeID);
+
+    /// <summary>Whether a trade with that user, in whatever state, already brings the signed-in user that sticker.</summary>
+    public bool IsAlreadyOnTrade(string _userID, string _cardID) => Bringing(_cardID).Any(party => party.Partner.UserID == _userID);
+
+    /// <summary>In minutes.</summary>
+    public int GetExpirationDuration(TradeStatus status) =>
+        status.IsProposal() ? settings.proposalExpirationInMinutes : settings.acceptedExpirationInMinutes;
+
+    public bool ShowRanking() => showRanking;
+
+    public bool ShowProfileImage() => showProfileImage;
+
+    public bool ShowAlbumAfterTutorial() => showAlbumAfterTutorial;
+
+    public int GetFastTradesPopupMaxCount() => fastTradesPopupMaxCount;
+
+    protected override void OnStart()
+    {
+        Listen(Database.onUseraDataUpdatedDone, OnUserDataReceived);
+        Listen(Database.onCardsUpdated, CheckCompletable);
+        Listen(AuthenticationManager.Instance.onLogoutDone, StopCheckForTrades);
+    }
+
+    static TradeParty MySide(TradeMatchChat trade) => TradeParty.Of(trade, Me.userID);
+
+    /// <summary>Asked after every wait: an answer for someone who has signed out must not reach the next user's profile.</summary>
+    static bool IsSignedIn(string userID) => userID != "" && Me.userID == userID;
+
+    static void RemoveLast(List<TradeMatchChat> trades, string tradeID)
+    {
+        if (trades.FindLastIndex(trade => trade.tradeID == tradeID) is >= 0 and var index)
+            trades.RemoveAt(index);
+    }
+
+    /// <summary>Takes a trade out of both lists, and its ID out of the profile in memory.</summary>
+    void Drop(TradeMatchChat trade)
+    {
+        foreach (var sent in (bool[])[true, false])
+        {
+            Database.ManageUserTradesList(trade.tradeID, add: false, sent);
+            RemoveLast(GetTradesList(sent), trade.tradeID);
+        }
+    }
+}
