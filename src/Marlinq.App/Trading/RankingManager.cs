@@ -1,5 +1,3 @@
-using Marlinq.Records.Documents;
-
 namespace Marlinq.App.Trading;
 
 /// <summary>The trading rank. The counters are kept, but every user's rank is the same for now.</summary>

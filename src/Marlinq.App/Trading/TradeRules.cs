@@ -1,4 +1,3 @@
-using Marlinq.Records.Documents;
 using Marlinq.Records.Trading;
 
 namespace Marlinq.App.Trading;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Marlinq.Records.Documents;
 using Marlinq.Records.Trading;
 
 namespace Marlinq.App.Trading;

@@ -1,6 +1,5 @@
 using Marlinq.App.Trading.Match;
 using Marlinq.Platform.Analytics;
-using Marlinq.Records.Documents;
 using Marlinq.Records.Trading;
 
 namespace Marlinq.App.Trading;
@@ -151,7 +150,7 @@ public sealed partial class UI_TradesManager
 
         var completed = mine.Status == TradeStatus.Completed;
         if (feedback != NoFeedback)
-            await Database.SendUserFeedback(mine.Trade, mine.Partner.UserID, NewFeedback(feedback == PositiveFeedback, mine.Comment), completed);
+            await Database.SendUserFeedback(mine.Partner.UserID, NewFeedback(feedback == PositiveFeedback, mine.Comment));
         if (IsSignedIn(mine.UserID))
             await OnUserFeedbackCompleted(mine, completed);
     }

@@ -1,6 +1,5 @@
 using Marlinq.App.Board;
 using Marlinq.App.Social.Push;
-using Marlinq.Records.Documents;
 using Marlinq.Records.Trading;
 
 namespace Marlinq.App.Trading;

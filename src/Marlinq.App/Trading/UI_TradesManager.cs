@@ -54,7 +54,7 @@ public sealed partial class UI_TradesManager : Singleton<UI_TradesManager>
         Listen(AuthenticationManager.Instance.onLogoutDone, StopCheckForTrades);
     }
 
-    static TradeParty MySide(TradeMatchChat trade) => TradeParty.Of(trade, Me.userID);
+    static TradeParty MySide(TradeMatchChat trade) => Database.MySide(trade);
 
     /// <summary>Asked after every wait: an answer for someone who has signed out must not reach the next user's profile.</summary>
     static bool IsSignedIn(string userID) => userID != "" && Me.userID == userID;

@@ -9,6 +9,16 @@ public static class TradeWrites
 
     public static DocumentPath PathOf(string tradeID) => new(Collection, tradeID);
 
+    /// <summary>A stored trade, with its ID even where that field has yet to be written.</summary>
+    public static TradeMatchChat Read(Document document)
+    {
+        var trade = document.ConvertTo<TradeMatchChat>();
+        if (trade.tradeID == "")
+            trade.tradeID = document.Id;
+
+        return trade;
+    }
+
     /// <summary>An acceptance also records its time.</summary>
     public static Write State(TradeMatchChat trade, TradeState state, DateTime now)
     {

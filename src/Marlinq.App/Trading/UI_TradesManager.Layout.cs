@@ -1,0 +1,41 @@
+namespace Marlinq.App.Trading;
+
+// The manager's own two pieces of screen: the notice of expired trades, and the user's feedback summary.
+public sealed partial class UI_TradesManager
+{
+    readonly Label myUsernameText = Labels.Name();
+    readonly Pill okFeedbackCountText = new(Tone.Go, Phrase.Plain("0"), Icons.ThumbUp);
+    readonly Pill koFeedbackCOuntText = new(Tone.Danger, Phrase.Plain("0"), Icons.ThumbDown);
+    readonly Notice oldTradesDeletedPanel = new(Things.Hourglass, "OLD-TRADES-DELETED-TITLE", "OLD-TRADES-DELETED");
+
+    public UI_TradesManager()
+    {
+        closeOldTradeDeletedPanelButton = oldTradesDeletedPanel.okButton;
+        showMyFeedbackButton = new Button
+        {
+            new Card
+            {
+                new Row
+                {
+                    new Column(Labels.Section("MY-FEEDBACK"), myUsernameText) { Gap = 2, Grow = true, TextAlign = Align.Start },
+                    okFeedbackCountText,
+                    koFeedbackCOuntText,
+                    new Picture(Icons.Next, 22) { Quiet = true },
+                },
+            },
+        }.Does(ShowMyFeedbackPanel);
+    }
+
+    /// <summary>A card with the user's name and counts, which the profile screen shows.</summary>
+    public Button showMyFeedbackButton { get; }
+
+    public Button closeOldTradeDeletedPanelButton { get; }
+
+    public void SetUsernameOnFeedbackPage(string name) => myUsernameText.Text = name;
+
+    public void OpenOldTradesDeletedPanel() => oldTradesDeletedPanel.Show();
+
+    protected override void OnCreate() => Layer.Dialogs.Mount(oldTradesDeletedPanel);
+
+    void ShowOwnCounts(int positive, int negative) => (okFeedbackCountText.Text, koFeedbackCOuntText.Text) = ($"{positive}", $"{negative}");
+}

@@ -1,0 +1,13 @@
+namespace Marlinq.Platform.Push;
+
+/// <summary>The system's leave to show the app's notifications while the app is not in front.</summary>
+public interface INotificationPermission
+{
+    bool Granted { get; }
+
+    /// <summary>Shows the system's question. The answer is not reported.</summary>
+    void Request();
+
+    /// <summary>Opens the system's page for this app's notifications.</summary>
+    void OpenAppSettings();
+}
