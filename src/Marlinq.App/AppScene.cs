@@ -10,6 +10,8 @@ public static class AppScene
         Shell.ShellScene.Add(scene);
         Board.BoardScene.Add(scene);
         Album.AlbumScene.Add(scene);
+        Trading.TradingScene.Add(scene);
+        Social.Push.PushScene.Add(scene);
         Pending.PendingScene.Add(scene);
     }
 }

@@ -18,6 +18,9 @@ public static class Theme
     public static readonly Skin Scrim = new(Night.Faded(0.72f));
     public static readonly Skin Card = new(Color.White, CardRadius) { Shadow = SoftShadow };
 
+    /// <summary>A card that floats over other cards.</summary>
+    public static readonly Skin Banner = Card with { Shadow = new(Night.Faded(0.5f), Blur: 10, Drop: 5) };
+
     /// <summary>A lighter and a darker patch of the backdrop.</summary>
     public static readonly Skin Glass = new(Color.White.Faded(0.12f), CardRadius), Well = new(Night.Faded(0.45f), 18);
 

@@ -1,5 +1,5 @@
 using Marlinq.App.Trading.Match;
-using Marlinq.Platform.Analytics;
+using Marlinq.Platform;
 using Marlinq.Records.Trading;
 
 namespace Marlinq.App.Trading;

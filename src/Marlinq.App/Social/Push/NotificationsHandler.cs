@@ -71,7 +71,7 @@ public sealed class NotificationsHandler : Singleton<NotificationsHandler>
     void Show(NotificationType type, string cardID = "")
     {
         var banner = notificationRoot.Add(new UI_NotificationElement());
-        banner.SendToBack();
+        banner.SiblingIndex = 0;
         banner.Initialize(type, cardID);
     }
 }

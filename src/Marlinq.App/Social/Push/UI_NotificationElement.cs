@@ -1,4 +1,5 @@
 using Marlinq.App.Album;
+using Marlinq.App.Shell.Localization;
 
 namespace Marlinq.App.Social.Push;
 
@@ -37,7 +38,7 @@ public sealed class UI_NotificationElement : Widget
         if (cardID == "")
             return text;
 
-        return DbCardsManager.instance.GetCardFromId(cardID) is { } card ? NAME + "\n" + text : null;
+        return DbCardsManager.instance.GetCardFromId(cardID) is { } card ? Phrase.Plain(() => UI_LocalizationManager.instance.GetCurrentLanguageString(card.cardNames)) + "\n" + text : null;
     }
 
     void AnimateEntry()
