@@ -1,0 +1,111 @@
+namespace Marlinq.Sandbox.Database;
+
+/// <summary>Who sent a request: a user, the operator, or nobody who is signed in.</summary>
+sealed record Caller(string? UserId, bool IsOperator = false);
+
+/// <summary>Who may read, query and write which documents. The first row whose path fits decides; where none does, only the operator may.</summary>
+sealed class AccessTable
+{
+    const string TestPrefix = "test_", Initiator = "tradeInitiatorUserID", Acceptor = "tradeAcceptorUserID", PushToken = "token";
+
+    static readonly string[] Parties = [Initiator, Acceptor];
+
+    static readonly string[] SharedUserFields = ["followers", "friendList", "feedbacks", "sentTrades", "receivedTrades"];
+
+    static readonly string[] Public = ["settings", "currentAlbumCards", "currentAlbumSets", "sandbox"];
+
+    static readonly string[] Content =
+    [
+        "events", "winningcards", "eventsLeaderboardsData", "goldenWheel_Events", "goldenWheel_Leaderboards", "goldenSkarvEvents",
+        "Quest_Events", "internalEvents", "externalData", "news", "nonSkippableNews_mq", "promoCode",
+    ];
+
+    // Whoever has just searched for a push token has shown that their device holds it.
+    readonly Dictionary<string, DocumentValue> searchedTokens = [];
+    readonly Row[] rows;
+
+    public AccessTable() => rows =
+    [
+        .. Content.Select(collection => new Row($"{collection}/*")),
+        new("users/{me}") { Write = Always },
+        new("users/*") { Write = (_, write, before) => TouchesOnlySharedFields(write) && (before.Exists || write.MustExist == true) },
+        new("users/{me}/**") { Write = Always },
+        new("suggestionStatus/{me}") { Write = Always },
+        new("winningcards/*/tickets/{me}") { Write = Always },
+        new("secretData/{me}"),
+        new("trades/*")
+        {
+            Read = (me, trade) => !trade.Exists || IsParty(me, trade),
+            Ask = (me, query) => Parties.SelectMany(party => Pinned(query, party)).Contains(new StringValue(me)),
+            Write = MayWriteTrade,
+        },
+        new("device_tokens/{me}") { Write = Always },
+        new("device_tokens/*") { Read = (_, _) => false, Ask = SearchesForToken, Write = DeletesDuplicateToken },
+    ];
+
+    public bool MayRead(Caller caller, Document document) =>
+        IsPublic(document.Path.Collection) || Allows(caller, document.Path, (row, me) => row.Read(me, document));
+
+    public bool MayAsk(Caller caller, Query query) =>
+        IsPublic(query.Collection) || Allows(caller, new(query.Collection, null), (row, me) => row.Ask(me, query));
+
+    public bool MayWrite(Caller caller, Write write, Document before) => Allows(caller, write.Path, (row, me) => row.Write(me, write, before));
+
+    static string Untwinned(string collection) => collection.StartsWith(TestPrefix, StringComparison.Ordinal) ? collection[TestPrefix.Length..] : collection;
+
+    static bool IsPublic(string collection) => Public.Contains(Untwinned(collection));
+
+    static bool Always(string me, Write write, Document before) => true;
+
+    static bool TouchesOnlySharedFields(Write write) => write is { Fields: not null, Mask: { } mask }
+        && mask.Concat(write.Transforms.Select(transform => transform.Field)).All(field => SharedUserFields.Contains(field.Names[0]));
+
+    static bool IsParty(string me, Document trade) => Parties.Any(party => new StringValue(me).Equals(trade.Fields?[party]));
+
+    static bool MayWriteTrade(string me, Write write, Document before)
+    {
+        var after = write.ApplyTo(before.Fields);
+        if (!before.Exists)
+            return write.MustExist == true || new StringValue(me).Equals(after?[Initiator]);
+
+        return IsParty(me, before) && after is not null && Parties.All(party => Equals(before.Fields[party], after[party]));
+    }
+
+    /// <summary>The values that a query requires of a field.</summary>
+    static IEnumerable<DocumentValue> Pinned(Query query, string field) =>
+        query.Filters.Where(filter => filter.Test == Is.Equal && filter.Field.Names.SequenceEqual([field])).Select(filter => filter.Value);
+
+    bool SearchesForToken(string me, Query query)
+    {
+        if (Pinned(query, PushToken).FirstOrDefault() is not { } token)
+            return false;
+
+        searchedTokens[me] = token;
+        return true;
+    }
+
+    bool DeletesDuplicateToken(string me, Write write, Document before) =>
+        write.Fields is null && searchedTokens.TryGetValue(me, out var token) && (!before.Exists || token.Equals(before.Find(PushToken)));
+
+    bool Allows(Caller caller, DocumentPath path, Func<Row, string, bool> test)
+    {
+        string?[] names = [.. Untwinned(path.Collection).Split('/'), path.Id];
+        return caller.IsOperator || (caller.UserId is { } me && rows.FirstOrDefault(row => row.Fits(names, me)) is { } found && test(found, me));
+    }
+
+    /// <summary>
+    /// What a signed-in user may do at a path, where "{me}" is their ID, "*" any name and "**" anything below. Unless the row says
+    /// otherwise, they may read and query, and not write.
+    /// </summary>
+    sealed class Row(string path)
+    {
+        readonly string[] pattern = path.Split('/');
+
+        public Func<string, Document, bool> Read { get; init; } = (_, _) => true;
+        public Func<string, Query, bool> Ask { get; init; } = (_, _) => true;
+        public Func<string, Write, Document, bool> Write { get; init; } = (_, _, _) => false;
+
+        public bool Fits(string?[] names, string me) => (pattern[^1] == "**" ? names.Length >= pattern.Length : names.Length == pattern.Length)
+            && pattern.Zip(names).All(pair => pair.First is "*" or "**" || pair.Second == (pair.First == "{me}" ? me : pair.First));
+    }
+}

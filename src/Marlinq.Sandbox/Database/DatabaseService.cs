@@ -1,0 +1,88 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Marlinq.Sandbox.Accounts;
+
+namespace Marlinq.Sandbox.Database;
+
+/// <summary>The document database's REST protocol: reads, queries and commits, each checked against the access table.</summary>
+sealed class DatabaseService : SandboxFeature
+{
+    const int LargestBatch = 500;
+
+    readonly AccessTable access = new();
+
+    static Protocol Protocol => DocumentStore.Protocol;
+
+    public override void Map(Routes routes) => routes.Serve("POST", SandboxPaths.Database, request =>
+    {
+        var colon = request.Tail.LastIndexOf(':');
+        var (resource, call) = (request.Tail[..Math.Max(colon, 0)], request.Tail[(colon + 1)..]);
+        var parent = resource.StartsWith(Protocol.Root + "/", StringComparison.Ordinal) ? resource[(Protocol.Root.Length + 1)..] : null;
+        return Reply.Json(call switch
+        {
+            "batchGet" when resource == Protocol.Root => BatchGet(CallerOf(request), request.Json()),
+            "commit" when resource == Protocol.Root => Commit(CallerOf(request), request.Json()),
+            "runQuery" when resource == Protocol.Root || parent is not null => RunQuery(CallerOf(request), parent ?? "", request.Json()),
+            _ => throw new Refusal(404, "No such database or call."),
+        });
+    });
+
+    static void Require(bool allowed)
+    {
+        if (!allowed)
+            throw new Refusal(403, "Missing or insufficient permissions.");
+    }
+
+    Caller CallerOf(Request request) => request.Bearer switch
+    {
+        null => new(null),
+        var token when SandboxSecrets.Same(token, Sandbox.Secrets.OperatorToken) => new(null, IsOperator: true),
+        var token => new(Feature<AccountService>().UserOf(token) ?? throw new Refusal(401, "Request had invalid authentication credentials.")),
+    };
+
+    JsonNode BatchGet(Caller caller, JsonElement body)
+    {
+        body.AllowOnly("documents");
+        return new JsonArray([.. Batch(body, "documents", Protocol.ReadName).Select(Documents.Get).Select(document =>
+        {
+            Require(access.MayRead(caller, document));
+            return document.Exists ? Row("found", Protocol.ToJson(document)) : Row("missing", Protocol.Name(document.Path));
+        })]);
+    }
+
+    JsonNode RunQuery(Caller caller, string parent, JsonElement body)
+    {
+        body.AllowOnly("structuredQuery");
+        var query = Protocol.ReadQuery(parent, body.Required("structuredQuery"));
+        Require(access.MayAsk(caller, query));
+        var found = Documents.Find(query);
+        return found is []
+            ? new JsonArray(new JsonObject { ["readTime"] = Protocol.WriteTime(Now) })
+            : new JsonArray([.. found.Select(document => Row("document", Protocol.ToJson(document)))]);
+    }
+
+    JsonNode Commit(Caller caller, JsonElement body)
+    {
+        body.AllowOnly("writes");
+        List<DocumentChange> changes = [];
+        foreach (var write in Batch(body, "writes", Protocol.ReadWrite))
+        {
+            var before = Documents.Get(write.Path);
+            Require(access.MayWrite(caller, write, before));
+            changes.Add(new(before, Documents.Apply(write), caller.UserId));
+        }
+
+        var time = Protocol.WriteTime(changes is [] ? Now : Documents.WriteTime);
+        foreach (var change in changes)
+            Sandbox.Tell(feature => feature.AfterCommit(change));
+
+        var results = changes.Select(change => change.After.Exists ? new JsonObject { ["updateTime"] = Protocol.WriteTime(change.After.UpdateTime) } : []);
+        return new JsonObject { ["writeResults"] = new JsonArray([.. results]), ["commitTime"] = time };
+    }
+
+    static T[] Batch<T>(JsonElement body, string name, Func<JsonElement, T> read) => body.Items(name).Count() <= LargestBatch
+        ? [.. body.Items(name).Select(read)]
+        : throw new Refusal(400, $"A request may hold {LargestBatch} {name}.");
+
+    JsonObject Row(string key, JsonNode content) => new() { [key] = content, ["readTime"] = Protocol.WriteTime(Now) };
+}

@@ -1,0 +1,39 @@
+namespace Marlinq.Sandbox.Hosting;
+
+/// <summary>
+/// The switch <c>sandbox/failingRequests</c>. Of the requests that it picks, <see cref="skip"/> pass, then <see cref="count"/> fail
+/// before anything is done; both count down in the document. The operator's requests never fail.
+/// </summary>
+public sealed record FailingRequests
+{
+    public const string Name = "failingRequests";
+
+    /// <summary>Picks requests whose address holds this text, and those to the database that name it; empty picks all.</summary>
+    public string path { get; set; } = "";
+
+    public int skip { get; set; }
+
+    /// <summary>-1 fails them all.</summary>
+    public int count { get; set; }
+
+    /// <summary>The share of the remaining ones that fail by chance, from 0 to 1.</summary>
+    public double rate { get; set; }
+
+    public int status { get; set; } = 503;
+
+    internal static Reply? Strike(SandboxState sandbox, Request request)
+    {
+        var plan = sandbox.Switches<FailingRequests>(Name);
+        if (plan is { count: 0, rate: <= 0 } || !plan.Picks(request) || SandboxSecrets.Same(request.Bearer, sandbox.Secrets.OperatorToken))
+            return null;
+
+        if (plan is { skip: > 0 } or { count: > 0 })
+            sandbox.Documents.Set(new("sandbox", Name), plan.skip > 0 ? plan with { skip = plan.skip - 1 } : plan with { count = plan.count - 1 });
+
+        var fails = plan.skip <= 0 && (plan.count != 0 || sandbox.Random.NextDouble() < plan.rate);
+        return fails ? Reply.Error(Math.Clamp(plan.status, 400, 599), "This request was set to fail.") : null;
+    }
+
+    bool Picks(Request request) =>
+        request.Path.Contains(path) || (request.Path.StartsWith(SandboxPaths.Database, StringComparison.Ordinal) && request.Body.Contains(path));
+}

@@ -1,0 +1,89 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Options;
+
+namespace Marlinq.Sandbox.Hosting;
+
+/// <summary>A bare Kestrel on the loopback address. With no host around it, it starts in milliseconds, watches no file and logs nothing.</summary>
+sealed class LoopbackServer : IHttpApplication<HttpContext>, IDisposable
+{
+    const int LargestBody = 4 << 20;
+
+    readonly KestrelServer kestrel;
+    readonly Func<Request, Reply> answer;
+
+    public LoopbackServer(int port, Func<Request, Reply> answer)
+    {
+        if (port is < IPEndPoint.MinPort or > IPEndPoint.MaxPort)
+            throw new SandboxStartException($"{port} is not a port.");
+
+        this.answer = answer;
+        ListenOptions? endpoint = null;
+        var options = new KestrelServerOptions { AddServerHeader = false, Limits = { MaxRequestBodySize = null } };
+        options.Listen(IPAddress.Loopback, port, listening => endpoint = listening);
+        var transport = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
+        kestrel = new(Options.Create(options), transport, NullLoggerFactory.Instance);
+        try
+        {
+            // The caller may be a scene's thread, to which no continuation must come back.
+            Task.Run(() => kestrel.StartAsync(this, CancellationToken.None)).GetAwaiter().GetResult();
+        }
+        catch (IOException error)
+        {
+            throw new SandboxStartException($"Port {port} is in use by another program.", error) { PortTaken = true };
+        }
+        catch (SocketException error)
+        {
+            throw new SandboxStartException($"Port {port} cannot be used: {error.Message}", error);
+        }
+
+        Address = new($"http://{endpoint!.IPEndPoint}/");
+    }
+
+    public Uri Address { get; }
+
+    public HttpContext CreateContext(IFeatureCollection features) => new DefaultHttpContext(features);
+
+    public void DisposeContext(HttpContext context, Exception? error) { }
+
+    public async Task ProcessRequestAsync(HttpContext context)
+    {
+        var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
+        var reply = await ReadBody(context.Request) is { } body
+            ? answer(new(context.Request.Method, target, context.Request.Headers, body))
+            : Reply.Error(413, $"The request body is larger than {LargestBody} bytes.");
+        context.Response.StatusCode = reply.Status;
+        context.Response.Headers.Location = reply.Location;
+        if (reply.Body.Length > 0)
+        {
+            (context.Response.ContentType, context.Response.ContentLength) = (reply.ContentType, reply.Body.Length);
+            await context.Response.Body.WriteAsync(reply.Body);
+        }
+    }
+
+    public void Dispose()
+    {
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(1));
+        Task.Run(() => kestrel.StopAsync(patience.Token)).GetAwaiter().GetResult();
+    }
+
+    // An oversized body is read to its end and dropped, since a client that is still sending would not hear the refusal.
+    static async Task<byte[]?> ReadBody(HttpRequest request)
+    {
+        using var body = new MemoryStream();
+        var chunk = new byte[4096];
+        while (await request.Body.ReadAsync(chunk) is var count and > 0)
+        {
+            if (body.Length <= LargestBody)
+                body.Write(chunk, 0, count);
+        }
+
+        return body.Length <= LargestBody ? body.ToArray() : null;
+    }
+}

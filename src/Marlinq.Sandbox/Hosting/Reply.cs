@@ -1,0 +1,68 @@
+using System.Net;
+using System.Text;
+
+namespace Marlinq.Sandbox.Hosting;
+
+/// <summary>The answer to a request.</summary>
+public sealed record Reply(byte[] Body, string ContentType, int Status = 200)
+{
+    public static readonly Reply Ok = Text("OK");
+
+    public string? Location { get; init; }
+
+    public static Reply Text(string text, int status = 200) => new(Encoding.UTF8.GetBytes(text), "text/plain; charset=utf-8", status);
+
+    /// <summary>A record, an anonymous object or a JSON node.</summary>
+    public static Reply Json(object record, int status = 200) =>
+        new(Encoding.UTF8.GetBytes(WireJson.Write(record)), "application/json; charset=utf-8", status);
+
+    /// <summary>A failure with the error body of the database's protocol, which serves the back end too.</summary>
+    /// <param name="name">The protocol's name for it, where the status alone does not tell.</param>
+    public static Reply Error(int status, string message, string? name = null) =>
+        Json(new { error = new { code = status, message, status = name ?? NameOf(status) } }, status);
+
+    public static Reply Redirect(string address) => Text("", 302) with { Location = address };
+
+    /// <summary>A plain page. Whatever <paramref name="html"/> takes from outside has been through <see cref="Escape"/>.</summary>
+    public static Reply Page(string title, string html) => new(Encoding.UTF8.GetBytes($$"""
+        <!doctype html>
+        <html lang="en">
+        <meta charset="utf-8">
+        <meta name="viewport" content="width=device-width, initial-scale=1">
+        <title>{{Escape(title)}}</title>
+        <style>
+          body { font: 17px/1.5 system-ui, sans-serif; max-width: 36em; margin: 3em auto; padding: 0 1em; color: #2b2150; }
+          code { overflow-wrap: anywhere; user-select: all; }
+          footer { margin-top: 3em; color: #777; font-size: 14px; }
+        </style>
+        <h1>{{Escape(title)}}</h1>
+        {{html}}
+        <footer>A stand-in page, served by the Marlinq sandbox on this machine.</footer>
+        </html>
+        """), "text/html; charset=utf-8");
+
+    public static string Escape(string text) => WebUtility.HtmlEncode(text);
+
+    static string NameOf(int status) => status switch
+    {
+        401 => "UNAUTHENTICATED",
+        403 => "PERMISSION_DENIED",
+        404 => "NOT_FOUND",
+        409 => "ALREADY_EXISTS",
+        429 => "RESOURCE_EXHAUSTED",
+        < 500 => "INVALID_ARGUMENT",
+        501 => "UNIMPLEMENTED",
+        503 => "UNAVAILABLE",
+        _ => "INTERNAL",
+    };
+}
+
+/// <summary>Ends a request with an error from anywhere below its handler, and undoes what it wrote.</summary>
+public sealed class Refusal(Reply reply, string message) : Exception(message)
+{
+    public Refusal(int status, string message, string? name = null) : this(Reply.Error(status, message, name), message)
+    {
+    }
+
+    public Reply Reply => reply;
+}

@@ -1,0 +1,121 @@
+using System.Text.Json;
+
+namespace Marlinq.Sandbox;
+
+/// <summary>A running sandbox: the whole outside world on one loopback port. Any thread may use it.</summary>
+public sealed class SandboxHost : IDisposable
+{
+    /// <summary>What the probe answers, by which a sandbox is told from another program on the port.</summary>
+    public const string Greeting = "Marlinq sandbox";
+
+    readonly Lock gate = new();
+    readonly Routes routes = new();
+    readonly RequestRecord record = new();
+    readonly LoopbackServer server;
+    SandboxState? state;
+
+    SandboxHost(SandboxOptions options, SandboxFeature[] features)
+    {
+        // The port comes first, so that of two windows only one opens the data; requests wait here until it is seeded.
+        lock (gate)
+        {
+            server = new(options.Port, Answer);
+            Address = server.Address;
+            try
+            {
+                state = new(options, Address, features);
+                Secrets = state.Secrets;
+                state.Prepare(routes);
+            }
+            catch
+            {
+                Close();
+                Task.Run(server.Dispose);
+                throw;
+            }
+        }
+    }
+
+    /// <summary>Ends with "/".</summary>
+    public Uri Address { get; }
+
+    public SandboxSecrets Secrets { get; }
+
+    /// <exception cref="SandboxStartException">The port is taken, or the data folder cannot be used.</exception>
+    public static SandboxHost Start(SandboxOptions options) => new(options, SandboxFeatures.All());
+
+    internal static SandboxHost Start(SandboxOptions options, params SandboxFeature[] features) => new(options, features);
+
+    /// <summary>Works on the sandbox as its operator, between requests and after whatever is due.</summary>
+    public T Operate<T>(Func<SandboxState, T> work)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(state is null, this);
+            state.Tell(feature => feature.RunDue());
+            return state.Atomically(() => work(state));
+        }
+    }
+
+    /// <inheritdoc cref="Operate{T}"/>
+    public void Operate(Action<SandboxState> work) => Operate(sandbox =>
+    {
+        work(sandbox);
+        return true;
+    });
+
+    /// <summary>The requests to the back end since this was last asked, with their secrets masked.</summary>
+    public IReadOnlyList<BackEndRequest> TakeRequests()
+    {
+        lock (gate)
+            return record.Take();
+    }
+
+    public void Dispose()
+    {
+        server.Dispose();
+        lock (gate)
+            Close();
+    }
+
+    void Close()
+    {
+        (state as IDisposable)?.Dispose();
+        state = null;
+    }
+
+    Reply Answer(Request request)
+    {
+        lock (gate)
+        {
+            if (state is null)
+                return Reply.Error(503, "The sandbox has stopped.");
+
+            state.Tell(feature => feature.RunDue());
+            var reply = Handle(state, request);
+            record.Add(request, reply.Status, state.Secrets);
+            return reply;
+        }
+    }
+
+    Reply Handle(SandboxState sandbox, Request request)
+    {
+        try
+        {
+            return sandbox.Atomically(() => FailingRequests.Strike(sandbox, request) ?? routes.Answer(request));
+        }
+        catch (Refusal refusal)
+        {
+            return refusal.Reply;
+        }
+        catch (Exception error) when (error is FormatException or JsonException)
+        {
+            return Reply.Error(400, error.Message);
+        }
+        catch (Exception error)
+        {
+            sandbox.Options.OnError?.Invoke(error);
+            return Reply.Error(500, "The sandbox failed to handle the request.");
+        }
+    }
+}

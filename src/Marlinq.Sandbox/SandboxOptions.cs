@@ -1,0 +1,32 @@
+namespace Marlinq.Sandbox;
+
+/// <summary>What a sandbox is started with.</summary>
+public sealed class SandboxOptions
+{
+    public required string DataFolder { get; init; }
+
+    /// <summary>A port of the loopback address; 0 takes any that is free.</summary>
+    public int Port { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Makes the sandbox's chance repeatable. Secrets never depend on it.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The app's dictionary of texts, in the JSON form in which it is stored.</summary>
+    public string Dictionary { get; init; } = "";
+
+    public string BuildVersion { get; init; } = "1.0.0";
+
+    public string? OperatorToken { get; init; }
+    public string? StaffCode { get; init; }
+
+    /// <summary>16, 24 or 32 ASCII characters.</summary>
+    public string? ChallengeKey { get; init; }
+
+    /// <summary>For data that nobody will keep: nothing waits for the disk, and passwords are hashed cheaply.</summary>
+    public bool Throwaway { get; init; }
+
+    /// <summary>Hears, on any thread, of each fault of the sandbox's own. Bad input is none.</summary>
+    public Action<Exception>? OnError { get; init; }
+}

@@ -1,0 +1,95 @@
+namespace Marlinq.Sandbox;
+
+/// <summary>What the sandbox's features share. Only touched inside a hook, a handler or <see cref="SandboxHost.Operate{T}"/>.</summary>
+public sealed class SandboxState : IDisposable
+{
+    internal SandboxState(SandboxOptions options, Uri address, IReadOnlyList<SandboxFeature> features)
+    {
+        (Options, Address, Features) = (options, address, features);
+        Random = options.Seed is { } seed ? new(seed) : new();
+        Secrets = SandboxSecrets.Load(options);
+        Sql = SandboxStartException.InDataFolder(options, () => new Sql(Path.Combine(options.DataFolder, "sandbox.db"), !options.Throwaway));
+        Documents = new(this);
+        foreach (var feature in features)
+            feature.Sandbox = this;
+    }
+
+    public SandboxOptions Options { get; }
+
+    /// <summary>Ends with "/". The port may differ at the next start.</summary>
+    public Uri Address { get; }
+
+    public SandboxSecrets Secrets { get; }
+    public Sql Sql { get; }
+    public DocumentStore Documents { get; }
+    public Random Random { get; set; }
+    public DateTime Now => Options.Clock.GetUtcNow().UtcDateTime;
+
+    IReadOnlyList<SandboxFeature> Features { get; }
+
+    public T Feature<T>() where T : SandboxFeature => Features.OfType<T>().First();
+
+    /// <summary>The switches of <c>sandbox/{name}</c>; their defaults while that document is missing or does not fit.</summary>
+    public T Switches<T>(string name) where T : class, new()
+    {
+        try
+        {
+            return Documents.Read<T>(new("sandbox", name)) ?? new();
+        }
+        catch (MappingException)
+        {
+            return new();
+        }
+    }
+
+    void IDisposable.Dispose() => Sql.Dispose();
+
+    internal void Prepare(Routes routes) => Atomically(() =>
+    {
+        Sql.Script(DocumentStore.Tables + string.Concat(Features.Select(feature => feature.Tables + ";")));
+        foreach (var feature in Features)
+        {
+            feature.Seed();
+            feature.Map(routes);
+        }
+
+        return true;
+    });
+
+    internal T Atomically<T>(Func<T> work)
+    {
+        try
+        {
+            return Sql.Transaction(work);
+        }
+        catch
+        {
+            Documents.ForgetIfChanged();
+            throw;
+        }
+        finally
+        {
+            Documents.Changed &= Sql.InTransaction;
+        }
+    }
+
+    /// <summary>Calls a hook of every feature. One that fails is reported, and keeps neither the others nor the request from going on.</summary>
+    internal void Tell(Action<SandboxFeature> hook)
+    {
+        foreach (var feature in Features)
+        {
+            try
+            {
+                Atomically(() =>
+                {
+                    hook(feature);
+                    return true;
+                });
+            }
+            catch (Exception error)
+            {
+                Options.OnError?.Invoke(error);
+            }
+        }
+    }
+}
