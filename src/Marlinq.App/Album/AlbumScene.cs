@@ -1,3 +1,6 @@
+using Marlinq.App.Album.Screens;
+using Marlinq.App.Album.Sync;
+
 namespace Marlinq.App.Album;
 
 /// <summary>The catalogue, the album's screens and the sync with the partner game.</summary>
@@ -6,5 +9,9 @@ static class AlbumScene
     public static void Add(Scene scene)
     {
         scene.Add<DbCardsManager>();
+        scene.Add<CardsCanvas_UiManager>();
+        scene.Add<CardsCanvas_UI_SetDetails>();
+        scene.Add<CardsCanvas_UI_CardSearchPanel>();
+        scene.Add<InventoryManager>();
     }
 }

@@ -1,4 +1,3 @@
-using Marlinq.App.Remote;
 using Marlinq.Records.Album;
 
 namespace Marlinq.App.Album;
@@ -25,7 +24,7 @@ public sealed partial class DbCardsManager : Singleton<DbCardsManager>
     /// <summary>In ascending numeric order.</summary>
     public IReadOnlyList<QzDbSet> sets { get; private set; } = [];
 
-    static User CurrentUser => FirebaseDatabaseCalls.instance.currentUser;
+    static User CurrentUser => Database.currentUser;
 
     public QzDbCard? GetCardFromId(string cardID) => cards.GetValueOrDefault(cardID);
 

@@ -32,6 +32,6 @@ public class Page : Widget
     /// <summary>Lays a widget over the whole page, such as a <see cref="BusyLayer"/> or a dialog of its own.</summary>
     public T Overlay<T>(T widget) where T : Widget => Adopt(widget);
 
-    // Both sides are equally wide, so that the title is in the middle.
-    static Widget Side(Widget? control) => control ?? new Widget { Width = 48 };
+    // Both sides are equally wide, also while a control is hidden, so that the title is in the middle.
+    static Widget Side(Widget? control) => new Widget(control is null ? [] : [control]) { MinWidth = 48 };
 }

@@ -52,6 +52,15 @@ public class Sticker : Widget
         }
     }
 
+    /// <summary>A golden pill that, once added, lies across the foot of the picture.</summary>
+    public Pill Ribbon(Phrase? text)
+    {
+        var width = Width!.Value;
+        var ribbon = new Pill(Tone.Reward, text) { Height = 24, MaxWidth = width + 8, Padding = (8, 0), IgnoresInput = true };
+        ribbon.Label.FontSize = 14;
+        return ribbon.Over(Anchor.Top, y: width * 0.8f);
+    }
+
     protected override void Paint(Painter painter)
     {
         painter.Box(Box, body!);

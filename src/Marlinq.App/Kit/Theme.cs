@@ -27,6 +27,9 @@ public static class Theme
     /// <summary>A patch of a card.</summary>
     public static readonly Skin Inset = new(Color.Rgb(0xF3F0FF), 16);
 
+    /// <summary>A coloured rim, to lay over a card.</summary>
+    public static Skin Outline(Color color) => new(Color.Clear, CardRadius) { Border = color, BorderWidth = 3 };
+
     /// <summary>A colour that glows from the middle, as behind the picture of a sticker or a set.</summary>
     public static Skin Glowing(Color color, float radius = 0) => new(color, radius) { Glow = color.Lighter(0.45f) };
 }

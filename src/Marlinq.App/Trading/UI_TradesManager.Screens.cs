@@ -1,4 +1,4 @@
-using Marlinq.App.Album;
+using Marlinq.App.Album.Screens;
 using Marlinq.App.Album.Sync;
 using Marlinq.App.Trading.Chat;
 using Marlinq.App.Trading.Detail;

@@ -50,14 +50,16 @@ public static class OwnedStickers
         }
 
         /// <summary>Sends the spare and the missing stickers to the back end, which finds trading partners from them.</summary>
-        public void UpdateCardsDataOnMongo()
+        public void UpdateCardsDataOnMongo() => service.Run(async () =>
         {
+            // Without the catalogue the player would be published as wanting nothing.
+            await DbCardsManager.instance.WhenUpdated();
             if (!service.SignedIn)
                 return;
 
             var json = WireJson.Write(service.GetMyCardsDataForTrade(service.currentUser));
             ApiWebCallsManager.instance.UpdateUserCardsData(json, (success, _) => Log.Info($"STICKERS UPDATED ON DB: {success}"));
-        }
+        });
 
         /// <summary>Leaves out spares that the catalogue does not know, which the inventory sync can bring in.</summary>
         public CardsDataForTrade GetMyCardsDataForTrade(User user)

@@ -1,0 +1,77 @@
+using Marlinq.App.Events.Golden;
+using Marlinq.App.Trading;
+using Marlinq.App.Trading.Match;
+using Marlinq.Records.Album;
+using Marlinq.Records.Trading;
+
+namespace Marlinq.App.Album.Screens;
+
+/// <summary>One sticker on its set's page, with the buttons that ask for it or change its copies.</summary>
+public sealed class CardsCanvas_UI_CardElement : Column
+{
+    readonly Sticker sticker = new();
+    readonly Badge cardCopiesBadge = SpareBadge.Create();
+    readonly TradeBadges badges = new(newsCorner: Anchor.TopLeft);
+    readonly Pill goldenSkarvHolder;
+    readonly Button openCardTradesStatusPanel;
+    readonly GameButton requestButton = Buttons.Go("ALBUM-REQUEST").Small();
+    readonly GameButton removeButton = new GameButton(Tone.Danger, icon: Icons.Minus).Small();
+    readonly GameButton addButton = new GameButton(Tone.Go, icon: Icons.Plus).Small();
+    readonly ShakeEffect shakeEffect = new();
+    readonly Action onEdited;
+    bool isEditing;
+
+    public CardsCanvas_UI_CardElement(QzDbCard currentCard, bool isEditing, Action onEdited)
+    {
+        (this.currentCard, this.isEditing, this.onEdited, Gap) = (currentCard, isEditing, onEdited, 8);
+        goldenSkarvHolder = sticker.Add(sticker.Ribbon("ALBUM-GOLDEN"));
+        openCardTradesStatusPanel = Add(new Button(sticker, cardCopiesBadge, badges).Does(OpenNotificationList));
+        openCardTradesStatusPanel.Attach(shakeEffect);
+        Add(new Row(removeButton.Grown().Does(RemoveCard), addButton.Grown().Does(AddCard), requestButton.Grown().Does(RequestCard)) { Height = 44 });
+        Refresh();
+    }
+
+    public QzDbCard currentCard { get; }
+
+    public void SetIsEditing(bool isEditing)
+    {
+        this.isEditing = isEditing;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        var copies = currentCard.MyCopies;
+        sticker.Face = currentCard.Face(missing: copies == 0);
+        cardCopiesBadge.ShowSpares(copies);
+        goldenSkarvHolder.Active = GoldenWindow.IsOpenFor(currentCard);
+
+        (addButton.Active, removeButton.Active, openCardTradesStatusPanel.Interactable) = (isEditing, isEditing, !isEditing);
+        requestButton.Active = !isEditing && copies == 0 && UI_EventsLinksManager.instance.CheckGoldenCardUse(currentCard);
+
+        badges.ShowFor([currentCard]);
+        shakeEffect.SetShaking(badges.HasTrades);
+    }
+
+    protected override void OnActiveChanged()
+    {
+        if (ActiveInHierarchy)
+            Refresh();
+    }
+
+    void AddCard() => SetCopies(currentCard.MyCopies + 1);
+
+    void RemoveCard() => SetCopies(Math.Max(0, currentCard.MyCopies - 1));
+
+    void SetCopies(int copies)
+    {
+        FirebaseDatabaseCalls.instance.ManageCardAmonut(currentCard.cardID, copies);
+        onEdited();
+        Refresh();
+        sticker.Pulse(1.05f);
+    }
+
+    void RequestCard() => UI_ExchangeManager.instance.OpenExchangePanel(currentCard.cardID, false, ExchangeProposalSource.CARD_SET_BUTTON, false);
+
+    void OpenNotificationList() => UI_TradesManager.instance.OpenNotificationList(currentCard.cardID);
+}

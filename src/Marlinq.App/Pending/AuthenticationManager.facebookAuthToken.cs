@@ -1,0 +1,6 @@
+namespace Marlinq.App.Shell.Accounts;
+
+public sealed partial class AuthenticationManager : Singleton<AuthenticationManager>
+{
+    public string facebookAuthToken => "";
+}

@@ -1,8 +1,0 @@
-namespace Marlinq.App.Album;
-
-public sealed partial class DbCardsManager : Singleton<DbCardsManager>
-{
-    public bool ResetTrades() => false;
-
-    public void TradeResetDone() { }
-}
