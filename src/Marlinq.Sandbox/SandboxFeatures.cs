@@ -8,5 +8,8 @@ static class SandboxFeatures
         new FrontDoor(),
         new Database.DatabaseService(),
         new Accounts.AccountService(),
+        new Album.Catalogue(),
+        new Album.PartnerStore(),
+        new Album.Registration(),
     ];
 }

@@ -8,11 +8,19 @@ public sealed record SampleIdentity(string Id, string Name, string Email)
 {
     public const string SocialProvider = "facebook.com", AppleProvider = "apple.com";
 
+    /// <summary>Has no account in the partner game.</summary>
+    public static SampleIdentity WithoutProfile { get; } = new("social-4", "Noah Berg", "noah.berg@example.com");
+
+    /// <summary>Her account in the partner game can be linked only through the web view.</summary>
+    public static SampleIdentity WebViewOnly { get; } = new("social-5", "Lucía Vega", "lucia.vega@example.com");
+
     public static IReadOnlyList<SampleIdentity> Social { get; } =
     [
         new("social-1", "Giulia Rossi", "giulia.rossi@example.com"),
         new("social-2", "Tom Becker", "tom.becker@example.com"),
         new("social-3", "Inês Costa", "ines.costa@example.com"),
+        WithoutProfile,
+        WebViewOnly,
     ];
 
     /// <summary>The last of them hides their name, as Apple lets one do.</summary>
