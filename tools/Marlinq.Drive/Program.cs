@@ -27,4 +27,7 @@ tour.SetAction(given => Math.Min(1, Tours.RunAll(given.GetRequiredValue(folder),
 var gallery = new Command("gallery", "Opens the gallery of the kit in a real window.");
 gallery.SetAction(_ => WindowLaunch.Run(new([]), "gallery", build: KitGallery.Build));
 
-return new RootCommand("Uses Marlinq as a person does.") { language, run, tour, gallery }.Run(args, Console.Error);
+var echo = new Command("echo", "Opens a real window that prints the input which reaches it.");
+echo.SetAction(_ => WindowLaunch.Run(new([]), "echo", build: InputEcho.Build));
+
+return new RootCommand("Uses Marlinq as a person does.") { language, run, tour, gallery, echo }.Run(args, Console.Error);

@@ -19,7 +19,7 @@ public static class Commands
 
         try
         {
-            return given.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, Error = errors });
+            return given.Invoke(new() { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null, Error = errors });
         }
         catch (Exception error) when (error is LaunchException or IOException or UnauthorizedAccessException)
         {

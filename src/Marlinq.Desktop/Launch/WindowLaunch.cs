@@ -29,6 +29,7 @@ public sealed class WindowLaunch : IDisposable
         }
 
         using var launch = Open(settings, profile, link, extra, build);
+        using var signals = new StopSignals(Window.RequestClose);
         profile.Listen(launch.Loop.Receive);
         launch.Loop.Run();
         return 0;

@@ -1,0 +1,72 @@
+using System.Collections.Concurrent;
+using Marlinq.Desktop.Launch;
+using Marlinq.Platform;
+
+namespace Marlinq.Tests.Desktop;
+
+public sealed class LaunchTests : IDisposable
+{
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("marlinq-");
+
+    public void Dispose() => data.Delete(recursive: true);
+
+    [Theory]
+    [InlineData("--colour", "'--colour' is not an option")]
+    [InlineData("sandbx", "'sandbx' is not an option")]
+    [InlineData("--profile ../ann", "profile's name")]
+    [InlineData("--profile /tmp/ann", "profile's name")]
+    [InlineData("--profile ..", "profile's name")]
+    [InlineData("--profile", "--profile")]
+    [InlineData("--port http", "port must be")]
+    [InlineData("--port 70000", "port must be")]
+    [InlineData("--set Verbose", "KEY=VALUE")]
+    [InlineData("--set Verbose=loud", "Verbose")]
+    public void A_mistake_on_the_command_line_ends_in_one_line_and_touches_nothing(string arguments, string complaint)
+    {
+        var errors = new StringWriter();
+
+        Assert.NotEqual(0, CommandLine.Run(["--data", data.FullName, .. arguments.Split(' ')], errors));
+
+        Assert.Contains(complaint, Assert.Single(errors.ToString().TrimEnd().Split('\n')));
+        Assert.Empty(data.GetFileSystemInfos());
+    }
+
+    [Fact]
+    public void A_setting_replaces_only_its_own_value_and_a_misspelt_one_is_refused()
+    {
+        static OutsideSettings With(string key) => new LaunchSettings([new(key, "https://example.org/")])
+            .Apply("Outside", new OutsideSettings { ApiUrl = "api", ProbeUrl = "probe" });
+
+        Assert.True(With("Outside:ApiUrl") is { ApiUrl: "https://example.org/", ProbeUrl: "probe" });
+        Assert.Throws<LaunchException>(() => With("Outside:ApiAddress"));
+    }
+
+    [Fact]
+    public void A_second_start_of_an_open_profile_hands_its_link_over_and_ends()
+    {
+        using var open = new Profile(data.FullName, "ann");
+        using var received = new BlockingCollection<string>();
+        Assert.True(open.TryClaim());
+        open.Listen(received.Add);
+
+        foreach (var link in new[] { "marlnq://mq-facebook-auth#access_token=é", "https://example.org/mq-referral?code=7" })
+        {
+            Assert.Equal(0, CommandLine.Run(["--data", data.FullName, "--profile", "ann", link], TextWriter.Null));
+            Assert.True(received.TryTake(out var handed, TimeSpan.FromMinutes(1)));
+            Assert.Equal(link, handed);
+        }
+    }
+
+    [Fact]
+    public void Each_profile_keeps_a_device_ID_and_a_claim_of_its_own()
+    {
+        using Profile ann = new(data.FullName, "ann"), annAgain = new(data.FullName, "ann"), bob = new(data.FullName, "bob");
+
+        Assert.Equal(ann.ReadDeviceId(), annAgain.ReadDeviceId());
+        Assert.NotEqual(ann.ReadDeviceId(), bob.ReadDeviceId());
+        Assert.Equal([true, false, true], new[] { ann.TryClaim(), annAgain.TryClaim(), bob.TryClaim() });
+
+        ann.Dispose();
+        Assert.True(annAgain.TryClaim());
+    }
+}
