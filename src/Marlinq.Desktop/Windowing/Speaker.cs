@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Marlinq.Engine.Audio;
 using SDL;
 using static SDL.SDL3;
@@ -15,6 +16,7 @@ sealed unsafe class Speaker : IDisposable
 
     public Speaker()
     {
+        HushAlsa();
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = Mixer.SampleRate };
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0);
@@ -39,5 +41,16 @@ sealed unsafe class Speaker : IDisposable
     {
         if (stream is not null)
             SDL_DestroyAudioStream(stream);
+    }
+
+    // On a machine without a sound card, ALSA would complain at length on the terminal.
+    static void HushAlsa()
+    {
+        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa) && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var set))
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)set)(&Ignore);
+
+        [UnmanagedCallersOnly]
+        static void Ignore()
+        { }
     }
 }
