@@ -11,5 +11,15 @@ static class SandboxFeatures
         new Album.Catalogue(),
         new Album.PartnerStore(),
         new Album.Registration(),
+        new Startup.StartupSettingsSeed(),
+        new Trading.TradingSettingsSeed(),
+        new Social.SocialSettingsSeed(),
+        new Board.BoardSettingsSeed(),
+        new Monetization.MonetizationSettingsSeed(),
+        new Events.EventSettingsSeed(),
+        new Contests.ContestSettingsSeed(),
+        new Remote.ChallengeService(),
+        new Remote.ReportService(),
+        new Remote.StandingService(),
     ];
 }

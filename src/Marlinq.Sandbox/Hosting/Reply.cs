@@ -65,4 +65,11 @@ public sealed class Refusal(Reply reply, string message) : Exception(message)
     }
 
     public Reply Reply => reply;
+
+    /// <summary>Refuses a request that names no user.</summary>
+    public static void UnlessUser(string userId)
+    {
+        if (string.IsNullOrEmpty(userId))
+            throw new Refusal(400, "The user ID is missing.");
+    }
 }

@@ -1,0 +1,22 @@
+using Marlinq.Records.Settings;
+
+namespace Marlinq.Sandbox.Board;
+
+/// <summary>The settings of the dice stock and of the minigames.</summary>
+sealed class BoardSettingsSeed : SandboxFeature
+{
+    public override void Seed()
+    {
+        Documents.AddIfMissing("settings/dices", new DicesSettings
+        {
+            maxDicesCount = 50,
+            dicesForAds = 40,
+            dicesOnAutoAddInterval = 3,
+            autoAddIntervalIMinutes = 30,
+        });
+        Documents.AddIfMissing("settings/minigames", new MinigamesSettings
+        {
+            currentStatus = WireJson.Write(new { minigame1 = 1, minigame2 = 2, gameCost1 = 10, gameCost2 = 10, gemReceivedOnReward = 30 }),
+        });
+    }
+}

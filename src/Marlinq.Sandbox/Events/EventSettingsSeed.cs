@@ -1,0 +1,36 @@
+using Marlinq.Records.Settings;
+
+namespace Marlinq.Sandbox.Events;
+
+/// <summary>The settings of events, quests and the golden wheel, and the partner's links and calendar.</summary>
+sealed class EventSettingsSeed : SandboxFeature
+{
+    const int NoTokenEvent = -1;
+
+    static readonly int[] WheelSlots = [10, 50, 20, 100, 10, 250, 30, 500];
+
+    public override void Seed()
+    {
+        Documents.AddIfMissing("settings/goldenSkarvDataSettings", new GoldenSkarvDataSettings
+        {
+            settings = WireJson.Write(new { hoursBeforeStart = 24, hoursBeforeEnd = 3 }),
+        });
+        Documents.AddIfMissing("settings/tokenSettings", new TokenEventSettings
+        {
+            settings = WireJson.Write(new { currentEventId = NoTokenEvent, tokensToSpawn = 4, baseTokenGameDuration = 600 }),
+        });
+        Documents.AddIfMissing("settings/questDataSettings", new QuestDataSettings { questCount = 3 });
+        Documents.AddIfMissing("settings/goldenWheel", new SpinWheelSettings
+        {
+            wheelValues = [.. WheelSlots.Select((result, index) => new SpinWheelDdataElement { index = index, result = result })],
+            isActive = false,
+            maxLeaderboardValue = 50,
+            minRefreshTime = 60,
+            minSureWinners = 3,
+            winSlotFlashCount = 3,
+            contestDurationInMinutes = 1440,
+        });
+        Documents.AddIfMissing("externalData/dicesLinks", new DicesDataFromDb { dicesString = "[]" });
+        Documents.AddIfMissing("externalData/externalEventsLinks", new EventLinksFromDb { externalEventsString = """{"dates":[]}""" });
+    }
+}

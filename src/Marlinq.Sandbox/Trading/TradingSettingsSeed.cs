@@ -1,0 +1,43 @@
+using Marlinq.Records.Settings;
+using Marlinq.Records.Trading;
+
+namespace Marlinq.Sandbox.Trading;
+
+/// <summary>The settings of trades and of the search for partners.</summary>
+sealed class TradingSettingsSeed : SandboxFeature
+{
+    public override void Seed()
+    {
+        Documents.AddIfMissing("settings/trades", new ExchangeSettings
+        {
+            settings = WireJson.Write(new TradesSettings { proposalExpirationInMinutes = 720, acceptedExpirationInMinutes = 1440 }),
+            feedbackCutoffDate = "01/01/2025",
+            showAlbumAfterTutorial = false,
+            fastTradesPopupMaxCount = 3,
+            showRanking = true,
+            showProfileImage = true,
+            updateTradesListOnFetch = true,
+            checkExpiredTradesInterval = 30,
+        });
+        Documents.AddIfMissing("settings/exchangeSearch", new ExchangeSettings
+        {
+            settings = WireJson.Write(new
+            {
+                searchCount = 30,
+                searchMinResults = 10,
+                searchMaxRecursions = 10,
+                maxSwipes = 10,
+                swipesFromBoard = 5,
+                maxConcurrentTradesOnSearchedUser = 30,
+                canSearchUserAlreadyInTrade = false,
+                fastTradeBatchSize = 500,
+                singleTradeBatchSize = 500,
+                fastTradeMaxProposalsForSingleCard = 5,
+                singleMaxProposalsForSingleCard = 25,
+                useFirebaseFastTrade = false,
+                useFirebaseTradeSearch = false,
+                goldenTradeActive = true,
+            }),
+        });
+    }
+}
