@@ -1,18 +1,11 @@
 namespace Marlinq.Platform.Providers;
 
-/// <summary>The social network's own login, which ends in an access token.</summary>
+/// <summary>The social network's own login, which ends in an access token. It is ready for use when the scene is given it.</summary>
 public interface ISocialLogin
 {
-    bool IsInitialized { get; }
-
     bool IsLoggedIn { get; }
 
     SocialAccessToken? CurrentAccessToken { get; }
-
-    Task Initialize();
-
-    /// <summary>Tells the network that the app is in use.</summary>
-    void ActivateApp();
 
     Task<SocialLoginResult> LogIn(IReadOnlyList<string> readPermissions);
 

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Marlinq.Platform.Devices;
+using Marlinq.Records.Settings;
 
 namespace Marlinq.App.Shell.Accounts;
 
@@ -66,9 +67,9 @@ public sealed partial class DeepLinkHandler : Singleton<DeepLinkHandler>
 
     static WebRoad? RoadNamed(string name) => name switch
     {
-        "mq-facebook-auth" => WebRoad.SignIn,
-        "mq-facebook-link-auth" => WebRoad.AccountLink,
-        "mq-facebook-guest-link-auth" => WebRoad.GuestLink,
+        SitePages.SignInReturn => WebRoad.SignIn,
+        SitePages.LinkReturn => WebRoad.AccountLink,
+        SitePages.GuestLinkReturn => WebRoad.GuestLink,
         _ => null,
     };
 

@@ -1,0 +1,27 @@
+using Marlinq.Platform.Devices;
+using Marlinq.Records.Settings;
+
+namespace Marlinq.App.Shell.Accounts;
+
+/// <summary>Three steps in the browser for a player whose Trabunda account will not connect to the social network.</summary>
+public sealed class FacebookConnectFailsForTrabundaFix(string site) : Singleton<FacebookConnectFailsForTrabundaFix>
+{
+    readonly Button closeConnectHelpButton = Buttons.Close();
+    Dialog connectHelpPanel = null!;
+
+    public void Open() => connectHelpPanel.Show();
+
+    public void OpenFacebooSettings() => Device.Current.OpenLink(site + SitePages.SocialSettings);
+
+    public void OpenTrabunda() => Device.Current.OpenLink(site + SitePages.PartnerGame);
+
+    public void StartWebOAuthLogin() => Device.Current.OpenLink(site + SitePages.SocialDialog);
+
+    protected override void OnCreate() => connectHelpPanel = Layer.Dialogs.Mount(
+        new Dialog(Art.Emoji("🔌"), "CONNECT-HELP-TITLE", "CONNECT-HELP-TEXT", closeConnectHelpButton)
+        {
+            Buttons.Info("CONNECT-HELP-SETTINGS").Does(OpenFacebooSettings),
+            Buttons.Info("CONNECT-HELP-GAME").Does(OpenTrabunda),
+            Buttons.Info("CONNECT-HELP-LOGIN").Does(StartWebOAuthLogin),
+        }.ClosedBy(closeConnectHelpButton));
+}

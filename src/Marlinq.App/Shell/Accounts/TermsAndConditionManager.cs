@@ -1,0 +1,45 @@
+using Marlinq.App.Shell.Startup;
+using Marlinq.Platform.Devices;
+using Marlinq.Records.Settings;
+
+namespace Marlinq.App.Shell.Accounts;
+
+/// <summary>Shows the terms at every start until they are accepted, and opens the terms and privacy pages.</summary>
+public sealed class TermsAndConditionManager(string site) : Singleton<TermsAndConditionManager>
+{
+    public const string AcceptedKey = "termsAccepted";
+
+    readonly Button termsButton = Buttons.Soft("TERMS-OF-SERVICE", Art.Icon("file-text"));
+    readonly Button privacyButton = Buttons.Soft("TERMS-PRIVACY-POLICY", Icons.Lock);
+    readonly Button acceptButton = Buttons.Go("TERMS-ACCEPT").OnEnter();
+    Dialog termsPanel = null!;
+
+    /// <summary>For the start screen.</summary>
+    public Button openPanelButton { get; } = Buttons.Link(Phrase.Of("START-TERMS") + " · " + Phrase.Of("START-PRIVACY"));
+
+    public void OpenTermsPanel() => termsPanel.Show();
+
+    public void OpenTerms() => Device.Current.OpenLink(site + SitePages.Terms);
+
+    public void OpenPrivacy() => Device.Current.OpenLink(site + SitePages.Privacy);
+
+    protected override void OnCreate()
+    {
+        termsPanel = Layer.Dialogs.Mount(
+            new Dialog(Things.Handshake, "TERMS-TITLE", "TERMS-TEXT") { termsButton, privacyButton, acceptButton });
+        Listen(openPanelButton.Clicked, OpenTermsPanel);
+        Listen(termsButton.Clicked, OpenTerms);
+        Listen(privacyButton.Clicked, OpenPrivacy);
+        Listen(acceptButton.Clicked, OnTermsAccepted);
+
+        // By then advert consent is out of the way, and the login buttons have yet to show.
+        Listen(FirebaseInitializer.Instance.onInitializationDone, () => termsPanel.Active = !Preferences.Current.HasKey(AcceptedKey));
+    }
+
+    void OnTermsAccepted()
+    {
+        Preferences.Current.SetInt(AcceptedKey, 1);
+        termsPanel.Hide();
+        FirebaseInitializer.Instance.ShowFirebaseNotificationPanel();
+    }
+}

@@ -1,0 +1,94 @@
+using Marlinq.App.Shell.Startup;
+using Marlinq.App.Social.Support;
+
+namespace Marlinq.App.Shell.Accounts;
+
+public sealed partial class UI_LoginManagement
+{
+    readonly Button facebookLoginButton = Buttons.Info("START-FACEBOOK", Icons.Users);
+    readonly Button appleLoginButton = Buttons.Light("START-APPLE", Art.Icon("key"));
+    readonly Button emailLoginButton = Buttons.Light("START-EMAIL", Icons.Mail);
+    readonly Button openGuestLoginPanelButton = Buttons.Glass("START-GUEST");
+    readonly Button webLoginButton = Buttons.Link("START-BROWSER"), openRegisterPanelButton = Buttons.Link("ACCOUNT-CREATE");
+    readonly Button startHelpButton = Buttons.Icon(Icons.Help);
+    readonly Button guestLoginButton = Buttons.Go("GUEST-CONFIRM-BUTTON").OnEnter();
+    readonly Button closeGuestLoginPanelButton = Buttons.Soft("KIT-CANCEL").OnEscape();
+    readonly Button closeLoginPanelButton = Buttons.Back(), closeRegisterPanelButton = Buttons.Back();
+    readonly Button signInButton = Buttons.Go("ACCOUNT-SIGN-IN").OnEnter(), registerButton = Buttons.Go("ACCOUNT-SIGN-UP").OnEnter();
+    readonly Button closeErrorPanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
+    readonly Field loginEmailInput = new("ACCOUNT-EMAIL"), loginPassInput = new("ACCOUNT-PASSWORD") { Masked = true };
+    readonly Field registerEmailInput = new("ACCOUNT-EMAIL"), registerPassInput = new("ACCOUNT-NEW-PASSWORD") { Masked = true };
+    readonly Field registerNickNameInput = new("ACCOUNT-NICKNAME");
+    readonly Label errorText = Labels.Error();
+    readonly FadeLayer obscuringLayer = new() { new Spinner().At(Anchor.Center).Inked(Theme.Mist) };
+    Dialog loginGuestConfirmPanel = null!;
+    LayeredPanel errorPanel = null!;
+
+    protected override void OnCreate()
+    {
+        Panels.startPanel.Add(StartPage());
+        Panels.registerPanel.Add(RegisterPage());
+        Node.Attach(new AppleSignInManager(appleLoginButton));
+        Node.Attach(new UI_LoginWithEmail(Panels.loginPanel.Add(new Page("START-EMAIL", closeLoginPanelButton))));
+
+        loginGuestConfirmPanel = Layer.Dialogs.Mount(
+            new Dialog(Art.Emoji("🦊"), "GUEST-CONFIRM-TITLE", "GUEST-CONFIRM-TEXT") { guestLoginButton, closeGuestLoginPanelButton });
+        errorPanel = new(
+            new Dialog(Things.Oops, "ACCOUNT-ERROR-TITLE", "ACCOUNT-ERROR-HINT") { errorText, closeErrorPanelButton },
+            Layer.Dialogs.Mount(obscuringLayer));
+        Layer.Dialogs.Mount(errorPanel.Dialog);
+    }
+
+    static Widget StickerFan()
+    {
+        static Sticker Leaf(float width, string name, string picture, Tone tone, int stars) =>
+            new Sticker(width, new(name, Art.Emoji(picture), tone.Top, stars, Gold: stars == 5)).At(Anchor.Center);
+
+        return new Widget
+        {
+            Leaf(140, "START-STICKER-OCTOPUS", "🐙", Tone.Go, 2).With(left => (left.Position, left.Rotation) = (new(-122, 20), -14)),
+            Leaf(140, "START-STICKER-FOX", "🦊", Tone.Danger, 3).With(right => (right.Position, right.Rotation) = (new(122, 20), 14)),
+            Leaf(170, "START-STICKER-OWL", "🦉", Tone.Accent, 5),
+        }.Sized(height: 236);
+    }
+
+    Page StartPage()
+    {
+        var terms = TermsAndConditionManager.instance;
+        Widget[] ways = [facebookLoginButton, appleLoginButton, emailLoginButton, openGuestLoginPanelButton];
+        foreach (var way in ways.Append(new Row(webLoginButton, openRegisterPanelButton) { Justify = Justify.Center }))
+            Panels.loginButtonsParent.Add(way);
+
+        var page = new Page
+        {
+            new Column(StickerFan(), Labels.Logo("Marlinq"), Labels.Large("START-TAGLINE").With(label => label.Quiet = true))
+            {
+                Grow = true,
+                Gap = 4,
+                Justify = Justify.Center,
+                TextAlign = Align.Center,
+            },
+            new Column(Panels.loginButtonsParent, Panels.retryButton) { MinHeight = 336, Justify = Justify.End, Padding = (Theme.Edge, 0) },
+            new Row(terms.openPanelButton, VersionManager.VersionLabel()) { Justify = Justify.Center },
+        };
+        page.Body.Gap = 0;
+        page.Overlay(startHelpButton.Does(SupportMessagesManager.instance.OpenSupportTreePanel).Over(Anchor.TopRight, -Theme.Edge, Theme.Edge));
+        return page;
+    }
+
+    Page RegisterPage()
+    {
+        var registration = new Card(registerNickNameInput, registerEmailInput, registerPassInput, registerButton);
+        var signIn = new Card(loginEmailInput, loginPassInput, signInButton).Hidden();
+        var tabs = new Tabs(new Tab("ACCOUNT-CREATE"), new Tab("ACCOUNT-HAVE-ONE"));
+        Listen(tabs.Changed, tab => (registration.Active, signIn.Active) = (tab == 0, tab == 1));
+        return new Page("ACCOUNT-TITLE", closeRegisterPanelButton)
+        {
+            new Picture(Things.Album, 140).Spaced(new Insets(Top: 24)),
+            Labels.Large("ACCOUNT-WHY").CenteredText().Padded((32, 8)),
+            tabs,
+            registration,
+            signIn,
+        };
+    }
+}

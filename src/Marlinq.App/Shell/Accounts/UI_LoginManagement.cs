@@ -1,0 +1,94 @@
+using Marlinq.App.Shell.Panels;
+
+namespace Marlinq.App.Shell.Accounts;
+
+/// <summary>The start screen's ways in, with the dark layer that blocks it while a request runs.</summary>
+public sealed partial class UI_LoginManagement : Component
+{
+    static AuthenticationManager Accounts => AuthenticationManager.Instance;
+
+    static UI_PanelsManager Panels => UI_PanelsManager.instance;
+
+    protected override void OnStart()
+    {
+        Listen(facebookLoginButton.Clicked, Accounts.FacebookLogin);
+        Listen(webLoginButton.Clicked, Accounts.StartWebOAuthLogin);
+        Listen(emailLoginButton.Clicked, () => Panels.ShowLoginWithEmail(true));
+        Listen(closeLoginPanelButton.Clicked, () => Panels.ShowLoginWithEmail(false));
+        Listen(openRegisterPanelButton.Clicked, () => Panels.ShowRegisterPanel(true));
+        Listen(closeRegisterPanelButton.Clicked, () => Panels.ShowRegisterPanel(false));
+        Listen(openGuestLoginPanelButton.Clicked, loginGuestConfirmPanel.Show);
+        Listen(closeGuestLoginPanelButton.Clicked, loginGuestConfirmPanel.Hide);
+        Listen(guestLoginButton.Clicked, LoginAsGuest);
+        Listen(signInButton.Clicked, LoginWithEmail);
+        Listen(registerButton.Clicked, RegisterUser);
+        Listen(closeErrorPanelButton.Clicked, errorPanel.Close);
+        Listen(Panels.retryButton.Clicked, Retry);
+        Listen(Accounts.onAuthenticationResult, ForgetFormsOnSuccess);
+    }
+
+    static void Retry()
+    {
+        Panels.retryButton.Hide();
+        Accounts.RetryUserRead();
+    }
+
+    void LoginAsGuest()
+    {
+        obscuringLayer.FadeIn();
+        loginGuestConfirmPanel.Hide();
+        Accounts.LoginGuest((_, _) => LetInputThrough());
+    }
+
+    void LoginWithEmail()
+    {
+        obscuringLayer.FadeIn();
+        Accounts.LoginUser(loginEmailInput.Text, loginPassInput.Text, OnAnswer);
+    }
+
+    void RegisterUser()
+    {
+        obscuringLayer.FadeIn();
+        Accounts.RegisterUser(registerEmailInput.Text, registerPassInput.Text, registerNickNameInput.Text, (success, message) =>
+        {
+            OnAnswer(success, message);
+            if (success)
+                Panels.ShowRegisterPanel(false);
+        });
+    }
+
+    void OnAnswer(bool success, string message)
+    {
+        if (success)
+            LetInputThrough();
+        else
+            ShowError(message);
+    }
+
+    // An answer can come before the layer has faded in, and that fade must not outlast this one.
+    void LetInputThrough()
+    {
+        obscuringLayer.KillTweens();
+        obscuringLayer.FadeOut();
+    }
+
+    void ShowError(string message)
+    {
+        Log.Info(message);
+        if (message == "")
+            return;
+
+        errorText.Text = message;
+        errorPanel.Open();
+    }
+
+    // Whoever uses this device next must not find the last player's password typed in.
+    void ForgetFormsOnSuccess(bool success, string message)
+    {
+        if (!success)
+            return;
+
+        foreach (var input in new[] { Panels.loginPanel, Panels.registerPanel }.SelectMany(panel => panel.Descendants()).OfType<Field>())
+            input.SetSilently("");
+    }
+}

@@ -1,0 +1,153 @@
+using Marlinq.App.Monetization.Adverts.Consent;
+using Marlinq.App.Shell.Audio;
+using Marlinq.App.Shell.Localization;
+using Marlinq.App.Shell.Startup;
+using Marlinq.App.Social.Support;
+
+namespace Marlinq.App.Shell.Profile;
+
+public sealed partial class UI_ProfileSettingsManager
+{
+    readonly Avatar avatar = new(76);
+    readonly Label userIDtext = Labels.Tiny(), languageText = Labels.Name(size: 17);
+    readonly Picture flagSprite = new();
+    readonly Toast idCopiedPanel = new("ACCOUNT-ID-COPIED");
+    readonly Button pasteButton = PasteButton(), friendCodePasteButton = PasteButton();
+    readonly Button registerGuestButton = Buttons.Info("SETTINGS-GUEST-BUTTON", Icons.Users);
+    readonly Button linkFacebookButton = Buttons.Info("SETTINGS-LINK-BUTTON", Icons.Link);
+    readonly Button registerGuestWebButton = Buttons.Link("SETTINGS-USE-BROWSER"), linkFacebookWebButton = Buttons.Link("SETTINGS-USE-BROWSER");
+    readonly Button linkHelpButton = Buttons.Link("SETTINGS-LINK-HELP");
+    readonly Button supportButton = Buttons.Glass("SUPPORT-TITLE", Icons.Help), communityButton = Buttons.Glass("COMMUNITY-TITLE", Icons.Chat);
+    readonly UI_LanguageButton itButton = new(), enButton = new(), esButton = new(), deButton = new(), frButton = new(), ptButton = new();
+    readonly Button closeLanguagesPanelButton = Buttons.Close(), closeLinkErrorButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
+
+    readonly Button openMangeAccountButton = Buttons.Icon(Art.Icon("user-gear")), closeMangeAccountButton = Buttons.Close();
+    readonly Button openLogoutConfirmPanelButton = Buttons.Info("SETTINGS-LOGOUT", Icons.SignOut);
+    readonly Button openDeleteAccoutPanelButton = Buttons.Danger("SETTINGS-DELETE", Icons.Delete);
+    readonly Button logoutConfirmButton = Buttons.Info("SETTINGS-LOGOUT"), deleteConfirmButton = Buttons.Danger("SETTINGS-DELETE");
+    readonly Button closeLogoutConfirmPanelButton = CancelButton(), closeDeleteAccoutPanelButton = CancelButton();
+
+    readonly Field secretCodeInput = new("SETTINGS-STAFF-CODE") { Masked = true };
+    readonly Switch testApiButton = new();
+    readonly Button sendSecretCodeButton = Buttons.Go("SETTINGS-STAFF-SEND").Small().OnEnter();
+    readonly Button closeSecretPanelButton = Buttons.Soft("KIT-CLOSE").Small();
+    readonly Button debugMovOneButton = Buttons.Reward("SETTINGS-STAFF-DIE", Things.Dice).Hidden();
+    readonly Pill secretPanelActiveAlert = new Pill(Tone.Danger, "SETTINGS-STAFF-ACTIVE", Art.Icon("wrench")).Hidden();
+
+    readonly FadeLayer obscuringLayer = new(), manageAccountObscuringLayer = new(), erroeObscuringLayer = new();
+    LayeredPanel languageSelectionPanel = null!, manageAccountPanel = null!, logoutConfirmPanel = null!, deleteConfirmPanel = null!, errorPanel = null!;
+    Widget registerGuestElement = null!, linkFacebookParent = null!, linkOffer = null!, registeredElement = null!, secretPanel = null!;
+    Button copyIDButton = null!, openLanguagesPanelButton = null!;
+
+    /// <summary>Where the inventory's sync switch goes. It shows once Trabunda is linked.</summary>
+    public Column autoSyncHolder { get; } = new();
+
+    /// <summary>In the order of <see cref="Languages"/>.</summary>
+    UI_LanguageButton[] LanguageButtons => [itButton, enButton, esButton, deButton, frButton, ptButton];
+
+    protected override void OnCreate()
+    {
+        var page = Panels.profilePanel.Add(new Page("SETTINGS-TITLE", Panels.closeProfileButton, openMangeAccountButton)
+        {
+            new ScrollList(IdentityCard(), GuestCard(), PartnerCard(), SettingsCard(), debugMovOneButton, Footer()).Grown(),
+        });
+
+        LayeredPanel Over(FadeLayer layer, Dialog dialog) => new(page.Overlay(dialog), layer);
+        page.Overlay(obscuringLayer);
+        languageSelectionPanel = Over(obscuringLayer, LanguageDialog());
+        manageAccountPanel = Over(obscuringLayer, ManageAccountDialog());
+        page.Overlay(manageAccountObscuringLayer);
+        logoutConfirmPanel = Over(
+            manageAccountObscuringLayer,
+            new(Art.Emoji("👋"), "SETTINGS-LOGOUT-TITLE", "SETTINGS-LOGOUT-TEXT") { logoutConfirmButton, closeLogoutConfirmPanelButton });
+        deleteConfirmPanel = Over(
+            manageAccountObscuringLayer,
+            new(Things.Warning, "SETTINGS-DELETE-TITLE", "SETTINGS-DELETE-TEXT") { deleteConfirmButton, closeDeleteAccoutPanelButton });
+
+        // The first-run tutorial links guests too, while this screen is closed.
+        errorPanel = new(
+            Layer.Dialogs.Mount(new Dialog(Things.Oops, "GUEST-LINK-ERROR-TITLE") { closeLinkErrorButton }),
+            Layer.Dialogs.Mount(erroeObscuringLayer));
+        Layer.Banners.Mount(idCopiedPanel);
+        Layer.Banners.Mount(secretPanelActiveAlert.At(Anchor.Top).With(mark => mark.IgnoresInput = true));
+    }
+
+    static GameButton PasteButton() => Buttons.Icon(Icons.Paste, Tone.Soft).Square(52);
+
+    static GameButton CancelButton() => Buttons.Soft("KIT-CANCEL").OnEscape();
+
+    static Column Labelled(Phrase label, Widget field, Button paste) => new(Labels.Section(label), new Row(field.Grown(), paste)) { Gap = 4 };
+
+    Card IdentityCard() => new()
+    {
+        new Row(
+            avatar,
+            new Column(
+                Panels.userNameInputField,
+                copyIDButton = new Button(new Row(userIDtext, new Picture(Icons.Copy, 18) { Quiet = true }) { Anchor = Anchor.Left })
+                {
+                    MinHeight = 36,
+                    Padding = (8, 0),
+                })
+            { Gap = 0, Grow = true })
+        { Gap = 12, Align = Align.Start },
+        Labelled("SETTINGS-GAME-LINK", Panels.gameLinkInputField, pasteButton),
+        Labelled("SETTINGS-FRIEND-CODE", Panels.friendCodeInputField, friendCodePasteButton),
+    };
+
+    Widget GuestCard() => registerGuestElement = new Card(Labels.Quiet("SETTINGS-GUEST-TEXT"), registerGuestButton, registerGuestWebButton)
+    {
+        Gap = 8,
+        Padding = new Insets(Theme.Edge, Theme.Edge, Theme.Edge, 4),
+    };
+
+    Widget PartnerCard() => linkFacebookParent = new Card
+    {
+        (linkOffer = new Column(
+            Labels.Quiet("SETTINGS-LINK-TEXT"),
+            linkFacebookButton,
+            new Row(linkFacebookWebButton, linkHelpButton) { Justify = Justify.Center, Margin = new Insets(Bottom: -12) })
+        { Gap = 8 }),
+        (registeredElement = new Row(new Picture(Icons.Verified, 26), Labels.Name("SETTINGS-LINKED")) { Gap = 12, Ink = Theme.Positive }),
+        autoSyncHolder,
+    };
+
+    Card SettingsCard() => new Card
+    {
+        new SettingRow(
+            Icons.Language,
+            "SETTINGS-LANGUAGE",
+            openLanguagesPanelButton = new Button(new Row(flagSprite, languageText, new Picture(Icons.Next, 20) { Quiet = true }))
+            {
+                Background = Theme.Inset,
+                Padding = (12, 8),
+            }),
+        new SettingRow(Icons.Music, "SETTINGS-MUSIC", AudioManager.instance.switchMusicButton),
+        new SettingRow(Icons.Sound, "SETTINGS-SOUND", AudioManager.instance.sfxButton),
+    }.With(card => (card.Gap, card.Padding) = (4, (Theme.Edge, 10)));
+
+    Column Footer() => new(
+        new Row(
+            supportButton.Does(SupportMessagesManager.instance.OpenSupportTreePanel).Grown(),
+            communityButton.Does(LinksManager.instance.OpenCommunityPane).Grown())
+        { Gap = 12 },
+        new Row(
+            Buttons.Link("START-TERMS").Does(LinksManager.instance.OpenTermsOfServiceLink),
+            GoogleMobileAdsConsentController.instance._privacyButton,
+            VersionManager.VersionLabel())
+        { Justify = Justify.Center })
+    { Gap = 4 };
+
+    Dialog LanguageDialog() => new(Art.Emoji("🌍"), "SETTINGS-LANGUAGE", close: closeLanguagesPanelButton) { new Column(LanguageButtons) { Gap = 8 } };
+
+    Dialog ManageAccountDialog() => new(Art.Emoji("🔐"), "SETTINGS-MANAGE", close: closeMangeAccountButton)
+    {
+        openLogoutConfirmPanelButton,
+        openDeleteAccoutPanelButton,
+        (secretPanel = Panel.OnCard(
+            Labels.Section("SETTINGS-STAFF-TITLE"),
+            secretCodeInput,
+            new SettingRow(Art.Icon("flask"), "SETTINGS-STAFF-TEST", testApiButton),
+            new Row(closeSecretPanelButton.Grown(), sendSecretCodeButton.Grown())).Hidden()),
+    };
+}

@@ -1,0 +1,48 @@
+using Marlinq.App.Board;
+using Marlinq.App.Monetization.Adverts;
+using Marlinq.Records.Backend;
+
+namespace Marlinq.App.Shell.Profile;
+
+// The mode for the maker's staff. Only the back end knows who may ask for it and with which code.
+public sealed partial class UI_ProfileSettingsManager
+{
+    void BindStaffMode()
+    {
+        Listen(sendSecretCodeButton.Clicked, SendSecretCode);
+        Listen(closeSecretPanelButton.Clicked, secretPanel.Hide);
+        Listen(debugMovOneButton.Clicked, () => DicesManager.instance.AddDices(1));
+    }
+
+    void CheckSecretPanel()
+    {
+        secretPanel.Hide();
+        Log.Info("0");
+        ApiWebCallsManager.instance.GetSecretPanelShow(Database.currentUser.userID, allowed =>
+        {
+            Log.Info("1");
+            secretPanel.Active = allowed;
+        });
+    }
+
+    void SendSecretCode()
+    {
+        var request = new SecretCodeData { userID = Database.currentUser.userID, secretCode = secretCodeInput.Text };
+        ApiWebCallsManager.instance.SendSecretCode(WireJson.Write(request), accepted =>
+        {
+            if (accepted)
+                FlipStaffMode();
+        });
+    }
+
+    void FlipStaffMode()
+    {
+        var on = !secretPanelActiveAlert.Active;
+        secretPanel.Hide();
+        secretCodeInput.SetSilently("");
+        (secretPanelActiveAlert.Active, debugMovOneButton.Active) = (on, on);
+        AdmobAdsScript.instance.ChangeAdminMode();
+        LogSettings.instance.ReinitLog(on);
+        ApiWebCallsManager.instance.SetApiAddress(testApiButton.IsOn);
+    }
+}

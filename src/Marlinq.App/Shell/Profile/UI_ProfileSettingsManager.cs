@@ -1,0 +1,132 @@
+using Marlinq.App.Album.Sync;
+using Marlinq.App.Shell.Accounts;
+using Marlinq.App.Shell.Localization;
+using Marlinq.App.Shell.Panels;
+using Marlinq.Platform.Devices;
+
+namespace Marlinq.App.Shell.Profile;
+
+/// <summary>The profile and settings screen. It shows the profile, and hands every action to the service that owns it.</summary>
+public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSettingsManager>
+{
+    static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
+
+    static AuthenticationManager Accounts => AuthenticationManager.Instance;
+
+    static UI_PanelsManager Panels => UI_PanelsManager.instance;
+
+    public void ShowPasteButton(bool show) => pasteButton.Active = show;
+
+    /// <summary>Offers the Trabunda link. An account that has one shows it, with its sync switch, whatever is asked.</summary>
+    public void ShowLinkFacebook(bool show)
+    {
+        var linked = Database.currentUser.hasFacebookLogin;
+        linkFacebookParent.Active = linked || show;
+        (registeredElement.Active, autoSyncHolder.Active, linkOffer.Active) = (linked, linked, !linked);
+    }
+
+    public void CheckUserForFacebookLink()
+    {
+        var (user, isGuest) = (Database.currentUser, Database.GetIsAnonimous());
+        userIDtext.Text = $"ID: {user.userID}";
+        avatar.Set(user.userID);
+        registerGuestElement.Active = isGuest;
+        ShowLinkFacebook(!isGuest);
+    }
+
+    public void ShowLinkErrorMessage(string message)
+    {
+        var badToken = message.Contains("The supplied auth credential is incorrect", StringComparison.Ordinal);
+        errorPanel.Dialog.Says(badToken ? "FACEBOOK-TOKEN-ERROR" : "GUEST-LINK-ERROR-USER-FOUND");
+        errorPanel.Open();
+    }
+
+    public void SetLanguagePreview(Art? sprite, Phrase? text) => (flagSprite.Art, languageText.Phrase) = (sprite, text);
+
+    public void CopyID()
+    {
+        Device.Current.Clipboard = Database.currentUser.userID;
+        idCopiedPanel.Flash();
+    }
+
+    protected override void OnStart()
+    {
+        Bind(languageSelectionPanel, openLanguagesPanelButton, closeLanguagesPanelButton);
+        Bind(manageAccountPanel, openMangeAccountButton, closeMangeAccountButton, onShown: CheckSecretPanel);
+        Bind(logoutConfirmPanel, openLogoutConfirmPanelButton, closeLogoutConfirmPanelButton);
+        Bind(deleteConfirmPanel, openDeleteAccoutPanelButton, closeDeleteAccoutPanelButton);
+        Listen(closeLinkErrorButton.Clicked, errorPanel.Close);
+        Listen(logoutConfirmButton.Clicked, () => Leave(logoutConfirmPanel, Accounts.LogoutUser));
+        Listen(deleteConfirmButton.Clicked, () => Leave(deleteConfirmPanel, Accounts.DeleteUser));
+        Listen(copyIDButton.Clicked, CopyID);
+        Listen(pasteButton.Clicked, PasteGameLink);
+        Listen(friendCodePasteButton.Clicked, PasteFriendCode);
+        Listen(registerGuestButton.Clicked, () => Accounts.LinkGuestToFacebook(OnGuestLinked));
+        Listen(registerGuestWebButton.Clicked, () => Accounts.StartWebOAuthGuestLink(OnGuestLinked));
+        Listen(linkFacebookButton.Clicked, () => InventoryManager.instance.GetFacebookTokenAndLinkData(null));
+        Listen(linkFacebookWebButton.Clicked, () => Accounts.StartWebOAuthLink(LinkPartnerAccount));
+        Listen(linkHelpButton.Clicked, FacebookConnectFailsForTrabundaFix.instance.Open);
+        BindStaffMode();
+
+        Listen(UI_LocalizationManager.instance.onLanguageChange, ShowLanguage);
+        Listen(Database.onUseraDataUpdatedDone, _ => CheckUserForFacebookLink());
+        Listen(Accounts.onFacebookRegistrationDone, (_, _) => OfferPartnerLink());
+        Listen(Accounts.onLogoutDone, () => ShowPasteButton(true));
+        foreach (var (language, button) in LanguageButtons.Index())
+            button.InitializeButton((Languages)language);
+
+        ShowLanguage((int)UI_LocalizationManager.instance.currentLanguage);
+    }
+
+    static void PasteGameLink()
+    {
+        if (GameLinks.Find(Device.Current.Clipboard) is { } link)
+            Panels.SetGameLink(link);
+    }
+
+    static void PasteFriendCode()
+    {
+        if (FriendCodes.Normalise(Device.Current.Clipboard) is { Length: > 0 } code)
+            Panels.SetFriendCode(code);
+    }
+
+    static void LinkPartnerAccount(string token) => InventoryManager.instance.LinkDataAfterGuestLink(token, () => { });
+
+    void Bind(LayeredPanel panel, Button open, Button close, Action? onShown = null)
+    {
+        Listen(open.Clicked, () => panel.Open(onShown));
+        Listen(close.Clicked, panel.Close);
+    }
+
+    void Leave(LayeredPanel confirmation, Action leave)
+    {
+        confirmation.Close();
+        manageAccountPanel.Close();
+        Panels.HideProfilePanel();
+        leave();
+    }
+
+    void ShowLanguage(int language)
+    {
+        if (LanguageButtons.ElementAtOrDefault(language) is { } button)
+            SetLanguagePreview(button.GetFlagImage().Art, button.GetLanguageText().Phrase);
+    }
+
+    void OnGuestLinked(bool success, string tokenOrFailure)
+    {
+        if (!success)
+        {
+            ShowLinkErrorMessage(tokenOrFailure);
+            return;
+        }
+
+        OfferPartnerLink();
+        LinkPartnerAccount(tokenOrFailure);
+    }
+
+    void OfferPartnerLink()
+    {
+        registerGuestElement.Hide();
+        ShowLinkFacebook(true);
+    }
+}

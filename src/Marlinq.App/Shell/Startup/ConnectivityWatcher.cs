@@ -1,0 +1,50 @@
+using Marlinq.Platform.Web;
+
+namespace Marlinq.App.Shell.Startup;
+
+/// <summary>Fetches a page at intervals, and covers the app with the no-network panel while that fails.</summary>
+public abstract class ConnectivityWatcher : Component
+{
+    protected readonly Button internetNeededButton = Buttons.Go("KIT-RETRY", Icons.Refresh).OnEnter();
+    protected readonly Dialog internetNeededPanel;
+    float timer;
+
+    protected ConnectivityWatcher() =>
+        internetNeededPanel = new(Art.Emoji("📡"), "NO-NETWORK-TITLE", "NO-NETWORK-TEXT") { internetNeededButton };
+
+    public required string url { get; init; }
+
+    protected abstract float controlInterval { get; }
+
+    public abstract void CheckInternetConnection();
+
+    protected override void OnCreate()
+    {
+        Layer.Gates.Mount(internetNeededPanel);
+        Listen(internetNeededButton.Clicked, CheckInternetConnection);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (timer <= controlInterval)
+        {
+            timer += Time.Delta;
+            return;
+        }
+
+        timer = 0;
+        CheckInternetConnection();
+    }
+
+    /// <summary>Whether the reply shows that the network is there; nothing when it proves neither.</summary>
+    protected static bool? Judge(WebReply reply)
+    {
+        if (reply.Result is WebResult.ConnectionError or WebResult.ProtocolError)
+            return false;
+        if (reply.Status == 200)
+            return true;
+
+        Log.Info($"Received unexpected response code: {reply.Status}");
+        return null;
+    }
+}

@@ -1,0 +1,86 @@
+using Marlinq.App.Shell.Accounts;
+using Marlinq.Platform.Devices;
+using Marlinq.Records.Settings;
+
+namespace Marlinq.App.Shell.Startup;
+
+/// <summary>The only road to sign-in: stops the app during maintenance, and when this version is no longer accepted.</summary>
+public sealed class VersionManager : Singleton<VersionManager>
+{
+    readonly Button updateButton = Buttons.Go("UPDATE-BUTTON", Art.Icon("download-simple")).OnEnter();
+    readonly Dialog manteinancePanel = new(Art.Emoji("🛠️"), "MAINTENANCE-TITLE", "MAINTENANCE-TEXT");
+    readonly Dialog updatePanel;
+    float timer, countTime = 90;
+
+    public VersionManager() => updatePanel = new(Art.Emoji("🚀"), "UPDATE-TITLE", "UPDATE-TEXT") { updateButton };
+
+    public static string currentVersion => Device.AppVersion;
+
+    static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
+
+    /// <summary>A new label that shows the version.</summary>
+    public static Label VersionLabel() => Labels.Small(Phrase.Plain($"Ver. {currentVersion}")).Padded((10, 0));
+
+    protected override void OnCreate()
+    {
+        Layer.Gates.Mount(manteinancePanel);
+        Layer.Gates.Mount(updatePanel);
+        Listen(Database.onDatabaseInitialized, ReadVersion);
+        Listen(updateButton.Clicked, OnButtonUpdateCLicked);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (timer <= countTime)
+        {
+            timer += Time.Delta;
+            return;
+        }
+
+        timer = 0;
+        ReadVersionOnAppForeground();
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        if (!paused)
+            ReadVersionOnAppForeground();
+    }
+
+    static void OnButtonUpdateCLicked()
+    {
+        var link = LinksManager.instance.GetPlayStoreLink();
+        Log.Info($"OPEN LINK: {link}");
+        Device.Current.OpenLink(link);
+    }
+
+    void ReadVersion() => Run(async () =>
+    {
+        if (await Database.FetchAppVersionAsync() is not { } version)
+            return;
+
+        timer = 0;
+        if (version.manteinanceCountTime > 0)
+            countTime = version.manteinanceCountTime;
+        if (Admits(version))
+            AuthenticationManager.Instance.InitializeReferences();
+    });
+
+    void ReadVersionOnAppForeground() => Run(async () =>
+    {
+        if (Database.SignedIn && await Database.FetchAppVersionAsync() is { } version)
+            Admits(version);
+    });
+
+    /// <summary>Shows the panel that stands in the way, if one does. The update panel is never hidden again.</summary>
+    bool Admits(VersionSettings version)
+    {
+        manteinancePanel.Active = version.inManteinace;
+        if (version.inManteinace)
+            return false;
+
+        var accepted = version.androidValidVersions.Contains(currentVersion);
+        updatePanel.Active |= !accepted;
+        return accepted;
+    }
+}

@@ -1,0 +1,66 @@
+using Marlinq.App.Shell.Startup;
+using Marlinq.Records.Content;
+
+namespace Marlinq.App.Social.Support;
+
+/// <summary>The help tree: categories, their questions, an answer for each, and the e-mail to support as the last resort.</summary>
+public sealed partial class SupportMessagesManager : Singleton<SupportMessagesManager>
+{
+    List<Db_SupportCategory> categories = SupportTree.Default().categories;
+
+    static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
+
+    public void OpenSupportTreePanel()
+    {
+        CloseBranchPanel();
+        PopulateRootButtons();
+        supportTreePanel.Show();
+    }
+
+    /// <summary>Tells the player that a social sign-in or link came back without success.</summary>
+    public void OpenFacebookLinkError() => facebookErrorPanel.Show();
+
+    protected override void OnStart()
+    {
+        Listen(closeSupportTreeButton.Clicked, supportTreePanel.Hide);
+        Listen(closeBranchButton.Clicked, CloseBranchPanel);
+        Listen(sendEmailButton.Clicked, confirmationPanel.Show);
+        Listen(confirmSendEmailButton.Clicked, () => LinksManager.instance.EmailUs("SUPPORT PANEL"));
+        Listen(Database.onUseraDataUpdatedDone, _ => ReadTree());
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        if (!paused && Database.SignedIn)
+            ReadTree();
+    }
+
+    void ReadTree() => Database.FetchSupportData((_, tree) =>
+    {
+        if (tree is null)
+            return;
+
+        categories = tree.categories;
+        PopulateRootButtons();
+    });
+
+    void PopulateRootButtons() =>
+        rootButtons.Fill(categories, category => Entry(category.titleKey).Does(() => OpenRootPanel(category.key)));
+
+    void OpenRootPanel(string categoryKey)
+    {
+        if (categories.Find(category => category.key == categoryKey) is not { } chosen)
+            return;
+
+        branchButtons.Fill(chosen.issues, issue => Entry(issue.titleKey).Does(() => ShowSupportMessage(issue)));
+        (supportRootText.Phrase, rootPage.Active, branchPage.Active) = (chosen.key, false, true);
+    }
+
+    void CloseBranchPanel() => (supportRootText.Phrase, rootPage.Active, branchPage.Active) = ("SUPPORT-TREE-MESSAGE", true, false);
+
+    void ShowSupportMessage(Db_SupportIssue issue)
+    {
+        supportMessagePanel.Title.Phrase = issue.titleKey;
+        supportMessagePanel.Says(issue.key).Show();
+    }
+}

@@ -1,0 +1,14 @@
+using Marlinq.Platform.Providers;
+
+namespace Marlinq.App.StandIns;
+
+/// <summary>Gives the scene a stand-in for each outside party that has a screen of its own.</summary>
+static class StandInsScene
+{
+    public static void Add(Scene scene)
+    {
+        scene.Provide<IConsentPlatform>(new ConsentStandIn());
+        scene.Provide<ISocialLogin>(new SocialLoginStandIn());
+        scene.Provide<IAppleSignIn>(new AppleSignInStandIn());
+    }
+}
