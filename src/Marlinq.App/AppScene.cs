@@ -7,7 +7,9 @@ public static class AppScene
     public static void Build(Scene scene)
     {
         RemoteScene.Add(scene);
+        StandIns.StandInsScene.Add(scene);
         Shell.ShellScene.Add(scene);
+        Shell.Accounts.AccountsScene.Add(scene);
         Board.BoardScene.Add(scene);
         Album.AlbumScene.Add(scene);
         Trading.TradingScene.Add(scene);

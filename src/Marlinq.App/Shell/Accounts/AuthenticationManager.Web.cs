@@ -75,7 +75,7 @@ public sealed partial class AuthenticationManager
         registerGuestLoadingPanel.Hide();
     }
 
-    void FetchSettings() => Run(async () => settings = await Database.FetchUniversalLinkStringsAsync());
+    void FetchSettings() => Run(async () => settings = await Database.FetchLinkSettingsAsync());
 
     void StartWebRoad(WebRoad road, string? address)
     {

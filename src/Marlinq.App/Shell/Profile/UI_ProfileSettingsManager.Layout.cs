@@ -2,7 +2,9 @@ using Marlinq.App.Monetization.Adverts.Consent;
 using Marlinq.App.Shell.Audio;
 using Marlinq.App.Shell.Localization;
 using Marlinq.App.Shell.Startup;
+using Marlinq.App.Social.Push;
 using Marlinq.App.Social.Support;
+using Marlinq.App.Trading;
 
 namespace Marlinq.App.Shell.Profile;
 
@@ -49,7 +51,16 @@ public sealed partial class UI_ProfileSettingsManager
     {
         var page = Panels.profilePanel.Add(new Page("SETTINGS-TITLE", Panels.closeProfileButton, openMangeAccountButton)
         {
-            new ScrollList(IdentityCard(), GuestCard(), PartnerCard(), SettingsCard(), debugMovOneButton, Footer()).Grown(),
+            new ScrollList
+            {
+                IdentityCard(),
+                GuestCard(),
+                PartnerCard(),
+                UI_TradesManager.instance.showMyFeedbackButton,
+                SettingsCard(),
+                debugMovOneButton,
+                Footer(),
+            }.Grown(),
         });
 
         LayeredPanel Over(FadeLayer layer, Dialog dialog) => new(page.Overlay(dialog), layer);
@@ -124,6 +135,8 @@ public sealed partial class UI_ProfileSettingsManager
             }),
         new SettingRow(Icons.Music, "SETTINGS-MUSIC", AudioManager.instance.switchMusicButton),
         new SettingRow(Icons.Sound, "SETTINGS-SOUND", AudioManager.instance.sfxButton),
+        new SettingRow(Icons.Bell, "PUSH-NOTIFICATIONS", FirebaseMessagingManager.instance.notificationsSwitchButton),
+        new SettingRow(Icons.Settings, "PUSH-SYSTEM-SETTINGS", NotificationSettings.instance.openNotificationSettingsButton),
     }.With(card => (card.Gap, card.Padding) = (4, (Theme.Edge, 10)));
 
     Column Footer() => new(

@@ -39,7 +39,7 @@ public sealed class LinksManager(LinksSettings links) : Singleton<LinksManager>
         var barred = status.CheckForScammerOrBanned();
         var subject = string.Join(
             " | ",
-            TierLetter(SubscriptionManager.instance.GetCurrentSubscriptionTier()),
+            TierLetter(SubscriptionManager.instance.currentSubscriptionTier),
             user.hasFacebookLogin ? "V" : "N",
             status.CheckForBannedForever() ? "F" : barred ? "S" : "N",
             user.userID,

@@ -35,9 +35,9 @@ public sealed partial class SupportMessagesManager : Singleton<SupportMessagesMa
             ReadTree();
     }
 
-    void ReadTree() => Database.FetchSupportData((_, tree) =>
+    void ReadTree() => Run(async () =>
     {
-        if (tree is null)
+        if (await Database.FetchSupportDataAsync() is not { } tree)
             return;
 
         categories = tree.categories;

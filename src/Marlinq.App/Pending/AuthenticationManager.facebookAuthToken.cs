@@ -1,6 +1,0 @@
-namespace Marlinq.App.Shell.Accounts;
-
-public sealed partial class AuthenticationManager : Singleton<AuthenticationManager>
-{
-    public string facebookAuthToken => "";
-}

@@ -1,6 +1,0 @@
-namespace Marlinq.App.Shell.Startup;
-
-public sealed partial class FirebaseInitializer : Singleton<FirebaseInitializer>
-{
-    public void NativeNotificationPanelCallback(bool accepted) { }
-}
