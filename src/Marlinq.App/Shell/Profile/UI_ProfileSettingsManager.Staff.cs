@@ -11,7 +11,7 @@ public sealed partial class UI_ProfileSettingsManager
     {
         Listen(sendSecretCodeButton.Clicked, SendSecretCode);
         Listen(closeSecretPanelButton.Clicked, secretPanel.Hide);
-        Listen(debugMovOneButton.Clicked, () => DicesManager.instance.AddDices(1));
+        Listen(debugMovOneButton.Clicked, () => DicesManager.instance.AddDices(1, false, false, false));
     }
 
     void CheckSecretPanel()

@@ -41,7 +41,7 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
         errorPanel.Open();
     }
 
-    public void SetLanguagePreview(Art? sprite, Phrase? text) => (flagSprite.Art, languageText.Phrase) = (sprite, text);
+    public void SetLanguagePreview(Art? sprite, string text) => (flagSprite.Art, languageText.Text) = (sprite, text);
 
     public void CopyID()
     {
@@ -109,7 +109,7 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
     void ShowLanguage(int language)
     {
         if (LanguageButtons.ElementAtOrDefault(language) is { } button)
-            SetLanguagePreview(button.GetFlagImage().Art, button.GetLanguageText().Phrase);
+            SetLanguagePreview(button.flagImage.Art, button.languageText.Text);
     }
 
     void OnGuestLinked(bool success, string tokenOrFailure)

@@ -69,7 +69,7 @@ public sealed class ProfileStatusChecker : Singleton<ProfileStatusChecker>
         lastCheckTime = Clock.UtcNow;
         if (response == "")
             Log.Error("ERROR CHECKING PROFILE STATUS");
-        else if (WireJson.TryRead<CheckBanResponse>(response) is { } reply)
+        else if (WireJson.TryRead<CheckBanResponse>(response, out var reply))
             Apply(reply);
     }
 

@@ -1,0 +1,9 @@
+namespace Marlinq.App.Shell.Localization;
+
+public sealed class UI_LanguageButton : Button
+{
+    public Picture flagImage { get; } = new();
+    public Label languageText { get; } = new();
+
+    public void InitializeButton(Languages language) { }
+}
