@@ -37,6 +37,7 @@ public sealed partial class AccountService
         localId = account.Id,
         email = account.Email,
         displayName = account.DisplayName,
+        createdAt = $"{new DateTimeOffset(account.CreatedAt).ToUnixTimeMilliseconds()}",
         providerUserInfo = account.Providers.Select(provider => new { providerId = provider }),
     };
 

@@ -4,7 +4,7 @@ using System.Text;
 namespace Marlinq.Sandbox.Accounts;
 
 /// <summary>An account of the sign-in service. A guest has no e-mail and no provider.</summary>
-public sealed record Account(string Id, string? Email, string DisplayName, IReadOnlyList<string> Providers);
+public sealed record Account(string Id, string? Email, string DisplayName, DateTime CreatedAt, IReadOnlyList<string> Providers);
 
 /// <summary>The sign-in service: its accounts, the ways into them, and their sessions.</summary>
 public sealed partial class AccountService : SandboxFeature
@@ -12,16 +12,18 @@ public sealed partial class AccountService : SandboxFeature
     const string IdLetters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
 
     public override string Tables => """
-        CREATE TABLE IF NOT EXISTS accounts (id TEXT PRIMARY KEY, email TEXT UNIQUE, name TEXT NOT NULL DEFAULT '', password TEXT);
+        CREATE TABLE IF NOT EXISTS accounts (
+            id TEXT PRIMARY KEY, email TEXT UNIQUE, name TEXT NOT NULL DEFAULT '', password TEXT, created INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS account_providers (
             provider TEXT NOT NULL, subject TEXT NOT NULL, account TEXT NOT NULL, PRIMARY KEY (provider, subject), UNIQUE (account, provider));
         CREATE TABLE IF NOT EXISTS account_sessions (token_hash BLOB PRIMARY KEY, account TEXT NOT NULL);
         """;
 
-    public Account? Find(string? userId) => Sql.Rows($"SELECT email, name FROM accounts WHERE id = {userId}", row => new Account(
+    public Account? Find(string? userId) => Sql.Rows($"SELECT email, name, created FROM accounts WHERE id = {userId}", row => new Account(
         userId!,
         row.IsDBNull(0) ? null : row.GetString(0),
         row.GetString(1),
+        new(row.GetInt64(2), DateTimeKind.Utc),
         Sql.Rows($"SELECT provider FROM account_providers WHERE account = {userId} ORDER BY rowid", provider => provider.GetString(0)))).FirstOrDefault();
 
     /// <summary>Whose identity token this is; nothing when it is forged or has expired.</summary>
@@ -41,7 +43,8 @@ public sealed partial class AccountService : SandboxFeature
     {
         // A seeded sandbox draws the same IDs again after a restart.
         var id = Random.GetString(IdLetters, 28);
-        return !Documents.Get(new("users", id)).Exists && Sql.Run($"INSERT OR IGNORE INTO accounts (id) VALUES ({id})") > 0 ? id : Create();
+        return !Documents.Get(new("users", id)).Exists
+            && Sql.Run($"INSERT OR IGNORE INTO accounts (id, created) VALUES ({id}, {Now.Ticks})") > 0 ? id : Create();
     }
 
     string? OwnerOf(string email) => Sql.Value<string>($"SELECT id FROM accounts WHERE email = {email}");
