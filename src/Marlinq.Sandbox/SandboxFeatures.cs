@@ -21,5 +21,6 @@ static class SandboxFeatures
         new Remote.ChallengeService(),
         new Remote.ReportService(),
         new Remote.StandingService(),
+        new Draws.DrawSchedule(),
     ];
 }

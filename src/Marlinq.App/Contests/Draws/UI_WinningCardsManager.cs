@@ -1,7 +1,75 @@
+using Marlinq.App.Shell.Localization;
+using Marlinq.Records.Draws;
+
 namespace Marlinq.App.Contests.Draws;
 
-/// <summary>Shows the running draw's prizes, opens the contests' panels, and knows the sets' colours, the flags and the contests' icons.</summary>
+/// <summary>Shows the running draw's prizes and opens its contests. It also knows each set's colour, each flag and each contest's icon.</summary>
 public sealed partial class UI_WinningCardsManager : Singleton<UI_WinningCardsManager>
 {
-    public void SetColorsFromJsonString(string jsonString) { }
+    static readonly Color Unknown = Color.FromUnits(0.5f, 0.5f, 0.5f);
+
+    // In the order of the languages.
+    static readonly Art[] flagList = [.. "🇮🇹 🇬🇧 🇪🇸 🇩🇪 🇫🇷 🇵🇹".Split(' ').Select(Art.Emoji)];
+
+    static readonly CardIcon[] iconsList =
+    [
+        new(CardKind.main, Things.Ticket, Theme.Accent),
+        new(CardKind.clover, Things.Clover, Tone.Go.Top),
+        new(CardKind.maxLoops, Things.Flag, Tone.Info.Top),
+        new(CardKind.maxDices, Things.Dice, Tone.Danger.Top),
+        new(CardKind.luckSpin, Art.Emoji("🎡"), Tone.Reward.Bottom),
+    ];
+
+    List<SetColor> setColors = [];
+
+    sealed record CardIcon(CardKind cardKind, Art cardIcon, Color color);
+
+    public Color GetSetColor(int setNumber) =>
+        setColors.Find(row => row.setNumber == setNumber)?.setColor is { } color ? Color.FromUnits(color.r, color.g, color.b, color.a) : Unknown;
+
+    public Art? GetFlag(Languages userLanguage) => flagList.ElementAtOrDefault((int)userLanguage);
+
+    public Art? GetCardIcon(CardKind cardKind) => Array.Find(iconsList, row => row.cardKind == cardKind)?.cardIcon;
+
+    public Color GetContestColor(CardKind cardKind) => Array.Find(iconsList, row => row.cardKind == cardKind)?.color ?? Unknown;
+
+    /// <summary>A text that does not parse leaves the colours as they were.</summary>
+    public void SetColorsFromJsonString(string jsonString)
+    {
+        if (WireJson.TryRead<SetColorsList>(jsonString, out var table))
+            setColors = table.setColors;
+    }
+
+    public void OpenContest(CardKind kind)
+    {
+        var page = PageOf(kind);
+        page.Leaderboard.OpenPanel();
+        showingPanels.Show(page);
+    }
+
+    public void CloseContest(CardKind kind)
+    {
+        var page = PageOf(kind);
+        page.Leaderboard.ClosePanel();
+        showingPanels.Hide(page);
+    }
+
+    public UI_CardLeaderboardPanel LeaderboardOf(CardKind kind) => PageOf(kind).Leaderboard;
+
+    protected override void OnStart() => Listen(WinningCardsManager.instance.onNextWinningCardsReceived, OnNextWinningCardsReceived);
+
+    void OnNextWinningCardsReceived(List<WinningCard> nextCards)
+    {
+        foreach (var card in nextCards.Where(card => card.isCurrent))
+        {
+            Array.Find(Pages, page => page.Kind == card.cardKind)?.Leaderboard.Initialize(card, card.cardKind);
+            if (card.cardKind != CardKind.main)
+                continue;
+
+            homeWinningCard.Initialize(card);
+            myMainCardPanelFlag.Art = GetFlag(UI_LocalizationManager.instance.currentLanguage);
+        }
+    }
+
+    ContestPage PageOf(CardKind kind) => Pages.First(page => page.Kind == kind);
 }

@@ -1,3 +1,4 @@
+using Marlinq.App.Shell.Accounts;
 using Marlinq.Records.Draws;
 
 namespace Marlinq.App.Contests.Draws;
@@ -5,6 +6,14 @@ namespace Marlinq.App.Contests.Draws;
 /// <summary>The player's view of the draws: the running one with its countdown, the next and the last, and their prize cards.</summary>
 public sealed partial class WinningCardsManager : Singleton<WinningCardsManager>
 {
+    const float nextExtractionTimeUpdateInterval = 1;
+
+    float nextExtractionTimeUpdateTimer;
+    bool canCheckEventEnded;
+
+    // Cleared only by a new draw, so that a draw which outstays its time is reloaded once, not over and over.
+    bool endEventCalled;
+
     /// <summary>Raised at the end of each load that found a running draw.</summary>
     public Signal onEventsDataReceived { get; } = new();
 
@@ -33,11 +42,13 @@ public sealed partial class WinningCardsManager : Singleton<WinningCardsManager>
     /// <summary>The end of the running draw; absent until a load has found it.</summary>
     public DateTime? nextExtractionTime { get; private set; }
 
-    public string nextExtractionTimeString { get; private set; } = "";
+    public string nextExtractionTimeString => nextExtractionTime is null ? "" : CountdownText(GetCurrentcontestTimeLeft());
     public RedeemedRewardData? redemedData { get; private set; }
 
     /// <summary>Set when the last load announced no change of draw.</summary>
     public bool checkForOldEvents { get; private set; }
+
+    static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
 
     public static string CountdownText(TimeSpan left) =>
         left.TotalHours >= 1 ? $"{(int)left.TotalHours:D2}h {left.Minutes:D2}m" : $"{left.Minutes:D2}m {left.Seconds:D2}s";
@@ -64,4 +75,58 @@ public sealed partial class WinningCardsManager : Singleton<WinningCardsManager>
     public bool GetIfCheckForOldEvents() => checkForOldEvents;
 
     public RedeemedRewardData? GetReedemedData() => redemedData;
+
+    protected override void OnStart()
+    {
+        Listen(AuthenticationManager.Instance.onAuthenticationResult, GetWinningCards);
+        Listen(AuthenticationManager.Instance.onAuthenticationResult, FetchExtractionEventSettings);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (nextExtractionTime is not { } end)
+            return;
+
+        nextExtractionTimeUpdateTimer += Time.Delta;
+        if (nextExtractionTimeUpdateTimer > nextExtractionTimeUpdateInterval)
+        {
+            nextExtractionTimeUpdateTimer = 0;
+            onNextExtractionTimeStringChange.Raise(nextExtractionTimeString);
+        }
+
+        if (canCheckEventEnded && !endEventCalled && end <= Clock.UtcNow && Database.SignedIn)
+            EndDraw(end - Clock.UtcNow);
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        if (paused || canCheckEventEnded || !Database.SignedIn)
+            return;
+
+        Log.Info("CAN CHECK EVENTS AFTER PAUSE");
+        canCheckEventEnded = true;
+    }
+
+    void EndDraw(TimeSpan remaining)
+    {
+        Log.Info("TIME TO NEXT EVENT LESS THAN ZERO: " + remaining);
+        Log.Info("CALL NEW EVENT");
+        (endEventCalled, canCheckEventEnded) = (true, false);
+        RestartProgress(0);
+        RequestLoad();
+    }
+
+    void FetchExtractionEventSettings(bool success, string message)
+    {
+        if (!success)
+            return;
+
+        Database.FetchExtractionEventettings((found, json) =>
+        {
+            if (found && WireJson.TryRead<ExtractionEventSettingsData>(json, out var settings))
+                contestDurationInMinutes = settings.eventDuration;
+            else
+                Log.Error("FAILED TO FETCH DATA");
+        });
+    }
 }

@@ -1,18 +1,23 @@
+using Marlinq.App.Contests.Draws;
 using Marlinq.Engine.Audio;
 using Marlinq.Platform.Devices;
 
 namespace Marlinq.App.Shell.Audio;
 
 /// <summary>Plays music and sound effects by key, through two fixed pools of sources.</summary>
-public sealed partial class AudioManager : Singleton<AudioManager>
+public sealed class AudioManager : Singleton<AudioManager>
 {
     const float fadeDuration = 1;
     const float dicesRollVolume = .6f, piecesMoveVolume = .35f, coinDropCollisionVolume = .25f;
 
     Routine? crossFade;
 
-    public bool playMusic { get; private set; }
-    public bool playSfx { get; private set; }
+    /// <summary>The two switches, for the profile screen to place.</summary>
+    public Switch switchMusicButton { get; } = new();
+    public Switch sfxButton { get; } = new();
+
+    public bool playMusic => switchMusicButton.IsOn;
+    public bool playSfx => sfxButton.IsOn;
     public AudioSource? lastMusicSource { get; private set; }
 
     internal IReadOnlyList<AudioSource> sfxSourcesPool { get; } = Pool(24);
@@ -56,11 +61,31 @@ public sealed partial class AudioManager : Singleton<AudioManager>
 
     public bool GetPlaySfx() => playSfx;
 
-    public void ChangeMusicSwitch()
+    public void SetMusic(bool on) => switchMusicButton.SetSilently(on);
+
+    public void SetSfx(bool on) => sfxButton.SetSilently(on);
+
+    protected override void OnCreate()
     {
-        SetMusic(!playMusic);
-        Preferences.Current.SetString(nameof(playMusic), playMusic.ToString());
-        if (playMusic)
+        foreach (var source in sfxSourcesPool.Concat(ostSourcesPool))
+            Node.Attach(source);
+
+        SetMusic(IsStoredAsOn(nameof(playMusic)));
+        SetSfx(IsStoredAsOn(nameof(playSfx)));
+    }
+
+    protected override void OnStart()
+    {
+        Listen(WinningCardsManager.instance.onAllCardsDataSetup, PlayMainOst);
+        Listen(switchMusicButton.Changed, ChangeMusicSwitch);
+        Listen(sfxButton.Changed, ChangeSfxSwitch);
+        Listen(Button.AnyClicked, AnswerClick);
+    }
+
+    void ChangeMusicSwitch(bool on)
+    {
+        Preferences.Current.SetString(nameof(playMusic), on.ToString());
+        if (on)
         {
             PlayMainOst();
             return;
@@ -71,23 +96,15 @@ public sealed partial class AudioManager : Singleton<AudioManager>
             source.Stop();
     }
 
-    public void ChangeSfxSwitch()
+    void ChangeSfxSwitch(bool on) => Preferences.Current.SetString(nameof(playSfx), on.ToString());
+
+    void AnswerClick(Button button)
     {
-        SetSfx(!playSfx);
-        Preferences.Current.SetString(nameof(playSfx), playSfx.ToString());
-    }
+        GameManager_VibrationManager.instance.PlayButtonVibration();
 
-    public void SetMusic(bool on) => playMusic = on;
-
-    public void SetSfx(bool on) => playSfx = on;
-
-    protected override void OnCreate()
-    {
-        foreach (var source in sfxSourcesPool.Concat(ostSourcesPool))
-            Node.Attach(source);
-
-        SetMusic(IsStoredAsOn(nameof(playMusic)));
-        SetSfx(IsStoredAsOn(nameof(playSfx)));
+        // A screen with tabs plays the sound of the change itself.
+        if (button is not Tab)
+            PlaySfx(button.Cancels ? "closePanel" : button is GameButton ? "button" : "clickButton");
     }
 
     static bool IsStoredAsOn(string key) => !bool.TryParse(Preferences.Current.GetString(key, "true"), out var on) || on;

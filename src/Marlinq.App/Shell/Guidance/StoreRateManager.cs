@@ -1,7 +1,94 @@
+using Marlinq.Platform.Devices;
+using Marlinq.Records.Backend;
+
 namespace Marlinq.App.Shell.Guidance;
 
 /// <summary>Asks happy players for a store rating, and unhappy ones for a comment.</summary>
 public sealed partial class StoreRateManager : Singleton<StoreRateManager>
 {
-    public void TryOpenRateUsPanel() { }
+    const int ChancesSkippedAfterRefusal = 4;
+
+    /// <summary>-1 until the player has agreed to rate.</summary>
+    static int rateUsClicked
+    {
+        get => Preferences.Current.GetInt(nameof(rateUsClicked), -1);
+        set => Preferences.Current.SetInt(nameof(rateUsClicked), value);
+    }
+
+    static int rateUsClosedWithoutRate
+    {
+        get => Preferences.Current.GetInt(nameof(rateUsClosedWithoutRate));
+        set => Preferences.Current.SetInt(nameof(rateUsClosedWithoutRate), value);
+    }
+
+    public void TryOpenRateUsPanel()
+    {
+        if (rateUsClicked != -1)
+            return;
+
+        if (rateUsClosedWithoutRate is >= 1 and <= ChancesSkippedAfterRefusal)
+        {
+            rateUsClosedWithoutRate++;
+            return;
+        }
+
+        rateUsClosedWithoutRate = 0;
+        rateUsPanel.Show();
+    }
+
+    protected override void OnStart()
+    {
+        Listen(rateUsPanelEnjoyButton.Clicked, RateUsButtonClicked);
+        Listen(rateUsPanelCloseButton.Clicked, CloseRateUsPanelWithNoFeedback);
+        Listen(rateUsPanelNotEnjoyButton.Clicked, OpenTellUsWhyPanel);
+        Listen(tellUsPanelCancelButton.Clicked, tellUsWhyPanel.Hide);
+        Listen(tellUsPanelSendButton.Clicked, SendFeedback);
+        Listen(closeFeedbackThanksPanelButton.Clicked, feedbackThanksPanel.Hide);
+    }
+
+    void RateUsButtonClicked()
+    {
+        Device.Current.RequestReview();
+        rateUsPanel.Hide();
+        rateUsClicked = 0;
+        Send("", isPositive: true, _ => { });
+    }
+
+    void CloseRateUsPanelWithNoFeedback()
+    {
+        rateUsClosedWithoutRate++;
+        rateUsPanel.Hide();
+    }
+
+    void OpenTellUsWhyPanel()
+    {
+        commentInputField.Text = "";
+        sendFailedText.Hide();
+        tellUsWhyPanel.Show();
+        rateUsClosedWithoutRate++;
+    }
+
+    void SendFeedback()
+    {
+        tellUsPanelSendButton.Interactable = false;
+        Send(commentInputField.Text, isPositive: false, success =>
+        {
+            tellUsPanelSendButton.Interactable = true;
+            sendFailedText.Active = !success;
+            if (!success)
+                return;
+
+            rateUsPanel.Hide();
+            tellUsWhyPanel.Hide();
+            feedbackThanksPanel.Show();
+        });
+    }
+
+    static void Send(string message, bool isPositive, Action<bool> answered)
+    {
+        var userID = FirebaseDatabaseCalls.instance.currentUser.userID;
+        var json = WireJson.Write(new AppFeedback { userID = userID, message = message, isPositive = isPositive });
+        Log.Info(json);
+        ApiWebCallsManager.instance.SendNotEnjoyingFeedback(json, (success, _) => answered(success));
+    }
 }

@@ -1,9 +1,139 @@
+using Marlinq.App.Monetization.Marketplace;
+using Marlinq.App.Monetization.Store;
+using Marlinq.Records.Backend;
+using Marlinq.Records.Settings;
+
 namespace Marlinq.App.Shell.Guidance;
 
 /// <summary>Decides when to offer the player something unasked: coins, Premium, sharing, a friend code.</summary>
 public sealed partial class SuggestionPanelsManager : Singleton<SuggestionPanelsManager>
 {
-    public void AddCoinShopInteraction() { }
+    SuggestionPanelsSettings settings = new();
+    SuggestionStatus status = new();
 
-    public void AddInterstitialView() { }
+    // Whose stored status is in memory. Until it is, a save would overwrite that user's counters with zeroes.
+    string? statusOwner;
+    int loads;
+
+    enum SuggestionPanelActionType { open, accpeted }
+
+    enum SuggestionPanelType { coin, premium }
+
+    static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
+
+    public void AddCoinShopInteraction()
+    {
+        if (++status.currentCoinShopCount >= settings.maxCoinShopCount)
+        {
+            status.currentCoinShopCount = 0;
+            if (DateTexts.HoursSince(status.lastCoinShopPanelView) >= settings.minCoinHoursCount)
+            {
+                status.lastCoinShopPanelView = DateTexts.Now;
+                status.shownCoinPanelCount++;
+                showingPanels.Show(coinPanel);
+                Report(SuggestionPanelActionType.open, SuggestionPanelType.coin);
+            }
+        }
+
+        Save();
+    }
+
+    public void AddInterstitialView()
+    {
+        if (++status.currentInterstitailCount >= settings.maxInterstitailCount)
+        {
+            status.currentInterstitailCount = 0;
+            if (DateTexts.HoursSince(status.lastPremiumPanelView) >= settings.minInterstitailHoursCount)
+            {
+                status.lastPremiumPanelView = DateTexts.Now;
+                OfferPremium();
+            }
+        }
+
+        Save();
+    }
+
+    protected override void OnStart()
+    {
+        Listen(Database.onUseraDataUpdatedDone, user => Run(() => LoadStatus(user.userID)));
+        Listen(closeCoinPanelButton.Clicked, () => showingPanels.Hide(coinPanel));
+        Listen(closePremiumPanelButton.Clicked, () => showingPanels.Hide(premiunPanel));
+        Listen(closeSharePanelButton.Clicked, () => showingPanels.Hide(sharePanel));
+        Listen(buyCoinButton.Clicked, GoToBuyCoin);
+        Listen(buyPremiumButton.Clicked, GoToBuyPremium);
+        ReadReminderTimes();
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        if (paused || !Database.SignedIn)
+            return;
+
+        Run(() => LoadStatus(Database.currentUser.userID));
+        ReadReminderTimes();
+    }
+
+    async Task LoadStatus(string userID)
+    {
+        var load = ++loads;
+        var fetched = await Database.FetchSuggestionPanelsSettingsAsync();
+        if (load != loads || userID != Database.currentUser.userID)
+            return;
+
+        settings = fetched ?? new() { maxCoinShopCount = 10, maxInterstitailCount = 30, minCoinHoursCount = 3, minInterstitailHoursCount = 3 };
+        statusOwner = null;
+        status = new()
+        {
+            lastPremiumPanelView = DateTexts.HoursAgo(settings.minInterstitailHoursCount),
+            lastCoinShopPanelView = DateTexts.HoursAgo(settings.minCoinHoursCount),
+        };
+
+        var stored = await Database.GetOrCreateSuggestionPanelsStatusAsync(userID, WireJson.Write(status));
+        if (load != loads)
+            return;
+
+        statusOwner = userID;
+        if (WireJson.TryRead<SuggestionStatus>(stored.suggestionPanelsJson, out var read))
+            status = read;
+    }
+
+    void Save()
+    {
+        if (statusOwner is { } userID && userID == Database.currentUser.userID)
+            Run(() => Database.UpdateOrCreateSuggestionPanelsStatusAsync(userID, status));
+    }
+
+    void OfferPremium()
+    {
+        if (!SubscriptionManager.instance.ShowInterstital())
+            return;
+
+        status.shownPremiumPanelCount++;
+        showingPanels.Show(premiunPanel);
+        Report(SuggestionPanelActionType.open, SuggestionPanelType.premium);
+    }
+
+    void GoToBuyCoin()
+    {
+        status.accepteddCoinPanelCount++;
+        Save();
+        showingPanels.Hide(coinPanel);
+        StickerMarketplaceManager.instance.OpenGetMoreCoinsPanel();
+        Report(SuggestionPanelActionType.accpeted, SuggestionPanelType.coin);
+    }
+
+    void GoToBuyPremium()
+    {
+        status.acceptedPremiumPanelCount++;
+        Save();
+        showingPanels.Hide(premiunPanel);
+        SubscriptionManager.instance.OpenRemoveAdsPanel();
+        Report(SuggestionPanelActionType.accpeted, SuggestionPanelType.premium);
+    }
+
+    static void Report(SuggestionPanelActionType action, SuggestionPanelType panel)
+    {
+        var report = new SuggestionPanelAction { actionType = $"{action}", panelType = $"{panel}", userId = Database.currentUser.userID };
+        ApiWebCallsManager.instance.SendSuggetionPanelAction(WireJson.Write(report));
+    }
 }

@@ -1,7 +1,120 @@
+using Marlinq.App.Album.Sync;
+using Marlinq.App.Shell.Accounts;
+
 namespace Marlinq.App.Shell.Guidance;
 
 /// <summary>Shows the first-run tutorial, the screens' one-time explanations and the hint balloons.</summary>
 public sealed partial class TutorialManager : Singleton<TutorialManager>
 {
-    public void ChechShowTutorialPanel(int panelID) { }
+    const int AlbumWindow = 0;
+
+    string? loadedUserID;
+
+    public bool tutorialViewedBool { get; private set; }
+
+    static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
+
+    /// <summary>Shows a numbered window, unless this account has seen it.</summary>
+    public void ChechShowTutorialPanel(int panelID)
+    {
+        if (tutorialPanelsList.Find(window => window.elementID == panelID && !window.showed) is not { } unseen)
+            return;
+
+        unseen.showed = true;
+        unseen.Show();
+        var flags = new ShowTutorialListData
+        {
+            tutorialPanelsList = tutorialPanelsList.ConvertAll(window => new ShowTutorialElementData { elementID = window.elementID, showed = window.showed }),
+        };
+        Database.UpdateTuorialWindowsData(WireJson.Write(flags), _ => Log.Info("Tutorial viewed updated"));
+    }
+
+    /// <summary>Shows a numbered window again, and stores nothing.</summary>
+    public void ShowPaneFromInfo(int panelID) => tutorialPanelsList.Find(window => window.elementID == panelID)?.Show();
+
+    protected override void OnStart()
+    {
+        StartBalloons();
+        Listen(Database.onUseraDataUpdatedDone, OnUserLoaded);
+        Listen(tutorialPanelOneNextButton.Clicked, () => LeaveFirstScreen(offerLink: !Database.currentUser.hasFacebookLogin));
+        Listen(tutorialPanelOneEndButton.Clicked, () => LeaveFirstScreen(offerLink: false));
+        Listen(tutorialPanelTwoEndButton.Clicked, LeaveSecondScreen);
+        Listen(tutorialPanelTwoLinkFacebookButton.Clicked, LinkSocialAccount);
+        Listen(openContestTutorialPanelButton.Clicked, contestTutorialPanel.Show);
+        Listen(closeContestTutorialPanelButton.Clicked, contestTutorialPanel.Hide);
+    }
+
+    void OnUserLoaded(User user)
+    {
+        tutorialViewedBool = user.tuorialViewed;
+        if (tutorialViewedBool)
+            After(2, TestShareCodeBalloon);
+        else
+            ShowFirstScreen(user.hasFacebookLogin);
+
+        if (user.userID != loadedUserID)
+            tutorialPanelsList.ForEach(window => window.showed = false);
+
+        loadedUserID = user.userID;
+        if (!WireJson.TryRead<ShowTutorialListData>(user.tutorialWindows, out var stored))
+            return;
+
+        foreach (var flag in stored.tutorialPanelsList)
+            tutorialPanelsList.Find(window => window.elementID == flag.elementID)?.showed = flag.showed;
+    }
+
+    void ShowFirstScreen(bool linked)
+    {
+        tutorialPanelOne.Show();
+        (tutorialPanelOneEndButton.Active, tutorialPanelOneNextButton.Active) = (linked, !linked);
+        if (!Database.GetIsAnonimous())
+            ShowShareCodeBalloon();
+    }
+
+    void LeaveFirstScreen(bool offerLink)
+    {
+        tutorialPanelOne.Hide();
+        if (offerLink)
+            tutorialPanelTwo.Show();
+        else
+            MarkViewed();
+    }
+
+    void LeaveSecondScreen()
+    {
+        tutorialPanelTwo.Hide();
+        MarkViewed();
+    }
+
+    void LinkSocialAccount()
+    {
+        if (!Database.GetIsAnonimous())
+        {
+            InventoryManager.instance.GetFacebookTokenAndLinkData(LeaveSecondScreen);
+            return;
+        }
+
+        AuthenticationManager.Instance.LinkGuestToFacebook((success, tokenOrError) =>
+        {
+            if (!success)
+            {
+                UI_ProfileSettingsManager.instance.ShowLinkErrorMessage(tokenOrError);
+                return;
+            }
+
+            LeaveSecondScreen();
+            InventoryManager.instance.LinkDataAfterGuestLink(tokenOrError, () => { });
+        });
+    }
+
+    void MarkViewed()
+    {
+        tutorialViewedBool = true;
+        UI_ProfileSettingsManager.instance.CheckUserForFacebookLink();
+        Database.UpdateTuorialViewed(true, _ =>
+        {
+            Log.Info("Start Tutorial viewed updated");
+            ChechShowTutorialPanel(AlbumWindow);
+        });
+    }
 }

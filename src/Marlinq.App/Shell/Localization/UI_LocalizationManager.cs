@@ -1,14 +1,36 @@
+using Marlinq.App.Social.Push;
+using Marlinq.Platform.Devices;
+using Marlinq.Records.Backend;
+
 namespace Marlinq.App.Shell.Localization;
 
 /// <summary>Holds the current language and the dictionary in which every text key is looked up.</summary>
-public sealed partial class UI_LocalizationManager : Singleton<UI_LocalizationManager>
+public sealed class UI_LocalizationManager : Singleton<UI_LocalizationManager>
 {
-    Dictionary<(string Key, Languages Language), string> texts = [];
+    // Only marks the first run: the language that holds is the one in the user's document.
+    const string SavedLanguageKey = "savedLanguage";
+
+    static readonly IReadOnlyDictionary<(string, Languages), string> BuiltInIndex = Index(BuiltIn);
+
+    IReadOnlyDictionary<(string Key, Languages Language), string> textDictionary = BuiltInIndex;
+
+    /// <summary>The dictionary that ships with the app. Its JSON form is what the remote settings hold.</summary>
+    public static LocalizationDataList BuiltIn => new()
+    {
+        LocalizationElements = [.. BuiltInTexts.Rows.Select(row => new LocalizationElement
+        {
+            key = row.Key,
+            Texts = [.. row.Texts.Select((text, column) => new LocalizationText { language = (Languages)column, text = text })],
+        })],
+    };
 
     public Languages currentLanguage { get; private set; } = Languages.EN;
     public Signal<int> onLanguageChange { get; } = new();
 
-    public string GetLocalizedString(string key) => texts.GetValueOrDefault((key, currentLanguage), key);
+    static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
+
+    /// <summary>The key itself where the current language has no text for it.</summary>
+    public string GetLocalizedString(string key) => textDictionary.GetValueOrDefault((key, currentLanguage), key);
 
     public string? GetCurrentLanguageString(IEnumerable<LocalizedText> names) => names.In(currentLanguage);
 
@@ -16,7 +38,87 @@ public sealed partial class UI_LocalizationManager : Singleton<UI_LocalizationMa
 
     public Languages GetCurrentLanguage() => currentLanguage;
 
-    public Languages GetSystemLanguage() => currentLanguage;
+    /// <summary>Also makes it the current language.</summary>
+    public Languages GetSystemLanguage() => currentLanguage = Device.Current.Language.ToUpperInvariant() switch
+    {
+        "ITALIAN" or "IT" => Languages.IT,
+        "SPANISH" or "ES" => Languages.ES,
+        "GERMAN" or "DE" => Languages.DE,
+        "FRENCH" or "FR" => Languages.FR,
+        "PORTUGUESE" or "PT" => Languages.PT,
+        _ => Languages.EN,
+    };
 
-    public void RegisterUserLanguage() { }
+    /// <summary>The player's choice. The screens follow once the write has answered, whatever it says.</summary>
+    public void SetCurrentLanguage(Languages language)
+    {
+        Adopt(language);
+        Database.UpdateLanguageOnDatabase((int)language, _ =>
+        {
+            Announce();
+            FirebaseMessagingManager.instance.SetLanguageOnTokenDevice((int)currentLanguage);
+        });
+        RegisterUserLanguage();
+    }
+
+    /// <summary>Tells the back end, which writes its pushes in that language.</summary>
+    public void RegisterUserLanguage()
+    {
+        if (!Database.SignedIn)
+            return;
+
+        var request = new SetUserLanguageRequest { user_id = Database.currentUser.userID, language = (int)currentLanguage };
+        ApiWebCallsManager.instance.SetUserLanguage(WireJson.Write(request), (_, _) => { });
+    }
+
+    protected override void OnCreate() => Translator.Current.Lookup = GetLocalizedString;
+
+    protected override void OnStart()
+    {
+        Listen(Database.onUseraDataUpdatedDone, SetUserLanguageOnStart);
+        Listen(Database.onDatabaseInitialized, () => Run(ReadLocalization));
+        if (Preferences.Current.GetInt(SavedLanguageKey, -1) < 0)
+            Adopt(GetSystemLanguage());
+
+        Announce();
+    }
+
+    // Where a key or a language is given twice, the first holds.
+    static Dictionary<(string, Languages), string> Index(LocalizationDataList dictionary)
+    {
+        Dictionary<(string, Languages), string> index = [];
+        foreach (var element in dictionary.LocalizationElements)
+        {
+            foreach (var entry in element.Texts)
+                index.TryAdd((element.key, entry.language), entry.text);
+        }
+
+        return index;
+    }
+
+    async Task ReadLocalization()
+    {
+        if (WireJson.TryRead<LocalizationDataList>(await Database.FetchLocalizationAsync(), out var remote))
+            textDictionary = Index(remote);
+    }
+
+    void SetUserLanguageOnStart(User user)
+    {
+        Adopt((Languages)user.currentLanguage);
+        Announce();
+        if (user.isRegistered)
+            RegisterUserLanguage();
+    }
+
+    void Adopt(Languages language)
+    {
+        currentLanguage = language;
+        Preferences.Current.SetInt(SavedLanguageKey, (int)language);
+    }
+
+    void Announce()
+    {
+        Translator.Current.Refresh();
+        onLanguageChange.Raise((int)currentLanguage);
+    }
 }

@@ -1,20 +1,178 @@
+using Marlinq.App.Board;
+using Marlinq.App.Contests.Draws;
+using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Shell.Accounts;
+using Marlinq.App.Shell.Guidance;
+using Marlinq.App.Trading;
+
 namespace Marlinq.App.Shell.Panels;
 
 /// <summary>The frame of the app: its top-level screens, and the stack of the panels that slide over them.</summary>
 public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
 {
-    public void ShowLoginButtons(bool show) { }
-    public void ShowLoginWithEmail(bool show) { }
-    public void ShowRegisterPanel(bool show) { }
-    public void HideProfilePanel() { }
-    public void ShowGuestRegisteredPanel(string email, string password, Action<bool, string> onLoginDone) { }
-    public void ShowMoreDicesPanel(bool show) { }
-    public void AnimateMultiplierButton() { }
-    public void ShowAlbumNotification(bool show, int count) { }
-    public void SetName(string name) { }
-    public void SetLink(string link) { }
-    public void SetGameLink(string value) { }
-    public void SetFriendCode(string value) { }
-    public void ActivateLinks() { }
-    public void DeActivateLinks() { }
+    const int MoreDiceAdvert = 3;
+
+    readonly FadeLayer obscuringLayer = new(), obscuringLayerExchange = new();
+    readonly PanelStack showingPanels;
+    Routine? showRetryButonRoutine, deactivateSceneRoutine;
+
+    public UI_PanelsManager() => showingPanels = new(obscuringLayer, obscuringLayerExchange);
+
+    static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
+
+    static UI_PopupManager Popups => UI_PopupManager.instance;
+
+    /// <param name="isCardPanel">Whether it opens over the exchange screen rather than over the board.</param>
+    /// <param name="addPanel">Whether it is kept on the stack.</param>
+    public void ShowPanel(Widget panel, bool isCardPanel = false, bool addPanel = true) =>
+        showingPanels.Show(panel, isCardPanel ? obscuringLayerExchange : obscuringLayer, addPanel);
+
+    public void HidePanel(Widget panel) => showingPanels.Hide(panel);
+
+    public void ShowProfilePanel() => ShowPanel(profilePanel);
+
+    public void ShowProfilePanelFromExchange() => ShowPanel(profilePanel, isCardPanel: true);
+
+    public void HideProfilePanel() => HidePanel(profilePanel);
+
+    public void ShowLoginWithEmail(bool show) => Slide(loginPanel, show);
+
+    public void ShowRegisterPanel(bool show) => Slide(registerPanel, show);
+
+    public void ShowLoginButtons(bool show) => loginButtonsParent.Active = show;
+
+    /// <summary>Whether the board, not the exchange screen, is the current view.</summary>
+    public bool IsInGame() => !prizesPanel.ActiveInHierarchy;
+
+    public void ShowExchangePanel()
+    {
+        UI_TradesManager.instance.CheckFoorOldTradesDeleted();
+        InterstitialAdsManager.instance.OnPanelChanged();
+        ShowPanel(prizesPanel, addPanel: false);
+        TutorialManager.instance.ExchangePanelOpened();
+        SwitchBoardOffSoon();
+    }
+
+    public void HidePrizesPanel()
+    {
+        deactivateSceneRoutine?.Stop();
+        gameScene.Show();
+        HidePanel(prizesPanel);
+    }
+
+    /// <summary>Confirms that a guest now has an e-mail account, and signs in with it when the player goes on.</summary>
+    public void ShowGuestRegisteredPanel(string email, string password, Action<bool, string> onLoginDone)
+    {
+        ShowPanel(registrationConfirmPanel);
+        showingPanelConfirmationButton.Clicked.Add(() =>
+        {
+            AuthenticationManager.Instance.LoginUser(email, password, onLoginDone);
+            showingPanelConfirmationButton.Clicked.Clear();
+            HidePanel(registrationConfirmPanel);
+        });
+    }
+
+    public void ShowMoreDicesPanel(bool show)
+    {
+        if (!show || !Popups.GetIfPanelIsPresent(moreDicesPanel))
+            Queue(moreDicesPanel, show);
+    }
+
+    public void ShowTicketsRewardPanel(bool show) => Queue(ticketRewardsPanel, show);
+
+    public void ShowDicesRewardPanel(bool show) => Queue(dicesRewardsPanel, show);
+
+    protected override void OnStart()
+    {
+        var (draws, accounts) = (WinningCardsManager.instance, AuthenticationManager.Instance);
+        Listen(accounts.onAuthenticationResult, OnAuthentiocationDone);
+        Listen(accounts.onLogoutDone, OnLogoutDone);
+        Listen(draws.onFetchedCards, SetLoadingPercentage);
+        Listen(draws.onAllCardsDataSetup, OnLoginDone);
+        Listen(draws.onEventsDataReceived, loadingPanel.Hide);
+        Listen(draws.onNextExtractionTimeStringChange, OnNextExtractionTimeStringChange);
+        Listen(CubesThrower.Instance.onCubeThrow, OnCubeThrow);
+
+        Listen(openProfileButton.Clicked, ShowProfilePanel);
+        Listen(openProfileButtonExchange.Clicked, ShowProfilePanelFromExchange);
+        Listen(closeProfileButton.Clicked, HideProfilePanel);
+        Listen(openPrizesButton.Clicked, ShowExchangePanel);
+        Listen(closePrizesButton.Clicked, HidePrizesPanel);
+        Listen(closeMoreDicesButton.Clicked, CloseMoreDicesPanel);
+        Listen(moreDicesWithAdsButton.Clicked, GetMoreDicesWithAds);
+
+        ListenToProfileFields();
+        ListenToTotals();
+        SwitchBoardOffSoon();
+    }
+
+    static void Queue(Widget popup, bool show)
+    {
+        if (show)
+            Popups.AddPanelOnQueue(popup);
+        else
+            Popups.RemovePanelFromQuewe(popup);
+    }
+
+    void Slide(Widget panel, bool show)
+    {
+        if (show)
+            ShowPanel(panel);
+        else
+            HidePanel(panel);
+    }
+
+    // By then the exchange screen covers the board.
+    void SwitchBoardOffSoon()
+    {
+        deactivateSceneRoutine?.Stop();
+        deactivateSceneRoutine = After(1, gameScene.Hide);
+    }
+
+    void OnAuthentiocationDone(bool success, string message)
+    {
+        // A new account fails first and then succeeds: the wait keeps the retry button from showing in between.
+        showRetryButonRoutine?.Stop();
+        loadingPanel.Active = success;
+        if (success)
+            retryButton.Hide();
+        else
+            showRetryButonRoutine = After(2, retryButton.Show);
+    }
+
+    void SetLoadingPercentage(int total, int current)
+    {
+        loadingPercentage.Text = $"{(total == 0 ? 0 : (int)((float)current / total * 100))}%";
+        loadingSlider.Set(current, of: total);
+    }
+
+    void OnLoginDone()
+    {
+        FillProfileFields(Database.currentUser);
+        showingPanels.Reset();
+        startPanel.Hide();
+        loginPanel.Hide();
+        registerPanel.Hide();
+    }
+
+    void OnLogoutDone()
+    {
+        retryButton.Hide();
+        showingPanels.Reset();
+        startPanel.Show();
+        loginPanel.Hide();
+        registerPanel.Hide();
+        profilePanel.Hide();
+
+        // A sign-in that ends while the draws are loading never gets the signal that lifts this cover.
+        loadingPanel.Hide();
+    }
+
+    void CloseMoreDicesPanel()
+    {
+        ShowMoreDicesPanel(false);
+        SuggestionPanelsManager.instance.AddCoinShopInteraction();
+    }
+
+    static void GetMoreDicesWithAds() => AdmobAdsScript.instance.ShowRewardedAd(MoreDiceAdvert, 1);
 }

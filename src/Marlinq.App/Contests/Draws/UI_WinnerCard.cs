@@ -1,0 +1,47 @@
+using Marlinq.App.Album;
+using Marlinq.App.Shell.Localization;
+using Marlinq.Records.Album;
+using Marlinq.Records.Draws;
+
+namespace Marlinq.App.Contests.Draws;
+
+/// <summary>A prize sticker, in the colour of its contest and with that contest's icon on its corner.</summary>
+public sealed class UI_WinnerCard : Button
+{
+    readonly Sticker sticker;
+    readonly Picture cardIcon;
+
+    public UI_WinnerCard(float width = 160)
+    {
+        sticker = Add(new Sticker(width));
+        cardIcon = Add(new Picture(size: width * 0.34f).Over(Anchor.TopLeft, -width * 0.11f, width * 0.2f));
+        (AlignSelf, HoverRadius, IgnoresInput) = (Align.Center, width / 10, true);
+    }
+
+    public WinningCard? currentCard { get; private set; }
+
+    /// <param name="onClick">Added to the earlier handlers. A card without any lets the pointer through.</param>
+    public void Initialize(WinningCard card, Action? onClick = null)
+    {
+        var contests = UI_WinningCardsManager.instance;
+        currentCard = card;
+        cardIcon.Art = contests.GetCardIcon(card.cardKind);
+        sticker.Face = new(
+            Translated(card.cardNames),
+            Art.Emoji(AlbumPictures.For(card.cardNames)),
+            contests.GetContestColor(card.cardKind),
+            card.cardStars,
+            Caption: Translated(card.setNames),
+            Gold: card.rarity == CardRarity.Gold);
+
+        if (onClick is null)
+            return;
+
+        Clicked.Add(onClick);
+        IgnoresInput = false;
+    }
+
+    public void ResetUI() => (currentCard, sticker.Face, cardIcon.Art) = (null, null, null);
+
+    static Phrase Translated(List<LocalizedText> names) => Phrase.Plain(() => UI_LocalizationManager.instance.GetCurrentLanguageString(names));
+}

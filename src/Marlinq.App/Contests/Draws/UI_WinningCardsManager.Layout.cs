@@ -1,0 +1,65 @@
+using Marlinq.App.Shell.Panels;
+
+namespace Marlinq.App.Contests.Draws;
+
+public sealed partial class UI_WinningCardsManager
+{
+    readonly UI_WinnerCard homeWinningCard = new(76);
+    readonly Picture myMainCardPanelFlag = new(size: 30);
+
+    readonly Button openCurrentMainCardPanel = new(), openCurrentMaxTicketsCardPanel = new();
+    readonly Button openCurrentMaxLoopsCardPanel = new(), openCurrentMaxDicesCardPanel = new(), homePrizeButton = new();
+    readonly GameButton closeCurrentMainCardPanel = Buttons.Back(), closeCurrentMaxTicketsCardPanel = Buttons.Back();
+    readonly GameButton closeCurrentMaxLoopsCardPanel = Buttons.Back(), closeCurrentMaxDicesCardPanel = Buttons.Back();
+
+    readonly ContestPage currentMainCardPanel, currentMaxTicketsCardPanel, currentMaxLoopsCardPanel, currentMaxDicesCardPanel;
+    PanelStack showingPanels = null!;
+
+    public UI_WinningCardsManager() => Pages =
+    [
+        currentMainCardPanel = new(CardKind.main, "INFO-MAIN-TITLE", "DRAW-PRIZE-HINT", closeCurrentMainCardPanel),
+        currentMaxTicketsCardPanel = new(CardKind.clover, "INFO-CLOVER-TITLE", "DRAW-CLOVER-HINT", closeCurrentMaxTicketsCardPanel),
+        currentMaxLoopsCardPanel = new(CardKind.maxLoops, "INFO-EXPLORER-TITLE", "DRAW-LOOPS-HINT", closeCurrentMaxLoopsCardPanel),
+        currentMaxDicesCardPanel = new(CardKind.maxDices, "INFO-ROLLER-TITLE", "DRAW-DICE-HINT", closeCurrentMaxDicesCardPanel),
+    ];
+
+    ContestPage[] Pages { get; }
+
+    static UI_PanelsManager Frame => UI_PanelsManager.instance;
+
+    protected override void OnCreate()
+    {
+        showingPanels = PanelStack.Over(Layer.Panels, Pages);
+        currentMainCardPanel.Status.Add(myMainCardPanelFlag);
+        Connect(currentMainCardPanel, openCurrentMainCardPanel, closeCurrentMainCardPanel, Frame.mainTicketsText);
+        Connect(currentMaxTicketsCardPanel, openCurrentMaxTicketsCardPanel, closeCurrentMaxTicketsCardPanel, Frame.cloverText);
+        Connect(currentMaxLoopsCardPanel, openCurrentMaxLoopsCardPanel, closeCurrentMaxLoopsCardPanel, Frame.maxLoopsText);
+        Connect(currentMaxDicesCardPanel, openCurrentMaxDicesCardPanel, closeCurrentMaxDicesCardPanel, Frame.maxDicesText);
+
+        homePrizeButton.HoverRadius = Theme.CardRadius;
+        homePrizeButton.Add(new Card
+        {
+            new Row(
+                homeWinningCard,
+                new Column(Labels.Name("DRAW-PRIZE-TITLE", 22), Labels.Small("DRAW-PRIZE-HINT")) { Gap = 0, Grow = true },
+                Countdown())
+            { Gap = 12 },
+        }.Padded(new Insets(18, 10, 14, 10)));
+        Listen(Frame.homePrize.Add(homePrizeButton).Clicked, () => OpenContest(CardKind.main));
+    }
+
+    // The counter on the home screen is the contest's button, and the first of its total's labels.
+    void Connect(ContestPage page, Button open, Button close, List<Label> totals)
+    {
+        (open.Grow, open.MinHeight, open.HoverRadius) = (true, 44, 22);
+        Frame.contestCounters.Add(open).Add(Total().With(pill => pill.Justify = Justify.Between));
+        page.Status.Add(Total()).SiblingIndex = 0;
+        page.Status.Add(Countdown()).SiblingIndex = 0;
+        Listen(open.Clicked, () => OpenContest(page.Kind));
+        Listen(close.Clicked, () => CloseContest(page.Kind));
+
+        Pill Total() => Pill.Counter(GetCardIcon(page.Kind)!, Phrase.Plain("0")).With(pill => totals.Add(pill.Label));
+    }
+
+    static Pill Countdown() => new Pill(Tone.Accent, Phrase.Plain(""), Icons.Clock).With(pill => Frame.timeStringList.Add(pill.Label));
+}

@@ -1,0 +1,6 @@
+namespace Marlinq.App.Monetization.Marketplace;
+
+public sealed partial class StickerMarketplaceManager : Singleton<StickerMarketplaceManager>
+{
+    public void OpenGetMoreCoinsPanel() { }
+}

@@ -1,0 +1,58 @@
+using Marlinq.Platform.Devices;
+
+namespace Marlinq.App.Shell.Guidance;
+
+public sealed partial class TutorialManager
+{
+    const int OpeningsWithBalloon = 20;
+
+    readonly Balloon openExchangePanelBalloon = new("BALLOON-EXCHANGE"), shareCodeBalloon = new Balloon("BALLOON-SHARE-CODE").Hidden();
+    readonly Label shareCodeBalloonText = Labels.Name(size: 16);
+
+    /// <summary>The button under which a referrer's code is entered. The balloon shows only once it has this to point at.</summary>
+    public Widget? shareCodeBalloonTarget { get; set; }
+
+    /// <summary>The times that the exchange screen was opened on this device.</summary>
+    static int balloonShown
+    {
+        get => Preferences.Current.GetInt(nameof(balloonShown));
+        set => Preferences.Current.SetInt(nameof(balloonShown), value);
+    }
+
+    public void ExchangePanelOpened()
+    {
+        if (balloonShown < OpeningsWithBalloon)
+            balloonShown++;
+    }
+
+    public void HideShareCodeBalloon() => shareCodeBalloon.Hide();
+
+    protected override void OnPause(bool paused)
+    {
+        if (!paused && Database.SignedIn)
+            TestShareCodeBalloon();
+    }
+
+    void StartBalloons()
+    {
+        openExchangePanelBalloon.Active = balloonShown < OpeningsWithBalloon;
+        openExchangePanelBalloon.PointAt(Panels.openPrizesButton);
+        shareCodeBalloon.Add(shareCodeBalloonText);
+    }
+
+    void TestShareCodeBalloon()
+    {
+        if (Database.GetIsNewUser() && !Database.GetIsAnonimous())
+            ShowShareCodeBalloon();
+    }
+
+    void ShowShareCodeBalloon()
+    {
+        if (shareCodeBalloonTarget is null)
+            return;
+
+        shareCodeBalloonText.Text = Database.GetReferralRemainingTime();
+        shareCodeBalloon.PointAt(shareCodeBalloonTarget);
+        shareCodeBalloon.Show();
+    }
+}

@@ -1,0 +1,62 @@
+using Marlinq.App.Shell.Panels;
+
+namespace Marlinq.App.Shell.Guidance;
+
+public sealed partial class TutorialManager
+{
+    readonly GameButton tutorialPanelOneNextButton = Buttons.Go("KIT-CONTINUE").OnEnter();
+    readonly GameButton tutorialPanelOneEndButton = Buttons.Go("WELCOME-START").OnEnter();
+    readonly GameButton tutorialPanelTwoLinkFacebookButton = Buttons.Info("WELCOME-LINK-BUTTON", Icons.Link);
+    readonly GameButton tutorialPanelTwoEndButton = Buttons.Soft("WELCOME-LINK-SKIP").OnEscape();
+    readonly GameButton openContestTutorialPanelButton = Buttons.Icon(Icons.Help, Tone.Dark), closeContestTutorialPanelButton = Tip.GotIt();
+
+    readonly List<ShowTutorialElement> tutorialPanelsList =
+    [
+        new(0, Things.Album, "TUTORIAL-ALBUM-TITLE",
+            new(Things.Search, "TUTORIAL-ALBUM-1"), new(Things.Lightning, "TUTORIAL-ALBUM-2"), new(Things.Dice, "TUTORIAL-ALBUM-3")),
+        new(1, Art.Emoji("🦊"), "TUTORIAL-SET-TITLE", new("✏️", "TUTORIAL-SET-1"), new(Things.Search, "TUTORIAL-SET-2")),
+        new(2, Art.Emoji("📬"), "TUTORIAL-TRADES-TITLE", new(Things.Handshake, "TUTORIAL-TRADES-1"), new(Things.Hourglass, "TUTORIAL-TRADES-2")),
+        new(3, Things.Handshake, "TUTORIAL-DETAIL-TITLE",
+            new("💬", "TUTORIAL-DETAIL-1"), new(Things.Gift, "TUTORIAL-DETAIL-2"), new("👍", "TUTORIAL-DETAIL-3")),
+        new(4, Things.Swipes, "TUTORIAL-SWIPE-TITLE", new("👉", "TUTORIAL-SWIPE-1"), new("👈", "TUTORIAL-SWIPE-2")),
+        new(6, Art.Emoji("💌"), "TUTORIAL-SHARE-TITLE", new("📣", "TUTORIAL-SHARE-1"), new(Things.Star, "TUTORIAL-SHARE-2")),
+        new(7, Art.Emoji("🛍️"), "TUTORIAL-MARKET-TITLE", new(Things.Coin, "TUTORIAL-MARKET-1"), new("📦", "TUTORIAL-MARKET-2")),
+        new(8, Art.Emoji("🚀"), "TUTORIAL-BOOSTER-TITLE", new(Things.Advert, "TUTORIAL-BOOSTER-1"), new(Things.Trophy, "TUTORIAL-BOOSTER-2")),
+    ];
+
+    Dialog tutorialPanelOne = null!, tutorialPanelTwo = null!, contestTutorialPanel = null!;
+
+    static UI_PanelsManager Panels => UI_PanelsManager.instance;
+
+    protected override void OnCreate()
+    {
+        tutorialPanelsList.ForEach(window => Layer.Dialogs.Mount(window));
+        Panels.homeShortcuts.Add(openContestTutorialPanelButton);
+
+        tutorialPanelOne = Layer.Dialogs.Mount(new Dialog(Art.Emoji("👋"), "WELCOME-TITLE")
+        {
+            new Column(new Tip(Things.Album, "WELCOME-1"), new Tip(Things.Handshake, "WELCOME-2"), new Tip(Things.Dice, "WELCOME-3")) { Gap = 8 },
+            tutorialPanelOneNextButton,
+            tutorialPanelOneEndButton,
+        });
+
+        tutorialPanelTwo = Layer.Dialogs.Mount(new Dialog(Art.Emoji("🪄"), "WELCOME-LINK-TITLE", "WELCOME-LINK-TEXT")
+        {
+            tutorialPanelTwoLinkFacebookButton,
+            tutorialPanelTwoEndButton,
+        });
+
+        contestTutorialPanel = Layer.Dialogs.Mount(new Dialog(Things.Trophy, "TUTORIAL-CONTESTS-TITLE")
+        {
+            new Column(new Tip(Things.Ticket, "TUTORIAL-CONTESTS-1"), new Tip("👆", "TUTORIAL-CONTESTS-2")) { Gap = 8 },
+            new Column(
+                Topic(UI_InfoPanelManager.instance.mainInfoButton),
+                Topic(Buttons.Soft("EARN-TICKETS-TITLE", Things.Ticket).Does(() => Panels.ShowTicketsRewardPanel(true))),
+                Topic(Buttons.Soft("EARN-DICE-TITLE", Things.Dice).Does(() => Panels.ShowDicesRewardPanel(true))))
+            { Gap = 8 },
+            closeContestTutorialPanelButton,
+        });
+
+        GameButton Topic(GameButton button) => button.Small().Does(() => contestTutorialPanel.Hide());
+    }
+}

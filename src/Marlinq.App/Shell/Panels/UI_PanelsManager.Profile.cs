@@ -1,0 +1,128 @@
+using Marlinq.App.Shell.Startup;
+using Marlinq.App.Social.Push;
+using Marlinq.App.Trading;
+using Marlinq.Platform.Devices;
+
+namespace Marlinq.App.Shell.Panels;
+
+public sealed partial class UI_PanelsManager
+{
+    /// <summary>Every label that shows the nickname.</summary>
+    public List<Label> userNameTextsList { get; } = [];
+
+    /// <summary>Shows a nickname that came from elsewhere. Nothing is stored.</summary>
+    public void SetName(string name)
+    {
+        ShowName(name);
+        UI_TradesManager.instance.SetUsernameOnFeedbackPage(name);
+    }
+
+    /// <summary>Shows the link of a connected Trabunda account. Nothing is stored.</summary>
+    public void SetLink(string link)
+    {
+        gameLinkInputField.SetSilently(link);
+        UI_ProfileSettingsManager.instance.ShowPasteButton(false);
+    }
+
+    /// <summary>Takes a link as if the player had typed it.</summary>
+    public void SetGameLink(string value)
+    {
+        gameLinkInputField.SetSilently(value);
+        OnGameLinkEndEdit(value);
+    }
+
+    public void ActivateLinks() => (userNameInputField.ReadOnly, gameLinkInputField.ReadOnly) = (false, false);
+
+    public void DeActivateLinks() => userNameInputField.ReadOnly = true;
+
+    /// <summary>Stores a code in its normal form. A text that is no code erases the stored one, and the player is told.</summary>
+    public void SetFriendCode(string value)
+    {
+        if (FriendCodes.IsAcceptable(value))
+        {
+            StoreFriendCode(FriendCodes.Normalise(value));
+            return;
+        }
+
+        friendCodeReminderInputField.SetSilently("");
+        friendCodeErrorPopupPanel.Show();
+        StoreFriendCode("");
+    }
+
+    public void OpenFriendCodeReminderPanel()
+    {
+        if (string.IsNullOrEmpty(Database.currentUser.friendCode))
+            friendCodeReminderPanel.Show();
+    }
+
+    void ListenToProfileFields()
+    {
+        Listen(userNameInputField.EditEnded, OnUsernameEndedit);
+        Listen(gameLinkInputField.EditEnded, OnGameLinkEndEdit);
+        Listen(friendCodeInputField.EditEnded, SetFriendCode);
+        Listen(friendCodeReminderOkButton.Clicked, OnFriendCodePanelReminderOkPressed);
+        Listen(friendCodeReminderPasteButton.Clicked, OnFriendCodePanelReminderPastePressed);
+        Listen(friendCodeErrorPopupCloseButton.Clicked, friendCodeErrorPopupPanel.Hide);
+        Listen(Database.onImageUrlUpdated, address => avatar.Set(Database.currentUser.userID, address));
+    }
+
+    void FillProfileFields(User user)
+    {
+        ShowName(user.nickName);
+        avatar.Set(user.userID, user.imageUrl);
+        gameLinkInputField.SetSilently(user.gameLink);
+        if (FriendCodes.IsAcceptable(user.friendCode))
+            friendCodeInputField.SetSilently(user.friendCode);
+        else
+            StoreFriendCode("");
+
+        if (user is { hasFacebookLogin: true, autoSync: true })
+            DeActivateLinks();
+        else
+            ActivateLinks();
+    }
+
+    void ShowName(string name)
+    {
+        userNameTextsList.ForEach(label => label.Text = name);
+        userNameInputField.SetSilently(name);
+    }
+
+    void StoreFriendCode(string code)
+    {
+        friendCodeInputField.SetSilently(code);
+        Database.UpdateFriendCodeOnDatabase(code, () => { });
+    }
+
+    static void OnUsernameEndedit(string value)
+    {
+        UI_TradesManager.instance.SetUsernameOnFeedbackPage(value);
+        Database.UpdateNicknameOnDatabase(value, () => FirebaseMessagingManager.instance.UpdateNicknameOnTokenDevice(value));
+    }
+
+    void OnGameLinkEndEdit(string value)
+    {
+        if (GameLinks.Find(value) is not { } link)
+            return;
+
+        gameLinkInputField.SetSilently(link);
+        Database.UpdateGameLinkOnDatabase(link, () => ProfileStatusChecker.instance.CheckForProfileStatus());
+    }
+
+    void OnFriendCodePanelReminderOkPressed()
+    {
+        if (friendCodeReminderInputField.Text != "")
+            SetFriendCode(friendCodeReminderInputField.Text);
+
+        friendCodeReminderPanel.Hide();
+    }
+
+    void OnFriendCodePanelReminderPastePressed()
+    {
+        if (Device.Current.Clipboard is not { Length: > 0 } pasted)
+            return;
+
+        SetFriendCode(pasted);
+        friendCodeReminderInputField.Text = friendCodeInputField.Text;
+    }
+}

@@ -1,0 +1,102 @@
+using Marlinq.Records.Album;
+using Marlinq.Records.Draws;
+using Marlinq.Records.Shared;
+using Marlinq.Sandbox.Album;
+
+namespace Marlinq.Sandbox.Draws;
+
+/// <summary>Plays the staff who run the draws: one is always running, the next is scheduled, and the past ones are kept.</summary>
+public sealed class DrawSchedule : SandboxFeature
+{
+    public static readonly TimeSpan Duration = TimeSpan.FromMinutes(Contests.ContestSettingsSeed.DrawMinutes);
+
+    const string Start = nameof(EventData.eventTime);
+
+    // A new world's first draw is under way, so that its leaderboards are not empty.
+    static readonly TimeSpan HeadStart = TimeSpan.FromHours(6);
+
+    static readonly CardKind[] Slots = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
+
+    static readonly string Consolation = WireJson.Write(new EventRewardsDataList
+    {
+        rewards = [new() { rewardKind = RewardKind.tickets, amount = 20 }, new() { rewardKind = RewardKind.dices, amount = 5 }],
+    });
+
+    public override void Seed() => RunDue();
+
+    public override void RunDue()
+    {
+        Rotate(prefix: "");
+        Rotate(prefix: "test_");
+    }
+
+    void Rotate(string prefix)
+    {
+        var draws = new Query(prefix + "events");
+        var running = Documents.Find<EventData>(draws.Where(nameof(EventData.isCurrent), Is.Equal, true).Take(1)).FirstOrDefault()
+            ?? Mark(prefix, Schedule(prefix, Now - HeadStart), isCurrent: true);
+
+        while (true)
+        {
+            var next = Documents.Find<EventData>(draws.Where(Start, Is.Greater, running.eventTime).OrderBy(Start).Take(1)).FirstOrDefault()
+                ?? Schedule(prefix, StartAfter(running));
+            if (next.eventTime > Now)
+                return;
+
+            Mark(prefix, running, isCurrent: false);
+            running = Mark(prefix, next, isCurrent: true);
+        }
+    }
+
+    // After a long stop, the draws that nobody could have played are not made up.
+    DateTime StartAfter(EventData draw) => draw.eventTime + Duration * Math.Max(1, Math.Floor((Now - draw.eventTime) / Duration));
+
+    EventData Schedule(string prefix, DateTime start)
+    {
+        var newest = Documents.Find<EventData>(new Query(prefix + "events").OrderByDescending(nameof(EventData.extractionNumber)).Take(1));
+        var number = (newest.FirstOrDefault()?.extractionNumber ?? 0) + 1;
+        var draw = new EventData { eventID = $"{prefix}draw{number}", extractionNumber = number, noWinRewards = Consolation, eventTime = start };
+        foreach (var kind in Slots)
+        {
+            var prize = Prize(draw, kind);
+            Documents.Set(new(prefix + "winningcards", prize.cardID), prize);
+            draw.cards.Add(new() { cardKind = kind, cardID = prize.cardID });
+        }
+
+        Documents.Set(new(prefix + "events", draw.eventID), draw);
+        return draw;
+    }
+
+    EventData Mark(string prefix, EventData draw, bool isCurrent)
+    {
+        Documents.Update(new(prefix + "events", draw.eventID), new { isCurrent });
+        foreach (var path in draw.cards.Select(slot => new DocumentPath(prefix + "winningcards", slot.cardID)))
+        {
+            if (Documents.Get(path).Exists)
+                Documents.Update(path, new { isCurrent });
+        }
+
+        return draw;
+    }
+
+    // The tickets contest offers the best stickers. Each contest steps through its own, so that no two draws in a row look alike.
+    static WinningCard Prize(EventData draw, CardKind kind)
+    {
+        var offered = SampleAlbum.Cards.Where(card => card.cardStars == (kind == CardKind.main ? 5 : 4)).ToList();
+        var sticker = offered[(draw.extractionNumber * 3 + (int)kind) % offered.Count];
+        return new()
+        {
+            eventID = draw.eventID,
+            cardID = $"{draw.eventID}-{kind}",
+            setNames = SampleAlbum.Sets.First(set => set.setID == sticker.setID).setNames,
+            cardNames = sticker.cardNames,
+            cardStars = sticker.cardStars,
+            setNumber = CardIds.SetNumber(sticker.cardID),
+            extractionNumber = draw.extractionNumber,
+            winnerID = WinningCard.NoWinner,
+            extractionTime = draw.eventTime,
+            cardKind = kind,
+            rarity = sticker.rarity,
+        };
+    }
+}
