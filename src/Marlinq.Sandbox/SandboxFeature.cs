@@ -31,5 +31,8 @@ public abstract class SandboxFeature
     /// <summary>For each write of a commit that came over HTTP. Writes through <see cref="Documents"/> are not reported.</summary>
     public virtual void AfterCommit(DocumentChange change) { }
 
+    /// <summary>Drops what this feature keeps of a user whose account is being deleted. Their documents are still there.</summary>
+    public virtual void ForgetUser(string userId) { }
+
     protected T Feature<T>() where T : SandboxFeature => Sandbox.Feature<T>();
 }

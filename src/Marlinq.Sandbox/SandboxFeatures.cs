@@ -8,6 +8,8 @@ static class SandboxFeatures
         new FrontDoor(),
         new Database.DatabaseService(),
         new Accounts.AccountService(),
+        new Accounts.AccountDeletion(),
+        new Accounts.Website(),
         new Album.Catalogue(),
         new Album.PartnerStore(),
         new Album.Registration(),

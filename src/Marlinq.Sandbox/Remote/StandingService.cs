@@ -36,6 +36,8 @@ public sealed class StandingService : SandboxFeature
             "fetchdata/sc", request => Admit(IsStaff(request.userID) && SandboxSecrets.Same(request.secretCode, Sandbox.Secrets.StaffCode)));
     }
 
+    public override void ForgetUser(string userId) => Sql.Run($"DELETE FROM user_languages WHERE user = {userId}");
+
     /// <summary>The language that the user's app last reported, if it has.</summary>
     public Languages? LanguageOf(string userId) =>
         Sql.Column<int>($"SELECT language FROM user_languages WHERE user = {userId}") is [var language] ? (Languages)language : null;
