@@ -49,7 +49,7 @@ sealed class AccountDeletion : SandboxFeature
             if (!waits || trade.rejected || trade.selfCanceled || trade.expired)
                 continue;
 
-            Documents.Apply(TradeWrites.State(trade, new(TradeStatus.Expired, TradeStatus.Expired, TradeStatus.Expired), Now));
+            Documents.Apply(TradeWrites.State(trade, TradeState.Expired, Now));
             if (Documents.Get(new(Users, partner)) is { Exists: true } profile)
                 Documents.Update(profile.Path, new { sentTrades = ArrayChange.Remove(trade.tradeID), receivedTrades = ArrayChange.Remove(trade.tradeID) });
         }

@@ -16,6 +16,8 @@ public sealed class ChallengeService : SandboxFeature
     public override void Map(Routes routes) =>
         routes.Post<GetChallengeRequest>("cl/v2/get", request => Reply.Json(new ChallengeResponse { challenge = Issue(request.user_id) }));
 
+    public override void ForgetUser(string userId) => Sql.Run($"DELETE FROM request_tokens WHERE user = {userId}");
+
     /// <summary>A challenge with a new token. The user's earlier tokens stay good, since requests overlap.</summary>
     public string Issue(string userId)
     {
