@@ -1,7 +1,6 @@
 using Marlinq.App.Monetization.Adverts.Consent;
 using Marlinq.App.Shell.Audio;
 using Marlinq.App.Shell.Localization;
-using Marlinq.App.Shell.Panels;
 using Marlinq.App.Shell.Startup;
 using Marlinq.App.Social.Push;
 using Marlinq.App.Social.Support;
@@ -59,7 +58,6 @@ public sealed partial class UI_ProfileSettingsManager
                 PartnerCard(),
                 UI_TradesManager.instance.showMyFeedbackButton,
                 SettingsCard(),
-                UI_InfoPanelManager.instance.mainInfoButton,
                 debugMovOneButton,
                 Footer(),
             }.Grown(),
