@@ -6,7 +6,7 @@ public class StandInDialog : Dialog
     public StandInDialog(Art hero, Phrase title, Phrase? text = null) : base(hero, title, text)
     {
         Card.Add(new Pill(Tone.Reward, "STAND-IN-MARK", Art.Icon("flask")).Aligned(Align.Center)).SiblingIndex = 0;
-        Adopt(Labels.Small("STAND-IN-NOTE").At(Anchor.BottomEdge).Padded(Theme.Edge).CenteredText());
+        Adopt(new Card(Labels.Small("STAND-IN-NOTE").CenteredText()) { Anchor = Anchor.BottomEdge, Margin = 12, Padding = 12 });
     }
 
     /// <summary>Opens it at once. Whoever does so destroys it when it is done.</summary>
