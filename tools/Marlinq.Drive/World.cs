@@ -26,6 +26,7 @@ public sealed partial class World : IDisposable
     {
         (Language, chance) = (language.ToLowerInvariant(), new Random(seed));
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        Sandbox = StartSandbox();
     }
 
     public string Language { get; }
@@ -70,6 +71,7 @@ public sealed partial class World : IDisposable
     public void Seed(int seed)
     {
         chance = new Random(seed);
+        Sandbox.Operate(sandbox => sandbox.Random = NewChance());
         foreach (var player in players)
             player.Scene.Random = NewChance();
     }
@@ -121,6 +123,7 @@ public sealed partial class World : IDisposable
         }
 
         Network.Dispose();
+        Sandbox.Dispose();
         Directory.Delete(Folder, recursive: true);
     }
 
@@ -133,7 +136,11 @@ public sealed partial class World : IDisposable
             player.Step();
     }
 
-    void Check() => players.ForEach(player => player.Check());
+    void Check()
+    {
+        FailOnSandboxFault();
+        players.ForEach(player => player.Check());
+    }
 
     DriveException Failure(string reason) => players.Count > 0 ? CurrentPlayer.Failure(reason) : new(reason);
 

@@ -19,7 +19,10 @@ public static class CommandLine
         Require(set.Validators, text => text.IndexOf('=') > 0, _ => "A setting is given as KEY=VALUE.");
         Require(link.Validators, text => !text.StartsWith('-') && text.Contains(':'), text => $"'{text}' is not an option, a command or a link.");
 
-        var window = new RootCommand("Marlinq: trade your spare stickers.") { profile, data, port, set, extra, link };
+        var sandbox = new Command("sandbox", "Serves the sandbox alone, without a window.");
+        sandbox.SetAction(given => SandboxKeeper.Serve(Settings(given).Sandbox));
+
+        var window = new RootCommand("Marlinq: trade your spare stickers.") { profile, data, port, set, extra, link, sandbox };
         window.SetAction(given => WindowLaunch.Run(Settings(given), given.GetRequiredValue(profile), given.GetValue(link), given.GetValue(extra)));
 
         return window.Run(arguments, errors);

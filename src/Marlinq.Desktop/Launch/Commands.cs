@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Marlinq.Sandbox;
 
 namespace Marlinq.Desktop.Launch;
 
@@ -21,7 +22,7 @@ public static class Commands
         {
             return given.Invoke(new() { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null, Error = errors });
         }
-        catch (Exception error) when (error is LaunchException or IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is LaunchException or SandboxStartException or IOException or UnauthorizedAccessException)
         {
             errors.WriteLine(error.Message);
             return Failed;

@@ -1,3 +1,4 @@
+using Marlinq.Sandbox;
 using Microsoft.Extensions.Configuration;
 
 namespace Marlinq.Desktop.Launch;
@@ -28,6 +29,15 @@ public sealed class LaunchSettings
 
     /// <summary>Prints the whole log, rather than its errors only.</summary>
     public bool Verbose { get; }
+
+    public SandboxOptions Sandbox => Apply("Sandbox", new SandboxOptions
+    {
+        DataFolder = Path.Combine(DataFolder, "sandbox"),
+        Port = Port,
+        Dictionary = ThisBuild.Dictionary,
+        BuildVersion = ThisBuild.Version,
+        OnError = error => Console.Error.WriteLine($"[Exception] In the sandbox: {error}"),
+    });
 
     static string UsersDataFolder =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Marlinq");

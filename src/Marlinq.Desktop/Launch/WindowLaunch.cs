@@ -45,7 +45,8 @@ public sealed class WindowLaunch : IDisposable
             var window = launch.Window = launch.Keep(new Window(synced));
             window.SetIcon(Art.Emoji(Icon).Image(128));
 
-            var outside = settings.Apply("Outside", OutsideSettings.ForSandbox(new($"http://127.0.0.1:{settings.Port}/"), ""));
+            var sandbox = launch.Keep(new SandboxKeeper(settings.Sandbox));
+            var outside = settings.Apply("Outside", OutsideSettings.ForSandbox(sandbox.Address, sandbox.Secrets.ChallengeKey));
             var device = new DesktopDevice(window)
             {
                 DataFolder = profile.Folder,

@@ -1,6 +1,9 @@
 using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
 using Marlinq.Desktop.Launch;
 using Marlinq.Platform;
+using Marlinq.Sandbox;
 
 namespace Marlinq.Tests.Desktop;
 
@@ -55,6 +58,36 @@ public sealed class LaunchTests : IDisposable
             Assert.True(received.TryTake(out var handed, TimeSpan.FromMinutes(1)));
             Assert.Equal(link, handed);
         }
+    }
+
+    [Fact]
+    public async Task A_second_window_uses_the_first_ones_sandbox_and_takes_it_over_with_its_data()
+    {
+        var first = SandboxHost.Start(new() { DataFolder = data.FullName, Throwaway = true });
+        first.Operate(sandbox => sandbox.Documents.Set("settings/note", new { text = "kept" }));
+        using var second = new SandboxKeeper(new() { DataFolder = data.FullName, Port = first.Address.Port, Throwaway = true });
+        Assert.Equal((false, first.Secrets.ChallengeKey), (second.Hosting, second.Secrets.ChallengeKey));
+
+        first.Dispose();
+
+        Assert.True(SpinWait.SpinUntil(() => second.Hosting, TimeSpan.FromMinutes(1)));
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        const string Documents = "projects/marlinq/databases/(default)/documents";
+        var question = new StringContent($$"""{"documents": ["{{Documents}}/settings/note"]}""");
+        var reply = await http.PostAsync($"{second.Address}v1/{Documents}:batchGet", question);
+        Assert.Contains("kept", await reply.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public void A_port_that_another_program_holds_is_refused()
+    {
+        using var other = new TcpListener(IPAddress.Loopback, 0);
+        other.Start();
+        _ = other.AcceptSocketAsync().ContinueWith(caller => caller.Result.Dispose(), TaskScheduler.Default)
+            .ContinueWith(_ => other.Stop(), TaskScheduler.Default);
+        var options = new SandboxOptions { DataFolder = data.FullName, Port = ((IPEndPoint)other.LocalEndpoint).Port };
+
+        Assert.True(Assert.Throws<SandboxStartException>(() => new SandboxKeeper(options)).PortTaken);
     }
 
     [Fact]

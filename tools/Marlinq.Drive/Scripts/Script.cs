@@ -88,6 +88,9 @@ public sealed partial class Script(World world)
             "minimise" => () => Player.Minimise(),
             "restore" => () => Player.Restore(),
             "restart" => () => Player.Restart(),
+            "get" => () => Print(next.Word("PATH")),
+            "set" => () => Merge(next.Word("PATH"), next.Rest()),
+            "expect" => () => world.Expect(next.Word("PATH"), next.Rest()),
             "requests" => () => requestsPrinted = Print(world.Requests, requestsPrinted),
             "log" => () => linesPrinted[Player] = Print([.. Player.Log.Select(Describe)], linesPrinted.GetValueOrDefault(Player)),
             "include" => () => RunFile(Path.Combine(files.TryPeek(out var file) ? Path.GetDirectoryName(file)! : Tours.Folder, next.Text())),
@@ -115,6 +118,22 @@ public sealed partial class Script(World world)
             Player.SavePicture(Path.Combine(ShotFolder, name + ".png"));
     }
 
+    void Print(string path)
+    {
+        var documents = DocumentPath.IsCollection(path) ? world.Find(new(path)) : [world.Get(path)];
+        foreach (var document in documents)
+            Output.WriteLine($"{document.Path} {(document.Exists ? PlainJson.Write(document.Fields) : "does not exist")}");
+    }
+
+    void Merge(string path, string json)
+    {
+        var value = PlainJson.Parse(json, like: world.Get(path).Fields);
+        if (value is NullValue)
+            world.Delete(path);
+        else
+            world.Merge(path, value as MapValue ?? throw new DriveException("JSON must be an object, or null to delete the document."));
+    }
+
     int Print<T>(IReadOnlyList<T> lines, int printed)
     {
         foreach (var line in lines.Skip(printed))
@@ -126,7 +145,8 @@ public sealed partial class Script(World world)
     static string Describe(LogEntry entry) => entry.Kind == LogKind.Log ? entry.Message : $"[{entry.Kind}] {entry.Message}";
 
     string Id(Match placeholder) =>
-        placeholder.Groups["name"] is { Success: true } name ? world.Player(name.Value).Uid
+        placeholder.Value == "{trade}" ? world.NewestTradeId
+        : placeholder.Groups["name"] is { Success: true } name ? world.Player(name.Value).Uid
         : Player.Uid;
 
     [GeneratedRegex(@"\{(uid(:(?<name>[\w-]+))?|trade)\}")]

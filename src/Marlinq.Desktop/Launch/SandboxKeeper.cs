@@ -1,0 +1,105 @@
+using System.Net;
+using System.Net.Sockets;
+using Marlinq.Records.Shared;
+using Marlinq.Sandbox;
+
+namespace Marlinq.Desktop.Launch;
+
+/// <summary>Sees to it that a sandbox answers on the port: hosts one unless another process does, and takes over when that one goes.</summary>
+public sealed class SandboxKeeper : IDisposable
+{
+    static readonly TimeSpan WatchInterval = TimeSpan.FromMilliseconds(250), LongestSeeding = TimeSpan.FromSeconds(20);
+
+    readonly SandboxOptions options;
+    readonly CancellationTokenSource closing = new();
+    readonly Task watching = Task.CompletedTask;
+    volatile SandboxHost? host;
+
+    public SandboxKeeper(SandboxOptions options)
+    {
+        this.options = options;
+        Address = new($"http://{IPAddress.Loopback}:{options.Port}/");
+        Secrets = SandboxSecrets.Load(options);
+        try
+        {
+            host = SandboxHost.Start(options);
+        }
+        catch (SandboxStartException error) when (error.PortTaken)
+        {
+            if (!IsSandbox(Address))
+                throw;
+
+            watching = Task.Run(Watch);
+        }
+    }
+
+    public Uri Address { get; }
+    public SandboxSecrets Secrets { get; }
+    public bool Hosting => host is not null;
+
+    /// <summary>Serves the sandbox alone, until the process is asked to end.</summary>
+    public static int Serve(SandboxOptions options)
+    {
+        using var stopped = new ManualResetEventSlim();
+        using var signals = new StopSignals(stopped.Set);
+        using var host = SandboxHost.Start(options);
+        Console.WriteLine($"The sandbox answers at {host.Address} and keeps its data in {options.DataFolder}. Ctrl+C stops it.");
+        stopped.Wait();
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        closing.Cancel();
+        watching.Wait();
+        host?.Dispose();
+    }
+
+    static bool IsSandbox(Uri address)
+    {
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { Timeout = LongestSeeding };
+        try
+        {
+            using var reply = http.Send(new(HttpMethod.Get, address + SandboxPaths.Probe));
+            return new StreamReader(reply.Content.ReadAsStream()).ReadToEnd().Contains(SandboxHost.Greeting);
+        }
+        catch (Exception error) when (error is HttpRequestException or OperationCanceledException)
+        {
+            return false;
+        }
+    }
+
+    async Task Watch()
+    {
+        while (host is null)
+        {
+            await Task.Delay(WatchInterval, closing.Token).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            if (closing.IsCancellationRequested)
+                return;
+
+            try
+            {
+                if (!await PortAnswers())
+                    host = SandboxHost.Start(options);
+            }
+            catch (SandboxStartException)
+            {
+                // A third window was quicker, or the last host has not let go of the data yet.
+            }
+        }
+    }
+
+    async Task<bool> PortAnswers()
+    {
+        using var knock = new TcpClient();
+        try
+        {
+            await knock.ConnectAsync(IPAddress.Loopback, options.Port);
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+}
