@@ -24,5 +24,9 @@ static class SandboxFeatures
         new Remote.ReportService(),
         new Remote.StandingService(),
         new Draws.DrawSchedule(),
+        new Push.PushService(),
+        new Trading.TradeService(),
+        new Players.SamplePlayers(),
+        new Players.SampleAnswers(),
     ];
 }

@@ -12,6 +12,9 @@ public sealed record TradeParty(TradeMatchChat Trade, bool IsInitiator)
     /// <summary>Whether this party has closed its side, as done or as failed.</summary>
     public bool HasClosed => Status is TradeStatus.Completed or TradeStatus.Failed;
 
+    /// <summary>A new trade has both times equal, which does not count.</summary>
+    public bool IsInChat => MessageViewedTime > ChatLeavedTime;
+
     public TradeStatus Status
     {
         get => IsInitiator ? Trade.trade_status_InitiatorUser : Trade.trade_status_AcceptorUser;

@@ -1,0 +1,52 @@
+using Marlinq.Records.Push;
+using Marlinq.Records.Trading;
+using Marlinq.Sandbox.Push;
+
+namespace Marlinq.Sandbox.Trading;
+
+/// <summary>The back end's share in trades: it pushes their news, and keeps the users' trade lists and their scam reports.</summary>
+public sealed class TradeService : SandboxFeature
+{
+    /// <summary>The collections in which the back end keeps what it is told. Only the operator can read them.</summary>
+    public const string TradeLists = "backEndTradeLists", ScamReports = "scamReports";
+
+    public override void Map(Routes routes)
+    {
+        routes.Post<TradeNotification>("trade/send-message-to-user", news =>
+            Reply.Json(new { sent = Notify(news.userID, news.tradeID, news.tradeNotificationType) }));
+        routes.Post<TradeIdsToManage>("trade/manage-ids", listing => Done(() => Keep(listing)));
+        routes.Post<SetTradeListRequest>("trade/update-lists", lists => Done(() => Documents.Set(new(TradeLists, lists.userID), lists)));
+        routes.Post<ScamFeedbackRequest>("validity/report-scam", report => Done(() => Documents.Set(Documents.NewPath(ScamReports), report)));
+
+        static Reply Done(Action work)
+        {
+            work();
+            return Reply.Ok;
+        }
+    }
+
+    /// <summary>False when the user cannot be reached.</summary>
+    public bool Notify(string userID, string tradeID, TradeNotificationType kind)
+    {
+        var details = new TradeNotificationData { tradeID = tradeID, tradeNotificationType = kind };
+        return Feature<PushService>().SendToUser(userID, PushService.Message(PushKinds.Trade, "Marlinq", Headline(kind), details));
+    }
+
+    /// <summary>Follows a change to two users' lists in the back end's copy, which starts with the first that it hears of.</summary>
+    public void Keep(TradeIdsToManage listing)
+    {
+        foreach (var userID in (string[])[listing.initiatorID, listing.acceptorID])
+            Documents.AddIfMissing(new(TradeLists, userID), new SetTradeListRequest { userID = userID });
+
+        foreach (var write in TradeWrites.Listing(TradeLists, listing))
+            Documents.Apply(write);
+    }
+
+    static string Headline(TradeNotificationType kind) => kind switch
+    {
+        TradeNotificationType.receive => "You have a new trade proposal.",
+        TradeNotificationType.acceppted => "Your proposal was accepted.",
+        TradeNotificationType.new_message => "You have a new message.",
+        _ => "There is news of your trade.",
+    };
+}
