@@ -1,4 +1,5 @@
 using Marlinq.Platform.Providers;
+using Marlinq.Platform.Push;
 
 namespace Marlinq.App.StandIns;
 
@@ -10,5 +11,6 @@ static class StandInsScene
         scene.Provide<IConsentPlatform>(new ConsentStandIn());
         scene.Provide<ISocialLogin>(new SocialLoginStandIn());
         scene.Provide<IAppleSignIn>(new AppleSignInStandIn());
+        scene.Provide<INotificationPermission>(new NotificationPermissionStandIn());
     }
 }

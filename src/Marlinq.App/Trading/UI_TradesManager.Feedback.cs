@@ -7,7 +7,7 @@ namespace Marlinq.App.Trading;
 public sealed partial class UI_TradesManager
 {
     /// <summary>Positives given before this day, written "dd/MM/yyyy", forgive nothing in another user's eyes.</summary>
-    public string cutoffDateString { get; set; } = "01/01/2024";
+    public string cutoffDateString { get; set; } = "01/01/2025";
 
     public string debug_feedbackUserID { get; set; } = "";
     public int debug_kindID { get; set; }

@@ -5,9 +5,9 @@ public interface INotificationPermission
 {
     bool Granted { get; }
 
-    /// <summary>Shows the system's question. The answer is not reported.</summary>
-    void Request();
+    /// <summary>Shows the system's question. The answer shows in <see cref="Granted"/>.</summary>
+    Task Request();
 
     /// <summary>Opens the system's page for this app's notifications.</summary>
-    void OpenAppSettings();
+    Task OpenAppSettings();
 }

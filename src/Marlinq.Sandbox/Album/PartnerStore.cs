@@ -15,7 +15,7 @@ public sealed class PartnerStore : SandboxFeature
 {
     const string Sessions = "secretData", SessionHeader = "X-Store-Session", SignatureHeader = "X-Store-Signature";
     const string InventoryPath = "partner/inventory/", StatePath = "partner/user-state/", ProfilePath = "partner/profile/";
-    const string InvitePath = "partner/invite/";
+    public const string InvitePath = "partner/invite/";
 
     public override void Seed()
     {

@@ -59,6 +59,8 @@ sealed partial class SampleAnswers : SandboxFeature
         }
     }
 
+    public override void ForgetUser(string userId) => Sql.Run($"DELETE FROM sample_deeds WHERE subject = {userId}");
+
     /// <summary>The sample player's side of a trade that has not been ended, by either party or by time.</summary>
     static TradeParty? OpenSide(TradeMatchChat trade) => trade is { rejected: false, expired: false, selfCanceled: false }
         ? ((TradeParty[])[new(trade, true), new(trade, false)]).FirstOrDefault(party => SampleRoster.Has(party.UserID) && !party.HasClosed)

@@ -1,5 +1,6 @@
 using Marlinq.Records.Localization;
 using Marlinq.Records.Users;
+using Marlinq.Sandbox.Album;
 
 namespace Marlinq.Sandbox.Players;
 
@@ -20,7 +21,7 @@ public sealed record SamplePlayer(int Index, string Name, Languages Language)
 
     bool IsDealer => Index < SampleAlbums.Dealers;
 
-    public string GameLink(Uri sandbox) => $"{sandbox}{SamplePlayers.InvitePage}{Id}";
+    public string GameLink(Uri sandbox) => sandbox + PartnerStore.InvitePath + Id;
 
     /// <summary>The user document with which the player starts.</summary>
     public DbUserData Profile(Uri sandbox, DateTime now)

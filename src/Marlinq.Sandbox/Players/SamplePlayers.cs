@@ -7,9 +7,6 @@ public sealed class SamplePlayers : SandboxFeature
 {
     public const string Users = "users";
 
-    /// <summary>Where a sample player's invite link leads, followed by their ID.</summary>
-    public const string InvitePage = "sample-players/invite/";
-
     static readonly TimeSpan Round = TimeSpan.FromMinutes(1);
 
     DateTime nextRound;
@@ -29,9 +26,6 @@ public sealed class SamplePlayers : SandboxFeature
                 Documents.Set(PathOf(player.Id), player.Profile(Sandbox.Address, Now));
         }
     }
-
-    public override void Map(Routes routes) => routes.Page(
-        InvitePage, "Trabunda invite", "<p>In Trabunda, this link would add the player to your friends. Go back to Marlinq to carry on.</p>");
 
     public override void RunDue()
     {

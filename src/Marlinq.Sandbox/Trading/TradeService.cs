@@ -1,5 +1,6 @@
 using Marlinq.Records.Push;
 using Marlinq.Records.Trading;
+using Marlinq.Sandbox.Album;
 using Marlinq.Sandbox.Push;
 
 namespace Marlinq.Sandbox.Trading;
@@ -25,6 +26,18 @@ public sealed class TradeService : SandboxFeature
         }
     }
 
+    /// <summary>Whoever closes a trade as done has by then swapped the stickers in the game, where their app looks next.</summary>
+    public override void AfterCommit(DocumentChange change)
+    {
+        if (change.After.Path.Collection != TradeWrites.Collection || change.UserId is not { } userID)
+            return;
+
+        if (SideOf(change.After, userID) is { Status: TradeStatus.Completed } side && SideOf(change.Before, userID)?.HasClosed == false)
+            Feature<PartnerStore>().HandOver(userID, side.Gives, side.Receives);
+    }
+
+    public override void ForgetUser(string userId) => Documents.Delete(new(TradeLists, userId));
+
     /// <summary>False when the user cannot be reached.</summary>
     public bool Notify(string userID, string tradeID, TradeNotificationType kind)
     {
@@ -40,6 +53,19 @@ public sealed class TradeService : SandboxFeature
 
         foreach (var write in TradeWrites.Listing(TradeLists, listing))
             Documents.Apply(write);
+    }
+
+    /// <summary>Nothing for a document that is missing, or that its author did not write as a trade.</summary>
+    static TradeParty? SideOf(Document trade, string userID)
+    {
+        try
+        {
+            return trade.Exists ? TradeParty.Of(TradeWrites.Read(trade), userID) : null;
+        }
+        catch (MappingException)
+        {
+            return null;
+        }
     }
 
     static string Headline(TradeNotificationType kind) => kind switch

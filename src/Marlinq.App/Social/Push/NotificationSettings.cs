@@ -25,8 +25,8 @@ public sealed class NotificationSettings : Singleton<NotificationSettings>
     void CheckAndRequestNotificationPermission()
     {
         if (AndroidVersion < FirstVersionThatAsks)
-            Permission.OpenAppSettings();
+            Run(Permission.OpenAppSettings);
         else if (!Permission.Granted)
-            Permission.Request();
+            Run(Permission.Request);
     }
 }
