@@ -1,0 +1,39 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Marlinq.Engine.Space;
+
+public readonly record struct Vertex(Vector3 Position, Vector3 Normal, SKColor Colour);
+
+/// <summary>
+/// Triangles that are drawn in their order, with no depth buffer: right for a convex body from any side, and for one that is built
+/// from the bottom up when seen from above.
+/// </summary>
+public sealed class Mesh
+{
+    /// <param name="corners">Three to a triangle, anticlockwise from outside. Equal vertices become one.</param>
+    public Mesh(IEnumerable<Vertex> corners)
+    {
+        Dictionary<Vertex, int> known = [];
+        Indices = [.. corners.Select(corner => known.TryAdd(corner, known.Count) ? known.Count - 1 : known[corner])];
+        Vertices = [.. known.OrderBy(pair => pair.Value).Select(pair => pair.Key)];
+        Radius = Vertices.Max(vertex => vertex.Position.Length());
+
+        Dictionary<(int From, int To), int> owners = [];
+        for (var edge = 0; edge < Indices.Length; edge++)
+            owners[(Indices[edge], Indices[Next(edge)])] = edge / 3;
+
+        Neighbours = [.. Indices.Select((from, edge) => owners.GetValueOrDefault((Indices[Next(edge)], from), -1))];
+    }
+
+    /// <summary>Of the sphere around the origin that holds the mesh.</summary>
+    public float Radius { get; }
+
+    internal Vertex[] Vertices { get; }
+    internal int[] Indices { get; }
+
+    /// <summary>For the edge that starts at each index: the triangle that smoothly goes on beyond it, or -1.</summary>
+    internal int[] Neighbours { get; }
+
+    internal static int Next(int edge) => edge % 3 == 2 ? edge - 2 : edge + 1;
+}

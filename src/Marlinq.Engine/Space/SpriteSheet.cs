@@ -1,0 +1,64 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Marlinq.Engine.Space;
+
+/// <summary>A picture's place on its <see cref="SpriteSheet"/>.</summary>
+public readonly record struct Sprite(SKRect Area)
+{
+    public float Aspect => Area.Width / Area.Height;
+}
+
+/// <summary>All pictures of a stage in one texture, so that they go out in one draw call. It is painted when first drawn.</summary>
+public sealed class SpriteSheet : IDisposable
+{
+    const int Width = 1024, Gap = 4, BlankSize = 32;
+
+    readonly List<(SKRect Area, Action<SKCanvas, SKRect> Paint)> pictures = [];
+    SKPointI cursor = new(Gap, Gap);
+    int height;
+    SKPaint? paint;
+
+    public SpriteSheet() => Add(BlankSize, BlankSize, (canvas, _) => canvas.DrawColor(SKColors.White));
+
+    internal SKPaint Paint => paint ??= Render();
+
+    /// <param name="draw">Paints the picture into the given rectangle, which starts at the origin.</param>
+    public Sprite Add(int width, int height, Action<SKCanvas, SKRect> draw)
+    {
+        if (cursor.X + width + Gap > Width)
+            cursor = new(Gap, this.height);
+
+        var area = SKRect.Create(cursor.X, cursor.Y, width, height);
+        cursor.X += width + Gap;
+        this.height = Math.Max(this.height, cursor.Y + height + Gap);
+        pictures.Add((area, draw));
+        Dispose();
+        return new Sprite(area);
+    }
+
+    public void Dispose()
+    {
+        paint?.Dispose();
+        paint = null;
+    }
+
+    /// <summary>A white spot for a plain vertex. It moves a little with the vertex: Skia skips triangles that map to one point.</summary>
+    internal static SKPoint Blank(Vector2 at) => new(Gap + BlankSize / 2 + at.X / 256, Gap + BlankSize / 2 + at.Y / 256);
+
+    SKPaint Render()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(Width, height));
+        foreach (var (area, draw) in pictures)
+        {
+            using var _ = new SKAutoCanvasRestore(surface.Canvas);
+            surface.Canvas.ClipRect(area);
+            surface.Canvas.Translate(area.Location);
+            draw(surface.Canvas, SKRect.Create(area.Size));
+        }
+
+        using var image = surface.Snapshot();
+        using var shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear));
+        return new SKPaint { Shader = shader };
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Marlinq.Engine.Space;
+
+/// <summary>Gathers triangles for one draw call, in arrays that last from frame to frame.</summary>
+sealed class TriangleBatch
+{
+    // Skia takes whole arrays, so they grow in small steps and their unused end is filled with empty triangles.
+    const int Growth = 384;
+
+    SKPoint[] points = [], spots = [];
+    SKColor[] colours = [];
+    ushort[] indices = [];
+    int vertexCount, indexCount;
+    bool textured;
+
+    public int Add(Vector2 point, SKColor colour) => Add(point, colour, SpriteSheet.Blank(point));
+
+    public int AddTextured(Vector2 point, SKColor colour, SKPoint spot)
+    {
+        textured = true;
+        return Add(point, colour, spot);
+    }
+
+    public void Triangle(int a, int b, int c)
+    {
+        if (indexCount == indices.Length)
+            Array.Resize(ref indices, indexCount + Growth);
+
+        indices[indexCount++] = checked((ushort)a);
+        indices[indexCount++] = checked((ushort)b);
+        indices[indexCount++] = checked((ushort)c);
+    }
+
+    public void Quad(int a, int b, int c, int d)
+    {
+        Triangle(a, b, c);
+        Triangle(a, c, d);
+    }
+
+    public void Flush(SKCanvas canvas, SpriteSheet sheet, SKPaint plain)
+    {
+        if (indexCount > 0)
+        {
+            indices.AsSpan(indexCount).Clear();
+            using var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, points, textured ? spots : null, colours, indices);
+            canvas.DrawVertices(vertices, textured ? SKBlendMode.Modulate : SKBlendMode.Dst, textured ? sheet.Paint : plain);
+        }
+
+        (vertexCount, indexCount, textured) = (0, 0, false);
+    }
+
+    int Add(Vector2 point, SKColor colour, SKPoint spot)
+    {
+        if (vertexCount == points.Length)
+        {
+            Array.Resize(ref points, vertexCount + Growth);
+            Array.Resize(ref spots, vertexCount + Growth);
+            Array.Resize(ref colours, vertexCount + Growth);
+        }
+
+        (points[vertexCount], colours[vertexCount], spots[vertexCount]) = (new(point.X, point.Y), colour, spot);
+        return vertexCount++;
+    }
+}
