@@ -1,0 +1,14 @@
+using System.Numerics;
+using Marlinq.Engine.Space;
+
+namespace Marlinq.App.Board.Dice;
+
+/// <summary>The throw's origin: an arm in the middle of the board that points a little to one side of the pawn.</summary>
+public sealed class DicePositioner(Prop player) : Singleton<DicePositioner>
+{
+    static readonly Vector3 Origin = new(0, 0.3f, 4.5f);
+
+    public Vector3 GetDicePosition() => Vector3.Transform(Origin, GetDiceRotation());
+
+    public Quaternion GetDiceRotation() => Prop.Heading(player.Position) * Prop.Turn(Vector3.UnitY, 20);
+}
