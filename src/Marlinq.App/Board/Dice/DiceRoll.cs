@@ -53,7 +53,7 @@ public sealed class DiceRoll(params Prop[] models) : Component
         {
             do
                 await Wait(0.1f);
-            while (diceRigidbodies.Any(die => die.Speed >= rigidbodyVelocityStopCheck));
+            while (!diceRigidbodies.All(IsAtRest));
 
             var sum = detectors.Sum(detector => DiceFaceDetector.Pips(detector.DetectDiceFace()));
             kick.Stop();
@@ -112,6 +112,9 @@ public sealed class DiceRoll(params Prop[] models) : Component
         var up = face == DiceFace.Unknown ? Vector3.UnitY : Vector3.Transform(DiceFaceDetector.directions[(int)face - 1], rotation);
         return Quaternion.Normalize(new Quaternion(Vector3.Cross(up, Vector3.UnitY), 1 + up.Y)) * rotation;
     }
+
+    // Kicked straight up, a die is also slow at the top of its flight. At rest it lies no higher than on the other die.
+    bool IsAtRest(Body die) => die.Speed < rigidbodyVelocityStopCheck && die.Position.Y < 2 * Edge;
 
     void DiceSide(Collider touched)
     {
