@@ -1,7 +1,5 @@
-using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Marlinq.Engine.Scenes;
 using Marlinq.Engine.Space;
 
 namespace Marlinq.Engine.Physics;

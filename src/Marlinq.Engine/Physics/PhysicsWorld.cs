@@ -1,8 +1,6 @@
-using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Marlinq.Engine.Scenes;
 using Marlinq.Engine.Space;
 
 namespace Marlinq.Engine.Physics;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Marlinq.Engine.Space;
 
 /// <summary>A perspective view down onto <paramref name="Target"/>, with +X to the right, +Y up and +Z towards the viewer.</summary>

@@ -1,5 +1,3 @@
-using Marlinq.Engine.Scenes;
-
 namespace Marlinq.Engine.Space;
 
 /// <summary>An animation: a pose for every moment from 0 to 1, and the notifications that it raises on its way, in order.</summary>

@@ -1,11 +1,8 @@
-using System.Numerics;
-using SkiaSharp;
-
 namespace Marlinq.Engine.Space;
 
 /// <summary>A point of a lathe's profile. Two in one place make a sharp edge.</summary>
 /// <param name="Slope">Where the surface faces, in degrees: -90 down, 0 outwards, 90 up.</param>
-public readonly record struct Rim(float Radius, float Height, float Slope, SKColor Colour);
+public readonly record struct Rim(float Radius, float Height, float Slope, Color Color);
 
 /// <summary>Makes meshes by turning a profile around the vertical axis, or around a rectangle for bodies with rounded corners.</summary>
 public static class Lathe
@@ -49,26 +46,26 @@ public static class Lathe
     }
 
     /// <summary>A bulge of the profile: the part of a circle between two slopes.</summary>
-    public static IEnumerable<Rim> Arc(Vector2 centre, float radius, float from, float to, int steps, SKColor colour) =>
+    public static IEnumerable<Rim> Arc(Vector2 centre, float radius, float from, float to, int steps, Color color) =>
         Enumerable.Range(0, steps + 1).Select(step => float.Lerp(from, to, (float)step / steps)).Select(slope =>
         {
             var (sin, cos) = SinCos(slope);
-            return new Rim(centre.X + radius * cos, centre.Y + radius * sin, slope, colour);
+            return new Rim(centre.X + radius * cos, centre.Y + radius * sin, slope, color);
         });
 
     /// <summary>A cube around the origin, with rounded edges.</summary>
-    public static Mesh RoundedCube(float edge, float rounding, SKColor colour)
+    public static Mesh RoundedCube(float edge, float rounding, Color color)
     {
         var core = edge / 2 - rounding;
-        return Turn([.. Arc(new(0, -core), rounding, -90, 0, 3, colour), .. Arc(new(0, core), rounding, 0, 90, 3, colour)], 3, new(core));
+        return Turn([.. Arc(new(0, -core), rounding, -90, 0, 3, color), .. Arc(new(0, core), rounding, 0, 90, 3, color)], 3, new(core));
     }
 
     /// <summary>A plate with rounded corners whose top is at height 0. With no thickness it is only that top.</summary>
-    public static Mesh Plate(Vector2 size, float rounding, SKColor top, float thickness = 0, SKColor side = default, int steps = 2) =>
+    public static Mesh Plate(Vector2 size, float rounding, Color top, float thickness = 0, Color side = default, int steps = 2) =>
         Turn([new(rounding, -thickness, 0, side), new(rounding, 0, 0, side), new(rounding, 0, 90, top), new(0, 0, 90, top)],
             steps, size / 2 - new Vector2(rounding));
 
-    public static Mesh Disc(float radius, SKColor top, float thickness = 0, SKColor side = default) =>
+    public static Mesh Disc(float radius, Color top, float thickness = 0, Color side = default) =>
         Plate(new(2 * radius), radius, top, thickness, side, steps: 12);
 
     static Vertex[] Ring(Rim rim, int steps, Vector2 core)
@@ -78,7 +75,7 @@ public static class Lathe
         {
             var (x, z) = SinCos(90f * quadrant + 90f * step / steps);
             var place = signs * core + new Vector2(x, z) * rim.Radius;
-            return new Vertex(new(place.X, rim.Height, place.Y), new(x * outwards, up, z * outwards), rim.Colour);
+            return new Vertex(new(place.X, rim.Height, place.Y), new(x * outwards, up, z * outwards), rim.Color);
         }))];
     }
 

@@ -1,9 +1,6 @@
-using System.Numerics;
-using SkiaSharp;
-
 namespace Marlinq.Engine.Space;
 
-public readonly record struct Vertex(Vector3 Position, Vector3 Normal, SKColor Colour);
+public readonly record struct Vertex(Vector3 Position, Vector3 Normal, Color Color);
 
 /// <summary>
 /// Triangles that are drawn in their order, with no depth buffer: right for a convex body from any side, and for one that is built

@@ -1,9 +1,8 @@
 using System.Collections;
-using System.Numerics;
 
 namespace Marlinq.Engine.Space;
 
-/// <summary>A thing on a stage. By itself it only groups others, which then take their own places in the order of depth.</summary>
+/// <summary>A thing in a 3D view. By itself it only groups others, which then take their own places in the order of depth.</summary>
 public class Prop : IEnumerable<Prop>
 {
     readonly List<Prop> children = [];
@@ -44,12 +43,12 @@ public class Prop : IEnumerable<Prop>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    internal virtual void Draw(Painter painter, in Matrix4x4 world) { }
+    internal virtual void Draw(Projector projector, in Matrix4x4 world) { }
 
-    internal Matrix4x4 Within(in Matrix4x4 parent, Painter painter)
+    internal Matrix4x4 Within(in Matrix4x4 parent, Projector projector)
     {
         var world = Local * parent;
-        return FacesCamera ? Matrix4x4.CreateScale(Scale) * painter.Facing * Matrix4x4.CreateTranslation(world.Translation) : world;
+        return FacesCamera ? Matrix4x4.CreateScale(Scale) * projector.Facing * Matrix4x4.CreateTranslation(world.Translation) : world;
     }
 
     protected virtual void Changed() => Parent?.Changed();

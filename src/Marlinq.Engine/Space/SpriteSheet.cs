@@ -1,6 +1,3 @@
-using System.Numerics;
-using SkiaSharp;
-
 namespace Marlinq.Engine.Space;
 
 /// <summary>A picture's place on its <see cref="SpriteSheet"/>.</summary>
@@ -9,8 +6,8 @@ public readonly record struct Sprite(SKRect Area)
     public float Aspect => Area.Width / Area.Height;
 }
 
-/// <summary>All pictures of a stage in one texture, so that they go out in one draw call. It is painted when first drawn.</summary>
-public sealed class SpriteSheet : IDisposable
+/// <summary>All pictures of a view in one texture, so that they go out in one draw call. It is painted when first drawn.</summary>
+public sealed class SpriteSheet
 {
     const int Width = 1024, Gap = 4, BlankSize = 32;
 
@@ -33,15 +30,12 @@ public sealed class SpriteSheet : IDisposable
         cursor.X += width + Gap;
         this.height = Math.Max(this.height, cursor.Y + height + Gap);
         pictures.Add((area, draw));
-        Dispose();
+        paint = null;
         return new Sprite(area);
     }
 
-    public void Dispose()
-    {
-        paint?.Dispose();
-        paint = null;
-    }
+    public Sprite Add(EmojiArt emoji, int side) =>
+        Add(side, side, (canvas, area) => canvas.DrawImage(emoji.Image(side), area, new SKSamplingOptions(SKFilterMode.Linear)));
 
     /// <summary>A white spot for a plain vertex. It moves a little with the vertex: Skia skips triangles that map to one point.</summary>
     internal static SKPoint Blank(Vector2 at) => new(Gap + BlankSize / 2 + at.X / 256, Gap + BlankSize / 2 + at.Y / 256);

@@ -1,6 +1,3 @@
-using System.Numerics;
-using SkiaSharp;
-
 namespace Marlinq.Engine.Space;
 
 /// <summary>Gathers triangles for one draw call, in arrays that last from frame to frame.</summary>
@@ -10,17 +7,17 @@ sealed class TriangleBatch
     const int Growth = 384;
 
     SKPoint[] points = [], spots = [];
-    SKColor[] colours = [];
+    SKColor[] colors = [];
     ushort[] indices = [];
     int vertexCount, indexCount;
     bool textured;
 
-    public int Add(Vector2 point, SKColor colour) => Add(point, colour, SpriteSheet.Blank(point));
+    public int Add(Vector2 point, SKColor color) => Add(point, color, SpriteSheet.Blank(point));
 
-    public int AddTextured(Vector2 point, SKColor colour, SKPoint spot)
+    public int AddTextured(Vector2 point, SKColor color, SKPoint spot)
     {
         textured = true;
-        return Add(point, colour, spot);
+        return Add(point, color, spot);
     }
 
     public void Triangle(int a, int b, int c)
@@ -39,28 +36,28 @@ sealed class TriangleBatch
         Triangle(a, c, d);
     }
 
-    public void Flush(SKCanvas canvas, SpriteSheet sheet, SKPaint plain)
+    public void Flush(Painter painter, SpriteSheet sheet)
     {
         if (indexCount > 0)
         {
             indices.AsSpan(indexCount).Clear();
-            using var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, points, textured ? spots : null, colours, indices);
-            canvas.DrawVertices(vertices, textured ? SKBlendMode.Modulate : SKBlendMode.Dst, textured ? sheet.Paint : plain);
+            using var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, points, textured ? spots : null, colors, indices);
+            painter.Canvas.DrawVertices(vertices, SKBlendMode.Modulate, textured ? sheet.Paint : painter.Fill(Color.White));
         }
 
         (vertexCount, indexCount, textured) = (0, 0, false);
     }
 
-    int Add(Vector2 point, SKColor colour, SKPoint spot)
+    int Add(Vector2 point, SKColor color, SKPoint spot)
     {
         if (vertexCount == points.Length)
         {
             Array.Resize(ref points, vertexCount + Growth);
             Array.Resize(ref spots, vertexCount + Growth);
-            Array.Resize(ref colours, vertexCount + Growth);
+            Array.Resize(ref colors, vertexCount + Growth);
         }
 
-        (points[vertexCount], colours[vertexCount], spots[vertexCount]) = (new(point.X, point.Y), colour, spot);
+        (points[vertexCount], colors[vertexCount], spots[vertexCount]) = (new(point.X, point.Y), color, spot);
         return vertexCount++;
     }
 }

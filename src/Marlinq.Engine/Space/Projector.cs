@@ -1,15 +1,12 @@
-using System.Numerics;
-using SkiaSharp;
-
 namespace Marlinq.Engine.Space;
 
 /// <summary>Projects meshes and sprites into a batch of flat triangles.</summary>
-sealed class Painter
+sealed class Projector
 {
     const float NearDepth = 0.5f;
 
     Vector2[] points = [];
-    SKColor[] colours = [];
+    Color[] colors = [];
     int[] slots = [];
     bool[] facing = [];
     Matrix4x4 projection;
@@ -38,11 +35,11 @@ sealed class Painter
 
     /// <param name="flat">One unlit colour in place of the mesh's own.</param>
     /// <param name="feather">How far the outline fades out. Triangles are not anti-aliased, so a pixel of it is what smooths them.</param>
-    public void Mesh(Mesh mesh, in Matrix4x4 world, float gloss, float feather, SKColor? flat = null)
+    public void Mesh(Mesh mesh, in Matrix4x4 world, float gloss, float feather, Color? flat = null)
     {
         var (vertices, indices) = (mesh.Vertices, mesh.Indices);
         if (points.Length < indices.Length)
-            (points, colours, slots, facing) = (new Vector2[indices.Length], new SKColor[indices.Length], new int[indices.Length], new bool[indices.Length]);
+            (points, colors, slots, facing) = (new Vector2[indices.Length], new Color[indices.Length], new int[indices.Length], new bool[indices.Length]);
 
         var toView = world * projection;
         for (var i = 0; i < vertices.Length; i++)
@@ -61,8 +58,8 @@ sealed class Painter
                 if (slots[i] >= 0)
                     continue;
 
-                colours[i] = flat ?? Sunlight.On(vertices[i].Colour, Vector3.Normalize(Vector3.TransformNormal(vertices[i].Normal, world)), gloss);
-                slots[i] = Batch.Add(points[i], colours[i]);
+                colors[i] = flat ?? Sunlight.On(vertices[i].Color, Vector3.Normalize(Vector3.TransformNormal(vertices[i].Normal, world)), gloss);
+                slots[i] = Batch.Add(points[i], colors[i]);
             }
 
             Batch.Triangle(slots[indices[first]], slots[indices[first + 1]], slots[indices[first + 2]]);
@@ -75,7 +72,7 @@ sealed class Painter
     }
 
     /// <summary>A picture on the rectangle from <paramref name="min"/> to <paramref name="max"/> of the XY plane, seen from +Z.</summary>
-    public void Sprite(Sprite sprite, in Matrix4x4 world, Vector2 min, Vector2 max, SKColor tint)
+    public void Sprite(Sprite sprite, in Matrix4x4 world, Vector2 min, Vector2 max, Color tint)
     {
         var toView = world * projection;
         Vector2 At(float x, float y) => Camera.Flatten(Vector3.Transform(new Vector3(x, y, 0), toView));
@@ -95,6 +92,6 @@ sealed class Painter
         var along = Vector2.Normalize(points[to] - points[from]);
         var outwards = new Vector2(-along.Y, along.X) * width;
         Batch.Quad(slots[from], slots[to],
-            Batch.Add(points[to] + outwards, colours[to].WithAlpha(0)), Batch.Add(points[from] + outwards, colours[from].WithAlpha(0)));
+            Batch.Add(points[to] + outwards, colors[to].Faded(0)), Batch.Add(points[from] + outwards, colors[from].Faded(0)));
     }
 }

@@ -1,0 +1,79 @@
+using Marlinq.Engine.Widgets;
+
+namespace Marlinq.Engine.Space;
+
+/// <summary>A 3D view over the widget's background: layers of props under a camera, each drawn over the last in one call.</summary>
+public class SpaceView : Widget
+{
+    readonly List<Layer> layers = [];
+    readonly List<Placed> placed = [];
+    readonly Projector projector = new();
+
+    public SpriteSheet Sheet { get; } = new();
+    public Camera Camera { get; set => Repaint(ref field, value); }
+
+    /// <summary>Where a point of the world is seen, on the canvas.</summary>
+    public Vector2 Project(Vector3 point) => ToCanvas(Camera.Project(point, Size));
+
+    /// <param name="byDepth">Draws the far props first, rather than in the order added.</param>
+    /// <remarks>A layer without pictures is drawn without the texture, which is much cheaper for large surfaces.</remarks>
+    public Prop AddLayer(bool byDepth = false)
+    {
+        layers.Add(new Layer(this, byDepth));
+        return layers[^1];
+    }
+
+    protected override void Paint(Painter painter)
+    {
+        base.Paint(painter);
+        projector.Begin(Camera, Size, pixel: 1 / painter.Density);
+        foreach (var layer in layers)
+        {
+            placed.Clear();
+            Collect(layer, Matrix4x4.Identity);
+            if (layer.ByDepth)
+                placed.Sort(static (a, b) => a.Depth == b.Depth ? a.Order - b.Order : b.Depth.CompareTo(a.Depth));
+
+            projector.Batch = layer.Batch;
+            foreach (var item in placed)
+                DrawProp(item.Prop, item.World);
+
+            layer.Batch.Flush(painter, Sheet);
+        }
+    }
+
+    void Collect(Prop prop, in Matrix4x4 parent)
+    {
+        if (!prop.Visible)
+            return;
+
+        var world = prop.Within(parent, projector);
+        if (prop.Reach == 0)
+        {
+            foreach (var child in prop.Children)
+                Collect(child, world);
+        }
+        else if (float.IsInfinity(prop.Reach) || projector.Sees(world.Translation, prop.Reach * MathF.Max(prop.Scale.X, prop.Scale.Y)))
+            placed.Add(new(prop, world, projector.Depth(world.Translation), placed.Count));
+    }
+
+    void DrawProp(Prop prop, in Matrix4x4 world)
+    {
+        prop.Draw(projector, world);
+        foreach (var child in prop.Children)
+        {
+            if (child.Visible)
+                DrawProp(child, child.Within(world, projector));
+        }
+    }
+
+    readonly record struct Placed(Prop Prop, Matrix4x4 World, float Depth, int Order);
+
+    sealed class Layer(SpaceView view, bool byDepth) : Prop
+    {
+        public bool ByDepth => byDepth;
+        public TriangleBatch Batch { get; } = new();
+
+        protected override void Changed() => view.Invalidate();
+    }
+}
