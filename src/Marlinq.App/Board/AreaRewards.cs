@@ -1,7 +1,78 @@
+using Marlinq.App.Board.Squares;
+using Marlinq.App.Contests;
+using Marlinq.App.Events.Rewards;
+using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Shell.Panels;
+
 namespace Marlinq.App.Board;
 
-/// <summary>The popup of the dice and ticket cards.</summary>
-public sealed partial class AreaRewards : Singleton<AreaRewards>
+/// <summary>The popup of the dice and ticket cards, which an advert multiplies.</summary>
+public sealed class AreaRewards : Singleton<AreaRewards>
 {
-    public void HasReadCard(int multiplier) { }
+    const int TicketsCardAdvert = 1, DicesCardAdvert = 2;
+
+    readonly RewardTile prize = new();
+    readonly Pill winMultiplierText = new(Tone.Accent);
+    readonly GameButton cardAdvertButton = Buttons.Reward("BOARD-CARD-ADVERT", Icons.Play);
+    readonly GameButton collectCardButton = Buttons.Go("BOARD-CARD-COLLECT").OnEnter().OnEscape();
+    readonly Dialog getCardRewardPanel = new Dialog(Things.Gift, "BOARD-CARD-TITLE").Undimmed();
+
+    /// <summary>The card that has been picked and not paid yet.</summary>
+    PickedCard? card;
+
+    Label winText => getCardRewardPanel.Text;
+    Picture rewardIcon => prize.Picture;
+
+    public void PickCard(AreaKind kind, int amount, int multiplier, Area square)
+    {
+        card = new(kind, amount, multiplier, square);
+        var thrownAt = DicesManager.instance.lastMultiplier;
+        var won = amount * thrownAt;
+
+        (rewardIcon.Art, prize.Amount.Text, winMultiplierText.Text) = (kind == AreaKind.dicesCard ? Things.Dice : Things.Ticket, $"+{won}", $"x{thrownAt}");
+        (winText.Phrase, winText.Active) = (Phrase.Of("YOU-WON") + $" {won} " + Phrase.Of(kind == AreaKind.dicesCard ? "DICES" : "TICKETS"), true);
+        cardAdvertButton.Caption.Phrase = Phrase.Of("BOARD-CARD-ADVERT") + $" x{RewardsMultiplierManager.instance.GetCurrentRewardMultiplier()}";
+        UI_PopupManager.instance.AddPanelOnQueue(getCardRewardPanel);
+    }
+
+    public void TryToShowReward()
+    {
+        if (card is null)
+            return;
+
+        var adverts = AdmobAdsScript.instance;
+        adverts.rewardType = card.currentArea == AreaKind.dicesCard ? DicesCardAdvert : TicketsCardAdvert;
+        adverts.rewardMultiplier = RewardsMultiplierManager.instance.GetCurrentRewardMultiplier();
+        adverts.ShowAd();
+    }
+
+    /// <summary>Pays the card, once, and lets the game go on. Every way out of the popup ends here.</summary>
+    public void HasReadCard(int multiplier)
+    {
+        if (card is not var (kind, amount, _, _))
+            return;
+
+        card = null;
+        UI_PopupManager.instance.RemovePanelFromQuewe(getCardRewardPanel);
+        if (kind == AreaKind.dicesCard)
+            DicesManager.instance.AddDices(multiplier * amount, fromBoard: false, multiply: true, showParticles: true);
+        else
+            TicketsManager.instance.AddTicketsOnMainCard(multiplier * amount, showParticles: true, isFromBoard: false, multiply: true, false);
+
+        if (!CubesThrower.Instance.isThrowingAutomatically)
+            DicesManager.instance.CanRoll();
+
+        CubesThrower.Instance.CanThrowDicesAgain(1);
+    }
+
+    protected override void OnCreate()
+    {
+        prize.Add(winMultiplierText.Over(Anchor.TopRight, 10, -10));
+        getCardRewardPanel.Add(prize.Spaced((0, 6)));
+        getCardRewardPanel.Add(cardAdvertButton.Does(TryToShowReward));
+        getCardRewardPanel.Add(collectCardButton.Does(() => HasReadCard(1)));
+        Layer.Popups.Mount(getCardRewardPanel);
+    }
+
+    sealed record PickedCard(AreaKind currentArea, int currentAmount, int rewardMultiplier, Area currentAreaElement);
 }

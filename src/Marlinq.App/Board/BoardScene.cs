@@ -1,16 +1,48 @@
+using Marlinq.App.Board.Dice;
+using Marlinq.App.Board.Pawn;
+using Marlinq.App.Board.Squares;
+using Marlinq.App.Board.View;
 using Marlinq.App.Minigames;
+using Marlinq.App.Shell.Panels;
 
 namespace Marlinq.App.Board;
 
 /// <summary>Adds the dice board and its managers to the scene.</summary>
 public static class BoardScene
 {
+    // Every threshold is at least the next row's multiplier, so that an open multiplier can always be paid.
+    static readonly MultiplierData[] DiceLadder = [new(2, 1), new(9, 2), new(24, 3), new(49, 5), new(149, 10), new(int.MaxValue, 20)];
+
     public static void Add(Scene scene)
     {
-        scene.Add<DicesManager>();
-        scene.Add<MinigamesManager>();
-        scene.Add<CubesThrower>();
+        var view = scene.Provide(new BoardView());
+        var squares = new AreaSpawner(view);
+        var player = new PlayerController(view);
+        var pawn = new MovePlayer(view, player, squares);
+        var dice = new DiceRoll(view.AddDie(), view.AddDie());
+        var shake = new CameraShake { shakeDuration = 0.22f, shakeMagnitude = 0.05f };
+        dice.hitGround.Add(shake.Shake);
+
+        // The managers stay awake while the board is switched off; all that moves is held with it.
+        var stock = scene.Add(new DicesManager(DiceLadder));
+        var coins = scene.Add<MinigamesManager>();
+        scene.Add(new AreaManager([.. squares.Loop.Select(square => square.Area).OfType<Area>()], pawn));
+        scene.Add(new StartManager(view, squares.Loop[0].Position));
         scene.Add<AreaRewards>();
-        scene.Add<StartManager>();
+
+        var thrower = new CubesThrower(dice);
+        Component[] moving = [squares, .. squares.Parts(), player.playerAnim, pawn, dice, new DicePositioner(player.Model), thrower, shake, new BoardCamera(view)];
+        foreach (var component in moving)
+            view.Attach(component);
+
+        var shell = UI_PanelsManager.instance;
+        shell.gameScene.Add(view);
+        shell.boardCounters.Add(coins.minigameCoin1);
+        shell.boardCounters.Add(coins.minigameCoin2);
+        shell.boardControls.Add(new Column
+        {
+            new Row { thrower.rollButton.Grown(), stock.multiplierButton },
+            new Row { stock.StockBar.Grown(), thrower.autoRollButton },
+        }.With(column => column.Gap = 6));
     }
 }

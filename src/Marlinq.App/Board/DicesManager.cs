@@ -1,20 +1,150 @@
+using Marlinq.App.Events.Rewards;
+using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Monetization.Store;
+using Marlinq.App.Shell.Panels;
+using Marlinq.Platform.Analytics;
+using Marlinq.Records.Settings;
+
 namespace Marlinq.App.Board;
 
 /// <summary>The player's dice: the stock, its timed refill and the multiplier of a throw.</summary>
-public sealed partial class DicesManager : Singleton<DicesManager>
+public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplierData) : Singleton<DicesManager>
 {
     public readonly Signal<int> dicesMultiplierChange = new();
 
+    DicesSettings? settings;
+    int dicesCount, lastAddedAmount;
+
     public int availablesDices { get; private set; }
+
+    /// <summary>The multiplier that is selected now.</summary>
     public int dicesMultiplier { get; private set; } = 1;
+
+    /// <summary>The multiplier that the last <see cref="CanRoll"/> fixed, at which the throw under way pays.</summary>
     public int lastMultiplier { get; private set; } = 1;
 
-    public int GetMaxDices() => 50;
+    static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
+
+    /// <summary>The cap of the timed refill; 0 while the settings are unknown.</summary>
+    public int GetMaxDices() => settings?.maxDicesCount ?? 0;
 
     public int GetDicesAmount() => availablesDices;
 
-    public void SetDices(int amount) => availablesDices = amount;
+    public int GetMultiplier() => lastMultiplier;
 
-    public void AddDices(int amount, bool fromBoard, bool multiply, bool showParticles) =>
-        availablesDices += multiply ? amount * dicesMultiplier : amount;
+    public int GetCurrentMultiplier() => dicesMultiplier;
+
+    public void SetDices(int amount)
+    {
+        availablesDices = amount;
+        ShowStock();
+    }
+
+    public void AddDices(int amount, bool fromBoard, bool multiply, bool showParticles)
+    {
+        lastAddedAmount = multiply ? amount * dicesMultiplier : amount;
+        availablesDices += lastAddedAmount;
+        UI_RewardParticlesManager.instance.DicesAdded(lastAddedAmount);
+        if (!BelowCap)
+            ShowCountdown(null);
+
+        CheckMaxMultiplierText();
+        StoreSoon(fromBoard, showParticles, restartRefill: false);
+    }
+
+    public void RemoveDices(int amount)
+    {
+        if (++dicesCount == settings?.dicesForAds)
+        {
+            dicesCount = 0;
+            OfferInterstitial();
+        }
+
+        availablesDices = Math.Max(0, availablesDices - amount * dicesMultiplier);
+        StoreSoon(fromBoard: false, showParticles: false, restartRefill: !canAutoAdd && BelowCap);
+        SetMaxMultiplier();
+    }
+
+    public bool CanRoll()
+    {
+        if (availablesDices < dicesMultiplier)
+        {
+            UI_PanelsManager.instance.ShowMoreDicesPanel(true);
+            SetMaxMultiplier();
+        }
+
+        lastMultiplier = dicesMultiplier;
+        return availablesDices >= dicesMultiplier;
+    }
+
+    /// <summary>Lowers the selected multiplier to what the stock allows.</summary>
+    public void SetMaxMultiplier()
+    {
+        if (multiplierData.HighestOpen(availablesDices) is not { } highest)
+            Select(1, isMax: false);
+        else if (lastMultiplier >= highest.multiplier)
+            Select(highest.multiplier, isMax: availablesDices <= highest.threshold);
+    }
+
+    public void CheckMaxMultiplierText() => maxMultiplierText.Active = multiplierData.IsMax(dicesMultiplier, availablesDices);
+
+    public void CallDicesMultiplayerChange() => dicesMultiplierChange.Raise(dicesMultiplier);
+
+    public void ManageDicesUI(bool fromBoard, bool showParticles, bool setCanAutoAdd)
+    {
+        canAutoAdd |= setCanAutoAdd && BelowCap;
+        if (showParticles)
+            UI_RewardParticlesManager.instance.RewardDices(fromBoard, lastAddedAmount);
+
+        ShowStock();
+    }
+
+    protected override void OnStart()
+    {
+        Listen(Database.onUseraDataUpdatedDone, OnUserDataSetup);
+        Listen(Database.onDatabaseInitialized, FetchSettings);
+        Listen(multiplierButton.Clicked, OnMultiplierButtonClicked);
+    }
+
+    static void OfferInterstitial()
+    {
+        if (!AdmobAdsScript.instance.GetIfCanShowInterstital() || !SubscriptionManager.instance.ShowInterstital())
+            return;
+
+        Analytics.LogEvent("interstitial_ad_visualized", "type", "dices_roll");
+        AdmobAdsScript.instance.ShowInterstitialAd("dicesThrow", true);
+    }
+
+    void FetchSettings() => Database.FetchDicesSettings((_, received) =>
+    {
+        settings = received;
+        ShowStock();
+        CatchUp();
+    });
+
+    void OnUserDataSetup(User user)
+    {
+        stockOwner = user.userID;
+        SetDices(user.dicesAmount);
+        CatchUp();
+    }
+
+    void OnMultiplierButtonClicked()
+    {
+        UI_PanelsManager.instance.AnimateMultiplierButton();
+        var (multiplier, isMax) = multiplierData.StepUp(dicesMultiplier, availablesDices) ?? (dicesMultiplier, maxMultiplierText.Active);
+        Select(multiplier, isMax);
+    }
+
+    void Select(int multiplier, bool isMax)
+    {
+        (dicesMultiplier, maxMultiplierText.Active, dicesMultiplierText.Text) = (multiplier, isMax, $"x{multiplier}");
+        CallDicesMultiplayerChange();
+    }
+
+    void StoreSoon(bool fromBoard, bool showParticles, bool restartRefill) => Run(async () =>
+    {
+        await NextFrame();
+        Database.UpdateDicesOnDatabase(availablesDices, ManageDicesUI, fromBoard, showParticles, restartRefill);
+    });
 }

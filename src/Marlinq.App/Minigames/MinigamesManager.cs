@@ -1,18 +1,73 @@
 namespace Marlinq.App.Minigames;
 
-/// <summary>The balances of the two minigame coins.</summary>
-public sealed partial class MinigamesManager : Singleton<MinigamesManager>
+/// <summary>The balances of the two minigame coins, mirrored into the user's document.</summary>
+public sealed class MinigamesManager : Singleton<MinigamesManager>
 {
+    public readonly Pill minigameCoin1 = Pill.Counter(Things.BlueGem, Phrase.Plain("0"));
+    public readonly Pill minigameCoin2 = Pill.Counter(Things.PurpleGem, Phrase.Plain("0"));
+
+    readonly Pill addMinigameCoin1 = new Pill(Tone.Info).Hidden(), addMinigameCoin2 = new Pill(Tone.Accent).Hidden();
+
     public int currentMinigameCoin1 { get; private set; }
     public int currentMinigameCoin2 { get; private set; }
 
+    static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
+
+    public int GetCoins(MinigameKind kind) => kind switch
+    {
+        MinigameKind.ONE => currentMinigameCoin1,
+        MinigameKind.TWO => currentMinigameCoin2,
+        _ => 0,
+    };
+
+    public void SetCoinsAmount(int amount1, int amount2) => (currentMinigameCoin1, currentMinigameCoin2) = (amount1, amount2);
+
     public void AddCoins(int amount, MinigameKind kind)
     {
-        if (kind == MinigameKind.ONE)
-            currentMinigameCoin1 += amount;
-        else
-            currentMinigameCoin2 += amount;
+        if (kind is MinigameKind.ONE or MinigameKind.TWO)
+            ShowAdded(kind == MinigameKind.ONE ? addMinigameCoin1 : addMinigameCoin2, amount);
+
+        Change(amount, kind);
     }
 
-    public void UpdateMinigamesData() { }
+    public void RemoveCoins(int amount, MinigameKind kind) => Change(-amount, kind);
+
+    public void OnUserDataSetup(User user)
+    {
+        SetCoinsAmount(user.currentMinigameCoins1Amount, user.currentMinigameCoins2Amount);
+        ShowBalances();
+    }
+
+    public void UpdateMinigamesData() => OnUserDataSetup(Database.currentUser);
+
+    protected override void OnStart()
+    {
+        minigameCoin1.Add(new Widget(addMinigameCoin1.At(Anchor.Left)).Sized(80).Over(Anchor.Right, x: 86));
+        minigameCoin2.Add(new Widget(addMinigameCoin2.At(Anchor.Left)).Sized(80).Over(Anchor.Right, x: 86));
+        Listen(Database.onUseraDataUpdatedDone, OnUserDataSetup);
+    }
+
+    static void ShowAdded(Pill popUp, int amount)
+    {
+        popUp.KillTweens();
+        (popUp.Text, popUp.Scale, popUp.Active) = ($"+{amount}", Vector2.Zero, true);
+        new Sequence(popUp)
+            .Append(popUp.ScaleTo(1, 0.3f).Eased(Ease.OutBounce))
+            .Pause(0.5f)
+            .Append(popUp.ScaleTo(0, 0.5f).Eased(Ease.InBounce))
+            .Call(popUp.Hide);
+    }
+
+    void Change(int amount, MinigameKind kind)
+    {
+        currentMinigameCoin1 += kind == MinigameKind.ONE ? amount : 0;
+        currentMinigameCoin2 += kind == MinigameKind.TWO ? amount : 0;
+        Database.UpdateCoinsOnDatabase(currentMinigameCoin1, currentMinigameCoin2, stored =>
+        {
+            if (stored)
+                ShowBalances();
+        });
+    }
+
+    void ShowBalances() => (minigameCoin1.Text, minigameCoin2.Text) = ($"{currentMinigameCoin1}", $"{currentMinigameCoin2}");
 }

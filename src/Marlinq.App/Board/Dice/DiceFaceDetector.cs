@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marlinq.Engine.Physics;
 
 namespace Marlinq.App.Board.Dice;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marlinq.Engine.Space;
 
 namespace Marlinq.App.Board.Dice;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marlinq.Engine.Physics;
 using Marlinq.Engine.Space;
 

@@ -1,0 +1,130 @@
+using Marlinq.App.Board.View;
+using Marlinq.App.Contests;
+using Marlinq.App.Events.Rewards;
+using Marlinq.App.Minigames;
+using Marlinq.App.Shell.Audio;
+using Marlinq.App.Trading.Match;
+
+namespace Marlinq.App.Board.Squares;
+
+/// <summary>What an ordinary square pays or opens when the pawn passes it or lands on it.</summary>
+public sealed class Area(BoardView view, Square square, int id, AreaKind kind, int baseAmount) : Component
+{
+    public int areaId => id;
+    public AreaKind areaKind => kind;
+    public int amount => baseAmount;
+    public int multiplier { get; init; } = 3;
+    public Square Square => square;
+    public bool IsCard => kind is AreaKind.dicesCard or AreaKind.ticketsCard;
+
+    /// <summary>The number on the label: the amount at the selected multiplier, or at that of the throw under way.</summary>
+    public int LabelAmount { get; private set; }
+
+    static bool isRolling => CubesThrower.Instance.AwaitsLanding;
+
+    public void DecideWhatToDoOnArea_MovingThrough()
+    {
+        PlayStep();
+        if (kind == AreaKind.goArea)
+            TicketsManager.instance.AddTicketOnMaxLoopsCard();
+
+        if (kind == AreaKind.swipes)
+        {
+            UI_ExchangeManager.instance.AddSwipeFromBoard(1);
+            UI_RewardParticlesManager.instance.RewardSwipes(1);
+            SpawnSwipeVisualsOnMovingThrough(1);
+        }
+    }
+
+    public void DecideWhatToDoOnArea_LandingOn()
+    {
+        PlayStep();
+        AreaManager.instance.SaveAreaIdToDatabase(areaId);
+        Pay();
+        SpawnRewardVisuals();
+        CubesThrower.Instance.LandedOnArea();
+        StartManager.instance.CheckStartPassageAction();
+    }
+
+    /// <param name="report">Hears what the square is worth.</param>
+    public void SpawnRewardVisuals(Action<int, AreaKind>? report = null)
+    {
+        switch (kind)
+        {
+            case AreaKind.simpleTickets or AreaKind.minigameCoin1 or AreaKind.minigameCoin2 or AreaKind.clover:
+                SpawnReward(LabelAmount);
+                report?.Invoke(LabelAmount, kind);
+                break;
+            case AreaKind.dicesCard:
+                report?.Invoke(LabelAmount, kind);
+                break;
+            case AreaKind.swipes when report is not null:
+                SpawnSwipeVisualsOnMovingThrough(1);
+                report(1, kind);
+                break;
+        }
+    }
+
+    public void SpawnSwipeVisualsOnMovingThrough(int count) => SpawnReward(count);
+
+    public void IsRolling(bool rolling, bool update)
+    {
+        if (update && !rolling)
+            OnMultiplierChange(DicesManager.instance.dicesMultiplier);
+    }
+
+    public void OnMultiplierChange(int selected)
+    {
+        if (isRolling)
+            return;
+
+        LabelAmount = amount * selected;
+        square.Label?.Text = $"+{LabelAmount}";
+    }
+
+    protected override void OnStart()
+    {
+        OnMultiplierChange(DicesManager.instance.dicesMultiplier);
+        Listen(DicesManager.instance.dicesMultiplierChange, OnMultiplierChange);
+        Listen(CubesThrower.Instance.onTryCubeThrow, IsRolling);
+
+        // A throw that is kept in jail, or ends on a bare corner, lands on no square.
+        Listen(CubesThrower.Instance.onCubeThrow, rolling => IsRolling(rolling, update: true));
+    }
+
+    static void PlayStep()
+    {
+        AudioManager.instance.PlayRandomPieceMove();
+        GameManager_VibrationManager.instance.PlayMovementVibration();
+    }
+
+    void Pay()
+    {
+        switch (kind)
+        {
+            case AreaKind.goArea:
+                TicketsManager.instance.AddTicketOnMaxLoopsCard();
+                break;
+            case AreaKind.dicesCard or AreaKind.ticketsCard:
+                AreaRewards.instance.PickCard(kind, amount, multiplier, this);
+                break;
+            case AreaKind.simpleTickets when amount != 0:
+                TicketsManager.instance.AddTicketsOnMainCard(amount, showParticles: false, isFromBoard: true, multiply: true, false);
+                if (!CubesThrower.Instance.isThrowingAutomatically)
+                    DicesManager.instance.CanRoll();
+                break;
+            case AreaKind.minigameCoin1 or AreaKind.minigameCoin2:
+                MinigamesManager.instance.AddCoins(LabelAmount, kind == AreaKind.minigameCoin1 ? MinigameKind.ONE : MinigameKind.TWO);
+                break;
+            case AreaKind.clover:
+                TicketsManager.instance.AddTicketsOnCloverCard(amount, showParticles: false, isFromBoard: true, showParticle: true, false);
+                break;
+            case AreaKind.swipes:
+                SpawnSwipeVisualsOnMovingThrough(5);
+                UI_ExchangeManager.instance.OpenGetMoreSwipesFromBoardPanel();
+                break;
+        }
+    }
+
+    void SpawnReward(int shown) => view.Add(new AreaReward(view, square.Position)).Initialize(shown, kind);
+}

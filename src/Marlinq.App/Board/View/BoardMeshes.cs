@@ -1,0 +1,50 @@
+using Marlinq.App.Board.Dice;
+using Marlinq.App.Board.Squares;
+using Marlinq.Engine.Space;
+using static Marlinq.Engine.Space.Lathe;
+
+namespace Marlinq.App.Board.View;
+
+/// <summary>The bodies of the board, all turned on the lathe.</summary>
+static class BoardMeshes
+{
+    public const float CageHeight = 2.05f, CageRadius = 0.66f;
+
+    public static readonly Mesh Die = RoundedCube(DiceRoll.Edge, rounding: 0.16f, BoardColors.Die);
+
+    public static readonly Mesh Pawn = Turn(
+    [
+        .. Arc(new(0.36f, 0.09f), 0.1f, -50, 80, 3, BoardColors.PawnTrim),
+        .. Arc(new(0.29f, 0.24f), 0.09f, -20, 60, 2, BoardColors.Pawn),
+        new(0.25f, 0.44f, 28, BoardColors.Pawn),
+        new(0.185f, 0.64f, 14, BoardColors.Pawn),
+        new(0.15f, 0.95f, -25, BoardColors.Pawn),
+        .. Arc(new(0.23f, 1.02f), 0.06f, -70, 90, 3, BoardColors.PawnTrim),
+        new(0.1f, 1.08f, 90, BoardColors.PawnTrim),
+        .. Arc(new(0, 1.38f), 0.32f, -60, 90, 9, BoardColors.Pawn),
+    ], steps: 5);
+
+    public static readonly Mesh CageBar =
+        Turn([.. Arc(new(0, 0.04f), 0.05f, -30, 0, 1, BoardColors.Iron), new(0.045f, CageHeight, 0, BoardColors.Iron)], steps: 2);
+
+    public static readonly Mesh CageRoof = Turn(
+    [
+        .. Arc(new(CageRadius, 0), 0.1f, -60, 70, 3, BoardColors.Iron.Lighter(0.15f)),
+        .. Arc(new(0, -0.5f), 0.9f, 41, 90, 4, BoardColors.Iron.Lighter(0.35f)),
+    ], steps: 5);
+
+    /// <summary>The floating island: a lip of turf over soil that narrows below it.</summary>
+    public static readonly Mesh Island = Turn(
+    [
+        new(0.3f, -1.9f, -25, BoardColors.DeepSoil),
+        new(0.68f, -0.45f, 0, BoardColors.Soil),
+        new(0.8f, -0.45f, -15, BoardColors.Turf),
+        new(0.8f, -0.14f, 0, BoardColors.Turf),
+        new(0.66f, 0, 90, BoardColors.Lawn),
+        new(0, 0, 90, BoardColors.Lawn),
+    ], steps: 6, core: new(BoardLayout.RowDistance + 0.45f));
+
+    public static Mesh Tile(float width, Color color, float pallor) =>
+        Plate(new Vector2(width, BoardLayout.RowDepth) - new Vector2(BoardLayout.distanceBetweenAreas), rounding: 0.13f,
+            color.Lighter(pallor), BoardLayout.SquareTop, color);
+}

@@ -1,0 +1,77 @@
+using Marlinq.App.Board.Squares;
+using Marlinq.App.Minigames;
+using Marlinq.App.Shell.Audio;
+using Marlinq.App.Shell.Panels;
+
+namespace Marlinq.App.Board.View;
+
+/// <summary>A capsule with a picture and an amount that floats over a square for some seconds, wherever the camera goes.</summary>
+public abstract class FloatingAmount : Pill
+{
+    protected FloatingAmount(BoardView view, Vector3 place, Tone tone, float seconds) : base(tone, icon: Things.Ticket)
+    {
+        (Anchor, Height, Padding, Gap, Label.FontSize, Scale) = (Anchor.Center, 52, new Insets(12, 0, 18, 0), 8, 30, Vector2.Zero);
+        Icon.Sized(38, 38);
+        Attach(new Ticker(() =>
+        {
+            if (Opacity > 0 && Scale != Vector2.Zero)
+                Position = view.Camera.Project(place + Vector3.UnitY * 2.9f, view.Size) - view.Size / 2;
+        }));
+        new Sequence(this).Pause(seconds).Call(Destroy);
+    }
+}
+
+/// <summary>What a square has paid. It also throws a handful of the prize at its counter.</summary>
+public sealed class AreaReward(BoardView view, Vector3 place) : FloatingAmount(view, place, Tone.Light, seconds: 4)
+{
+    const int Particles = 6;
+    const float ParticleSize = 40, FlightSeconds = 0.75f;
+
+    readonly Vector2 start = view.Project(place);
+
+    public void Initialize(int amount, AreaKind kind)
+    {
+        (Text, Icon.Art) = ($"+{amount}", BoardArt.Icon(kind));
+        new Sequence(this).Append(this.ScaleTo(1, 1).Eased(Ease.OutBack)).Pause(0.5f).Append(this.FadeTo(0, 0.5f));
+        if (RewardMaterial(kind) is not var (sound, counter))
+            return;
+
+        AudioManager.instance.PlaySfx(sound);
+        for (var i = 0; i < Math.Min(amount, Particles); i++)
+            Throw(BoardArt.Icon(kind), counter, delay: 0.07f * i);
+    }
+
+    static (string Sound, Widget Counter)? RewardMaterial(AreaKind kind) => kind switch
+    {
+        AreaKind.simpleTickets => ("areaRewardTicket", UI_PanelsManager.instance.mainTicketsText[0].ParentWidget!),
+        AreaKind.clover => ("areaRewardClover", UI_PanelsManager.instance.cloverText[0].ParentWidget!),
+        AreaKind.minigameCoin1 => ("areaRewardCoin1", MinigamesManager.instance.minigameCoin1),
+        AreaKind.minigameCoin2 => ("areaRewardCoin2", MinigamesManager.instance.minigameCoin2),
+        _ => null,
+    };
+
+    void Throw(Art thing, Widget counter, float delay)
+    {
+        var particle = Layer.Home.Add(new Picture(thing, ParticleSize) { Anchor = Anchor.TopLeft, Scale = Vector2.Zero, IgnoresInput = true });
+        var (end, bend) = (counter.Center, start + new Vector2(Chance.Range(-170f, 170), Chance.Range(-110f, 50)));
+        particle.Count(0, 1, FlightSeconds, share =>
+        {
+            particle.Position = Vector2.Lerp(Vector2.Lerp(start, bend, share), Vector2.Lerp(bend, end, share), share) - new Vector2(ParticleSize / 2);
+            particle.Scale = new(MathF.Min(8 * share, 1.2f - 0.5f * share));
+        }).Eased(Ease.InOutSine).Delayed(delay).OnComplete(() =>
+        {
+            particle.Destroy();
+            counter.Pulse();
+        });
+    }
+}
+
+/// <summary>What the start corner has paid.</summary>
+public sealed class MoneyPopUp(BoardView view, Vector3 place) : FloatingAmount(view, place, Tone.Reward, seconds: 3)
+{
+    public void UpdateText(int value)
+    {
+        (Text, Tone) = value > 0 ? ($"+{value}", Tone.Reward) : ($"-{-value}", Tone.Danger);
+        Attach(new BounceInAnimation());
+    }
+}

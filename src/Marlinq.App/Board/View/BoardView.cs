@@ -1,0 +1,43 @@
+using Marlinq.App.Board.Dice;
+using Marlinq.Engine.Space;
+
+namespace Marlinq.App.Board.View;
+
+/// <summary>The 3D world of the home screen: an island under the sky, in layers from the clouds up.</summary>
+public sealed class BoardView : SpaceView
+{
+    public BoardView()
+    {
+        (Background, Opaque, IgnoresInput, Art) = (Theme.Sky, true, true, new BoardArt(Sheet));
+        (Clouds, Ground, Squares, Shadows, Standing) = (AddLayer(), AddLayer(), AddLayer(byDepth: true), AddLayer(), AddLayer(byDepth: true));
+        Scenery.Build(this);
+    }
+
+    public BoardArt Art { get; }
+    public Prop Clouds { get; }
+    public Prop Ground { get; }
+    public Prop Squares { get; }
+    public Prop Shadows { get; }
+    public Prop Standing { get; }
+
+    /// <summary>A round soft shadow on the ground.</summary>
+    public Prop AddShadow(Vector3 position, float size) =>
+        Shadows.Add(new Cutout(Art.Blob, size) { Position = position, Rotation = Cutout.Lying, Tint = BoardColors.Shadow });
+
+    /// <summary>A die whose pips agree with what <see cref="DiceFaceDetector"/> counts.</summary>
+    public Prop AddDie()
+    {
+        var die = Standing.Add(new Model(BoardMeshes.Die) { Gloss = 0.6f });
+        foreach (var (index, direction) in DiceFaceDetector.directions.Index())
+        {
+            die.Add(new Cutout(Art.Faces[DiceFaceDetector.Pips((DiceFace)(index + 1)) - 1], DiceRoll.Edge * 0.8f)
+            {
+                Position = direction * DiceRoll.Edge / 2,
+                Rotation = direction.Y == 0 ? Prop.Heading(direction) : Prop.Turn(Vector3.UnitX, -90 * direction.Y),
+            });
+        }
+
+        Shadows.Add(new CastShadow(die, groundHeight: 0, BoardColors.Shadow));
+        return die;
+    }
+}

@@ -1,0 +1,62 @@
+using Marlinq.App.Board.Squares;
+using Marlinq.Engine.Space;
+
+namespace Marlinq.App.Board.View;
+
+/// <summary>All that never moves: the island, the plaza where the dice land, the village around it and the clouds below.</summary>
+static class Scenery
+{
+    const int LawnPatches = 6;
+
+    // Tall things stand at the back and low ones in front, so that none hides the dice or a square.
+    static readonly (string Emoji, float X, float Z, float Height)[] Village =
+    [
+        ("🎡", 0, -3.9f, 3.1f), ("🌲", -1.9f, -4.6f, 1.4f), ("🌳", 1.95f, -4.5f, 1.4f),
+        ("🏡", -3.3f, -2.4f, 1.8f), ("🎪", 3.3f, -2.4f, 1.8f),
+        ("🌳", -4.9f, -0.7f, 1.4f), ("🌲", -6.4f, 0.35f, 1.1f), ("🏠", -4.6f, 1.5f, 1.5f),
+        ("🌲", 4.8f, -0.7f, 1.4f), ("🌳", 6.4f, 0.35f, 1.1f), ("🎠", 4.6f, 1.6f, 1.4f),
+        ("🌷", -3.5f, 3.4f, 0.6f), ("🌻", -2.7f, 4.3f, 0.65f), ("🍄", 3.5f, 3.5f, 0.55f), ("🚗", 2.2f, 4.9f, 1.05f),
+        ("🌳", -1.3f, 5.6f, 1.25f), ("🌷", 0.55f, 6.3f, 0.55f),
+    ];
+
+    static readonly (float X, float Z, float Size)[] Clouds =
+    [
+        (-6.5f, -15, 4), (7, -14, 3.4f), (-1, -21, 3), (-12.5f, -10, 3.2f), (13, -9, 4), (-15.5f, -2, 3.6f), (15.5f, -1, 3),
+        (-10.5f, 4.5f, 3.4f), (10, 5, 3.8f), (-5.2f, 9.5f, 3), (5.5f, 10.5f, 2.6f),
+    ];
+
+    public static void Build(BoardView view)
+    {
+        foreach (var (x, z, size) in Clouds)
+            view.Clouds.Add(new Cutout(view.Art.Cloud, size) { FacesCamera = true, Position = new(x, -4, z), Tint = Color.White.Faded(0.85f) });
+
+        LayGround(view.Ground);
+        foreach (var (emoji, x, z, height) in Village)
+        {
+            var sprite = view.Art.Emoji(Art.Emoji(emoji), side: height switch { > 2 => 192, > 1 => 128, _ => 64 });
+            view.Standing.Add(new Cutout(sprite, height) { FacesCamera = true, Position = new(x, 0, z), Pivot = new(0.5f, 0.08f) });
+            view.AddShadow(new(x + 0.08f * height, 0, z), height).Scale = new(1, 0.5f, 1);
+        }
+    }
+
+    static void LayGround(Prop ground)
+    {
+        var island = ground.Add(new Model(BoardMeshes.Island) { Rotation = Prop.Turn(Vector3.UnitY, 45) });
+
+        var side = BoardLayout.countOfAreasPerRow * BoardLayout.SquareWidth / LawnPatches;
+        var patch = Lathe.Plate(new(side), rounding: 0.2f, BoardColors.Mown);
+        for (var row = 0; row < LawnPatches; row++)
+        {
+            for (var column = row % 2; column < LawnPatches; column += 2)
+                island.Add(new Model(patch) { Position = new Vector3(column - (LawnPatches - 1) / 2f, 0, row - (LawnPatches - 1) / 2f) * side });
+        }
+
+        island.Add(new Model(Lathe.Turn(
+        [
+            .. Band(3.6f, 3.35f, BoardColors.Kerb), .. Band(3.35f, 2.4f, BoardColors.Plaza), .. Band(2.4f, 2.15f, BoardColors.PlazaRing),
+            .. Band(2.15f, 0.9f, BoardColors.Plaza), .. Band(0.9f, 0, BoardColors.PlazaRing),
+        ], steps: 12)));
+    }
+
+    static Rim[] Band(float outer, float inner, Color color) => [new(outer, 0, 90, color), new(inner, 0, 90, color)];
+}
