@@ -20,8 +20,7 @@ public static class BoardScene
         var player = new PlayerController(view);
         var pawn = new MovePlayer(view, player, squares);
         var dice = new DiceRoll(view.AddDie(), view.AddDie());
-        var shake = new CameraShake { shakeDuration = 0.22f, shakeMagnitude = 0.05f };
-        dice.hitGround.Add(shake.Shake);
+        dice.hitGround.Add(scene.Add(new CameraShake { shakeDuration = 0.22f, shakeMagnitude = 0.05f }).Shake);
 
         // The managers stay awake while the board is switched off; all that moves is held with it.
         var stock = scene.Add(new DicesManager(DiceLadder));
@@ -31,18 +30,24 @@ public static class BoardScene
         scene.Add<AreaRewards>();
 
         var thrower = new CubesThrower(dice);
-        Component[] moving = [squares, .. squares.Parts(), player.playerAnim, pawn, dice, new DicePositioner(player.Model), thrower, shake, new BoardCamera(view)];
+        Component[] moving =
+            [squares, .. squares.Parts(), player.playerAnim, pawn, dice, new DicePositioner(player.Model), thrower, new BoardCamera(view)];
         foreach (var component in moving)
             view.Attach(component);
 
-        var shell = UI_PanelsManager.instance;
-        shell.gameScene.Add(view);
-        shell.boardCounters.Add(coins.minigameCoin1);
-        shell.boardCounters.Add(coins.minigameCoin2);
-        shell.boardControls.Add(new Column
-        {
-            new Row { thrower.rollButton.Grown(), stock.multiplierButton },
-            new Row { stock.StockBar.Grown(), thrower.autoRollButton },
-        }.With(column => column.Gap = 6));
+        UI_PanelsManager.instance.gameScene.Add(view);
+        PlaceControls(UI_PanelsManager.instance, thrower, stock, coins);
+    }
+
+    static void PlaceControls(UI_PanelsManager shell, CubesThrower thrower, DicesManager stock, MinigamesManager coins)
+    {
+        shell.boardCounters.Add(new Column(coins.minigameCoin1.Aligned(Align.Start), coins.minigameCoin2.Aligned(Align.Start)) { Gap = 8 });
+        shell.boardControls.Add(new Row { thrower.rollButton.Grown(), stock.multiplierButton });
+        shell.boardStatus.Add(new Row { stock.StockBar.Grown(), thrower.autoRollButton });
+
+        (shell.rollButtonToAnimate, shell.multiplierButtonToAnimate) = (thrower.rollButton, stock.multiplierButton);
+
+        // Clovers pay at the selected multiplier, so it must not be raised once the throw has been paid for.
+        shell.onThrowDeactivateButtonList.Add(stock.multiplierButton);
     }
 }

@@ -2,7 +2,7 @@ using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Monetization.Store;
 using Marlinq.App.Shell.Panels;
-using Marlinq.Platform.Analytics;
+using Marlinq.Platform;
 using Marlinq.Records.Settings;
 
 namespace Marlinq.App.Board;

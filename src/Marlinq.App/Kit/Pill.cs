@@ -1,7 +1,7 @@
 namespace Marlinq.App.Kit;
 
 /// <summary>A capsule with a short text, and perhaps an icon: a status, a count, a time.</summary>
-public sealed class Pill : Row
+public class Pill : Row
 {
     public Pill(Tone tone, Phrase? text = null, Art? icon = null)
     {

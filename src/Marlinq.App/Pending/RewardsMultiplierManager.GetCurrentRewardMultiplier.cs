@@ -1,0 +1,6 @@
+namespace Marlinq.App.Events.Rewards;
+
+public sealed partial class RewardsMultiplierManager : Singleton<RewardsMultiplierManager>
+{
+    public int GetCurrentRewardMultiplier() => 3;
+}

@@ -1,0 +1,6 @@
+namespace Marlinq.App.Contests;
+
+public sealed partial class TicketsManager : Singleton<TicketsManager>
+{
+    public void AddTicketOnMaxLoopsCard() { }
+}
