@@ -42,8 +42,8 @@ public static class BoardScene
     static void PlaceControls(UI_PanelsManager shell, CubesThrower thrower, DicesManager stock, MinigamesManager coins)
     {
         shell.boardCounters.Add(new Column(coins.minigameCoin1.Aligned(Align.Start), coins.minigameCoin2.Aligned(Align.Start)) { Gap = 8 });
-        shell.boardControls.Add(new Row { thrower.rollButton.Grown(), stock.multiplierButton });
-        shell.boardStatus.Add(new Row { stock.StockBar.Grown(), thrower.autoRollButton });
+        shell.boardControls.Add(new Row(thrower.rollButton.Grown(), stock.multiplierButton) { Gap = 10 });
+        shell.boardStatus.Add(new Row(stock.StockBar.Grown(), thrower.autoRollButton) { Gap = 10 });
 
         (shell.rollButtonToAnimate, shell.multiplierButtonToAnimate) = (thrower.rollButton, stock.multiplierButton);
 

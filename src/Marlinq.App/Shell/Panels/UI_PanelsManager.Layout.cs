@@ -41,8 +41,9 @@ public sealed partial class UI_PanelsManager
     public Row boardCounters { get; } = new() { Grow = true };
     public Column homeShortcuts { get; } = new() { Gap = 8 };
     public Widget homePrize { get; } = new();
-    public GameButton openPrizesButton { get; } = Buttons.Light(Things.Album).Square(72);
+    public GameButton openPrizesButton { get; } = Buttons.Light(Things.Album).Square(75);
     public Widget boardControls { get; } = new() { Grow = true };
+    public Widget boardStatus { get; } = new();
 
     // The exchange screen, and its places from top to bottom.
     public Page prizesPanel { get; } = new();
@@ -76,6 +77,7 @@ public sealed partial class UI_PanelsManager
         new Spacer(),
         homePrize,
         new Row(openPrizesButton.With(button => button.Add(albumNotification)), boardControls) { Align = Align.End, Gap = 10 },
+        boardStatus,
     }.With(overlay => (overlay.Padding, overlay.Gap) = (Theme.Edge, 10));
 
     Page ExchangeScreen()
