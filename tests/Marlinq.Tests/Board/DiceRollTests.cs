@@ -35,7 +35,6 @@ public sealed class DiceRollTests : IDisposable
         }
 
         var expected = counts.Average();
-        seconds.Sort(); distances.Sort(); File.WriteAllText("/tmp/board-dice.txt", $"{string.Join(' ', counts)} t {seconds[0]} {seconds[1000]} {seconds[1980]} {seconds[^1]} d {distances[2000]} {distances[3600]} {distances[3960]} {distances[^1]}\n");
         Assert.InRange(counts.Sum(count => Math.Pow(count - expected, 2) / expected), 0, 20.52); // Five degrees of freedom, p = 0.001.
         Assert.InRange(seconds.Order().ElementAt(1980), 0.8f, 2.3f);
         Assert.InRange(distances.Max(), 0, DiceRoll.WallDistance);

@@ -32,7 +32,7 @@ public sealed class Jail : Component
 
         smoke = view.Standing.Add(new Prop { Position = square.Position, Visible = false });
         for (var i = 0; i < Puffs; i++)
-            smoke.Add(new Cutout(view.Art.Cloud, 1.1f) { FacesCamera = true });
+            smoke.Add(new Cutout(view.Art.Cloud, 0.6f) { FacesCamera = true });
 
         cageAnim = new() { ["JailDrop"] = new(0.55f, Fall, (ImpactAt, JailHitsGround)), ["JailUp"] = new(1, Rise, (1, DisableJail)) };
         signAnim = new() { ["JailTimeChange"] = new(0.4f, Swell, (0.5f, UpdateJailTimeText)) };

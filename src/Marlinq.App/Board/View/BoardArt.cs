@@ -25,7 +25,7 @@ public sealed class BoardArt
         Faces = [.. Enumerable.Range(1, 6).Select(pips => sheet.Add(FaceSide, FaceSide, (canvas, _) => DrawPips(canvas, pips)))];
         Blob = sheet.Add(64, 64, DrawBlob);
         Badge = sheet.Add(64, 64, DrawBadge);
-        Cloud = Emoji(Art.Emoji("☁️"), 192);
+        Cloud = sheet.Add(224, 128, DrawCloud);
     }
 
     public IReadOnlyDictionary<char, Sprite> Glyphs { get; }
@@ -95,6 +95,16 @@ public sealed class BoardArt
         using var shader = SKShader.CreateRadialGradient(new(area.MidX, area.MidY), area.MidX, colors, [0, 0.5f, 0.82f, 1], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader };
         canvas.DrawRect(area, paint);
+    }
+
+    static void DrawCloud(SKCanvas canvas, SKRect area)
+    {
+        using var shader = SKShader.CreateLinearGradient(
+            new(0, area.MidY), new(0, area.Bottom), [Color.White, BoardColors.CloudShade], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
+        canvas.DrawRoundRect(new(2, 62, 222, 126), 32, 32, paint);
+        canvas.DrawCircle(94, 54, 52, paint);
+        canvas.DrawCircle(156, 66, 38, paint);
     }
 
     static void DrawBadge(SKCanvas canvas, SKRect area)

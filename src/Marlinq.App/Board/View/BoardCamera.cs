@@ -3,27 +3,31 @@ using Marlinq.Engine.Space;
 
 namespace Marlinq.App.Board.View;
 
-/// <summary>Follows the pawn round the board, and takes in the dice while they roll.</summary>
+/// <summary>Follows the pawn round the board, and draws back to take in the dice as well while they roll.</summary>
 public sealed class BoardCamera(BoardView view) : Component
 {
-    const float Smoothing = 0.3f, CloseEnough = 0.006f, Distance = 30;
+    const float Smoothing = 0.28f, CloseEnough = 0.006f, Distance = 30;
 
-    // The middle of the room that the counters above and the controls below leave free.
-    static readonly Camera Lens = new(default, Distance, Pitch: 46, FocalLength: 1600) { Centre = new(0.5f, 0.39f) };
+    // It aims at the middle of the room that the counters above and the controls below leave free.
+    static readonly Camera Lens = new(default, Distance, Pitch: 44, FocalLength: 1520) { Centre = new(0.5f, 0.4f) };
 
-    Vector3 speed;
+    // The point looked at, and in W the distance from it.
+    Vector4 pose, speed;
 
-    // The board is wider than the screen but about as high, so the camera follows mostly sideways.
-    static Vector3 Focus
+    static Vector4 Goal
     {
         get
         {
             var (pawn, thrower) = (MovePlayer.Instance, CubesThrower.Instance);
             var here = pawn.nextTarget.Position;
-            var across = thrower.doesThrow
-                ? float.Lerp(thrower.Dice.Centre.X, here.X, 0.32f)
-                : 0.68f * float.Lerp(here.X, pawn.stepsAheadOfPlayerPhantom.X, 0.4f);
-            return new(across, 0, 0.5f + here.Z * (here.Z > 0 ? 0.32f : 0.3f));
+
+            // The board is wider than the screen but hardly higher, so the camera follows mostly sideways.
+            var depth = here.Z * (here.Z > 0 ? 0.27f : 0.52f);
+            if (!thrower.doesThrow)
+                return new(0.76f * float.Lerp(here.X, pawn.stepsAheadOfPlayerPhantom.X, 0.3f), 0, depth, Distance);
+
+            var dice = thrower.Dice.Centre.X;
+            return new(float.Lerp(dice, here.X, 0.44f), 0, depth, MathF.Max(Distance, 3 * (MathF.Abs(here.X - dice) + 3)));
         }
     }
 
@@ -36,15 +40,17 @@ public sealed class BoardCamera(BoardView view) : Component
     // A critically damped spring, which is cut off at the end so that a still board draws no frames.
     protected override void OnLateUpdate()
     {
-        var target = view.Camera.Target;
-        var away = Focus - target;
-        if (away.Length() < CloseEnough)
-            speed = Vector3.Zero;
-        else
-            speed += (away / (Smoothing * Smoothing) - 2 * speed / Smoothing) * Time.Delta;
-
-        view.Camera = Lens with { Target = target + speed * Time.Delta, Offset = CameraShake.Instance.Offset };
+        var away = Goal - pose;
+        speed = away.Length() < CloseEnough ? default : speed + (away / Smoothing - 2 * speed) / Smoothing * Time.Delta;
+        pose += speed * Time.Delta;
+        Aim();
     }
 
-    void Jump() => (view.Camera, speed) = (Lens with { Target = Focus }, Vector3.Zero);
+    void Jump()
+    {
+        (pose, speed) = (Goal, default);
+        Aim();
+    }
+
+    void Aim() => view.Camera = Lens with { Target = pose.AsVector3(), Distance = pose.W, Offset = CameraShake.Instance.Offset };
 }

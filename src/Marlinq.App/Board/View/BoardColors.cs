@@ -7,9 +7,10 @@ static class BoardColors
 {
     public static readonly Color Lawn = Color.Rgb(0x7ED96C), Mown = Color.Rgb(0x8BE077), Turf = Color.Rgb(0x63C257);
     public static readonly Color Soil = Color.Rgb(0xD9A066), DeepSoil = Color.Rgb(0xB87C4C);
-    public static readonly Color Plaza = Color.Rgb(0x52C6E8), PlazaRing = Color.Rgb(0x6FD3EF), Kerb = Color.Rgb(0xFFF3D1);
-    public static readonly Color Pawn = Color.Rgb(0x7F5CFA), PawnTrim = Theme.Gold, Iron = Color.Rgb(0x6B7299);
+    public static readonly Color Plaza = Color.Rgb(0x9A82F7), PlazaRing = Color.Rgb(0xAF9BFF), Kerb = Color.Rgb(0xFFF3D1);
+    public static readonly Color Pawn = Color.Rgb(0x6C45F5), PawnTrim = Theme.Gold, Iron = Color.Rgb(0x8A92BF);
     public static readonly Color Die = Color.White, Pip = Theme.Ink, SinglePip = Tone.Danger.Bottom;
+    public static readonly Color CloudShade = Color.Rgb(0xDDEEFF);
     public static readonly Color Shadow = Color.Rgb(0x14204A).Faded(0.3f);
 
     public static Color Of(AreaKind kind) => Color.Rgb(kind switch

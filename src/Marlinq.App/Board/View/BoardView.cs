@@ -6,6 +6,11 @@ namespace Marlinq.App.Board.View;
 /// <summary>The 3D world of the home screen: an island under the sky, in layers from the clouds up.</summary>
 public sealed class BoardView : SpaceView
 {
+    const float HazeHeight = 170;
+
+    // The far squares fade into the sky, where they would otherwise show through the counters.
+    static readonly Skin Haze = new(Theme.Sky.Fill) { Bottom = Theme.Sky.Fill.Faded(0) };
+
     public BoardView()
     {
         (Background, Opaque, IgnoresInput, Art) = (Theme.Sky, true, true, new BoardArt(Sheet));
@@ -39,5 +44,11 @@ public sealed class BoardView : SpaceView
 
         Shadows.Add(new CastShadow(die, groundHeight: 0, BoardColors.Shadow));
         return die;
+    }
+
+    protected override void Paint(Painter painter)
+    {
+        base.Paint(painter);
+        painter.Box(SkiaSharp.SKRect.Create(Size.X, HazeHeight), Haze);
     }
 }

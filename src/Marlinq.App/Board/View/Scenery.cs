@@ -16,19 +16,19 @@ static class Scenery
         ("🌳", -4.9f, -0.7f, 1.4f), ("🌲", -6.4f, 0.35f, 1.1f), ("🏠", -4.6f, 1.5f, 1.5f),
         ("🌲", 4.8f, -0.7f, 1.4f), ("🌳", 6.4f, 0.35f, 1.1f), ("🎠", 4.6f, 1.6f, 1.4f),
         ("🌷", -3.5f, 3.4f, 0.6f), ("🌻", -2.7f, 4.3f, 0.65f), ("🍄", 3.5f, 3.5f, 0.55f), ("🚗", 2.2f, 4.9f, 1.05f),
-        ("🌳", -1.3f, 5.6f, 1.25f), ("🌷", 0.55f, 6.3f, 0.55f),
+        ("🌳", -1.3f, 5.6f, 1.25f), ("🌷", 0.55f, 6.3f, 0.6f),
     ];
 
     static readonly (float X, float Z, float Size)[] Clouds =
     [
-        (-6.5f, -15, 4), (7, -14, 3.4f), (-1, -21, 3), (-12.5f, -10, 3.2f), (13, -9, 4), (-15.5f, -2, 3.6f), (15.5f, -1, 3),
-        (-10.5f, 4.5f, 3.4f), (10, 5, 3.8f), (-5.2f, 9.5f, 3), (5.5f, 10.5f, 2.6f),
+        (-6.5f, -15, 4), (7, -14, 3.4f), (-12.5f, -10, 3.2f), (13, -9, 4), (-15.5f, -2, 3.6f), (15.5f, -1, 3),
+        (-10.5f, 4.5f, 3.4f), (10, 5, 3.8f), (-5.6f, 7.2f, 2.6f), (6, 7.6f, 2.3f),
     ];
 
     public static void Build(BoardView view)
     {
         foreach (var (x, z, size) in Clouds)
-            view.Clouds.Add(new Cutout(view.Art.Cloud, size) { FacesCamera = true, Position = new(x, -4, z), Tint = Color.White.Faded(0.85f) });
+            view.Clouds.Add(new Cutout(view.Art.Cloud, size / view.Art.Cloud.Aspect) { FacesCamera = true, Position = new(x, -4, z), Tint = Color.White.Faded(0.9f) });
 
         LayGround(view.Ground);
         foreach (var (emoji, x, z, height) in Village)
@@ -53,9 +53,14 @@ static class Scenery
 
         island.Add(new Model(Lathe.Turn(
         [
-            .. Band(3.6f, 3.35f, BoardColors.Kerb), .. Band(3.35f, 2.4f, BoardColors.Plaza), .. Band(2.4f, 2.15f, BoardColors.PlazaRing),
-            .. Band(2.15f, 0.9f, BoardColors.Plaza), .. Band(0.9f, 0, BoardColors.PlazaRing),
+            .. Band(3.6f, 3.35f, BoardColors.Kerb), .. Band(3.35f, 3.05f, BoardColors.Plaza), .. Band(3.05f, 2.93f, BoardColors.PlazaRing),
+            .. Band(2.93f, 0, BoardColors.Plaza),
         ], steps: 12)));
+
+        // Two squares make the star in the middle.
+        var half = Lathe.Plate(new(2.9f), rounding: 0.25f, BoardColors.PlazaRing, steps: 4);
+        island.Add(new Model(half));
+        island.Add(new Model(half) { Rotation = Prop.Turn(Vector3.UnitY, 45) });
     }
 
     static Rim[] Band(float outer, float inner, Color color) => [new(outer, 0, 90, color), new(inner, 0, 90, color)];
