@@ -6,10 +6,11 @@ namespace Marlinq.App.Board.View;
 /// <summary>The 3D world of the home screen: an island under the sky, in layers from the clouds up.</summary>
 public sealed class BoardView : SpaceView
 {
-    const float HazeHeight = 170;
+    const float TopHazeHeight = 150, BottomHazeHeight = 230;
 
-    // The far squares fade into the sky, where they would otherwise show through the counters.
-    static readonly Skin Haze = new(Theme.Sky.Fill) { Bottom = Theme.Sky.Fill.Faded(0) };
+    // The board fades into the sky where it would otherwise show through the counters and between the controls.
+    static readonly Skin TopHaze = Theme.Sky with { Bottom = Theme.Sky.Fill.Faded(0) };
+    static readonly Skin BottomHaze = Theme.Sky with { Fill = Theme.Sky.Bottom!.Value.Faded(0) };
 
     public BoardView()
     {
@@ -49,6 +50,7 @@ public sealed class BoardView : SpaceView
     protected override void Paint(Painter painter)
     {
         base.Paint(painter);
-        painter.Box(SkiaSharp.SKRect.Create(Size.X, HazeHeight), Haze);
+        painter.Box(Box with { Bottom = TopHazeHeight }, TopHaze);
+        painter.Box(Box with { Top = Size.Y - BottomHazeHeight }, BottomHaze);
     }
 }
