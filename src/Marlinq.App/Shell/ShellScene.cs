@@ -16,7 +16,7 @@ static class ShellScene
         scene.Add<AudioManager>();
         scene.Add<GameManager_VibrationManager>();
 
-        scene.Add<UI_PanelsManager>();
+        var panels = scene.Add<UI_PanelsManager>();
         scene.Add<UI_PopupManager>();
         scene.Add<UI_InfoPanelManager>();
         scene.Add<UI_ShopManager>();
@@ -28,6 +28,9 @@ static class ShellScene
         scene.Add<SuggestionPanelsManager>();
         scene.Add<StoreRateManager>();
 
+        scene.Add<QualityManager>();
+        scene.Add<TouchManager>();
+        scene.Add(new TouchCountFrameLimiter(enterUIButton: panels.openPrizesButton, exitUIButton: panels.closePrizesButton));
         scene.Add<DeviceIdentifier>();
         scene.Add<ReferrerReceiver>();
     }

@@ -56,7 +56,7 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
             app.Step();
 
         speaker.Feed(app.Scene.Shared<Mixer>());
-        var draws = exposed || app.Stage.NeedsDrawing;
+        var draws = exposed || app.Stage.DueForDrawing;
         if (draws)
             window.Draw(canvas => app.Draw(canvas, window.PixelSize));
 

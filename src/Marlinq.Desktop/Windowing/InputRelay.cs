@@ -72,6 +72,9 @@ sealed unsafe class InputRelay(Window window, Input input)
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                 input.Type(happening.text.GetText() ?? "");
                 break;
+            case SDL_EventType.SDL_EVENT_SCREEN_KEYBOARD_SHOWN or SDL_EventType.SDL_EVENT_SCREEN_KEYBOARD_HIDDEN:
+                input.ShowScreenKeyboard(happening.Type == SDL_EventType.SDL_EVENT_SCREEN_KEYBOARD_SHOWN);
+                break;
             case SDL_EventType.SDL_EVENT_TEXT_EDITING:
                 input.Compose(happening.edit.GetText() ?? "");
                 break;

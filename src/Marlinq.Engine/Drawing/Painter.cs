@@ -25,6 +25,8 @@ public sealed class Painter : IDisposable
     /// <summary>Set inside a scroll view, where what lies outside the clip is skipped whole.</summary>
     internal bool Culling { get; set; }
 
+    internal bool Shadows { get; set; } = true;
+
     internal SKFont Font { get; } = new() { Subpixel = true, Hinting = SKFontHinting.None, BaselineSnap = false };
 
     /// <summary>The one paint, set to fill with a colour. It holds until the next call.</summary>
@@ -48,7 +50,7 @@ public sealed class Painter : IDisposable
         if (rect.Width <= 0 || rect.Height <= 0)
             return;
 
-        if (skin.Shadow is { } shadow)
+        if (Shadows && skin.Shadow is { } shadow)
         {
             Fill(shadow.Color).MaskFilter = Kept((Effect.Blur, default, default, shadow.Blur, 0), static key => SKMaskFilter.CreateBlur(SKBlurStyle.Normal, key.Item4));
             Canvas.DrawRoundRect(Shape(SKRect.Create(rect.Left, rect.Top + shadow.Drop, rect.Width, rect.Height), skin.Radius, Corners.None), paint);

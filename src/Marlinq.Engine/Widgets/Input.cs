@@ -22,6 +22,12 @@ public sealed class Input(Scene scene, Stage stage)
     /// <summary>Raised with true at every press and with false at its release, wherever they are.</summary>
     public Signal<bool> Touched { get; } = new();
 
+    /// <summary>Raised when the system shows or hides an on-screen keyboard.</summary>
+    public Signal<bool> ScreenKeyboardChanged { get; } = new();
+
+    /// <summary>The scene's real time at the last event of any kind.</summary>
+    public double LastUsed { get; private set; }
+
     internal string Clipboard
     {
         get => HostClipboard?.Read() ?? ownClipboard;
@@ -85,6 +91,8 @@ public sealed class Input(Scene scene, Stage stage)
     /// <summary>The unfinished text of an input method; empty when it has none.</summary>
     public void Compose(string text) => Handle(() => Focused?.OnComposition(text));
 
+    public void ShowScreenKeyboard(bool shown) => Handle(() => ScreenKeyboardChanged.Raise(shown));
+
     public void Focus(TextInput? field)
     {
         if (field == Focused)
@@ -110,6 +118,7 @@ public sealed class Input(Scene scene, Stage stage)
     void Handle(Action handle)
     {
         using var _ = scene.Enter();
+        LastUsed = Time.RealNow;
         Scene.Guard(handle);
     }
 

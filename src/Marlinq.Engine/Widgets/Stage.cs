@@ -5,7 +5,10 @@ public sealed class Stage : Widget, IDisposable
 {
     public const float CanvasWidth = 540, CanvasHeight = 960;
 
+    const int StepsPerSecond = 60;
+
     readonly Painter painter = new();
+    long drawnAt = -StepsPerSecond;
     bool coverKnown, layingOut;
 
     Stage(Scene scene)
@@ -21,6 +24,19 @@ public sealed class Stage : Widget, IDisposable
     /// <summary>Whether anything that can be seen has changed since the last <see cref="Draw(SKCanvas)"/>.</summary>
     public bool NeedsDrawing { get; private set; } = true;
 
+    /// <summary>The most frames to draw in a second. The scene itself always steps at its own rate.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Whether a frame is needed, and <see cref="TargetFrameRate"/> allows one now.</summary>
+    public bool DueForDrawing => NeedsDrawing && (Scene!.Time.Frame - drawnAt) * TargetFrameRate >= StepsPerSecond;
+
+    /// <summary>Leaves out the blurred shadows, which cost a weak machine the most.</summary>
+    public bool LowQuality
+    {
+        get => !painter.Shadows;
+        set => painter.Shadows = !value;
+    }
+
     public static Stage Of(Scene scene) => scene.Find<Stage>() ?? scene.Provide(scene.Root.Add(new Stage(scene)));
 
     /// <summary>Draws a frame on a canvas that the host has scaled so that 540 by 960 fills its picture.</summary>
@@ -29,7 +45,7 @@ public sealed class Stage : Widget, IDisposable
         using var _ = Scene!.Enter();
         Input.UpdateHover();
         UpdateLayout();
-        NeedsDrawing = false;
+        (NeedsDrawing, drawnAt) = (false, Time.Frame);
         painter.Begin(canvas);
         Draw(painter);
     }

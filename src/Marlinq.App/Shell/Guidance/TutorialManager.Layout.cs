@@ -10,7 +10,7 @@ public sealed partial class TutorialManager
     readonly GameButton tutorialPanelTwoEndButton = Buttons.Soft("WELCOME-LINK-SKIP").OnEscape();
     readonly GameButton openContestTutorialPanelButton = Buttons.Icon(Icons.Help, Tone.Dark), closeContestTutorialPanelButton = Tip.GotIt();
 
-    readonly List<ShowTutorialElement> tutorialPanelsList =
+    internal readonly List<ShowTutorialElement> tutorialPanelsList =
     [
         new(0, Things.Album, "TUTORIAL-ALBUM-TITLE",
             new(Things.Search, "TUTORIAL-ALBUM-1"), new(Things.Lightning, "TUTORIAL-ALBUM-2"), new(Things.Dice, "TUTORIAL-ALBUM-3")),

@@ -6,7 +6,6 @@ namespace Marlinq.App.Shell.Panels;
 public sealed partial class UI_PanelsManager
 {
     readonly GameButton openProfileButton = Buttons.Icon(Icons.Settings, Tone.Dark), openProfileButtonExchange = Buttons.Icon(Icons.Settings);
-    readonly GameButton closePrizesButton = Buttons.Light(Things.Dice).Square(56);
     readonly Badge albumNotification = new Badge().Hidden();
     readonly Avatar avatar = new(48);
     readonly Label loadingPercentage = Labels.Name(Phrase.Plain("0%"), 22);
@@ -50,6 +49,7 @@ public sealed partial class UI_PanelsManager
     public Row exchangeTools { get; } = new();
     public Row exchangeShortcuts { get; } = new();
     public Widget albumSlot { get; } = new() { Grow = true };
+    public GameButton closePrizesButton { get; } = Buttons.Light(Things.Dice).Square(56);
     public Row exchangeActions { get; } = new() { Grow = true };
 
     protected override void OnCreate()
