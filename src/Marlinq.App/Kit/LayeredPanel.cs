@@ -26,4 +26,12 @@ public sealed class LayeredPanel(Dialog dialog, FadeLayer layer)
         Dialog.IgnoresInput = true;
         Dialog.SlideOut().OnComplete(() => layer.FadeOut());
     }
+
+    /// <summary>At once, ending any fade or slide.</summary>
+    public void SwitchOff()
+    {
+        layer.SwitchOff();
+        Dialog.KillTweens();
+        Dialog.Hide();
+    }
 }

@@ -33,10 +33,11 @@ public sealed partial class AuthenticationManager
     public void StartWebOAuthLogin() => StartWebRoad(WebRoad.SignIn, settings?.lo);
 
     /// <param name="onToken">As for <see cref="GetFacebookTokenWithCallback"/>.</param>
-    public void StartWebOAuthLink(Action<string> onToken)
+    /// <param name="address">Another way into the login than the usual one.</param>
+    public void StartWebOAuthLink(Action<string> onToken, string? address = null)
     {
         onFacebookTokenResult = onToken;
-        StartWebRoad(WebRoad.AccountLink, settings?.li);
+        StartWebRoad(WebRoad.AccountLink, address ?? settings?.li);
     }
 
     /// <param name="onLinked">As for <see cref="LinkGuestToFacebook"/>.</param>

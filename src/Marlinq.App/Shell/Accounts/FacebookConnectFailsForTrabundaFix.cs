@@ -8,17 +8,27 @@ public sealed class FacebookConnectFailsForTrabundaFix(string site) : Singleton<
 {
     readonly Button closeConnectHelpButton = Buttons.Close();
     Dialog connectHelpPanel = null!;
+    Action<string> onToken = _ => { };
 
-    public void Open() => connectHelpPanel.Show();
+    /// <param name="onToken">Hears the access token with which the last step ends.</param>
+    public void Open(Action<string> onToken)
+    {
+        this.onToken = onToken;
+        connectHelpPanel.Show();
+    }
 
     public void OpenFacebooSettings() => Device.Current.OpenLink(site + SitePages.SocialSettings);
 
     public void OpenTrabunda() => Device.Current.OpenLink(site + SitePages.PartnerGame);
 
-    public void StartWebOAuthLogin() => Device.Current.OpenLink(site + SitePages.SocialDialog);
+    public void StartWebOAuthLogin()
+    {
+        connectHelpPanel.Hide();
+        AuthenticationManager.Instance.StartWebOAuthLink(onToken, site + SitePages.SocialDialog);
+    }
 
     protected override void OnCreate() => connectHelpPanel = Layer.Dialogs.Mount(
-        new Dialog(Art.Emoji("🔌"), "CONNECT-HELP-TITLE", "CONNECT-HELP-TEXT", closeConnectHelpButton)
+        new Dialog(Art.Emoji("🔗"), "CONNECT-HELP-TITLE", "CONNECT-HELP-TEXT", closeConnectHelpButton)
         {
             Buttons.Info("CONNECT-HELP-SETTINGS").Does(OpenFacebooSettings),
             Buttons.Info("CONNECT-HELP-GAME").Does(OpenTrabunda),

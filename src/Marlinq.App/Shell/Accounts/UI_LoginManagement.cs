@@ -25,6 +25,7 @@ public sealed partial class UI_LoginManagement : Component
         Listen(closeErrorPanelButton.Clicked, errorPanel.Close);
         Listen(Panels.retryButton.Clicked, Retry);
         Listen(Accounts.onAuthenticationResult, ForgetFormsOnSuccess);
+        Listen(Accounts.onLogoutDone, errorPanel.SwitchOff);
     }
 
     static void Retry()

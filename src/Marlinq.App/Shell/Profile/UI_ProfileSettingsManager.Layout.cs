@@ -3,7 +3,6 @@ using Marlinq.App.Shell.Audio;
 using Marlinq.App.Shell.Localization;
 using Marlinq.App.Shell.Startup;
 using Marlinq.App.Social.Push;
-using Marlinq.App.Social.Support;
 using Marlinq.App.Trading;
 
 namespace Marlinq.App.Shell.Profile;
@@ -17,13 +16,13 @@ public sealed partial class UI_ProfileSettingsManager
     readonly Button pasteButton = PasteButton(), friendCodePasteButton = PasteButton();
     readonly Button registerGuestButton = Buttons.Info("SETTINGS-GUEST-BUTTON", Icons.Users);
     readonly Button linkFacebookButton = Buttons.Info("SETTINGS-LINK-BUTTON", Icons.Link);
-    readonly Button registerGuestWebButton = Buttons.Link("SETTINGS-USE-BROWSER"), linkFacebookWebButton = Buttons.Link("SETTINGS-USE-BROWSER");
-    readonly Button linkHelpButton = Buttons.Link("SETTINGS-LINK-HELP");
-    readonly Button supportButton = Buttons.Glass("SUPPORT-TITLE", Icons.Help), communityButton = Buttons.Glass("COMMUNITY-TITLE", Icons.Chat);
+    readonly Button registerGuestWebButton = Buttons.Link("SETTINGS-USE-BROWSER");
+    readonly Button linkFacebookWebButton = Buttons.Link("SETTINGS-USE-BROWSER"), linkHelpButton = Buttons.Link("SETTINGS-LINK-HELP");
+    readonly Button supportButton = Buttons.Icon(Icons.Help), communityButton = Buttons.Glass("COMMUNITY-TITLE", Icons.Chat);
     readonly UI_LanguageButton itButton = new(), enButton = new(), esButton = new(), deButton = new(), frButton = new(), ptButton = new();
     readonly Button closeLanguagesPanelButton = Buttons.Close(), closeLinkErrorButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
 
-    readonly Button openMangeAccountButton = Buttons.Icon(Art.Icon("user-gear")), closeMangeAccountButton = Buttons.Close();
+    readonly Button openMangeAccountButton = Buttons.Glass("SETTINGS-MANAGE", Icons.User), closeMangeAccountButton = Buttons.Close();
     readonly Button openLogoutConfirmPanelButton = Buttons.Info("SETTINGS-LOGOUT", Icons.SignOut);
     readonly Button openDeleteAccoutPanelButton = Buttons.Danger("SETTINGS-DELETE", Icons.Delete);
     readonly Button logoutConfirmButton = Buttons.Info("SETTINGS-LOGOUT"), deleteConfirmButton = Buttons.Danger("SETTINGS-DELETE");
@@ -37,7 +36,8 @@ public sealed partial class UI_ProfileSettingsManager
     readonly Pill secretPanelActiveAlert = new Pill(Tone.Danger, "SETTINGS-STAFF-ACTIVE", Art.Icon("wrench")).Hidden();
 
     readonly FadeLayer obscuringLayer = new(), manageAccountObscuringLayer = new(), erroeObscuringLayer = new();
-    LayeredPanel languageSelectionPanel = null!, manageAccountPanel = null!, logoutConfirmPanel = null!, deleteConfirmPanel = null!, errorPanel = null!;
+    LayeredPanel languageSelectionPanel = null!, manageAccountPanel = null!, errorPanel = null!;
+    LayeredPanel logoutConfirmPanel = null!, deleteConfirmPanel = null!;
     Widget registerGuestElement = null!, linkFacebookParent = null!, linkOffer = null!, registeredElement = null!, secretPanel = null!;
     Button copyIDButton = null!, openLanguagesPanelButton = null!;
 
@@ -49,7 +49,7 @@ public sealed partial class UI_ProfileSettingsManager
 
     protected override void OnCreate()
     {
-        var page = Panels.profilePanel.Add(new Page("SETTINGS-TITLE", Panels.closeProfileButton, openMangeAccountButton)
+        var page = Panels.profilePanel.Add(new Page("SETTINGS-TITLE", Panels.closeProfileButton, supportButton)
         {
             new ScrollList
             {
@@ -89,22 +89,17 @@ public sealed partial class UI_ProfileSettingsManager
 
     static Column Labelled(Phrase label, Widget field, Button paste) => new(Labels.Section(label), new Row(field.Grown(), paste)) { Gap = 4 };
 
-    Card IdentityCard() => new()
+    Card IdentityCard()
     {
-        new Row(
-            avatar,
-            new Column(
-                Panels.userNameInputField,
-                copyIDButton = new Button(new Row(userIDtext, new Picture(Icons.Copy, 18) { Quiet = true }) { Anchor = Anchor.Left })
-                {
-                    MinHeight = 36,
-                    Padding = (8, 0),
-                })
-            { Gap = 0, Grow = true })
-        { Gap = 12, Align = Align.Start },
-        Labelled("SETTINGS-GAME-LINK", Panels.gameLinkInputField, pasteButton),
-        Labelled("SETTINGS-FRIEND-CODE", Panels.friendCodeInputField, friendCodePasteButton),
-    };
+        var id = new Row(userIDtext, new Picture(Icons.Copy, 18) { Quiet = true }).At(Anchor.Left);
+        copyIDButton = new Button(id) { MinHeight = 44, Padding = (8, 0), Margin = new Insets(Bottom: -8) };
+        return new()
+        {
+            new Row(avatar, new Column(Panels.userNameInputField, copyIDButton) { Gap = 0, Grow = true }) { Gap = 12, Align = Align.Start },
+            Labelled("SETTINGS-GAME-LINK", Panels.gameLinkInputField, pasteButton),
+            Labelled("SETTINGS-FRIEND-CODE", Panels.friendCodeInputField, friendCodePasteButton),
+        };
+    }
 
     Widget GuestCard() => registerGuestElement = new Card(Labels.Quiet("SETTINGS-GUEST-TEXT"), registerGuestButton, registerGuestWebButton)
     {
@@ -112,16 +107,13 @@ public sealed partial class UI_ProfileSettingsManager
         Padding = new Insets(Theme.Edge, Theme.Edge, Theme.Edge, 4),
     };
 
-    Widget PartnerCard() => linkFacebookParent = new Card
+    Widget PartnerCard()
     {
-        (linkOffer = new Column(
-            Labels.Quiet("SETTINGS-LINK-TEXT"),
-            linkFacebookButton,
-            new Row(linkFacebookWebButton, linkHelpButton) { Justify = Justify.Center, Margin = new Insets(Bottom: -12) })
-        { Gap = 8 }),
-        (registeredElement = new Row(new Picture(Icons.Verified, 26), Labels.Name("SETTINGS-LINKED")) { Gap = 12, Ink = Theme.Positive }),
-        autoSyncHolder,
-    };
+        var otherWays = new Row(linkFacebookWebButton, linkHelpButton) { Justify = Justify.Center, Margin = new Insets(Bottom: -12) };
+        linkOffer = new Column(Labels.Quiet("SETTINGS-LINK-TEXT"), linkFacebookButton, otherWays) { Gap = 8 };
+        registeredElement = new Row(new Picture(Icons.Verified, 26), Labels.Name("SETTINGS-LINKED")) { Gap = 12, Ink = Theme.Positive };
+        return linkFacebookParent = new Card(linkOffer, registeredElement, autoSyncHolder);
+    }
 
     Card SettingsCard() => new Card
     {
@@ -139,19 +131,17 @@ public sealed partial class UI_ProfileSettingsManager
         new SettingRow(Icons.Settings, "PUSH-SYSTEM-SETTINGS", NotificationSettings.instance.openNotificationSettingsButton),
     }.With(card => (card.Gap, card.Padding) = (4, (Theme.Edge, 10)));
 
-    Column Footer() => new(
-        new Row(
-            supportButton.Does(SupportMessagesManager.instance.OpenSupportTreePanel).Grown(),
-            communityButton.Does(LinksManager.instance.OpenCommunityPane).Grown())
-        { Gap = 12 },
-        new Row(
-            Buttons.Link("START-TERMS").Does(LinksManager.instance.OpenTermsOfServiceLink),
-            GoogleMobileAdsConsentController.instance._privacyButton,
-            VersionManager.VersionLabel())
-        { Justify = Justify.Center })
-    { Gap = 4 };
+    Column Footer()
+    {
+        var terms = Buttons.Link("START-TERMS").Does(LinksManager.instance.OpenTermsOfServiceLink);
+        var privacy = GoogleMobileAdsConsentController.instance._privacyButton;
+        return new(
+            new Row(communityButton.Grown(), openMangeAccountButton.Grown()) { Gap = 12 },
+            new Row(terms, privacy, VersionManager.VersionLabel()) { Justify = Justify.Center });
+    }
 
-    Dialog LanguageDialog() => new(Art.Emoji("🌍"), "SETTINGS-LANGUAGE", close: closeLanguagesPanelButton) { new Column(LanguageButtons) { Gap = 8 } };
+    Dialog LanguageDialog() =>
+        new(Art.Emoji("🌍"), "SETTINGS-LANGUAGE", close: closeLanguagesPanelButton) { new Column(LanguageButtons) { Gap = 8 } };
 
     Dialog ManageAccountDialog() => new(Art.Emoji("🔐"), "SETTINGS-MANAGE", close: closeMangeAccountButton)
     {

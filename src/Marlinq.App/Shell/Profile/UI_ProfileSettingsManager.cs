@@ -2,6 +2,8 @@ using Marlinq.App.Album.Sync;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Localization;
 using Marlinq.App.Shell.Panels;
+using Marlinq.App.Shell.Startup;
+using Marlinq.App.Social.Support;
 using Marlinq.Platform.Devices;
 
 namespace Marlinq.App.Shell.Profile;
@@ -65,13 +67,15 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
         Listen(registerGuestWebButton.Clicked, () => Accounts.StartWebOAuthGuestLink(OnGuestLinked));
         Listen(linkFacebookButton.Clicked, () => InventoryManager.instance.GetFacebookTokenAndLinkData(null));
         Listen(linkFacebookWebButton.Clicked, () => Accounts.StartWebOAuthLink(LinkPartnerAccount));
-        Listen(linkHelpButton.Clicked, FacebookConnectFailsForTrabundaFix.instance.Open);
+        Listen(linkHelpButton.Clicked, () => FacebookConnectFailsForTrabundaFix.instance.Open(LinkPartnerAccount));
+        Listen(supportButton.Clicked, SupportMessagesManager.instance.OpenSupportTreePanel);
+        Listen(communityButton.Clicked, LinksManager.instance.OpenCommunityPane);
         BindStaffMode();
 
         Listen(UI_LocalizationManager.instance.onLanguageChange, ShowLanguage);
         Listen(Database.onUseraDataUpdatedDone, _ => CheckUserForFacebookLink());
         Listen(Accounts.onFacebookRegistrationDone, (_, _) => OfferPartnerLink());
-        Listen(Accounts.onLogoutDone, () => ShowPasteButton(true));
+        Listen(Accounts.onLogoutDone, OnLogoutDone);
         foreach (var (language, button) in LanguageButtons.Index())
             button.InitializeButton((Languages)language);
 
@@ -104,6 +108,14 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
         manageAccountPanel.Close();
         Panels.HideProfilePanel();
         leave();
+    }
+
+    // A sign-in can also end by itself, under whatever is open.
+    void OnLogoutDone()
+    {
+        ShowPasteButton(true);
+        foreach (var panel in new[] { languageSelectionPanel, manageAccountPanel, logoutConfirmPanel, deleteConfirmPanel, errorPanel })
+            panel.SwitchOff();
     }
 
     void ShowLanguage(int language)

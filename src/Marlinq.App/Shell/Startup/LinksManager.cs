@@ -49,7 +49,7 @@ public sealed class LinksManager(LinksSettings links) : Singleton<LinksManager>
     }
 
     protected override void OnCreate() => communityPanel = Layer.Dialogs.Mount(
-        new Dialog(Art.Emoji("💬"), "COMMUNITY-TITLE", "COMMUNITY-TEXT", closeCommunityPanelButton.Does(CloseCommunityPanel))
+        new Dialog(Art.Emoji("📣"), "COMMUNITY-TITLE", "COMMUNITY-TEXT", closeCommunityPanelButton.Does(CloseCommunityPanel))
         {
             Buttons.Info("COMMUNITY-GROUP", Icons.Users).Does(OpenFacebook),
             Buttons.Info("COMMUNITY-CHAT", Icons.Chat).Does(OpenDiscord),
