@@ -25,10 +25,9 @@ static class ScreenReader
             return string.Join(' ', [$"[{Name(widget)}{State(widget)}]", .. texts]);
         }
 
-        // A field of the kit is known by the name of its frame, not by that of the input in it.
-        string Name(Widget control) => Sight.Outwards(control).Take(3).TakeWhile(outer => Sight.ControlFor(outer) == control)
-            .Select(outer => names.GetValueOrDefault(outer)).OfType<string>().Reverse().DefaultIfEmpty(control.GetType().Name)
-            .Aggregate((outer, inner) => $"{outer}.{inner}");
+        // A control without a name of its own answers to that of a frame which holds no other.
+        string Name(Widget control) => Sight.Outwards(control).TakeWhile(outer => Sight.ControlFor(outer) == control)
+            .Select(outer => names.GetValueOrDefault(outer)).OfType<string>().FirstOrDefault(control.GetType().Name);
     }
 
     static string State(Widget control) =>
