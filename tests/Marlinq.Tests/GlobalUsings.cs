@@ -1,3 +1,4 @@
+global using System.Numerics;
 global using Marlinq.App.Kit;
 global using Marlinq.App.Remote;
 global using Marlinq.Drive;
@@ -11,4 +12,3 @@ global using Marlinq.Records.Documents;
 global using Marlinq.Records.Localization;
 global using Marlinq.Records.Shared;
 global using Marlinq.Records.Users;
-global using System.Numerics;

@@ -89,7 +89,7 @@ public sealed partial class Player
         if (!Enum.TryParse<Key>(parts[^1], ignoreCase: true, out var key)
             || (parts.Length > 1 && !Enum.TryParse(string.Join(',', parts[..^1]), ignoreCase: true, out modifiers)))
         {
-            throw new DriveException($"There is no key {name}. The keys are {string.Join(", ", Enum.GetNames<Key>())}, with Ctrl+ or Shift+.");
+            throw new DriveException($"{name} is none of {string.Join(", ", Enum.GetNames<Key>())}, with Ctrl+ or Shift+.");
         }
 
         RequireOpen();
@@ -126,12 +126,15 @@ public sealed partial class Player
         });
         return found ? (aim!.Value.Widget, aim.Value.Point) : throw Failure($"{target} {Obstacle(target)}.");
 
-        (Widget, Vector2, float)? Sighted(Widget widget) => pointOn(widget, target) is { } point ? (widget, point, Sight.Opacity(widget)) : null;
+        (Widget, Vector2, float)? Sighted(Widget widget) =>
+            pointOn(widget, target) is { } point ? (widget, point, Sight.Opacity(widget)) : null;
     }
 
     void TurnWheelTowards(Widget widget)
     {
-        if (Sight.ListToScroll(widget) is not { Moving: false } list || Sight.PointAt(list, hit => hit?.IsWithin(list) == true) is not { } point)
+        if (Sight.ListToScroll(widget) is not { Moving: false } list)
+            return;
+        if (Sight.PointAt(list, hit => hit?.IsWithin(list) == true) is not { } point)
             return;
 
         Input.MovePointer(point);
@@ -143,7 +146,8 @@ public sealed partial class Player
         {
             null => "is on the screen, but is not a button or a field",
             { Usable: false } => "is disabled",
-            var control when Stage.HitTest(control.Center) is { } hit && !hit.IsWithin(control) => $"lies under {Do(() => Holders.Describe(hit))}",
+            var control when Stage.HitTest(control.Center) is { } hit && !hit.IsWithin(control) =>
+                $"lies under {Do(() => Holders.Describe(hit))}",
             _ => "does not take this step",
         };
 }

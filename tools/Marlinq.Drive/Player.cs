@@ -108,7 +108,8 @@ public sealed partial class Player
     }
 
     /// <summary>Lets time pass until a condition, which is asked inside the scene, holds.</summary>
-    public Player Until(Func<bool> condition, float seconds = World.Patience, [CallerArgumentExpression(nameof(condition))] string what = "") =>
+    public Player Until(
+        Func<bool> condition, float seconds = World.Patience, [CallerArgumentExpression(nameof(condition))] string what = "") =>
         world.TryUntil(() => Do(condition), seconds) ? this : throw Failure($"Waited {seconds} s in vain for {what}.");
 
     /// <summary>Pauses the app, which then runs no frames until it is restored.</summary>
@@ -150,7 +151,7 @@ public sealed partial class Player
         using var response = browser.Send(new(HttpMethod.Get, page));
         using var body = new StreamReader(response.Content.ReadAsStream());
         var address = response.Headers.Location?.OriginalString ?? WebUtility.HtmlDecode(ReturnAddress.Match(body.ReadToEnd()).Value);
-        return Device.Clipboard = address != "" ? address : throw Failure($"{page} answered {(int)response.StatusCode} with no return address.");
+        return Device.Clipboard = address != "" ? address : throw Failure($"{page} has no return address ({response.StatusCode}).");
     }
 
     internal void Start(string link = "", string launchExtra = "")
@@ -166,7 +167,13 @@ public sealed partial class Player
         };
         app = new RunningApp(new(Device, world.Settings, log.Add)
         {
-            Options = new() { Clock = world.Clock, Culture = CultureInfo.InvariantCulture, Random = world.NewChance(), SerialOutside = true },
+            Options = new()
+            {
+                Clock = world.Clock,
+                Culture = CultureInfo.InvariantCulture,
+                Random = world.NewChance(),
+                SerialOutside = true,
+            },
             Build = build,
             Network = world.Network.HandlerFor(Name),
         });
@@ -188,9 +195,12 @@ public sealed partial class Player
         using var _ = Scene.Enter();
         foreach (var label in Stage.ActiveWidgets().OfType<Label>())
         {
-            if (label.Phrase?.Key is { Length: > 0 } key && !BuiltInKeys.Contains(key) && Translator.Current.Lookup(key) == key && label.Visible)
+            if (label.Phrase?.Key is { Length: > 0 } key && LacksText(key) && label.Visible)
                 throw Failure($"The text key {key} has no text.");
         }
+
+        // A text such as "OK" may be the same as its key.
+        static bool LacksText(string key) => !BuiltInKeys.Contains(key) && Translator.Current.Lookup(key) == key;
     }
 
     internal void Close() => Scene.Dispose();
@@ -229,5 +239,5 @@ public sealed partial class Player
     }
 
     [GeneratedRegex("""[\w+.-]+://[^\s"'<>]*access_token=[^\s"'<>]*""")]
-    private static partial Regex ReturnAddress { get; }
+    static partial Regex ReturnAddress { get; }
 }

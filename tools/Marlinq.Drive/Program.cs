@@ -10,7 +10,7 @@ var language = new Option<string>("--language")
     Recursive = true,
 };
 var file = new Argument<string>("FILE") { Description = "The script, or - to read it from the standard input." };
-var shots = new Option<string>("--shots") { Description = "Where pictures are saved.", HelpName = "DIR", DefaultValueFactory = _ => "shots" };
+var shots = new Option<string>("--shots") { Description = "Takes the pictures.", HelpName = "DIR", DefaultValueFactory = _ => "shots" };
 var folder = new Argument<string>("DIR") { Description = "Where pictures are saved, in a folder for each tour." };
 
 var run = new Command("run", "Runs a script in a fresh world, up to the first step that fails.") { file, shots };

@@ -5,7 +5,7 @@ using Microsoft.Extensions.Time.Testing;
 
 namespace Marlinq.Drive;
 
-/// <summary>A real sandbox and any number of players, on one clock and one seed. Time passes only when asked, and never by sleeping.</summary>
+/// <summary>A real sandbox and any number of players, on one clock and one seed. Time passes only when asked, without sleep.</summary>
 public sealed partial class World : IDisposable
 {
     /// <summary>How many seconds a step waits for what it needs.</summary>

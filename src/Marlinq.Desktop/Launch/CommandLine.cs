@@ -8,22 +8,24 @@ public static class CommandLine
 {
     public static int Run(string[] arguments, TextWriter errors)
     {
-        var data = new Option<string>("--data") { Description = "Where profiles and the sandbox are kept.", HelpName = "DIR", Recursive = true };
+        var data = new Option<string>("--data") { Description = "Holds the profiles and the sandbox.", HelpName = "DIR", Recursive = true };
         var port = new Option<string>("--port") { Description = "The sandbox's port on this machine.", HelpName = "N", Recursive = true };
         var set = new Option<string[]>("--set") { Description = "Overrides a setting.", HelpName = "KEY=VALUE", Recursive = true };
-        var profile = new Option<string>("--profile") { Description = "Which player to be.", HelpName = "NAME", DefaultValueFactory = _ => "default" };
-        var extra = new Option<string>("--launch-extra") { Description = "Starts as from a notification with this payload.", HelpName = "JSON" };
+        var profile = new Option<string>("--profile") { Description = "Which player to be.", HelpName = "NAME" };
+        var extra = new Option<string>("--launch-extra") { Description = "The payload of a tapped notification.", HelpName = "JSON" };
         var link = new Argument<string>("LINK") { Description = "A link for the app to open.", Arity = ArgumentArity.ZeroOrOne };
 
         Require(profile.Validators, Profile.IsPlainName, _ => "A profile's name is up to 40 letters, digits, '-' and '_'.");
         Require(set.Validators, text => text.IndexOf('=') > 0, _ => "A setting is given as KEY=VALUE.");
-        Require(link.Validators, text => !text.StartsWith('-') && text.Contains(':'), text => $"'{text}' is not an option, a command or a link.");
+        Require(link.Validators, text => !text.StartsWith('-') && text.Contains(':'),
+            text => $"'{text}' is not an option, a command or a link.");
 
         var sandbox = new Command("sandbox", "Serves the sandbox alone, without a window.");
         sandbox.SetAction(given => SandboxKeeper.Serve(Settings(given).Sandbox));
 
         var window = new RootCommand("Marlinq: trade your spare stickers.") { profile, data, port, set, extra, link, sandbox };
-        window.SetAction(given => WindowLaunch.Run(Settings(given), given.GetRequiredValue(profile), given.GetValue(link), given.GetValue(extra)));
+        window.SetAction(given =>
+            WindowLaunch.Run(Settings(given), given.GetValue(profile) ?? "default", given.GetValue(link), given.GetValue(extra)));
 
         return window.Run(arguments, errors);
 

@@ -39,8 +39,8 @@ public sealed class LaunchSettings
         OnError = error => Console.Error.WriteLine($"[Exception] In the sandbox: {error}"),
     });
 
-    static string UsersDataFolder =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Marlinq");
+    static string UsersDataFolder => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Marlinq");
 
     /// <summary>Lays a section of the settings over the values that hold without it.</summary>
     public T Apply<T>(string section, T defaults) where T : class => Read(() =>

@@ -29,8 +29,8 @@ public sealed class Profile : IDisposable
     string PipeName => "marlinq-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Folder)))[..16];
 
     /// <summary>Whether a name can be a folder on any system, and no path.</summary>
-    public static bool IsPlainName(string name) =>
-        name.Length is > 0 and <= 40 && char.IsAsciiLetterOrDigit(name[0]) && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+    public static bool IsPlainName(string name) => name.Length is > 0 and <= 40
+        && char.IsAsciiLetterOrDigit(name[0]) && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
     /// <summary>False while another window has the profile. The system lifts the claim however this process ends.</summary>
     public bool TryClaim()

@@ -5,7 +5,7 @@ using Marlinq.Sandbox;
 
 namespace Marlinq.Desktop.Launch;
 
-/// <summary>Sees to it that a sandbox answers on the port: hosts one unless another process does, and takes over when that one goes.</summary>
+/// <summary>Hosts the sandbox unless another process answers on its port, and takes over when that one goes.</summary>
 public sealed class SandboxKeeper : IDisposable
 {
     static readonly TimeSpan WatchInterval = TimeSpan.FromMilliseconds(250), LongestSeeding = TimeSpan.FromSeconds(20);

@@ -19,7 +19,8 @@ public sealed class WindowLaunch : IDisposable
     public FrameLoop Loop { get; private set; } = null!;
 
     /// <summary>Runs a profile until its window is closed. If it is open already, that window gets the link instead.</summary>
-    public static int Run(LaunchSettings settings, string profileName, string? link = null, string? extra = null, Action<Scene>? build = null)
+    public static int Run(
+        LaunchSettings settings, string profileName, string? link = null, string? extra = null, Action<Scene>? build = null)
     {
         using var profile = new Profile(settings.DataFolder, profileName);
         if (!profile.TryClaim())
@@ -36,8 +37,8 @@ public sealed class WindowLaunch : IDisposable
     }
 
     /// <summary>Starts everything, and leaves it to the caller to run the frames of <see cref="Loop"/>.</summary>
-    public static WindowLaunch Open(
-        LaunchSettings settings, Profile profile, string? link = null, string? extra = null, Action<Scene>? build = null, bool synced = true)
+    public static WindowLaunch Open(LaunchSettings settings, Profile profile,
+        string? link = null, string? extra = null, Action<Scene>? build = null, bool synced = true)
     {
         var launch = new WindowLaunch();
         try
@@ -56,7 +57,8 @@ public sealed class WindowLaunch : IDisposable
                 LaunchExtra = extra ?? "",
                 LocalServices = Uri.TryCreate(outside.ProbeUrl, UriKind.Absolute, out var probe) && probe.IsLoopback,
             };
-            launch.App = launch.Keep(new RunningApp(new(device, outside, entry => Print(entry, settings.Verbose)) { Build = build ?? AppScene.Build }));
+            var setup = new AppSetup(device, outside, entry => Print(entry, settings.Verbose)) { Build = build ?? AppScene.Build };
+            launch.App = launch.Keep(new RunningApp(setup));
             launch.Loop = launch.Keep(new FrameLoop(window, launch.App));
             return launch;
         }

@@ -94,7 +94,8 @@ sealed unsafe class InputRelay(Window window, Input input)
             _ = entering is null ? SDL_StopTextInput(window.Handle) : SDL_StartTextInput(window.Handle);
         }
 
-        if (entering?.CaretBounds is { } bounds && Viewport.ToPixels(new(bounds.Left, bounds.Top)) / window.Density is var at && at != caret)
+        if (entering?.CaretBounds is { } bounds
+            && Viewport.ToPixels(new(bounds.Left, bounds.Top)) / window.Density is var at && at != caret)
         {
             var area = new SDL_Rect { x = (int)at.X, y = (int)at.Y, w = 1, h = (int)(bounds.Height * Viewport.Scale / window.Density) };
             SDL_SetTextInputArea(window.Handle, &area, 0);
@@ -105,7 +106,9 @@ sealed unsafe class InputRelay(Window window, Input input)
     void MoveTo(float x, float y) => input.MovePointer(Viewport.ToCanvas(new Vector2(x, y) * window.Density));
 
     // Where AltGr is Control with Alt, it types a character and is no shortcut.
-    static Modifiers ModifiersOf(SDL_Keymod held) =>
-        ((held & SDL_Keymod.SDL_KMOD_SHIFT) != 0 ? Modifiers.Shift : 0)
-        | ((held & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0 && (held & SDL_Keymod.SDL_KMOD_ALT) == 0 ? Modifiers.Control : 0);
+    static Modifiers ModifiersOf(SDL_Keymod held)
+    {
+        var control = (held & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0 && (held & SDL_Keymod.SDL_KMOD_ALT) == 0;
+        return (control ? Modifiers.Control : 0) | ((held & SDL_Keymod.SDL_KMOD_SHIFT) != 0 ? Modifiers.Shift : 0);
+    }
 }

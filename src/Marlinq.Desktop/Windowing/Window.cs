@@ -98,7 +98,8 @@ public sealed unsafe class Window : IDisposable
         {
             surfaceSize = PixelSize;
             surface?.Dispose();
-            using var target = new GRBackendRenderTarget(surfaceSize.Width, surfaceSize.Height, 0, StencilBits, new GRGlFramebufferInfo(0, GlRgba8));
+            var screen = new GRGlFramebufferInfo(0, GlRgba8);
+            using var target = new GRBackendRenderTarget(surfaceSize.Width, surfaceSize.Height, 0, StencilBits, screen);
             surface = SKSurface.Create(graphics, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         }
 

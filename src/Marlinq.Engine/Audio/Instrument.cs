@@ -18,8 +18,13 @@ public sealed record Instrument
     public static readonly Instrument Flute =
         new() { Overtones = [new(1, 1), new(2, .2f), new(3, .07f)], Attack = .03f, Decay = .6f, Release = .1f, Vibrato = .004f };
 
-    public static readonly Instrument Brass =
-        new() { Overtones = [new(1, 1), new(2, .6f), new(3, .4f, 1), new(4, .25f, 2), new(5, .12f, 3)], Attack = .02f, Decay = 1, Release = .1f };
+    public static readonly Instrument Brass = new()
+    {
+        Overtones = [new(1, 1), new(2, .6f), new(3, .4f, 1), new(4, .25f, 2), new(5, .12f, 3)],
+        Attack = .02f,
+        Decay = 1,
+        Release = .1f,
+    };
 
     public static readonly Instrument Pad =
         new() { Overtones = [new(1, 1), new(1.004f, .6f), new(2, .2f)], Attack = .25f, Decay = .2f, Release = .4f };

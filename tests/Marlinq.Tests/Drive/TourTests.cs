@@ -7,7 +7,8 @@ public sealed class TourTests
     // The cases of a theory run one after another, so all the tours set off together when the first is asked for.
     static readonly Lazy<Dictionary<string, Task>> Walks = new(() =>
     {
-        var walkers = new TaskFactory(new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Environment.ProcessorCount).ConcurrentScheduler);
+        var lanes = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Environment.ProcessorCount);
+        var walkers = new TaskFactory(lanes.ConcurrentScheduler);
         return Tours.All.ToDictionary(path => Path.GetFileName(path), path => walkers.StartNew(() => Walk(path)));
     });
 

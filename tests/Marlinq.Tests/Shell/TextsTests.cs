@@ -7,10 +7,10 @@ public partial class TextsTests
 {
     // "%%NAME%%", "-NAME-", "{0}" and colour tags.
     [GeneratedRegex(@"%%\w+%%|(?<![\w-])-[A-Z][A-Z_]+-|-NEW_LINE-|\{\d+\}|</?color")]
-    private static partial Regex Placeholder { get; }
+    static partial Regex Placeholder { get; }
 
     [GeneratedRegex("\"([A-Z]{2,}[A-Z0-9_]*(?:-[A-Z0-9_]+)+)\"")]
-    private static partial Regex KeyLiteral { get; }
+    static partial Regex KeyLiteral { get; }
 
     [Fact]
     public void Every_text_has_six_languages_with_the_same_placeholders()

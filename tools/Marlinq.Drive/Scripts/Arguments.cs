@@ -52,5 +52,5 @@ sealed partial class Arguments(string line)
     }
 
     [GeneratedRegex("""^("[^"]*"|[^\s"])+(\s+#\d+(?!\S))?""")]
-    private static partial Regex WordPattern { get; }
+    static partial Regex WordPattern { get; }
 }

@@ -22,6 +22,8 @@ public sealed partial class Script(World world)
 
     Player Player => world.CurrentPlayer;
 
+    string Folder => files.TryPeek(out var file) ? Path.GetDirectoryName(file)! : Tours.Folder;
+
     public void RunFile(string path)
     {
         if (files.Count >= DeepestInclude)
@@ -93,7 +95,7 @@ public sealed partial class Script(World world)
             "expect" => () => world.Expect(next.Word("PATH"), next.Rest()),
             "requests" => () => requestsPrinted = Print(world.Requests, requestsPrinted),
             "log" => () => linesPrinted[Player] = Print([.. Player.Log.Select(Describe)], linesPrinted.GetValueOrDefault(Player)),
-            "include" => () => RunFile(Path.Combine(files.TryPeek(out var file) ? Path.GetDirectoryName(file)! : Tours.Folder, next.Text())),
+            "include" => () => RunFile(Path.Combine(Folder, next.Text())),
             _ => throw new DriveException($"There is no step '{step}'."),
         };
         action();
@@ -150,5 +152,5 @@ public sealed partial class Script(World world)
         : Player.Uid;
 
     [GeneratedRegex(@"\{(uid(:(?<name>[\w-]+))?|trade)\}")]
-    private static partial Regex IdPattern { get; }
+    static partial Regex IdPattern { get; }
 }

@@ -5,7 +5,7 @@ using Marlinq.App.Kit;
 
 namespace Marlinq.Drive.Targets;
 
-/// <summary>Knows widgets by the fields that hold them, in components, in other widgets, and in the plain objects that those keep.</summary>
+/// <summary>Knows widgets by the fields that hold them: those of components, of widgets, and of the objects that they keep.</summary>
 static class Holders
 {
     const BindingFlags OwnFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

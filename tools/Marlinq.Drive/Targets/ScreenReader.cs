@@ -33,6 +33,7 @@ static class ScreenReader
     static string State(Widget control) =>
         (control is Toggle toggle ? toggle.IsOn ? ", on" : ", off" : "") + (control.Usable ? "" : ", disabled");
 
-    static string Quote(Widget widget) =>
-        $"\"{Sight.TextOf(widget)}\"{(widget is Label { Phrase.Key: { } key } ? " " + key : "")}{(widget is Label { Truncated: true } ? " (cut off)" : "")}";
+    static string Quote(Widget widget) => $"\"{Sight.TextOf(widget)}\""
+        + (widget is Label { Phrase.Key: { } key } ? " " + key : "")
+        + (widget is Label { Truncated: true } ? " (cut off)" : "");
 }

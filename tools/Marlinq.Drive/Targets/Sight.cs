@@ -39,7 +39,9 @@ static class Sight
 
     /// <summary>The control that a press on the widget is meant for: itself, the only one in it, or the one that it is part of.</summary>
     public static Widget? ControlFor(Widget widget) =>
-        !IsControl(widget) && Inwards(widget).Where(IsControl).Take(2).ToList() is [var only] ? only : Outwards(widget).FirstOrDefault(IsControl);
+        !IsControl(widget) && Inwards(widget).Where(IsControl).Take(2).ToList() is [var only]
+            ? only
+            : Outwards(widget).FirstOrDefault(IsControl);
 
     public static float Opacity(Widget widget) => Outwards(widget).Aggregate(1f, (opacity, outer) => opacity * outer.Opacity);
 

@@ -79,5 +79,5 @@ public sealed partial class Target
         (holder as Label)?.Phrase?.Key == name || Holders.IsOfClass(holder, name) ? [holder] : Holders.Read(holder, name);
 
     [GeneratedRegex("""^((?<name>"[^"]+"|[\w-]+)(?<place>(\s*#[1-9]\d{0,5})?)(\.(?!$)|$))+$""")]
-    private static partial Regex Grammar { get; }
+    static partial Regex Grammar { get; }
 }

@@ -14,7 +14,7 @@ public sealed partial class DeepLinkHandler : Singleton<DeepLinkHandler>
 
     // Everything after the key goes, since the key may be spelt with escapes and a stray "&" may be part of the token.
     [GeneratedRegex(@"(?<=[?#&](?:access_token|[^?#&=]*%[^?#&=]*)=).*", RegexOptions.Singleline)]
-    private static partial Regex TokenAndRest { get; }
+    static partial Regex TokenAndRest { get; }
 
     public static string ExtractAccessToken(Uri uri)
     {
