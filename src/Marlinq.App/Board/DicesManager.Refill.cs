@@ -7,7 +7,7 @@ public sealed partial class DicesManager
     /// <summary>Whether the refill clock runs.</summary>
     public bool canAutoAdd { get; private set; }
 
-    bool BelowCap => availablesDices < GetMaxDices();
+    bool BelowCap => availablesDices < settings?.maxDicesCount;
 
     protected override void OnUpdate()
     {

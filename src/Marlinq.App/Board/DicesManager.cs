@@ -10,6 +10,8 @@ namespace Marlinq.App.Board;
 /// <summary>The player's dice: the stock, its timed refill and the multiplier of a throw.</summary>
 public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplierData) : Singleton<DicesManager>
 {
+    const int BuiltInMaxDices = 50;
+
     public readonly Signal<int> dicesMultiplierChange = new();
 
     DicesSettings? settings;
@@ -25,8 +27,8 @@ public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplie
 
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
 
-    /// <summary>The cap of the timed refill; 0 while the settings are unknown.</summary>
-    public int GetMaxDices() => settings?.maxDicesCount ?? 0;
+    /// <summary>The cap of the timed refill, and a new player's stock. Sign-in does not wait for the settings.</summary>
+    public int GetMaxDices() => settings?.maxDicesCount ?? BuiltInMaxDices;
 
     public int GetDicesAmount() => availablesDices;
 

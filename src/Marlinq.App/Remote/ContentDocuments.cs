@@ -20,7 +20,9 @@ public static class ContentDocuments
             NewsFailure);
 
         public void FetchNonSkipppableNewsData(Action<bool, NonSkippableNewsList?> callback) => service.Find<NonSkippableNewsList>(
-            Latest(service.nonSkippableNews, "newsCreationTime", 1), (_, news) => callback(news is [_], news?.FirstOrDefault()), NewsFailure);
+            Latest(service.nonSkippableNews, "newsCreationTime", 1),
+            (_, news) => callback(news is [_], news?.FirstOrDefault()),
+            NewsFailure);
 
         public void FetchPromoCodesData(Action<bool, List<PromoCodeElement>?> callback) => service.Find<PromoCodeElement>(
             Active(service.promoCode),

@@ -2,7 +2,7 @@ using Marlinq.Platform;
 
 namespace Marlinq.App.Remote;
 
-/// <summary>Adds the services that every feature reaches the outside world through. They go first, so that no error goes unreported.</summary>
+/// <summary>Adds the services that reach the outside world. They go first, so that no error goes unreported.</summary>
 static class RemoteScene
 {
     public static void Add(Scene scene)

@@ -9,7 +9,7 @@ public delegate void TradesSettingsCallback(
     bool success, string settings, string feedbackCutoffDate, bool showAlbumAfterTutorial, int fastTradesPopupMaxCount,
     bool showRanking, bool showProfileImage, bool updateTradesListOnFetch, int checkExpiredTradesInterval);
 
-/// <summary>The readers of the remote settings. Nothing is cached: each feature reads when it sees fit, and has its own defaults.</summary>
+/// <summary>The readers of the remote settings. Nothing is cached, and each feature has its own defaults.</summary>
 public static class SettingsDocuments
 {
     extension(FirebaseDatabaseCalls service)
@@ -87,7 +87,8 @@ public static class SettingsDocuments
             new(service.externalData, "dicesLinks"), "DICES LINK", "DICES LINK", record => record.dicesString, callback);
 
         public void FetchEventsLinksData(Action<bool, string> callback) => service.FetchText<EventLinksFromDb>(
-            new(service.externalData, "externalEventsLinks"), "EVENTS LINK", "EVENTS LINK", record => record.externalEventsString, callback);
+            new(service.externalData, "externalEventsLinks"), "EVENTS LINK", "EVENTS LINK",
+            record => record.externalEventsString, callback);
 
         public void FetchExchangeSearchSettings(Action<bool, string> callback) => service.FetchText<ExchangeSettings>(
             service.Setting("exchangeSearch"), "exchangeSearch settings", "exchangeSearch SETTINGS", record => record.settings, callback);
@@ -96,7 +97,8 @@ public static class SettingsDocuments
             service.Setting("goldenSkarvDataSettings"), "golden settings", "GOLDEN SETTINGS", record => record.settings, callback);
 
         public void FetchStickerMarketplaceSettings(Action<bool, string> callback) => service.FetchText<StickerMarketplaceSettings>(
-            service.Setting("stickerMarketplaceSettings"), "marketplace settings", "MARKETPLACE SETTINGS", record => record.settings, callback);
+            service.Setting("stickerMarketplaceSettings"), "marketplace settings", "MARKETPLACE SETTINGS",
+            record => record.settings, callback);
 
         public void FetchInterstitalAdsSearchSettings(Action<bool, string> callback) => service.FetchText<InterstitialSettings>(
             service.Setting("interstitialAds"), "interstitial settings", "INTERSTITIAL SETTINGS", record => record.settings, callback);

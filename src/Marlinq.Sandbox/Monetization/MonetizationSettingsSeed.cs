@@ -17,7 +17,13 @@ sealed class MonetizationSettingsSeed : SandboxFeature
         });
         Documents.AddIfMissing("settings/stickerMarketplaceSettings", new StickerMarketplaceSettings
         {
-            settings = WireJson.Write(new { isAddCoinActive = true, isStickerChestActive = true, isPromoActive = true, isNewLableActive = true }),
+            settings = WireJson.Write(new
+            {
+                isAddCoinActive = true,
+                isStickerChestActive = true,
+                isPromoActive = true,
+                isNewLableActive = true,
+            }),
         });
     }
 }

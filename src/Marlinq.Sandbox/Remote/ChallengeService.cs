@@ -9,7 +9,8 @@ public sealed class ChallengeService : SandboxFeature
 {
     public static readonly TimeSpan Lifetime = TimeSpan.FromMinutes(15);
 
-    public override string Tables => "CREATE TABLE IF NOT EXISTS request_tokens (hash TEXT PRIMARY KEY, user TEXT NOT NULL, expires INTEGER NOT NULL)";
+    public override string Tables =>
+        "CREATE TABLE IF NOT EXISTS request_tokens (hash TEXT PRIMARY KEY, user TEXT NOT NULL, expires INTEGER NOT NULL)";
 
     long UnixNow => new DateTimeOffset(Now).ToUnixTimeSeconds();
 
@@ -22,9 +23,10 @@ public sealed class ChallengeService : SandboxFeature
     public string Issue(string userId)
     {
         Refusal.UnlessUser(userId);
-        var payload = new TokenPayload { token = RandomNumberGenerator.GetHexString(48), expires_at = UnixNow + (long)Lifetime.TotalSeconds };
+        var expiry = UnixNow + (long)Lifetime.TotalSeconds;
+        var payload = new TokenPayload { token = RandomNumberGenerator.GetHexString(48), expires_at = expiry };
         Sql.Run($"DELETE FROM request_tokens WHERE expires <= {UnixNow}");
-        Sql.Run($"INSERT INTO request_tokens VALUES ({Hash(payload.token)}, {userId}, {payload.expires_at})");
+        Sql.Run($"INSERT INTO request_tokens VALUES ({Hash(payload.token)}, {userId}, {expiry})");
         return ChallengeCipher.Encrypt(WireJson.Write(payload), Sandbox.Secrets.ChallengeKey);
     }
 

@@ -8,7 +8,8 @@ public sealed class ReportService : SandboxFeature
     static readonly TimeSpan Retention = TimeSpan.FromDays(30);
 
     public override string Tables => """
-        CREATE TABLE IF NOT EXISTS reports (id INTEGER PRIMARY KEY, kind TEXT NOT NULL, user TEXT NOT NULL, at INTEGER NOT NULL, body TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS reports (
+            id INTEGER PRIMARY KEY, kind TEXT NOT NULL, user TEXT NOT NULL, at INTEGER NOT NULL, body TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS reports_of_user ON reports (kind, user)
         """;
 
@@ -39,7 +40,8 @@ public sealed class ReportService : SandboxFeature
     public List<T> Kept<T>(string? userId = null, DateTime? from = null, DateTime? before = null) => Sql.Rows(
         $"""
         SELECT body FROM reports
-        WHERE kind = {typeof(T).Name} AND ({userId} IS NULL OR user = {userId}) AND at >= {from?.Ticks ?? 0} AND at < {before?.Ticks ?? long.MaxValue}
+        WHERE kind = {typeof(T).Name} AND ({userId} IS NULL OR user = {userId})
+            AND at >= {from?.Ticks ?? 0} AND at < {before?.Ticks ?? long.MaxValue}
         ORDER BY id
         """,
         row => WireJson.Read<T>(row.GetString(0)));

@@ -22,7 +22,7 @@ public sealed class StaffList
     public List<string> users { get; set; } = [];
 }
 
-/// <summary>What the back end knows of an account besides its trades: its language, its moderation status, and whether it is staff.</summary>
+/// <summary>Knows an account's language, its moderation status, and whether it is staff.</summary>
 public sealed class StandingService : SandboxFeature
 {
     public override string Tables => "CREATE TABLE IF NOT EXISTS user_languages (user TEXT PRIMARY KEY, language INTEGER NOT NULL)";
@@ -32,8 +32,8 @@ public sealed class StandingService : SandboxFeature
         routes.Post<SetUserLanguageRequest>("users/language/set", SetLanguage);
         routes.Post<CheckBanRequest>("validity/check-ban", request => Reply.Json(StatusOf(request.userID)));
         routes.Get("fetchdata/sp/", request => Admit(IsStaff(request.Tail)));
-        routes.Post<SecretCodeData>(
-            "fetchdata/sc", request => Admit(IsStaff(request.userID) && SandboxSecrets.Same(request.secretCode, Sandbox.Secrets.StaffCode)));
+        routes.Post<SecretCodeData>("fetchdata/sc", request =>
+            Admit(IsStaff(request.userID) && SandboxSecrets.Same(request.secretCode, Sandbox.Secrets.StaffCode)));
     }
 
     public override void ForgetUser(string userId) => Sql.Run($"DELETE FROM user_languages WHERE user = {userId}");
@@ -45,14 +45,17 @@ public sealed class StandingService : SandboxFeature
     public CheckBanResponse StatusOf(string userId)
     {
         var ban = Sandbox.Switches<Dictionary<string, Ban?>>("bans").GetValueOrDefault(userId);
-        return ban is null || ban.until <= Now ? new() { status = Ban.Active } : new() { status = ban.status, timeLeft = Spell(ban.until - Now) };
+        return ban is null || ban.until <= Now
+            ? new() { status = Ban.Active }
+            : new() { status = ban.status, timeLeft = Spell(ban.until - Now) };
     }
 
     static Reply Admit(bool admitted) => admitted ? Reply.Ok : Reply.Error(403, "For staff only.");
 
     static string Spell(TimeSpan? left) => left is { } time ? $"{time.Days}d {time.Hours}h {time.Minutes}m" : "";
 
-    bool IsStaff(string userId) => userId != "" && Sandbox.Switches<StaffList>("staff") is var staff && (staff.everyone || staff.users.Contains(userId));
+    bool IsStaff(string userId) =>
+        userId != "" && Sandbox.Switches<StaffList>("staff") is var staff && (staff.everyone || staff.users.Contains(userId));
 
     Reply SetLanguage(SetUserLanguageRequest request)
     {

@@ -43,7 +43,8 @@ public sealed class BackEndClientTests
     [InlineData("SendPromoCodeData", "POST ext/wuv/redeem", "True reply", "False server_error", null)]
     [InlineData("RegisterPurchaseData", "POST subscription/register", "True reply", $"False {Refused}", null)]
     [InlineData("SendReferrerSourceData", "POST analytics/referrer-source", "True reply", $"False Error sending log: {Refused}", null)]
-    [InlineData("CheckAndSendDailyCounter", "POST daily-rewards/get", "True reply", $"False {Refused}", $"Error contacting server: {Refused}")]
+    [InlineData("CheckAndSendDailyCounter", "POST daily-rewards/get", "True reply", $"False {Refused}",
+        $"Error contacting server: {Refused}")]
     [InlineData("SendReferralCode", "POST referral/v2/register", "True reply", "False reason", "errorResponse: reason")]
     public void An_endpoint_sends_one_request_and_delivers_its_outcome_in_its_own_way(
         string operation, string request, string onSuccess = "True reply", string onFailure = "False ", string? errorLine = Refused)
@@ -112,8 +113,9 @@ public sealed class BackEndClientTests
             Assert.Contains("SECRET", Call(outside, operation));
 
         Assert.Contains(outside.Requests, sent => sent.Body == request);
+        var responses = Enumerable.Repeat("""Response: {"coin_count":3, "challenge" : "***"}""", 4);
         Assert.Equal(
-            ["""request: {"user_id":"u1","user_token":"***"}""", .. Enumerable.Repeat("""Response: {"coin_count":3, "challenge" : "***"}""", 4)],
+            ["""request: {"user_id":"u1","user_token":"***"}""", .. responses],
             outside.Lines.Select(line => line.Message).TakeLast(5));
     }
 

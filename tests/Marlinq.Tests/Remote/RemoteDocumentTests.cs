@@ -44,7 +44,8 @@ public sealed class RemoteDocumentTests : IDisposable
     [InlineData("""{"toProduction":true}""", "api/", "test_events")]
     [InlineData("""{"toProduction":"no"}""", "api/", "events")]
     [InlineData(null, "api/", "events")]
-    public void The_back_end_and_the_collections_are_chosen_apart_and_the_tester_switch_moves_both(string? stored, string root, string events)
+    public void The_back_end_and_the_collections_are_chosen_apart_and_the_tester_switch_moves_both(
+        string? stored, string root, string events)
     {
         world.Delete("settings/apiCalls");
         if (stored is not null)
@@ -110,7 +111,8 @@ public sealed class RemoteDocumentTests : IDisposable
             world.Set($"nonSkippableNews_mq/{newsID}", new { newsID, newsCreationTime = time, isActive });
         }
 
-        Assert.Equal(["day5", "day4", "day3"], ann.Answer<bool, List<NewsData>?>(ann.Service.FetchNewsData).Item2!.Select(news => news.newsID));
+        var (_, latest) = ann.Answer<bool, List<NewsData>?>(ann.Service.FetchNewsData);
+        Assert.Equal(["day5", "day4", "day3"], latest!.Select(news => news.newsID));
         Assert.Equal("day5", ann.Answer<bool, NonSkippableNewsList?>(ann.Service.FetchNonSkipppableNewsData).Item2?.newsID);
         Assert.Empty(ann.ErrorLines);
     }
@@ -134,8 +136,10 @@ public sealed class RemoteDocumentTests : IDisposable
             Assert.Throws<Marlinq.Platform.Web.ServiceException>(() => GetOrCreate("third"));
         }
 
-        string GetOrCreate(string json) => ann.Await(() => ann.Service.GetOrCreateSuggestionPanelsStatusAsync(ann.Uid, json)).suggestionPanelsJson;
+        string GetOrCreate(string json) =>
+            ann.Await(() => ann.Service.GetOrCreateSuggestionPanelsStatusAsync(ann.Uid, json)).suggestionPanelsJson;
 
-        Task<SuggestionPanelsStatus?> Update() => ann.Service.UpdateOrCreateSuggestionPanelsStatusAsync(ann.Uid, new() { shownCoinPanelCount = 2 });
+        Task<SuggestionPanelsStatus?> Update() =>
+            ann.Service.UpdateOrCreateSuggestionPanelsStatusAsync(ann.Uid, new() { shownCoinPanelCount = 2 });
     }
 }

@@ -53,7 +53,9 @@ public static class OwnedStickers
         public void UpdateCardsDataOnMongo() => service.Run(async () =>
         {
             // Without the catalogue the player would be published as wanting nothing.
-            await DbCardsManager.instance.WhenUpdated();
+            if (service.SignedIn)
+                await DbCardsManager.instance.WhenUpdated();
+
             if (!service.SignedIn)
                 return;
 

@@ -52,13 +52,16 @@ public static class ProfileFields
             service.Store(new("coins", new { currentMinigameCoins1Amount = coins1, currentMinigameCoins2Amount = coins2 }), callback);
 
         public void UpdateLastVisualizedEventIdOnDatabase(string eventID, Action<bool, string>? callback = null) => service.Store(
-            new("last seen draw", new { lastVisualizedEstraction = eventID }) { Remember = user => user.lastVisualizedEstraction = eventID },
+            new("last seen draw", new { lastVisualizedEstraction = eventID })
+            {
+                Remember = user => user.lastVisualizedEstraction = eventID,
+            },
             WithText(callback, "ExtractionTime updated", DrawUpdateError));
 
-        public void UpdateLastVisualizedGoldenWheelEventIdOnDatabase(string eventID, Action<bool, string>? callback = null) => service.Store(
-            new("last seen golden wheel draw", new { lastGoldenWheelVisualizedEstraction = eventID })
+        public void UpdateLastVisualizedGoldenWheelEventIdOnDatabase(string drawID, Action<bool, string>? callback = null) => service.Store(
+            new("last seen golden wheel draw", new { lastGoldenWheelVisualizedEstraction = drawID })
             {
-                Remember = user => user.lastGoldenWheelVisualizedEstraction = eventID,
+                Remember = user => user.lastGoldenWheelVisualizedEstraction = drawID,
             },
             WithText(callback, "lastGoldenWheelVisualizedEstraction updated", DrawUpdateError));
 
@@ -107,7 +110,10 @@ public static class ProfileFields
             service.Store(new("exchangeKind", new { exchangeKind }), stored => callback(stored, stored ? exchangeKind : previous));
 
         public void UpdateExchangeLanguageOnDatabase(bool on, Action<bool>? callback = null) => service.Store(
-            new("exchangeOnlySameLanguage", new { exchangeOnlySameLanguage = on }) { Remember = user => user.exchangeOnlySameLanguage = on },
+            new("exchangeOnlySameLanguage", new { exchangeOnlySameLanguage = on })
+            {
+                Remember = user => user.exchangeOnlySameLanguage = on,
+            },
             callback);
 
         public void UpdateIncludePrestigeSetsOnDatabase(bool on, Action<bool>? callback = null) => service.Store(
@@ -131,7 +137,11 @@ public static class ProfileFields
         }
 
         public void OnUserDeleteRequesteOnDatabase(Action? callback = null) => service.Store(
-            new("isRegistered", new { isRegistered = false }) { IsActivity = false, SuccessLine = "User registered FALSE updated successfully" },
+            new("isRegistered", new { isRegistered = false })
+            {
+                IsActivity = false,
+                SuccessLine = "User registered FALSE updated successfully",
+            },
             OnSuccess(callback));
 
         public void UpdateUserLastConnected() =>

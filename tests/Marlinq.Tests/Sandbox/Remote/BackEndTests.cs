@@ -41,7 +41,8 @@ public sealed class BackEndTests : IDisposable
         world.Jump(ChallengeService.Lifetime);
         Assert.Throws<Refusal>(() => Spend(ann.Uid, second));
 
-        string Spend(string userId, string token) => world.Sandbox.Operate(sandbox => sandbox.Feature<ChallengeService>().Spend(userId, token));
+        string Spend(string userId, string token) =>
+            world.Sandbox.Operate(sandbox => sandbox.Feature<ChallengeService>().Spend(userId, token));
     }
 
     [Fact]
@@ -56,7 +57,8 @@ public sealed class BackEndTests : IDisposable
 
         (string, string) Status(string userID)
         {
-            var reply = WireJson.Read<CheckBanResponse>(ann.Answer<string>(done => Api.GetProfileStatus(WireJson.Write(new { userID }), done)));
+            var text = ann.Answer<string>(done => Api.GetProfileStatus(WireJson.Write(new { userID }), done));
+            var reply = WireJson.Read<CheckBanResponse>(text);
             return (reply.status, reply.timeLeft);
         }
     }
@@ -70,7 +72,8 @@ public sealed class BackEndTests : IDisposable
         Assert.Equal([true, false], new[] { "u1", "u2" }.Select(userID => ann.Answer<bool>(done => Api.GetSecretPanelShow(userID, done))));
         Assert.Equal([true, false, false, false], [Accepts("u1", code), Accepts("u1", "wrong"), Accepts("u1", ""), Accepts("u2", code)]);
 
-        bool Accepts(string userID, string secretCode) => ann.Answer<bool>(done => Api.SendSecretCode(WireJson.Write(new { userID, secretCode }), done));
+        bool Accepts(string userID, string secretCode) =>
+            ann.Answer<bool>(done => Api.SendSecretCode(WireJson.Write(new { userID, secretCode }), done));
     }
 
     [Fact]

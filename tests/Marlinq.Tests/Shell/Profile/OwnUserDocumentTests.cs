@@ -24,7 +24,8 @@ public sealed class OwnUserDocumentTests : IDisposable
         Assert.Equal(["OK", "Ann"], heard);
         Assert.Equal((37, "ann@example.com"), (stored.Fields!.Fields.Count, stored.Get<string>("email")));
         Assert.Equal("""{"tutorialPanelsList":[]}""", stored.Get<string>("tutorialWindows"));
-        Assert.True(ann.Service.currentUser is { email: "", autoSync: true, includePrestigeSets: false, dicesAmount: > 0, remainingSwipes: > 0 });
+        Assert.True(ann.Service.currentUser is { email: "", autoSync: true, includePrestigeSets: false });
+        Assert.True(ann.Service.currentUser is { dicesAmount: > 0, remainingSwipes: > 0 }, "Sign-in does not wait for the settings.");
     }
 
     [Fact]

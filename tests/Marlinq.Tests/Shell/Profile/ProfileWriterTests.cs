@@ -17,7 +17,8 @@ public sealed class ProfileWriterTests
         [
             (() => service.UpdateLanguageOnDatabase(3), """{"currentLanguage":3}""", true),
             (() => service.UpdateLastVisualizedEventIdOnDatabase("e1"), """{"lastVisualizedEstraction":"e1"}""", true),
-            (() => service.UpdateLastVisualizedGoldenWheelEventIdOnDatabase("g1"), """{"lastGoldenWheelVisualizedEstraction":"g1"}""", true),
+            (() => service.UpdateLastVisualizedGoldenWheelEventIdOnDatabase("g1"),
+                """{"lastGoldenWheelVisualizedEstraction":"g1"}""", true),
             (() => service.UpdateGameLinkOnDatabase("l1"), """{"gameLink":"l1"}""", true),
             (() => service.UpdateFriendCodeOnDatabase("c1"), """{"friendCode":"c1"}""", true),
             (() => service.UpdateImageUrlOnDatabase("i1"), """{"imageUrl":"i1"}""", true),
@@ -112,7 +113,8 @@ public sealed class ProfileWriterTests
         ann.Do(() => { catalogue.Node.Active = true; }).Settle().ReadProfile();
         ann.Until(() => catalogue.cards.Count > 0 && catalogue.sets.Count > 0).Settle();
 
-        foreach (var (cardID, copies) in new[] { ("1002", 3), ("1001", 2), ("1002", 3), ("1003", 2), ("1003", 0), ("1004", 1), ("99001", 2) })
+        (string, int)[] edits = [("1002", 3), ("1001", 2), ("1002", 3), ("1003", 2), ("1003", 0), ("1004", 1), ("99001", 2)];
+        foreach (var (cardID, copies) in edits)
             ann.Service.ManageCardAmonut(cardID, copies);
 
         Assert.True(ann.Await(ann.Service.UpdateCardsOnDatabase));
