@@ -66,9 +66,9 @@ sealed class AccessTable
     {
         var after = write.ApplyTo(before.Fields);
         if (!before.Exists)
-            return write.MustExist == true || new StringValue(me).Equals(after?[Initiator]);
+            return after is null || write.MustExist == true || new StringValue(me).Equals(after[Initiator]);
 
-        return IsParty(me, before) && after is not null && Parties.All(party => Equals(before.Fields[party], after[party]));
+        return IsParty(me, before) && (after is null || Parties.All(party => Equals(before.Fields[party], after[party])));
     }
 
     /// <summary>The values that a query requires of a field.</summary>
