@@ -41,11 +41,12 @@ public sealed record OutsideSettings
         ApiUrl = address + SandboxPaths.BackEnd,
         TestApiUrl = address + SandboxPaths.TestBackEnd,
         ProbeUrl = address + SandboxPaths.Probe,
-        ChallengeKeyPieces = KeyPieces.Zip(challengeKey.Chunk(Math.Max(1, challengeKey.Length / KeyPieces.Length)), KeyPiece).ToDictionary(),
+        ChallengeKeyPieces = Split(challengeKey),
     };
 
     /// <summary>Leaves the keys out.</summary>
     public override string ToString() => $"{nameof(OutsideSettings)} {{ {DatabaseUrl}, {ApiUrl} }}";
 
-    static (string, string) KeyPiece(string name, char[] letters) => (name, new(letters));
+    static Dictionary<string, string> Split(string key) =>
+        KeyPieces.Zip(key.Chunk(Math.Max(1, key.Length / KeyPieces.Length)).Select(letters => new string(letters))).ToDictionary();
 }

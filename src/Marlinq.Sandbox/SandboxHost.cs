@@ -102,7 +102,8 @@ public sealed class SandboxHost : IDisposable
     {
         try
         {
-            return sandbox.Atomically(() => FailingRequests.Strike(sandbox, request) ?? routes.Answer(request));
+            // Apart, so that a request that is then refused has still been counted.
+            return sandbox.Atomically(() => FailingRequests.Strike(sandbox, request)) ?? sandbox.Atomically(() => routes.Answer(request));
         }
         catch (Refusal refusal)
         {

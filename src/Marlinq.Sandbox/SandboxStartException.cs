@@ -16,7 +16,9 @@ public sealed class SandboxStartException(string message, Exception? cause = nul
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or SqliteException or JsonException)
         {
-            var reason = error is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY } ? "another sandbox has it open." : error.Message;
+            var reason = error is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY }
+                ? "another sandbox has it open."
+                : error.Message;
             throw new SandboxStartException($"The data folder {options.DataFolder} cannot be used: {reason}", error);
         }
     }

@@ -8,7 +8,8 @@ public sealed class SandboxState : IDisposable
         (Options, Address, Features) = (options, address, features);
         Random = options.Seed is { } seed ? new(seed) : new();
         Secrets = SandboxSecrets.Load(options);
-        Sql = SandboxStartException.InDataFolder(options, () => new Sql(Path.Combine(options.DataFolder, "sandbox.db"), !options.Throwaway));
+        var file = Path.Combine(options.DataFolder, "sandbox.db");
+        Sql = SandboxStartException.InDataFolder(options, () => new Sql(file, durable: !options.Throwaway));
         Documents = new(this);
         foreach (var feature in features)
             feature.Sandbox = this;
@@ -73,7 +74,9 @@ public sealed class SandboxState : IDisposable
         }
     }
 
-    /// <summary>Calls a hook of every feature. One that fails is reported, and keeps neither the others nor the request from going on.</summary>
+    /// <summary>
+    /// Calls a hook of every feature. One that fails is reported, and keeps neither the others nor the request from going on.
+    /// </summary>
     internal void Tell(Action<SandboxFeature> hook)
     {
         foreach (var feature in Features)

@@ -46,7 +46,7 @@ public sealed class DocumentClient
         cancel);
 
     public Task<List<Document>> Find(Query query) => Send(
-        () => (string.Join('/', protocol.Parent(query).Split('/').Select(Escape)) + ":runQuery", new() { ["structuredQuery"] = protocol.ToJson(query) }),
+        () => ($"{Escape(protocol.Parent(query))}:runQuery", new() { ["structuredQuery"] = protocol.ToJson(query) }),
         reply => reply.Items().Select(row => row.Optional("document")).OfType<JsonElement>().Select(protocol.ReadDocument).ToList(),
         writes: false);
 
@@ -65,16 +65,20 @@ public sealed class DocumentClient
     public Task Commit(params IEnumerable<Write> writes)
     {
         Write[] batch = [.. writes];
-        return Send(() => ($"{protocol.Root}:commit", new() { ["writes"] = new JsonArray([.. batch.Select(protocol.ToJson)]) }), _ => true, writes: true);
+        return Send(
+            () => ($"{protocol.Root}:commit", new() { ["writes"] = new JsonArray([.. batch.Select(protocol.ToJson)]) }),
+            _ => true,
+            writes: true);
     }
 
     /// <summary>Reports the document as it is, and then each change, until the listener is stopped.</summary>
     public DocumentListener Listen(DocumentPath path, Action<Document> changed, Action<Exception>? failed = null) =>
         scene.Add(new DocumentListener(this, path, changed, failed));
 
-    static string Escape(string name) => name == "(default)" ? name : Uri.EscapeDataString(name);
+    static string Escape(string resource) =>
+        string.Join('/', resource.Split('/').Select(name => name == "(default)" ? name : Uri.EscapeDataString(name)));
 
-    Task<T> Send<T>(Func<(string Call, JsonObject Body)> request, Func<JsonElement, T> read, bool writes, CancellationToken cancel = default)
+    Task<T> Send<T>(Func<(string, JsonObject)> request, Func<JsonElement, T> read, bool writes, CancellationToken cancel = default)
     {
         var (user, turn, sent) = (signIn.CurrentUser, writes ? allSent : lastWrite, new TaskCompletionSource());
         allSent = Task.WhenAll(allSent, sent.Task);

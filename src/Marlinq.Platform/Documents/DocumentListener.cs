@@ -3,7 +3,9 @@ using Marlinq.Records.Documents;
 
 namespace Marlinq.Platform.Documents;
 
-/// <summary>Follows one document by asking for it twice a second. It outlasts failures, and reports only the first of a run of them.</summary>
+/// <summary>
+/// Follows one document by asking for it twice a second. It outlasts failures, and reports only the first of a run of them.
+/// </summary>
 public sealed class DocumentListener(DocumentClient db, DocumentPath path, Action<Document> changed, Action<Exception>? failed) : Component
 {
     const float Interval = 0.5f;

@@ -32,7 +32,8 @@ public sealed class SignInClient
     public Signal StateChanged { get; } = new();
 
     /// <summary>Makes a guest account, unless a guest is signed in already.</summary>
-    public Task<AuthUser> SignInAnonymously() => CurrentUser is { IsAnonymous: true } guest ? scene.Outside.Answer(guest) : Enter("signUp", []);
+    public Task<AuthUser> SignInAnonymously() =>
+        CurrentUser is { IsAnonymous: true } guest ? scene.Outside.Answer(guest) : Enter("signUp", []);
 
     public Task<AuthUser> CreateUser(string email, string password) => Enter("signUp", Credential.Email(email, password).Body());
 
@@ -77,7 +78,9 @@ public sealed class SignInClient
         scene.Post(StateChanged.Raise);
     }
 
-    /// <summary>A token that is good now, renewed if need be; nothing for nobody, or for an account that is gone. Off the main thread.</summary>
+    /// <summary>
+    /// A token that is good now, renewed if need be; nothing for nobody, or for an account that is gone. Off the main thread.
+    /// </summary>
     internal async Task<string?> TokenOf(AuthUser? user, bool renew = false)
     {
         if (user is not { IsValid: true })
@@ -98,7 +101,8 @@ public sealed class SignInClient
         }
     }
 
-    static bool EndsSignIn(string reason) => new[] { "INVALID_REFRESH_TOKEN", "TOKEN_EXPIRED", "USER_NOT_FOUND", "USER_DISABLED" }.Any(reason.Contains);
+    static bool EndsSignIn(string reason) =>
+        new[] { "INVALID_REFRESH_TOKEN", "TOKEN_EXPIRED", "USER_NOT_FOUND", "USER_DISABLED" }.Any(reason.Contains);
 
     static ServiceException NobodySignedIn() => new(0, "NO_USER", "No user is signed in.");
 
@@ -135,15 +139,17 @@ public sealed class SignInClient
         var account = (await Call("lookup", new() { ["idToken"] = token.Text })).Items("users").First();
         string[] providers = [.. account.Items("providerUserInfo").Select(provider => provider.Text("providerId"))];
         var session = new StoredSession(
-            account.Text("localId"), account.Text("displayName"), account.Text("email"), account.Text("photoUrl"), providers, reply.Text("refreshToken"));
+            account.Text("localId"), account.Text("displayName"), account.Text("email"),
+            account.Text("photoUrl"), providers, reply.Text("refreshToken"));
         var created = account.Optional("createdAt")?.Number<long>();
         return new(session with { CreatedAt = created is null ? null : DateTime.UnixEpoch.AddMilliseconds(created.Value) }, token);
     }
 
     Task<JsonElement> Call(string name, JsonObject body) => calls.Post($"{settings.IdentityUrl}accounts:{name}", body);
 
-    IdentityToken ReadToken(JsonElement reply, string text, string lifetime) =>
-        new(reply.Required(text).Text(), scene.Options.Clock.GetUtcNow().AddSeconds(reply.Required(lifetime).Number<int>()) - RenewalMargin);
+    IdentityToken ReadToken(JsonElement reply, string text, string lifetime) => new(
+        reply.Required(text).Text(),
+        scene.Options.Clock.GetUtcNow().AddSeconds(reply.Required(lifetime).Number<int>()) - RenewalMargin);
 
     void Invalidate(AuthUser user)
     {

@@ -14,7 +14,9 @@ public sealed class ServiceException(int status, string code, string message) : 
     public string Code => code;
 }
 
-/// <summary>The exchange that the database and sign-in protocols share: a POST that answers JSON, or an error body. Off the main thread.</summary>
+/// <summary>
+/// The exchange that the database and sign-in protocols share: a POST that answers JSON, or an error body. Off the main thread.
+/// </summary>
 sealed class ServiceCalls(HttpClient http, string apiKey)
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -49,6 +51,8 @@ sealed class ServiceCalls(HttpClient http, string apiKey)
     {
         var error = (json.ValueKind == JsonValueKind.Array ? json.Items().FirstOrDefault() : json).Required("error");
         var message = error.Text("message");
-        return error.Optional("status")?.Text() is { } code ? new(status, code, $"{code}: {message}") : new(status, message.Split(' ')[0], message);
+        return error.Optional("status")?.Text() is { } code
+            ? new(status, code, $"{code}: {message}")
+            : new(status, message.Split(' ')[0], message);
     }
 }

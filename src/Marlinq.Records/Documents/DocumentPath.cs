@@ -16,7 +16,8 @@ public readonly record struct DocumentPath(string Collection, string? Id)
     /// <summary>A path with an automatic ID, known before anything is written.</summary>
     public static DocumentPath New(string collection, Random random) => new(collection, random.GetString(IdLetters, 20));
 
-    public static bool IsCollection(string? path) => path?.Split('/') is { Length: < 100 } names && names.Length % 2 == 1 && names.All(IsName);
+    public static bool IsCollection(string? path) =>
+        path?.Split('/') is { Length: < 100 } names && names.Length % 2 == 1 && names.All(IsName);
 
     /// <summary>The path of a subcollection of this document.</summary>
     public string Subcollection(string name) => IsValid ? $"{this}/{name}" : "";
@@ -26,5 +27,6 @@ public readonly record struct DocumentPath(string Collection, string? Id)
     public override string ToString() => $"{Collection}/{Id}";
 
     static bool IsName(string? name) =>
-        name is { Length: > 0 and <= 1500 } and not ("." or ".." or ['_', '_', .., '_', '_']) && !name.Any(c => c == '/' || char.IsControl(c));
+        name is { Length: > 0 and <= 1500 } and not ("." or ".." or ['_', '_', .., '_', '_'])
+        && !name.Any(c => c == '/' || char.IsControl(c));
 }

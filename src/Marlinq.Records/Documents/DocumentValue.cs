@@ -58,7 +58,10 @@ public abstract class DocumentValue : IEquatable<DocumentValue>, IComparable<Doc
     }
 
     static DocumentValue[] Flatten(MapValue map) =>
-        [.. map.Fields.OrderBy(field => field.Key, StringComparer.Ordinal).SelectMany(field => new[] { new StringValue(field.Key), field.Value })];
+    [
+        .. map.Fields.OrderBy(field => field.Key, StringComparer.Ordinal)
+            .SelectMany(field => new[] { new StringValue(field.Key), field.Value }),
+    ];
 }
 
 public sealed class NullValue : DocumentValue;

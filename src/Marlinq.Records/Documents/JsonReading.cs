@@ -29,7 +29,7 @@ public static class JsonReading
 
         /// <summary>A number, written as one or as a text.</summary>
         public T Number<T>() where T : IParsable<T> =>
-            T.TryParse(json.ValueKind == JsonValueKind.Number ? json.GetRawText() : json.Text(), CultureInfo.InvariantCulture, out var number)
+            T.TryParse(json.ValueKind == JsonValueKind.Number ? $"{json}" : json.Text(), CultureInfo.InvariantCulture, out var number)
                 ? number
                 : throw new FormatException($"Expected a number of type {typeof(T).Name}.");
 

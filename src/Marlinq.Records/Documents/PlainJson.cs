@@ -11,7 +11,8 @@ public static class PlainJson
     static readonly JsonSerializerOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     static readonly JsonSerializerOptions Indented = new(Compact) { WriteIndented = true };
 
-    public static string Write(DocumentValue value, bool indented = false) => ToNode(value)?.ToJsonString(indented ? Indented : Compact) ?? "null";
+    public static string Write(DocumentValue value, bool indented = false) =>
+        ToNode(value)?.ToJsonString(indented ? Indented : Compact) ?? "null";
 
     /// <summary>A text in the form of a timestamp becomes one, unless <paramref name="like"/> has a text in the same place.</summary>
     /// <exception cref="JsonException">The text is not JSON.</exception>
@@ -46,7 +47,8 @@ public static class PlainJson
         JsonValueKind.String when like is not StringValue && json.GetString()!.EndsWith('Z') && json.TryGetDateTime(out var time) =>
             new TimestampValue(time),
         JsonValueKind.String => new StringValue(json.GetString()!),
-        JsonValueKind.Array => new ArrayValue(json.EnumerateArray().Select(item => FromElement(item, (like as ArrayValue)?.Items.FirstOrDefault()))),
+        JsonValueKind.Array =>
+            new ArrayValue(json.EnumerateArray().Select(item => FromElement(item, (like as ArrayValue)?.Items.FirstOrDefault()))),
         JsonValueKind.Object => new MapValue(json.EnumerateObject().Select(field =>
             KeyValuePair.Create(field.Name, FromElement(field.Value, (like as MapValue)?[field.Name])))),
         _ => DocumentValue.Null,

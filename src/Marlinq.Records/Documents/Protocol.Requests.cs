@@ -59,7 +59,11 @@ public sealed partial class Protocol
     {
         var json = new JsonObject { ["from"] = new JsonArray(new JsonObject { ["collectionId"] = query.Collection.Split('/')[^1] }) };
         if (query.Filters.Count > 0)
-            json["where"] = new JsonObject { ["compositeFilter"] = new JsonObject { ["op"] = "AND", ["filters"] = List(query.Filters, ToJson) } };
+        {
+            var all = new JsonObject { ["op"] = "AND", ["filters"] = List(query.Filters, ToJson) };
+            json["where"] = new JsonObject { ["compositeFilter"] = all };
+        }
+
         if (query.Order.Count > 0)
         {
             json["orderBy"] = List(query.Order, by =>
@@ -91,7 +95,8 @@ public sealed partial class Protocol
         };
         return query switch
         {
-            _ when name.Contains('/') || !DocumentPath.IsCollection(query.Collection) => throw new FormatException("Invalid collection path."),
+            _ when name.Contains('/') || !DocumentPath.IsCollection(query.Collection) =>
+                throw new FormatException("Invalid collection path."),
             _ when query.Start?.Values.Count > query.FullOrder.Count => throw new FormatException("The cursor has too many values."),
             { Limit: < 0 } => throw new FormatException("The limit is negative."),
             _ => query,
@@ -113,7 +118,12 @@ public sealed partial class Protocol
 
     JsonObject ToJson(Filter filter) => new()
     {
-        ["fieldFilter"] = new JsonObject { ["field"] = ToJson(filter.Field), ["op"] = Operators[(int)filter.Test], ["value"] = ToJson(filter.Value) },
+        ["fieldFilter"] = new JsonObject
+        {
+            ["field"] = ToJson(filter.Field),
+            ["op"] = Operators[(int)filter.Test],
+            ["value"] = ToJson(filter.Value),
+        },
     };
 
     IEnumerable<Filter> ReadFilters(JsonElement json)

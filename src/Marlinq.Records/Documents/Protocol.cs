@@ -4,7 +4,9 @@ using System.Text.Json.Nodes;
 
 namespace Marlinq.Records.Documents;
 
-/// <summary>The JSON forms of the database's REST protocol, for one project. Whatever cannot be read is a <see cref="FormatException"/>.</summary>
+/// <summary>
+/// The JSON forms of the database's REST protocol, for one project. Whatever cannot be read is a <see cref="FormatException"/>.
+/// </summary>
 public sealed partial class Protocol(string project)
 {
     /// <summary>The resource name under which every document lies.</summary>
@@ -12,10 +14,12 @@ public sealed partial class Protocol(string project)
 
     public static string WriteTime(DateTime time) => time.ToString("yyyy-MM-dd'T'HH:mm:ss.FFFFFF'Z'", CultureInfo.InvariantCulture);
 
-    public string Name(DocumentPath path) => path.IsValid ? $"{Root}/{path}" : throw new FormatException($"Invalid document path \"{path}\".");
+    public string Name(DocumentPath path) =>
+        path.IsValid ? $"{Root}/{path}" : throw new FormatException($"Invalid document path \"{path}\".");
 
     public DocumentPath ReadName(JsonElement json) =>
-        json.Text() is var name && name.StartsWith(Root + "/", StringComparison.Ordinal) && (DocumentPath)name[(Root.Length + 1)..] is { IsValid: true } path
+        json.Text() is var name && name.StartsWith(Root + "/", StringComparison.Ordinal)
+        && (DocumentPath)name[(Root.Length + 1)..] is { IsValid: true } path
             ? path
             : throw new FormatException("Invalid document name.");
 
@@ -33,7 +37,8 @@ public sealed partial class Protocol(string project)
         UpdateTime = json.Optional("updateTime")?.Time() ?? default,
     };
 
-    public JsonObject WriteFields(MapValue map) => new(map.Fields.Select(field => KeyValuePair.Create(field.Key, (JsonNode?)ToJson(field.Value))));
+    public JsonObject WriteFields(MapValue map) =>
+        new(map.Fields.Select(field => KeyValuePair.Create(field.Key, (JsonNode?)ToJson(field.Value))));
 
     public MapValue ReadFields(JsonElement? json) =>
         new(json?.Members().Select(field => KeyValuePair.Create(field.Name, ReadValue(field.Value))) ?? []);

@@ -44,7 +44,8 @@ public sealed record Query(string Collection)
         }
     }
 
-    public Query Where(FieldPath field, Is test, object? value) => this with { Filters = [.. Filters, new(field, test, Mapping.From(value))] };
+    public Query Where(FieldPath field, Is test, object? value) =>
+        this with { Filters = [.. Filters, new(field, test, Mapping.From(value))] };
 
     public Query OrderBy(FieldPath field) => this with { Order = [.. Order, new(field, Descending: false)] };
 
@@ -66,8 +67,9 @@ public sealed record Query(string Collection)
         var rows = documents.Where(document => Filters.All(filter => filter.Matches(document)))
             .Select(document => (Document: document, Key: order.Select(by => document.Find(by.Field)!).ToArray()))
             .Where(row => row.Key.All(value => value is not null))
-            .Where(row => Start is null || Compare(row.Key, Start.Values) is var side && (side > 0 || (side == 0 && Start.Inclusive)));
-        return [.. rows.OrderBy(row => row.Key, Comparer<DocumentValue[]>.Create(Compare)).Take(Limit ?? int.MaxValue).Select(row => row.Document)];
+            .Where(row => Start is null || Compare(row.Key, Start.Values) is var side && (side > 0 || (side == 0 && Start.Inclusive)))
+            .OrderBy(row => row.Key, Comparer<DocumentValue[]>.Create(Compare));
+        return [.. rows.Take(Limit ?? int.MaxValue).Select(row => row.Document)];
 
         int Compare(IReadOnlyList<DocumentValue> a, IReadOnlyList<DocumentValue> b)
         {

@@ -24,7 +24,8 @@ public static class WireJson
 
     /// <summary>Unknown keys are ignored; an absent key leaves the property as the record's constructor made it.</summary>
     /// <exception cref="JsonException">The text is not JSON, or does not fit the record.</exception>
-    public static T Read<T>(string json) => JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("Expected a value, not null.");
+    public static T Read<T>(string json) =>
+        JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("Expected a value, not null.");
 
     public static bool TryRead<T>(string? json, [NotNullWhen(true)] out T? record)
     {
@@ -71,6 +72,7 @@ public static class WireJson
 
         public override string Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) => reader.GetString() ?? "";
 
-        public override void Write(Utf8JsonWriter writer, string? value, JsonSerializerOptions options) => writer.WriteStringValue(value ?? "");
+        public override void Write(Utf8JsonWriter writer, string? value, JsonSerializerOptions options) =>
+            writer.WriteStringValue(value ?? "");
     }
 }

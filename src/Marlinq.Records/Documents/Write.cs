@@ -16,7 +16,9 @@ public sealed record ArrayChange(bool Adds, ArrayValue Items)
     }
 }
 
-/// <summary>One change to one document. Its fields are given as a record, an anonymous object or a dictionary, and copied at once.</summary>
+/// <summary>
+/// One change to one document. Its fields are given as a record, an anonymous object or a dictionary, and copied at once.
+/// </summary>
 public sealed record Write(DocumentPath Path, MapValue? Fields)
 {
     /// <summary>The fields to touch; without it the whole document is replaced.</summary>

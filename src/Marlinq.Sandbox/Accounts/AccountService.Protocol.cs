@@ -25,12 +25,16 @@ public sealed partial class AccountService
             routes.Serve("POST", $"{SandboxPaths.Identity}accounts:{call}", request => Reply.Json(answer(request.Json())));
     }
 
-    static Refusal Refuse(string message) => new(
-        Reply.Json(new { error = new { code = 400, message, errors = new[] { new { message, domain = "global", reason = "invalid" } } } }, 400), message);
+    static Refusal Refuse(string message)
+    {
+        var errors = new[] { new { message, domain = "global", reason = "invalid" } };
+        return new(Reply.Json(new { error = new { code = 400, message, errors } }, 400), message);
+    }
 
-    static string ValidEmail(string text) => text.Length <= LongestText && MailAddress.TryCreate(text, out var parsed) && parsed.Address == text
-        ? text.ToLowerInvariant()
-        : throw Refuse(text == "" ? "MISSING_EMAIL" : "INVALID_EMAIL");
+    static string ValidEmail(string text) =>
+        text.Length <= LongestText && MailAddress.TryCreate(text, out var parsed) && parsed.Address == text
+            ? text.ToLowerInvariant()
+            : throw Refuse(text == "" ? "MISSING_EMAIL" : "INVALID_EMAIL");
 
     static object Describe(Account account) => new
     {
@@ -58,13 +62,14 @@ public sealed partial class AccountService
 
         var email = ValidEmail(body.Text("email"));
         if (password.Length < ShortestPassword)
-            throw Refuse(password == "" ? "MISSING_PASSWORD" : $"WEAK_PASSWORD : Password should be at least {ShortestPassword} characters");
+            throw Refuse(password == "" ? "MISSING_PASSWORD" : $"WEAK_PASSWORD : Use at least {ShortestPassword} characters.");
         if (OwnerOf(email) is { } owner && owner != linked?.Id)
             throw Refuse("EMAIL_EXISTS");
 
         var userId = linked?.Id ?? Create();
         AddProvider(userId, PasswordProvider, email);
-        Sql.Run($"UPDATE accounts SET email = {email}, password = {Passwords.Hash(password, Sandbox.Options.Throwaway)} WHERE id = {userId}");
+        var hash = Passwords.Hash(password, cheaply: Sandbox.Options.Throwaway);
+        Sql.Run($"UPDATE accounts SET email = {email}, password = {hash} WHERE id = {userId}");
         return Admit(userId);
     }
 
@@ -81,7 +86,8 @@ public sealed partial class AccountService
         var provider = Request.FormValue(proof, "providerId");
         var identity = IdentityOf(provider, proof)
             ?? throw Refuse("INVALID_IDP_RESPONSE : The supplied auth credential is incorrect, malformed or has expired.");
-        if (Sql.Value<string>($"SELECT account FROM account_providers WHERE provider = {provider} AND subject = {identity.Id}") is { } owner)
+        var owner = Sql.Value<string>($"SELECT account FROM account_providers WHERE provider = {provider} AND subject = {identity.Id}");
+        if (owner is not null)
         {
             return linked is null || linked.Id == owner
                 ? Admit(owner)
@@ -93,7 +99,8 @@ public sealed partial class AccountService
 
         var userId = linked?.Id ?? Create();
         AddProvider(userId, provider, identity.Id);
-        Sql.Run($"UPDATE accounts SET email = coalesce(email, {identity.Email}), name = iif(name = '', {identity.Name}, name) WHERE id = {userId}");
+        Sql.Run($"UPDATE accounts SET email = {identity.Email} WHERE id = {userId} AND email IS NULL");
+        Sql.Run($"UPDATE accounts SET name = {identity.Name} WHERE id = {userId} AND name = ''");
         return Admit(userId);
     }
 
@@ -120,7 +127,9 @@ public sealed partial class AccountService
     }
 
     /// <summary>The account whose identity token the request carries; nothing when it carries none.</summary>
-    Account? Authenticated(JsonElement body) => body.Optional("idToken")?.Text() is not { } token ? null : IdentityTokens.Read(Sandbox, token) switch
+    Account? Authenticated(JsonElement body) => body.Optional("idToken") is { } token ? AccountOf(token.Text()) : null;
+
+    Account AccountOf(string token) => IdentityTokens.Read(Sandbox, token) switch
     {
         null => throw Refuse("INVALID_ID_TOKEN"),
         { Expired: true } => throw Refuse("TOKEN_EXPIRED"),

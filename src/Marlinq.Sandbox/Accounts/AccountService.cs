@@ -15,16 +15,17 @@ public sealed partial class AccountService : SandboxFeature
         CREATE TABLE IF NOT EXISTS accounts (
             id TEXT PRIMARY KEY, email TEXT UNIQUE, name TEXT NOT NULL DEFAULT '', password TEXT, created INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS account_providers (
-            provider TEXT NOT NULL, subject TEXT NOT NULL, account TEXT NOT NULL, PRIMARY KEY (provider, subject), UNIQUE (account, provider));
+            provider TEXT NOT NULL, subject TEXT NOT NULL, account TEXT NOT NULL,
+            PRIMARY KEY (provider, subject), UNIQUE (account, provider));
         CREATE TABLE IF NOT EXISTS account_sessions (token_hash BLOB PRIMARY KEY, account TEXT NOT NULL);
         """;
 
     public Account? Find(string? userId) => Sql.Rows($"SELECT email, name, created FROM accounts WHERE id = {userId}", row => new Account(
         userId!,
-        row.IsDBNull(0) ? null : row.GetString(0),
+        row.GetValue(0) as string,
         row.GetString(1),
         new(row.GetInt64(2), DateTimeKind.Utc),
-        Sql.Rows($"SELECT provider FROM account_providers WHERE account = {userId} ORDER BY rowid", provider => provider.GetString(0)))).FirstOrDefault();
+        ProvidersOf(userId!))).FirstOrDefault();
 
     /// <summary>Whose identity token this is; nothing when it is forged or has expired.</summary>
     public string? UserOf(string? token) => IdentityTokens.Read(Sandbox, token ?? "") is (var userId, Expired: false) ? userId : null;
@@ -46,6 +47,9 @@ public sealed partial class AccountService : SandboxFeature
         return !Documents.Get(new("users", id)).Exists
             && Sql.Run($"INSERT OR IGNORE INTO accounts (id, created) VALUES ({id}, {Now.Ticks})") > 0 ? id : Create();
     }
+
+    List<string> ProvidersOf(string userId) =>
+        Sql.Rows($"SELECT provider FROM account_providers WHERE account = {userId} ORDER BY rowid", row => row.GetString(0));
 
     string? OwnerOf(string email) => Sql.Value<string>($"SELECT id FROM accounts WHERE email = {email}");
 

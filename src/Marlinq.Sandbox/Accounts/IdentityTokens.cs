@@ -21,7 +21,9 @@ static class IdentityTokens
     /// <summary>Nothing for a token that the sandbox did not sign.</summary>
     public static (string UserId, bool Expired)? Read(SandboxState sandbox, string token)
     {
-        if (token.Split('.') is not [var header, var payload, var signature] || !SandboxSecrets.Same(signature, Sign(sandbox, $"{header}.{payload}")))
+        if (token.Split('.') is not [var header, var payload, var signature])
+            return null;
+        if (!SandboxSecrets.Same(signature, Sign(sandbox, $"{header}.{payload}")))
             return null;
 
         var claims = JsonElement.Parse(Base64Url.DecodeFromChars(payload));

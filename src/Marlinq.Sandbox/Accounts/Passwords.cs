@@ -8,8 +8,12 @@ static class Passwords
     public static string Hash(string password, bool cheaply) => Hash(password, cheaply ? 10 : 210_000, RandomNumberGenerator.GetBytes(16));
 
     public static bool Verify(string password, string? stored) =>
-        stored?.Split('$') is [var rounds, var salt, _] && SandboxSecrets.Same(Hash(password, int.Parse(rounds), Convert.FromHexString(salt)), stored);
+        stored?.Split('$') is [var rounds, var salt, _]
+        && SandboxSecrets.Same(Hash(password, int.Parse(rounds), Convert.FromHexString(salt)), stored);
 
-    static string Hash(string password, int rounds, byte[] salt) =>
-        $"{rounds}${Convert.ToHexString(salt)}${Convert.ToHexString(Rfc2898DeriveBytes.Pbkdf2(password, salt, rounds, HashAlgorithmName.SHA512, 32))}";
+    static string Hash(string password, int rounds, byte[] salt)
+    {
+        var hash = Rfc2898DeriveBytes.Pbkdf2(password, salt, rounds, HashAlgorithmName.SHA512, 32);
+        return $"{rounds}${Convert.ToHexString(salt)}${Convert.ToHexString(hash)}";
+    }
 }

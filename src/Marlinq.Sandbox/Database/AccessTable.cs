@@ -3,7 +3,9 @@ namespace Marlinq.Sandbox.Database;
 /// <summary>Who sent a request: a user, the operator, or nobody who is signed in.</summary>
 sealed record Caller(string? UserId, bool IsOperator = false);
 
-/// <summary>Who may read, query and write which documents. The first row whose path fits decides; where none does, only the operator may.</summary>
+/// <summary>
+/// Who may read, query and write which documents. The first row whose path fits decides; where none does, only the operator may.
+/// </summary>
 sealed class AccessTable
 {
     const string TestPrefix = "test_", Initiator = "tradeInitiatorUserID", Acceptor = "tradeAcceptorUserID", PushToken = "token";
@@ -49,9 +51,11 @@ sealed class AccessTable
     public bool MayAsk(Caller caller, Query query) =>
         IsPublic(query.Collection) || Allows(caller, new(query.Collection, null), (row, me) => row.Ask(me, query));
 
-    public bool MayWrite(Caller caller, Write write, Document before) => Allows(caller, write.Path, (row, me) => row.Write(me, write, before));
+    public bool MayWrite(Caller caller, Write write, Document before) =>
+        Allows(caller, write.Path, (row, me) => row.Write(me, write, before));
 
-    static string Untwinned(string collection) => collection.StartsWith(TestPrefix, StringComparison.Ordinal) ? collection[TestPrefix.Length..] : collection;
+    static string Untwinned(string collection) =>
+        collection.StartsWith(TestPrefix, StringComparison.Ordinal) ? collection[TestPrefix.Length..] : collection;
 
     static bool IsPublic(string collection) => Public.Contains(Untwinned(collection));
 
@@ -90,7 +94,8 @@ sealed class AccessTable
     bool Allows(Caller caller, DocumentPath path, Func<Row, string, bool> test)
     {
         string?[] names = [.. Untwinned(path.Collection).Split('/'), path.Id];
-        return caller.IsOperator || (caller.UserId is { } me && rows.FirstOrDefault(row => row.Fits(names, me)) is { } found && test(found, me));
+        return caller.IsOperator
+            || (caller.UserId is { } me && rows.FirstOrDefault(row => row.Fits(names, me)) is { } found && test(found, me));
     }
 
     /// <summary>
@@ -105,7 +110,8 @@ sealed class AccessTable
         public Func<string, Query, bool> Ask { get; init; } = (_, _) => true;
         public Func<string, Write, Document, bool> Write { get; init; } = (_, _, _) => false;
 
-        public bool Fits(string?[] names, string me) => (pattern[^1] == "**" ? names.Length >= pattern.Length : names.Length == pattern.Length)
+        public bool Fits(string?[] names, string me) =>
+            (pattern[^1] == "**" ? names.Length >= pattern.Length : names.Length == pattern.Length)
             && pattern.Zip(names).All(pair => pair.First is "*" or "**" || pair.Second == (pair.First == "{me}" ? me : pair.First));
     }
 }

@@ -37,7 +37,7 @@ sealed class DatabaseService : SandboxFeature
     {
         null => new(null),
         var token when SandboxSecrets.Same(token, Sandbox.Secrets.OperatorToken) => new(null, IsOperator: true),
-        var token => new(Feature<AccountService>().UserOf(token) ?? throw new Refusal(401, "Request had invalid authentication credentials.")),
+        var token => new(Feature<AccountService>().UserOf(token) ?? throw new Refusal(401, "The token is forged or has expired.")),
     };
 
     JsonNode BatchGet(Caller caller, JsonElement body)
@@ -76,7 +76,8 @@ sealed class DatabaseService : SandboxFeature
         foreach (var change in changes)
             Sandbox.Tell(feature => feature.AfterCommit(change));
 
-        var results = changes.Select(change => change.After.Exists ? new JsonObject { ["updateTime"] = Protocol.WriteTime(change.After.UpdateTime) } : []);
+        var results = changes.Select(change =>
+            change.After.Exists ? new JsonObject { ["updateTime"] = Protocol.WriteTime(change.After.UpdateTime) } : []);
         return new JsonObject { ["writeResults"] = new JsonArray([.. results]), ["commitTime"] = time };
     }
 

@@ -27,13 +27,15 @@ public sealed record FailingRequests
         if (plan is { count: 0, rate: <= 0 } || !plan.Picks(request) || SandboxSecrets.Same(request.Bearer, sandbox.Secrets.OperatorToken))
             return null;
 
-        if (plan is { skip: > 0 } or { count: > 0 })
-            sandbox.Documents.Set(new("sandbox", Name), plan.skip > 0 ? plan with { skip = plan.skip - 1 } : plan with { count = plan.count - 1 });
+        if (plan.skip > 0)
+            sandbox.Documents.Update(new("sandbox", Name), new { skip = plan.skip - 1 });
+        else if (plan.count > 0)
+            sandbox.Documents.Update(new("sandbox", Name), new { count = plan.count - 1 });
 
         var fails = plan.skip <= 0 && (plan.count != 0 || sandbox.Random.NextDouble() < plan.rate);
         return fails ? Reply.Error(Math.Clamp(plan.status, 400, 599), "This request was set to fail.") : null;
     }
 
-    bool Picks(Request request) =>
-        request.Path.Contains(path) || (request.Path.StartsWith(SandboxPaths.Database, StringComparison.Ordinal) && request.Body.Contains(path));
+    bool Picks(Request request) => request.Path.Contains(path)
+        || (request.Path.StartsWith(SandboxPaths.Database, StringComparison.Ordinal) && request.Body.Contains(path));
 }

@@ -7,7 +7,7 @@ sealed class FrontDoor : SandboxFeature
 
     public override void Map(Routes routes)
     {
-        routes.Page("", SandboxHost.Greeting, "<p>It plays every outside service of Marlinq: database, sign-in, back end and partner store.</p>");
+        routes.Page("", SandboxHost.Greeting, "<p>It plays the database, sign-in, back end and partner store of Marlinq.</p>");
         routes.Serve("GET", SandboxPaths.Probe, _ => Reply.Text(SandboxHost.Greeting));
     }
 }

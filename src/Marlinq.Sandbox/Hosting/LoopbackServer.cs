@@ -10,7 +10,9 @@ using Microsoft.Extensions.Options;
 
 namespace Marlinq.Sandbox.Hosting;
 
-/// <summary>A bare Kestrel on the loopback address. With no host around it, it starts in milliseconds, watches no file and logs nothing.</summary>
+/// <summary>
+/// A bare Kestrel on the loopback address. With no host around it, it starts in milliseconds, watches no file and logs nothing.
+/// </summary>
 sealed class LoopbackServer : IHttpApplication<HttpContext>, IDisposable
 {
     const int LargestBody = 4 << 20;

@@ -14,7 +14,8 @@ public sealed class Request
     internal Request(string method, string target, IHeaderDictionary headers, byte[] body)
     {
         var parts = target.TrimStart('/').Split('?', 2);
-        (Method, Path, query, this.headers, Body) = (method, parts[0], parts is [_, var rest] ? rest : "", headers, Encoding.UTF8.GetString(body));
+        (Method, Path, query) = (method, parts[0], parts is [_, var rest] ? rest : "");
+        (this.headers, Body) = (headers, Encoding.UTF8.GetString(body));
         IsTest = Below(SandboxPaths.TestBackEnd) is not null;
         Endpoint = Below(SandboxPaths.BackEnd) ?? Below(SandboxPaths.TestBackEnd);
     }

@@ -27,13 +27,16 @@ public sealed class Routes
         var path = request.Endpoint is { } endpoint ? SandboxPaths.BackEnd + endpoint : request.Path;
         for (var end = path.Length; end >= 0; end--)
         {
-            if ((end == path.Length || (end > 0 && path[end - 1] == '/')) && handlers.TryGetValue((request.Method, path[..end]), out var handler))
+            var endsARoute = end == path.Length || (end > 0 && path[end - 1] == '/');
+            if (endsARoute && handlers.TryGetValue((request.Method, path[..end]), out var handler))
             {
                 request.Tail = Uri.UnescapeDataString(path[end..]);
                 return handler(request);
             }
         }
 
-        return request.Endpoint is null ? Reply.Error(404, "Nothing is served here.") : Reply.Error(501, "The sandbox does not play this endpoint.");
+        return request.Endpoint is null
+            ? Reply.Error(404, "Nothing is served here.")
+            : Reply.Error(501, "The sandbox does not play this endpoint.");
     }
 }

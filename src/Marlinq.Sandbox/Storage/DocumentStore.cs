@@ -115,7 +115,8 @@ public sealed class DocumentStore(SandboxState sandbox)
         }
 
         var after = new Document(path, fields) { CreateTime = before.Exists ? before.CreateTime : WriteTime, UpdateTime = WriteTime };
-        Sql.Run($"REPLACE INTO documents VALUES ({path.Collection}, {path.Id}, {Encode(fields)}, {after.CreateTime.Ticks}, {WriteTime.Ticks})");
+        var (created, updated) = (after.CreateTime.Ticks, after.UpdateTime.Ticks);
+        Sql.Run($"REPLACE INTO documents VALUES ({path.Collection}, {path.Id}, {Encode(fields)}, {created}, {updated})");
         return ShelfOf(path.Collection)[after.Id] = after;
     }
 
@@ -147,6 +148,12 @@ public sealed class DocumentStore(SandboxState sandbox)
         return json.Length <= LargestDocument ? json : throw new Refusal(400, "The document is too large.");
     }
 
+    static MapValue Decode(string text)
+    {
+        using var json = JsonDocument.Parse(text);
+        return Protocol.ReadFields(json.RootElement);
+    }
+
     static int Nesting(DocumentValue value) => value switch
     {
         MapValue map => 1 + map.Fields.Values.Select(Nesting).DefaultIfEmpty().Max(),
@@ -154,7 +161,7 @@ public sealed class DocumentStore(SandboxState sandbox)
         _ => 0,
     };
 
-    static Document FromRow(SqliteDataReader row) => new(new(row.GetString(0), row.GetString(1)), Protocol.ReadFields(JsonElement.Parse(row.GetString(2))))
+    static Document FromRow(SqliteDataReader row) => new(new(row.GetString(0), row.GetString(1)), Decode(row.GetString(2)))
     {
         CreateTime = new(row.GetInt64(3), DateTimeKind.Utc),
         UpdateTime = new(row.GetInt64(4), DateTimeKind.Utc),

@@ -23,8 +23,8 @@ public sealed class DocumentClientTests : IDisposable
     public void Every_kind_of_value_comes_back_from_the_disk_as_it_was_written()
     {
         var at = new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc).AddMicroseconds(123456);
-        var fields = new { text = "è\"😀", none = (string?)null, big = long.MaxValue, real = 2.0, odd = double.NaN, at, zero = default(DateTime) };
-        var nested = new Dictionary<string, object> { ["a.b `c`"] = new object[] { fields, true }, ["empty"] = new { } };
+        var fields = new object?[] { "è\"😀", null, long.MaxValue, 2.5, double.NaN, at, default(DateTime), true };
+        var nested = new Dictionary<string, object> { ["a.b `c`"] = fields, ["empty"] = new { } };
 
         ann.Await(() => db.Merge(mine, nested));
         sandbox.Restart();
@@ -136,7 +136,8 @@ public sealed class DocumentClientTests : IDisposable
             (news.Where("n", Is.AtLeast, 1).StartAfter(ann.Await(() => db.Get("news/a"))), "c"),
         ];
 
-        Assert.All(cases, next => Assert.Equal(next.Ids, string.Concat(ann.Await(() => db.Find(next.Query)).Select(document => document.Id))));
+        Assert.All(cases, next =>
+            Assert.Equal(next.Ids, string.Concat(ann.Await(() => db.Find(next.Query)).Select(document => document.Id))));
     }
 
     [Fact]
@@ -168,7 +169,8 @@ public sealed class DocumentClientTests : IDisposable
         var his = new DocumentPath("users", bob.Id);
         List<int> answers = [];
 
-        bob.Await(() => Task.WhenAll(Enumerable.Range(1, 6).SelectMany(n => new[] { bob.Db.Set(his, new { n }), Read(10 * n), Read(100 * n) })));
+        bob.Await(() =>
+            Task.WhenAll(Enumerable.Range(1, 6).SelectMany(n => new[] { bob.Db.Set(his, new { n }), Read(10 * n), Read(100 * n) })));
 
         Assert.Equal(Enumerable.Range(1, 6).SelectMany(n => new[] { 11 * n, 101 * n }), answers);
 

@@ -36,7 +36,8 @@ public sealed class SignInTests : IDisposable
         Assert.Empty(bob.Await(() => bob.Auth.FetchProviders("bob@example.com")));
 
         sandbox.Host.Dispose();
-        Assert.All(Directory.GetFiles(sandbox.Folder, "*", SearchOption.AllDirectories), file => Assert.DoesNotContain(Password, File.ReadAllText(file)));
+        Assert.All(Directory.GetFiles(sandbox.Folder, "*", SearchOption.AllDirectories), file =>
+            Assert.DoesNotContain(Password, File.ReadAllText(file)));
     }
 
     [Fact]

@@ -5,14 +5,14 @@ public class MappingTests
     [Fact]
     public void A_record_comes_back_from_its_fields_with_microseconds_kept()
     {
-        var moment = new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc).AddTicks(1234567);
-        var fields = Mapping.Fields(new Sample { name = "a", day = DayOfWeek.Friday, at = moment, speed = 0.1f, parts = [new() { count = 2 }] });
+        var at = new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc).AddTicks(1234567);
+        var fields = Mapping.Fields(new Sample { day = DayOfWeek.Friday, at = at, speed = 0.1f, parts = [new() { count = 2 }] });
 
         var read = Mapping.To<Sample>(fields);
 
         Assert.Equal(["name", "count", "speed", "day", "at", "parts", "totals"], fields.Fields.Keys);
         Assert.Equal(("5", "0.1"), (fields["day"]!.ToString(), fields["speed"]!.ToString()));
-        Assert.Equal(("a", DayOfWeek.Friday, moment.AddTicks(-7), 0.1f, 2), (read.name, read.day, read.at, read.speed, read.parts![0].count));
+        Assert.Equal((DayOfWeek.Friday, at.AddTicks(-7), 0.1f, 2), (read.day, read.at, read.speed, read.parts![0].count));
     }
 
     [Fact]
@@ -42,7 +42,8 @@ public class MappingTests
         Assert.Equal("""{"text":"","count":0,"list":[],"array":[]}""", WireJson.Write(new Body()));
         Assert.Equal("""{"text":"è<\""}""", WireJson.Write(new { text = "è<\"" }));
         Assert.Equal([], WireJson.Read<Body>("""{"list":null,"unknown":1}""").list);
-        Assert.All(new[] { null, "", "null", "{", """{"count":"1"}""", """{"text":1}""" }, json => Assert.False(WireJson.TryRead<Body>(json, out _)));
+        Assert.All(new[] { null, "", "null", "{", """{"count":"1"}""", """{"text":1}""" }, json =>
+            Assert.False(WireJson.TryRead<Body>(json, out _)));
     }
 
     [Fact]

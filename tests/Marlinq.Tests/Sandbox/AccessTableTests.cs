@@ -5,7 +5,8 @@ public sealed class AccessTableTests : IDisposable
     readonly BareSandbox sandbox = new();
     readonly BareClient ann, bob, eve, nobody;
 
-    public AccessTableTests() => (ann, bob, eve, nobody) = (sandbox.Guest("ann"), sandbox.Guest("bob"), sandbox.Guest("eve"), sandbox.Client("nobody"));
+    public AccessTableTests() =>
+        (ann, bob, eve, nobody) = (sandbox.Guest("ann"), sandbox.Guest("bob"), sandbox.Guest("eve"), sandbox.Client("nobody"));
 
     public void Dispose() => sandbox.Dispose();
 
@@ -34,8 +35,9 @@ public sealed class AccessTableTests : IDisposable
         {
             DocumentPath path = row.Path;
             sandbox.Set(path, new { a = 1 });
-            var allowed = (Who(client => client.Db.Get(path)), Who(client => client.Db.Find(new(path.Collection))), WhoMay(Write.Set(path, new { })));
-            Assert.Equal((row.Read, row.Query, row.Write), allowed);
+            Assert.Equal(row.Read, Who(client => client.Db.Get(path)));
+            Assert.Equal(row.Query, Who(client => client.Db.Find(new(path.Collection))));
+            Assert.Equal(row.Write, WhoMay(Write.Set(path, new { })));
         });
     }
 

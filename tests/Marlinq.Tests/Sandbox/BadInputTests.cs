@@ -16,12 +16,12 @@ public class BadInputTests
             "1", "{}", "{'integerValue':'x'}", "{'integerValue':1.5}", "{'stringValue':1}", "{'booleanValue':'true'}", "{'moneyValue':1}",
             "{'timestampValue':'soon'}", "{'arrayValue':[]}", "{'stringValue':'a','integerValue':'1'}", @"{'stringValue':'\ud800'}", deep,
         ];
-        string[] paths = ["users", "users//a/b", "users/..", "../../x/y", "users/__x__", @"users/a\u0000", "users/" + new string('a', 2000)];
+        string[] paths = ["users", "users//a/b", "users/..", "../../x/y", "a/__x__", @"a/b\u0000", "a/" + new string('a', 2000)];
         string[] queries =
         [
             "'where':{'fieldFilter':{'field':{'fieldPath':'a'},'op':'LIKE','value':{'nullValue':null}}}",
-            "'where':{'compositeFilter':{'op':'OR','filters':[]}}", "'orderBy':[{'field':{'fieldPath':'a..b'}}]", "'limit':-1", "'offset':1",
-            "'startAt':{'values':[{'nullValue':null},{'nullValue':null}]}",
+            "'where':{'compositeFilter':{'op':'OR','filters':[]}}", "'orderBy':[{'field':{'fieldPath':'a..b'}}]",
+            "'limit':-1", "'offset':1", "'startAt':{'values':[{'nullValue':null},{'nullValue':null}]}",
         ];
         (string Call, string Body)[] requests =
         [
@@ -59,7 +59,8 @@ public class BadInputTests
         string[] calls = ["signUp", "signInWithPassword", "signInWithIdp", "lookup", "createAuthUri"];
         string[] bodies = ["", "[]", """{"email":1,"identifier":1,"postBody":1}""", """{"idToken":"a.b.c"}"""];
 
-        Assert.All(calls, call => Assert.All(bodies, body => Assert.Equal(400, sandbox.Send($"{SandboxPaths.Identity}accounts:{call}", body).Status)));
+        Assert.All(calls, call =>
+            Assert.All(bodies, body => Assert.Equal(400, sandbox.Send($"{SandboxPaths.Identity}accounts:{call}", body).Status)));
         Assert.Equal(400, sandbox.Send(SandboxPaths.SecureToken + "token", "grant_type=refresh_token&refresh_token=' OR 1=1 --").Status);
     }
 }

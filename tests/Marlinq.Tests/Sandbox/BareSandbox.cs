@@ -27,6 +27,7 @@ sealed class BareSandbox : IDisposable
     }
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("marlinq-").FullName;
+    public string Data => Path.Combine(Folder, "sandbox");
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 5, 1, 12, 0, 0, TimeSpan.Zero));
     public SandboxHost Host { get; private set; }
 
@@ -85,7 +86,7 @@ sealed class BareSandbox : IDisposable
     }
 
     SandboxHost Start(int port) => SandboxHost.Start(
-        new() { DataFolder = Path.Combine(Folder, "sandbox"), Port = port, Clock = Clock, Seed = 1, Throwaway = true, OnError = errors.Enqueue },
+        new() { DataFolder = Data, Port = port, Clock = Clock, Seed = 1, Throwaway = true, OnError = errors.Enqueue },
         [new FrontDoor(), new DatabaseService(), new AccountService(), .. extras.Select(make => make())]);
 }
 
@@ -111,7 +112,8 @@ sealed record BareClient(Scene Scene)
     public T Await<T>(Func<Task<T>> start) => Finish(start).GetAwaiter().GetResult();
 
     /// <summary>The protocol's name for the failure; nothing on success.</summary>
-    public string? Failure(Func<Task> start) => Record.Exception(() => Await(start)) is { } error ? Assert.IsType<ServiceException>(error).Code : null;
+    public string? Failure(Func<Task> start) =>
+        Record.Exception(() => Await(start)) is { } error ? Assert.IsType<ServiceException>(error).Code : null;
 
     TTask Finish<TTask>(Func<TTask> start) where TTask : Task
     {

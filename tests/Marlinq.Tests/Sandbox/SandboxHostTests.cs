@@ -62,6 +62,9 @@ public sealed class SandboxHostTests : IDisposable
         Fail(new() { path = "settings/a", skip = 1, count = 2 });
         Assert.Equal("..xx.", string.Concat("abaaa".Select(id => ann.Failure(() => ann.Db.Get($"settings/{id}")) is null ? '.' : 'x')));
 
+        Fail(new() { skip = 1, count = 1 });
+        Assert.Equal([400, 503, 400], Enumerable.Range(0, 3).Select(_ => sandbox.Send("api/buy", "{").Status));
+
         Fail(new() { path = "owner", count = -1, status = 500 });
         Assert.Equal([500, 200, 500], new[] { "api/owner/x", "probe", "test-api/owner/x" }.Select(path => sandbox.Send(path).Status));
 
@@ -83,7 +86,21 @@ public sealed class SandboxHostTests : IDisposable
         Assert.Equal(("""{"changed":true}""", key), (sandbox.Stored("settings/shop"), sandbox.Host.Secrets.ChallengeKey));
         Assert.NotNull(sandbox.Stored(new("sandbox", FailingRequests.Name)));
         if (!OperatingSystem.IsWindows())
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(sandbox.Folder, "sandbox", "secrets.json")));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(sandbox.Data, "secrets.json")));
+    }
+
+    [Fact]
+    public void An_answered_commit_is_in_the_files_that_a_kill_would_leave()
+    {
+        var ann = sandbox.Guest();
+        ann.Await(() => ann.Db.Set(new("users", ann.Id), new { dicesAmount = 7 }));
+
+        var wreck = Directory.CreateDirectory(Path.Combine(sandbox.Folder, "wreck")).FullName;
+        foreach (var file in Directory.GetFiles(sandbox.Data))
+            File.Copy(file, Path.Combine(wreck, Path.GetFileName(file)));
+
+        using var next = SandboxHost.Start(new() { DataFolder = wreck }, new FrontDoor());
+        Assert.Equal(7, next.Operate(state => state.Documents.Get(new("users", ann.Id)).Get<int>("dicesAmount")));
     }
 
     [Fact]
@@ -94,9 +111,10 @@ public sealed class SandboxHostTests : IDisposable
 
         Assert.True(Refused(new() { DataFolder = Path.Combine(sandbox.Folder, "other"), Port = sandbox.Host.Address.Port }).PortTaken);
         Assert.Matches(@"\AThe data folder .* cannot be used: .*\z", Refused(new() { DataFolder = Path.Combine(file, "data") }).Message);
-        Assert.EndsWith("another sandbox has it open.", Refused(new() { DataFolder = Path.Combine(sandbox.Folder, "sandbox") }).Message);
+        Assert.EndsWith("another sandbox has it open.", Refused(new() { DataFolder = sandbox.Data }).Message);
 
-        static SandboxStartException Refused(SandboxOptions options) => Assert.Throws<SandboxStartException>(() => SandboxHost.Start(options));
+        static SandboxStartException Refused(SandboxOptions options) =>
+            Assert.Throws<SandboxStartException>(() => SandboxHost.Start(options));
     }
 
     sealed record Order(string item);
