@@ -17,10 +17,17 @@ public sealed class Profile : IDisposable
     public Profile(string dataFolder, string name)
     {
         Folder = Path.GetFullPath(Path.Combine(dataFolder, "profiles", name));
-        if (OperatingSystem.IsWindows())
-            Directory.CreateDirectory(Folder);
-        else
-            Directory.CreateDirectory(Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        try
+        {
+            if (OperatingSystem.IsWindows())
+                Directory.CreateDirectory(Folder);
+            else
+                Directory.CreateDirectory(Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchException($"The data folder {dataFolder} cannot be used: {error.Message}");
+        }
     }
 
     public string Folder { get; }
