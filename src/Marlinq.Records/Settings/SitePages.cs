@@ -11,7 +11,8 @@ public static class SitePages
     /// <summary>Followed by the name of the link by which the login returns to the app.</summary>
     public const string SocialLogin = "social/login/";
 
-    public const string SignInReturn = "mq-facebook-auth", LinkReturn = "mq-facebook-link-auth", GuestLinkReturn = "mq-facebook-guest-link-auth";
+    public const string SignInReturn = "mq-facebook-auth", LinkReturn = "mq-facebook-link-auth";
+    public const string GuestLinkReturn = "mq-facebook-guest-link-auth";
 
     public static LinksSettings Links(string site) => new()
     {

@@ -40,7 +40,8 @@ sealed class AccountDeletion : SandboxFeature
     /// <summary>Ends each trade that the other party still counts as open, and takes it off their list.</summary>
     void ExpireTrades(string partyField, string userId)
     {
-        foreach (var trade in Documents.Find(new Query(TradeWrites.Collection).Where(partyField, Is.Equal, userId)).Select(TradeWrites.Read))
+        var trades = Documents.Find(new Query(TradeWrites.Collection).Where(partyField, Is.Equal, userId));
+        foreach (var trade in trades.Select(TradeWrites.Read))
         {
             var (partner, status) = trade.tradeInitiatorUserID == userId
                 ? (trade.tradeAcceptorUserID, trade.trade_status_AcceptorUser)
@@ -50,8 +51,9 @@ sealed class AccountDeletion : SandboxFeature
                 continue;
 
             Documents.Apply(TradeWrites.State(trade, TradeState.Expired, Now));
+            var unlisted = ArrayChange.Remove(trade.tradeID);
             if (Documents.Get(new(Users, partner)) is { Exists: true } profile)
-                Documents.Update(profile.Path, new { sentTrades = ArrayChange.Remove(trade.tradeID), receivedTrades = ArrayChange.Remove(trade.tradeID) });
+                Documents.Update(profile.Path, new { sentTrades = unlisted, receivedTrades = unlisted });
         }
     }
 }

@@ -4,18 +4,18 @@ using Marlinq.Records.Settings;
 
 namespace Marlinq.Sandbox.Accounts;
 
-/// <summary>The pages that the app opens in the browser, the social network's web login among them, and the settings that name them.</summary>
+/// <summary>The pages that the app opens in the browser, the web login among them, and the settings that name them.</summary>
 sealed class Website : SandboxFeature
 {
     static readonly (string Path, string Title, string Text)[] PlainPages =
     [
         (SitePages.Terms, "Terms of service", "Trade fairly: send the sticker that you promised, and be kind in the chat."),
         (SitePages.Privacy, "Privacy policy", "Your account, album and trades are kept in the sandbox's data folder, and go nowhere else."),
-        (SitePages.Support, "Marlinq support", "The help screen of the app answers the common questions, and writes to support about the rest."),
+        (SitePages.Support, "Marlinq support", "The app's help screen answers common questions, and mails us the rest."),
         (SitePages.Store, "Marlinq in the store", "This is where the newest version would be downloaded."),
         (SitePages.CommunityGroup, "Marlinq community group", "This is where collectors would share tips and news."),
         (SitePages.CommunityChat, "Marlinq chat server", "This is where collectors would chat."),
-        (SitePages.SocialSettings, "Apps of your social account", "This is where Trabunda would be removed, so that it can be connected again."),
+        (SitePages.SocialSettings, "Apps of your social account", "This is where Trabunda would be removed, to be connected again."),
         (SitePages.PartnerGame, "Trabunda", "This is where the game would open."),
     ];
 
@@ -43,6 +43,7 @@ sealed class Website : SandboxFeature
         + string.Concat(SampleIdentity.Social.Select(identity =>
         {
             var address = $"marlnq://{road}#access_token={identity.SocialToken}";
-            return $"""<h2>{Reply.Escape(identity.Name)}</h2><p><code>{address}</code></p><p><a href="{address}">Return to Marlinq</a></p>""";
+            var name = Reply.Escape(identity.Name);
+            return $"""<h2>{name}</h2><p><code>{address}</code></p><p><a href="{address}">Return to Marlinq</a></p>""";
         }));
 }

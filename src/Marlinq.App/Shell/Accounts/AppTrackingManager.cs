@@ -1,6 +1,6 @@
 namespace Marlinq.App.Shell.Accounts;
 
-/// <summary>The popups that go with a request for tracking consent. This platform makes no such request, and counts it as granted.</summary>
+/// <summary>The popups of a request for tracking consent. This platform makes none, and counts consent as granted.</summary>
 public sealed class AppTrackingManager : Singleton<AppTrackingManager>
 {
     public Notice attConsentPopupObject { get; } = new(Things.Advert, "TRACKING-TITLE", "TRACKING-TEXT");

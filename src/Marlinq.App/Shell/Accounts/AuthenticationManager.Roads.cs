@@ -48,13 +48,15 @@ public sealed partial class AuthenticationManager
         }
 
         LogSignIn(guest);
-        ReadProfile(guest, OnUserDataReceived, ifMissing: () => CreateProfile(guest, Nicknames.For(guest), Announce(onGuestRegistrationDone)));
+        ReadProfile(guest, OnUserDataReceived, ifMissing: () =>
+            CreateProfile(guest, Nicknames.For(guest), Announce(onGuestRegistrationDone)));
     });
 
     public void SignInWithAppleCredentials(AppleIdCredential appleIdCredential, string rawNonce) => Run(async () =>
     {
         ShowLoginButtons(false);
-        var (token, code) = (Encoding.UTF8.GetString(appleIdCredential.IdentityToken), Encoding.UTF8.GetString(appleIdCredential.AuthorizationCode));
+        var token = Encoding.UTF8.GetString(appleIdCredential.IdentityToken);
+        var code = Encoding.UTF8.GetString(appleIdCredential.AuthorizationCode);
         if (await Attempt(Auth.SignIn(Credential.Apple(token, rawNonce, code)), "Apple sign-in") is not { } account)
         {
             ShowLoginButtons(true);

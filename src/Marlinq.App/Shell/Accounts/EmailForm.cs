@@ -4,7 +4,7 @@ namespace Marlinq.App.Shell.Accounts;
 public abstract class EmailForm(Phrase passwordHint) : Component
 {
     protected readonly Field emailInput = new("ACCOUNT-EMAIL"), passwordInput = new(passwordHint) { Masked = true };
-    protected readonly Label errorMessage = Labels.Error().CenteredText().Hidden();
+    protected readonly Label errorMessage = Labels.Error().With(label => label.MaxLines = 3).CenteredText().Hidden();
 
     /// <summary>The message for the first empty field, which is the same in every language.</summary>
     protected virtual string? Complaint =>

@@ -1,5 +1,4 @@
 using Marlinq.App.Shell.Startup;
-using Marlinq.App.Social.Support;
 
 namespace Marlinq.App.Shell.Accounts;
 
@@ -19,7 +18,7 @@ public sealed partial class UI_LoginManagement
     readonly Field loginEmailInput = new("ACCOUNT-EMAIL"), loginPassInput = new("ACCOUNT-PASSWORD") { Masked = true };
     readonly Field registerEmailInput = new("ACCOUNT-EMAIL"), registerPassInput = new("ACCOUNT-NEW-PASSWORD") { Masked = true };
     readonly Field registerNickNameInput = new("ACCOUNT-NICKNAME");
-    readonly Label errorText = Labels.Error();
+    readonly Label errorText = Labels.Error().With(label => label.MaxLines = 3);
     readonly FadeLayer obscuringLayer = new() { new Spinner().At(Anchor.Center).Inked(Theme.Mist) };
     Dialog loginGuestConfirmPanel = null!;
     LayeredPanel errorPanel = null!;
@@ -72,7 +71,7 @@ public sealed partial class UI_LoginManagement
             new Row(terms.openPanelButton, VersionManager.VersionLabel()) { Justify = Justify.Center },
         };
         page.Body.Gap = 0;
-        page.Overlay(startHelpButton.Does(SupportMessagesManager.instance.OpenSupportTreePanel).Over(Anchor.TopRight, -Theme.Edge, Theme.Edge));
+        page.Overlay(startHelpButton.Over(Anchor.TopRight, -Theme.Edge, Theme.Edge));
         return page;
     }
 

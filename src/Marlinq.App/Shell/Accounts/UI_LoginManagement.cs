@@ -1,4 +1,5 @@
 using Marlinq.App.Shell.Panels;
+using Marlinq.App.Social.Support;
 
 namespace Marlinq.App.Shell.Accounts;
 
@@ -23,6 +24,7 @@ public sealed partial class UI_LoginManagement : Component
         Listen(signInButton.Clicked, LoginWithEmail);
         Listen(registerButton.Clicked, RegisterUser);
         Listen(closeErrorPanelButton.Clicked, errorPanel.Close);
+        Listen(startHelpButton.Clicked, SupportMessagesManager.instance.OpenSupportTreePanel);
         Listen(Panels.retryButton.Clicked, Retry);
         Listen(Accounts.onAuthenticationResult, ForgetFormsOnSuccess);
         Listen(Accounts.onLogoutDone, errorPanel.SwitchOff);

@@ -87,7 +87,8 @@ public sealed partial class UI_ProfileSettingsManager
 
     static GameButton CancelButton() => Buttons.Soft("KIT-CANCEL").OnEscape();
 
-    static Column Labelled(Phrase label, Widget field, Button paste) => new(Labels.Section(label), new Row(field.Grown(), paste)) { Gap = 4 };
+    static Column Labelled(Phrase label, Widget field, Button paste) =>
+        new(Labels.Section(label), new Row(field.Grown(), paste)) { Gap = 4 };
 
     Card IdentityCard()
     {

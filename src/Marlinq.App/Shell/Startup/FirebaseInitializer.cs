@@ -17,7 +17,10 @@ public sealed class FirebaseInitializer : Singleton<FirebaseInitializer>
         {
             button_notificationsInstructionPanelOk,
         };
-        failedInitializationPanel = new(Art.Emoji("🌧️"), "CLOUD-FAILED-TITLE", "CLOUD-FAILED-TEXT") { button_failedInitializationPanelOk };
+        failedInitializationPanel = new(Art.Emoji("🌧️"), "CLOUD-FAILED-TITLE", "CLOUD-FAILED-TEXT")
+        {
+            button_failedInitializationPanelOk,
+        };
     }
 
     enum DependencyStatus { Available, UnavailableInvalid }
@@ -65,8 +68,8 @@ public sealed class FirebaseInitializer : Singleton<FirebaseInitializer>
     }
 
     // The clients are part of the app, so all that they can lack is an address.
-    static DependencyStatus CheckDependencies(OutsideSettings settings) =>
-        new[] { settings.DatabaseUrl, settings.IdentityUrl, settings.SecureTokenUrl }.All(url => Uri.IsWellFormedUriString(url, UriKind.Absolute))
+    static DependencyStatus CheckDependencies(OutsideSettings outside) =>
+        new[] { outside.DatabaseUrl, outside.IdentityUrl, outside.SecureTokenUrl }.All(url => Uri.TryCreate(url, UriKind.Absolute, out _))
             ? DependencyStatus.Available
             : DependencyStatus.UnavailableInvalid;
 

@@ -14,7 +14,8 @@ public sealed class ProfileStatusChecker : Singleton<ProfileStatusChecker>
     bool scammer, banned, banned_forever, canShowScammerAlert = true;
     DateTime lastCheckTime;
 
-    public ProfileStatusChecker() => profileErrorPanel = new(Things.Warning, "PROFILE-STATUS-TITLE") { timeLeftText, closeProfileErrorPanel };
+    public ProfileStatusChecker() =>
+        profileErrorPanel = new(Things.Warning, "PROFILE-STATUS-TITLE") { timeLeftText, closeProfileErrorPanel };
 
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
 

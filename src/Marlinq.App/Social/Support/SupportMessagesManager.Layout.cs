@@ -1,12 +1,11 @@
-using Marlinq.App.Shell.Startup;
-
 namespace Marlinq.App.Social.Support;
 
 public sealed partial class SupportMessagesManager
 {
     readonly Notice facebookErrorPanel = new(Things.Oops, "SUPPORT-LOGIN-ERROR-TITLE", "FACEBOOK-LINK-ERROR-ANDROID");
     readonly Notice supportMessagePanel = new(Things.Bulb, "SUPPORT-TITLE", caption: "SUPPORT-GOT-IT");
-    readonly Button closeSupportTreeButton = Buttons.Back(), closeBranchButton = Buttons.Glass("SUPPORT-ALL-TOPICS", Icons.Previous).OnEscape();
+    readonly Button closeSupportTreeButton = Buttons.Back();
+    readonly Button closeBranchButton = Buttons.Glass("SUPPORT-ALL-TOPICS", Icons.Previous).OnEscape();
     readonly Button sendEmailButton = Buttons.Info("EMAIL-SUPPORT", Icons.Mail), supportLinkButton = Buttons.Link("SUPPORT-WEBSITE");
     readonly Button confirmSendEmailButton = Buttons.Go("SUPPORT-EMAIL-CONFIRM").OnEnter();
     readonly Button cancelSendEmailButton = Buttons.Soft("KIT-CANCEL").OnEscape();
@@ -20,7 +19,7 @@ public sealed partial class SupportMessagesManager
         {
             new Picture(Art.Emoji("🛟"), 140).Spaced(new Insets(Top: 24)),
             supportRootText,
-            (rootPage = new ScrollList(rootButtons, sendEmailButton, supportLinkButton.Does(LinksManager.instance.OpenSupportLink)).Grown()),
+            (rootPage = new ScrollList(rootButtons, sendEmailButton, supportLinkButton).Grown()),
             (branchPage = new ScrollList(branchButtons, closeBranchButton).Grown()),
         });
         confirmationPanel = Layer.Dialogs.Mount(

@@ -26,6 +26,7 @@ public sealed partial class SupportMessagesManager : Singleton<SupportMessagesMa
         Listen(closeBranchButton.Clicked, CloseBranchPanel);
         Listen(sendEmailButton.Clicked, confirmationPanel.Show);
         Listen(confirmSendEmailButton.Clicked, () => LinksManager.instance.EmailUs("SUPPORT PANEL"));
+        Listen(supportLinkButton.Clicked, LinksManager.instance.OpenSupportLink);
         Listen(Database.onUseraDataUpdatedDone, _ => ReadTree());
     }
 

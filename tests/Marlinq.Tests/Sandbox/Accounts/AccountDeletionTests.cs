@@ -1,0 +1,48 @@
+using System.Net;
+using Marlinq.Records.Settings;
+using Marlinq.Records.Trading;
+using Marlinq.Tests.Shell.Accounts;
+
+namespace Marlinq.Tests.Sandbox.Accounts;
+
+public sealed class AccountDeletionTests
+{
+    [Fact]
+    public void Deleting_an_account_removes_what_was_its_own_and_frees_its_partners()
+    {
+        using var world = new World();
+        var ann = world.Guest();
+        var (id, prize) = (ann.Uid, world.Find(new("winningcards"))[0].Path);
+        DocumentPath[] own = [$"users/{id}", $"users/{id}/notes/one", $"suggestionStatus/{id}", $"device_tokens/{id}", prize.Child("tickets", id)];
+        Array.ForEach(own, path => world.Merge(path, new { kept = true }));
+        var done = TradeMatchChat.Proposal("bob", id, "1001", "2001", world.UtcNow);
+        done.trade_status = done.trade_status_InitiatorUser = done.trade_status_AcceptorUser = TradeStatus.Completed;
+        world.Set("trades/done", done);
+        world.Set("trades/open", TradeMatchChat.Proposal(id, "bob", "1001", "2001", world.UtcNow));
+        world.Set("users/bob", new User { friendList = [id, "eve"], followers = [id], receivedTrades = ["open", "other"] });
+
+        ann.Do(ann.Accounts.DeleteUser).See("openGuestLoginPanelButton").Wait(1);
+
+        Assert.DoesNotContain(own, path => world.Get(path).Exists);
+        world.Expect("users/bob", """{"friendList": ["eve"], "followers": [], "receivedTrades": ["other"]}""");
+        Assert.Equal((true, false), (world.Get<TradeMatchChat>("trades/open").expired, world.Get<TradeMatchChat>("trades/done").expired));
+        Assert.False(ann.Answer<bool>(answer => ApiWebCallsManager.instance.DeleteUser(id, answer)));
+    }
+
+    [Fact]
+    public async Task Every_address_in_the_link_settings_is_served()
+    {
+        using var world = new World();
+        using var browser = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        var (links, roads) = (world.Get<LinksSettings>("settings/links_mqlinks_mq"), world.Get<UniversalLinkStrings>("settings/linkStrings_mq"));
+        string[] fixedPages = [SitePages.Privacy, SitePages.SocialSettings, SitePages.PartnerGame, SitePages.SocialDialog];
+        string[] pages =
+        [
+            links.playStoreLink, links.supportLink, links.termsOfService, links.facebookGroup, links.discordLink, roads.lo, roads.li, roads.gli,
+            .. fixedPages.Select(page => world.Sandbox.Address + page),
+        ];
+
+        foreach (var page in pages)
+            Assert.Equal(HttpStatusCode.OK, (await browser.GetAsync(page)).StatusCode);
+    }
+}
