@@ -13,10 +13,10 @@ public sealed class DeepLinkTests
         QueryStringHelper.ParseQueryString("?a=1&lone&b=c=d&a=2%2B%20+&%C3%A9="));
 
     [Theory]
-    [InlineData("x://h?access_token=query#access_token=a%2Bb&state=1", "a+b", "query#access_token=a%2Bb")]
-    [InlineData("x://h?access_token=a%2Bb&state=1#other=1", "a+b", "a%2Bb")]
-    [InlineData("x://h#access_token=&state=1", "", null)]
-    [InlineData("x://h", "", null)]
+    [InlineData("app://h?access_token=query#access_token=a%2Bb&state=1", "a+b", "query#access_token=a%2Bb")]
+    [InlineData("app://h?access_token=a%2Bb&state=1#other=1", "a+b", "a%2Bb")]
+    [InlineData("app://h#access_token=&state=1", "", null)]
+    [InlineData("app://h", "", null)]
     public void A_linked_token_is_decoded_and_a_pasted_one_is_not(string address, string linked, string? pasted)
     {
         using var scene = new Scene();

@@ -60,10 +60,10 @@ public sealed class SignInTests : IDisposable
     [InlineData("appleLoginButton", "Chloé Martin")]
     public void A_failed_read_never_replaces_an_existing_profile(string button, string name)
     {
-        var ann = world.Player("ann").AcceptTerms().Tap(button).Tap($"\"{name}\"").PassWelcome();
+        var ann = world.Player("ann").AcceptTerms().Tap(button).Tap($"\"{name}\"").See("tutorialPanelOne");
         var path = $"users/{ann.Uid}";
         ann.LogOut();
-        world.Merge(path, new { friendCode = "TBQ-KEE-PTH-IS" });
+        world.Merge(path, new { friendCode = "TBQ-KEE-PTH-IS", tuorialViewed = true });
 
         using (world.FailRequests(request => request.Path.EndsWith(":batchGet") && request.Body.Contains(path)))
             ann.Tap(button).Tap($"\"{name}\"").See("retryButton");
@@ -96,7 +96,7 @@ public sealed class SignInTests : IDisposable
         ann.Accounts.onFacebookRegistrationDone.Add((token, id) => registrations.Add((token, id)));
         ann.Accounts.onFacebookLoginDone.Add(() => logins++);
 
-        ann.SignInAs(tom.Name).Until(() => ann.Profile.userID != "").Wait(3).LogOut().SignInAs(tom.Name).Until(() => logins == 1);
+        ann.SignInAs(tom.Name).See("tutorialPanelOne").LogOut().SignInAs(tom.Name).Until(() => logins == 1);
 
         Assert.Equal([(tom.SocialToken, ann.Uid)], registrations);
         Assert.False(ann.Logged(tom.SocialToken));
