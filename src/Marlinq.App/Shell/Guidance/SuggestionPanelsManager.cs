@@ -88,8 +88,10 @@ public sealed partial class SuggestionPanelsManager : Singleton<SuggestionPanels
             lastCoinShopPanelView = DateTexts.HoursAgo(settings.minCoinHoursCount),
         };
 
-        var stored = await Database.GetOrCreateSuggestionPanelsStatusAsync(userID, WireJson.Write(status));
-        if (load != loads)
+        var stored = await Database.AttemptAsync(
+            () => Database.GetOrCreateSuggestionPanelsStatusAsync(userID, WireJson.Write(status)),
+            "Error retrieving the suggestion status: ");
+        if (stored is null || load != loads)
             return;
 
         statusOwner = userID;

@@ -36,6 +36,7 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
     {
         StartBalloons();
         Listen(Database.onUseraDataUpdatedDone, OnUserLoaded);
+        Listen(AuthenticationManager.Instance.onLogoutDone, () => tutorialPanelOne.Active = tutorialPanelTwo.Active = false);
         Listen(tutorialPanelOneNextButton.Clicked, () => LeaveFirstScreen(offerLink: !Database.currentUser.hasFacebookLogin));
         Listen(tutorialPanelOneEndButton.Clicked, () => LeaveFirstScreen(offerLink: false));
         Listen(tutorialPanelTwoEndButton.Clicked, LeaveSecondScreen);

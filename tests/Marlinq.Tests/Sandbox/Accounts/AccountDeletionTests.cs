@@ -13,7 +13,8 @@ public sealed class AccountDeletionTests
         using var world = new World();
         var ann = world.Guest();
         var (id, prize) = (ann.Uid, world.Find(new("winningcards"))[0].Path);
-        DocumentPath[] own = [$"users/{id}", $"users/{id}/notes/one", $"suggestionStatus/{id}", $"device_tokens/{id}", prize.Child("tickets", id)];
+        DocumentPath[] own =
+            [$"users/{id}", $"users/{id}/notes/one", $"suggestionStatus/{id}", $"device_tokens/{id}", prize.Child("tickets", id)];
         Array.ForEach(own, path => world.Merge(path, new { kept = true }));
         var done = TradeMatchChat.Proposal("bob", id, "1001", "2001", world.UtcNow);
         done.trade_status = done.trade_status_InitiatorUser = done.trade_status_AcceptorUser = TradeStatus.Completed;
@@ -34,11 +35,13 @@ public sealed class AccountDeletionTests
     {
         using var world = new World();
         using var browser = new HttpClient(new SocketsHttpHandler { UseProxy = false });
-        var (links, roads) = (world.Get<LinksSettings>("settings/links_mqlinks_mq"), world.Get<UniversalLinkStrings>("settings/linkStrings_mq"));
+        var links = world.Get<LinksSettings>("settings/links_mqlinks_mq");
+        var roads = world.Get<UniversalLinkStrings>("settings/linkStrings_mq");
         string[] fixedPages = [SitePages.Privacy, SitePages.SocialSettings, SitePages.PartnerGame, SitePages.SocialDialog];
         string[] pages =
         [
-            links.playStoreLink, links.supportLink, links.termsOfService, links.facebookGroup, links.discordLink, roads.lo, roads.li, roads.gli,
+            links.playStoreLink, links.supportLink, links.termsOfService, links.facebookGroup, links.discordLink,
+            roads.lo, roads.li, roads.gli,
             .. fixedPages.Select(page => world.Sandbox.Address + page),
         ];
 

@@ -1,5 +1,7 @@
 using Marlinq.App;
 using Marlinq.App.Monetization.Adverts.Consent;
+using Marlinq.App.Shell.Accounts;
+using Marlinq.App.Shell.Panels;
 using Marlinq.App.Shell.Startup;
 using Marlinq.Platform;
 using Marlinq.Platform.Devices;
@@ -79,6 +81,17 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void Either_tracking_popup_closes_both()
+    {
+        var ann = world.Player("ann").AcceptTerms();
+        var tracking = ann.Get<AppTrackingManager>();
+
+        ann.Do(tracking.attConsentPopupObject.Show).Run("shot tracking");
+        ann.Do(tracking.attConsentSettingsPopupObject.Show).Run("shot tracking-settings");
+        ann.Tap("attConsentSettingsPopupObject.okButton").Gone("TRACKING-TITLE");
+    }
+
+    [Fact]
     public void A_cloud_start_that_fails_can_be_retried_and_readies_the_database_once()
     {
         OutsideSettings sound = null!;
@@ -108,7 +121,7 @@ public sealed class StartupTests : IDisposable
         if (version == "null")
             ann.Tap("acceptButton");
 
-        Assert.False(ann.See(shown).Get<App.Shell.Panels.UI_PanelsManager>().loginButtonsParent.Active);
+        Assert.False(ann.See(shown).Get<UI_PanelsManager>().loginButtonsParent.Active);
     }
 
     [Theory]
