@@ -18,7 +18,8 @@ static class Guests
     }).AcceptTerms().SignInAsGuest(guidance);
 
     /// <summary>From a first start to the sign-in buttons.</summary>
-    public static Player AcceptTerms(this Player player) => player.Tap("button_adConsentRequestOk").Tap("STAND-IN-CONSENT-YES").Tap("acceptButton");
+    public static Player AcceptTerms(this Player player) =>
+        player.Tap("button_adConsentRequestOk").Tap("STAND-IN-CONSENT-YES").Tap("acceptButton");
 
     /// <summary>From the sign-in buttons to the main screen.</summary>
     public static Player SignInAsGuest(this Player player, bool guidance = false) =>

@@ -55,7 +55,8 @@ public sealed class DrawSchedule : SandboxFeature
     {
         var newest = Documents.Find<EventData>(new Query(prefix + "events").OrderByDescending(nameof(EventData.extractionNumber)).Take(1));
         var number = (newest.FirstOrDefault()?.extractionNumber ?? 0) + 1;
-        var draw = new EventData { eventID = $"{prefix}draw{number}", extractionNumber = number, noWinRewards = Consolation, eventTime = start };
+        var draw =
+            new EventData { eventID = $"{prefix}draw{number}", extractionNumber = number, noWinRewards = Consolation, eventTime = start };
         foreach (var kind in Slots)
         {
             var prize = Prize(draw, kind);

@@ -1,3 +1,5 @@
+using Marlinq.App.Contests;
+using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Panels;
 
 namespace Marlinq.Tests.Shell;
@@ -5,15 +7,103 @@ namespace Marlinq.Tests.Shell;
 public class PanelsTests
 {
     [Fact]
-    public void A_guest_reaches_the_main_screen_and_returns_to_it_after_a_restart()
+    public void A_guest_returns_to_the_main_screen_after_a_restart_and_goes_between_album_and_board()
     {
         using var world = new World();
         var ann = world.Guest();
         var uid = ann.Uid;
+        var panels = ann.Restart().See("SHELL-LOADING").Gone("SHELL-LOADING").Get<UI_PanelsManager>();
+        Assert.Equal((uid, false, false), (ann.Uid, panels.IsInGame(), panels.gameScene.Active));
 
-        ann.Restart().See("SHELL-LOADING").GoToBoard();
+        ann.GoToBoard();
+        Assert.Equal((true, true), (panels.IsInGame(), panels.gameScene.Active));
 
-        Assert.Equal(uid, ann.Uid);
-        Assert.True(ann.Do(() => UI_PanelsManager.instance.IsInGame()));
+        ann.Tap("openPrizesButton").Wait(1.1f);
+        Assert.Equal((false, false), (panels.IsInGame(), panels.gameScene.Active));
+
+        // The profile's closing takes both dark layers with it, so the board can be used again.
+        ann.Tap("openProfileButtonExchange").Tap("closeProfileButton").GoToBoard();
+    }
+
+    [Fact]
+    public void The_first_panel_waits_for_the_dark_layer_which_stays_until_the_last_has_left()
+    {
+        using var world = new World();
+        var ann = world.Player("ann", _ => { });
+        var (layer, first, second) = (ann.Show(() => new FadeLayer()).Hidden(), NewPanel(), NewPanel());
+        var stack = new PanelStack(layer);
+
+        ann.Do(() => stack.Show(first)).Wait(0.4f);
+        Assert.Equal((true, false), (layer.Active, first.Active));
+
+        ann.Wait(0.2f).Do(() => stack.Show(second));
+        Assert.Equal((true, true), (first.Active, second.Active));
+
+        ann.Do(() => stack.Hide(first)).Wait(1.2f);
+        Assert.Equal((true, false), (layer.Active, first.Active));
+
+        ann.Do(() => stack.Hide(second)).Wait(1.2f);
+        Assert.False(layer.Active);
+
+        ann.Do(() => stack.Show(first)).Wait(0.2f).Do(() => stack.Hide(first)).Wait(1.5f);
+        Assert.Equal((false, false), (layer.Active, first.Active));
+
+        Widget NewPanel() => ann.Show(() => new Widget()).Hidden();
+    }
+
+    [Fact]
+    public void The_retry_button_comes_only_when_a_failure_is_not_followed_by_a_success()
+    {
+        using var world = new World();
+        var ann = world.Player("ann").AcceptTerms().See("openGuestLoginPanelButton");
+        var (result, retry) = (ann.Get<AuthenticationManager>().onAuthenticationResult, ann.Get<UI_PanelsManager>().retryButton);
+
+        ann.Do(() => result.Raise(false, "")).Wait(2.1f);
+        Assert.True(retry.Active);
+
+        ann.Do(() => result.Raise(false, "")).Do(() => result.Raise(false, "")).Wait(1).Do(() => result.Raise(true, "OK")).Wait(2);
+        Assert.False(retry.Active);
+    }
+
+    [Theory]
+    [InlineData("TBQABC123456", "TBQ-ABC-123-456")]
+    [InlineData("xx TBQ-abc-12 34", "TBQ-abc-12 -34")]
+    [InlineData("TBQ123456789012", "TBQ-123-456-789012")]
+    [InlineData("TBQ", "TBQ")]
+    public void A_friend_code_is_put_into_its_normal_form(string typed, string stored) =>
+        Assert.Equal(stored, FriendCodes.Normalise(typed));
+
+    [Fact]
+    public void The_profile_fields_store_what_is_typed_and_a_wrong_code_erases_the_stored_one()
+    {
+        using var world = new World();
+        var ann = world.Guest().Tap("openProfileButtonExchange");
+
+        ann.Type("userNameInputField", " Ann ").Type("gameLinkInputField", "Join me! https://play.example/a?b=1 See you");
+        ann.Type("friendCodeInputField", "TBQ123456789").Key("Enter").Type("gameLinkInputField", "no address").Key("Enter");
+        ann.Run("""expect users/{uid} {"nickName": " Ann ", "gameLink": "https://play.example/a?b=1", "friendCode": "TBQ-123-456-789"}""");
+
+        ann.Type("friendCodeInputField", "ABC123").Key("Enter").Tap("friendCodeErrorPopupCloseButton");
+        ann.Run("""expect users/{uid} {"friendCode": ""}""");
+
+        world.Merge($"users/{ann.Uid}", new { friendCode = "ABC" });
+        ann.Restart().Run("""expect users/{uid} {"friendCode": ""}""");
+    }
+
+    [Fact]
+    public void Totals_count_up_and_one_shown_at_once_is_not_overwritten_by_an_older_count()
+    {
+        using var world = new World();
+        var ann = world.Guest().Wait(3);
+        var (totals, panels) = (ann.Get<TicketsManager>(), ann.Get<UI_PanelsManager>());
+
+        ann.Do(() => totals.onMainCardTicketsChange.Raise(100, false, false)).Wait(1.25f);
+        Assert.InRange(int.Parse(panels.mainTicketsText[0].Text), 45, 55);
+
+        ann.Do(() => totals.onMainCardTicketsChange.Raise(5_000_000_001, false, false));
+        ann.Do(() => totals.onCloverCardTicketsChange.Raise(80, true, true)).Wait(1);
+        ann.Do(() => totals.onCloverCardTicketsChange.Raise(3, false, false)).Wait(1.2f);
+        Assert.All(panels.mainTicketsText, label => Assert.Equal("5000000001", label.Text));
+        Assert.All(panels.cloverText, label => Assert.Equal("3", label.Text));
     }
 }

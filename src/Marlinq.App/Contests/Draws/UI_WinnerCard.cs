@@ -43,5 +43,6 @@ public sealed class UI_WinnerCard : Button
 
     public void ResetUI() => (currentCard, sticker.Face, cardIcon.Art) = (null, null, null);
 
-    static Phrase Translated(List<LocalizedText> names) => Phrase.Plain(() => UI_LocalizationManager.instance.GetCurrentLanguageString(names));
+    static Phrase Translated(List<LocalizedText> names) =>
+        Phrase.Plain(() => UI_LocalizationManager.instance.GetCurrentLanguageString(names));
 }

@@ -3,7 +3,7 @@ using Marlinq.Records.Draws;
 
 namespace Marlinq.App.Contests.Draws;
 
-/// <summary>Shows the running draw's prizes and opens its contests. It also knows each set's colour, each flag and each contest's icon.</summary>
+/// <summary>Shows the running draw's prizes, opens its contests, and knows the sets' colours, the flags and the contests' icons.</summary>
 public sealed partial class UI_WinningCardsManager : Singleton<UI_WinningCardsManager>
 {
     static readonly Color Unknown = Color.FromUnits(0.5f, 0.5f, 0.5f);
@@ -25,7 +25,8 @@ public sealed partial class UI_WinningCardsManager : Singleton<UI_WinningCardsMa
     sealed record CardIcon(CardKind cardKind, Art cardIcon, Color color);
 
     public Color GetSetColor(int setNumber) =>
-        setColors.Find(row => row.setNumber == setNumber)?.setColor is { } color ? Color.FromUnits(color.r, color.g, color.b, color.a) : Unknown;
+        setColors.Find(row => row.setNumber == setNumber)?.setColor is { } color ? Color.FromUnits(color.r, color.g, color.b, color.a)
+            : Unknown;
 
     public Art? GetFlag(Languages userLanguage) => flagList.ElementAtOrDefault((int)userLanguage);
 

@@ -10,7 +10,8 @@ static class DateTexts
     public static string HoursAgo(int hours) => Clock.LocalNow.AddHours(-hours).ToString("G", CultureInfo.CurrentCulture);
 
     /// <summary>A text that cannot be read, as after a change of region, counts as long past.</summary>
-    public static DateTime Parse(string text) => DateTime.TryParse(text, CultureInfo.CurrentCulture, out var time) ? time : DateTime.MinValue;
+    public static DateTime Parse(string text) =>
+        DateTime.TryParse(text, CultureInfo.CurrentCulture, out var time) ? time : DateTime.MinValue;
 
     public static double HoursSince(DateTime time) => (Clock.LocalNow - time).TotalHours;
 

@@ -10,7 +10,7 @@ sealed class ShowTutorialElement : Dialog
     public ShowTutorialElement(int elementID, Art hero, Phrase title, params Tip[] tips) : base(hero, title)
     {
         this.elementID = elementID;
-        Add(new Column(tips) { Gap = 8 });
+        Add(Tip.List(tips));
         ClosedBy(Add(closePanelButton));
     }
 

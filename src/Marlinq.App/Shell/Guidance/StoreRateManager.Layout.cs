@@ -1,8 +1,11 @@
+using Marlinq.App.Shell.Utilities;
+
 namespace Marlinq.App.Shell.Guidance;
 
 public sealed partial class StoreRateManager
 {
-    readonly GameButton rateUsPanelEnjoyButton = Buttons.Go("RATE-US-YES", Icons.ThumbUp), rateUsPanelNotEnjoyButton = Buttons.Soft("RATE-US-NO");
+    readonly GameButton rateUsPanelEnjoyButton = Buttons.Go("RATE-US-YES", Icons.ThumbUp);
+    readonly GameButton rateUsPanelNotEnjoyButton = Buttons.Soft("RATE-US-NO");
     readonly GameButton rateUsPanelCloseButton = Buttons.Close();
     readonly GameButton tellUsPanelSendButton = Buttons.Go("TELL-US-SEND"), tellUsPanelCancelButton = Buttons.Soft("KIT-CANCEL").OnEscape();
     readonly GameButton closeFeedbackThanksPanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
@@ -20,11 +23,12 @@ public sealed partial class StoreRateManager
             rateUsPanelNotEnjoyButton,
         });
 
-        tellUsWhyPanel = Layer.Dialogs.Mount(new Dialog(Art.Emoji("💬"), "TELL-US-TITLE")
+        tellUsWhyPanel = Layer.Dialogs.Mount(new Dialog(Art.Emoji("📝"), "TELL-US-TITLE")
         {
             commentInputField,
             sendFailedText,
             new Row { tellUsPanelCancelButton.Grown(), tellUsPanelSendButton.Grown() },
+            new EmailUsButton("FEEDBACK FORM"),
         });
 
         feedbackThanksPanel = Layer.Dialogs.Mount(new Dialog(Art.Emoji("💜"), "FEEDBACK-THANKS-TITLE", "FEEDBACK-THANKS-TEXT")

@@ -29,7 +29,11 @@ public sealed partial class SuggestionPanelsManager
 
     void RemindOfFriendCode()
     {
-        if (!Database.SignedIn || !string.IsNullOrEmpty(Database.currentUser.friendCode) || (timer += Time.Delta) <= timeForShowFriendCodeReminder)
+        if (!Database.SignedIn || !string.IsNullOrEmpty(Database.currentUser.friendCode))
+            return;
+
+        timer += Time.Delta;
+        if (timer <= timeForShowFriendCodeReminder)
             return;
 
         timer = 0;
@@ -52,7 +56,8 @@ public sealed partial class SuggestionPanelsManager
         showingPanels.Show(sharePanel);
     }
 
-    static DateTime Recall(string key, int hoursAgoIfNever) => DateTexts.Parse(Preferences.Current.GetString(key, DateTexts.HoursAgo(hoursAgoIfNever)));
+    static DateTime Recall(string key, int hoursAgoIfNever) =>
+        DateTexts.Parse(Preferences.Current.GetString(key, DateTexts.HoursAgo(hoursAgoIfNever)));
 
     static DateTime RememberNow(string key)
     {

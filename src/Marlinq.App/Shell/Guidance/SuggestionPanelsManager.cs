@@ -80,7 +80,8 @@ public sealed partial class SuggestionPanelsManager : Singleton<SuggestionPanels
         if (load != loads || userID != Database.currentUser.userID)
             return;
 
-        settings = fetched ?? new() { maxCoinShopCount = 10, maxInterstitailCount = 30, minCoinHoursCount = 3, minInterstitailHoursCount = 3 };
+        settings = fetched
+            ?? new() { maxCoinShopCount = 10, maxInterstitailCount = 30, minCoinHoursCount = 3, minInterstitailHoursCount = 3 };
         statusOwner = null;
         status = new()
         {

@@ -7,7 +7,7 @@ public sealed partial class TutorialManager
     const int OpeningsWithBalloon = 20;
 
     readonly Balloon openExchangePanelBalloon = new("BALLOON-EXCHANGE"), shareCodeBalloon = new Balloon("BALLOON-SHARE-CODE").Hidden();
-    readonly Label shareCodeBalloonText = Labels.Name(size: 16);
+    readonly Label shareCodeBalloonText = Labels.Name(size: 15);
 
     /// <summary>The button under which a referrer's code is entered. The balloon shows only once it has this to point at.</summary>
     public Widget? shareCodeBalloonTarget { get; set; }

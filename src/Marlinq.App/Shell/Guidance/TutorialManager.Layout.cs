@@ -15,13 +15,15 @@ public sealed partial class TutorialManager
         new(0, Things.Album, "TUTORIAL-ALBUM-TITLE",
             new(Things.Search, "TUTORIAL-ALBUM-1"), new(Things.Lightning, "TUTORIAL-ALBUM-2"), new(Things.Dice, "TUTORIAL-ALBUM-3")),
         new(1, Art.Emoji("🦊"), "TUTORIAL-SET-TITLE", new("✏️", "TUTORIAL-SET-1"), new(Things.Search, "TUTORIAL-SET-2")),
-        new(2, Art.Emoji("📬"), "TUTORIAL-TRADES-TITLE", new(Things.Handshake, "TUTORIAL-TRADES-1"), new(Things.Hourglass, "TUTORIAL-TRADES-2")),
+        new(2, Art.Emoji("📬"), "TUTORIAL-TRADES-TITLE",
+            new(Things.Handshake, "TUTORIAL-TRADES-1"), new(Things.Hourglass, "TUTORIAL-TRADES-2")),
         new(3, Things.Handshake, "TUTORIAL-DETAIL-TITLE",
-            new("💬", "TUTORIAL-DETAIL-1"), new(Things.Gift, "TUTORIAL-DETAIL-2"), new("👍", "TUTORIAL-DETAIL-3")),
+            new(Icons.Chat, "TUTORIAL-DETAIL-1"), new(Things.Gift, "TUTORIAL-DETAIL-2"), new("👍", "TUTORIAL-DETAIL-3")),
         new(4, Things.Swipes, "TUTORIAL-SWIPE-TITLE", new("👉", "TUTORIAL-SWIPE-1"), new("👈", "TUTORIAL-SWIPE-2")),
         new(6, Art.Emoji("💌"), "TUTORIAL-SHARE-TITLE", new("📣", "TUTORIAL-SHARE-1"), new(Things.Star, "TUTORIAL-SHARE-2")),
         new(7, Art.Emoji("🛍️"), "TUTORIAL-MARKET-TITLE", new(Things.Coin, "TUTORIAL-MARKET-1"), new("📦", "TUTORIAL-MARKET-2")),
-        new(8, Art.Emoji("🚀"), "TUTORIAL-BOOSTER-TITLE", new(Things.Advert, "TUTORIAL-BOOSTER-1"), new(Things.Trophy, "TUTORIAL-BOOSTER-2")),
+        new(8, Art.Emoji("🚀"), "TUTORIAL-BOOSTER-TITLE",
+            new(Things.Advert, "TUTORIAL-BOOSTER-1"), new(Things.Trophy, "TUTORIAL-BOOSTER-2")),
     ];
 
     Dialog tutorialPanelOne = null!, tutorialPanelTwo = null!, contestTutorialPanel = null!;
@@ -35,7 +37,7 @@ public sealed partial class TutorialManager
 
         tutorialPanelOne = Layer.Dialogs.Mount(new Dialog(Art.Emoji("👋"), "WELCOME-TITLE")
         {
-            new Column(new Tip(Things.Album, "WELCOME-1"), new Tip(Things.Handshake, "WELCOME-2"), new Tip(Things.Dice, "WELCOME-3")) { Gap = 8 },
+            Tip.List(new(Things.Album, "WELCOME-1"), new(Things.Handshake, "WELCOME-2"), new(Things.Dice, "WELCOME-3")),
             tutorialPanelOneNextButton,
             tutorialPanelOneEndButton,
         });
@@ -48,7 +50,7 @@ public sealed partial class TutorialManager
 
         contestTutorialPanel = Layer.Dialogs.Mount(new Dialog(Things.Trophy, "TUTORIAL-CONTESTS-TITLE")
         {
-            new Column(new Tip(Things.Ticket, "TUTORIAL-CONTESTS-1"), new Tip("👆", "TUTORIAL-CONTESTS-2")) { Gap = 8 },
+            Tip.List(new(Things.Ticket, "TUTORIAL-CONTESTS-1"), new("👆", "TUTORIAL-CONTESTS-2")),
             new Column(
                 Topic(UI_InfoPanelManager.instance.mainInfoButton),
                 Topic(Buttons.Soft("EARN-TICKETS-TITLE", Things.Ticket).Does(() => Panels.ShowTicketsRewardPanel(true))),

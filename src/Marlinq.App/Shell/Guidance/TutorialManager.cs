@@ -22,10 +22,10 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
 
         unseen.showed = true;
         unseen.Show();
-        var flags = new ShowTutorialListData
-        {
-            tutorialPanelsList = tutorialPanelsList.ConvertAll(window => new ShowTutorialElementData { elementID = window.elementID, showed = window.showed }),
-        };
+        var flags = new ShowTutorialListData();
+        foreach (var window in tutorialPanelsList)
+            flags.tutorialPanelsList.Add(new() { elementID = window.elementID, showed = window.showed });
+
         Database.UpdateTuorialWindowsData(WireJson.Write(flags), _ => Log.Info("Tutorial viewed updated"));
     }
 

@@ -3,10 +3,13 @@ namespace Marlinq.App.Shell.Panels;
 /// <summary>One line of an explanation in a dialog: a picture, and a sentence beside it.</summary>
 public sealed class Tip : Row
 {
-    public Tip(Art picture, Phrase text) : base(new Picture(picture, 44) { Tint = picture.TakesInk ? Theme.Accent : null }, Labels.Body(text).Grown()) =>
+    public Tip(Art picture, Phrase text)
+        : base(new Picture(picture, 44) { Tint = picture.TakesInk ? Theme.Accent : null }, Labels.Body(text).Grown()) =>
         (Background, Padding, Gap, TextAlign) = (Theme.Inset, (14, 12), 14, Align.Start);
 
     public Tip(string emoji, Phrase text) : this(Art.Emoji(emoji), text) { }
+
+    public static Column List(params Tip[] tips) => new(tips) { Gap = 8 };
 
     /// <summary>The button under the tips, which Enter and Escape press too.</summary>
     public static GameButton GotIt() => Buttons.Go("SHELL-GOT-IT").OnEnter().OnEscape();

@@ -18,8 +18,10 @@ public sealed class UI_InfoPanelManager : Singleton<UI_InfoPanelManager>
         coinDrpoPanel = Minigame("🪙", "INFO-COIN-DROP-TITLE", "INFO-COIN-DROP-1");
         clawMachinePanel = Minigame("🧸", "INFO-CLAW-TITLE", "INFO-CLAW-1");
         knifeThrowPanel = Minigame("🎯", "INFO-KNIFE-TITLE", "INFO-KNIFE-1");
-        ticketEventPanel = Explain(Things.Ticket, "INFO-TICKET-EVENT-TITLE", new(Things.Star, "INFO-TICKET-EVENT-1"), new(Things.Lightning, "INFO-TICKET-EVENT-2"));
-        luckSpinPanel = Explain(Art.Emoji("🎡"), "INFO-LUCK-SPIN-TITLE", new(Things.Flag, "INFO-LUCK-SPIN-1"), new(Things.Gift, "INFO-LUCK-SPIN-2"));
+        ticketEventPanel = Explain(Things.Ticket, "INFO-TICKET-EVENT-TITLE",
+            new(Things.Star, "INFO-TICKET-EVENT-1"), new(Things.Lightning, "INFO-TICKET-EVENT-2"));
+        luckSpinPanel = Explain(Art.Emoji("🎡"), "INFO-LUCK-SPIN-TITLE",
+            new(Things.Flag, "INFO-LUCK-SPIN-1"), new(Things.Gift, "INFO-LUCK-SPIN-2"));
     }
 
     public GameButton mainInfoButton { get; } = Buttons.Soft("INFO-MAIN-TITLE", Icons.Info);
@@ -32,7 +34,8 @@ public sealed class UI_InfoPanelManager : Singleton<UI_InfoPanelManager>
 
     public void ShowWinningCardPanelInfo(CardKind cardKind) => ShowOneOf((int)cardKind, mainPanel, cloverPanel, explorerPanel, rollerPanel);
 
-    public void ShowMinigamePanel(int minigameId) => ShowOneOf(minigameId, slotMachinePanel, coinDrpoPanel, clawMachinePanel, knifeThrowPanel);
+    public void ShowMinigamePanel(int minigameId) =>
+        ShowOneOf(minigameId, slotMachinePanel, coinDrpoPanel, clawMachinePanel, knifeThrowPanel);
 
     public void ShowPanel(Widget panel) => showingPanels.Show(panel);
 
@@ -57,7 +60,7 @@ public sealed class UI_InfoPanelManager : Singleton<UI_InfoPanelManager>
 
     Dialog Explain(Art hero, Phrase title, params Tip[] tips)
     {
-        var panel = new Dialog(hero, title) { new Column(tips) { Gap = 8 } }.Undimmed();
+        var panel = new Dialog(hero, title) { Tip.List(tips) }.Undimmed();
         panel.Add(Tip.GotIt().Does(() => HidePanel(panel)));
         panels.Add(panel);
         return panel;

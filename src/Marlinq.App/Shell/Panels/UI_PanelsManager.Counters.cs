@@ -27,7 +27,8 @@ public sealed partial class UI_PanelsManager
 
     static UI_RewardParticlesManager Effects => UI_RewardParticlesManager.instance;
 
-    public void ShowAlbumNotification(bool show, int count) => (albumNotification.Active, albumNotification.Label.Text) = (show, Digits(count));
+    public void ShowAlbumNotification(bool show, int count) =>
+        (albumNotification.Active, albumNotification.Label.Text) = (show, Digits(count));
 
     public void AnimateMultiplierButton()
     {

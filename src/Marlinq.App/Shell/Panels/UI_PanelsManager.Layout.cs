@@ -5,7 +5,8 @@ namespace Marlinq.App.Shell.Panels;
 
 public sealed partial class UI_PanelsManager
 {
-    readonly GameButton openProfileButton = Buttons.Icon(Icons.Settings, Tone.Dark), openProfileButtonExchange = Buttons.Icon(Icons.Settings);
+    readonly GameButton openProfileButton = Buttons.Icon(Icons.Settings, Tone.Dark);
+    readonly GameButton openProfileButtonExchange = Buttons.Icon(Icons.Settings);
     readonly Badge albumNotification = new Badge().Hidden();
     readonly Avatar avatar = new(48);
     readonly Label loadingPercentage = Labels.Name(Phrase.Plain("0%"), 22);
@@ -39,7 +40,7 @@ public sealed partial class UI_PanelsManager
     public Row contestCounters { get; } = new() { Grow = true };
     public Row boardCounters { get; } = new() { Grow = true };
     public Column homeShortcuts { get; } = new() { Gap = 8 };
-    public Widget homePrize { get; } = new();
+    public Widget homePrize { get; } = new() { Margin = new Insets(Bottom: 8) };
     public GameButton openPrizesButton { get; } = Buttons.Light(Things.Album).Square(75);
     public Widget boardControls { get; } = new() { Grow = true };
     public Widget boardStatus { get; } = new();
@@ -62,7 +63,9 @@ public sealed partial class UI_PanelsManager
         Layer.Start.Add(startPanel);
         loadingPanel = Layer.Loading.Mount(LoadingCover());
 
-        registrationConfirmPanel = new Dialog(Things.Party, "GUEST-REGISTERED-TITLE", "GUEST-REGISTERED-TEXT") { showingPanelConfirmationButton }.Undimmed();
+        var registered = new Dialog(Things.Party, "GUEST-REGISTERED-TITLE", "GUEST-REGISTERED-TEXT") { showingPanelConfirmationButton };
+        registrationConfirmPanel = new Page().With(page => page.Overlay(registered.Undimmed()));
+
         foreach (var panel in new[] { loginPanel, registerPanel, profilePanel, registrationConfirmPanel })
             Layer.Panels.Mount(panel).Attach(new AudioPanel());
 
@@ -95,11 +98,12 @@ public sealed partial class UI_PanelsManager
     Widget LoadingCover() => new Page
     {
         new Spacer(),
-        new Row(new Picture(Things.Dice, 84) { Rotation = -14 }, new Picture(Things.Album, 150), new Picture(Things.Ticket, 84) { Rotation = 14 })
+        new Row
         {
-            Justify = Justify.Center,
-            Align = Align.End,
-        },
+            new Picture(Things.Dice, 84) { Rotation = -14 },
+            new Picture(Things.Album, 150),
+            new Picture(Things.Ticket, 84) { Rotation = 14 },
+        }.With(row => (row.Justify, row.Align) = (Justify.Center, Align.End)),
         Labels.Logo("Marlinq"),
         new Row(new Spinner(26), Labels.Large("SHELL-LOADING").With(label => label.Quiet = true)) { Justify = Justify.Center, Gap = 12 },
         new Column { loadingSlider, loadingPercentage }.Spaced(new Insets(56, 24, 56)),
@@ -133,15 +137,18 @@ public sealed partial class UI_PanelsManager
 
     void BuildFriendCodeDialogs()
     {
-        friendCodeReminderPanel = Layer.Dialogs.Mount(new Dialog(Things.Handshake, "FRIEND-CODE-REMINDER-TITLE", "FRIEND-CODE-REMINDER-TEXT")
+        friendCodeReminderPanel = new Dialog(Things.Handshake, "FRIEND-CODE-REMINDER-TITLE", "FRIEND-CODE-REMINDER-TEXT")
         {
             new Row { friendCodeReminderInputField, friendCodeReminderPasteButton },
             friendCodeReminderOkButton,
-        });
+        };
 
-        friendCodeErrorPopupPanel = Layer.Dialogs.Mount(new Dialog(Things.Oops, "FRIEND-CODE-ERROR-TITLE", "FRIEND-CODE-ERROR-TEXT")
+        friendCodeErrorPopupPanel = new Dialog(Things.Oops, "FRIEND-CODE-ERROR-TITLE", "FRIEND-CODE-ERROR-TEXT")
         {
             friendCodeErrorPopupCloseButton,
-        });
+        };
+
+        Layer.Dialogs.Mount(friendCodeReminderPanel);
+        Layer.Dialogs.Mount(friendCodeErrorPopupPanel);
     }
 }

@@ -71,7 +71,7 @@ public sealed class UI_PopupManager : Singleton<UI_PopupManager>
             return;
 
         if (!head.Active)
-            AudioManager.instance.PlaySfx("openPanel");
+            AudioManager.Existing?.PlaySfx("openPanel");
 
         head.SlideIn();
         head.Find<UI_PanelInitializer>()?.InitializePanel();

@@ -1,0 +1,200 @@
+using Marlinq.App.Shell.Accounts;
+using Marlinq.App.Shell.Guidance;
+using Marlinq.App.Shell.Panels;
+using Marlinq.Platform.Devices;
+using Marlinq.Records.Backend;
+
+namespace Marlinq.Tests.Shell;
+
+public class GuidanceTests
+{
+    [Fact]
+    public void A_window_is_shown_once_to_each_account_and_each_closes_by_its_own_button()
+    {
+        using var world = new World();
+        var ann = world.Guest(guidance: true);
+
+        Ask(1).Do(() => TutorialManager.instance.ChechShowTutorialPanel(2)).Tap("closePanelButton").Gone("TUTORIAL-TRADES-TITLE");
+        ann.Tap("closePanelButton").Gone("TUTORIAL-SET-TITLE").Restart().See("SHELL-LOADING").Gone("SHELL-LOADING");
+        Assert.False(Ask(1).Sees("TUTORIAL-SET-TITLE") || ann.Sees("WELCOME-TITLE"));
+
+        ann.Do(() => AuthenticationManager.Instance.LogoutUser()).SignInAsGuest(guidance: true);
+        Ask(1).See("TUTORIAL-SET-TITLE");
+
+        Player Ask(int window) => ann.Do(() => TutorialManager.instance.ChechShowTutorialPanel(window));
+    }
+
+    [Fact]
+    public void The_welcome_keeps_offering_the_link_until_it_has_succeeded()
+    {
+        using var world = new World();
+        var ann = world.Player("ann").AcceptTerms().Tap("openGuestLoginPanelButton").Tap("guestLoginButton");
+
+        ann.Tap("tutorialPanelOneNextButton").Tap("tutorialPanelTwoLinkFacebookButton").Tap("KIT-CANCEL").Tap("closeLinkErrorButton");
+        ann.Tap("tutorialPanelTwoLinkFacebookButton").Tap("\"Giulia Rossi\"").See("TUTORIAL-ALBUM-TITLE").Gone("WELCOME-LINK-TITLE");
+
+        ann.Run("""expect users/{uid} {"tuorialViewed": true, "hasFacebookLogin": true}""");
+    }
+
+    [Fact]
+    public void A_new_account_that_is_no_guest_is_told_how_long_it_may_enter_a_code()
+    {
+        using var world = new World();
+        var ann = world.Player("ann").AcceptTerms();
+        var target = ann.Get<TutorialManager>().shareCodeBalloonTarget = ann.Get<UI_PanelsManager>().closePrizesButton;
+
+        ann.Tap("facebookLoginButton").Tap("\"Giulia Rossi\"").See("WELCOME-TITLE");
+
+        var balloon = Assert.Single(target.Children.OfType<Balloon>(), shown => shown.Active);
+        Assert.Matches("^2[34]h \\d+m$", balloon.OfType<Label>().Last().Text);
+    }
+
+    [Fact]
+    public void The_album_balloon_goes_at_the_start_after_the_twentieth_opening()
+    {
+        using var world = new World();
+        var ann = world.Guest();
+        ann.Do(() => Preferences.Current.SetInt("balloonShown", 19)).Restart().GoToBoard().See("BALLOON-EXCHANGE");
+
+        ann.Tap("openPrizesButton").GoToBoard().See("BALLOON-EXCHANGE").Restart().GoToBoard();
+
+        Assert.False(ann.Sees("BALLOON-EXCHANGE"));
+    }
+
+    [Fact]
+    public void The_coin_offer_comes_at_its_count_and_not_again_within_its_hours()
+    {
+        using var world = new World();
+        world.Merge("settings/suggestionPanels", new { maxCoinShopCount = 3, minCoinHoursCount = 3 });
+        var ann = world.Guest();
+
+        Assert.False(Count(ann, 2).Sees("SUGGEST-COINS-TITLE"));
+        Count(ann, 1).Tap("buyCoinButton").Gone("SUGGEST-COINS-TITLE");
+        Assert.False(Count(ann, 3).Sees("SUGGEST-COINS-TITLE"));
+        world.Jump(TimeSpan.FromHours(3));
+        Count(ann, 3).See("SUGGEST-COINS-TITLE");
+
+        ann.Run("""expect suggestionStatus/{uid} {"shownCoinPanelCount": 2, "accepteddCoinPanelCount": 1}""");
+        Assert.Equal(
+            ["open", "accpeted", "open"],
+            Bodies(world, "analytics/panels/action").Select(body => WireJson.Read<SuggestionPanelAction>(body).actionType));
+    }
+
+    [Fact]
+    public void Nothing_is_saved_over_a_status_that_could_not_be_read()
+    {
+        using var world = new World();
+        world.Merge("settings/suggestionPanels", new { maxCoinShopCount = 2 });
+        var ann = Count(world.Guest(), 2).Tap("closeCoinPanelButton");
+        using (world.FailRequests("suggestionStatus"))
+            ann.Minimise().Restore().Wait(1);
+
+        Count(ann, 1).Run("""expect suggestionStatus/{uid} {"shownCoinPanelCount": 1}""");
+    }
+
+    [Fact]
+    public void A_share_reminder_left_open_is_not_stacked_and_one_close_frees_the_screen()
+    {
+        using var world = new World();
+        world.Merge("settings/suggestionPanels", new { minShareHoursCount = 0 });
+        var ann = world.Guest();
+
+        ann.Do(() => SuggestionPanelsManager.instance.canShare = true);
+
+        ann.Wait(85).Tap("closeSharePanelButton").GoToBoard();
+    }
+
+    [Fact]
+    public void The_friend_code_reminder_comes_after_a_minute_and_then_not_for_two_hours()
+    {
+        using var world = new World();
+        var ann = world.Guest(guidance: true);
+
+        ann.Wait(60).Tap("friendCodeReminderOkButton").Restart().Wait(65);
+        Assert.False(ann.Sees("FRIEND-CODE-REMINDER-TITLE"));
+
+        world.Jump(TimeSpan.FromHours(2));
+        ann.Device.Clipboard = "My code: TBQ123-456789";
+        ann.Wait(60).Tap("friendCodeReminderPasteButton").Run("""expect users/{uid} {"friendCode": "TBQ-123-456-789"}""");
+    }
+
+    [Fact]
+    public void A_refusal_to_rate_skips_four_chances_and_a_rating_ends_the_asking()
+    {
+        using var world = new World();
+        var ann = world.Guest();
+
+        Assert.True(Asked());
+        ann.Tap("rateUsPanelCloseButton");
+        Assert.Equal([false, false, false, false, true], Enumerable.Range(0, 5).Select(_ => Asked()));
+
+        var reviews = 0;
+        ann.Device.ReviewRequested.Add(() => reviews++);
+        ann.Tap("rateUsPanelEnjoyButton").Restart();
+        Assert.Equal((1, false), (reviews, Asked()));
+        Assert.Contains("\"isPositive\":true", Assert.Single(Bodies(world, "feedback")));
+
+        bool Asked() => ann.Do(() => StoreRateManager.instance.TryOpenRateUsPanel()).Sees("RATE-US-TITLE");
+    }
+
+    [Fact]
+    public void A_comment_that_could_not_be_sent_stays_in_its_form()
+    {
+        using var world = new World();
+        var ann = world.Guest().Do(() => StoreRateManager.instance.TryOpenRateUsPanel());
+        ann.Tap("rateUsPanelNotEnjoyButton").Type("commentInputField", "More foxes");
+
+        using (world.FailRequests("feedback"))
+            ann.Tap("tellUsPanelSendButton").See("TELL-US-FAILED");
+        Assert.False(ann.Sees("FEEDBACK-THANKS-TITLE"));
+
+        ann.Tap("tellUsPanelSendButton").Tap("closeFeedbackThanksPanelButton").GoToBoard();
+        Assert.Contains("More foxes", Bodies(world, "feedback").Last());
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void The_panels_that_no_tour_opens_can_be_read_and_closed(string language)
+    {
+        using var world = new World(language);
+        world.Merge("settings/suggestionPanels", new { maxCoinShopCount = 1, maxInterstitailCount = 1, minShareHoursCount = 0 });
+        var ann = world.Guest();
+        var panels = ann.Get<UI_PanelsManager>();
+        var (info, tutorials, offers) = (ann.Get<UI_InfoPanelManager>(), ann.Get<TutorialManager>(), ann.Get<SuggestionPanelsManager>());
+
+        foreach (var game in Enumerable.Range(0, 4))
+            Picture($"minigame-{game}", () => info.ShowMinigamePanel(game));
+        foreach (var window in new[] { 1, 2, 3, 4, 6, 7, 8 })
+            Picture($"tutorial-{window}", () => tutorials.ShowPaneFromInfo(window));
+
+        Picture("ticket-event", info.ShowTicketMultiplierEventInfo);
+        Picture("luck-spin", info.ShowLuckSpinInfo);
+        Picture("prize-shop", ann.Get<UI_ShopManager>().OpenShopPanel, "closeShopPanel");
+        Picture("offer-coins", offers.AddCoinShopInteraction, "closeCoinPanelButton");
+        Picture("offer-premium", offers.AddInterstitialView, "closePremiumPanelButton");
+        Picture("more-dice", () => panels.ShowMoreDicesPanel(true), "closeMoreDicesButton");
+        Picture("guest-registered", () => panels.ShowGuestRegisteredPanel("a@b.example", "secret", (_, _) => { }), "KIT-CONTINUE");
+        Picture("rate-us", () => StoreRateManager.instance.TryOpenRateUsPanel(), "rateUsPanelNotEnjoyButton");
+        Picture("tell-us", () => { }, "tellUsPanelSendButton");
+        Picture("thanks", () => { }, "closeFeedbackThanksPanelButton");
+
+        void Picture(string name, Action open, string close = "SHELL-GOT-IT")
+        {
+            ann.Wait(1.1f).Do(open).See(close).Run($"shot {name}-{language}");
+            Assert.DoesNotContain(ann.Stage.ActiveWidgets(), widget => widget is Label { Visible: true, Truncated: true });
+            ann.Tap(close);
+        }
+    }
+
+    static Player Count(Player player, int interactions)
+    {
+        for (var i = 0; i < interactions; i++)
+            player.Do(() => SuggestionPanelsManager.instance.AddCoinShopInteraction());
+
+        return player.Wait(1.1f);
+    }
+
+    static IEnumerable<string> Bodies(World world, string endpoint) =>
+        world.Requests.Where(request => request.Endpoint == endpoint).Select(request => request.Body);
+}
