@@ -7,5 +7,6 @@ public static class TradingScene
     {
         scene.Add<UI_TradesManager>();
         scene.Add<RankingManager>();
+        scene.Add<Detail.UI_FeedbackPanel>();
     }
 }

@@ -1,0 +1,31 @@
+using Marlinq.App.Album;
+using Marlinq.Records.Trading;
+
+namespace Marlinq.App.Trading;
+
+/// <summary>The two stickers of a trade with arrows between them: on the left what the user gives, on the right what they get.</summary>
+public sealed class SwapPair : Row
+{
+    /// <param name="captioned">Says over each sticker which way it goes.</param>
+    public SwapPair(float stickerWidth, bool captioned = false)
+    {
+        (Given, Received) = (new(stickerWidth), new(stickerWidth));
+        (Justify, Gap) = (Justify.Center, stickerWidth / 10);
+        Add(Side("SWAP-YOU-GIVE", Given));
+        Add(new Picture(Icons.Swap, 28) { Tint = Theme.Accent.Lighter(0.15f), Margin = new Insets(Top: captioned ? 26 : 0) });
+        Add(Side("SWAP-YOU-GET", Received));
+
+        Widget Side(Phrase caption, Widget sticker) =>
+            captioned ? new Column(Labels.Section(caption).CenteredText(), sticker) { Gap = 6, Width = stickerWidth } : sticker;
+    }
+
+    public UI_ExchangeCardElement Given { get; }
+    public UI_ExchangeCardElement Received { get; }
+
+    /// <param name="detailed">Shows the user's spares, and whether they lack the sticker that they would get.</param>
+    public void Show(TradeParty mine, User partner, bool detailed)
+    {
+        Given.Initialize(mine.GivenCard, isCardRequested: false, partner.ownedCards.Values, detailed, detailed);
+        Received.Initialize(mine.ReceivedCard, isCardRequested: true, FirebaseDatabaseCalls.instance.GetOwnedCards().Values, detailed, detailed);
+    }
+}
