@@ -11,6 +11,7 @@ static class StandInsScene
         scene.Provide<IConsentPlatform>(new ConsentStandIn());
         scene.Provide<ISocialLogin>(new SocialLoginStandIn());
         scene.Provide<IAppleSignIn>(new AppleSignInStandIn());
+        scene.Provide<IWebView>(new WebViewStandIn());
         scene.Provide<INotificationPermission>(new NotificationPermissionStandIn());
     }
 }

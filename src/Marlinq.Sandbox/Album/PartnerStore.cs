@@ -66,8 +66,6 @@ public sealed class PartnerStore : SandboxFeature
         static string Secret() => RandomNumberGenerator.GetHexString(32, lowercase: true);
     }
 
-    public void Unbind(string userID) => Documents.Delete(new(Sessions, userID));
-
     /// <summary>Plays what a user does in the game to settle a trade. Nothing happens for a user without an account.</summary>
     public void HandOver(string userID, IReadOnlyCollection<string> gives, IEnumerable<string> receives)
     {
