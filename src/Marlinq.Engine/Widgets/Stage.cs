@@ -82,6 +82,8 @@ public sealed class Stage : Widget, IDisposable
     /// <summary>Every active widget, back to front.</summary>
     public List<Widget> ActiveWidgets()
     {
+        // A layout may switch widgets on, as an empty list does its hint.
+        UpdateLayout();
         var widgets = new List<Widget>();
         Collect(this);
         return widgets;

@@ -86,7 +86,8 @@ public sealed class PartnerStore : SandboxFeature
 
     static UserProfileDataDetails Profile(PartnerAccount account) => new() { UserLevel = account.level, DisplayName = account.displayName };
 
-    static Dictionary<string, JsonElement> State(PartnerAccount account) => new()
+    // The gifting entry comes into being with the first gift.
+    static Dictionary<string, JsonElement> State(PartnerAccount account) => account.gifts == 0 ? [] : new()
     {
         ["StickerGiftingState"] = JsonSerializer.SerializeToElement(new GiftingStateDeserializedItem
         {

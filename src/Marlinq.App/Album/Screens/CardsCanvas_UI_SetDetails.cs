@@ -28,7 +28,7 @@ public sealed class CardsCanvas_UI_SetDetails : Singleton<CardsCanvas_UI_SetDeta
             new ScrollList(cardsRoot) { Grow = true },
             new Row(showPreviousSetButton.Grown(), showNextSetButton.Grown()),
         };
-        (Page.Body.Gap, setTitle.UpperCase) = (8, true);
+        (Page.Body.Gap, Page.Body.Padding, setTitle.UpperCase) = (8, Theme.Edge, true);
     }
 
     public Page Page { get; }

@@ -36,7 +36,7 @@ public sealed partial class InventoryManager
         ProfileScreen.autoSyncHolder.Add(switchRow);
         uiManager.albumProgress.Add(remainingDailyTradeText);
 
-        reconnectPanel = new Dialog(Art.Emoji("🔌"), "SYNC-RECONNECT-TITLE", "SYNC-RECONNECT-TEXT") { reconnectButton, closeReconnectPanelButton };
+        reconnectPanel = new Dialog(Art.Emoji("📡"), "SYNC-RECONNECT-TITLE", "SYNC-RECONNECT-TEXT") { reconnectButton, closeReconnectPanelButton };
         facebookProfileLinkedErrorPanel = new Dialog(Art.Emoji("🔗"), "SYNC-PROFILE-ERROR-TITLE", close: closeFacebookProfileLinkedErrorPanelButton)
         {
             profileCreationInstructionNext,

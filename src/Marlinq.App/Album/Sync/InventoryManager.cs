@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Marlinq.App.Album.Screens;
 using Marlinq.App.Shell.Panels;
 using Marlinq.App.Trading.Match;
@@ -33,6 +34,13 @@ public sealed partial class InventoryManager : Singleton<InventoryManager>
     static CardsCanvas_UiManager uiManager => CardsCanvas_UiManager.instance;
 
     public static string CalculateCardId(string cardName) => CardIds.FromKey(cardName);
+
+    /// <summary>A debugging aid: logs who led to this call.</summary>
+    public static void LogCallStack()
+    {
+        foreach (var method in new StackTrace(skipFrames: 1).GetFrames().Select(frame => frame.GetMethod()))
+            Log.Info($"Called by: {method?.DeclaringType}.{method?.Name}");
+    }
 
     /// <summary>The remote switch over all users; false, too, while it is not known.</summary>
     public bool IsAutoSyncEnabled() => settings?.requestsActive == true;
@@ -141,6 +149,7 @@ public sealed partial class InventoryManager : Singleton<InventoryManager>
 
         if (!isRegistering && !user.isRegistered)
         {
+            remainingDailyTradeText.Hide();
             Register(user.userID);
         }
         else if (!user.hasFacebookLogin)

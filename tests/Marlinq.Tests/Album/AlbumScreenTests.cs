@@ -1,0 +1,124 @@
+using Marlinq.App.Album;
+using Marlinq.App.Album.Screens;
+using Marlinq.App.Trading;
+using Marlinq.Records.Trading;
+
+namespace Marlinq.Tests.Album;
+
+public class AlbumScreenTests
+{
+    const string FirstTile = "CardsCanvas_UI_SetElement#1.requestButton";
+
+    [Fact]
+    public void News_that_ends_the_edit_mode_stores_what_was_edited_and_only_then()
+    {
+        using var world = new World();
+        var ann = world.Guest().Tap(FirstTile).Tap("startEditButton");
+        var album = ann.Get<CardsCanvas_UiManager>();
+        var before = Published();
+
+        ann.Do(album.UpdateCurrentSet).Wait(1);
+        Assert.Equal(before, Published());
+
+        ann.Tap("startEditButton").Tap("addButton#2").Tap("removeButton#3").Do(album.UpdateCurrentSet).Wait(1).Gone("addButton");
+        Assert.Equal(("1002x1 1003x0", before + 1), (ann.StoredAlbum, Published()));
+
+        int Published() => world.Requests.Count(request => request.Endpoint == "cards/user-add-cards");
+    }
+
+    [Theory]
+    [InlineData("it")]
+    [InlineData("es")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    [InlineData("pt")]
+    public void No_name_of_the_sample_album_is_cut_off(string language)
+    {
+        using var world = new World(language);
+        var ann = world.Guest();
+        var album = ann.Get<CardsCanvas_UiManager>();
+        var cut = CutOff(album.spawnedSetCards);
+
+        ann.Tap(FirstTile);
+        foreach (var set in ann.Catalogue.sets)
+        {
+            ann.Do(() => album.SetCurrentSet(set.setID)).Do(album.UpdateCurrentSet);
+            cut.AddRange(CutOff([ann.Get<CardsCanvas_UI_SetDetails>().Page]));
+        }
+
+        Assert.Empty(cut);
+
+        List<string> CutOff(IEnumerable<Widget> widgets) => ann.Do(() => ann.Stage.ActiveWidgets().OfType<Label>()
+            .Where(label => widgets.Any(label.IsWithin) && label.Truncated).Select(label => label.Text).ToList());
+    }
+
+    [Fact]
+    public void Two_quick_presses_turn_one_page()
+    {
+        using var world = new World();
+        var ann = world.Guest().Tap(FirstTile);
+        var button = (Button)ann.Find("showPreviousSetButton");
+
+        ann.Do(button.Clicked.Raise).Do(button.Clicked.Raise);
+
+        Assert.Equal("20", ann.Get<CardsCanvas_UiManager>().currentSetID);
+    }
+
+    [Fact]
+    public void Proposals_show_on_their_stickers_and_add_up_on_the_tile()
+    {
+        using var world = new World();
+        var ann = world.Guest().Owning(2001, 2001);
+        ann.Do(() =>
+        {
+            foreach (var offered in (string[])["1003", "1003", "1005"])
+                UI_TradesManager.instance.receivedTrades.Add(TradeMatchChat.Proposal("bob", ann.Uid, offered, "2001", world.UtcNow));
+
+            CardsCanvas_UiManager.instance.UpdateSets();
+        });
+
+        Assert.Equal(("3", "3"), (ann.TextOf("receivedImage"), ann.TextOf("notificationsHolder")));
+        Assert.Equal([true, false], ann.Get<CardsCanvas_UiManager>().spawnedSetCards.Take(2).Select(tile => tile.Find<ShakeEffect>()!.Shaking));
+        Assert.Equal("2", ann.Tap(FirstTile).TextOf("CardsCanvas_UI_CardElement#3.receivedImage"));
+    }
+
+    [Fact]
+    public void The_search_counts_an_entry_without_copies_as_owned_and_skips_stickers_without_a_name()
+    {
+        using var world = new World();
+        var ann = world.Guest();
+        ann.Profile.ownedCards["1001"] = new() { cardID = "1001" };
+        ann.Catalogue.cards["7007"].cardNames.RemoveAll(name => name.language == Languages.EN);
+
+        Assert.Equal(["1001"], Find("rED ", missingOnly: false));
+        Assert.Empty(Find("rED ", missingOnly: true));
+
+        string[] Find(string text, bool missingOnly) =>
+            ann.Do(() => CardsCanvas_UI_CardSearchPanel.FilterCards(ann.Catalogue.cards, text, missingOnly).Keys.ToArray());
+    }
+
+    [Fact]
+    public void The_sticker_view_tells_spares_ownership_and_the_last_one_of_a_set()
+    {
+        using var world = new World();
+        var ann = world.Guest().Owning(1007, 1007, 1007);
+
+        var given = View("1007", requested: false, judgedOwns: 8);
+        Assert.Equal(("+2", "COMPLETE-THEIR-SET"), (given.cardCopiesBadge.Label.Text, given.onlyOneLeftText.Phrase!.Key));
+        Assert.True(given.cardCopiesBadge.Active && given.onlyOneLeftBadge.Active);
+        Assert.False(View("1007", requested: false, copies: false).cardCopiesBadge.Active);
+        Assert.All([7, 9], owned => Assert.False(View("1001", requested: true, judgedOwns: owned).onlyOneLeftBadge.Active));
+
+        // Not owned: pale, except where it is the requested one outside a detail view.
+        Assert.Equal(
+            [true, false, false],
+            new[] { View("1001", requested: true), View("1001", requested: true, detail: true), View("1001", requested: false) }
+                .Select(view => view.Face!.Color == given.Face!.Color));
+
+        UI_ExchangeCardElement View(string cardID, bool requested, int judgedOwns = 0, bool detail = false, bool copies = true) => ann.Do(() =>
+        {
+            var judged = Enumerable.Range(1001, 9).Select(id => new OwnedCard { cardID = id.ToString(), copies = id - 1000 <= judgedOwns ? 1 : 0 });
+            return new UI_ExchangeCardElement().Initialize(ann.Catalogue.cards[cardID], requested, judged, detail, copies);
+        });
+    }
+}
