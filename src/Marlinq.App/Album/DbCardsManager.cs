@@ -60,7 +60,7 @@ public sealed partial class DbCardsManager : Singleton<DbCardsManager>
 
     /// <summary>Groups follow the order in which their sets first appear.</summary>
     public List<OrderedSetWithCards> GetOrderedSetsWithCards(IEnumerable<QzDbCard> missingCards) =>
-        [.. missingCards.GroupBy(card => card.setID, (setID, group) => new OrderedSetWithCards { setID = setID, missingCards = [.. group] })];
+        [.. missingCards.GroupBy(card => card.setID).Select(set => new OrderedSetWithCards { setID = set.Key, missingCards = [.. set] })];
 
     /// <summary>The spares of the same rarity: first those with the same stars, then those one star apart.</summary>
     public List<string> GetDuplicateCardsWithSimilarStars(string matchCardId, IReadOnlyCollection<string> myDuplicates)

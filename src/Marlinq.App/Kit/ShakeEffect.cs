@@ -39,7 +39,8 @@ public sealed class ShakeEffect : Component
         while (true)
         {
             var (strength, sweep) = (Chance.Value < 0.5f ? shakeStrength : -shakeStrength, MathF.Tau * vibrato * shakeDuration);
-            _ = Node.Count(0, 1, shakeDuration, share => Node.Rotation = strength * (1 - share) * MathF.Sin(share * sweep)).Eased(Ease.Linear);
+            _ = Node.Count(0, 1, shakeDuration, share => Node.Rotation = strength * (1 - share) * MathF.Sin(share * sweep))
+                .Eased(Ease.Linear);
             await Wait(shakeDuration + Chance.Range(1f, 2f));
         }
     }

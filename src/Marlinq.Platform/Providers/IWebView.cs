@@ -10,7 +10,7 @@ public interface IWebView
     Task<WebViewLogin> LogIn();
 }
 
-/// <summary>How a web login ended: with a token, or with an error. It is a class, so that printing one shows nothing of the token.</summary>
+/// <summary>How a web login ended: with a token, or with an error. A class, so that printing it shows no token.</summary>
 public sealed class WebViewLogin
 {
     public string? AccessToken { get; init; }

@@ -37,8 +37,8 @@ public sealed class PartnerStore : SandboxFeature
 
     public override void Map(Routes routes)
     {
-        routes.Get("fetchdata/my-cards/", request => Reply.Json(
-            Items(Bound(request).Account).Select(item => new InventoryItem { cardName = item.Key, cardData = new() { Count = item.Count } }).ToList()));
+        routes.Get("fetchdata/my-cards/", request => Reply.Json(Items(Bound(request).Account)
+            .Select(item => new InventoryItem { cardName = item.Key, cardData = new() { Count = item.Count } }).ToList()));
         routes.Get("fetchdata/availableCardsRequest/", request =>
             Reply.Json(new RemainingStickerExchangeInfo { remainingGifts = Bound(request).Account.GiftsOn(Now) }));
         routes.Get("fetchdata/profile-data/", request =>
@@ -47,9 +47,9 @@ public sealed class PartnerStore : SandboxFeature
             return Reply.Json(new ProfileResponse { userLevel = account.level, displayName = account.displayName, link = session.il });
         });
 
-        routes.Serve("GET", InventoryPath, request => Envelope<InventoryData, InventoryDataDetails>(Inventory(Signed(request, session => session.si))));
-        routes.Serve("GET", StatePath, request => Envelope<UserStateData, Dictionary<string, JsonElement>>(State(Signed(request, session => session.sus))));
-        routes.Serve("GET", ProfilePath, request => Envelope<UserProfileData, UserProfileDataDetails>(Profile(Signed(request, session => session.sp))));
+        routes.Serve("GET", InventoryPath, request => Reply.Json(Inventory(Signed(request, session => session.si))));
+        routes.Serve("GET", StatePath, request => Reply.Json(State(Signed(request, session => session.sus))));
+        routes.Serve("GET", ProfilePath, request => Reply.Json(Profile(Signed(request, session => session.sp))));
         routes.Page(InvitePath, "Trabunda", "<p>In the game, this link adds its owner to your friends.</p>");
     }
 
@@ -59,8 +59,9 @@ public sealed class PartnerStore : SandboxFeature
     public string Bind(string userID, SampleIdentity identity)
     {
         var link = InviteLink(identity.Id);
+        var session = new UserSecretData { sk = Secret(), tt = identity.Id, il = link, sp = Secret(), si = Secret(), sus = Secret() };
         Documents.Update(PartnerAccount.PathOf(identity.Id), new { broken = false });
-        Documents.Set(new(Sessions, userID), new UserSecretData { sk = Secret(), tt = identity.Id, il = link, sp = Secret(), si = Secret(), sus = Secret() });
+        Documents.Set(new(Sessions, userID), session);
         return link;
 
         static string Secret() => RandomNumberGenerator.GetHexString(32, lowercase: true);
@@ -81,28 +82,29 @@ public sealed class PartnerStore : SandboxFeature
         Documents.Set(PartnerAccount.PathOf(session.tt), account);
     }
 
-    static Reply Envelope<TEnvelope, TData>(TData data) where TEnvelope : PartnerEnvelope<TData>, new() where TData : class =>
-        Reply.Json(new TEnvelope { IsSuccess = true, Data = data });
+    static UserProfileData Profile(PartnerAccount account) =>
+        new() { IsSuccess = true, Data = new() { UserLevel = account.level, DisplayName = account.displayName } };
 
-    static UserProfileDataDetails Profile(PartnerAccount account) => new() { UserLevel = account.level, DisplayName = account.displayName };
-
-    // The gifting entry comes into being with the first gift.
-    static Dictionary<string, JsonElement> State(PartnerAccount account) => account.gifts == 0 ? [] : new()
+    static UserStateData State(PartnerAccount account)
     {
-        ["StickerGiftingState"] = JsonSerializer.SerializeToElement(new GiftingStateDeserializedItem
+        var gifting = JsonSerializer.SerializeToElement(new GiftingStateDeserializedItem
         {
             StickerGiftedCount = account.gifts,
             LastGiftTimeUtc = account.lastGift.ToString("O", CultureInfo.InvariantCulture),
             LastStickerRequestTimeUtc = DateTime.UnixEpoch.ToString("O", CultureInfo.InvariantCulture),
-        }),
-    };
+        });
 
-    // The real inventory holds more than stickers, which the app has to leave out.
-    InventoryDataDetails Inventory(PartnerAccount account) => new()
+        // The entry comes into being with the first gift.
+        return new() { IsSuccess = true, Data = account.gifts == 0 ? [] : new() { ["StickerGiftingState"] = gifting } };
+    }
+
+    InventoryData Inventory(PartnerAccount account)
     {
-        OwnedItems = Items(account).Append((Key: "DiceRolls", Count: 50))
-            .ToDictionary(item => item.Key, item => new OwnedItemDetails { Count = item.Count, Modified = Now }),
-    };
+        // An account holds more than stickers, which the app has to leave out.
+        var items = Items(account).Append((Key: "DiceRolls", Count: 50))
+            .ToDictionary(item => item.Key, item => new OwnedItemDetails { Count = item.Count, Modified = Now });
+        return new() { IsSuccess = true, Data = new() { OwnedItems = items } };
+    }
 
     IEnumerable<(string Key, int Count)> Items(PartnerAccount account)
     {
@@ -121,7 +123,8 @@ public sealed class PartnerStore : SandboxFeature
     /// <summary>The account that a direct read names, if its session and the signature of this kind of read are right.</summary>
     PartnerAccount Signed(Request request, Func<UserSecretData, string> signature) =>
         Documents.Find<UserSecretData>(new Query(Sessions).Where(nameof(UserSecretData.tt), Is.Equal, request.Tail)).Find(session =>
-            SandboxSecrets.Same(request.Header(SessionHeader), session.sk) && SandboxSecrets.Same(request.Header(SignatureHeader), signature(session)))
+            SandboxSecrets.Same(request.Header(SessionHeader), session.sk)
+            && SandboxSecrets.Same(request.Header(SignatureHeader), signature(session)))
         is { } found ? Open(found) : throw new Refusal(401, "The session or the signature is wrong.");
 
     PartnerAccount Open(UserSecretData session) =>

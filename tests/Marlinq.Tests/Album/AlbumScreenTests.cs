@@ -77,8 +77,9 @@ public class AlbumScreenTests
             CardsCanvas_UiManager.instance.UpdateSets();
         });
 
+        var tiles = ann.Get<CardsCanvas_UiManager>().spawnedSetCards;
         Assert.Equal(("3", "3"), (ann.TextOf("receivedImage"), ann.TextOf("notificationsHolder")));
-        Assert.Equal([true, false], ann.Get<CardsCanvas_UiManager>().spawnedSetCards.Take(2).Select(tile => tile.Find<ShakeEffect>()!.Shaking));
+        Assert.Equal([true, false], tiles.Take(2).Select(tile => tile.Find<ShakeEffect>()!.Shaking));
         Assert.Equal("2", ann.Tap(FirstTile).TextOf("CardsCanvas_UI_CardElement#3.receivedImage"));
     }
 
@@ -115,10 +116,10 @@ public class AlbumScreenTests
             new[] { View("1001", requested: true), View("1001", requested: true, detail: true), View("1001", requested: false) }
                 .Select(view => view.Face!.Color == given.Face!.Color));
 
-        UI_ExchangeCardElement View(string cardID, bool requested, int judgedOwns = 0, bool detail = false, bool copies = true) => ann.Do(() =>
+        UI_ExchangeCardElement View(string cardID, bool requested, int judgedOwns = 0, bool detail = false, bool copies = true)
         {
-            var judged = Enumerable.Range(1001, 9).Select(id => new OwnedCard { cardID = id.ToString(), copies = id - 1000 <= judgedOwns ? 1 : 0 });
-            return new UI_ExchangeCardElement().Initialize(ann.Catalogue.cards[cardID], requested, judged, detail, copies);
-        });
+            var judged = Enumerable.Range(1, 9).Select(n => new OwnedCard { cardID = $"100{n}", copies = n <= judgedOwns ? 1 : 0 });
+            return ann.Do(() => new UI_ExchangeCardElement().Initialize(ann.Catalogue.cards[cardID], requested, judged, detail, copies));
+        }
     }
 }

@@ -21,7 +21,9 @@ public class AlbumSheetTests
         Assert.Equal(
             [("7001", 4, CardRarity.Regular), ("7002", 0, CardRarity.Gold), ("10001", 1, CardRarity.Regular)],
             sheet.Cards.Select(card => (card.cardID, card.cardStars, card.rarity)));
-        Assert.Equal([("7", true, false), ("10", false, false)], sheet.Sets.Select(set => (set.setID, set.seasonInfo_isSeasonal, set.seasonInfo_isActive)));
+        Assert.Equal(
+            [("7", true, false), ("10", false, false)],
+            sheet.Sets.Select(set => (set.setID, set.seasonInfo_isSeasonal, set.seasonInfo_isActive)));
         Assert.All(sheet.Cards[0].cardNames, name => Assert.Equal(name.language.ToString(), name.text));
         Assert.Throws<FormatException>(() => AlbumSheet.Read(new StringReader("1\ttrue")));
     }

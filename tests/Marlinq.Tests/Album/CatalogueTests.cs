@@ -35,8 +35,10 @@ public class CatalogueTests
         catalogue.Hold(SampleAlbum.Cards);
 
         // 1007 has four stars. 1008 has too but is gold, 2009 has five, 1005 three and 1003 two.
-        Assert.Equal(["2007", "2009", "1005"], catalogue.GetDuplicateCardsWithSimilarStars("1007", ["2009", "1008", "99001", "1005", "1003", "2007"]));
-        Assert.Equal(Enumerable.Repeat(3, 30), catalogue.GetDuplicateCardsWithSimilarStars("1005", [.. catalogue.cards.Keys]).Select(id => catalogue.cards[id].cardStars));
+        string[] spares = ["2009", "1008", "99001", "1005", "1003", "2007"];
+        Assert.Equal(["2007", "2009", "1005"], catalogue.GetDuplicateCardsWithSimilarStars("1007", spares));
+        var ofAll = catalogue.GetDuplicateCardsWithSimilarStars("1005", [.. catalogue.cards.Keys]);
+        Assert.Equal(Enumerable.Repeat(3, 30), ofAll.Select(id => catalogue.cards[id].cardStars));
     }
 
     [Fact]
@@ -86,15 +88,15 @@ public class CatalogueTests
     [InlineData("currentAlbumCards/1005", """{"cardStars": "many"}""", """{"cardStars": 3}""")]
     [InlineData("currentAlbumSets/5", """{"setNames": 7}""", """{"setNames": []}""")]
     [InlineData("currentAlbumSets/5", """{"setID": "five"}""", """{"setID": "5"}""")]
-    public void A_failed_download_keeps_the_old_catalogue_and_is_tried_again_without_a_second_reset(string path, string broken, string mended)
+    public void A_failed_download_keeps_the_old_catalogue_and_is_retried_without_a_second_reset(string path, string broken, string mended)
     {
         using var world = new World();
         var ann = world.Guest().Owning(1001);
         world.Run($"set {path} {broken}");
         world.Merge(Settings, new { cardListVersion = 2, albumName = "Next" });
 
-        ann.RestartWithCatalogue();
-        Assert.Equal((1, 198, 22, ""), (ann.Catalogue.currentCardListVersion, ann.Catalogue.cards.Count, ann.Catalogue.sets.Count, ann.StoredAlbum));
+        var kept = ann.RestartWithCatalogue().Catalogue;
+        Assert.Equal((1, 198, 22, ""), (kept.currentCardListVersion, kept.cards.Count, kept.sets.Count, ann.StoredAlbum));
 
         world.Run($"set {path} {mended}");
         ann.Owning(2002).RestartWithCatalogue();
@@ -129,7 +131,8 @@ public class CatalogueTests
 
         var catalogue = ann.Restart().See("closePrizesButton").Catalogue;
 
-        Assert.Equal((null, "Wonder Trails", 198), (catalogue.settings, catalogue.GetAlbumName(), catalogue.GetTotalCards(includePrestigeSets: false)));
+        Assert.Null(catalogue.settings);
+        Assert.Equal(("Wonder Trails", 198), (catalogue.GetAlbumName(), catalogue.GetTotalCards(includePrestigeSets: false)));
     }
 
     [Theory]

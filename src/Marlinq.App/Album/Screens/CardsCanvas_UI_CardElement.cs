@@ -27,7 +27,12 @@ public sealed class CardsCanvas_UI_CardElement : Column
         goldenSkarvHolder = sticker.Add(sticker.Ribbon("ALBUM-GOLDEN"));
         openCardTradesStatusPanel = Add(new Button(sticker, cardCopiesBadge, badges).Does(OpenNotificationList));
         openCardTradesStatusPanel.Attach(shakeEffect);
-        Add(new Row(removeButton.Grown().Does(RemoveCard), addButton.Grown().Does(AddCard), requestButton.Grown().Does(RequestCard)) { Height = 44 });
+        Add(new Row
+        {
+            removeButton.Grown().Does(RemoveCard),
+            addButton.Grown().Does(AddCard),
+            requestButton.Grown().Does(RequestCard),
+        }.Sized(height: 44));
         Refresh();
     }
 
@@ -71,7 +76,8 @@ public sealed class CardsCanvas_UI_CardElement : Column
         sticker.Pulse(1.05f);
     }
 
-    void RequestCard() => UI_ExchangeManager.instance.OpenExchangePanel(currentCard.cardID, false, ExchangeProposalSource.CARD_SET_BUTTON, false);
+    void RequestCard() =>
+        UI_ExchangeManager.instance.OpenExchangePanel(currentCard.cardID, false, ExchangeProposalSource.CARD_SET_BUTTON, false);
 
     void OpenNotificationList() => UI_TradesManager.instance.OpenNotificationList(currentCard.cardID);
 }

@@ -31,9 +31,11 @@ public sealed class CardsCanvas_UI_CardSearchPanel : Singleton<CardsCanvas_UI_Ca
     }
 
     /// <summary>Here a sticker counts as owned as soon as the album has an entry for it, even one of no copies.</summary>
-    public static OrderedDictionary<string, QzDbCard> FilterCards(IReadOnlyDictionary<string, QzDbCard> cards, string filter, bool showNotOwnedOnly) =>
+    public static OrderedDictionary<string, QzDbCard> FilterCards(
+        IReadOnlyDictionary<string, QzDbCard> cards, string filter, bool showNotOwnedOnly) =>
         new(cards.Where(entry =>
-            UI_LocalizationManager.instance.GetCurrentLanguageString(entry.Value.cardNames)?.Contains(filter, StringComparison.OrdinalIgnoreCase) == true
+            UI_LocalizationManager.instance.GetCurrentLanguageString(entry.Value.cardNames) is { } name
+            && name.Contains(filter, StringComparison.OrdinalIgnoreCase)
             && !(showNotOwnedOnly && FirebaseDatabaseCalls.instance.GetIfCardIsOwned(entry.Key))));
 
     /// <summary>Opens the page.</summary>

@@ -80,7 +80,8 @@ public sealed class CardsCanvas_UI_SetDetails : Singleton<CardsCanvas_UI_SetDeta
     void InitializeCards(QzDbSet set)
     {
         currentSet = set;
-        spawnedCards = cardsRoot.Fill(uiManager.GetCardsForThisSet(set.setID), card => new CardsCanvas_UI_CardElement(card, isEditing, () => edited = true));
+        var cards = uiManager.GetCardsForThisSet(set.setID);
+        spawnedCards = cardsRoot.Fill(cards, card => new CardsCanvas_UI_CardElement(card, isEditing, () => edited = true));
         setTitle.Phrase = set.Title;
         setNumber.Phrase = CatalogueLooks.Caption(set.setID) + $" / {DbCardsManager.instance.GetSetsCount()}";
     }

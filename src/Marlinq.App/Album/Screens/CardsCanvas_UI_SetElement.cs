@@ -24,7 +24,8 @@ public sealed class CardsCanvas_UI_SetElement : Widget
     public CardsCanvas_UI_SetElement()
     {
         heading = new Column(setNumber, setPicture) { Ink = Color.White, Gap = 0, Padding = 5 };
-        var body = new Column(setTitle, new Row(setOwnedElement.Grown(), setOwnedCount), requestButton) { Gap = 4, Padding = new(12, 6, 12, 8) };
+        var progress = new Row(setOwnedElement.Grown(), setOwnedCount);
+        var body = new Column(setTitle, progress, requestButton) { Gap = 4, Padding = new(12, 6, 12, 8) };
         openSetButton = new Button(new Card(heading, body, completeBacground, goldenSkarvHolder) { Padding = 0, Gap = 0 }.CenteredText());
         openSetButton.HoverRadius = Theme.CardRadius;
         Add(openSetButton.Does(SetElmentClickHandler));

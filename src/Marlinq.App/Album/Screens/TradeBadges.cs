@@ -9,8 +9,9 @@ public sealed class TradeBadges : Widget
     public TradeBadges(Anchor newsCorner)
     {
         (Floating, IgnoresInput) = (true, true);
-        Add(new Column(receivedImage, sentImage, messagesImage) { Gap = 3, Align = Align.Start }.Over(Anchor.TopLeft, -5, newsCorner == Anchor.TopLeft ? 36 : 8));
-        Add(notificationsHolder.Over(newsCorner, newsCorner == Anchor.TopLeft ? -7 : 7, -7));
+        var (newsX, countsY) = newsCorner == Anchor.TopLeft ? (-7, 36) : (7, 8);
+        Add(new Column(receivedImage, sentImage, messagesImage) { Gap = 3 }.Over(Anchor.TopLeft, -5, countsY));
+        Add(notificationsHolder.Over(newsCorner, newsX, -7));
     }
 
     public Pill receivedImage { get; } = Count(Tone.Info, Icons.Received);
@@ -36,7 +37,8 @@ public sealed class TradeBadges : Widget
         int Sum(Func<string, int> count) => cards.Sum(card => count(card.cardID));
     }
 
-    static Pill Count(Tone tone, Art icon) => new(tone, icon: icon) { Height = 24, Padding = (7, 0), Gap = 2, AlignSelf = Align.Start, Active = false };
+    static Pill Count(Tone tone, Art icon) =>
+        new(tone, icon: icon) { Height = 24, Padding = (7, 0), Gap = 2, AlignSelf = Align.Start, Active = false };
 
     static void Set(Pill pill, int count) => (pill.Text, pill.Active) = (count.ToString(), count > 0);
 }

@@ -36,12 +36,17 @@ public sealed partial class InventoryManager
         ProfileScreen.autoSyncHolder.Add(switchRow);
         uiManager.albumProgress.Add(remainingDailyTradeText);
 
-        reconnectPanel = new Dialog(Art.Emoji("📡"), "SYNC-RECONNECT-TITLE", "SYNC-RECONNECT-TEXT") { reconnectButton, closeReconnectPanelButton };
-        facebookProfileLinkedErrorPanel = new Dialog(Art.Emoji("🔗"), "SYNC-PROFILE-ERROR-TITLE", close: closeFacebookProfileLinkedErrorPanelButton)
+        reconnectPanel = new Dialog(Art.Emoji("📡"), "SYNC-RECONNECT-TITLE", "SYNC-RECONNECT-TEXT")
+        {
+            reconnectButton,
+            closeReconnectPanelButton,
+        };
+        var close = closeFacebookProfileLinkedErrorPanelButton;
+        facebookProfileLinkedErrorPanel = new Dialog(Art.Emoji("🔗"), "SYNC-PROFILE-ERROR-TITLE", close: close)
         {
             profileCreationInstructionNext,
             profileCreationInstructionProceed,
-        }.ClosedBy(closeFacebookProfileLinkedErrorPanelButton);
+        }.ClosedBy(close);
 
         Widget[] dialogs =
         [

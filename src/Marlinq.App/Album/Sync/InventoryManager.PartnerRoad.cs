@@ -46,8 +46,11 @@ public sealed partial class InventoryManager
     async Task TakeGiftCount(string reply)
     {
         giftingState = PartnerData.FindGiftingState(reply) ?? giftingState;
-        if (giftingState is not null)
-            await Database.UpdateUserRemainingDailyExchangesAsync(PartnerData.ProcessGiftingState(giftingState, Clock.UtcNow).remainingGifts);
+        if (giftingState is null)
+            return;
+
+        var todayGiftingInfo = PartnerData.ProcessGiftingState(giftingState, Clock.UtcNow);
+        await Database.UpdateUserRemainingDailyExchangesAsync(todayGiftingInfo.remainingGifts);
     }
 
     static async Task TakeLink(string link)

@@ -24,7 +24,8 @@ public static class PartnerData
     public static GiftingStateDeserializedItem? FindGiftingState(string jsonData)
     {
         GiftingStateDeserializedItem? state = null;
-        foreach (var (name, value) in WireJson.Read<UserStateData>(jsonData).Data ?? throw new JsonException("The user state has no entries."))
+        var entries = WireJson.Read<UserStateData>(jsonData).Data ?? throw new JsonException("The user state has no entries.");
+        foreach (var (name, value) in entries)
         {
             if (!name.Contains("GiftingState", StringComparison.Ordinal))
                 continue;
@@ -45,6 +46,7 @@ public static class PartnerData
             remainingRequests = IsToday(giftingData.LastStickerRequestTimeUtc) ? giftingData.StickerRequestCount : 0,
         };
 
-        bool IsToday(string time) => DateTimeOffset.Parse(time, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal).UtcDateTime.Date == now.Date;
+        bool IsToday(string time) =>
+            DateTimeOffset.Parse(time, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal).UtcDateTime.Date == now.Date;
     }
 }

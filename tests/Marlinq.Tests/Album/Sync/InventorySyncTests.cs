@@ -37,7 +37,9 @@ public sealed class InventorySyncTests : IDisposable
         Resume().See("CardsCanvas_UI_SetElement#1.\"2/9\"");
 
         Assert.Equal(["1002x1", "1003x1", "3004x2"], ann.StoredAlbum.Split(' ').Order());
-        Assert.Equal(("Giuly", "https://trabunda.example/new", 1), (ann.Stored.nickName, ann.Stored.gameLink, ann.Stored.remainingDailyTrades));
+        Assert.Equal(
+            ("Giuly", "https://trabunda.example/new", 1),
+            (ann.Stored.nickName, ann.Stored.gameLink, ann.Stored.remainingDailyTrades));
         Assert.Equal(!direct, world.Requests.Skip(sent).Any(request => request.Endpoint!.StartsWith("fetchdata/my-cards")));
     }
 
@@ -45,7 +47,8 @@ public sealed class InventorySyncTests : IDisposable
     public void The_store_wants_the_session_and_the_signature_of_that_read()
     {
         Link(SampleIdentity.Social[0]);
-        var (store, session) = (world.Get<DataRequestsStrings>("settings/secretDataStrings")!, world.Get<UserSecretData>($"secretData/{ann.Uid}")!);
+        var store = world.Get<DataRequestsStrings>("settings/secretDataStrings")!;
+        var session = world.Get<UserSecretData>($"secretData/{ann.Uid}")!;
 
         Assert.Contains("Wonder Trails_3_4", Read(session.si, session.sk));
         Assert.ThrowsAny<HttpRequestException>(() => Read(session.sp, session.sk));
@@ -114,7 +117,7 @@ public sealed class InventorySyncTests : IDisposable
         Link(SampleIdentity.Social[0]).See("SYNC-SUSPENDED-TITLE");
 
         Assert.Equal((false, true), (ann.Profile.hasFacebookLogin, ann.Stored.hasFacebookLogin));
-        Assert.DoesNotContain(world.Requests.Skip(sent), request => request.Endpoint!.StartsWith("fetchdata/my") || request.Endpoint.StartsWith("v2/"));
+        Assert.DoesNotContain(world.Requests.Skip(sent), request => request.Path.Contains("my-cards") || request.Path.Contains("v2/"));
     }
 
     [Fact]

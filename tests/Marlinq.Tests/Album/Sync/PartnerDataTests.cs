@@ -38,7 +38,8 @@ public class PartnerDataTests
     [InlineData("2026-03-10T23:59:59Z", 0)]
     public void Gifts_count_on_their_utc_day(string lastGift, int today)
     {
-        var state = new GiftingStateDeserializedItem { StickerGiftedCount = 4, LastGiftTimeUtc = lastGift, LastStickerRequestTimeUtc = lastGift };
+        GiftingStateDeserializedItem state =
+            new() { StickerGiftedCount = 4, LastGiftTimeUtc = lastGift, LastStickerRequestTimeUtc = lastGift };
 
         Assert.Equal(today, PartnerData.ProcessGiftingState(state, new(2026, 3, 11, 10, 0, 0, DateTimeKind.Utc)).remainingGifts);
     }
