@@ -45,8 +45,8 @@ public sealed class PushClient : Singleton<PushClient>
     /// <summary>Makes the token invalid, with its topics and whatever waits for it. False when that could not be done.</summary>
     public async Task<bool> DeleteToken()
     {
-        if (token is not { } old)
-            return true;
+        if ((token ?? await GetToken()) is not { } old)
+            return false;
         if (await Call(PushProtocol.DeleteToken, new() { token = old }) is { Ok: false, Status: not UnknownToken })
             return false;
 

@@ -26,7 +26,7 @@ public sealed class LifeCycleTests : TwoTraders
         Assert.Empty(world.Get<SetTradeListRequest>(new("backEndTradeLists", bob.Uid)).receivedTrades);
 
         bob.Poll().See("BANNER-TRADE-CLOSED");
-        Assert.Equal("1", bob.Tap("openProfileButton").TextOf("okFeedbackCountText"));
+        Assert.Equal("1", bob.Tap("openProfileButtonExchange").TextOf("okFeedbackCountText"));
         Assert.True(bob.Close(trade, done: true));
         Assert.Equal(new(Completed, Completed, Completed), TradeState.Of(world.Stored(trade)));
         Assert.Equal([(2003, 1), (1001, 1)], bob.StoredAlbum);

@@ -1,3 +1,4 @@
+using Marlinq.App.Board;
 using Marlinq.App.Social.Push;
 using Marlinq.App.Trading;
 using Marlinq.Records.Trading;
@@ -56,7 +57,7 @@ public sealed class SynchronisationTests : TwoTraders
 
         Assert.Same(trade, ann.Trades.sentTrades.Single());
         world.Merge(ann.Document, new { dicesAmount = 7 });
-        Assert.Equal(7, ann.Poll().Database.currentUser.dicesAmount);
+        Assert.Equal(7, ann.Poll().Get<DicesManager>().GetDicesAmount());
     }
 
     [Fact]

@@ -53,6 +53,7 @@ public sealed class SamplePlayersTests : IDisposable
         {
             var message = new ChatMessage { messageID = text, senderID = ann.Uid, content = text, createdAt = world.UtcNow };
             ann.Await(() => ann.Database.AddTradeMessageAsync(trade, message));
+            ann.Await(() => ann.Database.UpdateTradeChatLeavedAsync(trade));
             world.Wait(6);
         }
 

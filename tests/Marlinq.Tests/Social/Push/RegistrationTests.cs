@@ -36,7 +36,7 @@ public sealed class RegistrationTests : IDisposable
     [Fact]
     public void The_switch_stops_pushes_and_is_remembered()
     {
-        ann.Tap("openProfileButton").Tap("notificationsSwitchButton").Wait(0.5f);
+        ann.Tap("openProfileButtonExchange").Tap("notificationsSwitchButton").Wait(0.5f);
         Assert.False(Reaches(ann.Uid));
 
         ann.Restart().Until(() => Messaging.currentTokenData is not null);
@@ -51,11 +51,11 @@ public sealed class RegistrationTests : IDisposable
         if (!documentKnown)
         {
             using var _ = world.FailRequests("device_tokens");
-            ann.Restart().See("openProfileButton").Wait(3);
+            ann.Restart().See("openProfileButtonExchange").Wait(3);
         }
 
         using (world.FailWrites("notificationsEnabled"))
-            ann.Tap("openProfileButton").Tap("notificationsSwitchButton").Wait(0.5f);
+            ann.Tap("openProfileButtonExchange").Tap("notificationsSwitchButton").Wait(0.5f);
 
         Assert.Contains(ann.Log, line => line.Message.StartsWith("Error updating notification preference: "));
         Assert.True(Messaging.receiveNotifications);
@@ -110,7 +110,7 @@ public sealed class RegistrationTests : IDisposable
     [InlineData("STAND-IN-PERMISSION-NO", false)]
     public void What_comes_while_the_app_is_minimised_needs_the_systems_permission(string answer, bool shown)
     {
-        ann.Tap("openProfileButton").Tap("openNotificationSettingsButton").Tap(answer).Wait(0.5f).Minimise();
+        ann.Tap("openProfileButtonExchange").Tap("openNotificationSettingsButton").Tap(answer).Wait(0.5f).Minimise();
         Assert.True(Reaches(ann.Uid));
 
         Assert.Equal(shown, ann.Restore().Wait(2.5f).Sees("BANNER-NEW-STICKERS"));

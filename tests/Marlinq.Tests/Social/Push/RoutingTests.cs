@@ -72,7 +72,7 @@ public sealed class RoutingTests : IDisposable
         ann.Restart(launchExtra: launchExtra).Until(() => ann.Log.Any(line => line.Message.StartsWith("The launch notification was dropped")));
 
         Assert.False(ann.Wait(1.5f).Sees(Banner));
-        ann.Tap("openProfileButton");
+        ann.Tap("openProfileButtonExchange");
     }
 
     void Push(string type, string extraInfo = "") =>
