@@ -2,7 +2,9 @@ using Marlinq.Records.Trading;
 
 namespace Marlinq.App.Trading;
 
-/// <summary>Reads and writes the documents of <c>trades</c>. A record that is passed in changes only once its write has succeeded.</summary>
+/// <summary>
+/// Reads and writes the documents of <c>trades</c>. A record that is passed in changes only once its write has succeeded.
+/// </summary>
 public static class TradeDocuments
 {
     const int PageSize = 50;
@@ -38,9 +40,12 @@ public static class TradeDocuments
             callback(saved, saved ? trade : null);
         });
 
-        public void UpdateTradeID(string tradeID) => database.Commit(IdWrite(tradeID), null, IdFailed, "tradeID field updated successfully.");
+        public void UpdateTradeID(string tradeID) =>
+            database.Commit(IdWrite(tradeID), null, IdFailed, "tradeID field updated successfully.");
 
-        /// <summary>Calls back with the user's open trades as initiator and as acceptor, or with nothing twice when a read failed.</summary>
+        /// <summary>
+        /// Calls back with the user's open trades as initiator and as acceptor, or with nothing twice when a read failed.
+        /// </summary>
         public async Task FetchTradesByUserIDAsync(string userID, Action<List<TradeMatchChat>?, List<TradeMatchChat>?> callback)
         {
             var since = Clock.UtcNow - FetchedAge;
@@ -62,7 +67,8 @@ public static class TradeDocuments
         }
 
         /// <summary>Reads one trade; <paramref name="kind"/> is only handed back.</summary>
-        public void FetchTradeData(string tradeID, Action<bool, TradeMatchChat?, TradeNotificationType> callback, TradeNotificationType kind) =>
+        public void FetchTradeData(
+            string tradeID, Action<bool, TradeMatchChat?, TradeNotificationType> callback, TradeNotificationType kind) =>
             database.Run(async () =>
             {
                 if (string.IsNullOrEmpty(tradeID))
@@ -87,7 +93,8 @@ public static class TradeDocuments
         /// <summary>The trade with its new statuses, or nothing when the write failed.</summary>
         public async Task<TradeMatchChat?> UpdateTradeStatusAsync(TradeMatchChat trade, TradeState state)
         {
-            if (!await database.CommitAsync(TradeWrites.State(trade, state, Clock.UtcNow), UpdateFailed, "Trade status successfully updated."))
+            var write = TradeWrites.State(trade, state, Clock.UtcNow);
+            if (!await database.CommitAsync(write, UpdateFailed, "Trade status successfully updated."))
                 return null;
 
             state.ApplyTo(trade);
@@ -98,7 +105,8 @@ public static class TradeDocuments
         /// Closes one party's side. The partner's status is taken from the document, since a close is not pushed. A trade whose document
         /// is gone comes back unchanged; a failure gives nothing.
         /// </summary>
-        public Task<TradeMatchChat?> UpdateTradeStatusWithCommentAsync(TradeMatchChat trade, TradeStatus result, bool isInitiator, string comment) =>
+        public Task<TradeMatchChat?> UpdateTradeStatusWithCommentAsync(
+            TradeMatchChat trade, TradeStatus result, bool isInitiator, string comment) =>
             database.AttemptAsync(async () =>
             {
                 if (await database.db.Get(TradeWrites.PathOf(trade.tradeID)) is not { Exists: true } found)
@@ -142,7 +150,8 @@ public static class TradeDocuments
         public async Task DeleteTradeDocumentsAsync(List<TradeMatchChat> trades, Action<bool, List<TradeMatchChat>> callback)
         {
             var writes = trades.ConvertAll(trade => Write.Delete(TradeWrites.PathOf(trade.tradeID)));
-            callback(await database.CommitAsync(writes, "Error deleting trade documents: ", "Trade documents successfully deleted."), trades);
+            var deleted = await database.CommitAsync(writes, "Error deleting trade documents: ", "Trade documents successfully deleted.");
+            callback(deleted, trades);
         }
 
         /// <summary>The trade as the signed-in user sees it.</summary>

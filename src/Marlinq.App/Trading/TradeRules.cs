@@ -10,13 +10,16 @@ public static class TradeRules
 
     public static bool IsProposal(this TradeStatus status) => status is TradeStatus.Proposal or TradeStatus.ProposalReceived;
 
-    public static bool IsOverdue(this TradeMatchChat trade, TradesSettings settings, DateTime now) => !trade.closed && trade.trade_status switch
+    public static bool IsOverdue(this TradeMatchChat trade, TradesSettings settings, DateTime now) => trade.trade_status switch
     {
+        _ when trade.closed => false,
         TradeStatus.Accepted => trade.tradeAcceptedTime < now.AddMinutes(-settings.acceptedExpirationInMinutes),
         var status => status.IsProposal() && trade.createdAt < now.AddMinutes(-settings.proposalExpirationInMinutes),
     };
 
-    /// <summary>Whether the party has promised nothing yet and no longer has the sticker to spare. One never entered does not count.</summary>
+    /// <summary>
+    /// Whether the party has promised nothing yet and no longer has the sticker to spare. One never entered does not count.
+    /// </summary>
     public static bool CannotDeliver(this TradeParty party, IReadOnlyDictionary<string, OwnedCard> album) =>
         party.Trade.trade_status != TradeStatus.Accepted && party.Gives.Any(id => album.GetValueOrDefault(id) is { copies: <= 1 });
 
@@ -30,7 +33,8 @@ public static class TradeRules
 
     /// <summary>Whether nothing is left for this party to do, so that a push about the trade comes too late.</summary>
     public static bool IsOver(this TradeParty party) =>
-        party.HasClosed || party.Trade is { selfCanceled: true } or { rejected: true } or { trade_status: TradeStatus.Completed or TradeStatus.Failed };
+        party.HasClosed
+        || party.Trade is { selfCanceled: true } or { rejected: true } or { trade_status: TradeStatus.Completed or TradeStatus.Failed };
 
     /// <summary>The IDs that appeared, then those that vanished.</summary>
     public static List<(string TradeID, bool Added)> GetTradesChanges(List<string> oldTrades, List<string> newTrades) =>

@@ -37,8 +37,9 @@ public sealed partial class UI_TradesManager
 
     /// <summary>The user's side of each trade in which they would receive the sticker.</summary>
     IEnumerable<TradeParty> Bringing(string cardID) =>
-        sentTrades.Where(trade => trade.acceptorCardIDs.Contains(cardID)).Select(trade => new TradeParty(trade, IsInitiator: true)).Concat(
-            receivedTrades.Where(trade => trade.initiatorCardIDs.Contains(cardID)).Select(trade => new TradeParty(trade, IsInitiator: false)));
+        sentTrades.Select(trade => new TradeParty(trade, IsInitiator: true))
+            .Concat(receivedTrades.Select(trade => new TradeParty(trade, IsInitiator: false)))
+            .Where(mine => mine.Receives.Contains(cardID));
 
     /// <summary>Stamps the held copy, so that the badges change without waiting for a new read.</summary>
     void Stamp(TradeMatchChat trade, Action<TradeParty> stamp)

@@ -118,7 +118,8 @@ public sealed partial class UI_TradesManager
                 onFetched(WithIds(initiated), WithIds(received));
         }));
 
-        static List<TradeMatchChat>? WithIds(List<TradeMatchChat>? trades) => trades?.FindAll(trade => !string.IsNullOrWhiteSpace(trade.tradeID));
+        static List<TradeMatchChat>? WithIds(List<TradeMatchChat>? trades) =>
+            trades?.FindAll(trade => !string.IsNullOrWhiteSpace(trade.tradeID));
     }
 
     void OnTradesFetchResult(List<TradeMatchChat>? _initiatedTrades, List<TradeMatchChat>? _receivedTrades)

@@ -2,7 +2,9 @@ using Marlinq.Records.Trading;
 
 namespace Marlinq.App.Trading;
 
-/// <summary>What trades leave in the users' documents: the IDs of the open ones, of which the back end keeps a copy, and feedback.</summary>
+/// <summary>
+/// What trades leave in the users' documents: the IDs of the open ones, of which the back end keeps a copy, and feedback.
+/// </summary>
 public static class UserTradeLists
 {
     extension(FirebaseDatabaseCalls database)
@@ -24,7 +26,8 @@ public static class UserTradeLists
         {
             var me = database.currentUser;
             (me.sentTrades, me.receivedTrades) = (sentTrades, receivedTrades);
-            var report = WireJson.Write(new SetTradeListRequest { userID = me.userID, sentTrades = sentTrades, receivedTrades = receivedTrades });
+            var report =
+                WireJson.Write(new SetTradeListRequest { userID = me.userID, sentTrades = sentTrades, receivedTrades = receivedTrades });
             var write = Write.Update(database.MyDocument, new { sentTrades, receivedTrades });
             var stored = await database.CommitAsync(write, "Error updating trades list: ", "Trades lists updated successfully.");
             if (stored)
@@ -56,7 +59,8 @@ public static class UserTradeLists
         /// <summary>The back end hears only of what the database has really stored.</summary>
         async Task<bool> ChangeListings(List<TradeIdsToManage> listings, string failure, string? success)
         {
-            var stored = await database.CommitAsync(listings.SelectMany(listing => TradeWrites.Listing(database.users, listing)), failure, success);
+            var writes = listings.SelectMany(listing => TradeWrites.Listing(database.users, listing));
+            var stored = await database.CommitAsync(writes, failure, success);
             if (stored)
                 listings.ForEach(listing => ApiWebCallsManager.instance.ManageTradeIDsForUsers(WireJson.Write(listing)));
 

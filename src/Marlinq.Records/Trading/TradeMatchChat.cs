@@ -36,12 +36,12 @@ public sealed class TradeMatchChat
     public static readonly TimeSpan UnseenLead = TimeSpan.FromSeconds(2);
 
     /// <summary>A proposal as its initiator creates it.</summary>
-    public static TradeMatchChat Proposal(string initiatorID, string acceptorID, string givenCardID, string wantedCardID, DateTime now) => new()
+    public static TradeMatchChat Proposal(string initiatorID, string acceptorID, string givenID, string wantedID, DateTime now) => new()
     {
         tradeInitiatorUserID = initiatorID,
         tradeAcceptorUserID = acceptorID,
-        initiatorCardIDs = [givenCardID],
-        acceptorCardIDs = [wantedCardID],
+        initiatorCardIDs = [givenID],
+        acceptorCardIDs = [wantedID],
         trade_status_AcceptorUser = TradeStatus.ProposalReceived,
         createdAt = now,
         lastInitiatorMessageViewedTime = now,

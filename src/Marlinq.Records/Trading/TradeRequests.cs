@@ -19,8 +19,13 @@ public sealed record TradeIdsToManage
     public string initiatorID { get; set; } = "";
     public string acceptorID { get; set; } = "";
 
-    public static TradeIdsToManage Of(TradeMatchChat trade, bool adding) =>
-        new() { adding = adding, tradeID = trade.tradeID, initiatorID = trade.tradeInitiatorUserID, acceptorID = trade.tradeAcceptorUserID };
+    public static TradeIdsToManage Of(TradeMatchChat trade, bool adding) => new()
+    {
+        adding = adding,
+        tradeID = trade.tradeID,
+        initiatorID = trade.tradeInitiatorUserID,
+        acceptorID = trade.tradeAcceptorUserID,
+    };
 }
 
 /// <summary>Replaces the back end's copy of a user's two trade lists.</summary>

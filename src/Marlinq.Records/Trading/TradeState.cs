@@ -8,9 +8,11 @@ public readonly record struct TradeState(TradeStatus Overall, TradeStatus Initia
     public static TradeState Of(TradeMatchChat trade) =>
         new(trade.trade_status, trade.trade_status_InitiatorUser, trade.trade_status_AcceptorUser);
 
-    public static TradeState Accepted(TradeMatchChat trade) => Of(trade) with { Overall = TradeStatus.Accepted, Acceptor = TradeStatus.Accepted };
+    public static TradeState Accepted(TradeMatchChat trade) =>
+        Of(trade) with { Overall = TradeStatus.Accepted, Acceptor = TradeStatus.Accepted };
 
-    public static TradeState Rejected(TradeMatchChat trade) => Of(trade) with { Overall = TradeStatus.Rejected, Acceptor = TradeStatus.Rejected };
+    public static TradeState Rejected(TradeMatchChat trade) =>
+        Of(trade) with { Overall = TradeStatus.Rejected, Acceptor = TradeStatus.Rejected };
 
     public static TradeState Withdrawn(TradeMatchChat trade) =>
         Of(trade) with { Overall = TradeStatus.InitiatorCanceled, Initiator = TradeStatus.InitiatorCanceled };

@@ -16,8 +16,8 @@ sealed partial class SampleAnswers
 
     TradeService BackEnd => Feature<TradeService>();
 
-    static IEnumerable<QzDbCard> SparesFor(User giver, User taker) =>
-        OrdinaryCards.Where(card => giver.duplicatesCards.Contains(card.cardID) && taker.ownedCards.GetValueOrDefault(card.cardID) is not { copies: > 0 });
+    static IEnumerable<QzDbCard> SparesFor(User giver, User taker) => OrdinaryCards.Where(card =>
+        giver.duplicatesCards.Contains(card.cardID) && taker.ownedCards.GetValueOrDefault(card.cardID) is not { copies: > 0 });
 
     static bool WouldTalk(User one, User other) =>
         one.currentLanguage == other.currentLanguage || !(one.exchangeOnlySameLanguage || other.exchangeOnlySameLanguage);

@@ -50,7 +50,8 @@ sealed partial class SampleAnswers : SandboxFeature
     public override void RunDue()
     {
         var due = Sql.Rows(
-            $"SELECT deed, subject FROM sample_deeds WHERE due <= {Now.Ticks} ORDER BY due", row => ((Deed)row.GetInt32(0), row.GetString(1)));
+            $"SELECT deed, subject FROM sample_deeds WHERE due <= {Now.Ticks} ORDER BY due",
+            row => ((Deed)row.GetInt32(0), row.GetString(1)));
         foreach (var (deed, subject) in due)
         {
             Sql.Run($"UPDATE sample_deeds SET due = NULL WHERE deed = {(int)deed} AND subject = {subject}");

@@ -21,7 +21,8 @@ public static class SampleRoster
         ("Alba", ES), ("Moritz", DE), ("Antoine", FR), ("Leonor", PT), ("Jack", EN), ("Aurora", IT), ("Priya", EN), ("Sam", EN),
     ];
 
-    public static IReadOnlyList<SamplePlayer> All { get; } = [.. People.Select((person, index) => new SamplePlayer(index, person.Name, person.Language))];
+    public static IReadOnlyList<SamplePlayer> All { get; } =
+        [.. People.Select((person, index) => new SamplePlayer(index, person.Name, person.Language))];
 
     static readonly Dictionary<string, SamplePlayer> ById = All.ToDictionary(player => player.Id);
 

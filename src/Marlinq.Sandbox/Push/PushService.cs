@@ -43,13 +43,15 @@ public sealed class PushService : SandboxFeature
         Serve(PushProtocol.TakeInbox, request => Reply.Json(new PushReply { messages = Take(Valid(request.token)) }));
         routes.Post<RegistrationToken>("subscribeToTopic", request => Subscribe(Valid(request.token), request.topic));
 
-        void Serve(string path, Func<PushRequest, Reply> handler) => routes.Serve("POST", path, request => handler(request.Read<PushRequest>()));
+        void Serve(string path, Func<PushRequest, Reply> handler) =>
+            routes.Serve("POST", path, request => handler(request.Read<PushRequest>()));
     }
 
     /// <summary>False when the user has no device that is still valid, or has switched pushes off.</summary>
     public bool SendToUser(string userID, PushMessage message)
     {
-        if (Documents.Read<DeviceTokenDbData>(DeviceTokenDbData.PathOf(userID)) is not { notificationsEnabled: true } device || !Exists(device.token))
+        var device = Documents.Read<DeviceTokenDbData>(DeviceTokenDbData.PathOf(userID));
+        if (device is not { notificationsEnabled: true } || !Exists(device.token))
             return false;
 
         Deliver(device.token, message);
@@ -92,12 +94,16 @@ public sealed class PushService : SandboxFeature
             return;
 
         Sql.Run($"INSERT INTO push_inbox (token, message) VALUES ({token}, {WireJson.Write(message)})");
-        Sql.Run($"DELETE FROM push_inbox WHERE id IN (SELECT id FROM push_inbox WHERE token = {token} ORDER BY id DESC LIMIT -1 OFFSET {InboxSize})");
+        Sql.Run($"""
+            DELETE FROM push_inbox
+            WHERE id IN (SELECT id FROM push_inbox WHERE token = {token} ORDER BY id DESC LIMIT -1 OFFSET {InboxSize})
+            """);
     }
 
     List<PushMessage> Take(string token)
     {
-        var messages = Sql.Rows($"SELECT message FROM push_inbox WHERE token = {token} ORDER BY id", row => WireJson.Read<PushMessage>(row.GetString(0)));
+        var messages = Sql.Rows(
+            $"SELECT message FROM push_inbox WHERE token = {token} ORDER BY id", row => WireJson.Read<PushMessage>(row.GetString(0)));
         if (messages.Count > 0)
             Sql.Run($"DELETE FROM push_inbox WHERE token = {token}");
 

@@ -17,7 +17,8 @@ public sealed class TradeService : SandboxFeature
             Reply.Json(new { sent = Notify(news.userID, news.tradeID, news.tradeNotificationType) }));
         routes.Post<TradeIdsToManage>("trade/manage-ids", listing => Done(() => Keep(listing)));
         routes.Post<SetTradeListRequest>("trade/update-lists", lists => Done(() => Documents.Set(new(TradeLists, lists.userID), lists)));
-        routes.Post<ScamFeedbackRequest>("validity/report-scam", report => Done(() => Documents.Set(Documents.NewPath(ScamReports), report)));
+        routes.Post<ScamFeedbackRequest>(
+            "validity/report-scam", report => Done(() => Documents.Set(Documents.NewPath(ScamReports), report)));
 
         static Reply Done(Action work)
         {

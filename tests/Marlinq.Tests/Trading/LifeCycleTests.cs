@@ -46,7 +46,8 @@ public sealed class LifeCycleTests : TwoTraders
         var stored = world.Stored(trade);
         Assert.Equal(new(overall, anns, Failed), TradeState.Of(stored));
         Assert.Equal(("", "Nothing came"), (stored.tradeInitiatorComment, stored.tradeAcceptorComment));
-        Assert.Equal(("Nothing came", false), ann.StoredUser.feedbacks.Select(feedback => (feedback.comment, feedback.isPositive)).Single());
+        Assert.Equal(
+            ("Nothing came", false), ann.StoredUser.feedbacks.Select(feedback => (feedback.comment, feedback.isPositive)).Single());
         Assert.Equal([(2003, 2)], bob.StoredAlbum);
     }
 
@@ -58,8 +59,9 @@ public sealed class LifeCycleTests : TwoTraders
         bob.Do(() => bob.Trades.RejectTrade(held));
         ann.Do(() => ann.Trades.CancelTradeProposal(withdrawn)).Wait(2);
 
-        Assert.True(world.Stored(rejected) is { rejected: true, selfCanceled: false, trade_status: Rejected, trade_status_InitiatorUser: Proposal });
-        Assert.True(world.Stored(withdrawn) is { selfCanceled: true, trade_status: InitiatorCanceled, trade_status_AcceptorUser: ProposalReceived });
+        Assert.Equal(new(Rejected, Proposal, Rejected), TradeState.Of(world.Stored(rejected)));
+        Assert.Equal(new(InitiatorCanceled, InitiatorCanceled, ProposalReceived), TradeState.Of(world.Stored(withdrawn)));
+        Assert.True(world.Stored(rejected) is { rejected: true, selfCanceled: false } && world.Stored(withdrawn).selfCanceled);
         Assert.Equal([rejected.tradeID], ann.Trades.sentTrades.Select(trade => trade.tradeID));
 
         ann.Poll().See("BANNER-TRADE-REJECTED");

@@ -39,9 +39,11 @@ public sealed class RulesTests
     [InlineData("-++", 1, new[] { 0 }, 2, 0)]
     public void Two_later_positives_forgive_a_negative(string history, int cutoffDay, int[] standing, int ownPositive, int ownNegative)
     {
-        var feedbacks = history.Select((sign, day) => new Feedback { isPositive = sign == '+', createdAt = Noon.AddDays(day) }).Reverse().ToList();
+        var feedbacks =
+            history.Select((sign, day) => new Feedback { isPositive = sign == '+', createdAt = Noon.AddDays(day) }).Reverse().ToList();
 
-        Assert.Equal(standing, FeedbackRules.Unforgiven(feedbacks, Noon.AddDays(cutoffDay)).Select(feedback => (feedback.createdAt - Noon).Days));
+        Assert.Equal(
+            standing, FeedbackRules.Unforgiven(feedbacks, Noon.AddDays(cutoffDay)).Select(feedback => (feedback.createdAt - Noon).Days));
         Assert.Equal((ownPositive, ownNegative), FeedbackRules.OwnSummary(feedbacks));
     }
 
@@ -50,7 +52,8 @@ public sealed class RulesTests
     {
         using var world = new World();
         var ann = world.Player("ann");
-        List<Feedback> feedbacks = [.. "-++".Select((sign, day) => new Feedback { isPositive = sign == '+', createdAt = Noon.AddDays(day) })];
+        List<Feedback> feedbacks =
+            [.. "-++".Select((sign, day) => new Feedback { isPositive = sign == '+', createdAt = Noon.AddDays(day) })];
         Assert.Empty(ann.Do(() => ann.Trades.GetNegativeFeedbackList(feedbacks)));
 
         ann.Trades.cutoffDateString = "2025-01-01";

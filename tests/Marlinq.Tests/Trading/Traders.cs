@@ -16,13 +16,15 @@ static class Traders
         {
             world.Merge("sandbox/samplePlayers", new { welcome = false });
             var player = world.Guest(name);
-            return player.Until(() => FirebaseMessagingManager.instance.currentTokenData is not null && player.Trades.tradesLoaded).Own(owns);
+            player.Until(() => FirebaseMessagingManager.instance.currentTokenData is not null && player.Trades.tradesLoaded);
+            return player.Own(owns);
         }
 
         public TradeMatchChat Stored(TradeMatchChat trade) => world.Get<TradeMatchChat>(TradeWrites.PathOf(trade.tradeID));
 
         /// <summary>Fails the database writes whose body holds the text.</summary>
-        public IDisposable FailWrites(string text) => world.FailRequests(request => request.Path.Contains(":commit") && request.Body.Contains(text));
+        public IDisposable FailWrites(string text) =>
+            world.FailRequests(request => request.Path.Contains(":commit") && request.Body.Contains(text));
 
         public IDisposable FailTradeQueries() =>
             world.FailRequests(request => request.Path.Contains(":runQuery") && request.Body.Contains("selfCanceled"));
@@ -38,7 +40,8 @@ static class Traders
 
         public DbUserData StoredUser => player.World.Get<DbUserData>(player.Document);
 
-        public (int Card, int Copies)[] StoredAlbum => [.. player.StoredUser.ownedCards.Select(card => (int.Parse(card.cardID), card.copies))];
+        public (int Card, int Copies)[] StoredAlbum =>
+            [.. player.StoredUser.ownedCards.Select(card => (int.Parse(card.cardID), card.copies))];
 
         /// <summary>Sets the copies of these stickers, one entry a copy, and saves the album.</summary>
         public Player Own(params int[] cards)

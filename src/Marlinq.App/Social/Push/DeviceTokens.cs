@@ -15,7 +15,8 @@ static class DeviceTokens
         }, "ERROR SEARCHING DEVICE TOKEN DATA ");
 
         public Task<bool> DeleteDuplicates(List<DeviceTokenDbData> duplicates) => database.CommitAsync(
-            duplicates.Select(duplicate => Write.Delete(DeviceTokenDbData.PathOf(duplicate.userId))), "Error deleting device_token documents: ");
+            duplicates.Select(duplicate => Write.Delete(DeviceTokenDbData.PathOf(duplicate.userId))),
+            "Error deleting device_token documents: ");
 
         public Task<bool> WriteToken(DeviceTokenDbData document) =>
             database.CommitAsync(Write.Merge(DeviceTokenDbData.PathOf(document.userId), document), "Error updating token: ");

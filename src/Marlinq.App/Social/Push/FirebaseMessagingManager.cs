@@ -47,7 +47,8 @@ public sealed partial class FirebaseMessagingManager : Singleton<FirebaseMessagi
 
     public void UpdateNicknameOnTokenDevice(string nickname) => Run(() => UpdateNicknameOnTokenDeviceAsync(nickname));
 
-    public Task UpdateNicknameOnTokenDeviceAsync(string nickname) => Database.UpdateDeviceToken(new { nickname }, "Error updating Nickname: ");
+    public Task UpdateNicknameOnTokenDeviceAsync(string nickname) =>
+        Database.UpdateDeviceToken(new { nickname }, "Error updating Nickname: ");
 
     public void Subscribe(string topic) => Run(() => Messaging.Subscribe(topic));
 
@@ -86,7 +87,9 @@ public sealed partial class FirebaseMessagingManager : Singleton<FirebaseMessagi
         await SaveTokenToFirestore(token);
     });
 
-    /// <summary>Leaves the signed-in user as the token's only owner, so that an earlier account's pushes stop reaching this device.</summary>
+    /// <summary>
+    /// Leaves the signed-in user as the token's only owner, so that an earlier account's pushes stop reaching this device.
+    /// </summary>
     async Task SaveTokenToFirestore(string token)
     {
         var userID = Database.currentUser.userID;

@@ -7,5 +7,6 @@ public sealed class NativeNotificationPanelManager : Singleton<NativeNotificatio
 {
     public void RequestNotifications() => FirebaseInitializer.Instance.NativeNotificationPanelCallback(true);
 
-    public void OnNotificationAuthorizationResult(string result) => FirebaseInitializer.Instance.NativeNotificationPanelCallback(result == "true");
+    public void OnNotificationAuthorizationResult(string result) =>
+        FirebaseInitializer.Instance.NativeNotificationPanelCallback(result == "true");
 }

@@ -17,7 +17,8 @@ public enum NotificationType
 }
 
 /// <summary>How one type of banner looks, and after how many seconds it starts to fade.</summary>
-public sealed record NotificationIcon(NotificationType notificationType, Art notificationImage, string notificationTextKey, float notificationFadeOut)
+public sealed record NotificationIcon(
+    NotificationType notificationType, Art notificationImage, string notificationTextKey, float notificationFadeOut)
 {
     public static readonly IReadOnlyList<NotificationIcon> All =
     [

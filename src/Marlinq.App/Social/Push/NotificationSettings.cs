@@ -18,7 +18,8 @@ public sealed class NotificationSettings : Singleton<NotificationSettings>
     INotificationPermission Permission => Scene.Get<INotificationPermission>();
 
     /// <summary>The whole number with which the last word of a system's description begins, or 0.</summary>
-    public static int VersionOf(string description) => int.TryParse(description.Split(' ')[^1].Split('.')[0], out var version) ? version : 0;
+    public static int VersionOf(string description) =>
+        int.TryParse(description.Split(' ')[^1].Split('.')[0], out var version) ? version : 0;
 
     public void OpenSettings() => CheckAndRequestNotificationPermission();
 

@@ -1,5 +1,4 @@
 using Marlinq.App.Album;
-using Marlinq.App.Shell.Localization;
 
 namespace Marlinq.App.Social.Push;
 
@@ -38,7 +37,7 @@ public sealed class UI_NotificationElement : Widget
         if (cardID == "")
             return text;
 
-        return DbCardsManager.instance.GetCardFromId(cardID) is { } card ? Phrase.Plain(() => UI_LocalizationManager.instance.GetCurrentLanguageString(card.cardNames)) + "\n" + text : null;
+        return DbCardsManager.instance.GetCardFromId(cardID) is { } card ? card.Name + "\n" + text : null;
     }
 
     void AnimateEntry()

@@ -18,7 +18,8 @@ public sealed class SamplePlayersTests : IDisposable
     public void Whatever_a_newcomer_offers_for_whatever_they_want_somebody_agrees()
     {
         var easyGoing = Samples
-            .Where(user => user is { exchangeKind: ExchangeKind.ALL_STAR_DIFFERENCES, exchangeOnlySameLanguage: false, userID: not SampleRoster.Rejecter })
+            .Where(user => user is { exchangeKind: ExchangeKind.ALL_STAR_DIFFERENCES, exchangeOnlySameLanguage: false })
+            .Where(user => user.userID != SampleRoster.Rejecter)
             .Select(user => (Spares: user.duplicatesCards.ToHashSet(), Owned: user.ownedCards.Select(card => card.cardID).ToHashSet()))
             .ToList();
         var cards = SampleAlbum.Cards.Select(card => card.cardID).ToList();
@@ -37,7 +38,8 @@ public sealed class SamplePlayersTests : IDisposable
         var samples = Samples;
 
         Assert.All(samples, user => Assert.InRange(world.UtcNow - user.lastConnected, TimeSpan.Zero, TimeSpan.FromHours(20)));
-        Assert.Equal((6, 3), (samples.DistinctBy(user => user.currentLanguage).Count(), samples.DistinctBy(user => user.exchangeKind).Count()));
+        Assert.Equal(
+            (6, 3), (samples.DistinctBy(user => user.currentLanguage).Count(), samples.DistinctBy(user => user.exchangeKind).Count()));
         Assert.InRange(samples.Count(user => user.feedbacks.Count > 5), 30, 39);
     }
 
@@ -73,7 +75,8 @@ public sealed class SamplePlayersTests : IDisposable
         var (rejected, withdrawn) = (ann.Propose(SampleRoster.Rejecter, 1001, 2003), ann.Propose("sample-luca", 1001, 2003));
         ann.Do(() => ann.Trades.CancelTradeProposal(withdrawn)).Wait(5).Poll().See("BANNER-TRADE-REJECTED");
 
-        Assert.Equal((TradeStatus.Rejected, TradeStatus.InitiatorCanceled), (world.Stored(rejected).trade_status, world.Stored(withdrawn).trade_status));
+        Assert.Equal(TradeStatus.Rejected, world.Stored(rejected).trade_status);
+        Assert.Equal(TradeStatus.InitiatorCanceled, world.Stored(withdrawn).trade_status);
     }
 
     [Fact]

@@ -13,6 +13,8 @@ public sealed class RegistrationTests : IDisposable
 
     public RegistrationTests() => ann = world.Trader("ann");
 
+    static PushMessage AnyPush => PushService.Message(PushKinds.NewStickers, "", "");
+
     FirebaseMessagingManager Messaging => ann.Get<FirebaseMessagingManager>();
 
     DocumentPath Device => DeviceTokenDbData.PathOf(ann.Uid);
@@ -24,12 +26,20 @@ public sealed class RegistrationTests : IDisposable
     [Fact]
     public void The_document_follows_the_profile_and_the_device_gets_the_general_topic()
     {
-        var expected = new DeviceTokenDbData { userId = ann.Uid, nickname = "Annie", token = Token, language = "3", notificationsEnabled = true };
+        var expected = new DeviceTokenDbData
+        {
+            userId = ann.Uid,
+            nickname = "Annie",
+            token = Token,
+            language = "3",
+            notificationsEnabled =
+            true
+        };
         ann.Do(() => Messaging.UpdateNicknameOnTokenDevice("Annie")).Do(() => Messaging.SetLanguageOnTokenDevice(3)).Wait(0.5f);
         Assert.Equal(expected, world.Get<DeviceTokenDbData>(Device));
         Assert.Contains(expected.token, world.Requests.Last(request => request.Endpoint == "subscribeToTopic").Body);
 
-        world.Sandbox.Operate(sandbox => sandbox.Feature<PushService>().SendToTopic("general", PushService.Message(PushKinds.NewStickers, "", "")));
+        world.Sandbox.Operate(sandbox => sandbox.Feature<PushService>().SendToTopic("general", AnyPush));
         ann.See("BANNER-NEW-STICKERS");
     }
 
@@ -95,7 +105,8 @@ public sealed class RegistrationTests : IDisposable
         var token = Token;
         using var outage = world.FailRequests(PushProtocol.Root);
         ann.Restart().Until(() => Messaging.currentTokenData is not null).Wait(3);
-        List<string> Registrations() => [.. world.Requests.Where(request => request.Endpoint == "subscribeToTopic").Select(request => request.Body)];
+        List<string> Registrations() =>
+            [.. world.Requests.Where(request => request.Endpoint == "subscribeToTopic").Select(request => request.Body)];
         var before = Registrations().Count;
 
         ann.Do(() => Messaging.SetLanguageOnTokenDevice(2)).Wait(0.5f);
@@ -116,6 +127,5 @@ public sealed class RegistrationTests : IDisposable
         Assert.Equal(shown, ann.Restore().Wait(2.5f).Sees("BANNER-NEW-STICKERS"));
     }
 
-    bool Reaches(string userID) =>
-        world.Sandbox.Operate(sandbox => sandbox.Feature<PushService>().SendToUser(userID, PushService.Message(PushKinds.NewStickers, "", "")));
+    bool Reaches(string userID) => world.Sandbox.Operate(sandbox => sandbox.Feature<PushService>().SendToUser(userID, AnyPush));
 }

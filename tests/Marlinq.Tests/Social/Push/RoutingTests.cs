@@ -60,7 +60,8 @@ public sealed class RoutingTests : IDisposable
         var trade = ann.Propose("sample-maya", give: 1001, get: 2003);
         var details = $$"""{"tradeID":"{{trade.tradeID}}","tradeNotificationType":2}""";
 
-        ann.Restart(launchExtra: $$"""{"title":"Hi","body":7,"type":"tradeNotification","extraInfo":{{details}}}""").See("BANNER-TRADE-MESSAGE");
+        ann.Restart(launchExtra: $$"""{"title":"Hi","body":7,"type":"tradeNotification","extraInfo":{{details}}}""");
+        ann.See("BANNER-TRADE-MESSAGE");
     }
 
     [Theory]
@@ -69,7 +70,8 @@ public sealed class RoutingTests : IDisposable
     [InlineData("""{"title":"Hi","type":"new_stickers"}""")]
     public void A_broken_launch_extra_is_dropped_and_the_app_starts(string launchExtra)
     {
-        ann.Restart(launchExtra: launchExtra).Until(() => ann.Log.Any(line => line.Message.StartsWith("The launch notification was dropped")));
+        ann.Restart(launchExtra: launchExtra);
+        ann.Until(() => ann.Log.Any(line => line.Message.StartsWith("The launch notification was dropped")));
 
         Assert.False(ann.Wait(1.5f).Sees(Banner));
         ann.Tap("openProfileButtonExchange");
