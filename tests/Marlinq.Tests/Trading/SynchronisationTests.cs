@@ -60,16 +60,23 @@ public sealed class SynchronisationTests : TwoTraders
         Assert.Equal(7, ann.Poll().Get<DicesManager>().GetDicesAmount());
     }
 
-    [Fact]
-    public void The_next_user_inherits_no_trades_not_even_from_answers_that_were_under_way()
+    /// <param name="lastRead">Marks the request whose answer is under way at the sign-out: the fetch's last, or the poll's.</param>
+    [Theory]
+    [InlineData("tradeAcceptorUserID")]
+    [InlineData("documents/users/")]
+    public void The_next_user_inherits_no_trades_not_even_from_an_answer_that_was_under_way(string lastRead)
     {
         var trade = Proposed();
+        var earlier = world.AllRequests.Count;
         ann.Trades.fetchInterval = 0;
-        ann.Minimise().Restore().Do(() => ann.Trades.UpdateTradeAfterNotification(trade.tradeID, TradeNotificationType.acceppted));
+        ann.Minimise().Restore();
+        world.Until(() => world.AllRequests.Skip(earlier).Any(request => request.Player == ann.Name && request.Body.Contains(lastRead)));
+
         ann.SignOut().Wait(1);
         Assert.Empty(ann.Trades.sentTrades.Concat(ann.Trades.receivedTrades));
         Assert.Empty(ann.Database.currentUser.sentTrades);
         Assert.False(ann.Trades.tradesLoaded);
+        Assert.DoesNotContain(ann.Log, line => line.Message.EndsWith("in sentTrades: Added"));
 
         ann.Trades.fetchInterval = 120;
         ann.SignInAsGuest().Own(1001).Wait(1);
