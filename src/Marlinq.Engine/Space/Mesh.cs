@@ -18,9 +18,9 @@ public sealed class Mesh
 
         Dictionary<(int From, int To), int> owners = [];
         for (var edge = 0; edge < Indices.Length; edge++)
-            owners[(Indices[edge], Indices[Next(edge)])] = edge / 3;
+            owners[(Indices[edge], EndOf(edge))] = edge / 3;
 
-        Neighbours = [.. Indices.Select((from, edge) => owners.GetValueOrDefault((Indices[Next(edge)], from), -1))];
+        Neighbours = [.. Indices.Select((from, edge) => owners.GetValueOrDefault((EndOf(edge), from), -1))];
     }
 
     /// <summary>Of the sphere around the origin that holds the mesh.</summary>
@@ -32,5 +32,6 @@ public sealed class Mesh
     /// <summary>For the edge that starts at each index: the triangle that smoothly goes on beyond it, or -1.</summary>
     internal int[] Neighbours { get; }
 
-    internal static int Next(int edge) => edge % 3 == 2 ? edge - 2 : edge + 1;
+    /// <summary>The vertex at which the edge that starts at an index ends.</summary>
+    internal int EndOf(int edge) => Indices[edge % 3 == 2 ? edge - 2 : edge + 1];
 }

@@ -5,9 +5,7 @@ sealed class Projector
 {
     const float NearDepth = 0.5f;
 
-    Vector2[] points = [];
-    Color[] colors = [];
-    int[] slots = [];
+    Corner[] corners = [];
     bool[] facing = [];
     Matrix4x4 projection;
     Vector2 viewSize;
@@ -33,41 +31,50 @@ sealed class Projector
         return nearest > NearDepth && MathF.Max(outside.X, outside.Y) < 1.2f * radius * focalLength / nearest;
     }
 
-    /// <param name="flat">One unlit colour in place of the mesh's own.</param>
     /// <param name="feather">How far the outline fades out. Triangles are not anti-aliased, so a pixel of it is what smooths them.</param>
+    /// <param name="flat">One unlit colour in place of the mesh's own.</param>
     public void Mesh(Mesh mesh, in Matrix4x4 world, float gloss, float feather, Color? flat = null)
     {
         var (vertices, indices) = (mesh.Vertices, mesh.Indices);
-        if (points.Length < indices.Length)
-            (points, colors, slots, facing) = (new Vector2[indices.Length], new Color[indices.Length], new int[indices.Length], new bool[indices.Length]);
+        if (facing.Length < indices.Length / 3)
+            (corners, facing) = (new Corner[indices.Length], new bool[indices.Length / 3]);
 
         var toView = world * projection;
         for (var i = 0; i < vertices.Length; i++)
-            (points[i], slots[i]) = (Camera.Flatten(Vector3.Transform(vertices[i].Position, toView)), -1);
+            corners[i] = new() { Point = Camera.Flatten(Vector3.Transform(vertices[i].Position, toView)) };
 
         for (var first = 0; first < indices.Length; first += 3)
-            facing[first / 3] = FacesViewer(points[indices[first]], points[indices[first + 1]], points[indices[first + 2]]);
+            facing[first / 3] = FacesViewer(corners[indices[first]].Point, corners[indices[first + 1]].Point, corners[indices[first + 2]].Point);
 
-        for (var first = 0; first < indices.Length; first += 3)
+        for (var edge = 0; edge < indices.Length; edge++)
         {
-            if (!facing[first / 3])
+            if (!facing[edge / 3])
                 continue;
 
-            foreach (var i in indices.AsSpan(first, 3))
+            ref var from = ref corners[indices[edge]];
+            if (from.Slot is null)
             {
-                if (slots[i] >= 0)
-                    continue;
-
-                colors[i] = flat ?? Sunlight.On(vertices[i].Color, Vector3.Normalize(Vector3.TransformNormal(vertices[i].Normal, world)), gloss);
-                slots[i] = Batch.Add(points[i], colors[i]);
+                var (_, normal, color) = vertices[indices[edge]];
+                from.Color = flat ?? Sunlight.On(color, Vector3.Normalize(Vector3.TransformNormal(normal, world)), gloss);
+                from.Slot = Batch.Add(from.Point, from.Color);
             }
 
-            Batch.Triangle(slots[indices[first]], slots[indices[first + 1]], slots[indices[first + 2]]);
-            for (var edge = first; edge < first + 3; edge++)
-            {
-                if (mesh.Neighbours[edge] is var beyond && (beyond < 0 || !facing[beyond]))
-                    Feather(indices[edge], indices[Space.Mesh.Next(edge)], feather);
-            }
+            if (IsOutline(mesh, edge))
+                from.FaceAwayWith(ref corners[mesh.EndOf(edge)]);
+        }
+
+        // Each feather goes in with its triangle, so that what is drawn later covers it too.
+        for (var edge = 0; edge < indices.Length; edge++)
+        {
+            if (!facing[edge / 3])
+                continue;
+
+            ref var from = ref corners[indices[edge]];
+            ref var to = ref corners[mesh.EndOf(edge)];
+            if (edge % 3 == 0)
+                Batch.Triangle(from.Slot!.Value, to.Slot!.Value, corners[indices[edge + 2]].Slot!.Value);
+            if (IsOutline(mesh, edge))
+                Batch.Quad(from.Slot!.Value, to.Slot!.Value, Fringe(ref to, feather), Fringe(ref from, feather));
         }
     }
 
@@ -87,11 +94,24 @@ sealed class Projector
 
     static bool FacesViewer(Vector2 a, Vector2 b, Vector2 c) => Vector2.Cross(b - a, c - a) < 0;
 
-    void Feather(int from, int to, float width)
+    bool IsOutline(Mesh mesh, int edge) => mesh.Neighbours[edge] is var beyond && (beyond < 0 || !facing[beyond]);
+
+    int Fringe(ref Corner corner, float width) => corner.FringeSlot ??=
+        Batch.Add(corner.Point + corner.Outwards * (width / MathF.Max(1, corner.Outwards.Length())), corner.Color with { A = 0 });
+
+    /// <summary>A vertex of the mesh being drawn, and where the batch holds it once it does.</summary>
+    struct Corner
     {
-        var along = Vector2.Normalize(points[to] - points[from]);
-        var outwards = new Vector2(-along.Y, along.X) * width;
-        Batch.Quad(slots[from], slots[to],
-            Batch.Add(points[to] + outwards, colors[to].Faded(0)), Batch.Add(points[from] + outwards, colors[from].Faded(0)));
+        public Vector2 Point, Outwards;
+        public Color Color;
+        public int? Slot, FringeSlot;
+
+        /// <summary>Pushes the fringe of both ends away from the edge between them, so that neighbouring edges leave no gap.</summary>
+        public void FaceAwayWith(ref Corner next)
+        {
+            var along = Vector2.Normalize(next.Point - Point);
+            var outwards = new Vector2(-along.Y, along.X);
+            (Outwards, next.Outwards) = (Outwards + outwards, next.Outwards + outwards);
+        }
     }
 }
