@@ -83,6 +83,10 @@ public sealed class CubesThrower(DiceRoll dice) : Singleton<CubesThrower>
             ChangeAutoRollStatus();
     }
 
+    public int GetLastDiceSum() => lastDicesSum;
+
+    public bool GetAutoRollStatus() => isThrowingAutomatically;
+
     public void Debug_Move() => MovePlayer.Instance.StartJumpingProcess(debug_diceValue);
 
     /// <summary>Drops the throw under way and auto-roll, which belong to a player who has left.</summary>

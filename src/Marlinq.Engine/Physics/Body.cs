@@ -35,7 +35,7 @@ public sealed class Body
     }
 
     public Vector3 Position => body.Position;
-    public Quaternion Rotation => body.Orientation;
+    public Quaternion Rotation { get => body.Orientation; set => body.Orientation = value; }
     public float Speed => body.Velocity.Length();
 
     /// <summary>A frozen body stays where it is, and leaves its prop to others.</summary>

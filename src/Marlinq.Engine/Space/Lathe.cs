@@ -65,9 +65,6 @@ public static class Lathe
         Turn([new(rounding, -thickness, 0, side), new(rounding, 0, 0, side), new(rounding, 0, 90, top), new(0, 0, 90, top)],
             steps, size / 2 - new Vector2(rounding));
 
-    public static Mesh Disc(float radius, Color top, float thickness = 0, Color side = default) =>
-        Plate(new(2 * radius), radius, top, thickness, side, steps: 12);
-
     static Vertex[] Ring(Rim rim, int steps, Vector2 core)
     {
         var (up, outwards) = SinCos(rim.Slope);

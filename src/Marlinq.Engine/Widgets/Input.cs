@@ -22,6 +22,9 @@ public sealed class Input(Scene scene, Stage stage)
     /// <summary>Raised with true at every press and with false at its release, wherever they are.</summary>
     public Signal<bool> Touched { get; } = new();
 
+    /// <summary>Raised for text that arrives while no field has the focus.</summary>
+    public Signal<string> Typed { get; } = new();
+
     /// <summary>Raised when the system shows or hides an on-screen keyboard.</summary>
     public Signal<bool> ScreenKeyboardChanged { get; } = new();
 
@@ -86,7 +89,13 @@ public sealed class Input(Scene scene, Stage stage)
     });
 
     /// <summary>Text that the player has typed, or that an input method has finished.</summary>
-    public void Type(string text) => Handle(() => Focused?.OnText(text));
+    public void Type(string text) => Handle(() =>
+    {
+        if (Focused is { } field)
+            field.OnText(text);
+        else
+            Typed.Raise(text);
+    });
 
     /// <summary>The unfinished text of an input method; empty when it has none.</summary>
     public void Compose(string text) => Handle(() => Focused?.OnComposition(text));

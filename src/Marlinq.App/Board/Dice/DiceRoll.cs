@@ -106,10 +106,11 @@ public sealed class DiceRoll(params Prop[] models) : Component
     static Quaternion AnyTurn(Vector3 axis) => Prop.Turn(axis, Chance.Range(0f, 360));
 
     /// <summary>The nearest pose in which a die lies on the ground with the given face up.</summary>
-    static Quaternion Level(Quaternion rotation, DiceFace face)
+    internal static Quaternion Level(Quaternion rotation, DiceFace face)
     {
         var up = face == DiceFace.Unknown ? Vector3.UnitY : Vector3.Transform(DiceFaceDetector.directions[(int)face - 1], rotation);
-        return Quaternion.Normalize(new Quaternion(Vector3.Cross(up, Vector3.UnitY), 1 + up.Y)) * rotation;
+        var turn = up.Y < -0.9999f ? Prop.Turn(Vector3.UnitX, 180) : new Quaternion(Vector3.Cross(up, Vector3.UnitY), 1 + up.Y);
+        return Quaternion.Normalize(turn) * rotation;
     }
 
     // Kicked straight up, a die is also slow at the top of its flight. At rest it lies no higher than on the other die.

@@ -22,7 +22,7 @@ public sealed class BoardCamera(BoardView view) : Component
             var here = pawn.nextTarget.Position;
 
             // The board is wider than the screen but hardly higher, so the camera follows mostly sideways.
-            var depth = here.Z * (here.Z > 0 ? 0.4f : 0.44f);
+            var depth = 0.5f + here.Z * (here.Z > 0 ? 0.36f : 0.48f);
             if (!thrower.doesThrow)
                 return new(0.76f * float.Lerp(here.X, pawn.stepsAheadOfPlayerPhantom.X, 0.3f), 0, depth, Distance);
 

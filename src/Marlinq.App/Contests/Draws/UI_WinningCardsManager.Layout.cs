@@ -40,7 +40,7 @@ public sealed partial class UI_WinningCardsManager
         homePrizeButton.Add(new Card
         {
             new Row(
-                homeWinningCard,
+                homeWinningCard.Spaced(new Insets(Top: -32)),
                 new Column(Labels.Name("DRAW-PRIZE-TITLE", 22), Labels.Small("DRAW-PRIZE-HINT")) { Gap = 0, Grow = true },
                 Countdown())
             { Gap = 12 },

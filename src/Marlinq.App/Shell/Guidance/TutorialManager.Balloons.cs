@@ -5,6 +5,7 @@ namespace Marlinq.App.Shell.Guidance;
 public sealed partial class TutorialManager
 {
     const int OpeningsWithBalloon = 20;
+    const float BalloonRoom = 30;
 
     readonly Balloon openExchangePanelBalloon = new("BALLOON-EXCHANGE"), shareCodeBalloon = new Balloon("BALLOON-SHARE-CODE").Hidden();
     readonly Label shareCodeBalloonText = Labels.Name(size: 15);
@@ -37,6 +38,9 @@ public sealed partial class TutorialManager
     {
         openExchangePanelBalloon.Active = balloonShown < OpeningsWithBalloon;
         openExchangePanelBalloon.PointAt(Panels.openPrizesButton);
+        if (openExchangePanelBalloon.Active)
+            Panels.homePrize.Margin = new Insets(Bottom: BalloonRoom);
+
         shareCodeBalloon.Add(shareCodeBalloonText);
     }
 

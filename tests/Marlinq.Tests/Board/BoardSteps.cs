@@ -1,0 +1,56 @@
+using Marlinq.App.Board;
+using Marlinq.App.Board.Pawn;
+using Marlinq.App.Board.Squares;
+
+namespace Marlinq.Tests.Board;
+
+/// <summary>What a player does at the board, with dice that show what the test needs.</summary>
+static class BoardSteps
+{
+    public const int JailCorner = 12, ParkingCorner = 24, GoToJailCorner = 36;
+
+    extension(Player player)
+    {
+        public DicesManager Stock => player.Get<DicesManager>();
+        public CubesThrower Thrower => player.Get<CubesThrower>();
+        public MovePlayer Pawn => player.Get<MovePlayer>();
+        public User Stored => player.World.Get($"users/{player.Uid}").ToUser();
+
+        /// <summary>The pawn's place in the loop, corners included.</summary>
+        public int Place => player.Get<AreaSpawner>().Loop.ToList().IndexOf(player.Pawn.nextTarget);
+
+        /// <summary>The multiplier at which the squares are labelled.</summary>
+        public int LabelledAt => int.Parse(player.Get<AreaSpawner>().Loop[2].Label!.Text);
+
+        public Player StandOn(int place) => player.Do(() => player.Pawn.PlacePlayerOnStartingPoint(AreaSpawner.Instance.Loop[place]));
+
+        public Player WithDice(int stock) => player.Do(() => player.Stock.SetDices(stock));
+
+        public Player Choose(int multiplier)
+        {
+            for (var presses = 0; presses < 6 && player.Stock.dicesMultiplier != multiplier; presses++)
+                player.Tap("multiplierButton");
+
+            Assert.Equal(multiplier, player.Stock.dicesMultiplier);
+            return player;
+        }
+
+        /// <summary>Takes the rolling dice away, and tells the thrower what they showed.</summary>
+        public Player DiceShow(int sum) => player.Until(() => player.Thrower.doesThrow).Do(() =>
+        {
+            player.Thrower.Dice.Cancel();
+            player.Thrower.OnDiceRead(sum);
+        });
+
+        public Player Landed() => player.Until(() => !player.Thrower.AwaitsLanding).Wait(0.1f);
+
+        public Player Roll(int sum) => player.Tap("rollButton").DiceShow(sum).Landed();
+
+        /// <summary>Changes the stored user, and has the app read it again, as it does after a purchase.</summary>
+        public Player Reload(object fields)
+        {
+            player.World.Merge($"users/{player.Uid}", fields);
+            return player.Do(() => FirebaseDatabaseCalls.instance.FetchMyUserData(player.Uid, (_, _) => { })).Wait(0.2f);
+        }
+    }
+}

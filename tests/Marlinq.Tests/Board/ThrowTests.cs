@@ -1,0 +1,128 @@
+using Marlinq.App.Board;
+using Marlinq.App.Board.Squares;
+using Marlinq.App.Minigames;
+using static Marlinq.Tests.Board.BoardSteps;
+
+namespace Marlinq.Tests.Board;
+
+public sealed class ThrowTests : IDisposable
+{
+    // Places in the loop, with the base amounts of their squares.
+    const int TwoBlueGems = 4, CardOfTwoDice = 5;
+
+    readonly World world = new();
+    readonly Player ann;
+
+    public ThrowTests() => ann = world.Guest().GoToBoard();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void The_pawn_hops_the_pips_on_top_and_is_found_there_after_a_restart()
+    {
+        ann.Choose(2).Tap("rollButton").Landed();
+        var pips = ann.Thrower.Dice.Models.Sum(DiceRollTests.PipsOnTop);
+        Assert.Equal((pips, 48), (ann.Place, ann.Stored.dicesAmount));
+
+        ann.Restart().GoToBoard();
+        Assert.Equal((pips, 48), (ann.Place, ann.Stock.availablesDices));
+    }
+
+    [Fact]
+    public void A_throw_pays_what_it_cost_though_the_multiplier_drops_and_the_buttons_are_pressed_meanwhile()
+    {
+        ann.Choose(5).WithDice(6).Tap("rollButton");
+        List<(bool, bool)> events = [];
+        ann.Thrower.onTryCubeThrow.Add((rolling, update) => events.Add((rolling, update)));
+
+        ann.Tap("rollButton");
+        Assert.Equal([(true, true), (false, true)], events);
+
+        ann.Tap("autoRollButton").Tap("autoRollButton");
+        Assert.Equal((1, 1, 5, 5), (ann.Stock.availablesDices, ann.Stock.dicesMultiplier, ann.Stock.lastMultiplier, ann.LabelledAt));
+
+        ann.DiceShow(TwoBlueGems).Landed();
+        Assert.Equal((10, "10", 1), (ann.Stored.currentMinigameCoins1Amount, ann.Get<MinigamesManager>().minigameCoin1.Text, ann.LabelledAt));
+    }
+
+    [Fact]
+    public void Labels_follow_the_multiplier_after_a_bare_corner_a_throw_kept_in_jail_and_a_refusal()
+    {
+        Assert.Equal(2, ann.StandOn(ParkingCorner - 1).Roll(1).Choose(2).LabelledAt);
+        Assert.Equal(3, ann.StandOn(JailCorner - 1).Roll(1).Roll(7).Choose(3).LabelledAt);
+        Assert.Equal(5, ann.WithDice(2).Do(() => ann.Thrower.ThrowDices()).Tap("closeMoreDicesButton").WithDice(99).Choose(1).Choose(5).LabelledAt);
+    }
+
+    [Theory]
+    [InlineData(new[] { 7, 5, 9, 3 }, "2 1 0", 3)]
+    [InlineData(new[] { 7, 12 }, "2", 12)]
+    public void Jail_keeps_the_pawn_for_three_throws_unless_one_is_a_twelve(int[] sums, string signs, int walked)
+    {
+        var jail = ann.StandOn(JailCorner - 2).Roll(2).Get<AreaSpawner>().jailArea.jail!;
+        Assert.Equal((true, "3"), (jail.Shown, jail.Text));
+
+        Assert.Equal(signs.Split(' '), sums[..^1].Select(sum => ann.Roll(sum).Wait(0.5f).Do(() => ann.Place == JailCorner ? jail.Text : "gone")));
+
+        ann.Roll(sums[^1]).Wait(1);
+        Assert.Equal((JailCorner + walked, false), (ann.Place, jail.Shown));
+    }
+
+    [Fact]
+    public void Auto_roll_throws_once_after_go_to_jail_and_only_when_the_pawn_is_jailed()
+    {
+        List<bool> jailedAtThrow = [];
+        ann.StandOn(GoToJailCorner - 2).Tap("autoRollButton");
+        ann.Thrower.onTryCubeThrow.Add((rolling, _) => jailedAtThrow.AddRange(rolling ? [ann.Pawn.isPlayerInJail] : []));
+
+        ann.DiceShow(2).Until(() => ann.Pawn.isPlayerInJail).Wait(0.3f);
+        Assert.Equal([true], jailedAtThrow);
+        Assert.Equal((JailCorner, 48), (ann.Place, ann.Stock.availablesDices));
+    }
+
+    [Fact]
+    public void Auto_roll_waits_for_a_card_which_is_paid_once_and_stops_when_the_dice_run_out()
+    {
+        ann.Choose(2).Tap("autoRollButton").DiceShow(CardOfTwoDice).See("\"You won 4 dice\"").Wait(3);
+        Assert.Equal((48, false), (ann.Stock.availablesDices, ann.Thrower.canThrow));
+
+        ann.Tap("collectCardButton").Do(() => AreaRewards.instance.HasReadCard(3));
+        Assert.Equal(52, ann.Stock.availablesDices);
+
+        ann.Until(() => ann.Thrower.doesThrow);
+        Assert.Equal(50, ann.Stock.availablesDices);
+
+        ann.WithDice(0).DiceShow(1).See("MORE-DICE-TITLE").Tap("closeMoreDicesButton").Wait(2);
+        Assert.Equal((false, true), (ann.Thrower.isThrowingAutomatically, ann.Thrower.canThrow));
+    }
+
+    [Fact]
+    public void Reading_the_user_again_leaves_the_pawn_in_jail_and_an_unknown_square_is_the_start()
+    {
+        ann.StandOn(JailCorner - 1).Roll(1).Reload(new { areaID = 999, currentMinigameCoins2Amount = 8 });
+        Assert.Equal((JailCorner, true, 8), (ann.Place, ann.Pawn.isPlayerInJail, ann.Get<MinigamesManager>().currentMinigameCoin2));
+
+        ann.Restart().GoToBoard();
+        Assert.Equal((0, false), (ann.Place, ann.Pawn.isPlayerInJail));
+    }
+
+    [Fact]
+    public void A_sum_of_zero_moves_one_square_round_the_end_of_the_loop() => Assert.Equal(0, ann.StandOn(47).Roll(0).Place);
+
+    [Fact]
+    public void A_throw_is_held_behind_the_exchange_screen_and_goes_on_afterwards()
+    {
+        ann.Tap("rollButton").DiceShow(11).Do(() => App.Shell.Panels.UI_PanelsManager.instance.ShowExchangePanel()).Wait(10);
+        Assert.InRange(ann.Place, 1, 5);
+
+        Assert.Equal(11, ann.GoToBoard().Landed().Place);
+    }
+
+    [Fact]
+    public void A_board_that_has_come_to_rest_draws_no_frames()
+    {
+        ann.WithDice(80).Tap("rollButton").Until(() => !ann.Thrower.doesThrow).StandOn(0).Do(() => ann.Pawn.StartJumpingProcess(1));
+        ann.Landed().Wait(6).Picture().Dispose();
+
+        Assert.False(ann.Wait(5).Stage.NeedsDrawing);
+    }
+}
