@@ -1,6 +1,7 @@
 using Marlinq.App.Board;
 using Marlinq.App.Board.Pawn;
 using Marlinq.App.Board.Squares;
+using Marlinq.App.Shell.Profile;
 
 namespace Marlinq.Tests.Board;
 

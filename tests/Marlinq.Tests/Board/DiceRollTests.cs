@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marlinq.App.Board.Dice;
 using Marlinq.Engine.Physics;
 using Marlinq.Engine.Space;

@@ -1,6 +1,7 @@
 using Marlinq.App.Board;
 using Marlinq.App.Board.Squares;
 using Marlinq.App.Minigames;
+using Marlinq.App.Shell.Panels;
 using static Marlinq.Tests.Board.BoardSteps;
 
 namespace Marlinq.Tests.Board;
@@ -111,7 +112,7 @@ public sealed class ThrowTests : IDisposable
     [Fact]
     public void A_throw_is_held_behind_the_exchange_screen_and_goes_on_afterwards()
     {
-        ann.Tap("rollButton").DiceShow(11).Do(() => App.Shell.Panels.UI_PanelsManager.instance.ShowExchangePanel()).Wait(10);
+        ann.Tap("rollButton").DiceShow(11).Do(() => UI_PanelsManager.instance.ShowExchangePanel()).Wait(10);
         Assert.InRange(ann.Place, 1, 5);
 
         Assert.Equal(11, ann.GoToBoard().Landed().Place);

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Marlinq.App.Board.Workshop;
 using Marlinq.Engine.Physics;
 using Marlinq.Engine.Space;
-using Marlinq.Engine.Widgets;
 
 namespace Marlinq.Tests.Board;
 

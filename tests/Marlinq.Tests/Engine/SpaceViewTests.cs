@@ -1,7 +1,4 @@
-using System.Numerics;
-using Marlinq.Engine.Drawing;
 using Marlinq.Engine.Space;
-using Marlinq.Engine.Widgets;
 using SkiaSharp;
 
 namespace Marlinq.Tests.Engine;

@@ -22,12 +22,12 @@ public sealed class BoardCamera(BoardView view) : Component
             var here = pawn.nextTarget.Position;
 
             // The board is wider than the screen but hardly higher, so the camera follows mostly sideways.
-            var depth = 0.5f + here.Z * (here.Z > 0 ? 0.36f : 0.48f);
+            var depth = 0.5f + here.Z * (here.Z > 0 ? 0.3f : 0.48f);
             if (!thrower.doesThrow)
                 return new(0.76f * float.Lerp(here.X, pawn.stepsAheadOfPlayerPhantom.X, 0.3f), 0, depth, Distance);
 
             var dice = thrower.Dice.Centre.X;
-            return new(float.Lerp(dice, here.X, 0.44f), 0, depth, MathF.Max(Distance, 3 * (MathF.Abs(here.X - dice) + 3)));
+            return new(float.Lerp(dice, here.X, 0.4f), 0, depth, MathF.Max(Distance, 3 * (MathF.Abs(here.X - dice) + 3.8f)));
         }
     }
 

@@ -6,11 +6,14 @@ namespace Marlinq.App.Board.View;
 /// <summary>The 3D world of the home screen: an island under the sky, in layers from the clouds up.</summary>
 public sealed class BoardView : SpaceView
 {
-    const float TopHazeHeight = 150, BottomHazeHeight = 230;
+    const float TopHazeEnd = 150, BottomHazeStart = 700, ControlsTop = 770;
+
+    static readonly Color LowSky = Theme.Sky.Fill.Mix(Theme.Sky.Bottom!.Value, ControlsTop / Stage.CanvasHeight);
 
     // The board fades into the sky where it would otherwise show through the counters and between the controls.
     static readonly Skin TopHaze = Theme.Sky with { Bottom = Theme.Sky.Fill.Faded(0) };
-    static readonly Skin BottomHaze = Theme.Sky with { Fill = Theme.Sky.Bottom!.Value.Faded(0) };
+    static readonly Skin BottomHaze = new(LowSky.Faded(0)) { Bottom = LowSky };
+    static readonly Skin BehindControls = Theme.Sky with { Fill = LowSky };
 
     public BoardView()
     {
@@ -49,8 +52,13 @@ public sealed class BoardView : SpaceView
 
     protected override void Paint(Painter painter)
     {
+        painter.Canvas.Save();
+        painter.Clip(Box with { Bottom = ControlsTop }, shape: null);
         base.Paint(painter);
-        painter.Box(Box with { Bottom = TopHazeHeight }, TopHaze);
-        painter.Box(Box with { Top = Size.Y - BottomHazeHeight }, BottomHaze);
+        painter.Canvas.Restore();
+
+        painter.Box(Box with { Bottom = TopHazeEnd }, TopHaze);
+        painter.Box(Box with { Top = BottomHazeStart, Bottom = ControlsTop }, BottomHaze);
+        painter.Box(Box with { Top = ControlsTop }, BehindControls);
     }
 }
