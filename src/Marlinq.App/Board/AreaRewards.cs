@@ -20,6 +20,8 @@ public sealed class AreaRewards : Singleton<AreaRewards>
     /// <summary>The card that has been picked and not paid yet.</summary>
     PickedCard? card;
 
+    static int AdvertMultiplier => RewardsMultiplierManager.instance.GetCurrentRewardMultiplier();
+
     Label winText => getCardRewardPanel.Text;
     Picture rewardIcon => prize.Picture;
 
@@ -28,10 +30,11 @@ public sealed class AreaRewards : Singleton<AreaRewards>
         card = new(kind, amount, multiplier, square);
         var thrownAt = DicesManager.instance.lastMultiplier;
         var won = amount * thrownAt;
+        var (icon, unit) = kind == AreaKind.dicesCard ? (Things.Dice, "DICES") : (Things.Ticket, "TICKETS");
 
-        (rewardIcon.Art, prize.Amount.Text, winMultiplierText.Text) = (kind == AreaKind.dicesCard ? Things.Dice : Things.Ticket, $"+{won}", $"x{thrownAt}");
-        (winText.Phrase, winText.Active) = (Phrase.Of("YOU-WON") + $" {won} " + Phrase.Of(kind == AreaKind.dicesCard ? "DICES" : "TICKETS"), true);
-        cardAdvertButton.Caption.Phrase = Phrase.Of("BOARD-CARD-ADVERT") + $" x{RewardsMultiplierManager.instance.GetCurrentRewardMultiplier()}";
+        (rewardIcon.Art, prize.Amount.Text, winMultiplierText.Text) = (icon, $"+{won}", $"x{thrownAt}");
+        (winText.Phrase, winText.Active) = (Phrase.Of("YOU-WON") + $" {won} " + Phrase.Of(unit), true);
+        cardAdvertButton.Caption.Phrase = Phrase.Of("BOARD-CARD-ADVERT") + $" x{AdvertMultiplier}";
         UI_PopupManager.instance.AddPanelOnQueue(getCardRewardPanel);
     }
 
@@ -42,7 +45,7 @@ public sealed class AreaRewards : Singleton<AreaRewards>
 
         var adverts = AdmobAdsScript.instance;
         adverts.rewardType = card.currentArea == AreaKind.dicesCard ? DicesCardAdvert : TicketsCardAdvert;
-        adverts.rewardMultiplier = RewardsMultiplierManager.instance.GetCurrentRewardMultiplier();
+        adverts.rewardMultiplier = AdvertMultiplier;
         adverts.ShowAd();
     }
 
@@ -53,11 +56,12 @@ public sealed class AreaRewards : Singleton<AreaRewards>
             return;
 
         card = null;
+        var won = multiplier * amount;
         UI_PopupManager.instance.RemovePanelFromQuewe(getCardRewardPanel);
         if (kind == AreaKind.dicesCard)
-            DicesManager.instance.AddDices(multiplier * amount, fromBoard: false, multiply: true, showParticles: true);
+            DicesManager.instance.AddDices(won, fromBoard: false, multiply: true, showParticles: true);
         else
-            TicketsManager.instance.AddTicketsOnMainCard(multiplier * amount, showParticles: true, isFromBoard: false, multiply: true, false);
+            TicketsManager.instance.AddTicketsOnMainCard(won, showParticles: true, isFromBoard: false, multiply: true, false);
 
         if (!CubesThrower.Instance.isThrowingAutomatically)
             DicesManager.instance.CanRoll();

@@ -16,7 +16,7 @@ public sealed partial class DicesManager
 
     /// <summary>The stock, its bar and the time to the next refill.</summary>
     public Widget StockBar => field ??=
-        new Row(new Picture(Things.Dice, 26), dicesCountText, dicesSlider.Grown(), new Row(receivingTimedDicesString, nextDicesTime) { Gap = 5 })
+        new Row(new Picture(Things.Dice, 26), dicesCountText, dicesSlider.Grown(), Countdown())
         {
             Height = 40,
             Padding = new Insets(Left: 10, Right: 12),
@@ -31,6 +31,8 @@ public sealed partial class DicesManager
         multiplierButton.Add(maxMultiplierText.Over(Anchor.Top, y: -15));
         ShowStock();
     }
+
+    Row Countdown() => new(receivingTimedDicesString, nextDicesTime) { Gap = 5 };
 
     void ShowStock()
     {

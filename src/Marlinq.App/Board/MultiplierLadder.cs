@@ -11,7 +11,7 @@ public static class MultiplierLadder
         /// <summary>The highest row that the stock opens; none when only x1 is left.</summary>
         public MultiplierData? HighestOpen(int stock) => rows.Zip(rows.Skip(1)).LastOrDefault(pair => stock > pair.First.threshold).Second;
 
-        /// <summary>What a press of the button selects, and whether that is marked as the highest. None for a multiplier in no row.</summary>
+        /// <summary>What a press of the button selects, and whether it is marked. None for a multiplier in no row.</summary>
         public (int Multiplier, bool IsMax)? StepUp(int selected, int stock)
         {
             if (rows.Count > 0 && rows[^1].multiplier == selected)

@@ -7,7 +7,7 @@ public sealed class StartManager(BoardView view, Vector3 objectToFollow) : Singl
 {
     static readonly Vector2 wheelIconDestination = new(Stage.CanvasWidth - 52, 220);
 
-    readonly Picture wheelIconImage = new(BoardArt.Wheel, 64) { Anchor = Anchor.TopLeft, Margin = new Insets(-32, -32), IgnoresInput = true };
+    readonly Picture wheelIconImage = new(BoardArt.Wheel, 64) { Anchor = Anchor.TopLeft, Margin = new Insets(-32, -32) };
 
     public bool passedFromStart { get; private set; }
 

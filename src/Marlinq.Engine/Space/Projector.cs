@@ -43,8 +43,9 @@ sealed class Projector
         for (var i = 0; i < vertices.Length; i++)
             corners[i] = new() { Point = Camera.Flatten(Vector3.Transform(vertices[i].Position, toView)) };
 
+        Vector2 At(int index) => corners[indices[index]].Point;
         for (var first = 0; first < indices.Length; first += 3)
-            facing[first / 3] = FacesViewer(corners[indices[first]].Point, corners[indices[first + 1]].Point, corners[indices[first + 2]].Point);
+            facing[first / 3] = FacesViewer(At(first), At(first + 1), At(first + 2));
 
         for (var edge = 0; edge < indices.Length; edge++)
         {

@@ -28,7 +28,8 @@ public class Prop : IEnumerable<Prop>
     public static Quaternion Turn(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(axis, float.DegreesToRadians(degrees));
 
     /// <summary>The turn about the vertical that points +Z along <paramref name="direction"/>.</summary>
-    public static Quaternion Heading(Vector3 direction) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
+    public static Quaternion Heading(Vector3 direction) =>
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
 
     /// <summary>Children of a prop that draws something are drawn right over it.</summary>
     public T Add<T>(T child) where T : Prop

@@ -10,7 +10,8 @@ public class Model(Mesh mesh) : Prop
 
     internal override float Reach => mesh.Radius;
 
-    internal override void Draw(Projector projector, in Matrix4x4 world) => projector.Mesh(mesh, world, Gloss, feather: 1.2f * projector.Pixel);
+    internal override void Draw(Projector projector, in Matrix4x4 world) =>
+        projector.Mesh(mesh, world, Gloss, feather: 1.2f * projector.Pixel);
 }
 
 /// <summary>The shadow that a convex model throws on level ground; it softens and fades as the model rises.</summary>

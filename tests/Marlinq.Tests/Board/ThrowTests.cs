@@ -43,7 +43,7 @@ public sealed class ThrowTests : IDisposable
         Assert.Equal((1, 1, 5, 5), (ann.Stock.availablesDices, ann.Stock.dicesMultiplier, ann.Stock.lastMultiplier, ann.LabelledAt));
 
         ann.DiceShow(TwoBlueGems).Landed();
-        Assert.Equal((10, "10", 1), (ann.Stored.currentMinigameCoins1Amount, ann.Get<MinigamesManager>().minigameCoin1.Text, ann.LabelledAt));
+        Assert.Equal((10, "10", 1), (ann.Stored.currentMinigameCoins1Amount, ann.TextOf("minigameCoin1"), ann.LabelledAt));
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class ThrowTests : IDisposable
     {
         Assert.Equal(2, ann.StandOn(ParkingCorner - 1).Roll(1).Choose(2).LabelledAt);
         Assert.Equal(3, ann.StandOn(JailCorner - 1).Roll(1).Roll(7).Choose(3).LabelledAt);
-        Assert.Equal(5, ann.WithDice(2).Do(() => ann.Thrower.ThrowDices()).Tap("closeMoreDicesButton").WithDice(99).Choose(1).Choose(5).LabelledAt);
+        Assert.Equal(5, ann.WithDice(2).Tap("rollButton").Tap("closeMoreDicesButton").WithDice(99).Choose(5).LabelledAt);
     }
 
     [Theory]
@@ -62,7 +62,8 @@ public sealed class ThrowTests : IDisposable
         var jail = ann.StandOn(JailCorner - 2).Roll(2).Get<AreaSpawner>().jailArea.jail!;
         Assert.Equal((true, "3"), (jail.Shown, jail.Text));
 
-        Assert.Equal(signs.Split(' '), sums[..^1].Select(sum => ann.Roll(sum).Wait(0.5f).Do(() => ann.Place == JailCorner ? jail.Text : "gone")));
+        Assert.Equal(signs.Split(' '), sums[..^1].Select(sum => ann.Roll(sum).Wait(0.5f).Do(() => jail.Text)));
+        Assert.Equal(JailCorner, ann.Place);
 
         ann.Roll(sums[^1]).Wait(1);
         Assert.Equal((JailCorner + walked, false), (ann.Place, jail.Shown));

@@ -89,7 +89,8 @@ public sealed class DiceRoll(params Prop[] models) : Component
         }
 
         diceRigidbodies = [.. models.Select(model => physics.AddBody(model, new(Edge), DieBody))];
-        detectors = [.. diceRigidbodies.Select(die => new DiceFaceDetector(physics, die) { groundLayer = Ground.Layer, faceCheckDistance = Edge })];
+        detectors = [.. diceRigidbodies.Select(die =>
+            new DiceFaceDetector(physics, die) { groundLayer = Ground.Layer, faceCheckDistance = Edge })];
         foreach (var die in diceRigidbodies)
             Listen(die.Touched, DiceSide);
     }
@@ -139,7 +140,10 @@ public sealed class DiceRoll(params Prop[] models) : Component
             await NextFrame();
             progress = MathF.Min(1, progress + Time.Delta / SettleSeconds);
             foreach (var (model, from, to, tilted, level) in poses)
-                (model.Position, model.Rotation) = (Vector3.Lerp(from, to with { Y = Edge / 2 }, progress), Quaternion.Slerp(tilted, level, progress));
+            {
+                model.Position = Vector3.Lerp(from, to with { Y = Edge / 2 }, progress);
+                model.Rotation = Quaternion.Slerp(tilted, level, progress);
+            }
         }
     }
 }

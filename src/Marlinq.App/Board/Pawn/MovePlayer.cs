@@ -113,5 +113,6 @@ public sealed class MovePlayer(BoardView view, PlayerController player, AreaSpaw
         PlacePlayerOnStartingPoint(nextTarget);
     }
 
-    void MoveTo(Square square) => (nextTarget, stepsAheadOfPlayerPhantom) = (square, squares.GetNextArea(square.Position, StepsAhead - 1).Position);
+    void MoveTo(Square square) =>
+        (nextTarget, stepsAheadOfPlayerPhantom) = (square, squares.GetNextArea(square.Position, StepsAhead - 1).Position);
 }

@@ -62,7 +62,8 @@ public sealed class PlayerController
 
     void Land(float progress)
     {
-        Pose(to + Square.Dip(progress), lift: 0, stretch: -0.34f * MathF.Sin(progress * 1.5f * MathF.Tau) * (1 - progress) * (1 - progress));
+        var wobble = MathF.Sin(progress * 1.5f * MathF.Tau) * Ease.InQuad(1 - progress);
+        Pose(to + Square.Dip(progress), lift: 0, stretch: -0.34f * wobble);
         Model.Rotation = Quaternion.Identity;
     }
 

@@ -19,7 +19,8 @@ public sealed class AreaSpawner : Singleton<AreaSpawner>
             var heading = Prop.Turn(Vector3.UnitY, -45 - 90 * side);
             Square Lay(float along, TileLook look)
             {
-                loop.Add(view.Squares.Add(new Square(Vector3.Transform(new Vector3(-along, SquareTop, RowDistance), heading), heading, look)));
+                var position = Vector3.Transform(new Vector3(-along, SquareTop, RowDistance), heading);
+                loop.Add(view.Squares.Add(new Square(position, heading, look)));
                 return loop[^1];
             }
 
@@ -56,6 +57,7 @@ public sealed class AreaSpawner : Singleton<AreaSpawner>
     }
 
     /// <summary>The components of all squares, for the scene to add.</summary>
-    public IEnumerable<Component> Parts() =>
-        loop.SelectMany(square => new Component?[] { square.Animation, square.Area, square.Corner, square.Corner?.jail }).OfType<Component>();
+    public IEnumerable<Component> Parts() => loop
+        .SelectMany(square => new Component?[] { square.Animation, square.Area, square.Corner, square.Corner?.jail })
+        .OfType<Component>();
 }

@@ -23,7 +23,8 @@ public sealed class Square : Prop
 
         // On the screen the picture is over the amount, whichever way the row runs.
         var nearEnd = Vector3.UnitZ * MathF.Sign(Vector3.Transform(Vector3.UnitZ, heading).Z);
-        Tile.Add(new Cutout(look.Picture, look.PictureSize) { FacesCamera = true, Position = nearEnd * (look.Glyphs is null ? 0 : -0.24f) + Vector3.UnitY * 0.06f });
+        var pictureAt = nearEnd * (look.Glyphs is null ? 0 : -0.24f) + Vector3.UnitY * 0.06f;
+        Tile.Add(new Cutout(look.Picture, look.PictureSize) { FacesCamera = true, Position = pictureAt });
         if (look.Glyphs is { } glyphs)
             Label = Tile.Add(new Lettering(glyphs, RowDepth * 0.2f) { FacesCamera = true, Position = nearEnd * 0.41f, Tint = look.Ink });
     }

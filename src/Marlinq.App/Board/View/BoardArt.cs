@@ -75,7 +75,8 @@ public sealed class BoardArt
             BigAreaType.FreeParking => Art.Emoji("🅿️"),
             _ => Art.Emoji("🚔"),
         };
-        return new(BoardMeshes.Tile(BoardLayout.RowDepth, BoardColors.Of(corner), pallor: 0.35f), Emoji(picture, 96), 0.98f, null, Theme.Ink);
+        var mesh = BoardMeshes.Tile(BoardLayout.RowDepth, BoardColors.Of(corner), pallor: 0.35f);
+        return new(mesh, Emoji(picture, 96), PictureSize: 0.98f, Glyphs: null, Theme.Ink);
     }
 
     static void DrawPips(SKCanvas canvas, int count)
@@ -92,7 +93,8 @@ public sealed class BoardArt
     static void DrawBlob(SKCanvas canvas, SKRect area)
     {
         SKColor[] colors = [Color.White, Color.White.Faded(0.8f), Color.White.Faded(0.15f), Color.White.Faded(0)];
-        using var shader = SKShader.CreateRadialGradient(new(area.MidX, area.MidY), area.MidX, colors, [0, 0.5f, 0.82f, 1], SKShaderTileMode.Clamp);
+        using var shader = SKShader.CreateRadialGradient(
+            new(area.MidX, area.MidY), area.MidX, colors, [0, 0.5f, 0.82f, 1], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader };
         canvas.DrawRect(area, paint);
     }

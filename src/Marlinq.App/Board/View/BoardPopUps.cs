@@ -17,8 +17,9 @@ public abstract class FloatingAmount : Pill
         Icon.Sized(38, 38);
         Attach(new Ticker(() =>
         {
+            var over = view.Camera.Project(place + Vector3.UnitY * 3.1f, view.Size);
             if (Opacity > 0 && Scale != Vector2.Zero)
-                Position = Vector2.Clamp(view.Camera.Project(place + Vector3.UnitY * 3.1f, view.Size), Room, view.Size - Room) - view.Size / 2;
+                Position = Vector2.Clamp(over, Room, view.Size - Room) - view.Size / 2;
         }));
         new Sequence(this).Pause(seconds).Call(Destroy);
     }
@@ -55,11 +56,12 @@ public sealed class AreaReward(BoardView view, Vector3 place) : FloatingAmount(v
 
     void Throw(Art thing, Widget counter, float delay)
     {
-        var particle = Layer.Home.Add(new Picture(thing, ParticleSize) { Anchor = Anchor.TopLeft, Scale = Vector2.Zero, IgnoresInput = true });
+        var particle = Layer.Home.Add(new Picture(thing, ParticleSize) { Anchor = Anchor.TopLeft, Scale = Vector2.Zero });
         var (end, bend) = (counter.Center, start + new Vector2(Chance.Range(-170f, 170), Chance.Range(-110f, 50)));
         particle.Count(0, 1, FlightSeconds, share =>
         {
-            particle.Position = Vector2.Lerp(Vector2.Lerp(start, bend, share), Vector2.Lerp(bend, end, share), share) - new Vector2(ParticleSize / 2);
+            var centre = Vector2.Lerp(Vector2.Lerp(start, bend, share), Vector2.Lerp(bend, end, share), share);
+            particle.Position = centre - new Vector2(ParticleSize / 2);
             particle.Scale = new(MathF.Min(8 * share, 1.2f - 0.5f * share));
         }).Eased(Ease.InOutSine).Delayed(delay).OnComplete(() =>
         {

@@ -18,7 +18,8 @@ public sealed class BoardView : SpaceView
     public BoardView()
     {
         (Background, Opaque, IgnoresInput, Art) = (Theme.Sky, true, true, new BoardArt(Sheet));
-        (Clouds, Ground, Squares, Shadows, Standing) = (AddLayer(), AddLayer(), AddLayer(byDepth: true), AddLayer(), AddLayer(byDepth: true));
+        (Clouds, Ground, Squares, Shadows, Standing) =
+            (AddLayer(), AddLayer(), AddLayer(byDepth: true), AddLayer(), AddLayer(byDepth: true));
         Scenery.Build(this);
     }
 

@@ -7,6 +7,7 @@ namespace Marlinq.App.Board.View;
 static class Scenery
 {
     const int LawnPatches = 6;
+    const float Middle = (LawnPatches - 1) / 2f;
 
     // Tall things stand at the back and low ones in front, so that none hides the dice or a square.
     static readonly (string Emoji, float X, float Z, float Height)[] Village =
@@ -27,8 +28,9 @@ static class Scenery
 
     public static void Build(BoardView view)
     {
+        var (cloud, tint) = (view.Art.Cloud, Color.White.Faded(0.9f));
         foreach (var (x, z, size) in Clouds)
-            view.Clouds.Add(new Cutout(view.Art.Cloud, size / view.Art.Cloud.Aspect) { FacesCamera = true, Position = new(x, -4, z), Tint = Color.White.Faded(0.9f) });
+            view.Clouds.Add(new Cutout(cloud, size / cloud.Aspect) { FacesCamera = true, Position = new(x, -4, z), Tint = tint });
 
         LayGround(view.Ground);
         foreach (var (emoji, x, z, height) in Village)
@@ -48,7 +50,7 @@ static class Scenery
         for (var row = 0; row < LawnPatches; row++)
         {
             for (var column = row % 2; column < LawnPatches; column += 2)
-                island.Add(new Model(patch) { Position = new Vector3(column - (LawnPatches - 1) / 2f, 0, row - (LawnPatches - 1) / 2f) * side });
+                island.Add(new Model(patch) { Position = new Vector3(column - Middle, 0, row - Middle) * side });
         }
 
         island.Add(new Model(Lathe.Turn(
