@@ -42,7 +42,7 @@ public sealed class DiceRoll(params Prop[] models) : Component
         {
             model.Visible = true;
             die.Release(position + Vector3.Transform(place, rotation),
-                model.Rotation * AnyTurn(Vector3.UnitY) * AnyTurn(Vector3.UnitX) * AnyTurn(Vector3.UnitZ));
+                AnyPose() * AnyTurn(Vector3.UnitY) * AnyTurn(Vector3.UnitX) * AnyTurn(Vector3.UnitZ));
             die.AddForce(Vector3.Transform(new Vector3(0, 0.8f, 1) * speed, rotation));
             die.AddTorque(new(Chance.Range(0f, 250), Chance.Range(0f, 250), Chance.Range(0f, 250)));
         }
@@ -103,6 +103,14 @@ public sealed class DiceRoll(params Prop[] models) : Component
     }
 
     protected override void OnCreate() => Cancel();
+
+    // Three random turns alone favour some poses, and with them some faces. After a pose drawn evenly from all, they cannot.
+    static Quaternion AnyPose()
+    {
+        var (share, first, second) = (Chance.Value, float.SinCosPi(2 * Chance.Value), float.SinCosPi(2 * Chance.Value));
+        var (a, b) = (MathF.Sqrt(1 - share), MathF.Sqrt(share));
+        return new(a * first.SinPi, a * first.CosPi, b * second.SinPi, b * second.CosPi);
+    }
 
     static Quaternion AnyTurn(Vector3 axis) => Prop.Turn(axis, Chance.Range(0f, 360));
 
