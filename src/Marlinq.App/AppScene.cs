@@ -14,6 +14,7 @@ public static class AppScene
         Album.AlbumScene.Add(scene);
         Trading.TradingScene.Add(scene);
         Social.Push.PushScene.Add(scene);
+        Social.Friends.FriendsScene.Add(scene);
         Pending.PendingScene.Add(scene);
     }
 }

@@ -5,7 +5,7 @@ namespace Marlinq.App.Trading;
 /// <summary>The head of a card about another player: who they are, when they were last here, and how their partners rated them.</summary>
 public sealed class PartnerHeader : Row
 {
-    const int DailyTrades = 5;
+    public const int DailyTrades = 5;
 
     readonly Label usernameText = Labels.Name(size: 22);
     readonly Picture flagImage = new(size: 26);

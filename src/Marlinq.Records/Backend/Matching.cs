@@ -61,3 +61,24 @@ public sealed class CardsDataForTrade
     public int currentLanguage { get; set; }
     public bool exchangeOnlySameLanguage { get; set; }
 }
+
+/// <summary>A player says that they take no more trades today, or takes that back.</summary>
+public sealed class SetTradeUnavailableRequest
+{
+    public string userID { get; set; } = "";
+    public bool maxTradesReachedToday { get; set; }
+}
+
+/// <summary>Whether a player has said that they take no more trades today.</summary>
+public sealed class GetTradeUnavailableResponse
+{
+    public string userID { get; set; } = "";
+    public bool maxTradesReachedToday { get; set; }
+}
+
+/// <summary>The road by which a stored trade was found, by its name.</summary>
+public sealed class TradeProposalSource
+{
+    public string tradeID { get; set; } = "";
+    public string tradeSource { get; set; } = "";
+}

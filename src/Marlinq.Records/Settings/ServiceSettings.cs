@@ -32,6 +32,10 @@ public sealed class FriendsListSettings
     public bool showRewarded { get; set; }
     public bool betaActive { get; set; }
     public bool showRewardedOnSingleFriend { get; set; }
+
+    /// <summary>What holds until the document has been read, and when it cannot be.</summary>
+    public static FriendsListSettings Default() =>
+        new() { baseUserMaxFriends = 3, subscribedUserMaxFriends = 50, userMaxFollowers = 50, showRewardedOnSingleFriend = true };
 }
 
 /// <summary>The switches of the promo codes.</summary>

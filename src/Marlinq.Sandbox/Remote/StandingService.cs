@@ -18,7 +18,7 @@ public sealed class Ban
 /// <summary>The switch <c>sandbox/staff</c>: who may open the tester panel, where the staff code is still asked for.</summary>
 public sealed class StaffList
 {
-    public bool everyone { get; set; } = true;
+    public bool everyone { get; set; }
     public List<string> users { get; set; } = [];
 }
 

@@ -7,15 +7,7 @@ sealed class SocialSettingsSeed : SandboxFeature
 {
     public override void Seed()
     {
-        Documents.AddIfMissing("settings/friendList", new FriendsListSettings
-        {
-            baseUserMaxFriends = 3,
-            subscribedUserMaxFriends = 50,
-            userMaxFollowers = 50,
-            showRewarded = false,
-            betaActive = false,
-            showRewardedOnSingleFriend = true,
-        });
+        Documents.AddIfMissing("settings/friendList", FriendsListSettings.Default());
         Documents.AddIfMissing("settings/promoCode", new PromoCodeSettings { isActive = false });
     }
 }

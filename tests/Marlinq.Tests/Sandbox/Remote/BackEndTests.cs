@@ -67,7 +67,7 @@ public sealed class BackEndTests : IDisposable
     public void The_staff_gate_wants_a_listed_user_and_the_code()
     {
         var (ann, code) = (world.Connected(), World.StaffCode);
-        world.Set("sandbox/staff", new StaffList { everyone = false, users = ["u1"] });
+        world.Set("sandbox/staff", new StaffList { users = ["u1"] });
 
         Assert.Equal([true, false], new[] { "u1", "u2" }.Select(userID => ann.Answer<bool>(done => Api.GetSecretPanelShow(userID, done))));
         Assert.Equal([true, false, false, false], [Accepts("u1", code), Accepts("u1", "wrong"), Accepts("u1", ""), Accepts("u2", code)]);

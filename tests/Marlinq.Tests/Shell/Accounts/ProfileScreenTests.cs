@@ -40,6 +40,7 @@ public sealed class ProfileScreenTests : IDisposable
         void EnterCode() =>
             ann.Type("secretCodeInput", World.StaffCode).Tap("sendSecretCodeButton").Gone("secretPanel").Tap("closeMangeAccountButton");
 
+        world.Set("sandbox/staff", new { everyone = true });
         ann.Tap("openMangeAccountButton").Tap("testApiButton");
         Assert.Equal("events", database.events);
         EnterCode();
@@ -49,7 +50,7 @@ public sealed class ProfileScreenTests : IDisposable
         EnterCode();
         Assert.Equal(("events", false, false), (database.events, ann.Scene.Log.Enabled, ann.Sees("secretPanelActiveAlert")));
 
-        world.Set("sandbox/staff", new { everyone = false });
+        world.Delete("sandbox/staff");
         Assert.False(ann.Tap("openMangeAccountButton").See("openLogoutConfirmPanelButton").Wait(1).Sees("secretPanel"));
     }
 
