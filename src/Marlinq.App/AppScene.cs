@@ -13,6 +13,7 @@ public static class AppScene
         Board.BoardScene.Add(scene);
         Album.AlbumScene.Add(scene);
         Trading.TradingScene.Add(scene);
+        Trading.Match.MatchScene.Add(scene);
         Social.Push.PushScene.Add(scene);
         Social.Friends.FriendsScene.Add(scene);
         Pending.PendingScene.Add(scene);

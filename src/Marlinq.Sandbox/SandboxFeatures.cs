@@ -19,6 +19,7 @@ static class SandboxFeatures
         new Board.BoardSettingsSeed(),
         new Monetization.MonetizationSettingsSeed(),
         new Events.EventSettingsSeed(),
+        new Events.GoldenWindows(),
         new Contests.ContestSettingsSeed(),
         new Remote.ChallengeService(),
         new Remote.ReportService(),
@@ -28,5 +29,6 @@ static class SandboxFeatures
         new Trading.TradeService(),
         new Players.SamplePlayers(),
         new Players.SampleAnswers(),
+        new Matching.Matcher(),
     ];
 }

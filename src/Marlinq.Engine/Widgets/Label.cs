@@ -48,6 +48,9 @@ public class Label : Widget
 
     public bool UpperCase { get; set => Reshape(ref field, value); }
 
+    /// <summary>Shows the text's line breaks as spaces.</summary>
+    public bool Unbroken { get; set => Reshape(ref field, value); }
+
     /// <summary>Takes the quiet ink of what it is in.</summary>
     public bool Quiet { get; set => Repaint(ref field, value); }
 
@@ -93,7 +96,7 @@ public class Label : Widget
     {
         var (text, colors) = Markup.Parse(markup ??= Resolve());
         text = UpperCase ? text.ToUpperInvariant() : text;
-        return (text, Cluster.Split(text, Font, colors));
+        return (text, Cluster.Split(Unbroken ? text.Replace('\n', ' ') : text, Font, colors));
     }
 
     TextBlock BlockFor(float width)

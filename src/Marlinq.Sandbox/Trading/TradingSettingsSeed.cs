@@ -21,23 +21,7 @@ sealed class TradingSettingsSeed : SandboxFeature
         });
         Documents.AddIfMissing("settings/exchangeSearch", new ExchangeSettings
         {
-            settings = WireJson.Write(new
-            {
-                searchCount = 30,
-                searchMinResults = 10,
-                searchMaxRecursions = 10,
-                maxSwipes = 10,
-                swipesFromBoard = 5,
-                maxConcurrentTradesOnSearchedUser = 30,
-                canSearchUserAlreadyInTrade = false,
-                fastTradeBatchSize = 500,
-                singleTradeBatchSize = 500,
-                fastTradeMaxProposalsForSingleCard = 5,
-                singleMaxProposalsForSingleCard = 25,
-                useFirebaseFastTrade = false,
-                useFirebaseTradeSearch = false,
-                goldenTradeActive = true,
-            }),
+            settings = WireJson.Write(ExchangeSearchSettings.Fallback),
         });
     }
 }

@@ -1,4 +1,5 @@
 using Marlinq.App.Album;
+using Marlinq.App.Trading.Match;
 using Marlinq.Records.Album;
 using Marlinq.Records.Backend;
 
@@ -44,7 +45,7 @@ public static class OwnedStickers
                 return false;
 
             // Another album fits other partners, so the next search starts from the first of them.
-            service.lastExchangeUserDocument = null;
+            service.ResetLastSearchedCard();
             service.onCardsUpdated.Raise();
             return true;
         }

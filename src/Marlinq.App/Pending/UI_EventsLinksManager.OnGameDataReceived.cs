@@ -1,6 +1,0 @@
-namespace Marlinq.App.Events.Golden;
-
-public sealed partial class UI_EventsLinksManager : Singleton<UI_EventsLinksManager>
-{
-    public void OnGameDataReceived() { }
-}

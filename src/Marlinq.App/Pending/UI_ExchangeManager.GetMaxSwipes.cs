@@ -1,6 +1,0 @@
-namespace Marlinq.App.Trading.Match;
-
-public sealed partial class UI_ExchangeManager : Singleton<UI_ExchangeManager>
-{
-    public int GetMaxSwipes() => 10;
-}

@@ -1,0 +1,29 @@
+namespace Marlinq.App.Trading.Match;
+
+/// <summary>A swipe candidate: one sticker for another, with one other user.</summary>
+/// <param name="myCardID">What the signed-in user gives.</param>
+/// <param name="otherUserCardID">What they receive.</param>
+public sealed record MatchinUserProposal(User proposalUser, string myCardID, string otherUserCardID)
+{
+    public string userID => proposalUser.userID;
+    public string username => proposalUser.nickName;
+    public int remainingDailyTrades => proposalUser.remainingDailyTrades;
+    public DateTime userLastTimeAction => proposalUser.lastConnected;
+    public Dictionary<string, OwnedCard> ownedCards => proposalUser.ownedCards;
+    public List<Feedback> feedbacks => proposalUser.feedbacks;
+    public bool hasFacebookLogin => proposalUser.hasFacebookLogin;
+    public Languages userLanguage => (Languages)proposalUser.currentLanguage;
+    public string rankingData => proposalUser.rankingData;
+
+    public bool IsSameTradeAs(MatchinUserProposal other) =>
+        (userID, myCardID, otherUserCardID) == (other.userID, other.myCardID, other.otherUserCardID);
+}
+
+/// <summary>A hit of a database search: a user who should have the searched sticker to spare.</summary>
+public sealed record CardSearchUser(string searchedCard, User proposalUser);
+
+/// <summary>The hits of one database search.</summary>
+public sealed class CardSearchUsersList
+{
+    public List<CardSearchUser> list { get; init; } = [];
+}

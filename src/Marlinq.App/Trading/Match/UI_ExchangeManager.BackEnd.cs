@@ -1,0 +1,151 @@
+using Marlinq.Records.Album;
+using Marlinq.Records.Backend;
+
+namespace Marlinq.App.Trading.Match;
+
+// The usual road to candidates: the back end's matcher.
+public sealed partial class UI_ExchangeManager
+{
+    /// <summary>Where the back end goes on when the same search is opened again.</summary>
+    public long currentNextSkip { get; private set; }
+
+    /// <summary>For a fast trade or one sticker. Nothing when the user has nothing to offer for what they want.</summary>
+    public MatchRequest? GetFastTradeRequest(string cardID) => cardID == MatchRules.FastTrade
+        ? Request(GetPrioritizedRequestsList(), settings.fastTradeBatchSize, settings.fastTradeMaxProposalsForSingleCard)
+        : Request(GetPrioritizedSingleCardRequestsList(cardID), settings.singleTradeBatchSize, settings.singleMaxProposalsForSingleCard);
+
+    /// <summary>Nothing once the golden trade is no longer on offer.</summary>
+    public MatchRequest? GetGoldenTradeRequest() => Request(
+        Catalogue.GetCardFromId(wantedGoldenSkarvCard) is { } wanted ? [Entry(1, wanted, GoldenOffer(wanted))] : [],
+        settings.singleTradeBatchSize,
+        settings.singleMaxProposalsForSingleCard);
+
+    static TradeProposalRequest Entry(int priority, QzDbCard wanted, IEnumerable<OwnedCardSpecs> offers) => new()
+    {
+        priority = priority,
+        wantedCard = new() { cardID = wanted.cardID, cardStars = wanted.cardStars },
+        ownedCards = [.. offers.OrderBy(offer => offer.exchangeKind)],
+    };
+
+    static OwnedCardSpecs Offer(QzDbCard spare, ExchangeKind needed) =>
+        new() { cardID = spare.cardID, cardStars = spare.cardStars, exchangeKind = (int)needed };
+
+    static IEnumerable<OwnedCardSpecs> OffersFor(QzDbCard wanted) =>
+        Me.Spares.Where(spare => spare.IsTradable && spare.Fits(wanted, Me.exchangeKind)).Select(spare => Offer(spare, spare.RuleNeededFor(wanted)));
+
+    static List<TradeProposalRequest> GetPrioritizedRequestsList() =>
+        [.. MatchRules.FastTradeWishes(Me).Select((wanted, index) => Entry(index + 1, wanted, OffersFor(wanted)))];
+
+    List<TradeProposalRequest> GetPrioritizedSingleCardRequestsList(string cardID) =>
+        Catalogue.GetCardFromId(cardID) is { } wanted ? [Entry(1, wanted, [.. GoldenOffer(wanted), .. OffersFor(wanted)])] : [];
+
+    /// <summary>The window's two stickers go for each other whatever the user's star rule, and never count as more than one apart.</summary>
+    OwnedCardSpecs[] GoldenOffer(QzDbCard wanted) =>
+        wanted.cardID == wantedGoldenSkarvCard && Catalogue.GetCardFromId(myGoldenSkarvCardDuplicate) is { } spare
+            ? [Offer(spare, spare.cardStars == wanted.cardStars ? ExchangeKind.SAME_STARS : ExchangeKind.ONE_STAR_DIFFERENCE)]
+            : [];
+
+    MatchRequest? Request(List<TradeProposalRequest> entries, int limit, int perRequestLimit)
+    {
+        entries.RemoveAll(entry => entry.ownedCards.Count == 0);
+        return entries.Count == 0 ? null : new()
+        {
+            userID = Me.userID,
+            avoidUsersList =
+            [
+                .. Trades.sentTrades.Select(trade => trade.tradeAcceptorUserID),
+                .. Trades.receivedTrades.Select(trade => trade.tradeInitiatorUserID),
+                Me.userID,
+            ],
+            skip = currentNextSkip,
+            limit = limit,
+            perRequestLimit = perRequestLimit,
+            requestSource = currentExchangeSource.ToString(),
+            requests = entries,
+        };
+    }
+
+    void AskBackEnd(MatchRequest? request, bool isGoldenTrade)
+    {
+        var opening = currentOpening;
+        if (request is not null)
+            ApiWebCallsManager.instance.GetFastTradeData(WireJson.Write(request), (ok, text) => Run(() => OnFastTradeDataReceived(ok, text, opening)));
+        else if (isGoldenTrade)
+            CloseWith(fastTradeNoStickersPanel);
+        else
+            CloseEmptyHanded(fastTradeNoStickersPanel);
+    }
+
+    /// <summary>The first candidates can be decided while the later ones' profiles are still being read.</summary>
+    async Task OnFastTradeDataReceived(bool success, string text, int opening)
+    {
+        if (opening != currentOpening)
+            return;
+
+        if (!success || !WireJson.TryRead<MatchResponse>(text, out var reply))
+        {
+            CloseEmptyHanded(success ? fastTradeNoResultsPanel : fastTradeErrorPanel);
+            return;
+        }
+
+        currentNextSkip = reply.nextSkip;
+
+        // A partner usually matches for several stickers, and is read once.
+        var profiles = new Dictionary<string, User?>();
+        foreach (var (index, match) in reply.responses.Index().TakeWhile(_ => exchangePanel.Active))
+        {
+            if (!profiles.TryGetValue(match.userID, out var partner))
+                profiles[match.userID] = partner = await Database.FetchOtherUserDataAsync(match.userID);
+            if (opening != currentOpening)
+                return;
+
+            if (partner is null)
+                LogUnreadable(index, isLast: index == reply.responses.Count - 1);
+            else if (Me.includePrestigeSets || !Catalogue.GetIfIsPrestigeSet(CardIds.SetNumber(match.otheruserCard.cardID)))
+                OnOtherUserDataFetched(partner, match.myCard.cardID, match.otheruserCard.cardID);
+        }
+
+        if (proposalList.Count > 0)
+            FinishSearch();
+        else if (exchangePanel.Active)
+            CloseEmptyHanded(fastTradeNoResultsPanel);
+    }
+
+    static void LogUnreadable(int index, bool isLast)
+    {
+        Log.Info("currenntUser is null");
+        Log.Info(isLast ? "NULL USER AT LAST INDEX" : "NULL USER AT INDEX" + index);
+    }
+
+    void OnOtherUserDataFetched(User partner, string givenCardID, string receivedCardID)
+    {
+        if (partner.receivedTrades.Count > settings.maxConcurrentTradesOnSearchedUser)
+            return;
+
+        AddCandidate(new(partner, givenCardID, receivedCardID));
+        DisplayResults();
+    }
+
+    /// <summary>A fast trade has a notice for each reason; any other search just has no more results.</summary>
+    void CloseEmptyHanded(Notice fastTradeNotice)
+    {
+        if (IsFastTrade)
+            CloseWith(fastTradeNotice);
+        else
+            CloseWithNoMoreResults();
+    }
+
+    void CloseWith(Notice notice)
+    {
+        (currentNextSkip, isLoadingProposals) = (0, false);
+        HideScreen();
+        notice.Show();
+    }
+
+    void CloseWithNoMoreResults()
+    {
+        isLoadingProposals = false;
+        HideScreen();
+        ShowNoMoreResultsPanel(lastSearchId);
+    }
+}

@@ -1,0 +1,166 @@
+using Marlinq.App.Shell.Panels;
+
+namespace Marlinq.App.Trading.Match;
+
+// The swipe page, its dialogs, and its controls on the exchange screen.
+public sealed partial class UI_ExchangeManager
+{
+    static readonly Tone activeExchangeButtonColor = Tone.Accent, inactiveExchangeButtonColor = Tone.Soft;
+    static readonly Vector2 ButtonUp = Vector2.Zero, ButtonDown = new(0, 4);
+
+    readonly Pill albumSwipes = Pill.Counter(Things.Swipes), screenSwipes = Pill.Counter(Things.Swipes);
+    readonly Label swipesUnit = Labels.Name(size: 20);
+    readonly GameButton fastTradeButton = Buttons.Reward("SWIPE-FAST-TRADE", Things.Lightning);
+    readonly GameButton goldenTradeButton = Buttons.Light("SWIPE-GOLDEN-TRADE", Art.Emoji("🌟")).Hidden();
+    readonly GameButton openExchangeKindPanelButton = Buttons.Icon(Icons.Filters), screenPreferencesButton = Buttons.Icon(Icons.Filters);
+
+    readonly GameButton closeExchangePanelButton = Buttons.Back();
+    readonly GameButton loadMoreButton = Buttons.Reward("SWIPE-LOAD-MORE", Icons.Refresh);
+    readonly UI_ExchangeProposition propositionElement = new();
+    readonly Widget exchangeLoadingPanel = Waiting("SWIPE-SEARCHING"), stillLoadinElement = Waiting("SWIPE-STILL-SEARCHING");
+    readonly EmptyState endOfList = new EmptyState(Things.Empty, "SWIPE-END-OF-LIST").Hidden();
+
+    readonly GameButton closeExchangeKindPanelButton = Buttons.Close();
+    readonly GameButton sameStarsButton = KindButton(ExchangeKind.SAME_STARS);
+    readonly GameButton oneStarDifferenceButton = KindButton(ExchangeKind.ONE_STAR_DIFFERENCE);
+    readonly GameButton allStarsButton = KindButton(ExchangeKind.ALL_STAR_DIFFERENCES);
+    readonly Label exchangeKindExplainationText = Labels.Quiet().With(label => label.MinHeight = 48);
+    readonly Switch switchLangageButton = new(), switchIncludePrestigeSetsButton = new(), tradesUnavailableForTodayButton = new();
+    readonly GameButton confirmPrestigeActivationButton = Buttons.Go("SWIPE-PRESTIGE-CONFIRM").OnEnter();
+    readonly GameButton cancelPrestigeActivationButton = Buttons.Soft("KIT-CANCEL").OnEscape();
+
+    readonly RewardTile refillTile = new(Things.Swipes);
+    readonly GameButton getMoreSwipesButton = Buttons.Reward("MORE-DICE-ADVERT", Icons.Play);
+    readonly GameButton closeNoMoreSwipesPanelButton = Buttons.Soft("SHELL-NOT-NOW").OnEscape();
+    readonly GameButton getMoreSwipesFromBoarWithAdsButton = Buttons.Reward("MORE-DICE-ADVERT", Icons.Play);
+    readonly GameButton closeGetMoreSwipesFromBoarPanelButton = Buttons.Go("BOARD-CARD-COLLECT").OnEnter().OnEscape();
+
+    readonly GameButton confirmStartRandomExchangePanel = Buttons.Go("SWIPE-FAST-START").OnEnter();
+    readonly GameButton closeNoMoreResultPanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
+    readonly GameButton closeTradeSentPanelButton = Buttons.Go("KIT-CONTINUE").OnEnter().OnEscape();
+    readonly Label noMoreResultCardName = Labels.Heading();
+    readonly StickerPair sentStickers = new(160);
+
+    readonly Notice gameLinkPanel = new(Art.Emoji("🔗"), "SWIPE-NO-LINK-TITLE", "SWIPE-NO-LINK-TEXT");
+    readonly Notice noCardsPanel = new(Things.Star, "SWIPE-NO-CARDS-TITLE", "SWIPE-NO-CARDS-TEXT");
+    readonly Notice fastTradeNoStickersPanel = new(Things.Album, "SWIPE-NO-STICKERS-TITLE", "SWIPE-NO-STICKERS-TEXT");
+    readonly Notice fastTradeNoResultsPanel = new(Things.Search, "SWIPE-NO-RESULTS-TITLE", "SWIPE-NO-RESULTS-TEXT");
+    readonly Notice fastTradeErrorPanel = new(Things.Oops, "SWIPE-ERROR-TITLE", "SWIPE-ERROR-TEXT");
+
+    Dialog exchangeKindPanel = null!, prestigeConfirmationPanel = null!, noMoreSwipesPanel = null!, getMoreSwipesFromBoardPanel = null!;
+    Dialog startFastTradePanel = null!, noMoreResultPanel = null!, tradeSentPanel = null!;
+
+    public Page exchangePanel { get; private set; } = null!;
+    public GameButton openAcceptedTradesPanelButton { get; } = Buttons.Info("TRADES", Icons.Swap);
+
+    public Button closeGameLinkPanelButton => gameLinkPanel.okButton;
+    public Button closeNoCardsPanelButton => noCardsPanel.okButton;
+    public Button closeFastTradeNoStickersPanel => fastTradeNoStickersPanel.okButton;
+    public Button closeFastTradeNoResultsPanel => fastTradeNoResultsPanel.okButton;
+    public Button closeFastTradeErrorPanel => fastTradeErrorPanel.okButton;
+
+    Label exchangeKindText => exchangePanel.Subtitle;
+    Label swipesFromBoardText => getMoreSwipesFromBoardPanel.Title;
+    Label sentTextSentPanel => tradeSentPanel.Text;
+
+    protected override void OnCreate()
+    {
+        exchangePanel = Layer.Screens.Mount(SwipePage());
+        exchangeKindPanel = Layer.Dialogs.Mount(PreferencesDialog());
+        MountDialogs();
+        FurnishExchangeScreen(UI_PanelsManager.instance);
+    }
+
+    static GameButton KindButton(ExchangeKind kind) => Buttons.Soft(KindKeys[(int)kind]).Small();
+
+    static Widget Waiting(Phrase text) => new Column(new Spinner(64), Labels.Large(text).With(label => label.Quiet = true))
+    {
+        Anchor = Anchor.Center,
+        Gap = Theme.Edge,
+        TextAlign = Align.Center,
+        Active = false,
+    };
+
+    static void AnimatePress(Widget button)
+    {
+        button.KillTweens();
+        button.Position = ButtonUp;
+        new Sequence(button)
+            .Append(button.MoveTo(ButtonDown, 0.15f).Eased(Ease.InOutQuad))
+            .Pause(0.2f)
+            .Append(button.MoveTo(ButtonUp, 0.15f).Eased(Ease.InOutQuad));
+    }
+
+    void AnimateFastTradeButton() => AnimatePress(fastTradeButton);
+
+    void AnimateGoldenTradeButton() => AnimatePress(goldenTradeButton);
+
+    Page SwipePage()
+    {
+        screenSwipes.Add(swipesUnit);
+        endOfList.Add(loadMoreButton.Spaced(new Insets(Top: 12)));
+        return new Page("SWIPE-TITLE", closeExchangePanelButton, screenPreferencesButton, subtitle: KindKeys[0])
+        {
+            screenSwipes,
+            new Widget(exchangeLoadingPanel, stillLoadinElement, endOfList, propositionElement) { Grow = true },
+        };
+    }
+
+    Dialog PreferencesDialog() => new(Things.Star, "SWIPE-PREFERENCES", close: closeExchangeKindPanelButton)
+    {
+        Labels.Section("SWIPE-STAR-RULE"),
+        new Column(sameStarsButton, oneStarDifferenceButton, allStarsButton) { Gap = 8 },
+        exchangeKindExplainationText,
+        new Divider(),
+        new SettingRow(Icons.Language, "SWIPE-SAME-LANGUAGE", switchLangageButton),
+        new SettingRow(Art.Icon("crown-simple"), "SWIPE-PRESTIGE", switchIncludePrestigeSetsButton),
+        new SettingRow(Art.Icon("moon"), "SWIPE-DONE-TODAY", tradesUnavailableForTodayButton),
+    };
+
+    void MountDialogs()
+    {
+        prestigeConfirmationPanel = Layer.Dialogs.Mount(new Dialog(Things.Crown, "SWIPE-PRESTIGE-TITLE", "SWIPE-PRESTIGE-TEXT")
+        {
+            confirmPrestigeActivationButton,
+            cancelPrestigeActivationButton,
+        });
+        noMoreSwipesPanel = Layer.Dialogs.Mount(new Dialog(Things.Hourglass, "SWIPE-NONE-LEFT-TITLE", "SWIPE-NONE-LEFT-TEXT")
+        {
+            refillTile,
+            getMoreSwipesButton,
+            closeNoMoreSwipesPanelButton,
+        });
+        getMoreSwipesFromBoardPanel = Layer.Popups.Mount(new Dialog(Things.Swipes, "YOU-WON", "SWIPE-BOARD-TEXT")
+        {
+            getMoreSwipesFromBoarWithAdsButton,
+            closeGetMoreSwipesFromBoarPanelButton,
+        }.Undimmed());
+        startFastTradePanel = Layer.Dialogs.Mount(new Dialog(Things.Lightning, "SWIPE-FAST-TRADE", "SWIPE-FAST-TEXT")
+        {
+            confirmStartRandomExchangePanel,
+        });
+        noMoreResultPanel = Layer.Dialogs.Mount(new Dialog(Things.Search, "SWIPE-NO-MORE-TITLE")
+        {
+            noMoreResultCardName,
+            Labels.Large("SWIPE-NO-RESULTS-TEXT").With(label => label.Quiet = true),
+            closeNoMoreResultPanelButton,
+        });
+        tradeSentPanel = Layer.Dialogs.Mount(new Dialog(Things.Handshake, "SWIPE-SENT-TITLE", "YOU-SENT-PROPOSAL-TO")
+        {
+            sentStickers.Spaced((0, 8)),
+            closeTradeSentPanelButton,
+        });
+        foreach (var notice in (Notice[])[gameLinkPanel, noCardsPanel, fastTradeNoStickersPanel, fastTradeNoResultsPanel, fastTradeErrorPanel])
+            Layer.Dialogs.Mount(notice);
+    }
+
+    void FurnishExchangeScreen(UI_PanelsManager panels)
+    {
+        panels.exchangeTools.Add(albumSwipes).SiblingIndex = 0;
+        panels.exchangeTools.Add(openExchangeKindPanelButton);
+        panels.exchangeActions.Add(fastTradeButton.Grown());
+        panels.exchangeActions.Add(openAcceptedTradesPanelButton);
+        panels.prizesPanel.Add(goldenTradeButton).SiblingIndex = panels.albumSlot.SiblingIndex + 1;
+        goldenTradeButton.Icon.Attach(new UISqueezeEffect());
+    }
+}

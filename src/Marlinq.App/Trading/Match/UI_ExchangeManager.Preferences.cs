@@ -1,0 +1,117 @@
+using Marlinq.Records.Backend;
+
+namespace Marlinq.App.Trading.Match;
+
+// The star rule and the three switches.
+public sealed partial class UI_ExchangeManager
+{
+    static readonly string[] KindKeys = ["SAME-STARS", "ONE-STAR-DIFFERENCE", "ALL-STAR-DIFFERENCE"];
+
+    public ExchangeKind exchangeKind { get; private set; }
+    public bool includePrestigeSets { get; private set; }
+    public bool onlySameLanguage => switchLangageButton.IsOn;
+
+    /// <summary>Kept by the back end alone, which lets it lapse with the day.</summary>
+    public bool tradesUnavailableForToday => tradesUnavailableForTodayButton.IsOn;
+
+    /// <summary>In the order of <see cref="ExchangeKind"/>.</summary>
+    GameButton[] KindButtons => [sameStarsButton, oneStarDifferenceButton, allStarsButton];
+
+    public ExchangeKind GetExchangeKind() => exchangeKind;
+
+    public bool GetIncludePrestigeSets() => includePrestigeSets;
+
+    static void SetExchangeSameLanguage(bool on) => Database.UpdateExchangeLanguageOnDatabase(on, _ => Database.UpdateCardsDataOnMongo());
+
+    static void SetTradesUnavailableForToday(bool on) => ApiWebCallsManager.instance.SetUsersUnavailableTradesForToday(
+        WireJson.Write(new SetTradeUnavailableRequest { userID = Me.userID, maxTradesReachedToday = on }), (_, _) => { });
+
+    void BindPreferences()
+    {
+        Listen(openExchangeKindPanelButton.Clicked, () => ShowExchangeKindPanel(true));
+        Listen(screenPreferencesButton.Clicked, () => ShowExchangeKindPanel(true));
+        Listen(closeExchangeKindPanelButton.Clicked, () => ShowExchangeKindPanel(false));
+        foreach (var (kind, button) in KindButtons.Index())
+            Listen(button.Clicked, () => SetExchangeKind((ExchangeKind)kind));
+
+        Listen(switchLangageButton.Changed, SetExchangeSameLanguage);
+        Listen(tradesUnavailableForTodayButton.Changed, SetTradesUnavailableForToday);
+        Listen(switchIncludePrestigeSetsButton.Changed, IncludePrestigeSetsSwitch);
+        Listen(confirmPrestigeActivationButton.Clicked, IncludePrestigeConfirmation);
+        Listen(cancelPrestigeActivationButton.Clicked, prestigeConfirmationPanel.Hide);
+    }
+
+    void ApplyPreferences(User user)
+    {
+        OnExchangeKindUpdated(false, user.exchangeKind);
+        switchLangageButton.SetSilently(user.exchangeOnlySameLanguage);
+        ShowPrestigeSets(user.includePrestigeSets);
+        ApiWebCallsManager.instance.GetTradesUnavailableForToday(user.userID, OnTradesUnavailablesResponse);
+    }
+
+    void OnTradesUnavailablesResponse(bool success, string message) => tradesUnavailableForTodayButton.SetSilently(
+        success && WireJson.TryRead<GetTradeUnavailableResponse>(message, out var status) && status.maxTradesReachedToday);
+
+    void ShowExchangeKindPanel(bool show)
+    {
+        CountPanelChange();
+        exchangeKindPanel.Active = show;
+    }
+
+    /// <summary>The buttons answer at once; the rule itself changes when the write has succeeded.</summary>
+    void SetExchangeKind(ExchangeKind kind)
+    {
+        Database.UpdateExchangeKindOnDatabase(kind, exchangeKind, OnExchangeKindUpdated);
+        MarkKind(kind);
+    }
+
+    void OnExchangeKindUpdated(bool success, ExchangeKind kind)
+    {
+        exchangeKind = kind;
+        Database.SetUserExchangeKind(kind);
+        MarkKind(kind);
+        if (Enum.IsDefined(kind))
+            exchangeKindText.Phrase = KindKeys[(int)kind];
+    }
+
+    void MarkKind(ExchangeKind kind)
+    {
+        foreach (var (index, button) in KindButtons.Index())
+            button.Tone = index == (int)kind ? activeExchangeButtonColor : inactiveExchangeButtonColor;
+
+        if (Enum.IsDefined(kind))
+            exchangeKindExplainationText.Phrase = KindKeys[(int)kind] + "-EXPLAINATION";
+    }
+
+    /// <summary>Switching on waits for a confirmation.</summary>
+    void IncludePrestigeSetsSwitch(bool on)
+    {
+        if (!on)
+        {
+            UpdateIncludePrestigeSets(false);
+            return;
+        }
+
+        switchIncludePrestigeSetsButton.SetSilently(false);
+        prestigeConfirmationPanel.Show();
+    }
+
+    void IncludePrestigeConfirmation()
+    {
+        UpdateIncludePrestigeSets(true);
+        prestigeConfirmationPanel.Hide();
+    }
+
+    void UpdateIncludePrestigeSets(bool on)
+    {
+        Database.UpdateIncludePrestigeSetsOnDatabase(on);
+        ShowPrestigeSets(on);
+    }
+
+    void ShowPrestigeSets(bool on)
+    {
+        includePrestigeSets = on;
+        switchIncludePrestigeSetsButton.SetSilently(on);
+        uiManager.UpdateSetsWithNoReset();
+    }
+}

@@ -1,0 +1,125 @@
+using Marlinq.App.Events.Rewards;
+using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Shell.Panels;
+
+namespace Marlinq.App.Trading.Match;
+
+// The swipe allowance. Each decision costs one; adverts, the board and prizes refill it, and time does not.
+public sealed partial class UI_ExchangeManager
+{
+    const int RefillAdvert = 12, BoardSwipesAdvert = 14;
+
+    public int remainigSwipes { get; private set; }
+
+    /// <summary>The counters; a flying reward aims at the one that is visible.</summary>
+    public IReadOnlyList<Label> currentSwipesText => [albumSwipes.Label, screenSwipes.Label];
+
+    public int GetMaxSwipes() => settings.maxSwipes;
+
+    public bool CheckRemainingSwipes() => remainigSwipes > 0;
+
+    public void OpenNoRemaininSwipesPanel() => noMoreSwipesPanel.Show();
+
+    /// <summary>Whether a swipe is available. When none is, the user is offered more.</summary>
+    public bool RequireSwipe()
+    {
+        if (Unlimited || CheckRemainingSwipes())
+            return true;
+
+        OpenNoRemaininSwipesPanel();
+        return false;
+    }
+
+    public void SetUnlimitedProposalText() => ShowSwipes("UNLIMITED-TEXT", unit: null);
+
+    /// <summary>Replaces the count; it does not add to it.</summary>
+    public void OnMoreSwipesRewardDone(bool isAdMissing)
+    {
+        SetSwipes(isAdMissing ? settings.maxSwipes / 2 : settings.maxSwipes);
+        noMoreSwipesPanel.Hide();
+    }
+
+    /// <summary>Adds that many times the board's reward.</summary>
+    public void AddSwipesFromAd(int multiplier, bool showParticle)
+    {
+        if (!Unlimited)
+        {
+            var amount = multiplier * settings.swipesFromBoard;
+            if (showParticle)
+                UI_RewardParticlesManager.instance.RewardSwipes(amount);
+
+            SetSwipes(remainigSwipes + amount);
+        }
+
+        UI_PopupManager.instance.RemovePanelFromQuewe(getMoreSwipesFromBoardPanel);
+    }
+
+    public void AddSwipeFromBoard(int amount)
+    {
+        if (Unlimited)
+            return;
+
+        SetSwipes(remainigSwipes + amount);
+        UI_PopupManager.instance.RemovePanelFromQuewe(getMoreSwipesFromBoardPanel);
+    }
+
+    public void OpenGetMoreSwipesFromBoardPanel()
+    {
+        swipesFromBoardText.Phrase = Phrase.Of("YOU-WON") + $" {settings.swipesFromBoard} " + Phrase.Of("PROPOSALS-ELEMENT");
+        getMoreSwipesFromBoarWithAdsButton.Caption.Phrase = Phrase.Of("BOARD-CARD-ADVERT") + $" x{RewardMultiplier}";
+        UI_PopupManager.instance.AddPanelOnQueue(getMoreSwipesFromBoardPanel);
+    }
+
+    static int RewardMultiplier => RewardsMultiplierManager.instance.GetCurrentRewardMultiplier();
+
+    static void GetMoreSwipes() => AdmobAdsScript.instance.ShowRewardedAd(RefillAdvert, 1);
+
+    static void GetMoreSwipesFromBoardWithAd() => AdmobAdsScript.instance.ShowRewardedAd(BoardSwipesAdvert, RewardMultiplier);
+
+    void BindRefills()
+    {
+        Listen(getMoreSwipesButton.Clicked, GetMoreSwipes);
+        Listen(closeNoMoreSwipesPanelButton.Clicked, noMoreSwipesPanel.Hide);
+        Listen(getMoreSwipesFromBoarWithAdsButton.Clicked, GetMoreSwipesFromBoardWithAd);
+        Listen(closeGetMoreSwipesFromBoarPanelButton.Clicked, CloseGetMoreSwipesFromBoardPanel);
+    }
+
+    void CloseGetMoreSwipesFromBoardPanel() => AddSwipesFromAd(1, true);
+
+    void SpendSwipe()
+    {
+        if (Unlimited)
+            return;
+
+        SetSwipes(remainigSwipes - 1);
+        if (remainigSwipes != 0)
+            CountPanelChange();
+        if (remainigSwipes <= 0)
+            OpenNoRemaininSwipesPanel();
+    }
+
+    void SetSwipes(int count)
+    {
+        remainigSwipes = count;
+        ShowAllowance();
+        screenSwipes.Pulse();
+        Database.UpdateUserRemainingSwipes(count);
+    }
+
+    void ShowAllowance()
+    {
+        refillTile.Amount.Text = settings.maxSwipes.ToString();
+        if (Unlimited)
+            SetUnlimitedProposalText();
+        else
+            ShowSwipes(Phrase.Plain(remainigSwipes.ToString()), remainigSwipes == 1 ? "SWIPE-UNIT-ONE" : "PROPOSALS-ELEMENT");
+    }
+
+    void ShowSwipes(Phrase count, string? unit)
+    {
+        foreach (var text in currentSwipesText)
+            text.Phrase = count;
+
+        (swipesUnit.Phrase, swipesUnit.Active) = (unit is null ? null : Phrase.Of(unit), unit is not null);
+    }
+}

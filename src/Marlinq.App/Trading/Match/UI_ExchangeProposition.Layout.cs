@@ -1,0 +1,63 @@
+namespace Marlinq.App.Trading.Match;
+
+public sealed partial class UI_ExchangeProposition
+{
+    const float PreviewScale = 0.92f, PreviewDrop = 40, PreviewOpacity = 0.5f, ButtonSwell = 0.16f;
+
+    readonly CandidateCard card = new(), nextProposalParent = new() { IgnoresInput = true };
+    readonly Label userGotStickerText = Labels.Large(), offerText = Labels.Large();
+    readonly Widget acceptStamp = Stamp(Tone.Go, Icons.Check, "SWIPE-STAMP-YES", Anchor.TopLeft, tilt: -12);
+    readonly Widget rejectStamp = Stamp(Tone.Danger, Icons.Close, "SWIPE-STAMP-NO", Anchor.TopRight, tilt: 12);
+    readonly GameButton rejectProposalButton = Buttons.Round(Icons.Close, Tone.Danger);
+    readonly GameButton acceptProposalButton = Buttons.Round(Icons.Check, Tone.Go);
+    readonly Widget actionIconsParent;
+    readonly UI_ExchangeDragObject draggable;
+
+    /// <summary>What the preview keeps secret, and so appears and disappears together.</summary>
+    readonly Widget[] proposalElement;
+
+    public UI_ExchangeProposition()
+    {
+        actionIconsParent = new Widget(acceptStamp, rejectStamp) { IgnoresInput = true };
+        draggable = new(this, card, actionIconsParent);
+        proposalElement = [card.Stickers.otherCard, card.Explanation, card.rankText];
+        card.Explanation.Add(userGotStickerText);
+        card.Explanation.Add(offerText);
+        nextProposalParent.Stickers.otherCard.Face = new(Phrase.Plain(""), Art.Emoji("❔"), Theme.Mist, Stars: 0);
+
+        (Gap, Active) = (30, false);
+        Add(new Widget(nextProposalParent, draggable) { Grow = true, Margin = (6, 0) });
+        Add(new Row(rejectProposalButton, acceptProposalButton) { Gap = 56, Justify = Justify.Center, Margin = new Insets(Bottom: 8) });
+
+        rejectProposalButton.Does(() => DecisionDone(false));
+        acceptProposalButton.Does(() => DecisionDone(true));
+        card.showProposalFeedback.Does(ShowUserFeedback);
+    }
+
+    /// <summary>Shows where the card is heading, from -1 on the reject line to 1 on the accept line, and lifts the next one towards the top.</summary>
+    public void Lean(float lean)
+    {
+        var (yes, no, pull) = (Math.Max(0, lean), Math.Max(0, -lean), Math.Abs(lean));
+        (acceptStamp.Opacity, rejectStamp.Opacity) = (Math.Min(1, yes * 1.6f), Math.Min(1, no * 1.6f));
+        (acceptProposalButton.Scale, rejectProposalButton.Scale) = (new(1 + yes * ButtonSwell), new(1 + no * ButtonSwell));
+        nextProposalParent.Scale = new(float.Lerp(PreviewScale, 1, pull));
+        nextProposalParent.Position = new(0, PreviewDrop * (1 - pull));
+        nextProposalParent.Opacity = Math.Min(1, PreviewOpacity + pull * 2);
+    }
+
+    static Widget Stamp(Tone tone, Art icon, Phrase word, Anchor corner, float tilt) => new(
+        new Row(new Picture(icon, 34), Labels.Name(word, 32).With(label => label.UpperCase = true))
+        {
+            Background = tone.Face(16) with { Border = Color.White, BorderWidth = 3, Shadow = Theme.SoftShadow },
+            Ink = tone.Ink,
+            Padding = (18, 10),
+            Margin = (28, 100),
+            Anchor = corner,
+            Rotation = tilt,
+        })
+    {
+        Background = Theme.Outline(tone.Top) with { BorderWidth = 6 },
+    };
+
+    void RestButtons() => acceptProposalButton.Scale = rejectProposalButton.Scale = Vector2.One;
+}

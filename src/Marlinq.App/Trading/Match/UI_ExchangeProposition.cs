@@ -1,0 +1,96 @@
+using Marlinq.App.Album;
+
+namespace Marlinq.App.Trading.Match;
+
+/// <summary>The candidate on screen: their card over the preview of the next one, and the two buttons that decide as a swipe does.</summary>
+public sealed partial class UI_ExchangeProposition : Column
+{
+    public MatchinUserProposal? currentMatchProposal { get; private set; }
+    public MatchinUserProposal? nextMatchProposal { get; private set; }
+
+    /// <summary>A candidate is shown and waits for their one decision.</summary>
+    public bool IsUndecided { get; private set; }
+
+    static UI_TradesManager Trades => UI_TradesManager.instance;
+
+    public void Initialize(MatchinUserProposal current, MatchinUserProposal? next)
+    {
+        this.KillTweens();
+        (currentMatchProposal, IsUndecided, Active) = (current, true, true);
+        var shown = current.feedbacks.ShownToOthers();
+        card.Introduce(current, shown.Count(feedback => feedback.isPositive), Trades.GetNegativeFeedbackList(shown).Count, ":\n");
+        card.Stickers.ShowReceived(current);
+        (userGotStickerText.Phrase, offerText.Phrase) = (Sentence("USER-GOT-MISSING-STICKER", current), Sentence("OFFER-STIKER-QUESTION", current));
+        ShowRank(current);
+        ShowPreview(next);
+        ShowActionIcons(false);
+        draggable.Initialize();
+        ScaleElements(from: 0, to: 1);
+    }
+
+    /// <summary>Unlike the card on top, the preview counts every feedback.</summary>
+    public void ShowPreview(MatchinUserProposal? next)
+    {
+        nextProposalParent.Active = next is not null;
+        if (next is not null && !ReferenceEquals(next, nextMatchProposal))
+        {
+            var positives = next.feedbacks.Count(feedback => feedback.isPositive);
+            nextProposalParent.Introduce(next, positives, next.feedbacks.Count - positives, ": ");
+        }
+
+        nextMatchProposal = next;
+    }
+
+    /// <summary>Takes the cards off the screen. A decision that is still on its way out is not reported.</summary>
+    public void Withdraw()
+    {
+        this.KillTweens();
+        (IsUndecided, Active) = (false, false);
+    }
+
+    /// <summary>Sends the card off and then reports the decision. Without a swipe left, the user is offered more instead.</summary>
+    public void DecisionDone(bool accepted)
+    {
+        if (!IsUndecided || !UI_ExchangeManager.instance.RequireSwipe())
+            return;
+
+        this.KillTweens();
+        IsUndecided = false;
+        ShowActionIcons(true);
+        draggable.DecisionDone(accepted);
+        ScaleElements(from: 1, to: 0).OnComplete(() =>
+        {
+            RestButtons();
+            UI_ExchangeManager.instance.OnPropositionResult(accepted);
+        });
+    }
+
+    public void ShowActionIcons(bool show) => actionIconsParent.Active = show;
+
+    static Phrase Sentence(string key, MatchinUserProposal candidate) => Phrase.Of(key)
+        .With("%%USERNAME%%", candidate.username)
+        .With("%%MY_STICKER_NAME%%", ColoredName(candidate.myCardID))
+        .With("%%SEARCH_STICKER_NAME%%", ColoredName(candidate.otherUserCardID));
+
+    static Phrase ColoredName(string cardID) => DbCardsManager.instance.GetCardFromId(cardID)?.ColoredName ?? Phrase.Plain("");
+
+    void ShowUserFeedback() => Trades.ShowFeedbackPanel(currentMatchProposal!.proposalUser);
+
+    void ShowRank(MatchinUserProposal candidate)
+    {
+        card.rankText.Active = Trades.ShowRanking() && !string.IsNullOrEmpty(candidate.rankingData);
+        if (card.rankText.Active)
+            card.rankText.Text = "Rank: " + RankingManager.instance.GetRanking(candidate.rankingData);
+        else if (Trades.ShowRanking())
+            Log.Info("currentMatchProposal.rankingData == null");
+    }
+
+    Tween ScaleElements(float from, float to)
+    {
+        Resize(from);
+        return this.Count(from, to, UI_ExchangeDragObject.MoveSeconds, Resize).Eased(Ease.InBack);
+
+        // The ease starts by backing away, which from nothing would show the parts mirrored.
+        void Resize(float size) => Array.ForEach(proposalElement, part => part.Scale = new(Math.Max(0, size)));
+    }
+}

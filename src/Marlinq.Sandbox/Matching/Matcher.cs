@@ -1,0 +1,118 @@
+using Marlinq.Records.Album;
+using Marlinq.Records.Backend;
+using Marlinq.Records.Users;
+using Marlinq.Sandbox.Album;
+using Marlinq.Sandbox.Players;
+
+namespace Marlinq.Sandbox.Matching;
+
+/// <summary>The back end's matching: it keeps what each player spares and wants, and who is done for today, and finds partners.</summary>
+public sealed class Matcher : SandboxFeature
+{
+    /// <summary>Built at the first match, and kept in step from then on.</summary>
+    MatchIndex? index;
+
+    DateTime indexDay;
+
+    public override string Tables => """
+        CREATE TABLE IF NOT EXISTS published_cards (user TEXT PRIMARY KEY, data TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS done_for_today (user TEXT PRIMARY KEY, day INTEGER NOT NULL);
+        """;
+
+    long Today => Now.Date.Ticks;
+
+    public override void Seed() => Feature<SamplePlayers>().AlbumChanged += player => index?.Publish(CardsOf(player));
+
+    public override void Map(Routes routes)
+    {
+        routes.Post<MatchRequest>("cards/match", request => Reply.Json(Match(request)));
+        routes.Post<CardsDataForTrade>("cards/user-add-cards", data =>
+        {
+            Publish(data);
+            return Reply.Ok;
+        });
+        routes.Post<SetTradeUnavailableRequest>("cards/set-max-trades-status", status =>
+        {
+            SetDoneForToday(status.userID, status.maxTradesReachedToday);
+            return Reply.Ok;
+        });
+        routes.Get("cards/get-max-trades-status/", request => Reply.Json(new GetTradeUnavailableResponse
+        {
+            userID = request.Tail,
+            maxTradesReachedToday = Sql.Value<bool>($"SELECT 1 FROM done_for_today WHERE user = {request.Tail} AND day = {Today}"),
+        }));
+    }
+
+    public override void ForgetUser(string userId)
+    {
+        Sql.Run($"DELETE FROM published_cards WHERE user = {userId}");
+        Sql.Run($"DELETE FROM done_for_today WHERE user = {userId}");
+        index?.Publish(new() { userID = userId });
+    }
+
+    public void Publish(CardsDataForTrade data)
+    {
+        Refusal.UnlessUser(data.userID);
+        if (data.ownedCards.Concat(data.wantedCards).Any(card => card is null))
+            throw new Refusal(400, "A sticker is null.");
+
+        Sql.Run($"INSERT INTO published_cards VALUES ({data.userID}, {WireJson.Write(data)}) ON CONFLICT DO UPDATE SET data = excluded.data");
+        index?.Publish(data);
+    }
+
+    /// <summary>The mark lapses with the UTC day.</summary>
+    public void SetDoneForToday(string userID, bool done)
+    {
+        Refusal.UnlessUser(userID);
+        Sql.Run($"REPLACE INTO done_for_today VALUES ({userID}, {(done ? Today : 0)})");
+        index?.SetDoneForToday(userID, done);
+    }
+
+    public MatchResponse Match(MatchRequest request)
+    {
+        Refusal.UnlessUser(request.userID);
+        if (request.requests.Exists(entry => entry?.wantedCard is null || entry.ownedCards.Contains(null!)))
+            throw new Refusal(400, "An entry lacks a sticker.");
+
+        index ??= Load();
+        if (indexDay != Now.Date)
+        {
+            indexDay = Now.Date;
+            index.StartNewDay();
+            foreach (var userID in Sql.Column<string>($"SELECT user FROM done_for_today WHERE day = {Today}"))
+                index.SetDoneForToday(userID!, true);
+        }
+
+        return index.Match(request);
+    }
+
+    /// <summary>What a sample player's app would publish.</summary>
+    static CardsDataForTrade CardsOf(DbUserData player)
+    {
+        var owned = player.ownedCards.Where(card => card.copies > 0).Select(card => card.cardID);
+        var collected = SampleAlbum.Cards.Where(card => player.includePrestigeSets || CardIds.Parse(card.setID) < SampleAlbum.FirstPrestigeSet);
+        return new()
+        {
+            userID = player.userID,
+            ownedCards = [.. SampleAlbum.Cards.IntersectBy(player.duplicatesCards, card => card.cardID).Select(Specs)],
+            wantedCards = [.. collected.ExceptBy(owned, card => card.cardID).Select(Specs)],
+            exchangeKind = (int)player.exchangeKind,
+            currentLanguage = player.currentLanguage,
+            exchangeOnlySameLanguage = player.exchangeOnlySameLanguage,
+        };
+
+        static WantedCardSpecs Specs(QzDbCard card) => new() { cardID = card.cardID, cardStars = card.cardStars };
+    }
+
+    // The newest are matched first: real players before the sample players, and those in the order of their roster.
+    MatchIndex Load()
+    {
+        var loaded = new MatchIndex();
+        var samples = SampleRoster.All.Reverse().Select(player => Documents.Read<DbUserData>(SamplePlayers.PathOf(player.Id)));
+        var published = Sql.Column<string>($"SELECT data FROM published_cards ORDER BY rowid");
+        foreach (var data in samples.OfType<DbUserData>().Select(CardsOf).Concat(published.Select(json => WireJson.Read<CardsDataForTrade>(json!))))
+            loaded.Publish(data);
+
+        return loaded;
+    }
+}
