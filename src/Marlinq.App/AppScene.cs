@@ -10,6 +10,7 @@ public static class AppScene
         StandIns.StandInsScene.Add(scene);
         Shell.ShellScene.Add(scene);
         Shell.Accounts.AccountsScene.Add(scene);
+        Contests.ContestsScene.Add(scene);
         Board.BoardScene.Add(scene);
         Album.AlbumScene.Add(scene);
         Trading.TradingScene.Add(scene);

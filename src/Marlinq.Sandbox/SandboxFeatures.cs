@@ -21,6 +21,8 @@ static class SandboxFeatures
         new Events.EventSettingsSeed(),
         new Events.GoldenWindows(),
         new Contests.ContestSettingsSeed(),
+        new Contests.OpponentTemplates(),
+        new Contests.AdvertCountService(),
         new Remote.ChallengeService(),
         new Remote.ReportService(),
         new Remote.StandingService(),

@@ -9,6 +9,10 @@ public sealed record Tone(Color Top, Color Bottom, Color Edge, Color Ink)
     public static readonly Tone Danger = Solid(0xFF6B7A, 0xEE4058, 0xB3263C);
     public static readonly Tone Accent = Solid(0x9C82FF, 0x7F5CFA, 0x5A3CC8);
 
+    /// <summary>The second and third place; the first is <see cref="Reward"/>.</summary>
+    public static readonly Tone Silver = Solid(0xD5DCEC, 0xAEB9D2, 0x7F8BAA, ink: 0x2C3550);
+    public static readonly Tone Bronze = Solid(0xF5B17A, 0xDE8A45, 0xA85E22, ink: 0x4A2408);
+
     /// <summary>White, for the backdrop.</summary>
     public static readonly Tone Light = Solid(0xFFFFFF, 0xFFFFFF, 0xB9B2DC, ink: 0x261D52);
 

@@ -1,3 +1,5 @@
+using Marlinq.App.Contests.Leaderboards;
+
 namespace Marlinq.App.Contests.Draws;
 
 /// <summary>The screen of one contest: its prize sticker, and under it its leaderboard.</summary>

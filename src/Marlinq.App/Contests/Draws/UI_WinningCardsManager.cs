@@ -1,3 +1,4 @@
+using Marlinq.App.Contests.Leaderboards;
 using Marlinq.App.Shell.Localization;
 using Marlinq.Records.Draws;
 

@@ -1,0 +1,48 @@
+using Marlinq.App.Contests.Draws;
+using Marlinq.Records.Contests;
+
+namespace Marlinq.App.Contests.Leaderboards;
+
+/// <summary>A picture and how many of it: a prize, or a total in a contest's currency.</summary>
+public sealed class LeaderboardElementImagesAndValues : Row
+{
+    static readonly Dictionary<string, Art> prizesTypes = new()
+    {
+        [PrizeKeys.Ticket] = Things.Ticket,
+        [PrizeKeys.Clover] = Things.Clover,
+        [PrizeKeys.Dice] = Things.Dice,
+        [PrizeKeys.Coin] = Things.Coin,
+        [PrizeKeys.BlueGem] = Things.BlueGem,
+        [PrizeKeys.PurpleGem] = Things.PurpleGem,
+        [PrizeKeys.Star] = Things.Star,
+        [PrizeKeys.Swipes] = Things.Swipes,
+    };
+
+    readonly Picture image;
+    readonly Label value;
+
+    public LeaderboardElementImagesAndValues(float fontSize)
+    {
+        Gap = fontSize / 5;
+        image = Add(new Picture(size: MathF.Round(fontSize * 1.35f)));
+        value = Add(Labels.Number(fontSize));
+    }
+
+    public static List<LeaderboardElementImagesAndValues> PrizeSlots(float fontSize) => [new(fontSize), new(fontSize), new(fontSize)];
+
+    /// <summary>Slots that are left over are hidden, and so are prizes.</summary>
+    public static void ShowPrizes(List<LeaderboardElementImagesAndValues> slots, List<LeaderboardPrizeElement> prizes)
+    {
+        foreach (var (index, slot) in slots.Index())
+            slot.Active = index < prizes.Count;
+
+        foreach (var (slot, prize) in slots.Zip(prizes))
+            (slot.image.Art, slot.value.Text) = (prizesTypes.GetValueOrDefault(prize.prizeId), prize.amount.ToString());
+    }
+
+    public void ShowCurrency(string currencyType, long currency)
+    {
+        image.Art = Enum.TryParse<CardKind>(currencyType, out var kind) ? UI_WinningCardsManager.instance.GetCardIcon(kind) : null;
+        value.Text = currency.ToString();
+    }
+}

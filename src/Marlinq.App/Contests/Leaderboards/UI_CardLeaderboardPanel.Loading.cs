@@ -1,0 +1,101 @@
+using Marlinq.Records.Contests;
+
+namespace Marlinq.App.Contests.Leaderboards;
+
+public sealed partial class UI_CardLeaderboardPanel
+{
+    Participation? loadedFor;
+    int loadsStarted;
+
+    static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
+
+    /// <summary>Takes the contest's tuning, or the built-in one, and loads the running draw's leaderboard.</summary>
+    public Task SetContestData(bool success, Contest? contest)
+    {
+        if (success && contest is not null)
+            (currentContestData, contestWinnerCoinsText.Text) = (contest, contest.winnerReward.ToString());
+        else
+            currentContestData = Contest.BuiltIn(currentCardKind);
+
+        return Participation.Current is { } participation ? LoadLeaderboardFromFile(participation) : Task.CompletedTask;
+    }
+
+    /// <summary>An ended draw's leaderboard as it was last saved, else a new one from a template, else nothing.</summary>
+    public async Task<GetLeaderboardResponse?> GetLastLeaderboard(string eventId)
+    {
+        if (LeaderboardCache.Read(eventId, currentCardKind) is { } saved)
+            return saved;
+
+        var userID = Database.currentUser.userID;
+        var template = await FetchTemplate();
+        if (Database.currentUser.userID != userID || OnUsersReceived(template, eventId) is not { } board)
+            return null;
+
+        LeaderboardCache.Write(board.event_id, currentCardKind, board);
+        return board;
+    }
+
+    /// <summary>Forgets the rows, so that they cannot be taken for those of another draw or player.</summary>
+    public void DropLeaderboard()
+    {
+        (leaderboardServerResponse, loadedFor, lastUpdatedTime) = (null, null, default);
+        ClearRows();
+        ShowRank(0);
+        ShowLoading(true);
+    }
+
+    void DropIfOver()
+    {
+        if (loadedFor is { IsOver: true })
+            DropLeaderboard();
+    }
+
+    async Task LoadLeaderboardFromFile(Participation participation)
+    {
+        var load = ++loadsStarted;
+        DropIfOver();
+        var board = LeaderboardCache.Read(participation.EventId, currentCardKind);
+        if (board is not { leaderboard.Count: > 0 })
+        {
+            var template = await FetchTemplate();
+            if (load != loadsStarted || participation.IsOver || (board = OnUsersReceived(template, participation.EventId)) is null)
+                return;
+
+            lastUpdatedTime = Draws.currentContestStartTime;
+        }
+
+        (leaderboardServerResponse, loadedFor) = (board, participation);
+        UpdateLocalLeaderboard(spawnOnOpening: canTraceMyPosition, forceUpdate: false);
+    }
+
+    static Task<string?> FetchTemplate() => Database.AttemptAsync(Database.FetchRandomContestDataAsync, "Error retrieving the opponents: ");
+
+    GetLeaderboardResponse? OnUsersReceived(string? message, string eventId)
+    {
+        Log.Info("USERS LIST RESPONSE: " + message);
+        var board = WireJson.TryRead<ContestUsersListResponse>(message, out var template) ? FromTemplate(template, eventId) : null;
+        ShowLoading(board is null);
+        if (board is null)
+            Log.Error($"ERROR LOADING LEADERBOARD FOR CARD {currentCardKind} EVENT ID: {Draws.GetCurrentEventId()}");
+        else
+            Log.Info($"CORRECTLY LOADED LEADERBOARD FOR CARD {currentCardKind} EVENT ID: {Draws.GetCurrentEventId()}");
+
+        return board;
+    }
+
+    GetLeaderboardResponse? FromTemplate(ContestUsersListResponse template, string eventId) => template.DataType switch
+    {
+        ContestUsersListResponse.WholeLeaderboard => LeaderboardCache.Parse(template.Data),
+        ContestUsersListResponse.Opponents
+            when WireJson.TryRead<ContestUsersList>("{\"users\":" + template.Data + "}", out var list) && !list.users.Contains(null!) => new()
+            {
+                userId = Database.currentUser.userID,
+                event_id = eventId,
+                currency_type = currentCardKind.ToString(),
+                is_visible = true,
+                contestWinnerCoins = currentContestData.winnerReward,
+                leaderboard = Simulation.GetLeaderboardFromUsersData(list),
+            },
+        _ => null,
+    };
+}

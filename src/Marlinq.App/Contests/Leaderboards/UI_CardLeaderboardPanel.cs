@@ -1,0 +1,138 @@
+using Marlinq.App.Contests.Draws;
+using Marlinq.App.Shell.Panels;
+using Marlinq.Records.Contests;
+using Marlinq.Records.Draws;
+
+namespace Marlinq.App.Contests.Leaderboards;
+
+/// <summary>The leaderboard of one contest: it holds the running draw's rows, keeps them up to date, and shows them.</summary>
+public sealed partial class UI_CardLeaderboardPanel : Column
+{
+    const float forcedUpdateInterval = 60;
+
+    static readonly TimeSpan LastMinutes = TimeSpan.FromMinutes(10);
+
+    readonly UI_WinnerCard uiCard;
+    WinningCard? currentCard;
+    CardKind currentCardKind;
+    Contest currentContestData;
+    DateTime lastUpdatedTime;
+    float forcedUpdateTimer;
+    bool canTraceMyPosition;
+
+    public UI_CardLeaderboardPanel(CardKind kind, UI_WinnerCard uiCard, Button infoButton)
+    {
+        (currentCardKind, currentContestData, this.uiCard) = (kind, Contest.BuiltIn(kind), uiCard);
+        infoButton.Clicked.Add(OnInfoButtoPressed);
+        Build();
+    }
+
+    public GetLeaderboardResponse? leaderboardServerResponse { get; private set; }
+
+    /// <summary>As of the last refresh; 0 while there is no leaderboard.</summary>
+    public int currentRank { get; private set; }
+
+    static LocalLeaderboardManager Simulation => LocalLeaderboardManager.instance;
+    static WinningCardsManager Draws => WinningCardsManager.instance;
+
+    public void Initialize(WinningCard card, CardKind cardKind)
+    {
+        (currentCard, currentCardKind) = (card, cardKind);
+        loadingElement.Show();
+        uiCard.Initialize(card);
+    }
+
+    public void OpenPanel()
+    {
+        canTraceMyPosition = true;
+        FetchList();
+    }
+
+    public void ClosePanel() => canTraceMyPosition = false;
+
+    public void FetchList()
+    {
+        loadingPanel.Show();
+        ClearRows();
+        rootTransform.Offset = 0;
+        TryToUpdateLeaderboard(spawnElementsOnOpening: true, forceUpdate: false);
+    }
+
+    /// <param name="spawnElementsOnOpening">Rebuilds the rows, which otherwise keep what they showed.</param>
+    /// <param name="forceUpdate">Runs a step of the opponents even when none is due.</param>
+    public void TryToUpdateLeaderboard(bool spawnElementsOnOpening, bool forceUpdate)
+    {
+        if (currentCard is not null)
+            UpdateLocalLeaderboard(spawnElementsOnOpening, forceUpdate);
+    }
+
+    /// <summary>A refresh without a step, which also puts the next step off by a whole interval.</summary>
+    public void UpdateLeaderboardForBooster()
+    {
+        lastUpdatedTime = Clock.LocalNow;
+        TryToUpdateLeaderboard(spawnElementsOnOpening: false, forceUpdate: false);
+    }
+
+    public void UpdateLeaderboardOnLastMinutes() => TryToUpdateLeaderboard(spawnElementsOnOpening: true, forceUpdate: true);
+
+    public void FetchLeaderboardOnAppStart()
+    {
+        lastUpdatedTime = Clock.LocalNow - 2 * currentContestData.StepInterval;
+        FetchList();
+    }
+
+    public long GetCurrencyForNewPosition(int position) => leaderboardServerResponse?.leaderboard.GetCurrencyForNewPosition(position) ?? 0;
+
+    public int GetCurrentRank() => currentRank;
+
+    public Contest GetCurrentcontestData() => currentContestData;
+
+    public void OnNextExtractionTimeReceived(List<WinningCard> cards)
+    {
+        DropIfOver();
+        var left = Draws.GetCurrentcontestTimeLeft();
+        if (left <= TimeSpan.Zero)
+            return;
+
+        if (left >= LastMinutes)
+            forcedUpdateTimer = 0;
+        else if (forcedUpdateTimer <= forcedUpdateInterval)
+            forcedUpdateTimer += Time.Delta;
+        else
+        {
+            Log.Info("Updating BoostTime");
+            UpdateLeaderboardOnLastMinutes();
+            forcedUpdateTimer = 0;
+        }
+    }
+
+    void OnInfoButtoPressed() => UI_InfoPanelManager.instance.ShowWinningCardPanelInfo(currentCardKind);
+
+    void UpdateLocalLeaderboard(bool spawnOnOpening, bool forceUpdate)
+    {
+        DropIfOver();
+        if (leaderboardServerResponse is not { } board || loadedFor is null)
+            return;
+
+        var rows = Simulation.CalculateLeaderboard(
+            board.leaderboard,
+            TicketsManager.instance.GetMyTickets(currentCardKind),
+            Draws.currentContestStartTime,
+            ref lastUpdatedTime,
+            currentContestData,
+            LocalLeaderboardManager.CurrentAds,
+            forceUpdate);
+
+        if (spawnOnOpening)
+            SpawnRows(board);
+
+        if (rows.FindLast(row => row.isRequester) is { } mine)
+            ShowRank(mine.rank);
+
+        if (Clock.LocalNow - lastUpdatedTime >= currentContestData.StepInterval)
+            lastUpdatedTime = Clock.LocalNow;
+
+        ShowLoading(false);
+        LeaderboardCache.Write(loadedFor.EventId, currentCardKind, board);
+    }
+}

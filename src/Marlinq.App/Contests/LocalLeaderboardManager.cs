@@ -1,0 +1,80 @@
+using Marlinq.App.Contests.Leaderboards;
+using Marlinq.App.Shell.Accounts;
+using Marlinq.Records.Contests;
+
+namespace Marlinq.App.Contests;
+
+/// <summary>Plays the player's opponents on the device, steered by the rewarded adverts that the player completes in the draw.</summary>
+public sealed partial class LocalLeaderboardManager : Singleton<LocalLeaderboardManager>
+{
+    /// <summary>In place of an advert count: the one of the running draw.</summary>
+    public const int CurrentAds = -1;
+
+    Random rand = null!;
+
+    /// <summary>While a boost is applied, the rank that the player takes in a tie.</summary>
+    public int? currentRankAfterBoost { get; set; }
+
+    static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
+
+    /// <summary>The template's opponents and the player, all at 0.</summary>
+    public List<LeaderboardElement> GetLeaderboardFromUsersData(ContestUsersList usersList)
+    {
+        var me = Database.currentUser;
+        return usersList.users
+            .Append(new() { userId = me.userID, name = me.nickName, language = (int)me.currentLanguage })
+            .Select(user => new LeaderboardElement
+            {
+                userId = user.userId,
+                name = user.name,
+                language = user.language,
+                isRequester = user.userId == me.userID,
+            })
+            .ToList()
+            .ReorderLeaderboard(currentRankAfterBoost);
+    }
+
+    /// <summary>Brings the rows up to date, in place: one step of the opponents if one is due, the player's total, and the prizes.</summary>
+    /// <param name="lastAdjustmentTime">On the local clock; moved on when a step runs.</param>
+    public List<LeaderboardElement> CalculateLeaderboard(
+        List<LeaderboardElement> leaderboard,
+        long userCurrency,
+        DateTime contestStartTime,
+        ref DateTime lastAdjustmentTime,
+        Contest contest,
+        int userAdsWatched,
+        bool forceUpdate)
+    {
+        if (!initialized)
+            return leaderboard.AssignPrizesToUser(contest);
+
+        var (now, me) = (Clock.LocalNow, Database.currentUser.userID);
+        if (forceUpdate || contest.IsStepDue(contestStartTime, lastAdjustmentTime, now))
+        {
+            // The local clock against the UTC start, so players east of UTC meet opponents who are further on.
+            var adverts = userAdsWatched == CurrentAds ? GetAdsWatched() : userAdsWatched;
+            new SimulationStep(leaderboard, contest, now - contestStartTime, adverts, rand).Run(me, userCurrency, currentRankAfterBoost);
+            lastAdjustmentTime = now;
+        }
+        else if (leaderboard.RowOf(me) is { } mine && mine.currency != userCurrency)
+        {
+            mine.currency = userCurrency;
+            leaderboard.ReorderLeaderboard(currentRankAfterBoost);
+        }
+
+        return leaderboard.NumberRanks().AssignPrizesToUser(contest);
+    }
+
+    // A source of its own, so that the opponents' luck leaves the rest of a seeded game as it is.
+    protected override void OnCreate() => rand = new(Chance.Source.Next());
+
+    protected override void OnStart() => Listen(AuthenticationManager.Instance.onLogoutDone, OnUserLogout);
+
+    protected override void OnPause(bool paused)
+    {
+        if (!paused)
+            Initialize();
+    }
+
+    static void OnUserLogout() => LeaderboardCache.DeleteAll();
+}

@@ -1,0 +1,85 @@
+using Marlinq.App.Contests.Leaderboards;
+using Marlinq.Records.Contests;
+using Marlinq.Records.Settings;
+
+namespace Marlinq.App.Contests;
+
+public sealed partial class TicketsManager
+{
+    const int LastRank = 50;
+
+    /// <summary>Absent until it has been read, and after a read that failed.</summary>
+    public ExtractionEventSettings? settingsData { get; private set; }
+
+    public UI_CardLeaderboardPanel mainLeaderboard => main.Leaderboard;
+    public UI_CardLeaderboardPanel cloverLeaderboard => clover.Leaderboard;
+    public UI_CardLeaderboardPanel loopsLeaderboard => loops.Leaderboard;
+    public UI_CardLeaderboardPanel dicesLeaderboard => dices.Leaderboard;
+
+    /// <summary>How many templates of opponents there are.</summary>
+    public int GetListRange() => settingsData?.maxRange ?? 0;
+
+    public Contest GetContestData(CardKind cardKind) => (TallyOf(cardKind) ?? main).Leaderboard.GetCurrentcontestData();
+
+    public void GetContestDataOnStart() => Database.FetchExtractionEventData(OnEventSettingsReceived);
+
+    public int GetMyRank(CardKind cardKind)
+    {
+        var panel = TallyOf(cardKind)?.Leaderboard;
+        panel?.UpdateLeaderboardForBooster();
+        return panel?.GetCurrentRank() ?? LastRank;
+    }
+
+    /// <summary>Earns whatever lifts the player by so many places.</summary>
+    public void IncreaseMyRank(CardKind cardKind, int rankIncrease)
+    {
+        if (TallyOf(cardKind)?.Leaderboard is not { currentRank: > 0 } panel)
+        {
+            Log.Error("ERROR RETRIEVING CURRENT RANK FOR " + cardKind);
+            return;
+        }
+
+        var target = Math.Max(1, panel.currentRank - rankIncrease);
+        var amount = panel.GetCurrencyForNewPosition(target);
+        Log.Info($"Adding {amount} to contest: {cardKind}");
+        LocalLeaderboardManager.instance.currentRankAfterBoost = target;
+        Grant(cardKind, amount, multiply: false, rebuildRows: true);
+        LocalLeaderboardManager.instance.currentRankAfterBoost = null;
+    }
+
+    /// <summary>Works out the final leaderboard of an ended draw, which is not stored.</summary>
+    /// <param name="onReturnJson">Hears the leaderboard, or nothing when there is none, with the draw's ID and the contest's name.</param>
+    public void GetLastLeaderboard(
+        CardKind cardKind,
+        string eventId,
+        long tickets,
+        DateTime contestStartTime,
+        DateTime lastUpdate,
+        int userAdsWatched,
+        Action<string?, string, string> onReturnJson) => Run(async () =>
+    {
+        var panel = TallyOf(cardKind)?.Leaderboard;
+        var board = panel is null ? null : await panel.GetLastLeaderboard(eventId);
+        if (board is not null)
+        {
+            LocalLeaderboardManager.instance.CalculateLeaderboard(
+                board.leaderboard, tickets, contestStartTime, ref lastUpdate, GetContestData(cardKind), userAdsWatched, forceUpdate: false);
+        }
+
+        onReturnJson(board is null ? null : WireJson.Write(board), eventId, cardKind.ToString());
+    });
+
+    void OnEventSettingsReceived(bool success, ExtractionEventSettings? settings)
+    {
+        settingsData = settings;
+        Tune(mainLeaderboard, settings?.main);
+        Tune(cloverLeaderboard, settings?.clover);
+        Tune(loopsLeaderboard, settings?.maxLoops);
+        Tune(dicesLeaderboard, settings?.maxDices);
+        if (settings is null)
+            Log.Error("FAILED TO FETCH EVENT DATA");
+
+        void Tune(UI_CardLeaderboardPanel panel, string? json) =>
+            Run(() => panel.SetContestData(WireJson.TryRead<Contest>(json, out var contest), contest));
+    }
+}
