@@ -1,3 +1,4 @@
+using Marlinq.Platform.Devices;
 using Marlinq.Platform.Providers;
 using Marlinq.Platform.Push;
 
@@ -8,6 +9,7 @@ static class StandInsScene
 {
     public static void Add(Scene scene)
     {
+        Device.Current.StoreReview ??= new StoreReviewStandIn();
         scene.Provide<IConsentPlatform>(new ConsentStandIn());
         scene.Provide<ISocialLogin>(new SocialLoginStandIn());
         scene.Provide<IAppleSignIn>(new AppleSignInStandIn());

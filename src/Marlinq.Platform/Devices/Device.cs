@@ -47,8 +47,8 @@ public abstract class Device
     /// <summary>Raised for each link that reaches the app while it runs.</summary>
     public Signal<string> LinkReceived { get; } = new();
 
-    /// <summary>Raised when the app asks for the store's review flow, for whoever plays the store.</summary>
-    public Signal ReviewRequested { get; } = new();
+    /// <summary>Nothing where the app did not come from a store, and nobody plays one.</summary>
+    public IStoreReview? StoreReview { get; set; }
 
     public abstract string Clipboard { get; set; }
 
@@ -66,8 +66,6 @@ public abstract class Device
         Log.Warning("A link was not opened: only http, https and mailto addresses are.");
         return false;
     }
-
-    public void RequestReview() => ReviewRequested.Raise();
 
     public abstract void Vibrate(Haptic kind);
 

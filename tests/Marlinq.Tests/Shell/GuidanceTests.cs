@@ -128,10 +128,9 @@ public class GuidanceTests
         ann.Tap("rateUsPanelCloseButton");
         Assert.Equal([false, false, false, false, true], Enumerable.Range(0, 5).Select(_ => Asked()));
 
-        var reviews = 0;
-        ann.Device.ReviewRequested.Add(() => reviews++);
-        ann.Tap("rateUsPanelEnjoyButton").Restart();
-        Assert.Equal((1, false), (reviews, Asked()));
+        ann.Tap("rateUsPanelEnjoyButton").See("STAND-IN-REVIEW-TITLE").Run("shot store-review");
+        ann.Tap("KIT-CANCEL").Until(() => ann.Log.Any(entry => entry.Message == "Review flow completed successfully.")).Restart();
+        Assert.False(Asked());
         Assert.Contains("\"isPositive\":true", Assert.Single(Bodies(world, "feedback")));
 
         bool Asked() => ann.Do(() => StoreRateManager.instance.TryOpenRateUsPanel()).Sees("RATE-US-TITLE");
@@ -178,6 +177,10 @@ public class GuidanceTests
         Picture("rate-us", () => StoreRateManager.instance.TryOpenRateUsPanel(), "rateUsPanelNotEnjoyButton");
         Picture("tell-us", () => { }, "tellUsPanelSendButton");
         Picture("thanks", () => { }, "closeFeedbackThanksPanelButton");
+
+        offers.canShare = true;
+        ann.Wait(40);
+        Picture("share", () => { });
 
         void Picture(string name, Action open, string close = "SHELL-GOT-IT")
         {

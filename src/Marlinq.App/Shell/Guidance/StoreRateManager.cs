@@ -48,7 +48,7 @@ public sealed partial class StoreRateManager : Singleton<StoreRateManager>
 
     void RateUsButtonClicked()
     {
-        Device.Current.RequestReview();
+        Run(ReviewInStore);
         rateUsPanel.Hide();
         rateUsClicked = 0;
         Send("", isPositive: true, _ => { });
@@ -82,6 +82,23 @@ public sealed partial class StoreRateManager : Singleton<StoreRateManager>
             tellUsWhyPanel.Hide();
             feedbackThanksPanel.Show();
         });
+    }
+
+    static async Task ReviewInStore()
+    {
+        var store = Device.Current.StoreReview;
+        var request = store is null ? new ReviewStep("StoreNotFound") : await store.RequestReviewFlow();
+        if (store is null || request.ErrorCode is not null)
+        {
+            Log.Error("Error requesting review flow: " + request.ErrorCode);
+            return;
+        }
+
+        Log.Info("playReviewInfo: " + request.ReviewInfo);
+        if (await store.LaunchReviewFlow(request.ReviewInfo) is { ErrorCode: { } error })
+            Log.Error("Error launching review flow: " + error);
+        else
+            Log.Info("Review flow completed successfully.");
     }
 
     static void Send(string message, bool isPositive, Action<bool> answered)
