@@ -46,6 +46,9 @@ public sealed partial class FirebaseDatabaseCalls : Singleton<FirebaseDatabaseCa
 
     public bool SignedIn => !string.IsNullOrEmpty(currentUser.userID);
 
+    /// <summary>Asked after a wait: an answer for someone who has signed out must not reach the next user's profile.</summary>
+    public bool IsSignedIn(string userID) => SignedIn && currentUser.userID == userID;
+
     /// <summary>The signed-in user's own document.</summary>
     public DocumentPath MyDocument => new(users, currentUser.userID);
 

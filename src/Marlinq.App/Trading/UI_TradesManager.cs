@@ -56,8 +56,7 @@ public sealed partial class UI_TradesManager : Singleton<UI_TradesManager>
 
     static TradeParty MySide(TradeMatchChat trade) => Database.MySide(trade);
 
-    /// <summary>Asked after every wait: an answer for someone who has signed out must not reach the next user's profile.</summary>
-    static bool IsSignedIn(string userID) => userID != "" && Me.userID == userID;
+    static bool IsSignedIn(string userID) => Database.IsSignedIn(userID);
 
     static void RemoveLast(List<TradeMatchChat> trades, string tradeID)
     {

@@ -66,6 +66,18 @@ public sealed class ExpiryTests : TwoTraders
     }
 
     [Fact]
+    public void A_new_album_ends_an_accepted_trade_at_the_start()
+    {
+        var trade = Accepted();
+        world.Merge("settings/currentAlbum", new { cardListVersion = 2, albumName = "Next Season" });
+
+        ann.Restart().See(Notice);
+
+        Assert.True(world.Stored(trade).expired);
+        Assert.Empty(ann.StoredUser.sentTrades);
+    }
+
+    [Fact]
     public void A_new_album_ends_every_trade_even_when_it_arrives_before_the_trades_do()
     {
         var trade = Accepted();

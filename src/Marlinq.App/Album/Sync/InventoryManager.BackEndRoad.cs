@@ -57,7 +57,7 @@ public sealed partial class InventoryManager
 
     void OnCardsUpdated(bool success)
     {
-        if (!success)
+        if (!success || !Database.SignedIn)
             return;
 
         ShowAlbum();

@@ -8,9 +8,11 @@ namespace Marlinq.App.Album.Sync;
 // Tells the back end whose Trabunda account to read: by itself for a new user, and by hand through the social login or the web view.
 public sealed partial class InventoryManager
 {
-    // Stays set after a failed request and after "no profile", so that the registration is not sent again before a restart.
-    bool isRegistering;
+    // A user stays here after a failed request and after "no profile", so that their registration is not sent again before a restart.
+    readonly HashSet<string> registering = [];
     Action? onLinkDone;
+
+    bool isRegistering => registering.Contains(CurrentUser.userID);
 
     public void GetFacebookTokenAndLinkData(Action? onLinkDone = null)
     {
@@ -46,9 +48,17 @@ public sealed partial class InventoryManager
 
     void Register(string userID)
     {
-        isRegistering = true;
+        registering.Add(userID);
         var body = Body(userID, AuthenticationManager.Instance.facebookAuthToken, fromWebView: false);
         Api.CreateTradeUser(body, ForUser(userID, OnRegistrationResult));
+    }
+
+    void EndRegistration() => registering.Remove(CurrentUser.userID);
+
+    void EndRegistrationUnless(bool manual)
+    {
+        if (!manual)
+            EndRegistration();
     }
 
     void ReconnectProfile()
@@ -88,9 +98,16 @@ public sealed partial class InventoryManager
     void OnFacebookLoginCompleted(string token, DateTime expires)
     {
         Log.Info($"Web view login completed; its data access expires at {expires:O}.");
-        if (settings is null || Suspended("DON'T SENT TOKEN"))
+        if (settings is not null && !Suspended("DON'T SENT TOKEN"))
+            SetReceivedTokenFromProfileCreate(token);
+    }
+
+    void SetReceivedTokenFromProfileCreate(string token)
+    {
+        if (Suspended("STOP TOKEN SEND"))
             return;
 
+        Log.Info("A token has arrived from the web view.");
         if (token != "")
         {
             OnFacebookLinkDone(token, CurrentUser.userID, fromWebView: true);
@@ -128,7 +145,7 @@ public sealed partial class InventoryManager
         if (!success)
             systemErrorPanel.Show();
         else if (!WireJson.TryRead(response, out RegistrationCallResponse? answer))
-            isRegistering &= manual;
+            EndRegistrationUnless(manual);
         else if (answer.statusCode == RegistrationCallResponse.ProfileNotFound)
             profileNotFoundPanel.Show();
         else if (answer.statusCode != RegistrationCallResponse.Success)
@@ -157,22 +174,22 @@ public sealed partial class InventoryManager
         if (showMessage)
             facebookLinkDoneConfirmationPanel.Show();
 
-        isRegistering = false;
+        EndRegistration();
         UpdateMyInventoryData();
     }
 
     void OnRegisteredWithoutAccount(string inviteLink, bool manual)
     {
         onLinkDone?.Invoke();
-        Database.UpdateRegistrationDataOnDatabase(inviteLink, false, _ => isRegistering &= manual, showMessage: false);
+        Database.UpdateRegistrationDataOnDatabase(inviteLink, false, _ => EndRegistrationUnless(manual), showMessage: false);
         ProfileScreen.ShowLinkFacebook(true);
         UI_LocalizationManager.instance.RegisterUserLanguage();
     }
 
     void OnLinkRefused(bool manual)
     {
-        isRegistering &= manual;
-        Database.UpdateRegistrationDataOnDatabase("", false, _ => isRegistering = false, showMessage: false);
+        EndRegistrationUnless(manual);
+        Database.UpdateRegistrationDataOnDatabase("", false, _ => EndRegistration(), showMessage: false);
         ReportFailure(manual ? "userFacebookLinkError" : "creationError");
         onLinkDone?.Invoke();
         OpenFacebookProfileErrorPanel();

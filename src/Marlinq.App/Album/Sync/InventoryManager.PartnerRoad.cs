@@ -39,7 +39,7 @@ public sealed partial class InventoryManager
         async Task<string?> Read(string address, string signature)
         {
             var reply = await Api.GetMyData(address, store.xsess, store.xsig, session.tt, signature, session.sk);
-            return CurrentUser.userID == userID ? reply : null;
+            return Database.IsSignedIn(userID) ? reply : null;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Marlinq.App.Album.Screens;
+using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Panels;
 using Marlinq.App.Trading.Match;
 using Marlinq.Platform;
@@ -54,7 +55,7 @@ public sealed partial class InventoryManager : Singleton<InventoryManager>
     /// <summary>One sync run. Runs may overlap: each replaces the album in one stretch.</summary>
     public void StartUserRequests(string userID)
     {
-        if (Suspended("REQUEST STOPPED"))
+        if (!Database.IsSignedIn(userID) || Suspended("REQUEST STOPPED"))
             return;
 
         if (settings is { clientRequests: true })
@@ -85,6 +86,7 @@ public sealed partial class InventoryManager : Singleton<InventoryManager>
     {
         Listen(Database.onDatabaseInitialized, () => settingsRead = FetchSettings());
         Listen(Database.onUseraDataUpdatedDone, user => Run(() => OnUserDataReceived(user)));
+        Listen(AuthenticationManager.Instance.onLogoutDone, ForgetUser);
     }
 
     protected override void OnPause(bool paused)
@@ -100,10 +102,10 @@ public sealed partial class InventoryManager : Singleton<InventoryManager>
         ProfileScreen.ShowPasteButton(false);
     }
 
-    /// <summary>Drops a reply that arrives after its user has signed out, which would go into somebody else's profile.</summary>
+    /// <summary>Drops a reply that arrives after its user has signed out.</summary>
     static Action<bool, string> ForUser(string userID, Action<bool, string> callback) => (success, text) =>
     {
-        if (CurrentUser.userID == userID)
+        if (Database.IsSignedIn(userID))
             callback(success, text);
     };
 
@@ -128,6 +130,17 @@ public sealed partial class InventoryManager : Singleton<InventoryManager>
         uiManager.UpdateCurrentSet();
     }
 
+    // The next account must inherit neither a session, a count or a completion, nor a dialog whose answer will be dropped.
+    void ForgetUser()
+    {
+        (secretData, giftingState, onLinkDone) = (null, null, null);
+        remainingDailyTradeText.Phrase = GiftsToday(0);
+        remainingDailyTradeText.Hide();
+        loadingPanel.Hide();
+        facebookProfileLinkedErrorPanel.Hide();
+        CloseReconnectPanel();
+    }
+
     async Task FetchSettings() => settings = await Database.FetchSecretDataSettingsAsync();
 
     async Task FetchPartnerAccess()
@@ -144,7 +157,7 @@ public sealed partial class InventoryManager : Singleton<InventoryManager>
         SetAutoSync(user.autoSync);
         await settingsRead;
         await FetchPartnerAccess();
-        if (settings is null || Suspended("ON USER RECEIVED"))
+        if (settings is null || !Database.IsSignedIn(user.userID) || Suspended("ON USER RECEIVED"))
             return;
 
         if (!isRegistering && !user.isRegistered)

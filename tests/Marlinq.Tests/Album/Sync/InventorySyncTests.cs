@@ -1,4 +1,5 @@
 using Marlinq.App.Album.Sync;
+using Marlinq.App.Shell.Accounts;
 using Marlinq.Records.Accounts;
 using Marlinq.Records.Album.Sync;
 using Marlinq.Sandbox.Album;
@@ -148,6 +149,57 @@ public sealed class InventorySyncTests : IDisposable
 
         int Registrations() => world.Requests.Count(request => request.Endpoint == "v2/create-user");
     }
+
+    [Fact]
+    public void A_user_loaded_while_the_settings_are_being_read_is_still_synced()
+    {
+        Link(SampleIdentity.Social[0]);
+        using (world.FailRequests(Settings))
+            ann.Restart().See("SHELL-LOADING").Gone("SHELL-LOADING");
+        world.Merge(Account, new { displayName = "Giuly" });
+        var database = ann.Get<FirebaseDatabaseCalls>();
+
+        ann.Do(database.onDatabaseInitialized.Raise).Do(() => database.onUseraDataUpdatedDone.Raise(ann.Profile));
+
+        ann.Until(() => ann.Stored.nickName == "Giuly");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_inventory_that_arrives_after_its_user_has_left_is_dropped(bool direct)
+    {
+        Link(SampleIdentity.Social[0]).Tap("SYNC-OK");
+        world.Merge(Settings, new { clientRequests = direct });
+
+        Resume().Do(Inventory.UpdateMyInventoryData);
+        SignOut().Wait(1);
+
+        Assert.Empty(ann.Profile.ownedCards);
+    }
+
+    [Fact]
+    public void A_link_cut_short_by_a_sign_out_leaves_nothing_to_the_next_account()
+    {
+        var completed = false;
+        ann.Do(() => Inventory.LinkDataAfterGuestLink(SampleIdentity.Social[0].SocialToken, () => completed = true));
+
+        SignOut().SignInAsGuest();
+
+        Assert.Equal((false, false, true), (completed, ann.Stored.hasFacebookLogin, ann.Stored.isRegistered));
+    }
+
+    [Fact]
+    public void A_failed_registration_does_not_keep_the_next_account_from_registering()
+    {
+        world.Merge($"users/{ann.Uid}", new { isRegistered = false });
+        using (world.FailRequests("v2/create-user"))
+            ann.Restart().Tap("SYNC-OK");
+
+        Assert.True(SignOut().SignInAsGuest().Stored.isRegistered);
+    }
+
+    Player SignOut() => ann.Do(() => AuthenticationManager.Instance.LogoutUser());
 
     Player Link(SampleIdentity identity) => ann.Do(() => Inventory.LinkDataAfterGuestLink(identity.SocialToken)).Wait(2);
 
