@@ -52,6 +52,8 @@ public class UtilitiesTests
         Assert.Equal(60, ann.Wait(6).Stage.TargetFrameRate);
         Assert.Equal(30, ann.Tap("openPrizesButton").Wait(6).Stage.TargetFrameRate);
         Assert.Equal(60, ann.Scroll("albumSlot", 100).Stage.TargetFrameRate);
+        Assert.Equal(60, ann.Press("albumProgress").Wait(6).Stage.TargetFrameRate);
+        Assert.Equal(30, ann.Release().Wait(6).Stage.TargetFrameRate);
     }
 
     [Fact]

@@ -39,14 +39,9 @@ public sealed partial class UI_PanelsManager
     public void SetFriendCode(string value)
     {
         if (FriendCodes.IsAcceptable(value))
-        {
             StoreFriendCode(FriendCodes.Normalise(value));
-            return;
-        }
-
-        friendCodeReminderInputField.SetSilently("");
-        friendCodeErrorPopupPanel.Show();
-        StoreFriendCode("");
+        else
+            ShowFriendCodeErrorPopup();
     }
 
     public void OpenFriendCodeReminderPanel()
@@ -86,6 +81,13 @@ public sealed partial class UI_PanelsManager
     {
         userNameTextsList.ForEach(label => label.Text = name);
         userNameInputField.SetSilently(name);
+    }
+
+    void ShowFriendCodeErrorPopup()
+    {
+        friendCodeReminderInputField.SetSilently("");
+        friendCodeErrorPopupPanel.Show();
+        StoreFriendCode("");
     }
 
     void StoreFriendCode(string code)

@@ -6,19 +6,25 @@ public sealed class TouchCountFrameLimiter(Button enterUIButton, Button exitUIBu
     const float idleTime = 5;
     const int lowFrameRate = 30, normalFrameRate = 60;
 
-    bool inUIMode;
+    bool inUIMode, touching;
+
+    public void EnterUIMode() => inUIMode = true;
+
+    public void ExitUIMode() => inUIMode = false;
 
     protected override void OnStart()
     {
-        Listen(enterUIButton.Clicked, () => inUIMode = true);
-        Listen(exitUIButton.Clicked, () => inUIMode = false);
+        Listen(enterUIButton.Clicked, EnterUIMode);
+        Listen(exitUIButton.Clicked, ExitUIMode);
+        Listen(TouchManager.instance.TouchBegan, () => touching = true);
+        Listen(TouchManager.instance.TouchEnded, () => touching = false);
     }
 
     // The wheel, the keys and a moving pointer count as touches: a list must scroll smoothly under them too.
     protected override void OnUpdate()
     {
         var stage = Stage.Current;
-        var idle = inUIMode && !stage.Input.PointerIsDown && Time.RealNow - stage.Input.LastUsed > idleTime;
+        var idle = inUIMode && !touching && Time.RealNow - stage.Input.LastUsed > idleTime;
         stage.TargetFrameRate = idle ? lowFrameRate : normalFrameRate;
     }
 }
