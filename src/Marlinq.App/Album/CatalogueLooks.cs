@@ -35,8 +35,8 @@ public static class CatalogueLooks
     /// <summary>The same in every language.</summary>
     public static Phrase Caption(string setID) => Phrase.Plain("SET " + setID);
 
-    static Phrase Translated(List<LocalizedText> names) =>
+    public static Phrase Translated(List<LocalizedText> names) =>
         Phrase.Plain(() => UI_LocalizationManager.instance.GetCurrentLanguageString(names));
 
-    static Art PictureOf(List<LocalizedText> names) => Art.Emoji(AlbumPictures.For(names));
+    public static Art PictureOf(List<LocalizedText> names) => Art.Emoji(AlbumPictures.For(names));
 }

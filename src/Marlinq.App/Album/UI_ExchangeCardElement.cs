@@ -42,7 +42,7 @@ public sealed class UI_ExchangeCardElement : Sticker
         this.currentCard = currentCard;
         var copies = currentCard?.MyCopies ?? 0;
         var pale = copies < 1 && (!isCardRequested || isProposalDetail);
-        Face = currentCard?.Face() is { } face ? face with { Color = pale ? startBgColor : face.Color } : null;
+        Face = currentCard?.Face() is { } face ? face with { Color = pale ? startBgColor : face.Color, SilverStars = copies < 1 } : null;
         cardCopiesBadge.ShowSpares(showCardCopies ? copies : 0);
         onlyOneLeftBadge.Active = currentCard is not null && LacksOne(currentCard.setID, ownedCardList);
         onlyOneLeftText.Phrase = isCardRequested ? "COMPLETE-YOUR-SET" : "COMPLETE-THEIR-SET";

@@ -3,7 +3,11 @@ using SkiaSharp;
 namespace Marlinq.App.Kit;
 
 /// <summary>How one sticker looks, whatever it is in the catalogue.</summary>
-public sealed record StickerFace(Phrase Name, Art Picture, Color Color, int Stars, Phrase? Caption = null, bool Gold = false, bool Missing = false);
+public sealed record StickerFace(Phrase Name, Art Picture, Color Color, int Stars, Phrase? Caption = null, bool Gold = false, bool Missing = false)
+{
+    /// <summary>Marks a sticker that the user lacks where it is still shown in full, as in a trade.</summary>
+    public bool SilverStars { get; init; }
+}
 
 /// <summary>A sticker, 4 to 5: its set's colour with a glow, stars on top, its name on a dark band. A missing one is a dashed outline.</summary>
 public class Sticker : Widget
@@ -22,7 +26,7 @@ public class Sticker : Widget
         var small = width < 120;
         (Width, Height, rim, radius) = (width, width * 1.25f, Math.Clamp(width / 40, 2.5f, 5), width / 10);
         (Padding, Ink, TextAlign) = (rim, Color.White, Align.Center);
-        Name = Labels.Name(size: Math.Clamp(width / 8.8f, 12, 24)).With(label => label.MinFontSize = 12);
+        Name = Labels.Name(size: Math.Clamp(width / 8.8f, 12, 24)).With(label => (label.MinFontSize, label.MaxLines) = (12, small ? 2 : 1));
         Caption = Labels.Tiny().With(label => (label.Quiet, label.FontSize, label.Active) = (false, Math.Clamp(width / 14, 12, 15), !small));
         picture = new Picture(size: width * 0.52f) { Anchor = Anchor.Top, Margin = new Insets(Top: width * (small ? 0.29f : 0.26f)) };
         band = new Column(Name, Caption) { Anchor = Anchor.BottomEdge, Gap = -2, Padding = (small ? 1 : 5, width / 32), Active = width >= 72 };
@@ -75,7 +79,7 @@ public class Sticker : Widget
         for (var i = 0; i < stars; i++)
         {
             var place = SKRect.Create(Size.X / 2 + (i - stars / 2f) * side, rim + Size.X * 0.05f, side, side);
-            Things.Star.Draw(painter, place, face.Missing ? Ghost.Lighter(0.2f) : Color.White, face.Missing);
+            Things.Star.Draw(painter, place, face.Missing ? Ghost.Lighter(0.2f) : Color.White, face.Missing || face.SilverStars);
         }
     }
 }

@@ -110,6 +110,8 @@ public class AlbumScreenTests
         Assert.False(View("1007", requested: false, copies: false).cardCopiesBadge.Active);
         Assert.All([7, 9], owned => Assert.False(View("1001", requested: true, judgedOwns: owned).onlyOneLeftBadge.Active));
 
+        Assert.Equal((false, true), (given.Face!.SilverStars, View("1001", requested: true).Face!.SilverStars));
+
         // Not owned: pale, except where it is the requested one outside a detail view.
         Assert.Equal(
             [true, false, false],

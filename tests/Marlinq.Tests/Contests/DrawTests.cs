@@ -1,6 +1,7 @@
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.Records.Draws;
+using Marlinq.Sandbox.Album;
 
 namespace Marlinq.Tests.Contests;
 
@@ -91,6 +92,18 @@ public class DrawTests
         ann.Until(() => reading).Do(() => AuthenticationManager.Instance.LogoutUser()).Wait(3);
 
         ann.SignInAsGuest().GoToBoard();
+    }
+
+    [Fact]
+    public void The_home_screen_has_room_for_the_name_of_every_main_prize()
+    {
+        using var world = new World();
+        var ann = world.Guest().GoToBoard();
+        var name = ann.Find("homeWinningCard").OfType<Sticker>().Single().Name;
+
+        var names = SampleAlbum.Cards.Where(card => card.cardStars == 5).SelectMany(card => card.cardNames, (_, entry) => entry.text);
+
+        Assert.DoesNotContain(names, text => ann.Do(() => { name.Text = text; }).Wait(0.02f).Do(() => name.Truncated));
     }
 
     [Fact]

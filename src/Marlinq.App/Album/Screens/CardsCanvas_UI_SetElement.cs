@@ -5,8 +5,6 @@ namespace Marlinq.App.Album.Screens;
 /// <summary>One set's tile: how much of it the user has, and what is happening to its stickers.</summary>
 public sealed class CardsCanvas_UI_SetElement : Widget
 {
-    static readonly Color LockedColor = Color.FromUnits(0.5f, 0.5f, 0.5f);
-
     readonly Label setNumber = Labels.Name(size: 15), setTitle = Labels.Name(size: 17), setOwnedCount = Labels.Name(size: 14);
     readonly Picture setPicture = new(size: 60);
     readonly ProgressBar setOwnedElement = new ProgressBar(height: 10).OnCard();
@@ -45,7 +43,7 @@ public sealed class CardsCanvas_UI_SetElement : Widget
         var locked = uiManager.IsLocked(setData.setID);
         (openSetButton.Interactable, setPicture.Grey) = (!locked, locked);
         (requestButton.Icon.Art, requestButton.Icon.Active) = (Icons.Lock, locked);
-        CheckSetComplete(locked ? LockedColor : CatalogueLooks.ColorOf(setData.setID));
+        CheckSetComplete(locked ? Theme.Grey : CatalogueLooks.ColorOf(setData.setID));
         CheckForGoldenSkarvCard();
         return SetNotificationsCount();
     }

@@ -1,5 +1,4 @@
 using Marlinq.App.Album;
-using Marlinq.App.Shell.Localization;
 using Marlinq.Records.Album;
 using Marlinq.Records.Draws;
 
@@ -27,11 +26,11 @@ public sealed class UI_WinnerCard : Button
         currentCard = card;
         cardIcon.Art = contests.GetCardIcon(card.cardKind);
         sticker.Face = new(
-            Translated(card.cardNames),
-            Art.Emoji(AlbumPictures.For(card.cardNames)),
+            CatalogueLooks.Translated(card.cardNames),
+            CatalogueLooks.PictureOf(card.cardNames),
             contests.GetContestColor(card.cardKind),
             card.cardStars,
-            Caption: Translated(card.setNames),
+            Caption: CatalogueLooks.Translated(card.setNames),
             Gold: card.rarity == CardRarity.Gold);
 
         if (onClick is null)
@@ -42,7 +41,4 @@ public sealed class UI_WinnerCard : Button
     }
 
     public void ResetUI() => (currentCard, sticker.Face, cardIcon.Art) = (null, null, null);
-
-    static Phrase Translated(List<LocalizedText> names) =>
-        Phrase.Plain(() => UI_LocalizationManager.instance.GetCurrentLanguageString(names));
 }

@@ -4,7 +4,7 @@ namespace Marlinq.App.Contests.Draws;
 
 public sealed partial class UI_WinningCardsManager
 {
-    readonly UI_WinnerCard homeWinningCard = new(76);
+    readonly UI_WinnerCard homeWinningCard = new(92);
     readonly Picture myMainCardPanelFlag = new(size: 30);
 
     readonly Button openCurrentMainCardPanel = new(), openCurrentMaxTicketsCardPanel = new();
@@ -40,7 +40,7 @@ public sealed partial class UI_WinningCardsManager
         homePrizeButton.Add(new Card
         {
             new Row(
-                homeWinningCard.Spaced(new Insets(Top: -32)),
+                homeWinningCard.Spaced(new Insets(Top: -52)),
                 new Column(Labels.Name("DRAW-PRIZE-TITLE", 22), Labels.Small("DRAW-PRIZE-HINT")) { Gap = 0, Grow = true },
                 Countdown())
             { Gap = 12 },

@@ -7,8 +7,6 @@ namespace Marlinq.App.Contests.Draws;
 /// <summary>Shows the running draw's prizes, opens its contests, and knows the sets' colours, the flags and the contests' icons.</summary>
 public sealed partial class UI_WinningCardsManager : Singleton<UI_WinningCardsManager>
 {
-    static readonly Color Unknown = Color.FromUnits(0.5f, 0.5f, 0.5f);
-
     // In the order of the languages.
     static readonly Art[] flagList = [.. "🇮🇹 🇬🇧 🇪🇸 🇩🇪 🇫🇷 🇵🇹".Split(' ').Select(Art.Emoji)];
 
@@ -27,13 +25,13 @@ public sealed partial class UI_WinningCardsManager : Singleton<UI_WinningCardsMa
 
     public Color GetSetColor(int setNumber) =>
         setColors.Find(row => row.setNumber == setNumber)?.setColor is { } color ? Color.FromUnits(color.r, color.g, color.b, color.a)
-            : Unknown;
+            : Theme.Grey;
 
     public Art? GetFlag(Languages userLanguage) => flagList.ElementAtOrDefault((int)userLanguage);
 
     public Art? GetCardIcon(CardKind cardKind) => Array.Find(iconsList, row => row.cardKind == cardKind)?.cardIcon;
 
-    public Color GetContestColor(CardKind cardKind) => Array.Find(iconsList, row => row.cardKind == cardKind)?.color ?? Unknown;
+    public Color GetContestColor(CardKind cardKind) => Array.Find(iconsList, row => row.cardKind == cardKind)?.color ?? Theme.Grey;
 
     /// <summary>A text that does not parse leaves the colours as they were.</summary>
     public void SetColorsFromJsonString(string jsonString)
