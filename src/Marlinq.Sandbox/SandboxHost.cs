@@ -10,7 +10,6 @@ public sealed class SandboxHost : IDisposable
 
     readonly Lock gate = new();
     readonly Routes routes = new();
-    readonly RequestRecord record = new();
     readonly LoopbackServer server;
     SandboxState? state;
 
@@ -64,13 +63,6 @@ public sealed class SandboxHost : IDisposable
         return true;
     });
 
-    /// <summary>The requests to the back end since this was last asked, with their secrets masked.</summary>
-    public IReadOnlyList<BackEndRequest> TakeRequests()
-    {
-        lock (gate)
-            return record.Take();
-    }
-
     public void Dispose()
     {
         server.Dispose();
@@ -92,9 +84,7 @@ public sealed class SandboxHost : IDisposable
                 return Reply.Error(503, "The sandbox has stopped.");
 
             state.Tell(feature => feature.RunDue());
-            var reply = Handle(state, request);
-            record.Add(request, reply.Status, state.Secrets);
-            return reply;
+            return Handle(state, request);
         }
     }
 
@@ -112,6 +102,11 @@ public sealed class SandboxHost : IDisposable
         catch (Exception error) when (error is FormatException or JsonException)
         {
             return Reply.Error(400, error.Message);
+        }
+        catch (MappingException error)
+        {
+            // Users may store anything in their documents, so this is no fault of the sandbox's.
+            return Reply.Error(400, $"A stored document does not fit: {error.Message}", "FAILED_PRECONDITION");
         }
         catch (Exception error)
         {

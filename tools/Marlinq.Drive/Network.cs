@@ -1,18 +1,6 @@
 using System.Net;
-using Marlinq.Records.Shared;
 
 namespace Marlinq.Drive;
-
-/// <summary>A request that a player's app made. A status of 0 means that it got no answer.</summary>
-public sealed record SentRequest(string Player, string Method, string Path, string Body, int Status = 0)
-{
-    /// <summary>The path below the maker's production or test back end, such as "trade/manage-ids"; nothing for other parties.</summary>
-    public string? Endpoint => Below(SandboxPaths.TestBackEnd) ?? Below(SandboxPaths.BackEnd);
-
-    public override string ToString() => $"{Player}: {Method} {Path} -> {Status} {Body}".TrimEnd();
-
-    string? Below(string root) => Path.StartsWith(root, StringComparison.Ordinal) ? Path[root.Length..] : null;
-}
 
 /// <summary>Lies between a world's players and its sandbox: notes every request, and fails those that it is told to.</summary>
 sealed class Network : IDisposable

@@ -72,7 +72,8 @@ public sealed class ChallengeCalculator(string key) : Singleton<ChallengeCalcula
         }
         catch (Exception error) when (error is FormatException or CryptographicException or JsonException)
         {
-            Log.Error("The challenge could not be read: " + error.Message);
+            // The JSON reader's messages quote what it could not read.
+            Log.Error("The challenge could not be read: " + (error is JsonException ? "It is not the JSON expected." : error.Message));
             return false;
         }
     }

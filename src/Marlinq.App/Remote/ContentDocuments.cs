@@ -35,11 +35,10 @@ public static class ContentDocuments
             },
             "Error retrieving PromoCode: ");
 
-        public void CreateNonSkippableNews(NonSkippableNewsList news) => service.Commit(
-            Write.Set(new(service.nonSkippableNews, news.newsID), news),
-            done: null,
+        public void CreateNonSkippableNews(NonSkippableNewsList news) => service.Run(() => service.CommitBrieflyAsync(
+            [Write.Set(new(service.nonSkippableNews, news.newsID), news)],
             "Failed to write non-skippable news: ",
-            "Non-skippable news successfully written to Firestore.");
+            "Non-skippable news successfully written to Firestore."));
     }
 
     static Query Active(string collection) => new Query(collection).Where("isActive", Is.Equal, true);

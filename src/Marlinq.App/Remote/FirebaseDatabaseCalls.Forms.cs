@@ -46,6 +46,20 @@ public sealed partial class FirebaseDatabaseCalls
     /// <inheritdoc cref="CommitAsync(IEnumerable{Write}, string, string?)"/>
     public void Commit(Write write, Action<bool>? done, string failure, string? success = null) => Commit([write], done, failure, success);
 
+    /// <summary>A commit whose error line carries only the exception's message.</summary>
+    public async Task<bool> CommitBrieflyAsync(IEnumerable<Write> writes, string failure, string success)
+    {
+        try
+        {
+            return await Apply(writes, success);
+        }
+        catch (Exception error)
+        {
+            Log.Error(failure + error.Message);
+            return false;
+        }
+    }
+
     /// <summary>An update of the signed-in user's own fields that also sets <c>lastConnected</c>.</summary>
     public Write MyUpdate(object fields)
     {

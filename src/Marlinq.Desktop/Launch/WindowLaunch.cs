@@ -57,7 +57,7 @@ public sealed class WindowLaunch : IDisposable
                 LaunchExtra = extra ?? "",
                 LocalServices = Uri.TryCreate(outside.ProbeUrl, UriKind.Absolute, out var probe) && probe.IsLoopback,
             };
-            var setup = new AppSetup(device, outside, entry => Print(entry, settings.Verbose)) { Build = build ?? AppScene.Build };
+            var setup = new AppSetup(device, outside, entry => launch.Print(entry, settings.Verbose)) { Build = build ?? AppScene.Build };
             launch.App = launch.Keep(new RunningApp(setup));
             launch.Loop = launch.Keep(new FrameLoop(window, launch.App));
             return launch;
@@ -81,8 +81,11 @@ public sealed class WindowLaunch : IDisposable
         return part;
     }
 
-    static void Print(LogEntry entry, bool verbose)
+    void Print(LogEntry entry, bool verbose)
     {
+        if (App is { Scene.Log.Enabled: false })
+            return;
+
         if (entry.Kind == LogKind.Exception)
             Console.Error.WriteLine($"[{entry.Kind}] {entry.Message}\n{entry.StackTrace}");
         else if (verbose || entry.Kind is LogKind.Error or LogKind.Assert)

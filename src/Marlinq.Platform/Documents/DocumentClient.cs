@@ -41,7 +41,7 @@ public sealed class DocumentClient
     /// <summary>A missing document is no failure: see <see cref="Document.Exists"/>.</summary>
     public Task<Document> Get(DocumentPath path, CancellationToken cancel = default) => Send(
         () => ($"{protocol.Root}:batchGet", new() { ["documents"] = new JsonArray(protocol.Name(path)) }),
-        reply => reply.Items().First().Optional("found") is { } found ? protocol.ReadDocument(found) : new(path, null),
+        ReadOne,
         writes: false,
         cancel);
 
@@ -77,6 +77,11 @@ public sealed class DocumentClient
 
     static string Escape(string resource) =>
         string.Join('/', resource.Split('/').Select(name => name == "(default)" ? name : Uri.EscapeDataString(name)));
+
+    // Only a row that says so counts as missing: a profile is created anew on that word.
+    Document ReadOne(JsonElement reply) => reply.Items().FirstOrDefault() is var row && row.Optional("found") is { } found
+        ? protocol.ReadDocument(found)
+        : new(protocol.ReadName(row.Required("missing")), null);
 
     Task<T> Send<T>(Func<(string, JsonObject)> request, Func<JsonElement, T> read, bool writes, CancellationToken cancel = default)
     {

@@ -37,8 +37,10 @@ sealed class ServiceCalls(HttpClient http, string apiKey)
         cancel.ThrowIfCancellationRequested();
         try
         {
+            // A streamed call that fails after its first row has already sent its 200.
             var json = JsonElement.Parse(reply.Bytes);
-            return reply.Ok ? json : throw Refusal(reply.Status, json);
+            var last = json.ValueKind == JsonValueKind.Array ? json.Items().LastOrDefault() : json;
+            return reply.Ok && last.Optional("error") is null ? json : throw Refusal(reply.Status, last.Required("error"));
         }
         catch (Exception error) when (error is JsonException or FormatException)
         {
@@ -46,10 +48,9 @@ sealed class ServiceCalls(HttpClient http, string apiKey)
         }
     }
 
-    // The database names its failures in "status", and sends that of a streamed call in a list; sign-in begins its message with the name.
-    static ServiceException Refusal(int status, JsonElement json)
+    // The database names its failures in "status"; sign-in begins its message with the name.
+    static ServiceException Refusal(int status, JsonElement error)
     {
-        var error = (json.ValueKind == JsonValueKind.Array ? json.Items().FirstOrDefault() : json).Required("error");
         var message = error.Text("message");
         return error.Optional("status")?.Text() is { } code
             ? new(status, code, $"{code}: {message}")

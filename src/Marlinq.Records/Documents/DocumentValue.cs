@@ -38,7 +38,17 @@ public abstract class DocumentValue : IEquatable<DocumentValue>, IComparable<Doc
 
     public override bool Equals(object? other) => Equals(other as DocumentValue);
 
-    public override int GetHashCode() => this is StringValue text ? text.Value.GetHashCode() : Rank;
+    public override int GetHashCode() => this switch
+    {
+        StringValue text => text.Value.GetHashCode(),
+        IntegerValue integer => ((double)integer.Value).GetHashCode(),
+        DoubleValue number => number.Value.GetHashCode(),
+        TimestampValue time => time.Value.GetHashCode(),
+        ReferenceValue reference => reference.Path.GetHashCode(),
+        ArrayValue array => array.Items.Aggregate(Rank, HashCode.Combine),
+        MapValue map => Flatten(map).Aggregate(Rank, HashCode.Combine),
+        _ => Rank,
+    };
 
     public override string ToString() => PlainJson.Write(this);
 

@@ -33,9 +33,11 @@ public static class JsonReading
                 ? number
                 : throw new FormatException($"Expected a number of type {typeof(T).Name}.");
 
-        public DateTime Time() => json.Expect(JsonValueKind.String).TryGetDateTimeOffset(out var time)
-            ? time.UtcDateTime
-            : throw new FormatException("Expected a timestamp.");
+        /// <summary>A moment that names its zone: without one it would be read in this machine's.</summary>
+        public DateTime Time() =>
+            json.Expect(JsonValueKind.String).TryGetDateTimeOffset(out var time) && json.GetDateTime().Kind != DateTimeKind.Unspecified
+                ? time.UtcDateTime
+                : throw new FormatException("Expected a timestamp.");
 
         public void AllowOnly(params string[] names)
         {

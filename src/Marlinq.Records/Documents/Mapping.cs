@@ -54,6 +54,8 @@ public static class Mapping
     internal static bool IsStored(PropertyInfo property) =>
         property.CanWrite || property.DeclaringType!.IsDefined(typeof(CompilerGeneratedAttribute));
 
+    static bool HoldsNulls(Type itemType) => itemType == typeof(object) || Nullable.GetUnderlyingType(itemType) is not null;
+
     static string Text(object value) => Convert.ToString(value, CultureInfo.InvariantCulture)!;
 
     static (string Key, PropertyInfo Property)[] Shape(Type type) => Shapes.GetOrAdd(type, static type =>
@@ -125,9 +127,10 @@ public static class Mapping
 
     static object ToList(ArrayValue array, Type type, Type itemType, string key)
     {
-        var items = Array.CreateInstance(itemType, array.Items.Count);
-        for (var i = 0; i < items.Length; i++)
-            items.SetValue(To(array.Items[i], itemType, key), i);
+        // Other players add to some lists, and a null among texts or records would throw in whoever walks one.
+        var values = array.Items.Select(item => To(item, itemType, key)).Where(item => item is not null || HoldsNulls(itemType)).ToArray();
+        var items = Array.CreateInstance(itemType, values.Length);
+        values.CopyTo(items, 0);
 
         return type.IsArray ? items : Activator.CreateInstance(typeof(List<>).MakeGenericType(itemType), [items])!;
     }

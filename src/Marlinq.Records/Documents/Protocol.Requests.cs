@@ -5,6 +5,8 @@ namespace Marlinq.Records.Documents;
 
 public sealed partial class Protocol
 {
+    const int MostFieldsNamed = 500;
+
     // In the order of Is.
     static readonly string[] Operators =
         ["EQUAL", "NOT_EQUAL", "LESS_THAN", "LESS_THAN_OR_EQUAL", "GREATER_THAN", "GREATER_THAN_OR_EQUAL", "ARRAY_CONTAINS"];
@@ -41,12 +43,19 @@ public sealed partial class Protocol
             (null, { } name) => Write.Delete(ReadName(name)),
             _ => throw new FormatException("A write must be either an update or a delete."),
         };
-        return write with
+        write = write with
         {
             Mask = json.Optional("updateMask")?.Items("fieldPaths").Select(path => (FieldPath)path.Text()).ToArray(),
             Transforms = [.. json.Items("updateTransforms").Select(ReadTransform)],
             MustExist = json.Optional("currentDocument")?.Optional("exists")?.Flag(),
             MustBeUpdatedAt = json.Optional("currentDocument")?.Optional("updateTime")?.Time(),
+        };
+        return write switch
+        {
+            { Fields: null } and ({ Mask: not null } or { Transforms: not [] }) => throw new FormatException("A delete names no fields."),
+            { Mask.Count: > MostFieldsNamed } or { Transforms.Count: > MostFieldsNamed } =>
+                throw new FormatException($"A write may name {MostFieldsNamed} fields."),
+            _ => write,
         };
     }
 

@@ -71,7 +71,9 @@ public sealed partial class Protocol(string project)
             "timestampValue" => new TimestampValue(content.Time()),
             "stringValue" => new StringValue(content.Text()),
             "referenceValue" => new ReferenceValue(ReadName(content)),
-            "arrayValue" => ReadItems(content),
+            "arrayValue" => ReadItems(content) is var array && !array.Items.Any(item => item is ArrayValue)
+                ? array
+                : throw new FormatException("An array cannot hold an array."),
             "mapValue" => ReadFields(content.Optional("fields")),
             _ => throw new FormatException($"Unknown value type \"{kind}\"."),
         };

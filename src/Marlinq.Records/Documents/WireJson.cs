@@ -22,7 +22,7 @@ public static class WireJson
 
     public static string Write(object record) => JsonSerializer.Serialize(record, Options);
 
-    /// <summary>Unknown keys are ignored; an absent key leaves the property as the record's constructor made it.</summary>
+    /// <summary>Unknown keys are ignored; an absent or null key leaves the property as the record's constructor made it.</summary>
     /// <exception cref="JsonException">The text is not JSON, or does not fit the record.</exception>
     public static T Read<T>(string json) =>
         JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("Expected a value, not null.");
@@ -53,10 +53,21 @@ public static class WireJson
             {
                 property.Get = record => get(record) ?? empty();
                 if (property.Set is { } set)
-                    property.Set = (record, value) => set(record, value ?? empty());
+                    property.Set = (record, value) => set(record, RefuseNullItems(value) ?? empty());
+            }
+            else if (property is { IsSetNullable: false, PropertyType.IsValueType: false, Set: { } set })
+            {
+                property.Set = (record, value) =>
+                {
+                    if (value is not null)
+                        set(record, value);
+                };
             }
         }
     }
+
+    static object? RefuseNullItems(object? list) =>
+        list is IEnumerable<object?> items && items.Contains(null) ? throw new JsonException("A list holds a null.") : list;
 
     static Func<object>? EmptyList(Type type) => type switch
     {

@@ -11,8 +11,8 @@ public sealed record ArrayChange(bool Adds, ArrayValue Items)
 
     public ArrayValue ApplyTo(DocumentValue? stored)
     {
-        var items = (stored as ArrayValue)?.Items ?? [];
-        return new(Adds ? items.Concat(Items.Items.Except(items)) : items.Where(item => !Items.Items.Contains(item)));
+        var (items, named) = ((stored as ArrayValue)?.Items ?? [], Items.Items.ToHashSet());
+        return new(Adds ? items.Concat(Items.Items.Except(items)) : items.Where(item => !named.Contains(item)));
     }
 }
 

@@ -9,14 +9,25 @@ public static class TradeWrites
 
     public static DocumentPath PathOf(string tradeID) => new(Collection, tradeID);
 
-    /// <summary>A stored trade, with its ID even where that field has yet to be written.</summary>
+    /// <summary>A stored trade, with the ID of its document: the field may be unwritten yet, or name somebody else's trade.</summary>
     public static TradeMatchChat Read(Document document)
     {
         var trade = document.ConvertTo<TradeMatchChat>();
-        if (trade.tradeID == "")
-            trade.tradeID = document.Id;
-
+        trade.tradeID = document.Id;
         return trade;
+    }
+
+    /// <summary>Nothing for a document that is missing, or that its author did not write as a trade.</summary>
+    public static TradeMatchChat? TryRead(Document document)
+    {
+        try
+        {
+            return Read(document);
+        }
+        catch (MappingException)
+        {
+            return null;
+        }
     }
 
     /// <summary>An acceptance also records its time.</summary>

@@ -41,7 +41,7 @@ sealed class AccountDeletion : SandboxFeature
     void ExpireTrades(string partyField, string userId)
     {
         var trades = Documents.Find(new Query(TradeWrites.Collection).Where(partyField, Is.Equal, userId));
-        foreach (var trade in trades.Select(TradeWrites.Read))
+        foreach (var trade in trades.Select(TradeWrites.TryRead).OfType<TradeMatchChat>())
         {
             var (partner, status) = trade.tradeInitiatorUserID == userId
                 ? (trade.tradeAcceptorUserID, trade.trade_status_AcceptorUser)

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Text.Unicode;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
@@ -57,9 +58,12 @@ sealed class LoopbackServer : IHttpApplication<HttpContext>, IDisposable
     public async Task ProcessRequestAsync(HttpContext context)
     {
         var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
-        var reply = await ReadBody(context.Request) is { } body
-            ? answer(new(context.Request.Method, target, context.Request.Headers, body))
-            : Reply.Error(413, $"The request body is larger than {LargestBody} bytes.");
+        var reply = await ReadBody(context.Request) switch
+        {
+            null => Reply.Error(413, $"The request body is larger than {LargestBody} bytes."),
+            var body when !Utf8.IsValid(body) => Reply.Error(400, "The request body is not UTF-8."),
+            var body => answer(new(context.Request.Method, target, context.Request.Headers, body)),
+        };
         context.Response.StatusCode = reply.Status;
         context.Response.Headers.Location = reply.Location;
         if (reply.Body.Length > 0)

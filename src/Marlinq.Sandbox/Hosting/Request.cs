@@ -16,7 +16,6 @@ public sealed class Request
         var parts = target.TrimStart('/').Split('?', 2);
         (Method, Path, query) = (method, parts[0], parts is [_, var rest] ? rest : "");
         (this.headers, Body) = (headers, Encoding.UTF8.GetString(body));
-        IsTest = Below(SandboxPaths.TestBackEnd) is not null;
         Endpoint = Below(SandboxPaths.BackEnd) ?? Below(SandboxPaths.TestBackEnd);
     }
 
@@ -28,15 +27,12 @@ public sealed class Request
     /// <summary>The path below the back end's base address; nothing for a request to another party.</summary>
     public string? Endpoint { get; }
 
-    /// <summary>Whether it came to the back end's test address.</summary>
-    public bool IsTest { get; }
-
     /// <summary>What follows a route that ends with "/", unescaped: the user ID of most such endpoints.</summary>
     public string Tail { get; internal set; } = "";
 
     public string Body { get; }
 
-    public string? Bearer => Header("Authorization").Split(' ', 2) is ["Bearer", var token] ? token : null;
+    public string? Bearer => Header("Authorization").Split(' ', 2) is ["Bearer" or "bearer", var token] ? token : null;
 
     /// <summary>Empty when absent.</summary>
     public string Header(string name) => headers[name].ToString();

@@ -56,18 +56,8 @@ public sealed class TradeService : SandboxFeature
             Documents.Apply(write);
     }
 
-    /// <summary>Nothing for a document that is missing, or that its author did not write as a trade.</summary>
-    static TradeParty? SideOf(Document trade, string userID)
-    {
-        try
-        {
-            return trade.Exists ? TradeParty.Of(TradeWrites.Read(trade), userID) : null;
-        }
-        catch (MappingException)
-        {
-            return null;
-        }
-    }
+    static TradeParty? SideOf(Document stored, string userID) =>
+        TradeWrites.TryRead(stored) is { } trade ? TradeParty.Of(trade, userID) : null;
 
     static string Headline(TradeNotificationType kind) => kind switch
     {

@@ -16,11 +16,17 @@ public sealed class TourTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public Task The_tour_runs_to_its_end(string name) => Walks.Value[name];
+    public Task The_tour_runs_to_its_end_and_logs_no_secret(string name) => Walks.Value[name];
 
     static void Walk(string path)
     {
         using var world = new World();
         new Script(world).RunFile(path);
+
+        var log = string.Join('\n', world.Players.SelectMany(player => player.Log).Select(line => line.Message));
+        Assert.All(world.AllRequests.SelectMany(request => request.Secrets).Distinct(), secret => Assert.DoesNotContain(secret, log));
+
+        // Challenges come only in replies, and are known by their form.
+        Assert.DoesNotMatch("[0-9a-f]{96}", log);
     }
 }

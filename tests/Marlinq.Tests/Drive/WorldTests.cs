@@ -56,6 +56,15 @@ public sealed class WorldTests : IDisposable
         Assert.StartsWith("""ann: POST api/nowhere -> 503 {"n":1}""", world.Run("requests"));
     }
 
+    [Fact]
+    public void Printed_requests_show_no_token_or_code()
+    {
+        const string body = """{"user_token":"t\"1","secretCode":"c","old_token":"","isWvToken":true}""";
+        SignedIn("ann").Await(() => WebRequests.Current.Post(OutsideSettings.Current.ApiUrl + "nowhere", body));
+
+        Assert.EndsWith("""{"user_token":"***","secretCode":"***","old_token":"","isWvToken":true}""", world.Run("requests").Trim());
+    }
+
     Player SignedIn(string name)
     {
         var player = world.Player(name, _ => { });

@@ -1,5 +1,7 @@
 using Marlinq.Platform.Documents;
+using Marlinq.Platform.Web;
 using Marlinq.Sandbox.Hosting;
+using Marlinq.Tests.Remote;
 using Marlinq.Tests.Sandbox;
 
 namespace Marlinq.Tests.Platform;
@@ -41,6 +43,20 @@ public sealed class DocumentClientTests : IDisposable
 
         sandbox.Host.Dispose();
         Assert.Equal("UNAVAILABLE", ann.Failure(() => db.Get(mine)));
+    }
+
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("""[{"readTime":"2030-01-01T00:00:00Z"}]""")]
+    [InlineData("""[{"error":{"code":503,"message":"Try again.","status":"UNAVAILABLE"}}]""")]
+    public void A_reply_that_does_not_say_missing_is_a_failed_read(string reply)
+    {
+        using var outside = new ScriptedOutside().Answering(200, reply);
+
+        var read = DocumentClient.Current.Get("users/u1");
+        outside.Settle();
+
+        Assert.IsType<ServiceException>(read.Exception?.InnerException);
     }
 
     [Fact]

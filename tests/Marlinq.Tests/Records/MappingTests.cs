@@ -1,3 +1,5 @@
+using Marlinq.Records.Backend;
+
 namespace Marlinq.Tests.Records;
 
 public class MappingTests
@@ -21,6 +23,17 @@ public class MappingTests
         var read = Mapping.To<Sample>(PlainJson.Parse("""{"Name":"x","count":3.0,"speed":2,"other":1,"parts":null,"totals":{"a":1}}"""));
 
         Assert.Equal((null, 3, 2f, null, 1), (read.name, read.count, read.speed, read.parts, read.totals!["a"]));
+    }
+
+    [Fact]
+    public void A_null_from_outside_never_stands_where_a_record_or_a_text_is_expected()
+    {
+        var user = Mapping.To<DbUserData>(PlainJson.Parse("""{"feedbacks":[null,{}],"followers":["a",null]}"""));
+
+        Assert.NotNull(Assert.Single(user.feedbacks));
+        Assert.Equal(["a"], user.followers);
+        Assert.NotNull(WireJson.Read<TradeProposalRequest>("""{"wantedCard":null}""").wantedCard);
+        Assert.False(WireJson.TryRead<TradeProposalRequest>("""{"ownedCards":[null]}""", out _));
     }
 
     [Theory]

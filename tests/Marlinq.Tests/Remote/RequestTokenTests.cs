@@ -10,11 +10,12 @@ public sealed class RequestTokenTests
 
     public static TheoryData<string> Unreadable =>
     [
-        "abc",
+        "abc1f",
         new string('0', 30),
         new string('0', 32),
         new string('z', 64),
         ChallengeCipher.Encrypt("""{"token":"other"}""", "another 16 chars"),
+        ChallengeCipher.Encrypt("top secret", ScriptedOutside.Key),
         ChallengeCipher.Encrypt("[1]", ScriptedOutside.Key),
         ChallengeCipher.Encrypt("{}", ScriptedOutside.Key),
     ];
@@ -45,6 +46,7 @@ public sealed class RequestTokenTests
 
         Assert.Equal((Known, "first"), (Tokens.currentChallenge, Tokens.GetCurrentToken()));
         Assert.Equal(2, outside.Errors.Count(line => line.StartsWith("The challenge could not be read")));
+        Assert.DoesNotContain(outside.Lines, line => line.Message.Contains("top secret") || line.Message.Contains(challenge));
     }
 
     [Theory]

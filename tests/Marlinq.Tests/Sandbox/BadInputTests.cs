@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Marlinq.Sandbox.Push;
+using Marlinq.Sandbox.Trading;
 
 namespace Marlinq.Tests.Sandbox;
 
@@ -11,10 +13,12 @@ public class BadInputTests
     {
         using var sandbox = new BareSandbox();
         var deep = Enumerable.Range(0, 17).Aggregate("{'nullValue':null}", (inner, _) => "{'mapValue':{'fields':{'a':" + inner + "}}}");
+        var manyFields = string.Join(',', Enumerable.Range(0, 501).Select(n => $"'f{n}'"));
         string[] values =
         [
             "1", "{}", "{'integerValue':'x'}", "{'integerValue':1.5}", "{'stringValue':1}", "{'booleanValue':'true'}", "{'moneyValue':1}",
             "{'timestampValue':'soon'}", "{'arrayValue':[]}", "{'stringValue':'a','integerValue':'1'}", @"{'stringValue':'\ud800'}", deep,
+            "{'timestampValue':'2030-01-01T00:00:00'}", "{'arrayValue':{'values':[{'arrayValue':{}}]}}",
         ];
         string[] paths = ["users", "users//a/b", "users/..", "../../x/y", "a/__x__", @"a/b\u0000", "a/" + new string('a', 2000)];
         string[] queries =
@@ -27,7 +31,8 @@ public class BadInputTests
         [
             ("commit", ""), ("commit", "{"), ("commit", "[]"), ("commit", "{'writes':{}}"), ("commit", new string('[', 5000)),
             ("commit", @"{'\ud800':1}"), ("commit", new string(' ', 5 << 20) + "{}"), ("drop", "{}"), ("batchGet", "{'documents':[1]}"),
-            ("commit", Batch("{}")),
+            ("commit", Batch("{}")), ("commit", Batch("{'delete':'ROOT/a/b','updateMask':{}}")),
+            ("commit", Batch("{'update':{'name':'ROOT/a/b'},'updateMask':{'fieldPaths':[" + manyFields + "]}}")),
             ("commit", Batch("{'delete':'projects/other/databases/(default)/documents/a/b'}")),
             ("commit", Batch("{'update':{'name':'ROOT/a/b'},'updateTransforms':[{'fieldPath':'n','increment':{'integerValue':'1'}}]}")),
             .. values.Select(value => ("commit", Batch("{'update':{'name':'ROOT/a/b','fields':{'f':" + value + "}}}"))),
@@ -50,6 +55,15 @@ public class BadInputTests
 
         (int Status, string Body) Send(string call, string body) =>
             sandbox.Send($"v1/{Root}:{call}?key=any", body.Replace('\'', '"').Replace("ROOT", Root), sandbox.Host.Secrets.OperatorToken);
+    }
+
+    [Fact]
+    public void A_user_document_that_does_not_fit_refuses_the_request_and_is_no_fault_of_the_sandbox()
+    {
+        using var sandbox = new BareSandbox(() => new PushService(), () => new TradeService());
+        sandbox.Set("device_tokens/eve", new { token = 3 });
+
+        Assert.Equal(400, sandbox.Send("api/trade/send-message-to-user", """{"userID":"eve"}""").Status);
     }
 
     [Fact]

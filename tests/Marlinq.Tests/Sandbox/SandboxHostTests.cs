@@ -11,24 +11,13 @@ public sealed class SandboxHostTests : IDisposable
     public void Dispose() => sandbox.Dispose();
 
     [Fact]
-    public void Endpoints_are_served_under_both_addresses_and_recorded_with_secrets_masked()
+    public void Endpoints_are_served_under_both_addresses_and_an_unknown_one_is_never_a_success()
     {
-        var code = sandbox.Host.Secrets.StaffCode;
         Assert.Equal((200, "a/b c"), sandbox.Send("api/owner/a%2Fb%20c"));
-        Assert.Equal(200, sandbox.Send("test-api/buy", $$"""{"item":"hat","user_token":"t\"1","code":"{{code}}"}""").Status);
+        Assert.Equal(200, sandbox.Send("test-api/buy", """{"item":"hat"}""").Status);
         Assert.Equal(400, sandbox.Send("api/buy", """{"item":1}""").Status);
         Assert.Equal(501, sandbox.Send("api/buy/more", "{}").Status);
         Assert.Equal((200, SandboxHost.Greeting), sandbox.Send(SandboxPaths.Probe));
-
-        Assert.Equal(
-            [
-                "GET owner/a%2Fb%20c -> 200",
-                """POST (test) buy -> 200 {"item":"hat","user_token":"***","code":"***"}""",
-                """POST buy -> 400 {"item":1}""",
-                "POST buy/more -> 501 {}",
-            ],
-            sandbox.Host.TakeRequests().Select(request => request.ToString()));
-        Assert.Empty(sandbox.Host.TakeRequests());
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public static class OtherUsers
         public async Task<bool> AddToFriendListAsync(string friendID)
         {
             var ownID = service.currentUser.userID;
-            var stored = await service.CommitAsync(
+            var stored = await service.CommitBrieflyAsync(
                 service.Friendship(ownID, friendID, ArrayChange.Union),
                 "Errore in AddToFriendListAsync: ",
                 $"Aggiunta friendship: {friendID} in friendList e {ownID} in followers di {friendID}.");
@@ -49,7 +49,7 @@ public static class OtherUsers
         public async Task<bool> RemoveFromFriendListAsync(string friendID)
         {
             var ownID = service.currentUser.userID;
-            var stored = await service.CommitAsync(
+            var stored = await service.CommitBrieflyAsync(
                 service.Friendship(ownID, friendID, ArrayChange.Remove),
                 "Errore in RemoveFromFriendListAsync: ",
                 $"Rimossa friendship: {friendID} da friendList e {ownID} da followers di {friendID}.");
@@ -62,7 +62,7 @@ public static class OtherUsers
         public async Task<bool> RemoveFollowerUserAsync(string followerID)
         {
             var ownID = service.currentUser.userID;
-            var stored = await service.CommitAsync(
+            var stored = await service.CommitBrieflyAsync(
                 service.Friendship(followerID, ownID, ArrayChange.Remove),
                 $"Errore in UnfollowUserAsync su {followerID}: ",
                 $"Unfollow: rimosso {ownID} da friendList di {followerID} e {followerID} da followers miei.");

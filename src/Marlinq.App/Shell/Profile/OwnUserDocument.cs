@@ -68,8 +68,8 @@ public static class OwnUserDocument
 
         public void InitializeFollowersField(string userID) => service.Run(() => service.InitializeFollowersFieldAsync(userID));
 
-        public Task<bool> InitializeFollowersFieldAsync(string userID) => service.CommitAsync(
-            Write.Merge(new(service.users, userID), new { followers = Array.Empty<string>() }),
+        public Task<bool> InitializeFollowersFieldAsync(string userID) => service.CommitBrieflyAsync(
+            [Write.Merge(new(service.users, userID), new { followers = Array.Empty<string>() })],
             $"Errore inizializzando 'followers' per {userID}: ",
             $"Campo 'followers' inizializzato a lista vuota per utente {userID}.");
 

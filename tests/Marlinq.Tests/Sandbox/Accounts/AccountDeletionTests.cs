@@ -1,6 +1,7 @@
 using System.Net;
 using Marlinq.Records.Settings;
 using Marlinq.Records.Trading;
+using Marlinq.Tests.Remote;
 using Marlinq.Tests.Shell.Accounts;
 
 namespace Marlinq.Tests.Sandbox.Accounts;
@@ -28,6 +29,22 @@ public sealed class AccountDeletionTests
         world.Expect("users/bob", """{"friendList": ["eve"], "followers": [], "receivedTrades": ["other"]}""");
         Assert.Equal((true, false), (world.Get<TradeMatchChat>("trades/open").expired, world.Get<TradeMatchChat>("trades/done").expired));
         Assert.False(ann.Answer<bool>(answer => ApiWebCallsManager.instance.DeleteUser(id, answer)));
+    }
+
+    [Fact]
+    public void A_trade_that_somebody_forged_neither_blocks_a_deletion_nor_ends_another_trade()
+    {
+        using var world = new World();
+        var ann = world.WithProfile();
+        var forged = TradeMatchChat.Proposal("eve", ann.Uid, "1001", "2001", world.UtcNow);
+        forged.tradeID = "theirs";
+        world.Set("trades/forged", forged);
+        world.Set("trades/junk", new { tradeAcceptorUserID = ann.Uid, messages = 7 });
+        world.Set("trades/theirs", TradeMatchChat.Proposal("bob", "cat", "1001", "2001", world.UtcNow));
+
+        Assert.True(ann.Answer<bool>(answer => ApiWebCallsManager.instance.DeleteUser(ann.Uid, answer)));
+
+        Assert.Equal((true, false), (world.Get("trades/forged").Get<bool>("expired"), world.Get("trades/theirs").Get<bool>("expired")));
     }
 
     [Fact]

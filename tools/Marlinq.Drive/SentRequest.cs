@@ -1,0 +1,27 @@
+using System.Text.RegularExpressions;
+using Marlinq.Records.Shared;
+
+namespace Marlinq.Drive;
+
+/// <summary>A request that a player's app made. A status of 0 means that it got no answer.</summary>
+public sealed partial record SentRequest(string Player, string Method, string Path, string Body, int Status = 0)
+{
+    /// <summary>The path below the maker's production or test back end, such as "trade/manage-ids"; nothing for other parties.</summary>
+    public string? Endpoint => Below(SandboxPaths.TestBackEnd) ?? Below(SandboxPaths.BackEnd);
+
+    /// <summary>The tokens, passwords and codes in the body, which is JSON or a form.</summary>
+    public IEnumerable<string> Secrets => SecretValue.Matches(Body).Select(match => match.Groups["value"].Value);
+
+    /// <summary>With its secrets masked, since this is what gets printed.</summary>
+    public override string ToString() => $"{Player}: {Method} {Path} -> {Status} {SecretValue.Replace(Body, "${key}***")}".TrimEnd();
+
+    string? Below(string root) => Path.StartsWith(root, StringComparison.Ordinal) ? Path[root.Length..] : null;
+
+    [GeneratedRegex(
+        """
+        (?<key> "\w*(token|challenge|password|secret|receipt)\w*" \s*:\s* " ) (?<value> ([^"\\]|\\.)+ )
+        | (?<key> _token= ) (?<value> [\w.%-]+ )
+        """,
+        RegexOptions.IgnoreCase | RegexOptions.IgnorePatternWhitespace | RegexOptions.ExplicitCapture)]
+    static partial Regex SecretValue { get; }
+}
