@@ -17,6 +17,7 @@ public static class AppScene
         Trading.Match.MatchScene.Add(scene);
         Social.Push.PushScene.Add(scene);
         Social.Friends.FriendsScene.Add(scene);
+        Monetization.MonetizationScene.Add(scene);
         Pending.PendingScene.Add(scene);
     }
 }

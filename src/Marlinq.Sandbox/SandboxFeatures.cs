@@ -18,6 +18,8 @@ static class SandboxFeatures
         new Social.SocialSettingsSeed(),
         new Board.BoardSettingsSeed(),
         new Monetization.MonetizationSettingsSeed(),
+        new Monetization.SubscriptionService(),
+        new Monetization.CoinService(),
         new Events.EventSettingsSeed(),
         new Events.GoldenWindows(),
         new Contests.ContestSettingsSeed(),

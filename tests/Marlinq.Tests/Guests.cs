@@ -1,4 +1,5 @@
 using Marlinq.App;
+using Marlinq.App.Monetization.Store;
 using Marlinq.App.Shell.Guidance;
 using Marlinq.Platform.Devices;
 
@@ -7,7 +8,7 @@ namespace Marlinq.Tests;
 /// <summary>The short way to a signed-in player.</summary>
 static class Guests
 {
-    /// <summary>Starts a player, and takes them as a new guest to the exchange screen with nothing open.</summary>
+    /// <summary>Starts a player, and takes them as a new guest to the exchange screen with nothing open, also after a restart.</summary>
     /// <param name="guidance">True leaves the screens' tutorial windows and the friend-code reminder still to come.</param>
     public static Player Guest(this World world, string name = "ann", bool guidance = false) => world.Player(name, scene =>
     {
@@ -15,6 +16,7 @@ static class Guests
             Preferences.Current.SetString("lastFriendCodePanelShown", DateTexts.HoursAgo(-100_000));
 
         AppScene.Build(scene);
+        scene.Add<LaunchOfferCloser>();
     }).AcceptTerms().SignInAsGuest(guidance);
 
     /// <summary>From a first start to the sign-in buttons.</summary>
@@ -32,13 +34,21 @@ static class Guests
         foreach (var window in player.Get<TutorialManager>().tutorialPanelsList.Skip(1))
             window.showed = !guidance;
 
-        return player.Tap("tutorialPanelTwoEndButton").Tap("closePanelButton");
+        return player.Tap("tutorialPanelTwoEndButton").Tap("closePanelButton").PassOffer();
     }
+
+    /// <summary>Closes the premium offer, if it is still open from the launch.</summary>
+    public static Player PassOffer(this Player player) => player.Sees("closeRemoveAdsPanel") ? player.Tap("closeRemoveAdsPanel") : player;
 
     /// <summary>From the exchange screen to the board.</summary>
     public static Player GoToBoard(this Player player)
     {
         var button = player.Tap("closePrizesButton").Find("openPrizesButton");
         return player.Until(() => button.Reachable).Settle();
+    }
+
+    sealed class LaunchOfferCloser : Component
+    {
+        protected override void OnStart() => SubscriptionManager.instance.CloseRemoveAdsPanel();
     }
 }

@@ -1,6 +1,9 @@
 using Marlinq.Platform.Devices;
+using Marlinq.App.StandIns.Adverts;
+using Marlinq.Platform.Adverts;
 using Marlinq.Platform.Providers;
 using Marlinq.Platform.Push;
+using Marlinq.Platform.Store;
 
 namespace Marlinq.App.StandIns;
 
@@ -13,6 +16,9 @@ static class StandInsScene
         scene.Provide<IConsentPlatform>(new ConsentStandIn());
         scene.Provide<ISocialLogin>(new SocialLoginStandIn());
         scene.Provide<IAppleSignIn>(new AppleSignInStandIn());
+        scene.Provide<IAdNetwork>(new AdNetworkStandIn());
+        scene.Provide<IMediationNetwork>(new MediationStandIn());
+        scene.Provide<IStore>(new StoreStandIn());
         scene.Provide<IWebView>(new WebViewStandIn());
         scene.Provide<INotificationPermission>(new NotificationPermissionStandIn());
     }

@@ -38,3 +38,20 @@ public sealed class DicesSettings
     public int dicesOnAutoAddInterval { get; set; }
     public int autoAddIntervalIMinutes { get; set; }
 }
+
+/// <summary>After how many screen changes an interstitial is due (the upper bound is never reached), and the least time between two.</summary>
+public sealed class InterstitialAdsManagerSettings
+{
+    public int minPanelOpenCount { get; set; }
+    public int maxPanelOpenCount { get; set; }
+    public int minIntervalInSeconds { get; set; }
+}
+
+/// <summary>Which of the marketplace's buttons and labels are shown.</summary>
+public sealed class StickerMarketplaceSettingsData
+{
+    public bool isAddCoinActive { get; set; }
+    public bool isStickerChestActive { get; set; }
+    public bool isPromoActive { get; set; }
+    public bool isNewLableActive { get; set; }
+}

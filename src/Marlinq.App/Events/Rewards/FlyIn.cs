@@ -1,0 +1,96 @@
+using Marlinq.App.Shell.Audio;
+
+namespace Marlinq.App.Events.Rewards;
+
+/// <summary>The timing of a fly-in: the seconds between two icons, and when each takes off and starts to shrink.</summary>
+sealed record FlightPlan(float Stagger, float TakeOff, float Shrink, string? PopSound = null, string? LandingSound = null);
+
+/// <summary>Icons of one kind that pop up and fly to their counter. When no counter is in sight, a chip stands in for it.</summary>
+sealed class FlyIn : Widget
+{
+    public const int PoolSize = 10;
+
+    const float IconSize = 72, PopSeconds = 0.3f, FlightSeconds = 0.8f, TurnSeconds = 0.5f, GoldenAngle = 2.4f;
+
+    public static readonly Vector2 ScreenCenter = new(Stage.CanvasWidth / 2, Stage.CanvasHeight / 2);
+
+    static readonly Vector2 Nowhere = new(Stage.CanvasWidth - 48, 120);
+
+    readonly Art art;
+    readonly FlightPlan plan;
+    readonly Func<IEnumerable<Widget>> counters;
+    readonly Widget chip;
+    int flying;
+
+    /// <param name="counters">The first is the usual one; a later one that can be seen goes before it.</param>
+    public FlyIn(Art art, FlightPlan plan, Func<IEnumerable<Widget>> counters)
+    {
+        (this.art, this.plan, this.counters, IgnoresInput) = (art, plan, counters, true);
+        chip = Add(new Picture(art, 56) { Anchor = Anchor.Center, Padding = 9, Background = Theme.Banner with { Radius = Skin.Round } }.Hidden());
+        chip.Attach(new Ticker(() => chip.Position = Destination - ScreenCenter));
+    }
+
+    /// <summary>What the icons land on, while there is something to see.</summary>
+    public Widget? Landing => CounterInSight ?? (chip.Active ? chip : null);
+
+    /// <summary>On the canvas.</summary>
+    public Vector2 Destination => (CounterInSight ?? counters().FirstOrDefault()) is { } counter ? IconOf(counter).Center : Nowhere;
+
+    Widget? CounterInSight => counters().LastOrDefault(counter => counter.Visible);
+
+    /// <param name="start">On the canvas; the middle of the screen unless given.</param>
+    public void Play(int count, Vector2? start = null)
+    {
+        count = Math.Min(count, PoolSize);
+        if (count > 0 && CounterInSight is null)
+        {
+            (chip.Position, chip.Active) = (Destination - ScreenCenter, true);
+            chip.Pop(from: 0);
+        }
+        for (var i = 0; i < count; i++)
+            Launch(i, (start ?? ScreenCenter) - ScreenCenter, alone: count == 1);
+    }
+
+    static Widget IconOf(Widget counter) => counter.Descendants().OfType<Picture>().FirstOrDefault(picture => picture.Active) ?? counter;
+
+    static void Sound(string? key)
+    {
+        if (key is not null)
+            AudioManager.Existing?.PlaySfx(key);
+    }
+
+    void Launch(int index, Vector2 start, bool alone)
+    {
+        // A spiral, as the seeds of a sunflower lie, spreads any number of icons evenly.
+        var angle = index * GoldenAngle;
+        var from = start + 36 * MathF.Sqrt(index) * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var icon = Add(new Picture(art, alone ? IconSize * 1.6f : IconSize)
+        {
+            Anchor = Anchor.Center,
+            Position = from,
+            Rotation = 28 * MathF.Sin(angle * 1.7f),
+            Scale = Vector2.Zero,
+        });
+        var delay = index * plan.Stagger;
+        var flight = icon.Count(0, 1, FlightSeconds, share => icon.Position = Vector2.Lerp(from, Destination - ScreenCenter, share));
+        flying++;
+        new Sequence(icon)
+            .Insert(delay, icon.ScaleTo(1, PopSeconds).Eased(Ease.OutBack).OnComplete(() => Sound(plan.PopSound)))
+            .Insert(delay + plan.TakeOff, flight.Eased(Ease.InBack).OnComplete(Land))
+            .Insert(delay + plan.TakeOff, icon.RotateTo(0, TurnSeconds))
+            .Insert(delay + plan.Shrink, icon.ScaleTo(0, PopSeconds).Eased(Ease.OutBack))
+            .Pause(PopSeconds)
+            .OnComplete(() =>
+            {
+                icon.Destroy();
+                chip.Active &= --flying > 0;
+            });
+    }
+
+    void Land()
+    {
+        Sound(plan.LandingSound);
+        if (Landing is { } landing)
+            IconOf(landing).Pulse(1.3f);
+    }
+}

@@ -1,0 +1,39 @@
+using Marlinq.App.Shell.Audio;
+
+namespace Marlinq.App.Events.Rewards;
+
+/// <summary>The fly-ins of the event currencies: board tokens, contest boosters and golden-wheel tickets. It grants nothing.</summary>
+public sealed class UI_EventParticlesManager : Singleton<UI_EventParticlesManager>
+{
+    static readonly FlightPlan Plan = new(Stagger: 0.15f, TakeOff: 0.8f, Shrink: 1.5f);
+
+    FlyIn tokens = null!, booster = null!, goldenWheel = null!;
+
+    // The counters that the icons fly to, which their screens set.
+    public Widget? tokensTarget { get; set; }
+    public Widget? boosterTarget { get; set; }
+    public Widget? goldenWheelTarget { get; set; }
+
+    public void RewardTokens(int count) => Play(tokens, count);
+
+    public void RewardBooster(int count) => Play(booster, count);
+
+    public void RewardGoldenWeel(int count) => Play(goldenWheel, count);
+
+    protected override void OnCreate()
+    {
+        tokens = Group("🧩", () => tokensTarget);
+        booster = Group("🚀", () => boosterTarget);
+        goldenWheel = Group("🎫", () => goldenWheelTarget);
+    }
+
+    static FlyIn Group(string emoji, Func<Widget?> target) =>
+        Layer.Effects.Add(new FlyIn(Art.Emoji(emoji), Plan, () => target() is { } counter ? [counter] : []));
+
+    static void Play(FlyIn effect, int count)
+    {
+        effect.Play(count);
+        for (var i = 0; i < Math.Min(count, FlyIn.PoolSize); i++)
+            AudioManager.Existing?.PlaySfx("eventTokenReward");
+    }
+}

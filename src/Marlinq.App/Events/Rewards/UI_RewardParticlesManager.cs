@@ -1,0 +1,73 @@
+using Marlinq.App.Board;
+using Marlinq.App.Board.Pawn;
+using Marlinq.App.Monetization.Marketplace;
+using Marlinq.App.Shell.Panels;
+
+namespace Marlinq.App.Events.Rewards;
+
+/// <summary>Shows rewards arriving: icons that fly to their counters, and the amounts beside them. It grants nothing.</summary>
+public sealed class UI_RewardParticlesManager : Singleton<UI_RewardParticlesManager>
+{
+    FlyIn tickets = null!, dices = null!, clover = null!, swipes = null!, coins = null!;
+    PlusLabel plusOneDicesText = null!, plusOneLoopText = null!, plusDicesText = null!;
+    PlusLabel plusCloverText = null!, plusSwipeText = null!, plusCoinsText = null!;
+
+    /// <summary>The swipe counters, which their screens add here.</summary>
+    public List<Widget> swipeTarget { get; } = [];
+
+    static UI_PanelsManager Frame => UI_PanelsManager.instance;
+
+    public void RewardTickets(bool isFromBoard) => tickets.Play(FlyIn.PoolSize, isFromBoard ? MovePlayer.Instance.ScreenPosition : null);
+
+    /// <param name="fromBoard">Makes no difference: dice always start in the middle.</param>
+    public void RewardDices(bool fromBoard, int amount) => dices.Play(amount);
+
+    public void RewardClover() => clover.Play(FlyIn.PoolSize);
+
+    public void RewardSwipes(int amount)
+    {
+        swipes.Play(amount);
+        SwipesAdded(amount);
+    }
+
+    public void RewardCoins(int amount)
+    {
+        coins.Play(amount);
+        CoinsAdded(amount);
+    }
+
+    public void CloverAdded(int amount) => plusCloverText.Play(amount);
+
+    public void DicesAdded(int amount) => plusDicesText.Play(amount);
+
+    public void SwipesAdded(int amount) => plusSwipeText.Play(amount);
+
+    public void CoinsAdded(int amount) => plusCoinsText.Play(amount);
+
+    public void DicesTicketAdded() => plusOneDicesText.Play(CubesThrower.Instance.lastDicesSum, delay: 0, hold: 0.5f);
+
+    public void LoopsTicketAdded() => plusOneLoopText.Play(1, delay: 0, hold: 0.5f);
+
+    protected override void OnCreate()
+    {
+        tickets = Group(Things.Ticket, "tickets", () => [CounterOf(Frame.mainTicketsText)]);
+        dices = Group(Things.Dice, "dices", () => [DicesManager.instance.StockBar]);
+        clover = Group(Things.Clover, "clover", () => [CounterOf(Frame.cloverText)]);
+        swipes = Group(Things.Swipes, "swipe", () => [Frame.openPrizesButton, .. swipeTarget]);
+        coins = Group(Things.Coin, "swipe", () => StickerMarketplaceManager.instance.CoinCounters);
+
+        plusOneDicesText = Plus(() => CounterOf(Frame.maxDicesText));
+        plusOneLoopText = Plus(() => CounterOf(Frame.maxLoopsText));
+        plusDicesText = Plus(() => dices.Landing);
+        plusCloverText = Plus(() => clover.Landing);
+        plusSwipeText = Plus(() => swipes.Landing);
+        plusCoinsText = Plus(() => coins.Landing);
+    }
+
+    static Widget CounterOf(List<Label> totals) => totals[0].ParentWidget!;
+
+    static FlyIn Group(Art thing, string sound, Func<IEnumerable<Widget>> counters) =>
+        Layer.Effects.Add(new FlyIn(thing, new(Stagger: 0.1f, TakeOff: 0.5f, Shrink: 1.3f, sound + "ParticleIn", sound + "Particle"), counters));
+
+    static PlusLabel Plus(Func<Widget?> counter) => Layer.Effects.Add(new PlusLabel(counter));
+}

@@ -1,0 +1,117 @@
+using Marlinq.App.Contests;
+using Marlinq.App.Monetization.Marketplace;
+using Marlinq.Platform;
+using Marlinq.Platform.Adverts;
+using Marlinq.Records.Backend;
+
+namespace Marlinq.App.Monetization.Adverts;
+
+// Rewarded adverts.
+public sealed partial class AdmobAdsScript
+{
+    const int minAdToAvoidInterstital = 5;
+
+    readonly GameButton noAdsButton = Buttons.Go("KIT-CONTINUE").OnEnter().OnEscape();
+    readonly GameButton button_closeRewardNotGranted = Buttons.Go("KIT-OK").OnEnter().OnEscape();
+    readonly Dialog panel_RewardError = new(Things.Advert, "ADVERT-NONE-TITLE");
+    readonly Dialog panel_RewardNotGranted = new(Things.Oops, "ADVERT-NOT-EARNED-TITLE", "ADVERT-NOT-EARNED-TEXT");
+    int totalAdsViewd;
+
+    /// <summary>What the pending request is for; see <see cref="AdvertReward"/>.</summary>
+    public int rewardType { get; set; }
+
+    public int rewardMultiplier { get; set; }
+
+    public bool GetIfInterstitialIsNeeded() => minAdToAvoidInterstital >= totalAdsViewd;
+
+    public void ShowRewardedAd(int tempRewardType, int multplier)
+    {
+        (rewardType, rewardMultiplier) = (tempRewardType, multplier);
+        ShowAd();
+    }
+
+    public void ShowAd()
+    {
+        StartAdLoading();
+        if (Mediated)
+            IronsourceAdsManager.instance.LoadRewardedAd_IronSource();
+        else
+            LoadRewardedAd_AdMob();
+    }
+
+    public void HandleUserEarnedReward()
+    {
+        // The grant may itself ask for the next advert.
+        var (type, reward) = (rewardType, AdvertReward.Of(rewardType));
+        EndAdFlow();
+        reward.Grant?.Invoke(rewardMultiplier, false);
+        if (reward.Placement != "" && type != AdvertReward.FreeCoin)
+            LogView(reward);
+        totalAdsViewd++;
+        currentRewardedAdsOffsetFromInterstitial++;
+        Report(AdType.REWARDED, reward.Placement, viewRequest: true, served: true);
+        if (reward.PaysCoin)
+            StickerMarketplaceManager.instance.AddCoinAfterAd(1, reward.Placement, showParticle: true);
+        LocalLeaderboardManager.instance.AddAdsWatched();
+    }
+
+    public void HandleUserNotEarnedReward()
+    {
+        EndAdFlow();
+        panel_RewardNotGranted.Show();
+    }
+
+    public void EndAdLoading_OnRewardFailed()
+    {
+        EndAdFlow();
+        panel_RewardError.Says(AdvertReward.PaysWithoutAdvert(rewardType) ? "ADVERT-NONE-REDUCED" : "ADVERT-NONE-LATER").Show();
+    }
+
+    /// <summary>Pays the reduced reward for an advert that could not be shown.</summary>
+    public void HandleNoAdsAvailable()
+    {
+        var reward = AdvertReward.PaysWithoutAdvert(rewardType) ? AdvertReward.Of(rewardType) : null;
+        EndAdFlow();
+        panel_RewardError.Hide();
+        if (reward is not null)
+        {
+            reward.Grant?.Invoke(AdvertReward.MultiplierWithoutAdvert, true);
+            LogView(reward);
+        }
+        Report(AdType.REWARDED, reward?.Placement ?? "", viewRequest: true, served: false);
+    }
+
+    /// <summary>Reports that the player declined an offer.</summary>
+    public void SendAdNotRequested(string panelSource) => Report(AdType.REWARDED, panelSource, viewRequest: false, served: false);
+
+    static void LogView(AdvertReward reward) => Analytics.LogEvent("rewarded_ad_visualized", "type", reward.Placement);
+
+    void BuildRewardPanels()
+    {
+        Layer.Dialogs.Mount(panel_RewardError).Add(noAdsButton.Does(HandleNoAdsAvailable));
+        Layer.Dialogs.Mount(panel_RewardNotGranted).ClosedBy(button_closeRewardNotGranted).Add(button_closeRewardNotGranted);
+    }
+
+    void LoadRewardedAd_AdMob() => LoadFromMainNetwork(AdFormat.Rewarded, Units.rewardedId, ShowRewarded, error =>
+    {
+        Log.Info("Rewarded failed to load: " + error);
+        EndAdLoading_OnRewardFailed();
+    });
+
+    void ShowRewarded(IAdvert advert)
+    {
+        Log.Info("Rewarded ad loaded !!");
+        var earned = false;
+        Present(advert, AdFormat.Rewarded, what =>
+        {
+            // The reward has ended this flow, and its grant may have begun another, whose layer has to stay.
+            if (earned)
+                return;
+            earned = what == AdEvent.Earned;
+            if (earned)
+                HandleUserEarnedReward();
+            else if (what is AdEvent.Closed or AdEvent.FailedToShow)
+                EndAdFlow();
+        });
+    }
+}

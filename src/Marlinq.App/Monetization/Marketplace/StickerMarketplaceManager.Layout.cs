@@ -1,0 +1,89 @@
+using Marlinq.App.Shell.Audio;
+using Marlinq.App.Shell.Panels;
+
+namespace Marlinq.App.Monetization.Marketplace;
+
+public sealed partial class StickerMarketplaceManager
+{
+    readonly Pill gameCoinsTarget = Pill.Counter(Things.Coin), mainScreenCoinsTarget = Pill.Counter(Things.Coin);
+    readonly Pill coinShopScreenCoinsTarget = Pill.Counter(Things.Coin);
+    readonly List<Button> openGetMoreCoinsPanel = [];
+    readonly GameButton closeGetMoreCoinsPanel = Buttons.Back();
+    readonly GameButton getTodayFreeCoinButton = Buttons.Go("COINS-WATCH", Icons.Play);
+    readonly GameButton getTodayMultipleFreeCoinsButton = Buttons.Go("COINS-WATCH", Icons.Play);
+    readonly Widget doneForTodayLayerSingle = DoneForToday(), doneForTodayLayer = DoneForToday();
+    readonly Pill todayTakenCoinsText = new(Tone.Dark);
+    readonly Label waitText = Labels.Number(21);
+    readonly Row waitHolder = new Row(new Picture(Icons.Clock, 24)).Hidden();
+    Page getMoreCoinsPanel = null!;
+
+    /// <summary>The counters that show the balance, from the hindmost screen to the foremost.</summary>
+    public IReadOnlyList<Pill> CoinCounters => [gameCoinsTarget, mainScreenCoinsTarget, coinShopScreenCoinsTarget];
+
+    Label whatchText => getTodayMultipleFreeCoinsButton.Caption;
+
+    protected override void OnCreate()
+    {
+        waitHolder.Add(waitText);
+        getTodayMultipleFreeCoinsButton.Face.Add(waitHolder);
+        getMoreCoinsPanel = Layer.Panels.Mount(CoinShop());
+        getMoreCoinsPanel.Attach(new AudioPanel());
+
+        var frame = UI_PanelsManager.instance;
+        frame.exchangeShortcuts.Add(WithPlusButton(mainScreenCoinsTarget.Sized(height: 44))).SiblingIndex = 0;
+        frame.boardCounters.Add(WithPlusButton(gameCoinsTarget).Aligned(Align.Start));
+
+        closeGetMoreCoinsPanel.Does(CloseGetMoreconisPanel);
+        getTodayFreeCoinButton.Does(AddDailyFreeCoin);
+        getTodayMultipleFreeCoinsButton.Does(AddOneOfDailyCoins);
+    }
+
+    static Widget DoneForToday() => new Row(new Picture(Icons.Check, 22), Labels.Name("COINS-DONE", 18))
+    {
+        Background = Theme.Inset,
+        Ink = Theme.Positive,
+        Justify = Justify.Center,
+        Gap = 6,
+        Active = false,
+    };
+
+    static Widget Offer(Tone tone, Art picture, Phrase name, Phrase description, Widget take, Widget done, Pill note) => new Card
+    {
+        new Showcase(
+            tone,
+            Showcase.Heap(92, picture, Things.Coin, Things.Coin),
+            note.Over(Anchor.TopLeft, 8, 8),
+            new Pill(Tone.Reward, Phrase.Plain("+1"), Things.Coin).Over(Anchor.Bottom, y: -8)).Sized(height: 176),
+        new Column(Labels.Name(name, 23), Labels.Small(description)) { Gap = 2, Grow = true },
+        new Widget(take, done).Sized(height: 61),
+    }.With(card => (card.Padding, card.Gap, card.TextAlign) = (10, 10, Align.Center));
+
+    static Widget Way(Art picture, Phrase text) => new Row(new Picture(picture, 40), Labels.Body(text).Grown()) { Gap = 12 };
+
+    Pill WithPlusButton(Pill counter)
+    {
+        var plus = new GameButton(Tone.Go with { Edge = Color.Clear }, icon: Icons.Plus) { MinWidth = 0, Margin = new Insets(6, Right: -10) };
+        openGetMoreCoinsPanel.Add(counter.Add(plus.Square(counter.Height!.Value - 6, round: true).Hidden().Does(OpenGetMoreCoinsPanel)));
+        return counter;
+    }
+
+    Page CoinShop() => new("COINS-TITLE", closeGetMoreCoinsPanel, coinShopScreenCoinsTarget.At(Anchor.Right))
+    {
+        new Showcase(Tone.Reward, new Column
+        {
+            Showcase.Heap(124, Art.Emoji("💰"), Things.Coin, Things.Coin, Art.Emoji("✨"), Art.Emoji("✨")),
+            Labels.Name("COINS-BANNER-TITLE", 34),
+            Labels.Body("COINS-BANNER-TEXT"),
+        }.With(column => (column.Anchor, column.Gap, column.Padding, column.TextAlign) = (Anchor.Center, 2, 12, Align.Center))).Grown(),
+        new Grid(2)
+        {
+            Offer(
+                Tone.Danger, Things.Gift, "COINS-DAILY-TITLE", "COINS-DAILY-TEXT",
+                getTodayFreeCoinButton, doneForTodayLayerSingle, new Pill(Tone.Dark, "COINS-FREE")),
+            Offer(
+                Tone.Info, Art.Emoji("⏰"), "COINS-TIMED-TITLE", "COINS-TIMED-TEXT",
+                getTodayMultipleFreeCoinsButton, doneForTodayLayer, todayTakenCoinsText),
+        },
+        new Panel { Labels.Section("COINS-MORE-WAYS"), Way(Things.Handshake, "COINS-WAY-TRADE"), Way(Things.Dice, "COINS-WAY-BOARD") },
+    };
+}

@@ -1,0 +1,120 @@
+using Marlinq.App.Contests.Draws;
+using Marlinq.App.Events.Rewards;
+using Marlinq.App.Shell.Accounts;
+using Marlinq.Records.Backend;
+using Marlinq.Records.Settings;
+
+namespace Marlinq.App.Monetization.Marketplace;
+
+/// <summary>The player's marketplace coins. The balance lives on the back end: the app shows the last one reported.</summary>
+public sealed partial class StickerMarketplaceManager : Singleton<StickerMarketplaceManager>
+{
+    const int DefaultCooldownMinutes = 240;
+
+    AvailableCardsList availableList = new() { free_coin_cooldown = DefaultCooldownMinutes };
+    StickerMarketplaceSettingsData? settings;
+
+    static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
+    static string UserID => Database.currentUser.userID;
+
+    public int GetCurrentCoins() => availableList.current_coins;
+
+    public bool CheckForCoins(int stickerCost) => GetCurrentCoins() >= stickerCost;
+
+    public bool IsNewActive() => settings?.isNewLableActive == true;
+
+    public bool IsPromoActive() => settings?.isPromoActive == true;
+
+    public void UpdateCoinsData()
+    {
+        foreach (var counter in CoinCounters)
+            counter.Text = $"{GetCurrentCoins()}";
+    }
+
+    public void CheckForMarketplaceUpdate()
+    {
+        if (!Database.SignedIn)
+            return;
+        var request = new MarketplaceStatusRequest { user_id = UserID };
+        ApiWebCallsManager.instance.GetMarketplaceStatusData(WireJson.Write(request), (success, body) =>
+        {
+            if (!success || request.user_id != UserID || !WireJson.TryRead<AvailableCardsList>(body, out var status))
+                return;
+            availableList = status;
+            if (status.free_coin_cooldown == 0)
+                status.free_coin_cooldown = DefaultCooldownMinutes;
+            UpdateCoinsData();
+            Database.FetchStickerMarketplaceSettings(OnSettings);
+        });
+    }
+
+    /// <summary>Every way of earning coins ends here. A refused grant is sent once more, with a new token.</summary>
+    public void AddCoinAfterAd(int coinCount, string source, bool showParticle, Action<bool>? onResult = null)
+    {
+        var request = new AddCoinRequest { user_id = UserID, coin_count = coinCount, source = source };
+        Send(refused: () => Send(refused: () => Fail($"ERROR ADDING {coinCount} COINS AFTER NEW CHALLANGE RECEIVED.")));
+
+        void Send(Action refused) => ChallengeCalculator.instance.GetNewChallange(challenged =>
+        {
+            if (!challenged)
+            {
+                Fail($"ERROR ADDING {coinCount} COINS. CAN  NOT GET NEW CHALLENGE.");
+                return;
+            }
+            request.current_token = ChallengeCalculator.instance.GetCurrentToken();
+            ApiWebCallsManager.instance.AddNewCoin(WireJson.Write(request), (success, body) =>
+            {
+                if (success)
+                    Granted(body);
+                else
+                    refused();
+            });
+        });
+
+        void Granted(string body)
+        {
+            // The coins may well have been added, so this is not sent again.
+            if (!WireJson.TryRead<AddCoinResponse>(body, out var reply))
+            {
+                Fail($"ERROR ADDING {coinCount} COINS. THE ANSWER COULD NOT BE READ.");
+                return;
+            }
+            if (request.user_id == UserID)
+            {
+                availableList.current_coins = reply.coin_count;
+                UpdateCoinsData();
+                ChallengeCalculator.instance.SetNewChallange(reply.challenge);
+                if (showParticle)
+                    UI_RewardParticlesManager.instance.RewardCoins(coinCount);
+            }
+            onResult?.Invoke(true);
+        }
+
+        void Fail(string error)
+        {
+            Log.Error(error);
+            onResult?.Invoke(false);
+        }
+    }
+
+    protected override void OnStart()
+    {
+        Listen(WinningCardsManager.instance.onNextWinningCardsReceived, _ => CheckForMarketplaceUpdate());
+        Listen(AuthenticationManager.Instance.onLogoutDone, OnLogoutDone);
+        UpdateCoinsData();
+    }
+
+    void OnSettings(bool success, string json)
+    {
+        settings = success && WireJson.TryRead<StickerMarketplaceSettingsData>(json, out var read) ? read : null;
+        foreach (var button in openGetMoreCoinsPanel)
+            button.Active = settings?.isAddCoinActive == true;
+    }
+
+    void OnLogoutDone()
+    {
+        availableList.current_coins = 0;
+        UpdateCoinsData();
+        CloseGetMoreconisPanel();
+    }
+}

@@ -1,0 +1,73 @@
+using Marlinq.App.Board;
+using Marlinq.App.Minigames;
+using Marlinq.Records.Backend;
+
+namespace Marlinq.App.Monetization.Store;
+
+// A subscriber's daily gifts, which the back end grants and the app only shows.
+public sealed partial class SubscriptionManager
+{
+    static readonly Dictionary<string, Art> subscriptionDailyGiftData = new()
+    {
+        [PrizeKeys.Dice] = Things.Dice,
+        [PrizeKeys.BlueGem] = Things.BlueGem,
+        [PrizeKeys.PurpleGem] = Things.PurpleGem,
+        [PrizeKeys.Coin] = Things.Coin,
+        [PrizeKeys.Ticket] = Things.Ticket,
+        [PrizeKeys.Clover] = Things.Clover,
+        [PrizeKeys.Star] = Things.Star,
+        [PrizeKeys.Swipes] = Things.Swipes,
+    };
+
+    // Gifts that wait for the purchase's own panel to close.
+    string onPurchaseRewardsJson = "";
+
+    static List<SubscriptionReward> GiftsIn(string json) =>
+        WireJson.TryRead<SubscriptonRewardsList>(json, out var gifts) ? gifts.rewardsList : [];
+
+    void CheckForTodayPrizes()
+    {
+        Log.Info($"CHECKING FOR DAILY PRIZE. CURRENT SUBSCRIPTION: {currentSubscriptionTier}");
+        if (!Database.SignedIn)
+        {
+            Log.Info("USER ID NULL");
+            return;
+        }
+        if (SubscriptionPlan.Of(currentSubscriptionTier) is not { } plan)
+            return;
+        Log.Info("CHECKING FOR DAILY PRIZE. CURRENT SUBSCRIPTION TYPE: " + plan.BackEndName);
+        var request = plan.RequestFor(UserID);
+        ApiWebCallsManager.instance.GetMyDailyRewardsData(WireJson.Write(request), (success, json) =>
+        {
+            if (!success || request.userID != UserID || GiftsIn(json).Count == 0)
+                return;
+            onPurchaseRewardsJson = json;
+            if (purchaseSuccessPanel.Active)
+                Log.Info("PURCHASE SUCCESS PANEL OPEN | PURCHASE REWARD JSON: " + json);
+            else
+                ShowHeldGifts();
+        });
+    }
+
+    void ShowHeldGifts()
+    {
+        var gifts = GiftsIn(onPurchaseRewardsJson);
+        onPurchaseRewardsJson = "";
+        if (gifts.Count == 0)
+            return;
+        foreach (var (index, slot) in uiPrizesElements.Index())
+        {
+            slot.Active = index < gifts.Count;
+            if (slot.Active)
+                slot.Set(subscriptionDailyGiftData.GetValueOrDefault(gifts[index].key), gifts[index].amount);
+        }
+        dailyRewardSuccessPanel.Show();
+        Database.FetchMyUserData(UserID, (success, _) =>
+        {
+            if (!success)
+                return;
+            MinigamesManager.instance.UpdateMinigamesData();
+            DicesManager.instance.SetDices(Database.currentUser.dicesAmount);
+        });
+    }
+}

@@ -1,0 +1,86 @@
+using Marlinq.Platform.Devices;
+using Marlinq.Records.Backend;
+
+namespace Marlinq.App.Monetization.Store;
+
+// What the store reports, and its registration with the back end.
+public sealed partial class SubscriptionManager
+{
+    const string UnregisteredKey = "unregisteredPurchases";
+
+    readonly HashSet<string> registering = [];
+
+    /// <summary>The requests that the back end has yet to accept. The store has finished them, so this is their only trace.</summary>
+    static List<string> Unregistered
+    {
+        get => WireJson.TryRead<List<string>>(Preferences.Current.GetString(UnregisteredKey), out var kept) ? kept : [];
+        set
+        {
+            Preferences.Current.SetString(UnregisteredKey, WireJson.Write(value));
+            Preferences.Current.Save();
+        }
+    }
+
+    public void ShowPurchaseSuccessPanel(string productId)
+    {
+        // In this order, since the panel shows the new tier's multiplier.
+        SetSubscriptionTierOnPurchase(productId);
+        purchaseSuccessPanel.Show();
+    }
+
+    public void ShowPurchaseFailurePanel() => purchaseFailurePanel.Show();
+
+    public void ShowPurchaseRestoredPanel(bool success, string productID)
+    {
+        if (success)
+            restorePurchaseSuccessPanel.Show();
+    }
+
+    public void ShowAlreadySubecriptedPanel() => alreadySubscriptedPanel.Show();
+
+    public void CloseAlreadySubscriptedPanel() => alreadySubscriptedPanel.Hide();
+
+    void SetSubscriptionTierOnPurchase(string productId)
+    {
+        Log.Info("PURCHASED ID: " + productId);
+        currentSubscriptionTier = productId == ""
+            ? SubscriptionTierEnum.NONE
+            : SubscriptionPlan.OfProduct(productId)?.Tier ?? currentSubscriptionTier;
+        ShowPremiumLabel(true);
+        Log.Info($"SubscriptionManager TIER: {currentSubscriptionTier}");
+        if (SubscriptionPlan.Of(currentSubscriptionTier) is not { } plan)
+            return;
+        var json = WireJson.Write(plan.RequestFor(UserID));
+        Unregistered = [.. Unregistered, json];
+        Register(json, UserID, () => IAP_StoreManager.Instance.PurchaseCompletedSuccessfulBehaviour(productId));
+    }
+
+    void RegisterLeftOverPurchases(string userID)
+    {
+        foreach (var json in Unregistered)
+        {
+            if (WireJson.TryRead<PurchaseRegistrationRequest>(json, out var request) && request.userID == userID)
+                Register(json, userID, () => CheckStatus(userID));
+        }
+    }
+
+    /// <param name="registered">Only heard while the buyer is still signed in.</param>
+    void Register(string json, string buyerID, Action registered)
+    {
+        if (!registering.Add(json))
+            return;
+        ApiWebCallsManager.instance.RegisterPurchaseData(json, (success, answer) =>
+        {
+            registering.Remove(json);
+            if (!success)
+            {
+                Log.Error(answer);
+                return;
+            }
+            Log.Info(answer);
+            Unregistered = Unregistered.FindAll(other => other != json);
+            if (buyerID == UserID)
+                registered();
+        });
+    }
+}

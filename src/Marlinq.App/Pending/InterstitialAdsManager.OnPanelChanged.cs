@@ -1,6 +1,0 @@
-namespace Marlinq.App.Monetization.Adverts;
-
-public sealed partial class InterstitialAdsManager : Singleton<InterstitialAdsManager>
-{
-    public void OnPanelChanged() { }
-}

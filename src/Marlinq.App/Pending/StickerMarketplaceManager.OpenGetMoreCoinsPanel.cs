@@ -1,6 +1,0 @@
-namespace Marlinq.App.Monetization.Marketplace;
-
-public sealed partial class StickerMarketplaceManager : Singleton<StickerMarketplaceManager>
-{
-    public void OpenGetMoreCoinsPanel() { }
-}

@@ -1,6 +1,0 @@
-namespace Marlinq.App.Monetization.Store;
-
-public sealed partial class SubscriptionManager : Singleton<SubscriptionManager>
-{
-    public void OpenRemoveAdsPanel() { }
-}

@@ -1,6 +1,0 @@
-namespace Marlinq.App.Events.Rewards;
-
-public sealed partial class UI_RewardParticlesManager : Singleton<UI_RewardParticlesManager>
-{
-    public void DicesAdded(int amount) { }
-}

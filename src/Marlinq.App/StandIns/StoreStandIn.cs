@@ -1,0 +1,105 @@
+using Marlinq.App.Monetization.Store;
+using Marlinq.Platform.Devices;
+using Marlinq.Platform.Store;
+
+namespace Marlinq.App.StandIns;
+
+/// <summary>The switch <c>sandbox/store</c>.</summary>
+public sealed class StoreSwitches
+{
+    public bool neverAnswers { get; set; }
+    public bool failsToStart { get; set; }
+
+    /// <summary>A purchase is accepted, but only delivered at the next start.</summary>
+    public bool pending { get; set; }
+}
+
+/// <summary>Plays the app store, which takes no money. It keeps each purchase on the device until the app has finished it.</summary>
+public sealed class StoreStandIn : IStore, IStoreController
+{
+    const string UnfinishedKey = "standInStorePurchases";
+
+    IStoreListener listener = null!;
+
+    public IReadOnlyList<Product> Products { get; private set; } = [];
+
+    static Dictionary<string, string> ProductsByTransaction
+    {
+        get => WireJson.TryRead<Dictionary<string, string>>(Preferences.Current.GetString(UnfinishedKey), out var kept) ? kept : [];
+        set => Preferences.Current.SetString(UnfinishedKey, WireJson.Write(value));
+    }
+
+    public Task<string?> StartServices(string environment) => Scene.Current.Outside.Answer<string?>(null);
+
+    public void Initialize(IStoreListener listener, IReadOnlyList<Product> catalogue) => WithSwitches(switches =>
+    {
+        this.listener = listener;
+        if (switches.failsToStart)
+        {
+            listener.OnInitializeFailed("PurchasingUnavailable", "The stand-in is switched to fail.");
+            return;
+        }
+        Products = [.. catalogue.Select(product => product with { PriceText = Listing(product).Price })];
+        listener.OnInitialized(this);
+        foreach (var (transaction, productId) in ProductsByTransaction)
+        {
+            if (Products.FirstOrDefault(product => product.Id == productId) is { } product)
+                Deliver(product, transaction);
+        }
+    });
+
+    public void InitiatePurchase(Product product) => WithSwitches(switches =>
+    {
+        if (!switches.neverAnswers)
+            _ = Sell(product, switches.pending);
+    });
+
+    public void ConfirmPendingPurchase(Purchase purchase) =>
+        ProductsByTransaction = ProductsByTransaction.Where(kept => kept.Key != purchase.TransactionId).ToDictionary();
+
+    static (Phrase Name, string Price) Listing(Product product) =>
+        (SubscriptionPlan.OfProduct(product.Id) is { } plan ? Phrase.Of("PREMIUM-TITLE") + " · " + Phrase.Of(plan.TitleKey) : Phrase.Plain(product.Id),
+            SubscriptionPlan.OfProduct(product.Id)?.Tier switch
+            {
+                SubscriptionTierEnum.MONTHLY => "€4.99",
+                SubscriptionTierEnum.YEARLY => "€29.99",
+                SubscriptionTierEnum.LIFETIME => "€59.99",
+                _ => "€1.99",
+            });
+
+    static void WithSwitches(Action<StoreSwitches> act)
+    {
+        _ = Act();
+
+        async Task Act()
+        {
+            var switches = await SandboxSwitches.Read<StoreSwitches>("store");
+            Scene.Guard(() => act(switches));
+        }
+    }
+
+    async Task Sell(Product product, bool deferred)
+    {
+        var (name, price) = Listing(product);
+        var dialog = new StandInDialog(Art.Emoji("🛍️"), "STAND-IN-STORE-TITLE", "STAND-IN-STORE-TEXT")
+        {
+            Panel.OnCard(new Row(Labels.Name(name).Grown(), Labels.Name(Phrase.Plain(price), 24)) { TextAlign = Align.Start }),
+        };
+        if (!await dialog.Ask((Buttons.Go("STAND-IN-STORE-BUY"), true), (Buttons.Soft("KIT-CANCEL").OnEscape(), false)))
+        {
+            Scene.Guard(() => listener.OnPurchaseFailed(product, "UserCancelled"));
+            return;
+        }
+        var transaction = $"SAMPLE-{Clock.UtcNow:yyyyMMdd-HHmmss-fff}";
+        ProductsByTransaction = new(ProductsByTransaction) { [transaction] = product.Id };
+        if (!deferred)
+            Scene.Guard(() => Deliver(product, transaction));
+    }
+
+    void Deliver(Product product, string transaction)
+    {
+        var purchase = new Purchase(product, transaction, WireJson.Write(new { store = "stand-in", transaction, product = product.Id }));
+        if (listener.ProcessPurchase(purchase) == PurchaseProcessingResult.Complete)
+            ConfirmPendingPurchase(purchase);
+    }
+}

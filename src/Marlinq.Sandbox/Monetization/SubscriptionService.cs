@@ -1,0 +1,85 @@
+using Marlinq.Records.Backend;
+using Marlinq.Records.Shared;
+using Marlinq.Records.Users;
+
+namespace Marlinq.Sandbox.Monetization;
+
+/// <summary>Keeps each user's subscription, as <c>backEndSubscriptions/{user}</c>, and gives a subscriber one gift a day.</summary>
+public sealed class SubscriptionService : SandboxFeature
+{
+    const string Lifetime = "lifetime";
+
+    static readonly Dictionary<string, (int Months, int Days, int Dice, int Gems)> Tiers = new()
+    {
+        ["weekly"] = (0, 7, 20, 10),
+        ["monthly"] = (1, 0, 30, 15),
+        ["yearly"] = (12, 0, 40, 20),
+        [Lifetime] = (0, 0, 50, 25),
+    };
+
+    public override void Map(Routes routes)
+    {
+        routes.Post<CheckLifetimeRequest>("subscription/check-status", request => Reply.Json(
+            Running(request.userID) is { } held ? new CheckLifetimeResponse { isSubscribed = true, subscription = held.tier } : new()));
+        routes.Post<PurchaseRegistrationRequest>("subscription/register", Register);
+        routes.Post<PurchaseRegistrationRequest>("subscription/check-rewards", request =>
+            Reply.Json(new SubscriptonRewardsList { rewardsList = GiveTodaysGift(request.userID) }));
+    }
+
+    public override void ForgetUser(string userId) => Documents.Delete(PathOf(userId));
+
+    static DocumentPath PathOf(string userId)
+    {
+        Refusal.UnlessUser(userId);
+        return new("backEndSubscriptions", userId);
+    }
+
+    Subscription? Running(string userId) =>
+        Documents.Read<Subscription>(PathOf(userId)) is { } held && Tiers.ContainsKey(held.tier) && !(held.expires <= Now) ? held : null;
+
+    Reply Register(PurchaseRegistrationRequest request)
+    {
+        var (path, name) = (PathOf(request.userID), request.subscriptionType);
+        if (!Tiers.TryGetValue(name, out var tier))
+            return Reply.Error(400, "There is no such subscription.");
+
+        // A request that is sent again prolongs nothing, and nothing replaces the lifetime tier.
+        var held = Documents.Read<Subscription>(path) ?? new();
+        if (held.tier != Lifetime && (held.tier, held.purchased) != (name, request.userTimestamp))
+        {
+            DateTime? expires = name == Lifetime ? null : Now.AddMonths(tier.Months).AddDays(tier.Days);
+            Documents.Set(path, held with { tier = name, purchased = request.userTimestamp, expires = expires });
+        }
+        return Reply.Ok;
+    }
+
+    // By the stored tier and the sandbox's own day, whatever the request claims.
+    List<SubscriptionReward> GiveTodaysGift(string userId)
+    {
+        var userPath = new DocumentPath("users", userId);
+        if (Running(userId) is not { } held || held.lastGift?.Date == Now.Date || Documents.Read<DbUserData>(userPath) is not { } user)
+            return [];
+        var (_, _, dice, gems) = Tiers[held.tier];
+        Documents.Set(PathOf(userId), held with { lastGift = Now });
+        Documents.Update(userPath, new
+        {
+            dicesAmount = user.dicesAmount + dice,
+            currentMinigameCoins1Amount = user.currentMinigameCoins1Amount + gems,
+            currentMinigameCoins2Amount = user.currentMinigameCoins2Amount + gems,
+        });
+        return
+        [
+            new() { key = PrizeKeys.Dice, amount = dice },
+            new() { key = PrizeKeys.BlueGem, amount = gems },
+            new() { key = PrizeKeys.PurpleGem, amount = gems },
+        ];
+    }
+
+    sealed record Subscription
+    {
+        public string tier { get; set; } = "";
+        public string purchased { get; set; } = "";
+        public DateTime? expires { get; set; }
+        public DateTime? lastGift { get; set; }
+    }
+}
