@@ -10,7 +10,8 @@ public sealed class Showcase : Widget
 
     public Showcase(Tone tone, params ReadOnlySpan<Widget> children) : base(children)
     {
-        (Background, Clip, Ink, QuietInk) = (Theme.Glowing(tone.Bottom, Theme.CardRadius), true, tone.Ink, tone.Ink.Faded(0.85f));
+        var glow = new Skin(tone.Bottom.Mix(tone.Edge, 0.35f), Theme.CardRadius) { Glow = tone.Top.Lighter(0.15f) };
+        (Background, Clip, Ink, QuietInk) = (glow, true, tone.Ink, tone.Ink.Faded(0.85f));
         Attach(new Ticker(Invalidate));
     }
 

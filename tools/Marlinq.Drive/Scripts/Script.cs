@@ -86,7 +86,8 @@ public sealed partial class Script(World world)
             "link" => () => Player.Link(next.Text()),
             "seed" => () => world.Seed((int)next.Number("N")),
             "screen" => () => Output.WriteLine(Player.Screen()),
-            "shot" => () => Shot(next.Word("NAME")),
+            "shot" => () => Shot(next.Word("NAME"), settled: true),
+            "snap" => () => Shot(next.Word("NAME"), settled: false),
             "minimise" => () => Player.Minimise(),
             "restore" => () => Player.Restore(),
             "restart" => () => Player.Restart(),
@@ -109,13 +110,15 @@ public sealed partial class Script(World world)
         }
     }
 
-    void Shot(string name)
+    void Shot(string name, bool settled)
     {
         if (name != Path.GetFileName(name))
             throw new DriveException("A picture's name is a plain name, not a path.");
 
         // Time passes alike with and without pictures, so that a script goes the same way in a test.
-        Player.Settle();
+        if (settled)
+            Player.Settle();
+
         if (ShotFolder is not null)
             Player.SavePicture(Path.Combine(ShotFolder, name + ".png"));
     }

@@ -53,7 +53,7 @@ public sealed partial class StickerMarketplaceManager
             tone,
             Showcase.Heap(92, picture, Things.Coin, Things.Coin),
             note.Over(Anchor.TopLeft, 8, 8),
-            new Pill(Tone.Reward, Phrase.Plain("+1"), Things.Coin).Over(Anchor.Bottom, y: -8)).Sized(height: 176),
+            new Pill(Tone.Light, Phrase.Plain("+1"), Things.Coin).Over(Anchor.Bottom, y: -8)).Sized(height: 176),
         new Column(Labels.Name(name, 23), Labels.Small(description)) { Gap = 2, Grow = true },
         new Widget(take, done).Sized(height: 61),
     }.With(card => (card.Padding, card.Gap, card.TextAlign) = (10, 10, Align.Center));
@@ -69,11 +69,11 @@ public sealed partial class StickerMarketplaceManager
 
     Page CoinShop() => new("COINS-TITLE", closeGetMoreCoinsPanel, coinShopScreenCoinsTarget.At(Anchor.Right))
     {
-        new Showcase(Tone.Reward, new Column
+        new Showcase(Tone.Accent, new Column
         {
-            Showcase.Heap(124, Art.Emoji("💰"), Things.Coin, Things.Coin, Art.Emoji("✨"), Art.Emoji("✨")),
-            Labels.Name("COINS-BANNER-TITLE", 34),
-            Labels.Body("COINS-BANNER-TEXT"),
+            Showcase.Heap(148, Art.Emoji("💰"), Things.Coin, Things.Coin, Art.Emoji("✨"), Art.Emoji("✨")),
+            Labels.Name("COINS-BANNER-TITLE", 38),
+            Labels.Large("COINS-BANNER-TEXT"),
         }.With(column => (column.Anchor, column.Gap, column.Padding, column.TextAlign) = (Anchor.Center, 2, 12, Align.Center))).Grown(),
         new Grid(2)
         {

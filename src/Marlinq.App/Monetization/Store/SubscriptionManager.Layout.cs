@@ -7,9 +7,9 @@ namespace Marlinq.App.Monetization.Store;
 
 public sealed partial class SubscriptionManager
 {
-    readonly GameButton openRemoveAdsPanel = Buttons.Reward("PREMIUM-REMOVE-ADS", Things.Crown).Small();
+    readonly GameButton openRemoveAdsPanel = Buttons.Reward("PREMIUM-REMOVE-ADS", Art.Icon("crown")).Small();
     readonly GameButton openRemoveAdsPanelFromBoard = Buttons.Icon(Things.Crown, Tone.Dark);
-    readonly GameButton closeRemoveAdsPanel = Buttons.Icon(Icons.Close).OnEscape();
+    readonly GameButton closeRemoveAdsPanel = Buttons.Icon(Icons.Close, Tone.Dark).OnEscape();
     readonly Label premiumText = Labels.Name("PREMIUM-LABEL", 17).Hidden();
     readonly GameButton closePurchaseSucessPanel = Dismiss("KIT-CONTINUE"), closeRestorePurchaseSuccessPanel = Dismiss("KIT-CONTINUE");
     readonly GameButton closePurchaseFailurePanel = Dismiss("KIT-OK"), closeAlreadySubscriptedPanel = Dismiss("KIT-OK");
@@ -91,7 +91,7 @@ public sealed partial class SubscriptionManager
             Tile(SubscriptionPlan.Yearly, Tone.Danger, "🏆", "PREMIUM-BEST-VALUE"),
         });
         var forever = Phrase.Of("PREMIUM-PAY-ONCE") + "\n" + RewardsOf(SubscriptionPlan.Lifetime);
-        offers.Add(buyLifetimeButton.AsBanner(Tone.Reward, Things.Crown, SubscriptionPlan.Lifetime.TitleKey, forever));
+        offers.Add(buyLifetimeButton.AsBanner(Tone.Reward, Art.Emoji("🏰"), SubscriptionPlan.Lifetime.TitleKey, forever));
 
         var terms = TermsAndConditionManager.instance;
         var page = new Page
@@ -100,9 +100,9 @@ public sealed partial class SubscriptionManager
                 Tone.Accent,
                 new Column
                 {
-                    Showcase.Heap(116, Things.Crown, Things.Gift, Things.Swipes, Things.Dice, Things.BlueGem),
-                    Labels.Name("PREMIUM-TITLE", 38),
-                    Labels.Body("PREMIUM-SLOGAN"),
+                    Showcase.Heap(144, Things.Crown, Things.Gift, Things.Swipes, Things.Dice, Things.BlueGem),
+                    Labels.Name("PREMIUM-TITLE", 46),
+                    Labels.Large("PREMIUM-SLOGAN"),
                 }.With(column => (column.Anchor, column.Gap, column.TextAlign) = (Anchor.Center, 0, Align.Center)),
                 closeRemoveAdsPanel.Over(Anchor.TopRight, -10, 10)).Grown(),
             new Grid(2)

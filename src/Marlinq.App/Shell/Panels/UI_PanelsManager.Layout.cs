@@ -38,7 +38,7 @@ public sealed partial class UI_PanelsManager
     // The home screen: the board, and the places over it from top to bottom.
     public Widget gameScene { get; } = new();
     public Row contestCounters { get; } = new() { Grow = true };
-    public Row boardCounters { get; } = new() { Grow = true };
+    public Column boardCounters { get; } = new() { Grow = true, Gap = 8 };
     public Column homeShortcuts { get; } = new() { Gap = 8 };
     public Widget homePrize { get; } = new() { Margin = new Insets(Bottom: 8) };
     public GameButton openPrizesButton { get; } = Buttons.Light(Things.Album).Square(75);

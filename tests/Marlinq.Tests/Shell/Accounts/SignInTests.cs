@@ -24,7 +24,7 @@ public sealed class SignInTests : IDisposable
         Assert.NotEmpty(ann.Accounts.authToken);
         Assert.False(ann.Logged(ann.Accounts.authToken));
 
-        ann.Restart().Tap("loadingPageUserID").See("ACCOUNT-ID-COPIED").See("closePrizesButton");
+        ann.Restart().Tap("loadingPageUserID").See("ACCOUNT-ID-COPIED").Tap("closeRemoveAdsPanel").See("closePrizesButton");
         Assert.Equal((id, id), (ann.Profile.userID, ann.Device.Clipboard));
     }
 
@@ -68,7 +68,7 @@ public sealed class SignInTests : IDisposable
         using (world.FailRequests(request => request.Path.EndsWith(":batchGet") && request.Body.Contains(path)))
             ann.Tap(button).Tap($"\"{name}\"").See("retryButton");
 
-        ann.Tap("retryButton").See("closePrizesButton");
+        ann.Tap("retryButton").Tap("closeRemoveAdsPanel").See("closePrizesButton");
         Assert.Equal("TBQ-KEE-PTH-IS", ann.Profile.friendCode);
     }
 
