@@ -1,6 +1,6 @@
-using Marlinq.Platform.Devices;
 using Marlinq.App.StandIns.Adverts;
 using Marlinq.Platform.Adverts;
+using Marlinq.Platform.Devices;
 using Marlinq.Platform.Providers;
 using Marlinq.Platform.Push;
 using Marlinq.Platform.Store;
