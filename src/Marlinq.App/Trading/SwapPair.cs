@@ -22,6 +22,13 @@ public sealed class SwapPair : Row
     public UI_ExchangeCardElement Given { get; }
     public UI_ExchangeCardElement Received { get; }
 
+    /// <summary>Hangs a line under the sticker that the user gets, and makes room for it.</summary>
+    public SwapPair WithFootnote(Label line)
+    {
+        Received.Add(line.Spaced((-56, 0)).Over(Anchor.Bottom, y: 26));
+        return this.Padded(new Insets(Bottom: 20));
+    }
+
     /// <param name="detailed">Shows the user's spares, and whether they lack the sticker that they would get.</param>
     public void Show(TradeParty mine, User partner, bool detailed)
     {

@@ -1,0 +1,130 @@
+using Marlinq.App.Social.Friends;
+using Marlinq.Platform;
+using Marlinq.Platform.Devices;
+using Marlinq.Platform.Providers;
+using Marlinq.Records.Trading;
+
+namespace Marlinq.App.Trading.Detail;
+
+// Answering a proposal, hearing that the trade has ended, and reaching the partner.
+public sealed partial class UI_ProposalDetailPanel
+{
+    void BindAnswers()
+    {
+        Listen(openAcceptTradePanelButton.Clicked, acceptProposalPopup.Show);
+        Listen(openRejectProposalPopupButton.Clicked, rejectProposalPopup.Show);
+        Listen(openCancelTradePopupButton.Clicked, cancelProposalPopup.Show);
+        Listen(acceptTradeButton.Clicked, AcceptTrade);
+        Listen(confirmRejectProposalButton.Clicked, RejectTrade);
+        Listen(confirmCancelProposalButton.Clicked, CancelTrade);
+        Listen(proposalCanceledOkButton.Clicked, () => Report("self_canceled", "SELF_CANCELED"));
+        foreach (var button in (Button[])[proposalCanceledOkButton, closeOtherUserRejectedPopupButton, closeProposalExpiredPopupButton])
+            Listen(button.Clicked, CloseProposalDetailPanel);
+        foreach (var button in (Button[])[closeOtherUserRejectedPopupButton, closeProposalExpiredPopupButton, closeOtherUserTradeResultPopupButton])
+            Listen(button.Clicked, CountScreenChange);
+    }
+
+    void BindPartnerButtons()
+    {
+        Listen(openChatPanelButton.Clicked, () => Manager.OpenTradeChat(currentTrade, otherUser, isFromAcceptedList));
+        Listen(header.openFeedbacks.Clicked, OpenFeedbackPanel);
+        Listen(copyFriendCodeButton.Clicked, CopyFriendCode);
+        Listen(addToFriendsButton.Clicked, () => FriendListManager.instance.AddUserToMyFriendList(otherUser, ShowFriendship));
+        foreach (var button in (Button[])[addTrabundaFriendButton, addTrabundaFriendButton2])
+            Listen(button.Clicked, () => AddTrabundaFriend(link => Device.Current.OpenLink(link)));
+        foreach (var button in (Button[])[addTrabundaFriendButtonV2, addTrabundaFriendButton2V2])
+            Listen(button.Clicked, () => AddTrabundaFriend(Scene.Get<IWebView>().Load));
+    }
+
+    void Report(string type, string result)
+    {
+        Analytics.LogEvent("trade_event", "type", type);
+        var record = new TradeResultForAnalytics { tradeID = currentTrade.tradeID, result = result, userID = Database.currentUser.userID };
+        ApiWebCallsManager.instance.SendTradeResult(WireJson.Write(record));
+    }
+
+    /// <summary>Withdrawals are not pushed, so the trade is read once more before it is accepted.</summary>
+    void AcceptTrade()
+    {
+        Report("trade_accepted", "ACCEPTED");
+        loadingPanel.Show();
+        Database.FetchTradeData(currentTrade.tradeID, (_, fetched, _) => OnTradeDataFetched(fetched), TradeNotificationType.acceppted);
+    }
+
+    void OnTradeDataFetched(TradeMatchChat? fetched)
+    {
+        if (fetched is { selfCanceled: false, expired: false, rejected: false })
+        {
+            Manager.AcceptTrade(currentTrade, onFailed: () =>
+            {
+                loadingPanel.Hide();
+                acceptFailedPopup.Show();
+            });
+            return;
+        }
+
+        loadingPanel.Hide();
+        if (fetched is null)
+        {
+            CloseProposalDetailPanel();
+            acceptFailedPopup.Show();
+            return;
+        }
+
+        Manager.RemoveReceivedTrade(fetched);
+        Announce(fetched.selfCanceled ? proposalSelfCanceledPanel : fetched.expired ? proposalExpiredPanel : proposalRejectedPanel);
+    }
+
+    void RejectTrade()
+    {
+        Report("rejected", "REJECTED");
+        CloseProposalDetailPanel();
+        Manager.RejectTrade(currentTrade);
+    }
+
+    void CancelTrade()
+    {
+        Manager.CancelTradeProposal(currentTrade);
+        CloseProposalDetailPanel();
+    }
+
+    /// <summary>Tells the user that the trade has ended, in place of whatever they were being asked about it.</summary>
+    void Announce(Notice ending)
+    {
+        HideQuestions();
+        ending.Show();
+        if (ending != proposalSelfCanceledPanel)
+            CountScreenChange();
+    }
+
+    void HideQuestions() => Array.ForEach(Questions, dialog => dialog.Hide());
+
+    void OpenOtherUserClosedTradePopup()
+    {
+        proposalClosedForOtherUserPanel.Show();
+        CountScreenChange();
+    }
+
+    void OpenFeedbackPanel()
+    {
+        Manager.ShowFeedbackPanel(otherUser);
+        CountScreenChange();
+    }
+
+    /// <summary>The link is the partner's own text: anything but a web address could start a program here.</summary>
+    void AddTrabundaFriend(Action<string> open)
+    {
+        Report("friend_added", "FRIEND_ADDED");
+        if (Uri.TryCreate(otherUser.gameLink.Trim(), UriKind.Absolute, out var link) && link.Scheme is "http" or "https")
+            open(link.AbsoluteUri);
+        else
+            noLinkPopup.Says(otherUser.Naming("TRADE-NO-LINK")).Show();
+    }
+
+    void CopyFriendCode()
+    {
+        Report("friend_code_copied", "FRIEND_CODE_COPIED");
+        Device.Current.Clipboard = otherUser.friendCode;
+        friendCodeCopiedPanel.Flash();
+    }
+}

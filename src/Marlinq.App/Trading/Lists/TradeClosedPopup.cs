@@ -1,0 +1,107 @@
+using Marlinq.App.Album;
+using Marlinq.App.Board;
+using Marlinq.App.Contests;
+using Marlinq.App.Events.Rewards;
+using Marlinq.App.Minigames;
+using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Shell.Audio;
+using Marlinq.App.Shell.Guidance;
+using Marlinq.Records.Trading;
+
+namespace Marlinq.App.Trading.Lists;
+
+/// <summary>Says that a trade is closed. One that was done brings a small reward, which an advert multiplies.</summary>
+public sealed class TradeClosedPopup : Dialog
+{
+    static readonly RewardKind[] availableRewards = Enum.GetValues<RewardKind>();
+
+    readonly RewardTile rewardElement = new();
+    readonly GameButton multiplyRewardsButton = Buttons.Reward(Phrase.Plain(""), Icons.Play);
+    readonly GameButton closeTradeClosedPopup = Buttons.Go("TRADE-REWARD-COLLECT").OnEnter().OnEscape();
+    readonly GameButton closeTradeClosedPopupOnTradeFailed = Buttons.Go("KIT-OK").OnEnter().OnEscape();
+    readonly Column rewardElementParent;
+
+    public TradeClosedPopup(int rewardType) : base(Things.Handshake, "TRADE-DONE-TITLE")
+    {
+        rewardElementParent = Add(new Column(rewardElement.Spaced(new Insets(Bottom: 4)), multiplyRewardsButton, closeTradeClosedPopup));
+        rewardElementParent.Hidden().Attach(new AudioConfetti());
+        Add(closeTradeClosedPopupOnTradeFailed);
+        multiplyRewardsButton.Does(() => AdmobAdsScript.instance.ShowRewardedAd(rewardType, Multiplier));
+        closeTradeClosedPopup.Does(() => RewardsMultiplied(1));
+        closeTradeClosedPopupOnTradeFailed.Does(() => RewardsMultiplied(1));
+    }
+
+    /// <summary>What is on offer; nothing after a failed trade, and once it has been paid.</summary>
+    public EventReward? currentReward { get; private set; }
+
+    static int Multiplier => RewardsMultiplierManager.instance.GetCurrentRewardMultiplier();
+
+    public void Open(TradeMatchChat trade, bool tradeSuccess)
+    {
+        (rewardElementParent.Active, closeTradeClosedPopupOnTradeFailed.Active) = (tradeSuccess, !tradeSuccess);
+        if (tradeSuccess)
+        {
+            var kind = Chance.Pick(availableRewards);
+            currentReward = new() { rewardKind = kind, amount = GetRewardAmount(kind) };
+            (rewardElement.Picture.Art, rewardElement.Amount.Text) = (PictureOf(kind), $"+{currentReward.amount}");
+            multiplyRewardsButton.Caption.Phrase = Phrase.Of("TRADE-REWARD-ADVERT") + $" x{Multiplier}";
+            (Hero.Art, Title.Phrase) = (Things.Handshake, "TRADE-DONE-TITLE");
+            Says(Phrase.Of("TRADE-COMPLETED-DONE-STRING").With("%%CARDNAME%%", trade.MySide.ReceivedCard?.ColoredName ?? "TRADE-A-STICKER"));
+        }
+        else
+        {
+            (currentReward, Hero.Art, Title.Phrase) = (null, Things.Oops, "TRADE-FAILED-TITLE");
+            Says("TRADE-COMPLETED-FAILED-STRING");
+        }
+
+        Show();
+    }
+
+    public void RewardsMultiplied(int multiplier)
+    {
+        Hide();
+        if (multiplier == 1)
+            SuggestionPanelsManager.instance.AddCoinShopInteraction();
+
+        // An advert that was still loading when the popup was closed answers later, and must find nothing left to pay.
+        if (currentReward is { } reward)
+        {
+            currentReward = null;
+            Grant(reward.rewardKind, reward.amount * multiplier);
+        }
+
+        StoreRateManager.instance.TryOpenRateUsPanel();
+    }
+
+    static int GetRewardAmount(RewardKind kind) => kind is RewardKind.tickets or RewardKind.clover ? Chance.Pick([10, 20, 30]) : 5;
+
+    static Art PictureOf(RewardKind kind) => kind switch
+    {
+        RewardKind.tickets => Things.Ticket,
+        RewardKind.dices => Things.Dice,
+        RewardKind.clover => Things.Clover,
+        RewardKind.game_coins_1 => Things.BlueGem,
+        _ => Things.PurpleGem,
+    };
+
+    static void Grant(RewardKind kind, int value)
+    {
+        switch (kind)
+        {
+            case RewardKind.tickets:
+                TicketsManager.instance.AddTicketsOnMainCard(
+                    value, showParticles: true, isFromBoard: false, multiply: true, forceLeaderboardupdate: false);
+                break;
+            case RewardKind.dices:
+                DicesManager.instance.AddDices(value, fromBoard: false, multiply: false, showParticles: false);
+                break;
+            case RewardKind.clover:
+                TicketsManager.instance.AddTicketsOnCloverCard(
+                    value, showParticles: true, isFromBoard: false, showParticle: true, forceLeaderboardupdate: false);
+                break;
+            default:
+                MinigamesManager.instance.AddCoins(value, kind == RewardKind.game_coins_1 ? MinigameKind.ONE : MinigameKind.TWO);
+                break;
+        }
+    }
+}

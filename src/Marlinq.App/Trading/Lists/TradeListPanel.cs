@@ -1,0 +1,185 @@
+using Marlinq.App.Album.Screens;
+using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Shell.Audio;
+using Marlinq.Records.Trading;
+
+namespace Marlinq.App.Trading.Lists;
+
+/// <summary>What both trade lists do alike: tabs of rows that follow the manager's news, ending all proposals, and the closing popup.</summary>
+public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : TradeListPanel<T>
+{
+    const float WithdrawalPause = 0.15f;
+
+    protected readonly GameButton backButton = Buttons.Back();
+    protected readonly Tab showSentButton = new(), showReceivedButton = new();
+    protected readonly GameButton deleteSentButton = Buttons.Glass("DELETE-ALL-SENT", Icons.Delete).Small();
+    protected readonly GameButton deleteReceivedButton = Buttons.Glass("DELETE-ALL-RECEIVED", Icons.Delete).Small();
+
+    readonly GameButton confirmDeleteAllSentTradesPanelButton = Buttons.Danger("DELETE-ALL-SENT");
+    readonly GameButton confirmDeleteAllReceivedTradesPanelButton = Buttons.Danger("DELETE-ALL-RECEIVED");
+    readonly GameButton closeDeleteAllTradesPanelButton = Buttons.Soft("TRADE-KEEP").OnEscape();
+    readonly Dialog deleteAllTradesPanel = new(Art.Emoji("🗑️"), "DELETE-ALL-TITLE");
+    readonly Notice closeFailedPopup = new(Things.Warning, "TRADE-NOT-SAVED-TITLE", "TRADE-NOT-SAVED");
+    readonly BusyLayer loadingPanel = new();
+    readonly TradeClosedPopup tradeClosedPopup;
+    TradeTab[] tabs = [];
+    Tabs tabBar = null!;
+    bool closingAsDone;
+
+    /// <param name="rewardType">By which the advert service finds this list again once an advert has been watched.</param>
+    protected TradeListPanel(int rewardType) => tradeClosedPopup = new(rewardType);
+
+    public abstract Page Page { get; }
+
+    protected static UI_TradesManager Manager => UI_TradesManager.instance;
+
+    protected static CardsCanvas_UiManager uiManager => CardsCanvas_UiManager.instance;
+
+    public void UpdateRemovedTrades(List<TradeMatchChat> trades)
+    {
+        trades.ForEach(trade => RemoveElementIfVidible(trade.tradeID));
+        loadingPanel.Hide();
+    }
+
+    public void RemoveElementIfVidible(string tradeID)
+    {
+        RowsOf(tradeID).ForEach(row => row.Destroy());
+        Recount();
+    }
+
+    /// <summary>Shows a newer copy of a trade, which a push or the poll has brought.</summary>
+    public void UpdateTradeAfterNotification(TradeMatchChat trade)
+    {
+        if (trade.rejected || trade.selfCanceled)
+        {
+            RemoveElementIfVidible(trade.tradeID);
+            return;
+        }
+
+        var rows = RowsOf(trade.tradeID);
+        if (!TryAddRow(trade, rows))
+            rows.ForEach(row => row.Initialze(trade));
+
+        Recount();
+    }
+
+    /// <summary>Takes over when both parties last looked at the trade, and clears its badge if that leaves no news.</summary>
+    public void UpdateNotificationViewed(TradeMatchChat trade)
+    {
+        foreach (var row in RowsOf(trade.tradeID))
+        {
+            foreach (var isInitiator in (bool[])[true, false])
+                CopyViewTimes(new(trade, isInitiator), new(row.currentTrade, isInitiator));
+            if (!HasNews(row))
+                row.RemoveNotification();
+        }
+
+        Recount();
+    }
+
+    public void ShowLoadingPanel(bool tradeSuccess)
+    {
+        closingAsDone = tradeSuccess;
+        loadingPanel.Show();
+    }
+
+    public void OnCloseAnswered(TradeMatchChat trade, bool written)
+    {
+        if (written)
+        {
+            tradeClosedPopup.Open(trade, closingAsDone);
+            return;
+        }
+
+        loadingPanel.Hide();
+        closeFailedPopup.Show();
+    }
+
+    /// <summary>The advert service's answer.</summary>
+    public void RewardsMultiplied(int multiplier) => tradeClosedPopup.RewardsMultiplied(multiplier);
+
+    /// <summary>Unlike a row's own rule, a message of the very instant of reading counts here, and the partner's close does not.</summary>
+    protected static bool HasNews(UI_PropositionElement row) => row.currentTrade.MySide is var mine && (mine.HasUnseenStatus()
+        || mine.Trade.messages.Any(message => message.senderID != mine.UserID && message.createdAt >= mine.MessageViewedTime));
+
+    protected static void CountScreenChange() => InterstitialAdsManager.instance.OnPanelChanged();
+
+    /// <summary>The manager's sent or received trades that belong to this list, in the order in which "delete all" ends them.</summary>
+    protected abstract IEnumerable<TradeMatchChat> TradesToDelete(bool sent);
+
+    protected abstract Phrase DeleteAllQuestion(bool sent);
+
+    /// <summary>Gives a changed trade a new row if it is due one; <paramref name="rows"/> are those that it has.</summary>
+    protected abstract bool TryAddRow(TradeMatchChat trade, List<UI_PropositionElement> rows);
+
+    protected abstract void UpdateNotificationsCount();
+
+    protected abstract void ClosePanel();
+
+    /// <summary>Lays out the tab bar over its tabs.</summary>
+    protected Widget Tabbed(params TradeTab[] tabs)
+    {
+        (this.tabs, tabBar) = (tabs, new Tabs([.. tabs.Select(tab => tab.Button)]));
+        ShowTab(0);
+        return new Column([tabBar, .. tabs]) { Grow = true, Gap = Theme.Edge };
+    }
+
+    protected void ShowTab(int chosen)
+    {
+        tabBar.Selected = chosen;
+        foreach (var (index, tab) in tabs.Index())
+            tab.Active = index == chosen;
+    }
+
+    protected List<UI_PropositionElement> RowsOf(string tradeID) =>
+        [.. tabs.SelectMany(tab => tab.Rows).Where(row => row.GetTradeID() == tradeID)];
+
+    protected void Recount()
+    {
+        Array.ForEach(tabs, tab => tab.Recount());
+        UpdateNotificationsCount();
+    }
+
+    protected override void OnCreate()
+    {
+        Button[] answers = [confirmDeleteAllSentTradesPanelButton, confirmDeleteAllReceivedTradesPanelButton, closeDeleteAllTradesPanelButton];
+        deleteAllTradesPanel.ClosedBy(answers).Add(new Column(answers));
+        Layer.Screens.Mount(Page);
+        foreach (var overlay in (Widget[])[deleteAllTradesPanel, loadingPanel, tradeClosedPopup, closeFailedPopup])
+            Layer.Dialogs.Mount(overlay);
+
+        Listen(backButton.Clicked, ClosePanel);
+        Listen(deleteSentButton.Clicked, () => AskToDeleteAll(sent: true));
+        Listen(deleteReceivedButton.Clicked, () => AskToDeleteAll(sent: false));
+        Listen(confirmDeleteAllSentTradesPanelButton.Clicked, () => Run(DeleteAllTradesRoutine));
+        Listen(confirmDeleteAllReceivedTradesPanelButton.Clicked, () => Proposals(sent: false).ForEach(Manager.RejectTrade));
+        Listen(tabBar.Changed, index =>
+        {
+            ShowTab(index);
+            AudioManager.Existing?.PlaySfx("changeTab");
+        });
+    }
+
+    static void CopyViewTimes(TradeParty from, TradeParty to) =>
+        (to.ChatLeavedTime, to.MessageViewedTime, to.DetailViewedTime) = (from.ChatLeavedTime, from.MessageViewedTime, from.DetailViewedTime);
+
+    List<TradeMatchChat> Proposals(bool sent) => [.. TradesToDelete(sent).Where(trade => !trade.IsAccepted)];
+
+    void AskToDeleteAll(bool sent)
+    {
+        (confirmDeleteAllSentTradesPanelButton.Active, confirmDeleteAllReceivedTradesPanelButton.Active) = (sent, !sent);
+        deleteAllTradesPanel.Says(DeleteAllQuestion(sent)).Show();
+    }
+
+    async Task DeleteAllTradesRoutine()
+    {
+        foreach (var trade in Proposals(sent: true))
+        {
+            // It may have been accepted, or have ended, while we waited.
+            if (Manager.GetTrade(trade.tradeID) is { IsAccepted: false } held)
+                Manager.CancelTradeProposal(held);
+
+            await Wait(WithdrawalPause);
+        }
+    }
+}

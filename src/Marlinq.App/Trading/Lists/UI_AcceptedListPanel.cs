@@ -1,0 +1,77 @@
+using Marlinq.Records.Trading;
+
+namespace Marlinq.App.Trading.Lists;
+
+/// <summary>All the user's open trades, newest first, in three tabs: accepted, sent and received.</summary>
+public sealed class UI_AcceptedListPanel : TradeListPanel<UI_AcceptedListPanel>
+{
+    const int AdvertRewardType = 17;
+
+    readonly Tab showAcceptedButton = new();
+    readonly TradeTab acceptedProposalsPanel, sentProposalsPanel, receivedProposalsPanel;
+
+    public UI_AcceptedListPanel() : base(AdvertRewardType) => Page = new Page("TRADES-TITLE", backButton)
+    {
+        Tabbed(
+            acceptedProposalsPanel = new(showAcceptedButton, "TRADES-ACCEPTED", "TRADES-NONE-ACCEPTED", isFromAcceptedList: true),
+            sentProposalsPanel = new(showSentButton, "SENT", "TRADES-NONE-SENT", isFromAcceptedList: true, deleteSentButton),
+            receivedProposalsPanel = new(showReceivedButton, "RECEIVED", "TRADES-NONE-RECEIVED", isFromAcceptedList: true, deleteReceivedButton)),
+    };
+
+    public override Page Page { get; }
+
+    Badge acceptedNotificationActive => acceptedProposalsPanel.Badge;
+
+    public void Initialize() => UpdateTrades(resetTab: true);
+
+    public bool IsPanelOpen() => Page.ActiveInHierarchy;
+
+    /// <summary>Rebuilds the rows from the manager's lists; <paramref name="resetTab"/> also opens the screen, on its first tab.</summary>
+    public void UpdateTrades(bool resetTab)
+    {
+        FillTab(acceptedProposalsPanel, Manager.sentTrades.Concat(Manager.receivedTrades).Where(trade => trade.IsAccepted));
+        FillTab(sentProposalsPanel, Manager.sentTrades.Where(trade => !trade.IsAccepted));
+        FillTab(receivedProposalsPanel, Manager.receivedTrades.Where(trade => !trade.IsAccepted));
+        Recount();
+        if (!resetTab)
+            return;
+
+        ShowTab(0);
+        Page.Show();
+        CountScreenChange();
+
+        void FillTab(TradeTab tab, IEnumerable<TradeMatchChat> trades)
+        {
+            tab.RemoveRows();
+            foreach (var trade in trades.OrderByDescending(trade => trade.tradeAcceptedTime))
+                tab.AddRow(trade);
+            if (resetTab)
+                tab.ScrollToTop();
+        }
+    }
+
+    protected override void ClosePanel()
+    {
+        uiManager.UpdateCurrentSet();
+        Page.Hide();
+        CountScreenChange();
+    }
+
+    // Only the accepted tab gains rows between two rebuilds.
+    protected override bool TryAddRow(TradeMatchChat trade, List<UI_PropositionElement> rows)
+    {
+        if (!trade.IsAccepted || rows.Exists(row => row.IsWithin(acceptedProposalsPanel)))
+            return false;
+
+        rows.ForEach(row => row.Destroy());
+        acceptedProposalsPanel.AddRow(trade);
+        return true;
+    }
+
+    protected override void UpdateNotificationsCount() =>
+        acceptedNotificationActive.Active = acceptedProposalsPanel.Rows.Any(row => row.notifcationFound);
+
+    protected override IEnumerable<TradeMatchChat> TradesToDelete(bool sent) => Enumerable.Reverse(Manager.GetTradesList(sent));
+
+    protected override Phrase DeleteAllQuestion(bool sent) => sent ? "DELETE-ALL-SENT-TRADES-TEXT" : "DELETE-ALL-RECEIVED-TRADES-TEXT";
+}
