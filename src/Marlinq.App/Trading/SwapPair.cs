@@ -12,7 +12,7 @@ public sealed class SwapPair : Row
         (Given, Received) = (new(stickerWidth), new(stickerWidth));
         (Justify, Gap) = (Justify.Center, stickerWidth / 10);
         Add(Side("SWAP-YOU-GIVE", Given));
-        Add(new Picture(Icons.Swap, 28) { Tint = Theme.Accent.Lighter(0.15f), Margin = new Insets(Top: captioned ? 26 : 0) });
+        Add(new Picture(Icons.Swap, 28) { Tint = Theme.Accent.Lighter(0.25f), Margin = new Insets(Top: captioned ? 26 : 0) });
         Add(Side("SWAP-YOU-GET", Received));
 
         Widget Side(Phrase caption, Widget sticker) =>
@@ -25,7 +25,8 @@ public sealed class SwapPair : Row
     /// <summary>Hangs a line under the sticker that the user gets, and makes room for it.</summary>
     public SwapPair WithFootnote(Label line)
     {
-        Received.Add(line.Spaced((-56, 0)).Over(Anchor.Bottom, y: 26));
+        line.MaxLines = 1;
+        Received.Add(line.Spaced((-30, 0)).Over(Anchor.Bottom, y: Received.Padding.Bottom + line.FontSize + 10));
         return this.Padded(new Insets(Bottom: 20));
     }
 

@@ -2,6 +2,7 @@ using Marlinq.App.Events.Golden;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Shell.Panels;
+using Marlinq.App.Trading.Lists;
 using Marlinq.App.Trading.Match;
 using Marlinq.Records.Album;
 
@@ -40,6 +41,7 @@ public sealed class CardsCanvas_UiManager : Singleton<CardsCanvas_UiManager>
         spawnedSetCards = allTimeSetsRoot.Fill(sets, _ => new CardsCanvas_UI_SetElement());
         var unseen = spawnedSetCards.Zip(sets, (tile, set) => tile.SetupElement(this, set)).Sum();
         UI_PanelsManager.instance.ShowAlbumNotification(unseen > 0, unseen);
+        UI_AcceptedListPanel.instance.newsBadge.ShowCount(unseen);
 
         (loadingScreen.Active, allTimeSetsRoot.Active, scrollRect.Empty) = (false, sets.Count > 0, "ALBUM-EMPTY");
         if (setPositionReset)

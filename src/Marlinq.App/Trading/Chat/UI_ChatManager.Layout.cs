@@ -8,10 +8,10 @@ public sealed partial class UI_ChatManager
     readonly GameButton closeButton = Buttons.Back(), sendMessageButton = Buttons.Go(Icons.Send);
     readonly ActivityLine activity = new() { AlignSelf = Align.Center };
     readonly SwapPair stickers = new(96);
-    readonly Label ownedByText = Labels.Tiny();
+    readonly Label ownedByText = Labels.Tiny().Inked(Theme.Mist);
     readonly ScrollList messagesRoot = new() { Grow = true, SticksToEnd = true, Empty = "CHAT-EMPTY", EmptyPicture = Art.Emoji("💬") };
     readonly Field messageInput = new("CHAT-PLACEHOLDER") { Grow = true };
-    readonly Notice otherUserClosedTradeAlertPanel = new(Things.Flag, "OTHER-USER-TRADE-ARCHIVED", "CHAT-CLOSED");
+    readonly Notice otherUserClosedTradeAlertPanel = new(Art.Emoji("🔔"), "OTHER-USER-TRADE-ARCHIVED", "CHAT-CLOSED");
     readonly Notice expiredPanel = new(Things.Hourglass, "TRADE-EXPIRED-TITLE", "CHAT-EXPIRED");
     readonly FocusInputField refocus;
     readonly Row sendMessageHolder;

@@ -7,10 +7,10 @@ public sealed partial class UI_ProposalDetailPanel
 
     readonly GameButton closePanelButton = Buttons.Back();
     readonly PartnerHeader header = new(precise: true);
-    readonly SwapPair stickers = new(156, captioned: true);
+    readonly SwapPair stickers = new(184, captioned: true);
     readonly Pill statusText = new(Tone.Reward), expirationText = new(Tone.Soft, icon: Icons.Clock);
     readonly Pill exchangesCountText = new(Tone.Soft, icon: Icons.Swap), rankText = new(Tone.Soft);
-    readonly Label ownedByText = Labels.Tiny();
+    readonly Label ownedByText = Labels.Small().Inked(Theme.QuietInk);
     readonly Label tradeSentText1 = Labels.Large(), tradeSentText2 = Labels.Quiet(), tradeReceivedText = Labels.Large();
     readonly Label stepOneText = Labels.Body(), tradeClosedText = Labels.Large();
     readonly Widget tradeSentElements, tradeReceivedElements, tradeAcceptedElements, tradeClosedElements;
@@ -65,7 +65,7 @@ public sealed partial class UI_ProposalDetailPanel
                 },
                 (tradeSentElements = Story(Things.Hourglass, tradeSentText1, tradeSentText2)),
                 (tradeReceivedElements = Story(Things.Gift, tradeReceivedText, Labels.Quiet("TRADE-RECEIVED-HINT"))),
-                (tradeClosedElements = Story(Things.Flag, tradeClosedText)),
+                (tradeClosedElements = Story(Art.Emoji("🔔"), tradeClosedText)),
                 (tradeAcceptedElements = new Card
                 {
                     Step(1, stepOneText),
@@ -90,7 +90,7 @@ public sealed partial class UI_ProposalDetailPanel
         cancelProposalPopup = Question(
             Art.Emoji("🗑️"), "TRADE-WITHDRAW-TITLE", "TRADE-WITHDRAW-TEXT", confirmCancelProposalButton, closeCancelProposalPopupButton);
         proposalClosedForOtherUserPanel = Question(
-            Things.Flag,
+            Art.Emoji("🔔"),
             "OTHER-USER-TRADE-ARCHIVED",
             "OTHER-USER-TRADE-ARCHIVED-1",
             confirmConfirmTradeButtonOnOtherUserPanelPopup,

@@ -1,3 +1,4 @@
+using Marlinq.App.Trading.Match;
 using Marlinq.Records.Trading;
 
 namespace Marlinq.App.Trading.Lists;
@@ -19,6 +20,9 @@ public sealed class UI_AcceptedListPanel : TradeListPanel<UI_AcceptedListPanel>
     };
 
     public override Page Page { get; }
+
+    /// <summary>On the button that opens this screen: how many trades have news.</summary>
+    public Badge newsBadge { get; } = new Badge().Hidden();
 
     Badge acceptedNotificationActive => acceptedProposalsPanel.Badge;
 
@@ -49,6 +53,8 @@ public sealed class UI_AcceptedListPanel : TradeListPanel<UI_AcceptedListPanel>
                 tab.ScrollToTop();
         }
     }
+
+    protected override void OnStart() => UI_ExchangeManager.instance.openAcceptedTradesPanelButton.Add(newsBadge);
 
     protected override void ClosePanel()
     {

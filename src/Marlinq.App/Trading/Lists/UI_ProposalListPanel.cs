@@ -1,5 +1,4 @@
 using Marlinq.App.Album;
-using Marlinq.App.Album.Screens;
 using Marlinq.App.Events.Golden;
 using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Trading.Match;
@@ -8,7 +7,7 @@ using Marlinq.Records.Trading;
 
 namespace Marlinq.App.Trading.Lists;
 
-/// <summary>The open trades that would bring the user one sticker, the accepted ones on top. It opens from the page of its set.</summary>
+/// <summary>The open trades that would bring the user one sticker, the accepted ones on top. It opens over the page of its set.</summary>
 public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
 {
     const int AdvertRewardType = 15, ListTutorial = 2;
@@ -31,8 +30,6 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
     };
 
     public override Page Page { get; }
-
-    static Page singleSetPanel => CardsCanvas_UI_SetDetails.instance.Page;
 
     /// <summary>A sticker that the catalogue lacks has no list.</summary>
     public void Initialize(string cardID)
@@ -61,10 +58,11 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
             AddRow(trade);
 
         Recount();
-        Page.Show();
+
+        // A proposal made from here must not cover the swipe screen, which brings the list back when it closes.
+        Page.Active = !UI_ExchangeManager.instance.exchangePanel.Active;
         CountScreenChange();
         TutorialManager.instance.ChechShowTutorialPanel(ListTutorial);
-        singleSetPanel.Hide();
     }
 
     /// <summary>The row of a trade that the user has just accepted keeps its place.</summary>
@@ -85,7 +83,6 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
     {
         lastCardID = "";
         uiManager.UpdateCurrentSet();
-        singleSetPanel.Active = uiManager.currentSetID != "";
         Page.Hide();
         CountScreenChange();
     }

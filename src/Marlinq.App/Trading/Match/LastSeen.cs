@@ -6,13 +6,14 @@ public static class LastSeen
     public static bool IsOnline(TimeSpan away) => away < TimeSpan.FromMinutes(2);
 
     /// <param name="separator">What follows the word for "online", before the time.</param>
-    public static Phrase Text(TimeSpan away, string separator) =>
-        IsOnline(away) ? Phrase.Plain("Online") : Phrase.Of("ONLINE") + separator + Span(away) + Phrase.Of("AGO");
+    /// <param name="precise">Adds the next smaller unit, as in "3h 20m".</param>
+    public static Phrase Text(TimeSpan away, string separator, bool precise = false) =>
+        IsOnline(away) ? Phrase.Plain("Online") : Phrase.Of("ONLINE") + separator + Span(away, precise) + Phrase.Of("AGO");
 
-    static string Span(TimeSpan away) => away switch
+    static string Span(TimeSpan away, bool precise) => away switch
     {
         { TotalMinutes: < 60 } => $"{away.Minutes}m\n",
-        { TotalHours: < 24 } => $"{away.Hours}h\n",
-        _ => $"{away.Days}d\n",
+        { TotalHours: < 24 } => precise ? $"{away.Hours}h {away.Minutes}m\n" : $"{away.Hours}h\n",
+        _ => precise ? $"{away.Days}d {away.Hours}h\n" : $"{away.Days}d\n",
     };
 }
