@@ -64,6 +64,9 @@ public sealed partial class UI_ProposalDetailPanel : Singleton<UI_ProposalDetail
     public void UpdateTrade(TradeMatchChat trade)
     {
         loadingPanel.Hide();
+        if (!GetPanelOpen() || trade.tradeID != currentTrade.tradeID)
+            return;
+
         if (!trade.IsAccepted)
         {
             CloseProposalDetailPanel();
