@@ -49,6 +49,7 @@ public sealed record SamplePlayer(int Index, string Name, Languages Language)
             lastConnected = now - Away,
             tuorialViewed = true,
             isRegistered = true,
+            remainingDailyTrades = 5 - Index % 3,
             remainingSwipes = random.Next(5, 20),
             tutorialWindows = WireJson.Write(new ShowTutorialListData()),
             boostData = WireJson.Write(new BoostData()),

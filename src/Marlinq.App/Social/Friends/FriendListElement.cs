@@ -4,7 +4,7 @@ using Marlinq.Records.Backend;
 
 namespace Marlinq.App.Social.Friends;
 
-/// <summary>The card of one friend or follower: who they are, how many swaps are possible with them, and what can be done about it.</summary>
+/// <summary>The card of one friend or follower: who they are, how many swaps are possible with them, and their buttons.</summary>
 public sealed class FriendListElement : Card
 {
     static readonly Tone friendColor = Tone.Accent, followerColor = Tone.Info;
@@ -23,7 +23,7 @@ public sealed class FriendListElement : Card
     public FriendListElement()
     {
         (Padding, Gap) = (0, 0);
-        topImage = Add(new Row(proposalsCountText, new Picture(Icons.Swap, 18), tradesCount, exchangesLeft) { Padding = (Theme.Edge, 7), Gap = 6 });
+        topImage = Add(new Row(proposalsCountText, new Picture(Icons.Swap, 18), tradesCount, exchangesLeft).Padded((Theme.Edge, 7)));
         Add(new Column(header, new Row(exchangeButton, addButton, removeButton)) { Padding = new Insets(Theme.Edge, 12, Theme.Edge, 14) });
 
         exchangeButton.Does(Exchange);
@@ -43,7 +43,8 @@ public sealed class FriendListElement : Card
         (topImage.Background, topImage.Ink) = (tone.Face(Theme.CardRadius) with { Square = Corners.Bottom }, tone.Ink);
 
         // Both tell the same number, so a row has room for one: the longer where the partner's store vouches for it.
-        (tradesCount.Text, exchangesLeft.Phrase) = ($"{user.remainingDailyTrades} / {PartnerHeader.DailyTrades}", PartnerHeader.TradesLeft(user));
+        tradesCount.Text = $"{user.remainingDailyTrades} / {PartnerHeader.DailyTrades}";
+        exchangesLeft.Phrase = PartnerHeader.TradesLeft(user);
         (tradesCount.Active, exchangesLeft.Active) = (exchangesLeft.Phrase is null, exchangesLeft.Phrase is not null);
 
         (exchangeButton.Active, exchangeButton.Interactable) = (isFriend, RefreshProposalCount() > 0);

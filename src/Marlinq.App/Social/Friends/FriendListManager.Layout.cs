@@ -13,7 +13,8 @@ public sealed partial class FriendListManager
     readonly Pill friendsCount = Pill.Counter(FriendsPicture), followersCount = Pill.Counter(FollowersPicture);
     readonly ScrollList friendListRoot = new(), followerListRoot = new();
     readonly Spinner friendLoadingElement = new(40), followersLoadingElement = new(40);
-    readonly EmptyState noFriendsText = new(FriendsPicture, "NO-FRIENDS-TEXT"), noFollowersText = new(FollowersPicture, "NO-FOLLOWERS-TEXT");
+    readonly EmptyState noFriendsText = new(FriendsPicture, "NO-FRIENDS-TEXT");
+    readonly EmptyState noFollowersText = new(FollowersPicture, "NO-FOLLOWERS-TEXT");
     readonly List<Widget> betaLabels = [];
 
     readonly GameButton closeActionDonePanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
@@ -34,15 +35,18 @@ public sealed partial class FriendListManager
         UI_PanelsManager.instance.exchangeShortcuts.Add(openFriendListPanelButton);
         betaLabels.Add(new Pill(Tone.Reward, "FRIENDS-BETA").Over(Anchor.Right).Hidden());
 
+        friendsContent = TabContent("FRIENDS-HINT", friendsCount, friendListRoot, friendLoadingElement, noFriendsText);
+        friendsContent.Add(openPremiumPanelButton);
+        followersContent = TabContent("FRIENDS-FOLLOWERS-HINT", followersCount, followerListRoot, followersLoadingElement, noFollowersText);
         friendListPanel = Layer.Screens.Mount(new Page("FRIENDS-TITLE", closeFriendListPanelButton, new Widget([.. betaLabels]))
         {
             (tabs = new Tabs(friendsButton, followersButton)),
-            (friendsContent = TabContent("FRIENDS-HINT", friendsCount, friendListRoot, friendLoadingElement, noFriendsText)),
-            (followersContent = TabContent("FRIENDS-FOLLOWERS-HINT", followersCount, followerListRoot, followersLoadingElement, noFollowersText)),
+            friendsContent,
+            followersContent,
         });
-        friendsContent.Add(openPremiumPanelButton);
 
-        actionDonePanel = Layer.Dialogs.Mount(new Dialog(Things.Handshake, Phrase.Plain(""), Phrase.Plain("")) { closeActionDonePanelButton });
+        actionDonePanel = Layer.Dialogs.Mount(new Dialog(Things.Handshake, Phrase.Plain(""), Phrase.Plain("")));
+        actionDonePanel.Add(closeActionDonePanelButton);
         deleteUserPanel = Question("FRIENDS-REMOVE-TITLE", confirmDeleteUserButton, cancelDeleteUserButton);
         removeFollowerPanel = Question("FRIENDS-REMOVE-FOLLOWER-TITLE", confirmRemoveFollowerButton, cancelRemoveFollowerButton);
     }

@@ -7,7 +7,7 @@ using Marlinq.Records.Settings;
 
 namespace Marlinq.App.Social.Friends;
 
-/// <summary>The panel of the players whom the user added (friends) and who added the user (followers), and the way to trade with one.</summary>
+/// <summary>The players whom the user added (friends) and who added the user (followers), and the way to trade with one.</summary>
 public sealed partial class FriendListManager : Singleton<FriendListManager>
 {
     const int FriendListAdvert = 21, SingleFriendAdvert = 22;
