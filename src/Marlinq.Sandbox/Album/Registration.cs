@@ -17,6 +17,7 @@ sealed class Registration : SandboxFeature
 
     RegistrationCallResponse Register(RegistrationCallData call)
     {
+        Refusal.UnlessUser(call.userID);
         var store = Feature<PartnerStore>();
         if (call.fbToken == "")
             return Answer(RegistrationCallResponse.Success, Documents.Get(new("users", call.userID)).Get<string>(nameof(User.gameLink)));
