@@ -43,7 +43,7 @@ public sealed class SignInClient
     public async Task<AuthUser> Link(Credential credential)
     {
         var user = CurrentUser;
-        var linked = await scene.Outside.Run(async () =>
+        var linked = await Ask(async () =>
         {
             var body = credential.Body();
             body["idToken"] = await TokenOf(user) ?? throw NobodySignedIn();
@@ -55,7 +55,7 @@ public sealed class SignInClient
     }
 
     /// <summary>The providers with which an e-mail can sign in; none when it has no account.</summary>
-    public Task<string[]> FetchProviders(string email) => scene.Outside.Run(async () =>
+    public Task<string[]> FetchProviders(string email) => Ask(async () =>
     {
         var reply = await Call("createAuthUri", new() { ["identifier"] = email, ["continueUri"] = "http://localhost" });
         return reply.Items("allProviders").Select(provider => provider.Text()).ToArray();
@@ -65,7 +65,7 @@ public sealed class SignInClient
     public Task<string> GetToken(bool forceRefresh = false)
     {
         var user = CurrentUser;
-        return scene.Outside.Run(async () => await TokenOf(user, forceRefresh) ?? throw NobodySignedIn());
+        return Ask(async () => await TokenOf(user, forceRefresh) ?? throw NobodySignedIn());
     }
 
     public void SignOut()
@@ -119,9 +119,22 @@ public sealed class SignInClient
         }
     }
 
+    // A reply of another shape is a failure like any other, so that callers have one kind to catch.
+    Task<T> Ask<T>(Func<Task<T>> exchange) => scene.Outside.Run(async () =>
+    {
+        try
+        {
+            return await exchange();
+        }
+        catch (FormatException error)
+        {
+            throw new ServiceException(0, "UNAVAILABLE", $"The reply could not be read: {error.Message}");
+        }
+    });
+
     async Task<AuthUser> Enter(string call, JsonObject body)
     {
-        var user = await scene.Outside.Run(() => Authenticate(call, body));
+        var user = await Ask(() => Authenticate(call, body));
         if (CurrentUser is { } same && same.UserId == user.UserId)
             (same.Session, same.Token, user) = (user.Session, user.Token, same);
 
@@ -136,7 +149,7 @@ public sealed class SignInClient
         body["returnSecureToken"] = true;
         var reply = await Call(call, body);
         var token = ReadToken(reply, "idToken", "expiresIn");
-        var account = (await Call("lookup", new() { ["idToken"] = token.Text })).Items("users").First();
+        var account = (await Call("lookup", new() { ["idToken"] = token.Text })).Items("users").FirstOrDefault();
         string[] providers = [.. account.Items("providerUserInfo").Select(provider => provider.Text("providerId"))];
         var session = new StoredSession(
             account.Text("localId"), account.Text("displayName"), account.Text("email"),

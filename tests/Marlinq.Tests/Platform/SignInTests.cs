@@ -4,6 +4,7 @@ using Marlinq.Platform.SignIn;
 using Marlinq.Platform.Web;
 using Marlinq.Records.Accounts;
 using Marlinq.Sandbox.Accounts;
+using Marlinq.Tests.Remote;
 using Marlinq.Tests.Sandbox;
 using Microsoft.Extensions.Time.Testing;
 
@@ -69,6 +70,19 @@ public sealed class SignInTests : IDisposable
         Assert.Contains("The supplied auth credential is incorrect", refusal.Message);
         Assert.Equal("INVALID_IDP_RESPONSE", ann.Failure(() => ann.Auth.SignIn(Credential.Apple(token, "other"))));
         Assert.Equal(["apple.com"], ann.Await(() => ann.Auth.SignIn(Credential.Apple(token, "nonce"))).Providers);
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{"idToken":"t","expiresIn":"3600","users":[]}""")]
+    public void A_reply_of_another_shape_fails_like_a_refusal(string reply)
+    {
+        using var outside = new ScriptedOutside().Answering(200, reply);
+
+        var signIn = SignInClient.Current.SignInAnonymously();
+        outside.Settle();
+
+        Assert.IsType<ServiceException>(signIn.Exception?.InnerException);
     }
 
     [Fact]
