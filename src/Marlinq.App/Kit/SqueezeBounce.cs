@@ -22,7 +22,10 @@ public sealed class SqueezeBounce : Component
         Squash();
     }
 
-    void Squash() => ScaleTo(originalScale * new Vector2(1 + squeezeAmount, 1 - squeezeAmount), then: () => ScaleTo(originalScale, then: Squash));
+    void Squash() => ScaleTo(originalScale * new Vector2(1 + squeezeAmount, 1 - squeezeAmount), then: Release);
 
-    void ScaleTo(Vector2 scale, Action then) => Node.ScaleTo(scale, duration).Eased(Ease.InOutQuad).OnComplete(RandomizeSqueezeAmount + then);
+    void Release() => ScaleTo(originalScale, then: Squash);
+
+    void ScaleTo(Vector2 scale, Action then) =>
+        Node.ScaleTo(scale, duration).Eased(Ease.InOutQuad).OnComplete(RandomizeSqueezeAmount + then);
 }

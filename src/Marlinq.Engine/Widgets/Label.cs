@@ -21,7 +21,10 @@ public class Label : Widget
         set
         {
             phrase = value;
-            Retranslate();
+            if (value is null)
+                SetMarkup("");
+            else
+                Retranslate();
         }
     }
 

@@ -7,7 +7,8 @@ public sealed record ExchangePropositionList
     public List<TradeProposalReturn> list { get; init; } = [];
 }
 
-public sealed record TradeProposal(string initiatorUserID, string targetUserID, string initiatorCardID, string acceptorCardID, string status);
+public sealed record TradeProposal(
+    string initiatorUserID, string targetUserID, string initiatorCardID, string acceptorCardID, string status);
 
 public sealed record TradeProposalReturn(
     string tradeID, TradeUser initiatorUser, bool isNewTrade, int acceptedCounter, List<int> initiatorCardIDs, List<int> acceptorCardIDs,

@@ -90,6 +90,10 @@ public sealed class MatchIndex
         var holders = sparing.GetValueOrDefault(entry.wantedCard.cardID, nobody);
         var offers = entry.ownedCards.ConvertAll(offer => new Offer(
             offer, wanting.GetValueOrDefault(offer.cardID, nobody), allowing.GetValueOrDefault(offer.exchangeKind, nobody)));
+        offers.RemoveAll(offer => offer.Wanting.IsEmpty);
+        if (holders.IsEmpty || offers.Count == 0)
+            yield break;
+
         for (var block = players.Count / PlayerSet.BlockSize; block >= 0; block--)
         {
             var takers = 0UL;

@@ -56,7 +56,8 @@ public sealed class Matcher : SandboxFeature
         if (data.ownedCards.Concat(data.wantedCards).Any(card => card is null))
             throw new Refusal(400, "A sticker is null.");
 
-        Sql.Run($"INSERT INTO published_cards VALUES ({data.userID}, {WireJson.Write(data)}) ON CONFLICT DO UPDATE SET data = excluded.data");
+        var json = WireJson.Write(data);
+        Sql.Run($"INSERT INTO published_cards VALUES ({data.userID}, {json}) ON CONFLICT DO UPDATE SET data = excluded.data");
         index?.Publish(data);
     }
 
@@ -90,7 +91,8 @@ public sealed class Matcher : SandboxFeature
     static CardsDataForTrade CardsOf(DbUserData player)
     {
         var owned = player.ownedCards.Where(card => card.copies > 0).Select(card => card.cardID);
-        var collected = SampleAlbum.Cards.Where(card => player.includePrestigeSets || CardIds.Parse(card.setID) < SampleAlbum.FirstPrestigeSet);
+        var collected = SampleAlbum.Cards
+            .Where(card => player.includePrestigeSets || CardIds.Parse(card.setID) < SampleAlbum.FirstPrestigeSet);
         return new()
         {
             userID = player.userID,
@@ -109,8 +111,9 @@ public sealed class Matcher : SandboxFeature
     {
         var loaded = new MatchIndex();
         var samples = SampleRoster.All.Reverse().Select(player => Documents.Read<DbUserData>(SamplePlayers.PathOf(player.Id)));
-        var published = Sql.Column<string>($"SELECT data FROM published_cards ORDER BY rowid");
-        foreach (var data in samples.OfType<DbUserData>().Select(CardsOf).Concat(published.Select(json => WireJson.Read<CardsDataForTrade>(json!))))
+        var published = Sql.Column<string>($"SELECT data FROM published_cards ORDER BY rowid")
+            .Select(json => WireJson.Read<CardsDataForTrade>(json!));
+        foreach (var data in samples.OfType<DbUserData>().Select(CardsOf).Concat(published))
             loaded.Publish(data);
 
         return loaded;

@@ -7,6 +7,8 @@ sealed class PlayerSet
 
     ulong[] blocks = [];
 
+    public bool IsEmpty => !blocks.AsSpan().ContainsAnyExcept(0UL);
+
     /// <summary>One bit for each player of the block.</summary>
     public ulong this[int block] => block < blocks.Length ? blocks[block] : 0;
 

@@ -38,7 +38,9 @@ public sealed class UI_EventsLinksManager : Singleton<UI_EventsLinksManager>
     public (string First, string Second) GetGoldenSkarvCards()
     {
         var pairs = Pairs(IsOpen);
-        return (pairs.Select(pair => pair.First).LastOrDefault(id => id != "", ""), pairs.Select(pair => pair.Second).LastOrDefault(id => id != "", ""));
+        return (Last(pairs.Select(pair => pair.First)), Last(pairs.Select(pair => pair.Second)));
+
+        static string Last(IEnumerable<string> ids) => ids.LastOrDefault(id => id != "", "");
     }
 
     public void OnGameDataReceived() => Database.FetchGoldenSkarvData(OnGoldenSkarvDataReceived);

@@ -2,7 +2,7 @@ using Marlinq.App.Contests.Draws;
 
 namespace Marlinq.App.Trading.Match;
 
-/// <summary>The white card of a candidate. The one on top and the preview under it are laid out alike, so that one turns into the other.</summary>
+/// <summary>A candidate's white card. The preview is laid out like the card on top, so that one turns into the other.</summary>
 public sealed class CandidateCard : Card
 {
     readonly Avatar avatar = new(56);
@@ -32,7 +32,7 @@ public sealed class CandidateCard : Card
 
     public Button showProposalFeedback { get; }
     public Pill rankText { get; } = new Pill(Tone.Soft, icon: Things.Trophy).Hidden();
-    public StickerPair Stickers { get; } = new(184);
+    public StickerPair Stickers { get; } = new(192);
 
     /// <summary>Room for the sentence under the stickers; the preview leaves it empty.</summary>
     public Column Explanation { get; } = new() { Height = 124, Gap = 4, Justify = Justify.Center, TextAlign = Align.Center };

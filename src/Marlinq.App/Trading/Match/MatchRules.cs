@@ -35,9 +35,9 @@ public static class MatchRules
         /// <summary>Without the IDs that the catalogue lacks, which the inventory sync can bring in.</summary>
         public IEnumerable<QzDbCard> Spares => user.duplicatesCards.Select(Catalogue.GetCardFromId).OfType<QzDbCard>();
 
-        /// <summary>In catalogue order. Whether prestige sets count is the signed-in user's choice, also for another user's album.</summary>
-        public List<QzDbCard> MissingCards =>
-            Catalogue.GetMissingCardsWithPrestigeSetCheck(user.ownedCards.Values.Where(card => card.copies > 0).Select(card => card.cardID));
+        /// <summary>In catalogue order. Whether prestige sets count is the signed-in user's choice, whoever's album it is.</summary>
+        public List<QzDbCard> MissingCards => Catalogue.GetMissingCardsWithPrestigeSetCheck(
+            user.ownedCards.Values.Where(card => card.copies > 0).Select(card => card.cardID));
 
         /// <summary>The most nearly complete first.</summary>
         public List<OrderedSetWithCards> MissingSets =>

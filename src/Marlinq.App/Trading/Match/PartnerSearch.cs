@@ -94,7 +94,8 @@ public static class PartnerSearch
             if (onlySameLanguage)
                 query = query.Where(nameof(User.currentLanguage), Is.Equal, database.currentUser.currentLanguage);
 
-            return database.db.Find(query.OrderByDescending(nameof(User.lastConnected)).Take(limit).StartAfter(database.lastExchangeUserDocument));
+            query = query.OrderByDescending(nameof(User.lastConnected)).Take(limit);
+            return database.db.Find(query.StartAfter(database.lastExchangeUserDocument));
         }
     }
 

@@ -23,5 +23,6 @@ public sealed class StickerPair : Row
         Show(otherCard, candidate.otherUserCardID, receiver: FirebaseDatabaseCalls.instance.currentUser);
 
     void Show(UI_ExchangeCardElement view, string cardID, User receiver) => view.Initialize(
-        DbCardsManager.instance.GetCardFromId(cardID), isCardRequested: view == otherCard, receiver.ownedCards.Values, false, showCardCopies: true);
+        DbCardsManager.instance.GetCardFromId(cardID), isCardRequested: view == otherCard, receiver.ownedCards.Values,
+        isProposalDetail: false, showCardCopies: true);
 }

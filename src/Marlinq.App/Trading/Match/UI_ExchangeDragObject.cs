@@ -1,6 +1,6 @@
 namespace Marlinq.App.Trading.Match;
 
-/// <summary>Carries the candidate's card: it follows the pointer and tilts, and snaps back unless it is pulled over one of two lines.</summary>
+/// <summary>Carries the candidate's card: it follows the pointer, tilts, and snaps back unless it crosses one of two lines.</summary>
 public sealed class UI_ExchangeDragObject : DragArea
 {
     /// <summary>How far from rest the two lines are: accept on the right, reject on the left.</summary>

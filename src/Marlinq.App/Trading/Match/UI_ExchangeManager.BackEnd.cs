@@ -30,8 +30,9 @@ public sealed partial class UI_ExchangeManager
     static OwnedCardSpecs Offer(QzDbCard spare, ExchangeKind needed) =>
         new() { cardID = spare.cardID, cardStars = spare.cardStars, exchangeKind = (int)needed };
 
-    static IEnumerable<OwnedCardSpecs> OffersFor(QzDbCard wanted) =>
-        Me.Spares.Where(spare => spare.IsTradable && spare.Fits(wanted, Me.exchangeKind)).Select(spare => Offer(spare, spare.RuleNeededFor(wanted)));
+    static IEnumerable<OwnedCardSpecs> OffersFor(QzDbCard wanted) => Me.Spares
+        .Where(spare => spare.IsTradable && spare.Fits(wanted, Me.exchangeKind))
+        .Select(spare => Offer(spare, spare.RuleNeededFor(wanted)));
 
     static List<TradeProposalRequest> GetPrioritizedRequestsList() =>
         [.. MatchRules.FastTradeWishes(Me).Select((wanted, index) => Entry(index + 1, wanted, OffersFor(wanted)))];
@@ -39,7 +40,7 @@ public sealed partial class UI_ExchangeManager
     List<TradeProposalRequest> GetPrioritizedSingleCardRequestsList(string cardID) =>
         Catalogue.GetCardFromId(cardID) is { } wanted ? [Entry(1, wanted, [.. GoldenOffer(wanted), .. OffersFor(wanted)])] : [];
 
-    /// <summary>The window's two stickers go for each other whatever the user's star rule, and never count as more than one apart.</summary>
+    /// <summary>The window's two stickers go for each other whatever the user's rule, and count as one star apart at most.</summary>
     OwnedCardSpecs[] GoldenOffer(QzDbCard wanted) =>
         wanted.cardID == wantedGoldenSkarvCard && Catalogue.GetCardFromId(myGoldenSkarvCardDuplicate) is { } spare
             ? [Offer(spare, spare.cardStars == wanted.cardStars ? ExchangeKind.SAME_STARS : ExchangeKind.ONE_STAR_DIFFERENCE)]
@@ -69,11 +70,13 @@ public sealed partial class UI_ExchangeManager
     {
         var opening = currentOpening;
         if (request is not null)
-            ApiWebCallsManager.instance.GetFastTradeData(WireJson.Write(request), (ok, text) => Run(() => OnFastTradeDataReceived(ok, text, opening)));
+            ApiWebCallsManager.instance.GetFastTradeData(WireJson.Write(request), OnReply);
         else if (isGoldenTrade)
             CloseWith(fastTradeNoStickersPanel);
         else
             CloseEmptyHanded(fastTradeNoStickersPanel);
+
+        void OnReply(bool success, string text) => Run(() => OnFastTradeDataReceived(success, text, opening));
     }
 
     /// <summary>The first candidates can be decided while the later ones' profiles are still being read.</summary>

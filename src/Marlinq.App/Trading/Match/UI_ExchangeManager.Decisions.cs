@@ -91,7 +91,8 @@ public sealed partial class UI_ExchangeManager
 
     void OpenTradeSentPanel(MatchinUserProposal candidate)
     {
-        currentSendingProposal = TradeMatchChat.Proposal(Me.userID, candidate.userID, candidate.myCardID, candidate.otherUserCardID, Clock.UtcNow);
+        currentSendingProposal =
+            TradeMatchChat.Proposal(Me.userID, candidate.userID, candidate.myCardID, candidate.otherUserCardID, Clock.UtcNow);
         sentTextSentPanel.Phrase = Phrase.Of("YOU-SENT-PROPOSAL-TO") + " " + candidate.username;
         sentStickers.ShowGiven(candidate);
         sentStickers.ShowReceived(candidate);

@@ -13,7 +13,8 @@ public sealed partial class UI_ExchangeManager
     /// <summary>Offers the golden trade to a user who has one of the two to spare and lacks the other.</summary>
     public void CheckForGoldenTrade()
     {
-        var (first, second) = Database.SignedIn && settings.goldenTradeActive ? UI_EventsLinksManager.instance.GetGoldenSkarvCards() : ("", "");
+        var offered = Database.SignedIn && settings.goldenTradeActive;
+        var (first, second) = offered ? UI_EventsLinksManager.instance.GetGoldenSkarvCards() : ("", "");
         (myGoldenSkarvCardDuplicate, wantedGoldenSkarvCard) = (Me.CopiesOf(first), Me.CopiesOf(second)) switch
         {
             _ when first == "" || second == "" => ("", ""),

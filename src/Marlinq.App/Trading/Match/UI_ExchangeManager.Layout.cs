@@ -11,7 +11,7 @@ public sealed partial class UI_ExchangeManager
     readonly Pill albumSwipes = Pill.Counter(Things.Swipes), screenSwipes = Pill.Counter(Things.Swipes);
     readonly Label swipesUnit = Labels.Name(size: 20);
     readonly GameButton fastTradeButton = Buttons.Reward("SWIPE-FAST-TRADE", Things.Lightning);
-    readonly GameButton goldenTradeButton = Buttons.Light("SWIPE-GOLDEN-TRADE", Art.Emoji("🌟")).Hidden();
+    readonly GameButton goldenTradeButton = new GameButton(Tone.Accent, "SWIPE-GOLDEN-TRADE", Art.Emoji("🌟")).Hidden();
     readonly GameButton openExchangeKindPanelButton = Buttons.Icon(Icons.Filters), screenPreferencesButton = Buttons.Icon(Icons.Filters);
 
     readonly GameButton closeExchangePanelButton = Buttons.Back();
@@ -139,6 +139,7 @@ public sealed partial class UI_ExchangeManager
         {
             confirmStartRandomExchangePanel,
         });
+        startFastTradePanel.Hero.Attach(new SqueezeBounce { squeezeAmount = 0.08f, minSqueezeAmount = 0.05f, maxSqueezeAmount = 0.1f });
         noMoreResultPanel = Layer.Dialogs.Mount(new Dialog(Things.Search, "SWIPE-NO-MORE-TITLE")
         {
             noMoreResultCardName,
@@ -150,7 +151,8 @@ public sealed partial class UI_ExchangeManager
             sentStickers.Spaced((0, 8)),
             closeTradeSentPanelButton,
         });
-        foreach (var notice in (Notice[])[gameLinkPanel, noCardsPanel, fastTradeNoStickersPanel, fastTradeNoResultsPanel, fastTradeErrorPanel])
+        Notice[] notices = [gameLinkPanel, noCardsPanel, fastTradeNoStickersPanel, fastTradeNoResultsPanel, fastTradeErrorPanel];
+        foreach (var notice in notices)
             Layer.Dialogs.Mount(notice);
     }
 

@@ -148,8 +148,8 @@ public sealed partial class UI_ExchangeManager
 
     void StartFastTrade() => OpenExchangePanel(MatchRules.FastTrade, false, ExchangeProposalSource.FAST_TRADE, false);
 
-    void OnLoadMorePressed() =>
-        OpenExchangePanel(lastSearchId, openedFromCardDetails, currentExchangeSource, currentExchangeSource == ExchangeProposalSource.GOLDEN_TRADE);
+    void OnLoadMorePressed() => OpenExchangePanel(
+        lastSearchId, openedFromCardDetails, currentExchangeSource, currentExchangeSource == ExchangeProposalSource.GOLDEN_TRADE);
 
     void CloseExchangeOnNoMoreResults()
     {

@@ -145,7 +145,8 @@ public sealed partial class UI_ExchangeManager
         foreach (var (cardID, other) in hits.Where(hit => IsAvailable(hit.proposalUser)))
         {
             // Each round of a fast trade reads much the same users again.
-            if (Catalogue.GetCardFromId(cardID) is { } wanted && TradeFor(wanted, other) is { } trade && !proposalList.Exists(trade.IsSameTradeAs))
+            var trade = Catalogue.GetCardFromId(cardID) is { } wanted ? TradeFor(wanted, other) : null;
+            if (trade is not null && !proposalList.Exists(trade.IsSameTradeAs))
                 AddCandidate(trade);
         }
 

@@ -34,7 +34,7 @@ public sealed partial class UI_ExchangeProposition
         card.showProposalFeedback.Does(ShowUserFeedback);
     }
 
-    /// <summary>Shows where the card is heading, from -1 on the reject line to 1 on the accept line, and lifts the next one towards the top.</summary>
+    /// <summary>Shows where the card is heading, from -1 on the reject line to 1 on the accept line, and lifts the next one.</summary>
     public void Lean(float lean)
     {
         var (yes, no, pull) = (Math.Max(0, lean), Math.Max(0, -lean), Math.Abs(lean));
@@ -51,7 +51,7 @@ public sealed partial class UI_ExchangeProposition
             Background = tone.Face(16) with { Border = Color.White, BorderWidth = 3, Shadow = Theme.SoftShadow },
             Ink = tone.Ink,
             Padding = (18, 10),
-            Margin = (28, 100),
+            Margin = (28, 116),
             Anchor = corner,
             Rotation = tilt,
         })

@@ -2,7 +2,7 @@ using Marlinq.App.Album;
 
 namespace Marlinq.App.Trading.Match;
 
-/// <summary>The candidate on screen: their card over the preview of the next one, and the two buttons that decide as a swipe does.</summary>
+/// <summary>The candidate on screen: their card over the preview of the next one, and two buttons that decide as a swipe does.</summary>
 public sealed partial class UI_ExchangeProposition : Column
 {
     public MatchinUserProposal? currentMatchProposal { get; private set; }
@@ -20,7 +20,8 @@ public sealed partial class UI_ExchangeProposition : Column
         var shown = current.feedbacks.ShownToOthers();
         card.Introduce(current, shown.Count(feedback => feedback.isPositive), Trades.GetNegativeFeedbackList(shown).Count, ":\n");
         card.Stickers.ShowReceived(current);
-        (userGotStickerText.Phrase, offerText.Phrase) = (Sentence("USER-GOT-MISSING-STICKER", current), Sentence("OFFER-STIKER-QUESTION", current));
+        userGotStickerText.Phrase = Sentence("USER-GOT-MISSING-STICKER", current);
+        offerText.Phrase = Sentence("OFFER-STIKER-QUESTION", current);
         ShowRank(current);
         ShowPreview(next);
         ShowActionIcons(false);
