@@ -33,7 +33,7 @@ public sealed partial class FriendListManager
     protected override void OnCreate()
     {
         UI_PanelsManager.instance.exchangeShortcuts.Add(openFriendListPanelButton);
-        betaLabels.Add(new Pill(Tone.Reward, "FRIENDS-BETA").Over(Anchor.Right).Hidden());
+        betaLabels.Add(new Pill(Tone.Reward, "FRIENDS-BETA").Sized(64).Over(Anchor.Right).Hidden());
 
         friendsContent = TabContent("FRIENDS-HINT", friendsCount, friendListRoot, friendLoadingElement, noFriendsText);
         friendsContent.Add(openPremiumPanelButton);
