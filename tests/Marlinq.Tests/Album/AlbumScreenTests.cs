@@ -1,5 +1,6 @@
 using Marlinq.App.Album;
 using Marlinq.App.Album.Screens;
+using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Trading;
 using Marlinq.Records.Trading;
 
@@ -50,6 +51,17 @@ public class AlbumScreenTests
 
         List<string> CutOff(IEnumerable<Widget> widgets) => ann.Do(() => ann.Stage.ActiveWidgets().OfType<Label>()
             .Where(label => widgets.Any(label.IsWithin) && label.Truncated).Select(label => label.Text).ToList());
+    }
+
+    [Fact]
+    public void The_next_account_sees_its_own_album()
+    {
+        using var world = new World();
+        var ann = world.Guest().Owning(1001).Tap(FirstTile).Tap("closePanelButton").See("\"1/9\"");
+
+        ann.Do(() => AuthenticationManager.Instance.LogoutUser()).SignInAsGuest();
+
+        Assert.Equal(("0/9", "0"), (ann.TextOf("setOwnedCount"), ann.TextOf("albumOwnedCards")));
     }
 
     [Fact]
