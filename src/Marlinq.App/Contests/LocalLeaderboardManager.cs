@@ -34,7 +34,7 @@ public sealed partial class LocalLeaderboardManager : Singleton<LocalLeaderboard
             .ReorderLeaderboard(currentRankAfterBoost);
     }
 
-    /// <summary>Brings the rows up to date, in place: one step of the opponents if one is due, the player's total, and the prizes.</summary>
+    /// <summary>Updates the rows in place: one step of the opponents if one is due, the player's total, and the prizes.</summary>
     /// <param name="lastAdjustmentTime">On the local clock; moved on when a step runs.</param>
     public List<LeaderboardElement> CalculateLeaderboard(
         List<LeaderboardElement> leaderboard,

@@ -22,7 +22,8 @@ sealed class AdvertCountService : SandboxFeature
 
             var next = Documents.Find<EventData>(draws.Where(Start, Is.Greater, draw.eventTime).OrderBy(Start).Take(1)).FirstOrDefault();
             var reports = Feature<ReportService>().Kept<AdViewedData>(request.userId, from: draw.eventTime, before: next?.eventTime);
-            return Reply.Json(new UserAdsResponse { adsWatched = reports.Count(report => report is { adType: (int)AdType.REWARDED, served: true }) });
+            var completed = reports.Count(report => report is { adType: (int)AdType.REWARDED, served: true });
+            return Reply.Json(new UserAdsResponse { adsWatched = completed });
         }
 
         return Reply.Error(404, "There is no such draw.");

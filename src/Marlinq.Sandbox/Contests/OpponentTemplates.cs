@@ -34,7 +34,7 @@ sealed class OpponentTemplates : SandboxFeature
     {
         var everyone = Crowd
             .SelectMany(group => group.Nicknames.Split(' '), (group, name) => (group.Language, name))
-            .Select((person, index) => new ContestUserData { userId = $"rival{index}", name = person.name, language = (int)person.Language })
+            .Select((rival, index) => new ContestUserData { userId = $"rival{index}", name = rival.name, language = (int)rival.Language })
             .ToArray();
         new Random(templateNumber).Shuffle(everyone);
         return everyone[..OpponentsEach];

@@ -9,15 +9,15 @@ namespace Marlinq.App.Contests.Leaderboards;
 public static class LeaderboardCache
 {
     const string Extension = ".zqv", Reserved = "/\\:*?\"<>|";
-    const int LongestId = 64;
+    const int LongestId = 200;
 
     static string Folder => Device.Current.DataFolder;
 
     /// <summary>A draw's ID comes from outside: one that could name another place, or several, is replaced by its hash.</summary>
     public static string FileName(string eventId, CardKind kind)
     {
-        var isOrdinary = eventId.Length <= LongestId && !eventId.Contains("..") && !eventId.Any(c => char.IsControl(c) || Reserved.Contains(c));
-        return $"{(isOrdinary ? eventId : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(eventId))))}_{kind}{Extension}";
+        var name = IsOrdinary(eventId) ? eventId : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(eventId)));
+        return $"{name}_{kind}{Extension}";
     }
 
     /// <summary>Nothing for a text that is not a leaderboard.</summary>
@@ -52,6 +52,9 @@ public static class LeaderboardCache
             }, "Errore durante l'eliminazione del file: ");
         }
     }
+
+    static bool IsOrdinary(string id) =>
+        id.Length <= LongestId && !id.Contains("..") && !id.Any(c => char.IsControl(c) || Reserved.Contains(c));
 
     static void Attempt(Action work, string failure)
     {

@@ -37,7 +37,7 @@ public sealed class SimulationStep(List<LeaderboardElement> rows, Contest contes
         {
             row.currency = Math.Max(OnCurve(index, pivot, DrawRate()), Math.Max(contest.lowerLimit, row.currency));
             if (sinceStart.TotalHours <= GrowingHours && rand.NextDouble() < contest.adjustmentRate)
-                row.currency += (long)((rand.NextDouble() * 0.04 + 0.01) * (rand.NextDouble() * Spread(pivot)));
+                row.currency += DrawBonus(pivot);
         }
     }
 
@@ -92,6 +92,9 @@ public sealed class SimulationStep(List<LeaderboardElement> rows, Contest contes
     }
 
     double DrawRate() => contest.minProgressRate + rand.NextDouble() * (contest.maxProgressRate - contest.minProgressRate);
+
+    // A player who is far behind a high target turns the spread negative, and a bonus must never take anything away.
+    long DrawBonus(long pivot) => Math.Max(0, (long)((rand.NextDouble() * 0.04 + 0.01) * (rand.NextDouble() * Spread(pivot))));
 
     double DrawMargin() => (rand.NextDouble() * 0.015 + 0.01) * contest.upperLimit;
 }

@@ -4,7 +4,8 @@ namespace Marlinq.App.Contests.Leaderboards;
 
 public sealed partial class UI_CardLeaderboardPanel
 {
-    readonly ScrollList rootTransform = new();
+    // The scroll bar lies in the gutter beside the rows.
+    readonly ScrollView rootTransform = new() { Margin = (-14, 0), Padding = (14, 0) };
     readonly Widget myElementTransform = new() { IgnoresInput = true };
     readonly EmptyState loadingPanel = new EmptyState(Things.Trophy, "LEADERBOARD-LOADING").Hidden();
     readonly Spinner loadingElement = new Spinner(22).Hidden();
@@ -37,7 +38,11 @@ public sealed partial class UI_CardLeaderboardPanel
         Attach(new RowPinner(this));
     }
 
-    void ShowLoading(bool loading) => loadingElement.Active = loadingPanel.Active = loading;
+    void ShowLoading(bool loading)
+    {
+        loadingElement.Active = loadingPanel.Active = loading;
+        rootTransform.Active = myElementTransform.Active = !loading;
+    }
 
     void ShowRank(int rank)
     {
@@ -63,7 +68,10 @@ public sealed partial class UI_CardLeaderboardPanel
         ClearRows();
         spawnedElementList = rootTransform.Fill(board.leaderboard, View);
         if (board.leaderboard.FindLastIndex(row => row.isRequester) is >= 0 and var mine)
-            (mySpawnedElementTarget, mySpawnedElement) = (spawnedElementList[mine], myElementTransform.Add(View(board.leaderboard[mine]).At(Anchor.TopEdge)));
+        {
+            mySpawnedElementTarget = spawnedElementList[mine];
+            mySpawnedElement = myElementTransform.Add(View(board.leaderboard[mine]).At(Anchor.TopEdge));
+        }
 
         UI_LeaderboardElement View(LeaderboardElement row) => new UI_LeaderboardElement().With(view => view.Initialize(
             row.userId, row.name, row.rank, (Languages)row.language, row.prizes, row.isRequester, board.currency_type, row.currency));

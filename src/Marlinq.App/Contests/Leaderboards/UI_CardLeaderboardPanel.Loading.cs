@@ -86,16 +86,18 @@ public sealed partial class UI_CardLeaderboardPanel
     GetLeaderboardResponse? FromTemplate(ContestUsersListResponse template, string eventId) => template.DataType switch
     {
         ContestUsersListResponse.WholeLeaderboard => LeaderboardCache.Parse(template.Data),
-        ContestUsersListResponse.Opponents
-            when WireJson.TryRead<ContestUsersList>("{\"users\":" + template.Data + "}", out var list) && !list.users.Contains(null!) => new()
-            {
-                userId = Database.currentUser.userID,
-                event_id = eventId,
-                currency_type = currentCardKind.ToString(),
-                is_visible = true,
-                contestWinnerCoins = currentContestData.winnerReward,
-                leaderboard = Simulation.GetLeaderboardFromUsersData(list),
-            },
+        ContestUsersListResponse.Opponents when ParseOpponents(template.Data) is { } opponents => new()
+        {
+            userId = Database.currentUser.userID,
+            event_id = eventId,
+            currency_type = currentCardKind.ToString(),
+            is_visible = true,
+            contestWinnerCoins = currentContestData.winnerReward,
+            leaderboard = Simulation.GetLeaderboardFromUsersData(opponents),
+        },
         _ => null,
     };
+
+    static ContestUsersList? ParseOpponents(string array) =>
+        WireJson.TryRead<ContestUsersList>("{\"users\":" + array + "}", out var list) && !list.users.Contains(null!) ? list : null;
 }

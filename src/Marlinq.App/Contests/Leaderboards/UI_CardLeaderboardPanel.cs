@@ -52,7 +52,7 @@ public sealed partial class UI_CardLeaderboardPanel : Column
 
     public void FetchList()
     {
-        loadingPanel.Show();
+        ShowLoading(true);
         ClearRows();
         rootTransform.Offset = 0;
         TryToUpdateLeaderboard(spawnElementsOnOpening: true, forceUpdate: false);

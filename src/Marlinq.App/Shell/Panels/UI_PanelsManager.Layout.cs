@@ -76,7 +76,7 @@ public sealed partial class UI_PanelsManager
     Widget HomeOverlay() => new Column
     {
         new Row { contestCounters, openProfileButton },
-        new Row(boardCounters, homeShortcuts) { Align = Align.Start },
+        new Row(boardCounters, homeShortcuts) { Align = Align.Start, Margin = new Insets(Top: 10) },
         new Spacer(),
         homePrize,
         new Row(openPrizesButton.With(button => button.Add(albumNotification)), boardControls) { Align = Align.End, Gap = 10 },

@@ -1,0 +1,37 @@
+using Marlinq.App.Contests;
+using Marlinq.App.Contests.Draws;
+using Marlinq.App.Contests.Leaderboards;
+using Marlinq.Records.Contests;
+
+namespace Marlinq.Tests.Contests;
+
+/// <summary>What the contests' tests do to a player, and look at.</summary>
+static class ContestSteps
+{
+    public static readonly CardKind[] Kinds = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
+
+    extension(Player player)
+    {
+        public TicketsManager Totals => player.Get<TicketsManager>();
+
+        public UI_CardLeaderboardPanel Panel(CardKind kind = CardKind.main) => player.Get<UI_WinningCardsManager>().LeaderboardOf(kind);
+
+        public List<LeaderboardElement> Rows(CardKind kind = CardKind.main) =>
+            player.Panel(kind).leaderboardServerResponse?.leaderboard ?? [];
+
+        public Player WithLeaderboards(string draw = "draw1") =>
+            player.Until(() => Kinds.All(kind => player.Panel(kind).leaderboardServerResponse?.event_id == draw));
+
+        public Player EarnTickets(long amount) => player.Do(() => player.Totals.AddTicketsOnMainCard(amount, false, false, false, false));
+
+        public string TotalPath(CardKind kind = CardKind.main, string draw = "draw1") => $"winningcards/{draw}-{kind}/tickets/{player.Uid}";
+
+        public string CacheFile(string name = "draw1_main.zqv") => Path.Combine(player.Device.DataFolder, name);
+
+        public Player EndTheDraw()
+        {
+            player.World.Jump(player.Do(player.Get<WinningCardsManager>().GetCurrentcontestTimeLeft));
+            return player.Until(() => WinningCardsManager.instance.GetCurrentEventId() == "draw2");
+        }
+    }
+}
