@@ -106,11 +106,15 @@ public sealed partial class AuthenticationManager : Singleton<AuthenticationMana
 
     void AuthStateChanged()
     {
-        if (Auth.CurrentUser is not { IsValid: true } current)
+        var current = Auth.CurrentUser is { IsValid: true } valid ? valid : null;
+
+        // Also when another takes their place: a link can sign a player in while a provider's login is still open.
+        if (user is not null && user != current)
+            EndSession();
+
+        if (current is null)
         {
             ShowLoginButtons(true);
-            if (user is not null)
-                EndSession();
         }
         else if (current != user)
         {
@@ -144,7 +148,7 @@ public sealed partial class AuthenticationManager : Singleton<AuthenticationMana
     }
 
     void CreateProfile(AuthUser account, string nickname, Action<bool, string>? then = null) =>
-        Database.CreateUserProfile(account, nickname, account.Email, OnUserDataReceived + then, isFromFacebook: false);
+        Database.CreateUserProfile(account, nickname, account.Email, OnUserDataReceived + then);
 
     /// <summary>The account, or nothing when the service refused or could not be reached.</summary>
     static async Task<AuthUser?> Attempt(Task<AuthUser> signIn, string what)

@@ -85,12 +85,13 @@ public sealed partial class UI_LoginManagement : Component
         errorPanel.Open();
     }
 
-    // Whoever uses this device next must not find the last player's password typed in.
+    // A link can sign in under an open dialog, and whoever uses this device next must not find a password typed in.
     void ForgetFormsOnSuccess(bool success, string message)
     {
         if (!success)
             return;
 
+        loginGuestConfirmPanel.Hide();
         foreach (var input in new[] { Panels.loginPanel, Panels.registerPanel }.SelectMany(panel => panel.Descendants()).OfType<Field>())
             input.SetSilently("");
     }

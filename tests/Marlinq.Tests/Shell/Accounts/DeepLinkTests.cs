@@ -61,6 +61,20 @@ public sealed class DeepLinkTests
         ann.Link("marlnq://mq-facebook-auth").See("FACEBOOK-LINK-ERROR-ANDROID");
     }
 
+    [Fact]
+    public void A_login_that_ends_after_a_link_has_signed_someone_in_logs_that_account_out_first()
+    {
+        using var world = new World();
+        var ann = world.Player("ann").AcceptTerms().Tap("appleLoginButton");
+        var logouts = 0;
+        ann.Accounts.onLogoutDone.Add(() => logouts++);
+        ann.Link($"marlnq://mq-facebook-auth#access_token={Token}").Until(() => ann.Profile.userID != "").Wait(2);
+
+        ann.Tap("\"Chloé Martin\"").Until(() => ann.Profile.nickName == "Chloé Martin").PassWelcome();
+
+        Assert.Equal((1, ""), (logouts, ann.Accounts.facebookAuthToken));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
