@@ -29,6 +29,8 @@ public sealed class ReportService : SandboxFeature
         });
     }
 
+    public override void ForgetUser(string userId) => Sql.Run($"DELETE FROM reports WHERE user = {userId}");
+
     /// <summary>Keeps a report under the name of its record; one sent while nobody was signed in has an empty user ID.</summary>
     public Reply Keep<T>(string userId, T report) where T : notnull
     {

@@ -1,8 +1,10 @@
 using System.Net;
 using Marlinq.Records.Settings;
 using Marlinq.Records.Trading;
+using Marlinq.Sandbox.Storage;
 using Marlinq.Tests.Remote;
 using Marlinq.Tests.Shell.Accounts;
+using Marlinq.Tests.Trading;
 
 namespace Marlinq.Tests.Sandbox.Accounts;
 
@@ -45,6 +47,30 @@ public sealed class AccountDeletionTests
         Assert.True(ann.Answer<bool>(answer => ApiWebCallsManager.instance.DeleteUser(ann.Uid, answer)));
 
         Assert.Equal((true, false), (world.Get("trades/forged").Get<bool>("expired"), world.Get("trades/theirs").Get<bool>("expired")));
+    }
+
+    [Fact]
+    public void No_table_of_the_sandbox_remembers_a_deleted_player()
+    {
+        using var world = new World();
+        var ann = world.Trader("ann", 1001, 1001).Tap("openProfileButtonExchange");
+        ann.Tap("registerGuestButton").Tap("\"Giulia Rossi\"").Tap("SYNC-OK").Wait(2);
+        var id = ann.Uid;
+        Assert.Contains(RowsNaming(id), row => row.StartsWith("published_cards"));
+
+        ann.Tap("openMangeAccountButton").Tap("openDeleteAccoutPanelButton").Tap("deleteConfirmButton");
+        ann.See("openGuestLoginPanelButton").Wait(2);
+
+        Assert.Empty(RowsNaming(id));
+
+        List<string> RowsNaming(string text) => world.Sandbox.Operate(sandbox =>
+            sandbox.Sql.Column<string>($"SELECT name FROM sqlite_master WHERE type = 'table'").SelectMany(table =>
+            {
+                var everything = new Sql.Statement(0, 0);
+                everything.AppendLiteral($"SELECT * FROM {table}");
+                return sandbox.Sql.Rows(everything, row => Enumerable.Range(0, row.FieldCount).Select(row.GetValue).ToList())
+                    .Select(values => $"{table}: {string.Join(' ', values)}");
+            }).Where(row => row.Contains(text)).ToList());
     }
 
     [Fact]
