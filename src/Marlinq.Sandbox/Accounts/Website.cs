@@ -38,12 +38,14 @@ sealed class Website : SandboxFeature
         routes.Page(SitePages.SocialDialog.Split('?')[0], "Social sign-in", LoginPage(SitePages.LinkReturn));
     }
 
+    // Nothing registers the app's scheme with the desktop, so a browser could not follow these addresses: they are pasted.
     static string LoginPage(string road) =>
-        "<p>Choose a sample identity: copy its return address and paste it in Marlinq, or follow it.</p>"
-        + string.Concat(SampleIdentity.Social.Select(identity =>
-        {
-            var address = $"marlnq://{road}#access_token={identity.SocialToken}";
-            var name = Reply.Escape(identity.Name);
-            return $"""<h2>{name}</h2><p><code>{address}</code></p><p><a href="{address}">Return to Marlinq</a></p>""";
-        }));
+        "<p>Copy the return address of a sample identity, and paste it in Marlinq.</p>"
+        + string.Concat(SampleIdentity.Social.Select(identity => $"""
+            <h2>{Reply.Escape(identity.Name)}</h2>
+            <code>marlnq://{road}#access_token={identity.SocialToken}</code>
+            <button onclick="navigator.clipboard.writeText(previousElementSibling.textContent).then(() => textContent = 'Copied')">
+              Copy the address
+            </button>
+            """));
 }

@@ -31,12 +31,18 @@ public sealed record Reply(byte[] Body, string ContentType, int Status = 200)
         <meta name="viewport" content="width=device-width, initial-scale=1">
         <title>{{Escape(title)}}</title>
         <style>
-          body { font: 17px/1.5 system-ui, sans-serif; max-width: 36em; margin: 3em auto; padding: 0 1em; color: #2b2150; }
-          code { overflow-wrap: anywhere; user-select: all; }
-          footer { margin-top: 3em; color: #777; font-size: 14px; }
+          html { min-height: 100%; background: linear-gradient(#4b33b8, #1e1650); }
+          body { font: 17px/1.5 system-ui, sans-serif; max-width: 38em; margin: 3em auto; padding: 0 1em; color: #261d52; }
+          main { padding: 1em 2em; border-radius: 20px; background: white; }
+          h2 { margin: 1em 0 .2em; font-size: 19px; }
+          code { display: block; margin-bottom: .5em; font-size: 12px; color: #6e6794; word-break: break-all; user-select: all; }
+          button { padding: .5em 1em; border: 0; border-radius: 12px; background: #2b7ff0; color: white; font: inherit; cursor: pointer; }
+          footer { margin: 1.5em; text-align: center; color: #c9c0f5; font-size: 14px; }
         </style>
+        <main>
         <h1>{{Escape(title)}}</h1>
         {{html}}
+        </main>
         <footer>A stand-in page, served by the Marlinq sandbox on this machine.</footer>
         </html>
         """), "text/html; charset=utf-8");
