@@ -24,6 +24,11 @@ public sealed record OutsideSettings
     public string TestApiUrl { get; init; } = "";
     public string ProbeUrl { get; init; } = "";
 
+    /// <summary>With <see cref="LoginRedirectHost"/>, the hosts whose web addresses are links into the app.</summary>
+    public string WebDomain { get; init; } = "marlinq.example";
+
+    public string LoginRedirectHost { get; init; } = "login.marlinq.example";
+
     /// <summary>The twelve pieces of <see cref="ChallengeKey"/>, named "a1" to "l12". The last four take no part in it.</summary>
     public Dictionary<string, string> ChallengeKeyPieces { get; init; } = [];
 

@@ -21,7 +21,7 @@ static class AccountsScene
         scene.Add<ProfileStatusChecker>();
 
         scene.Add<AuthenticationManager>();
-        scene.Add(new DeepLinkHandler { UniversalHosts = ["marlinq.example", "login.marlinq.example"] });
+        scene.Add(new DeepLinkHandler { UniversalHosts = [outside.WebDomain, outside.LoginRedirectHost] });
         scene.Add(new TermsAndConditionManager(site));
         scene.Add<AppTrackingManager>();
         scene.Add(new FacebookConnectFailsForTrabundaFix(site));
