@@ -40,6 +40,7 @@ public sealed partial class UI_ProfileSettingsManager
     LayeredPanel logoutConfirmPanel = null!, deleteConfirmPanel = null!;
     Widget registerGuestElement = null!, linkFacebookParent = null!, linkOffer = null!, registeredElement = null!, secretPanel = null!;
     Button copyIDButton = null!, openLanguagesPanelButton = null!;
+    ScrollList sections = null!;
 
     /// <summary>Where the inventory's sync switch goes. It shows once Trabunda is linked.</summary>
     public Column autoSyncHolder { get; } = new();
@@ -49,19 +50,17 @@ public sealed partial class UI_ProfileSettingsManager
 
     protected override void OnCreate()
     {
-        var page = Panels.profilePanel.Add(new Page("SETTINGS-TITLE", Panels.closeProfileButton, supportButton)
+        sections = new ScrollList
         {
-            new ScrollList
-            {
-                IdentityCard(),
-                GuestCard(),
-                PartnerCard(),
-                UI_TradesManager.instance.showMyFeedbackButton,
-                SettingsCard(),
-                debugMovOneButton,
-                Footer(),
-            }.Grown(),
-        });
+            IdentityCard(),
+            GuestCard(),
+            PartnerCard(),
+            UI_TradesManager.instance.showMyFeedbackButton,
+            SettingsCard(),
+            debugMovOneButton,
+            Footer(),
+        }.Grown();
+        var page = Panels.profilePanel.Add(new Page("SETTINGS-TITLE", Panels.closeProfileButton, supportButton) { sections });
 
         LayeredPanel Over(FadeLayer layer, Dialog dialog) => new(page.Overlay(dialog), layer);
         page.Overlay(obscuringLayer);

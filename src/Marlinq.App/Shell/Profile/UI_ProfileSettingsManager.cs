@@ -58,8 +58,8 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
         Bind(logoutConfirmPanel, openLogoutConfirmPanelButton, closeLogoutConfirmPanelButton);
         Bind(deleteConfirmPanel, openDeleteAccoutPanelButton, closeDeleteAccoutPanelButton);
         Listen(closeLinkErrorButton.Clicked, errorPanel.Close);
-        Listen(logoutConfirmButton.Clicked, () => Leave(logoutConfirmPanel, Accounts.LogoutUser));
-        Listen(deleteConfirmButton.Clicked, () => Leave(deleteConfirmPanel, Accounts.DeleteUser));
+        Listen(logoutConfirmButton.Clicked, ManageLogout);
+        Listen(deleteConfirmButton.Clicked, ManageDeleteAccount);
         Listen(copyIDButton.Clicked, CopyID);
         Listen(pasteButton.Clicked, PasteGameLink);
         Listen(friendCodePasteButton.Clicked, PasteFriendCode);
@@ -102,6 +102,10 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
         Listen(close.Clicked, panel.Close);
     }
 
+    void ManageLogout() => Leave(logoutConfirmPanel, Accounts.LogoutUser);
+
+    void ManageDeleteAccount() => Leave(deleteConfirmPanel, Accounts.DeleteUser);
+
     void Leave(LayeredPanel confirmation, Action leave)
     {
         confirmation.Close();
@@ -114,6 +118,7 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
     void OnLogoutDone()
     {
         ShowPasteButton(true);
+        sections.Offset = 0;
         foreach (var panel in new[] { languageSelectionPanel, manageAccountPanel, logoutConfirmPanel, deleteConfirmPanel, errorPanel })
             panel.SwitchOff();
     }

@@ -25,7 +25,7 @@ public sealed partial class SupportMessagesManager : Singleton<SupportMessagesMa
         Listen(closeSupportTreeButton.Clicked, supportTreePanel.Hide);
         Listen(closeBranchButton.Clicked, CloseBranchPanel);
         Listen(sendEmailButton.Clicked, confirmationPanel.Show);
-        Listen(confirmSendEmailButton.Clicked, () => LinksManager.instance.EmailUs("SUPPORT PANEL"));
+        Listen(confirmSendEmailButton.Clicked, ConfirmSendEmailToSupport);
         Listen(supportLinkButton.Clicked, LinksManager.instance.OpenSupportLink);
         Listen(Database.onUseraDataUpdatedDone, _ => ReadTree());
     }
@@ -35,6 +35,8 @@ public sealed partial class SupportMessagesManager : Singleton<SupportMessagesMa
         if (!paused && Database.SignedIn)
             ReadTree();
     }
+
+    static void ConfirmSendEmailToSupport() => LinksManager.instance.EmailUs("SUPPORT PANEL");
 
     void ReadTree() => Run(async () =>
     {
@@ -48,12 +50,15 @@ public sealed partial class SupportMessagesManager : Singleton<SupportMessagesMa
     void PopulateRootButtons() =>
         rootButtons.Fill(categories, category => Entry(category.titleKey).Does(() => OpenRootPanel(category.key)));
 
+    void PopulateBranchButtons(Db_SupportCategory category) =>
+        branchButtons.Fill(category.issues, issue => Entry(issue.titleKey).Does(() => ShowSupportMessage(issue)));
+
     void OpenRootPanel(string categoryKey)
     {
         if (categories.Find(category => category.key == categoryKey) is not { } chosen)
             return;
 
-        branchButtons.Fill(chosen.issues, issue => Entry(issue.titleKey).Does(() => ShowSupportMessage(issue)));
+        PopulateBranchButtons(chosen);
         (supportRootText.Phrase, rootPage.Active, branchPage.Active) = (chosen.key, false, true);
     }
 
