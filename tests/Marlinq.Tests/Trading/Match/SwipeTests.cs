@@ -1,5 +1,6 @@
 using Marlinq.App.Monetization.Store;
 using Marlinq.App.Shell.Profile;
+using Marlinq.App.Trading.Lists;
 using Marlinq.App.Trading.Match;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Trading;
@@ -89,6 +90,20 @@ public class SwipeTests : SwipeWorld
 
         Assert.Equal(0, Swipe.currentPropositionIndex);
         Assert.Equal("p1", Assert.Single(ann.Trades.sentTrades).tradeAcceptorUserID);
+    }
+
+    [Fact]
+    public void Opened_from_a_stickers_trade_list_the_screen_returns_to_it_with_the_new_trade()
+    {
+        Partner("bo", [1002, 1002]);
+        ann.Do(() => ann.Trades.OpenNotificationList("1002")).Tap("UI_ProposalListPanel.requestButton");
+
+        Offer();
+        Assert.False(ann.Get<UI_ProposalListPanel>().Page.Active);
+        ann.Tap("loadMoreButton").Tap("closeNoMoreResultPanelButton");
+
+        ann.See("UI_ProposalListPanel.requestButton").See("\"bo\"");
+        Assert.Equal("CARD_DETAIL_BUTTON", LastRequest.requestSource);
     }
 
     [Fact]
