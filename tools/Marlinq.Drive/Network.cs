@@ -21,9 +21,9 @@ sealed class Network : IDisposable
 
     public HttpMessageHandler HandlerFor(string player) => new Line(this, player);
 
-    public IDisposable Fail(Func<SentRequest, bool> which, int status)
+    public IDisposable Fail(Func<SentRequest, bool> which, int status, string body = "")
     {
-        var outage = new Outage(this, which, status);
+        var outage = new Outage(this, which, status, body);
         lock (gate)
             outages.Add(outage);
 
@@ -36,9 +36,9 @@ sealed class Network : IDisposable
     {
         var body = message.Content is null ? "" : await message.Content.ReadAsStringAsync(cancel);
         var request = new SentRequest(player, message.Method.Method, message.RequestUri!.PathAndQuery.TrimStart('/'), body);
-        int? failure;
+        Outage? failure;
         lock (gate)
-            failure = message.RequestUri.IsLoopback ? outages.Find(outage => outage.Which(request))?.Status : 0;
+            failure = message.RequestUri.IsLoopback ? outages.Find(outage => outage.Which(request)) : new(this, _ => true, 0, "");
 
         HttpResponseMessage? response = null;
         try
@@ -46,8 +46,8 @@ sealed class Network : IDisposable
             return response = failure switch
             {
                 null => await wire.SendAsync(message, cancel),
-                0 => throw new HttpRequestException(HttpRequestError.ConnectionError),
-                _ => new((HttpStatusCode)failure),
+                { Status: 0 } => throw new HttpRequestException(HttpRequestError.ConnectionError),
+                _ => new((HttpStatusCode)failure.Status) { Content = new StringContent(failure.Body) },
             };
         }
         finally
@@ -57,7 +57,7 @@ sealed class Network : IDisposable
         }
     }
 
-    sealed record Outage(Network Network, Func<SentRequest, bool> Which, int Status) : IDisposable
+    sealed record Outage(Network Network, Func<SentRequest, bool> Which, int Status, string Body) : IDisposable
     {
         public void Dispose()
         {

@@ -27,6 +27,15 @@ static class AdvertSteps
             [.. world.Requests.Where(request => request.Endpoint == endpoint).Select(request => WireJson.Read<T>(request.Body))];
 
         public List<AdViewedData> AdvertReports => world.Sent<AdViewedData>("analytics/ads/add-data");
+
+        /// <summary>The "type" of each analytics event of that name.</summary>
+        public List<string> EventTypes(string name) =>
+        [
+            .. world.AllRequests.Where(request => request.Path == SandboxPaths.Analytics)
+                .Select(request => WireJson.Read<AnalyticsEvent>(request.Body))
+                .Where(sent => sent.name == name)
+                .Select(sent => sent.value),
+        ];
     }
 
     /// <summary>Waits for the advert that was asked for, and watches it to its end.</summary>

@@ -1,0 +1,58 @@
+using Marlinq.App.Events.Rewards;
+
+namespace Marlinq.Tests.Events.Rewards;
+
+public sealed class FlyInTests : IDisposable
+{
+    readonly World world = new();
+    readonly Player ann;
+
+    public FlyInTests() => ann = world.Guest();
+
+    UI_RewardParticlesManager Effects => ann.Get<UI_RewardParticlesManager>();
+
+    List<Picture> Icons =>
+        [.. ann.Stage.ActiveWidgets().OfType<Picture>().Where(icon => icon is { Parent: FlyIn, Background: null })];
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData(false, "mainScreenCoinsTarget")]
+    [InlineData(true, "coinShopScreenCoinsTarget")]
+    public void Coins_land_on_the_foremost_counter_and_their_label_comes_and_goes(bool inShop, string counter)
+    {
+        if (inShop)
+            ann.Tap("openGetMoreCoinsPanel");
+
+        ann.Do(() => Effects.RewardCoins(3)).Wait(1.32f);
+        var target = ann.Find(counter).Bounds;
+        Assert.Equal([true, false, false], Icons.Select(icon => target.Contains(icon.Center.X, icon.Center.Y)));
+        Assert.Equal("+3", ann.TextOf("plusCoinsText"));
+
+        Assert.False(ann.Wait(1).Sees("plusCoinsText"));
+        Assert.Empty(Icons);
+    }
+
+    [Fact]
+    public void No_more_icons_fly_than_the_pool_holds_and_a_chip_stands_in_for_a_covered_counter()
+    {
+        ann.Do(() => Effects.RewardDices(false, 500)).Wait(0.5f);
+        Assert.Equal((FlyIn.PoolSize, true), (Icons.Count, ann.Sees("chip")));
+
+        Assert.False(ann.Wait(3).Sees("chip"));
+        Assert.False(ann.GoToBoard().Do(() => Effects.RewardDices(false, 1)).Wait(0.5f).Sees("chip"));
+    }
+
+    [Fact]
+    public void The_third_icon_of_an_event_currency_grows_later_and_takes_off_later()
+    {
+        ann.Do(() => UI_EventParticlesManager.instance.RewardTokens(3)).Wait(0.25f);
+        var (third, start) = (Icons[2], Icons[2].Position);
+        Assert.Equal(0, third.Scale.X);
+
+        ann.Wait(0.8f);
+        Assert.Equal((1, start), (third.Scale.X, third.Position));
+        ann.Wait(0.75f);
+        Assert.NotEqual(start, third.Position);
+    }
+}

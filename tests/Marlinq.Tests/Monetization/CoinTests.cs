@@ -1,0 +1,102 @@
+using Marlinq.App.Monetization.Marketplace;
+using Marlinq.Records.Backend;
+
+namespace Marlinq.Tests.Monetization;
+
+public sealed class CoinTests : IDisposable
+{
+    const string Grant = "mk/v2/stick";
+
+    readonly World world = new();
+    readonly Player ann;
+
+    public CoinTests() => ann = world.Guest();
+
+    StickerMarketplaceManager Shop => ann.Get<StickerMarketplaceManager>();
+    List<AddCoinRequest> Grants => world.Sent<AddCoinRequest>(Grant);
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void Grants_side_by_side_add_up_outlast_a_restart_and_leave_no_secret_in_the_log()
+    {
+        var results = new List<bool>();
+        ann.Do(() => Shop.AddCoinAfterAd(2, "daily", false, results.Add)).Do(() => Shop.AddCoinAfterAd(5, "debug", true, results.Add));
+        ann.See("mainScreenCoinsTarget.\"7\"");
+
+        Assert.Equal([true, true], results);
+        Assert.Equal([(2, "daily"), (5, "debug")], Grants.Select(grant => (grant.coin_count, grant.source)));
+        string[] secrets = [.. Grants.Select(grant => grant.current_token), ann.Get<ChallengeCalculator>().currentChallenge[..16]];
+        Assert.DoesNotContain(ann.Log, line => secrets.Any(line.Message.Contains));
+        ann.Restart().See("mainScreenCoinsTarget.\"7\"");
+    }
+
+    [Theory]
+    [InlineData(Grant, 1, true, 2)]
+    [InlineData(Grant, 2, false, 2)]
+    [InlineData("cl/v2/get", 1, false, 0)]
+    public void A_refused_grant_is_sent_once_more_with_a_new_token(string path, int failures, bool granted, int sent)
+    {
+        world.Set("sandbox/failingRequests", new { path, count = failures });
+
+        Assert.Equal(granted, AddCoins(3));
+
+        Assert.Equal((granted ? 3 : 0, sent), (Shop.GetCurrentCoins(), Grants.DistinctBy(grant => grant.current_token).Count()));
+    }
+
+    [Fact]
+    public void An_unreadable_answer_is_a_failure_and_is_not_sent_again()
+    {
+        using var _ = world.AnswerRequests(Grant, "<html>");
+
+        Assert.Equal((false, 1), (AddCoins(1), Grants.Count));
+    }
+
+    [Fact]
+    public void The_back_end_refuses_a_grant_that_is_replayed_or_takes_coins_away()
+    {
+        AddCoins(1);
+        var (replayed, _) = ann.Answer<bool, string>(done => ApiWebCallsManager.instance.AddNewCoin(WireJson.Write(Grants[0]), done));
+
+        Assert.Equal((false, false), (replayed, AddCoins(-1)));
+        world.Expect($"backEndCoins/{ann.Uid}", """{"coins": 1}""");
+    }
+
+    [Fact]
+    public void The_daily_coin_is_spent_at_the_press_and_is_back_on_the_same_day_of_the_next_month()
+    {
+        ann.Tap("openGetMoreCoinsPanel").Tap("getTodayFreeCoinButton").Tap("closeAdvertButton").Tap("closeGetMoreCoinsPanel");
+        ann.Tap("openGetMoreCoinsPanel").See("doneForTodayLayerSingle").Tap("closeGetMoreCoinsPanel");
+        Assert.Empty(Grants);
+
+        world.Jump(world.UtcNow.AddMonths(1) - world.UtcNow);
+        ann.Do(Shop.OpenGetMoreCoinsPanel).See("getTodayFreeCoinButton");
+    }
+
+    [Fact]
+    public void The_timed_coin_waits_out_the_cooldown_which_is_four_hours_unless_the_back_end_names_one()
+    {
+        world.Set("sandbox/coins", new { cooldownMinutes = 0 });
+        ann.Do(Shop.CheckForMarketplaceUpdate).Tap("openGetMoreCoinsPanel").Tap("getTodayMultipleFreeCoinsButton").WatchAdvert();
+        var button = ann.See("\"3h 59m\"").See("\"1 / 6\"").Find("getTodayMultipleFreeCoinsButton");
+        Assert.False(button.Usable);
+
+        world.Set("sandbox/coins", new { cooldownMinutes = 30 });
+        ann.Do(Shop.CheckForMarketplaceUpdate).See("\"0h 29m\"");
+        world.Jump(TimeSpan.FromMinutes(30));
+        ann.Until(() => button.Usable);
+
+        Assert.Equal(["0h 15m", "10m 0s"], new[] { 15, 10 }.Select(minutes => StickerMarketplaceManager.WaitText(new(0, minutes, 0))));
+    }
+
+    [Fact]
+    public void The_coin_buttons_go_when_the_settings_cannot_be_read()
+    {
+        ann.See("openGetMoreCoinsPanel");
+        world.Delete("settings/stickerMarketplaceSettings");
+
+        ann.Do(Shop.CheckForMarketplaceUpdate).Gone("openGetMoreCoinsPanel");
+    }
+
+    bool AddCoins(int count) => ann.Answer<bool>(done => Shop.AddCoinAfterAd(count, "daily", false, done));
+}
