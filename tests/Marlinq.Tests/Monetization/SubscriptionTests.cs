@@ -1,4 +1,5 @@
 using Marlinq.App.Monetization.Store;
+using Marlinq.App.Shell.Profile;
 using Marlinq.Records.Backend;
 using Marlinq.Tests.Shell.Accounts;
 using static Marlinq.Records.Shared.SubscriptionTierEnum;
@@ -82,7 +83,7 @@ public sealed class SubscriptionTests : IDisposable
     public void A_purchase_delivered_at_start_waits_for_a_user_also_across_a_run_without_one()
     {
         world.Set("sandbox/store", new { pending = true });
-        Buy("buyMonthlyButton").Wait(1).LogOut();
+        Buy("buyMonthlyButton").Wait(31).LogOut();
 
         Ann.Restart().See("openGuestLoginPanelButton").Wait(2).Restart().See("openGuestLoginPanelButton").Wait(2);
         Assert.Empty(world.Sent<PurchaseRegistrationRequest>(Register));
@@ -96,12 +97,13 @@ public sealed class SubscriptionTests : IDisposable
     public void The_lifetime_tier_covers_every_offer_until_sign_out()
     {
         Buy("buyLifetimeButton").Tap("closePurchaseSucessPanel");
-        Reload().Tap("closeDailyRewardSuccessPanel").Wait(1).Tap("openRemoveAdsPanel").See("buyLifetimeButton.STORE-PURCHASED");
+        Reload().Tap("closeDailyRewardSuccessPanel").See("UNLIMITED-TEXT").Wait(1).Tap("openRemoveAdsPanel");
+        Ann.See("buyLifetimeButton.STORE-PURCHASED");
         Assert.Equal((3, true), (Ann.FindAll("STORE-INCLUDED").Count, Premium.UnlimitedProposals()));
 
         Ann.Tap("closeRemoveAdsPanel").LogOut();
         var giftRequests = world.Sent<PurchaseRegistrationRequest>(Gifts).Count;
-        Ann.SignInAsGuest().See("PREMIUM-REMOVE-ADS");
+        Assert.False(Ann.SignInAsGuest().See("PREMIUM-REMOVE-ADS").Sees("UNLIMITED-TEXT"));
         Assert.Equal((false, true, 3), (Premium.UnlimitedProposals(), Premium.ShowInterstital(), Premium.GetCurrentRewardMultiplier()));
         Assert.Equal(giftRequests, world.Sent<PurchaseRegistrationRequest>(Gifts).Count);
         Buy("buyWeeklyButton").See("PREMIUM-BOUGHT-TITLE");
