@@ -41,7 +41,7 @@ public sealed partial class World
 
     public IDisposable FailRequests(Func<SentRequest, bool> which, int status = 500) => Network.Fail(which, status);
 
-    /// <summary>Until the result is disposed, answers an endpoint of the back end with success and this body, in the sandbox's place.</summary>
+    /// <summary>Until the result is disposed, an endpoint of the back end succeeds with this body.</summary>
     public IDisposable AnswerRequests(string endpoint, string body) => Network.Fail(request => request.Endpoint == endpoint, 200, body);
 
     /// <summary>A document as the operator reads it, whether it exists or not.</summary>

@@ -39,7 +39,7 @@ public sealed class StoreStandIn : IStore, IStoreController
             listener.OnInitializeFailed("PurchasingUnavailable", "The stand-in is switched to fail.");
             return;
         }
-        Products = [.. catalogue.Select(product => product with { PriceText = Listing(product).Price })];
+        Products = [.. catalogue.Select(product => product with { PriceText = PriceOf(product) })];
         listener.OnInitialized(this);
         foreach (var (transaction, productId) in ProductsByTransaction)
         {
@@ -57,15 +57,17 @@ public sealed class StoreStandIn : IStore, IStoreController
     public void ConfirmPendingPurchase(Purchase purchase) =>
         ProductsByTransaction = ProductsByTransaction.Where(kept => kept.Key != purchase.TransactionId).ToDictionary();
 
-    static (Phrase Name, string Price) Listing(Product product) =>
-        (SubscriptionPlan.OfProduct(product.Id) is { } plan ? Phrase.Of("PREMIUM-TITLE") + " · " + Phrase.Of(plan.TitleKey) : Phrase.Plain(product.Id),
-            SubscriptionPlan.OfProduct(product.Id)?.Tier switch
-            {
-                SubscriptionTierEnum.MONTHLY => "€4.99",
-                SubscriptionTierEnum.YEARLY => "€29.99",
-                SubscriptionTierEnum.LIFETIME => "€59.99",
-                _ => "€1.99",
-            });
+    static Phrase NameOf(Product product) => SubscriptionPlan.OfProduct(product.Id) is { } plan
+        ? Phrase.Of("PREMIUM-TITLE") + " · " + Phrase.Of(plan.TitleKey)
+        : Phrase.Plain(product.Id);
+
+    static string PriceOf(Product product) => SubscriptionPlan.OfProduct(product.Id)?.Tier switch
+    {
+        SubscriptionTierEnum.MONTHLY => "€4.99",
+        SubscriptionTierEnum.YEARLY => "€29.99",
+        SubscriptionTierEnum.LIFETIME => "€59.99",
+        _ => "€1.99",
+    };
 
     static void WithSwitches(Action<StoreSwitches> act)
     {
@@ -80,7 +82,7 @@ public sealed class StoreStandIn : IStore, IStoreController
 
     async Task Sell(Product product, bool deferred)
     {
-        var (name, price) = Listing(product);
+        var (name, price) = (NameOf(product), PriceOf(product));
         var dialog = new StandInDialog(Art.Emoji("🛍️"), "STAND-IN-STORE-TITLE", "STAND-IN-STORE-TEXT")
         {
             Panel.OnCard(new Row(Labels.Name(name).Grown(), Labels.Name(Phrase.Plain(price), 24)) { TextAlign = Align.Start }),

@@ -39,7 +39,7 @@ public sealed class DicesSettings
     public int autoAddIntervalIMinutes { get; set; }
 }
 
-/// <summary>After how many screen changes an interstitial is due (the upper bound is never reached), and the least time between two.</summary>
+/// <summary>After how many screen changes an interstitial is due (below the upper bound), and the least time between two.</summary>
 public sealed class InterstitialAdsManagerSettings
 {
     public int minPanelOpenCount { get; set; }

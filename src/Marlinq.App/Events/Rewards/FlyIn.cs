@@ -26,7 +26,8 @@ sealed class FlyIn : Widget
     public FlyIn(Art art, FlightPlan plan, Func<IEnumerable<Widget>> counters)
     {
         (this.art, this.plan, this.counters, IgnoresInput) = (art, plan, counters, true);
-        chip = Add(new Picture(art, 56) { Anchor = Anchor.Center, Padding = 9, Background = Theme.Banner with { Radius = Skin.Round } }.Hidden());
+        var disc = Theme.Banner with { Radius = Skin.Round };
+        chip = Add(new Picture(art, 56) { Anchor = Anchor.Center, Padding = 9, Background = disc }.Hidden());
         chip.Attach(new Ticker(() => chip.Position = Destination - ScreenCenter));
     }
 

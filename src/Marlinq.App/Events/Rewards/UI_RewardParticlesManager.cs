@@ -2,6 +2,7 @@ using Marlinq.App.Board;
 using Marlinq.App.Board.Pawn;
 using Marlinq.App.Monetization.Marketplace;
 using Marlinq.App.Shell.Panels;
+using Marlinq.App.Trading.Match;
 
 namespace Marlinq.App.Events.Rewards;
 
@@ -12,10 +13,8 @@ public sealed class UI_RewardParticlesManager : Singleton<UI_RewardParticlesMana
     PlusLabel plusOneDicesText = null!, plusOneLoopText = null!, plusDicesText = null!;
     PlusLabel plusCloverText = null!, plusSwipeText = null!, plusCoinsText = null!;
 
-    /// <summary>The swipe counters, which their screens add here.</summary>
-    public List<Widget> swipeTarget { get; } = [];
-
     static UI_PanelsManager Frame => UI_PanelsManager.instance;
+    static IEnumerable<Widget> swipeTarget => UI_ExchangeManager.instance.currentSwipesText.Select(text => text.ParentWidget!);
 
     public void RewardTickets(bool isFromBoard) => tickets.Play(FlyIn.PoolSize, isFromBoard ? MovePlayer.Instance.ScreenPosition : null);
 
@@ -53,6 +52,7 @@ public sealed class UI_RewardParticlesManager : Singleton<UI_RewardParticlesMana
         tickets = Group(Things.Ticket, "tickets", () => [CounterOf(Frame.mainTicketsText)]);
         dices = Group(Things.Dice, "dices", () => [DicesManager.instance.StockBar]);
         clover = Group(Things.Clover, "clover", () => [CounterOf(Frame.cloverText)]);
+        // The board has no swipe counter, so there they fly into the album.
         swipes = Group(Things.Swipes, "swipe", () => [Frame.openPrizesButton, .. swipeTarget]);
         coins = Group(Things.Coin, "swipe", () => StickerMarketplaceManager.instance.CoinCounters);
 
@@ -66,8 +66,8 @@ public sealed class UI_RewardParticlesManager : Singleton<UI_RewardParticlesMana
 
     static Widget CounterOf(List<Label> totals) => totals[0].ParentWidget!;
 
-    static FlyIn Group(Art thing, string sound, Func<IEnumerable<Widget>> counters) =>
-        Layer.Effects.Add(new FlyIn(thing, new(Stagger: 0.1f, TakeOff: 0.5f, Shrink: 1.3f, sound + "ParticleIn", sound + "Particle"), counters));
+    static FlyIn Group(Art thing, string sound, Func<IEnumerable<Widget>> counters) => Layer.Effects.Add(
+        new FlyIn(thing, new(Stagger: 0.1f, TakeOff: 0.5f, Shrink: 1.3f, sound + "ParticleIn", sound + "Particle"), counters));
 
     static PlusLabel Plus(Func<Widget?> counter) => Layer.Effects.Add(new PlusLabel(counter));
 }

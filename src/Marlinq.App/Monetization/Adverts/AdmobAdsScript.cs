@@ -6,7 +6,7 @@ using Marlinq.Records.Settings;
 
 namespace Marlinq.App.Monetization.Adverts;
 
-/// <summary>The one service through which every advert passes: it picks the network, blocks the screen meanwhile, pays and reports.</summary>
+/// <summary>The one service through which every advert passes: it picks the network, blocks the screen, pays and reports.</summary>
 public sealed partial class AdmobAdsScript(AdUnits sampleUnits, AdUnits productionUnits) : Singleton<AdmobAdsScript>
 {
     const int MainProvider = 1, MediationProvider = 2;

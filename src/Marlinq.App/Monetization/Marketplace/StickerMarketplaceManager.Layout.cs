@@ -62,8 +62,9 @@ public sealed partial class StickerMarketplaceManager
 
     Pill WithPlusButton(Pill counter)
     {
-        var plus = new GameButton(Tone.Go with { Edge = Color.Clear }, icon: Icons.Plus) { MinWidth = 0, Margin = new Insets(6, Right: -10) };
-        openGetMoreCoinsPanel.Add(counter.Add(plus.Square(counter.Height!.Value - 6, round: true).Hidden().Does(OpenGetMoreCoinsPanel)));
+        var plus = Buttons.Round(Icons.Plus, Tone.Go with { Edge = Color.Clear }, counter.Height!.Value - 6);
+        (plus.MinWidth, plus.Margin) = (0, new Insets(Left: 6, Right: -10));
+        openGetMoreCoinsPanel.Add(counter.Add(plus.Hidden().Does(OpenGetMoreCoinsPanel)));
         return counter;
     }
 

@@ -93,7 +93,8 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
 
     public void ResetButtonUI()
     {
-        foreach (var button in m_StoreController?.Products.Select(product => ButtonOf(product.Id)) ?? Catalogue.Select(entry => entry.Prefab))
+        var buttons = m_StoreController?.Products.Select(product => ButtonOf(product.Id)) ?? Catalogue.Select(entry => entry.Prefab);
+        foreach (var button in buttons)
             button?.ResetButton();
     }
 

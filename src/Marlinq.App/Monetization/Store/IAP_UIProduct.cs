@@ -47,7 +47,8 @@ public sealed class IAP_UIProduct : Widget
     public IAP_UIProduct AsBanner(Tone tone, Art picture, Phrase name, Phrase description)
     {
         var texts = new Column(Labels.Name(name, 26), Labels.Small(description)) { Gap = 0, Grow = true };
-        Add(new Showcase(tone, new Row(new Picture(picture, 80), texts, buying.Sized(145)) { Gap = 12, Padding = new Insets(14, 14, 8, 14) }));
+        var strip = new Row(new Picture(picture, 80), texts, buying.Sized(145)) { Gap = 12, Padding = new Insets(14, 14, 8, 14) };
+        Add(new Showcase(tone, strip));
         return this;
     }
 

@@ -52,7 +52,7 @@ public sealed partial class SubscriptionManager
     static GameButton Dismiss(Phrase caption) => Buttons.Go(caption).OnEnter().OnEscape();
 
     static Widget Perk(Art picture, Phrase text) =>
-        new Panel(new Row(new Picture(picture, 40), Labels.Body(text).Grown()) { Gap = 10, Grow = true }) { Padding = (12, 8), MinHeight = 64 };
+        new Panel(new Row(new Picture(picture, 40), Labels.Body(text).Grown()).Grown()) { Padding = (12, 8), MinHeight = 64 };
 
     static Dialog Mount(Dialog dialog, GameButton close)
     {
@@ -127,7 +127,8 @@ public sealed partial class SubscriptionManager
     {
         var multiplier = new RewardTile(Things.Lightning);
         multiplier.Amount.Attach(new UI_RewardMultiplierText());
-        purchaseSuccessPanel = Mount(new(Things.Crown, "PREMIUM-BOUGHT-TITLE", "PREMIUM-BOUGHT-TEXT") { multiplier }, closePurchaseSucessPanel);
+        purchaseSuccessPanel = Mount(
+            new(Things.Crown, "PREMIUM-BOUGHT-TITLE", "PREMIUM-BOUGHT-TEXT") { multiplier }, closePurchaseSucessPanel);
         purchaseSuccessPanel.Attach(new AudioPanel());
         purchaseFailurePanel = Mount(new(Things.Oops, "PREMIUM-FAILED-TITLE", "PREMIUM-FAILED-TEXT"), closePurchaseFailurePanel);
         restorePurchaseSuccessPanel = Mount(new(Things.Party, "PREMIUM-RESTORED-TITLE"), closeRestorePurchaseSuccessPanel);

@@ -33,6 +33,16 @@ public sealed class FlyInTests : IDisposable
         Assert.Empty(Icons);
     }
 
+    [Theory]
+    [InlineData(false, "albumSwipes")]
+    [InlineData(true, "openPrizesButton")]
+    public void Swipes_land_on_their_counter_or_on_the_album_when_won_on_the_board(bool onBoard, string counter)
+    {
+        (onBoard ? ann.GoToBoard() : ann).Do(() => Effects.RewardSwipes(1)).Wait(1.32f);
+
+        Assert.True(ann.Find(counter).Bounds.Contains(Icons[0].Center.X, Icons[0].Center.Y));
+    }
+
     [Fact]
     public void No_more_icons_fly_than_the_pool_holds_and_a_chip_stands_in_for_a_covered_counter()
     {
