@@ -23,6 +23,9 @@ public sealed partial class UI_ProposalDetailPanel
     readonly Dialog archiveTradePanel;
     Choices results = null!, feedbacks = null!, reasons = null!;
 
+    Button closeFeedbackErrorPanelButton => feedbackErrorPanel.okButton;
+    Button closeFeedbackReceivedPanel => feedbackReceivedPanel.okButton;
+
     int isTradeSuccess => results.Selected;
     int sendFeedbackSelection => feedbacks.Selected;
     int negativeFeedbackSelection => reasons.Selected;

@@ -1,0 +1,102 @@
+using Marlinq.App.Trading.Chat;
+using Marlinq.Records.Trading;
+using static Marlinq.Tests.Trading.Screens.TradeScreenSteps;
+
+namespace Marlinq.Tests.Trading.Screens;
+
+public sealed class ChatTests : TwoTraders
+{
+    int MessagePushes => Pushes(TradeNotificationType.new_message);
+
+    [Fact]
+    public void A_run_of_messages_makes_one_push_half_a_minute_after_the_field_is_left()
+    {
+        Proposed();
+        ann.OpenChat(Sent).Say("one").Say("two").Wait(32);
+        Assert.Equal(0, MessagePushes);
+
+        ann.PressAt(ann.Find("stickers").Center).Release().Wait(29);
+        Assert.Equal(0, MessagePushes);
+
+        bob.See("BANNER-TRADE-MESSAGE").OpenTrades(Received).See("newMessagesNotificationIcon");
+        ann.Tap("closeButton").Wait(1);
+        Assert.Equal(1, MessagePushes);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leaving_the_chat_or_the_app_sends_the_push_at_once(bool minimise)
+    {
+        var trade = Proposed();
+        ann.OpenChat(Sent).Say("hello");
+
+        (minimise ? ann.Minimise() : ann.Tap("closeButton")).Wait(1);
+
+        Assert.Equal(1, MessagePushes);
+        Assert.False(TradeParty.Of(world.Stored(trade), ann.Uid).IsInChat);
+    }
+
+    [Fact]
+    public void A_partner_who_opens_the_chat_has_seen_the_message_and_needs_neither_push_nor_banner()
+    {
+        var trade = Proposed();
+        ann.OpenChat(Sent).Say("<color=#FF0000FF>hi</color>").See("sentChecks");
+        bob.OpenChat(Received).See("\"<color=#FF0000FF>hi</color>\"");
+        ann.See("viewedChecks").Gone("sentChecks").Tap("closeButton").Wait(1);
+        Assert.Equal(0, MessagePushes);
+
+        ann.Do(() => ann.Trades.SendNotification(bob.Uid, trade.tradeID, TradeNotificationType.new_message));
+        Assert.False(world.TryUntil(() => bob.Sees("BANNER-TRADE-MESSAGE"), seconds: 3));
+    }
+
+    [Fact]
+    public void A_message_that_was_not_stored_goes_back_into_the_field()
+    {
+        var trade = Proposed();
+        ann.OpenChat(Sent);
+        using (world.FailWrites("hello"))
+            ann.Say("hello").See("CHAT-EMPTY");
+
+        Assert.Empty(ann.Holds(trade).messages);
+
+        ann.Tap("sendMessageButton").Wait(1);
+        Assert.Equal("hello", Assert.Single(world.Stored(trade).messages).content);
+    }
+
+    [Fact]
+    public void The_detail_screen_comes_back_with_what_happened_during_the_chat()
+    {
+        var trade = Proposed();
+        world.Merge("sandbox/push", new { drop = true });
+        ann.OpenChat(Sent);
+        bob.Accept(trade).Wait(1);
+
+        ann.Tap("closeButton").See("openArchiveTradeButton");
+
+        Assert.False(ann.Sees("openCancelTradePopupButton"));
+    }
+
+    [Theory]
+    [InlineData("close")]
+    [InlineData("minimise")]
+    [InlineData("destroy")]
+    public void The_document_is_followed_only_while_the_chat_is_in_view(string ending)
+    {
+        var trade = Proposed();
+        ann.OpenChat(Sent);
+        _ = ending switch
+        {
+            "close" => ann.Tap("closeButton"),
+            "minimise" => ann.Minimise(),
+            _ => ann.Do(() => UI_ChatManager.instance.Destroy()),
+        };
+
+        world.Wait(1);
+        var reads = Reads();
+        world.Wait(2);
+        Assert.Equal(reads, Reads());
+
+        int Reads() => world.AllRequests.Count(request => request.Path.Contains(":batchGet") && request.Body.Contains(trade.tradeID));
+    }
+}

@@ -1,0 +1,117 @@
+using Marlinq.Records.Trading;
+using static Marlinq.Tests.Trading.Screens.TradeScreenSteps;
+
+namespace Marlinq.Tests.Trading.Screens;
+
+public sealed class DetailTests : TwoTraders
+{
+    [Theory]
+    [InlineData("selfCanceled", "TRADE-WITHDRAWN-TITLE")]
+    [InlineData("expired", "TRADE-EXPIRED-TITLE")]
+    [InlineData("rejected", "TRADE-REJECTED-TITLE")]
+    public void A_proposal_that_has_ended_meanwhile_is_not_accepted(string flag, string popup)
+    {
+        var trade = Proposed();
+        bob.OpenTrade(Received);
+        world.Merge(TradeWrites.PathOf(trade.tradeID), new Dictionary<string, object> { [flag] = true });
+
+        bob.AcceptProposal().See(popup).Tap("KIT-OK").Tap(Accepted).Loses(trade);
+
+        Assert.Equal("Accepted (0), Sent (0), Received (0)", bob.Tabs);
+        Assert.Equal(TradeStatus.Proposal, world.Stored(trade).trade_status);
+        Assert.Equal(0, Pushes(TradeNotificationType.acceppted));
+    }
+
+    [Fact]
+    public void An_acceptance_that_was_not_stored_can_be_tried_again()
+    {
+        var trade = Proposed();
+        bob.OpenTrade(Received);
+        using (world.FailWrites("tradeAcceptedTime"))
+            bob.AcceptProposal().See("TRADE-NOT-SAVED").Tap("KIT-OK");
+
+        bob.AcceptProposal().See("TRADE-ACCEPTED-TITLE");
+        Assert.Equal(TradeStatus.Accepted, world.Stored(trade).trade_status);
+    }
+
+    [Fact]
+    public void An_acceptance_takes_away_the_question_whether_to_withdraw()
+    {
+        var trade = Proposed();
+        ann.OpenTrade(Sent).Tap("openCancelTradePopupButton");
+        bob.Accept(trade);
+
+        ann.Gone("confirmCancelProposalButton").See("openArchiveTradeButton");
+        Assert.False(ann.Sees("TRADE-ACCEPTED-TITLE"));
+    }
+
+    [Theory]
+    [InlineData("https://trabunda.example/invite/bob", true)]
+    [InlineData("file:///usr/bin/xterm", false)]
+    [InlineData("mailto:bob@example.com", false)]
+    public void Only_a_web_address_is_opened(string link, bool opens)
+    {
+        world.Merge(bob.Document, new { gameLink = link, imageUrl = "file:///etc/passwd" });
+        Accepted();
+        ann.OpenTrade().Tap("addTrabundaFriendButton");
+        Assert.Equal(opens ? [link] : [], ann.Device.OpenedLinks);
+        if (!opens)
+            ann.Tap("KIT-OK");
+
+        ann.Tap("addTrabundaFriendButtonV2").See(opens ? "STAND-IN-WEB-TITLE" : "TRADE-NO-LINK");
+    }
+
+    [Fact]
+    public void The_partner_is_summed_up_without_their_latest_five_feedbacks()
+    {
+        var signs = "-++-+-----";
+        world.Merge(bob.Document, new
+        {
+            feedbacks = signs.Select((sign, i) =>
+                new Feedback { userName = $"Rater {i}", isPositive = sign == '+', createdAt = world.UtcNow.AddHours(i - 20) }).ToList(),
+            lastConnected = world.UtcNow.AddHours(-25.5),
+            friendCode = "TBQ-BOB",
+            hasFacebookLogin = true,
+            autoSync = true,
+            remainingDailyTrades = 3,
+        });
+        Accepted();
+
+        ann.OpenTrade().See("\"1d 1h\"").See("\"Trades 3/5\"").See("expirationText.\"23h 59m\"");
+        ann.See("positiveTradesText.\"3\"").See("negativeTradesText.\"1\"").Tap("copyFriendCodeButton");
+        Assert.Equal("TBQ-BOB", ann.Device.Clipboard);
+
+        Assert.Equal("Positive (3), Negative (1)", ann.Tap("openFeedbacks").Tabs);
+        ann.See("UI_FeedbackElement#1.\"Rater 4\"").Tap("showNegativeButton").See("UI_FeedbackElement#1.\"Rater 3\"");
+    }
+
+    [Fact]
+    public void A_friend_cannot_be_added_again_and_the_explanation_can_be_switched_off()
+    {
+        Accepted();
+        ann.OpenTrades().Tap("openTradeButton").Tap("selectDontShowAgainAcceptedTutorialButton").Tap("closeTradeAcceptedTutorialButton");
+        ann.Tap("addToFriendsButton").Gone("addToFriendsButton");
+
+        ann.Restart().Until(() => ann.Trades.sentTrades.Count == 1).OpenTrades().See("friendImage").Tap("openTradeButton");
+        ann.See("openArchiveTradeButton");
+        Assert.False(ann.Sees("addToFriendsButton") || ann.Sees("TRADE-ACCEPTED-TITLE"));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void An_expiry_closes_the_open_screens_and_takes_the_row(bool inChat, bool automaticSync)
+    {
+        Proposed();
+        bob.Minimise();
+        _ = inChat ? ann.OpenChat(Sent) : ann.OpenTrade(Sent);
+        ann.Database.currentUser.hasFacebookLogin = ann.Database.currentUser.autoSync = automaticSync;
+        world.Jump(TimeSpan.FromHours(13));
+
+        ann.Sweep().Tap("closeOldTradeDeletedPanelButton");
+        if (inChat)
+            ann.Tap("closeExpirePaneButton");
+
+        ann.Tap("closeProposalExpiredPopupButton").See("TRADES-NONE-SENT").Tap("backButton").See("fastTradeButton");
+    }
+}

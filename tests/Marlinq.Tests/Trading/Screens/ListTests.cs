@@ -1,0 +1,89 @@
+using Marlinq.App.Trading.Lists;
+using Marlinq.Records.Trading;
+using static Marlinq.Tests.Trading.Screens.TradeScreenSteps;
+
+namespace Marlinq.Tests.Trading.Screens;
+
+public sealed class ListTests : TwoTraders
+{
+    [Fact]
+    public void An_accepted_proposal_changes_tabs_and_is_news_until_it_is_opened()
+    {
+        var (first, second) = (Proposed(), Proposed());
+        Assert.Equal("Accepted (0), Sent (2), Received (0)", ann.OpenTrades(Sent).Tabs);
+        Assert.Equal([second.tradeID, first.tradeID], RowIds(ann));
+        Assert.False(ann.Sees("newMessagesNotification"));
+
+        bob.Accept(first).Accept(second);
+        ann.See("TRADES-NONE-SENT").Gone("BANNER-TRADE-ACCEPTED");
+        Assert.Equal("Accepted (2), Sent (0), Received (0)", ann.Tabs);
+        Assert.False(ann.Find("deleteSentButton").Usable);
+
+        // The tab keeps its badge for as long as one row has news.
+        ann.Tap(Accepted);
+        foreach (var row in (string[])["openTradeButton#1", "openTradeButton#2"])
+            ann.See("acceptedNotificationActive").Tap(row).Tap("closeTradeAcceptedTutorialButton").Tap("closePanelButton");
+
+        ann.Gone("acceptedNotificationActive").Gone("newMessagesNotification");
+    }
+
+    [Fact]
+    public void A_row_cannot_be_opened_without_its_partner()
+    {
+        Proposed();
+        using (world.FailRequests(request => request.Player == "bob" && request.Body.Contains($"users/{ann.Uid}")))
+            bob.OpenTrades(Received).Wait(3).See("loadingElement");
+
+        bob.PressAt(bob.Find("UI_PropositionElement").Center).Release().Wait(1);
+        Assert.False(bob.Sees("TRADE-DETAIL-TITLE"));
+
+        bob.Tap("backButton").OpenTrade(Received);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Deleting_all_spares_the_accepted_trades(bool sent)
+    {
+        TradeMatchChat[] trades = [Proposed(), Accepted(), Proposed()];
+        var (player, kind) = sent ? (ann, "Sent") : (bob, "Received");
+        player.OpenTrades($"show{kind}Button").Tap($"delete{kind}Button").Tap($"confirmDeleteAll{kind}TradesPanelButton").Wait(2);
+
+        var ended = sent ? TradeStatus.InitiatorCanceled : TradeStatus.Rejected;
+        Assert.Equal([ended, TradeStatus.Accepted, ended], trades.Select(trade => world.Stored(trade).trade_status));
+        Assert.Equal("Accepted (1), Sent (0), Received (0)", player.Tabs);
+    }
+
+    [Fact]
+    public void The_list_of_a_sticker_has_its_accepted_trades_on_top_and_gains_new_ones()
+    {
+        var (pending, accepted) = (Proposed(), Accepted());
+        var other = ann.Propose(bob.Uid, give: 1004, get: 2003);
+        bob.Holds(other);
+        bob.Tap("CardsCanvas_UI_SetElement#1.requestButton").Tap("openCardTradesStatusPanel#1").Tap(Received);
+        Assert.Equal([accepted.tradeID, pending.tradeID], RowIds(bob));
+
+        var late = Proposed();
+        Assert.Equal("Sent (0), Received (3)", bob.Wait(1).Tabs);
+        bob.See("showReceivedButton.Badge.\"3\"");
+
+        bob.Tap("deleteReceivedButton").See("\"All offers of Red Fox\"").Tap("confirmDeleteAllReceivedTradesPanelButton").Wait(2);
+        Assert.Equal([true, true, false, false], new[] { pending, late, accepted, other }.Select(trade => world.Stored(trade).rejected));
+        bob.Tap("backButton").See("startEditButton");
+    }
+
+    [Fact]
+    public void A_proposal_made_from_the_list_of_a_sticker_shows_there_once_the_swiping_ends()
+    {
+        world.Merge("sandbox/samplePlayers", new { answer = false });
+        ann.Database.currentUser.gameLink = "https://trabunda.example/invite/ann";
+        ann.Tap("CardsCanvas_UI_SetElement#1.requestButton").Tap("openCardTradesStatusPanel#2").Tap("STICKER-TRADES-REQUEST");
+        ann.Tap("acceptProposalButton").Tap("closeTradeSentPanelButton").Wait(1);
+        Assert.False(ann.Sees("STICKER-TRADES-REQUEST"));
+
+        Assert.Equal("Sent (1), Received (0)", ann.Tap("closeExchangePanelButton").Tabs);
+    }
+
+    static IEnumerable<string> RowIds(Player player) =>
+        player.Settle().FindAll("UI_PropositionElement").OrderBy(row => row.Center.Y).Select(row => ((UI_PropositionElement)row).GetTradeID());
+}
