@@ -12,13 +12,13 @@ public sealed class ChatTests : TwoTraders
     public void A_run_of_messages_makes_one_push_half_a_minute_after_the_field_is_left()
     {
         Proposed();
-        ann.OpenChat(Sent).Say("one").Say("two").Wait(32);
+        ann.OpenChat(SentTab).Say("one").Say("two").Wait(32);
         Assert.Equal(0, MessagePushes);
 
         ann.PressAt(ann.Find("stickers").Center).Release().Wait(29);
         Assert.Equal(0, MessagePushes);
 
-        bob.See("BANNER-TRADE-MESSAGE").OpenTrades(Received).See("newMessagesNotificationIcon");
+        bob.See("BANNER-TRADE-MESSAGE").OpenTrades(ReceivedTab).See("newMessagesNotificationIcon");
         ann.Tap("closeButton").Wait(1);
         Assert.Equal(1, MessagePushes);
     }
@@ -29,7 +29,7 @@ public sealed class ChatTests : TwoTraders
     public void Leaving_the_chat_or_the_app_sends_the_push_at_once(bool minimise)
     {
         var trade = Proposed();
-        ann.OpenChat(Sent).Say("hello");
+        ann.OpenChat(SentTab).Say("hello");
 
         (minimise ? ann.Minimise() : ann.Tap("closeButton")).Wait(1);
 
@@ -41,8 +41,8 @@ public sealed class ChatTests : TwoTraders
     public void A_partner_who_opens_the_chat_has_seen_the_message_and_needs_neither_push_nor_banner()
     {
         var trade = Proposed();
-        ann.OpenChat(Sent).Say("<color=#FF0000FF>hi</color>").See("sentChecks");
-        bob.OpenChat(Received).See("\"<color=#FF0000FF>hi</color>\"");
+        ann.OpenChat(SentTab).Say("<color=#FF0000FF>hi</color>").See("sentChecks");
+        bob.OpenChat(ReceivedTab).See("\"<color=#FF0000FF>hi</color>\"");
         ann.See("viewedChecks").Gone("sentChecks").Tap("closeButton").Wait(1);
         Assert.Equal(0, MessagePushes);
 
@@ -54,7 +54,7 @@ public sealed class ChatTests : TwoTraders
     public void A_message_that_was_not_stored_goes_back_into_the_field()
     {
         var trade = Proposed();
-        ann.OpenChat(Sent);
+        ann.OpenChat(SentTab);
         using (world.FailWrites("hello"))
             ann.Say("hello").See("CHAT-EMPTY");
 
@@ -69,7 +69,7 @@ public sealed class ChatTests : TwoTraders
     {
         var trade = Proposed();
         world.Merge("sandbox/push", new { drop = true });
-        ann.OpenChat(Sent);
+        ann.OpenChat(SentTab);
         bob.Accept(trade).Wait(1);
 
         ann.Tap("closeButton").See("openArchiveTradeButton");
@@ -84,7 +84,7 @@ public sealed class ChatTests : TwoTraders
     public void The_document_is_followed_only_while_the_chat_is_in_view(string ending)
     {
         var trade = Proposed();
-        ann.OpenChat(Sent);
+        ann.OpenChat(SentTab);
         _ = ending switch
         {
             "close" => ann.Tap("closeButton"),

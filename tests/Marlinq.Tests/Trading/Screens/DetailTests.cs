@@ -12,10 +12,10 @@ public sealed class DetailTests : TwoTraders
     public void A_proposal_that_has_ended_meanwhile_is_not_accepted(string flag, string popup)
     {
         var trade = Proposed();
-        bob.OpenTrade(Received);
+        bob.OpenTrade(ReceivedTab);
         world.Merge(TradeWrites.PathOf(trade.tradeID), new Dictionary<string, object> { [flag] = true });
 
-        bob.AcceptProposal().See(popup).Tap("KIT-OK").Tap(Accepted).Loses(trade);
+        bob.AcceptProposal().See(popup).Tap("KIT-OK").Tap(AcceptedTab).Loses(trade);
 
         Assert.Equal("Accepted (0), Sent (0), Received (0)", bob.Tabs);
         Assert.Equal(TradeStatus.Proposal, world.Stored(trade).trade_status);
@@ -26,7 +26,7 @@ public sealed class DetailTests : TwoTraders
     public void An_acceptance_that_was_not_stored_can_be_tried_again()
     {
         var trade = Proposed();
-        bob.OpenTrade(Received);
+        bob.OpenTrade(ReceivedTab);
         using (world.FailWrites("tradeAcceptedTime"))
             bob.AcceptProposal().See("TRADE-NOT-SAVED").Tap("KIT-OK");
 
@@ -38,7 +38,7 @@ public sealed class DetailTests : TwoTraders
     public void An_acceptance_takes_away_the_question_whether_to_withdraw()
     {
         var trade = Proposed();
-        ann.OpenTrade(Sent).Tap("openCancelTradePopupButton");
+        ann.OpenTrade(SentTab).Tap("openCancelTradePopupButton");
         bob.Accept(trade);
 
         ann.Gone("confirmCancelProposalButton").See("openArchiveTradeButton");
@@ -104,7 +104,7 @@ public sealed class DetailTests : TwoTraders
     {
         Proposed();
         bob.Minimise();
-        _ = inChat ? ann.OpenChat(Sent) : ann.OpenTrade(Sent);
+        _ = inChat ? ann.OpenChat(SentTab) : ann.OpenTrade(SentTab);
         ann.Database.currentUser.hasFacebookLogin = ann.Database.currentUser.autoSync = automaticSync;
         world.Jump(TimeSpan.FromHours(13));
 

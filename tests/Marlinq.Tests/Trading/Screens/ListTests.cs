@@ -10,7 +10,7 @@ public sealed class ListTests : TwoTraders
     public void An_accepted_proposal_changes_tabs_and_is_news_until_it_is_opened()
     {
         var (first, second) = (Proposed(), Proposed());
-        Assert.Equal("Accepted (0), Sent (2), Received (0)", ann.OpenTrades(Sent).Tabs);
+        Assert.Equal("Accepted (0), Sent (2), Received (0)", ann.OpenTrades(SentTab).Tabs);
         Assert.Equal([second.tradeID, first.tradeID], RowIds(ann));
         Assert.False(ann.Sees("newMessagesNotification"));
 
@@ -20,7 +20,7 @@ public sealed class ListTests : TwoTraders
         Assert.False(ann.Find("deleteSentButton").Usable);
 
         // The tab keeps its badge for as long as one row has news.
-        ann.Tap(Accepted);
+        ann.Tap(AcceptedTab);
         foreach (var row in (string[])["openTradeButton#1", "openTradeButton#2"])
             ann.See("acceptedNotificationActive").Tap(row).Tap("closeTradeAcceptedTutorialButton").Tap("closePanelButton");
 
@@ -32,12 +32,12 @@ public sealed class ListTests : TwoTraders
     {
         Proposed();
         using (world.FailRequests(request => request.Player == "bob" && request.Body.Contains($"users/{ann.Uid}")))
-            bob.OpenTrades(Received).Wait(3).See("loadingElement");
+            bob.OpenTrades(ReceivedTab).Wait(3).See("loadingElement");
 
         bob.PressAt(bob.Find("UI_PropositionElement").Center).Release().Wait(1);
         Assert.False(bob.Sees("TRADE-DETAIL-TITLE"));
 
-        bob.Tap("backButton").OpenTrade(Received);
+        bob.Tap("backButton").OpenTrade(ReceivedTab);
     }
 
     [Theory]
@@ -60,7 +60,7 @@ public sealed class ListTests : TwoTraders
         var (pending, accepted) = (Proposed(), Accepted());
         var other = ann.Propose(bob.Uid, give: 1004, get: 2003);
         bob.Holds(other);
-        bob.Tap("CardsCanvas_UI_SetElement#1.requestButton").Tap("openCardTradesStatusPanel#1").Tap(Received);
+        bob.Tap("CardsCanvas_UI_SetElement#1.requestButton").Tap("openCardTradesStatusPanel#1").Tap(ReceivedTab);
         Assert.Equal([accepted.tradeID, pending.tradeID], RowIds(bob));
 
         var late = Proposed();

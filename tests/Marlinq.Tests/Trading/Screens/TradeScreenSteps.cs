@@ -3,23 +3,23 @@ namespace Marlinq.Tests.Trading.Screens;
 /// <summary>The ways through the trade screens, by pointer.</summary>
 static class TradeScreenSteps
 {
-    public const string Accepted = "showAcceptedButton", Sent = "showSentButton", Received = "showReceivedButton";
+    public const string AcceptedTab = "showAcceptedButton", SentTab = "showSentButton", ReceivedTab = "showReceivedButton";
 
     extension(Player player)
     {
         /// <summary>What the tabs of the list on screen say.</summary>
         public string Tabs => string.Join(", ", player.Settle().FindAll("Tab").Cast<Tab>().Select(tab => tab.Caption.Text));
 
-        public Player OpenTrades(string tab = Accepted) => player.Tap("openAcceptedTradesPanelButton").Tap(tab);
+        public Player OpenTrades(string tab = AcceptedTab) => player.Tap("openAcceptedTradesPanelButton").Tap(tab);
 
         /// <summary>From the main screen to the first trade of a tab, with nothing over it.</summary>
-        public Player OpenTrade(string tab = Accepted)
+        public Player OpenTrade(string tab = AcceptedTab)
         {
             player.OpenTrades(tab).Tap("openTradeButton").See("TRADE-DETAIL-TITLE");
             return player.Sees("closeTradeAcceptedTutorialButton") ? player.Tap("closeTradeAcceptedTutorialButton") : player;
         }
 
-        public Player OpenChat(string tab = Accepted) => player.OpenTrade(tab).Tap("openChatPanelButton").Wait(1);
+        public Player OpenChat(string tab = AcceptedTab) => player.OpenTrade(tab).Tap("openChatPanelButton").Wait(1);
 
         public Player Say(string text) => player.Type("messageInput", text).Key("Enter").Wait(1);
 
