@@ -15,7 +15,7 @@ public sealed class ListTests : TwoTraders
         Assert.False(ann.Sees("newMessagesNotification"));
 
         bob.Accept(first).Accept(second);
-        ann.See("TRADES-NONE-SENT").Gone("BANNER-TRADE-ACCEPTED");
+        ann.Gone("openTradeButton").Gone("BANNER-TRADE-ACCEPTED");
         Assert.Equal("Accepted (2), Sent (0), Received (0)", ann.Tabs);
         Assert.False(ann.Find("deleteSentButton").Usable);
 

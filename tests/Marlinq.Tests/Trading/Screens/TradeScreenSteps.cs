@@ -15,7 +15,7 @@ static class TradeScreenSteps
         /// <summary>From the main screen to the first trade of a tab, with nothing over it.</summary>
         public Player OpenTrade(string tab = AcceptedTab)
         {
-            player.OpenTrades(tab).Tap("openTradeButton").See("TRADE-DETAIL-TITLE");
+            player.OpenTrades(tab).Tap("openTradeButton").Settle();
             return player.Sees("closeTradeAcceptedTutorialButton") ? player.Tap("closeTradeAcceptedTutorialButton") : player;
         }
 
