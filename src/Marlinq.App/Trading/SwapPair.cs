@@ -27,7 +27,7 @@ public sealed class SwapPair : Row
     {
         line.MaxLines = 1;
         Received.Add(line.Spaced((-30, 0)).Over(Anchor.Bottom, y: Received.Padding.Bottom + line.FontSize + 10));
-        return this.Padded(new Insets(Bottom: 20));
+        return this.Padded(new Insets(Bottom: 24));
     }
 
     /// <param name="detailed">Shows the user's spares, and whether they lack the sticker that they would get.</param>

@@ -159,6 +159,8 @@ public sealed partial class UI_TradesManager
             }
         }
 
+        // The feedback panel lists what the summary counts.
+        Me.feedbacks = stored.feedbacks;
         SetUserFeedbackCount(stored);
         Database.SetUserTrades(stored.sentTrades, stored.receivedTrades);
     }

@@ -128,6 +128,7 @@ public sealed partial class UI_ProposalDetailPanel : Singleton<UI_ProposalDetail
         ShowTexts(mine);
         stickers.Show(mine, otherUser, detailed: true);
         statusText.Hidden().ShowStatus(currentTrade);
+        expirationText.Active = statusText.Active;
         UpdateTimer();
 
         tradeSentElements.Active = openCancelTradePopupButton.Active = !accepted && mine.IsInitiator;
