@@ -47,18 +47,8 @@ public sealed partial class FirebaseDatabaseCalls
     public void Commit(Write write, Action<bool>? done, string failure, string? success = null) => Commit([write], done, failure, success);
 
     /// <summary>A commit whose error line carries only the exception's message.</summary>
-    public async Task<bool> CommitBrieflyAsync(IEnumerable<Write> writes, string failure, string success)
-    {
-        try
-        {
-            return await Apply(writes, success);
-        }
-        catch (Exception error)
-        {
-            Log.Error(failure + error.Message);
-            return false;
-        }
-    }
+    public Task<bool> CommitBrieflyAsync(IEnumerable<Write> writes, string failure, string? success = null) =>
+        AttemptAsync(() => Apply(writes, success), failure, briefly: true);
 
     /// <summary>An update of the signed-in user's own fields that also sets <c>lastConnected</c>.</summary>
     public Write MyUpdate(object fields)
@@ -68,7 +58,8 @@ public sealed partial class FirebaseDatabaseCalls
     }
 
     /// <summary>The awaitable form of any work with <see cref="db"/>: its result, or null or false when it throws.</summary>
-    public async Task<T?> AttemptAsync<T>(Func<Task<T>> work, string failure)
+    /// <param name="briefly">The error line then carries only the exception's message.</param>
+    public async Task<T?> AttemptAsync<T>(Func<Task<T>> work, string failure, bool briefly = false)
     {
         try
         {
@@ -76,7 +67,7 @@ public sealed partial class FirebaseDatabaseCalls
         }
         catch (Exception error)
         {
-            Log.Error(failure + error);
+            Log.Error(failure + (briefly ? error.Message : error));
             return default;
         }
     }

@@ -55,7 +55,7 @@ public static class TradeDocuments
                 await database.FetchTradesBatch(OpenTrades(nameof(TradeMatchChat.tradeInitiatorUserID)), initiated, isInitiator: true);
                 await database.FetchTradesBatch(OpenTrades(nameof(TradeMatchChat.tradeAcceptorUserID)), received, isInitiator: false);
                 return true;
-            }, $"Error fetching trades by user ID {userID}: ");
+            }, $"Error fetching trades by user ID {userID}: ", briefly: true);
             callback(fetched ? initiated : null, fetched ? received : null);
 
             Query OpenTrades(string partyField) => new Query(database.trades)
@@ -94,7 +94,7 @@ public static class TradeDocuments
         public async Task<TradeMatchChat?> UpdateTradeStatusAsync(TradeMatchChat trade, TradeState state)
         {
             var write = TradeWrites.State(trade, state, Clock.UtcNow);
-            if (!await database.CommitAsync(write, UpdateFailed, "Trade status successfully updated."))
+            if (!await database.CommitBrieflyAsync([write], UpdateFailed, "Trade status successfully updated."))
                 return null;
 
             state.ApplyTo(trade);
@@ -119,7 +119,7 @@ public static class TradeDocuments
                 TradeState.Of(stored.Trade).ApplyTo(trade);
                 new TradeParty(trade, isInitiator).Comment = comment;
                 return trade;
-            }, UpdateFailed);
+            }, UpdateFailed, briefly: true);
 
         /// <summary>Moves many trades to one state, all or none. The callback's last flag asks for the notice, and is always set.</summary>
         public async Task UpdateTradesStatusInBatchAsync(
@@ -127,7 +127,7 @@ public static class TradeDocuments
         {
             var updated = trades.FindAll(trade => !string.IsNullOrEmpty(trade.tradeID));
             var writes = updated.ConvertAll(trade => TradeWrites.State(trade, state, Clock.UtcNow));
-            var committed = await database.CommitAsync(writes, "Error committing batch update: ", "Batch commit successful.");
+            var committed = await database.CommitBrieflyAsync(writes, "Error committing batch update: ", "Batch commit successful.");
             if (committed)
                 updated.ForEach(state.ApplyTo);
 
@@ -135,8 +135,8 @@ public static class TradeDocuments
         }
 
         /// <summary>Appends a message to the stored chat; the record's own list is left alone.</summary>
-        public Task<bool> AddTradeMessageAsync(TradeMatchChat trade, ChatMessage message) => database.CommitAsync(
-            TradeWrites.Message(database.MySide(trade), message, Clock.UtcNow), UpdateFailed, "Trade message successfully added.");
+        public Task<bool> AddTradeMessageAsync(TradeMatchChat trade, ChatMessage message) => database.CommitBrieflyAsync(
+            [TradeWrites.Message(database.MySide(trade), message, Clock.UtcNow)], UpdateFailed, "Trade message successfully added.");
 
         public Task UpdateTradeMessageLastViewAsync(TradeMatchChat trade, Action<bool>? callback = null) =>
             database.Stamp(trade, database.MySide(trade).MessageViewedField, ViewStored, callback);
@@ -150,7 +150,8 @@ public static class TradeDocuments
         public async Task DeleteTradeDocumentsAsync(List<TradeMatchChat> trades, Action<bool, List<TradeMatchChat>> callback)
         {
             var writes = trades.ConvertAll(trade => Write.Delete(TradeWrites.PathOf(trade.tradeID)));
-            var deleted = await database.CommitAsync(writes, "Error deleting trade documents: ", "Trade documents successfully deleted.");
+            var deleted =
+                await database.CommitBrieflyAsync(writes, "Error deleting trade documents: ", "Trade documents successfully deleted.");
             callback(deleted, trades);
         }
 
@@ -181,7 +182,7 @@ public static class TradeDocuments
 
         async Task Stamp(TradeMatchChat trade, string timeField, string success, Action<bool>? callback)
         {
-            var stored = await database.CommitAsync(TradeWrites.Stamp(trade, timeField, Clock.UtcNow), UpdateFailed, success);
+            var stored = await database.CommitBrieflyAsync([TradeWrites.Stamp(trade, timeField, Clock.UtcNow)], UpdateFailed, success);
             callback?.Invoke(stored);
         }
     }

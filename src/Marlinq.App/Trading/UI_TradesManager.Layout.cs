@@ -1,3 +1,5 @@
+using Marlinq.App.Shell.Accounts;
+
 namespace Marlinq.App.Trading;
 
 // The manager's own two pieces of screen: the notice of expired trades, and the user's feedback summary.
@@ -35,7 +37,7 @@ public sealed partial class UI_TradesManager
 
     public void OpenOldTradesDeletedPanel() => oldTradesDeletedPanel.Show();
 
-    protected override void OnCreate() => Layer.Dialogs.Mount(oldTradesDeletedPanel);
+    protected override void OnCreate() => Layer.Dialogs.MountPrivate(oldTradesDeletedPanel);
 
     void ShowOwnCounts(int positive, int negative) => (okFeedbackCountText.Text, koFeedbackCOuntText.Text) = ($"{positive}", $"{negative}");
 }

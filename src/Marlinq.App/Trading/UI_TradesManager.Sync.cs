@@ -68,10 +68,6 @@ public sealed partial class UI_TradesManager
 
     void OnUserDataReceived(User _user)
     {
-        // An account can also be replaced without a sign-out, when a guest links one that already exists.
-        if (fetchedFor != "" && fetchedFor != _user.userID)
-            StopCheckForTrades();
-
         SetUserFeedbackCount(_user);
         Database.FetchTradesSettings(OnSettingsReceived);
     }

@@ -29,7 +29,7 @@ public static class UserTradeLists
             var report =
                 WireJson.Write(new SetTradeListRequest { userID = me.userID, sentTrades = sentTrades, receivedTrades = receivedTrades });
             var write = Write.Update(database.MyDocument, new { sentTrades, receivedTrades });
-            var stored = await database.CommitAsync(write, "Error updating trades list: ", "Trades lists updated successfully.");
+            var stored = await database.CommitBrieflyAsync([write], "Error updating trades list: ", "Trades lists updated successfully.");
             if (stored)
                 ApiWebCallsManager.instance.SetTradeListForUser(report);
 
@@ -53,14 +53,14 @@ public static class UserTradeLists
         public void SetUserTrades(List<string> sentTrades, List<string> receivedTrades) =>
             (database.currentUser.sentTrades, database.currentUser.receivedTrades) = ([.. sentTrades], [.. receivedTrades]);
 
-        public Task<bool> SendUserFeedback(string otherUserID, Feedback feedback) => database.CommitAsync(
-            Write.Update(new(database.users, otherUserID), new { feedbacks = ArrayChange.Union(feedback) }), "Error adding feedback: ");
+        public Task<bool> SendUserFeedback(string otherUserID, Feedback feedback) => database.CommitBrieflyAsync(
+            [Write.Update(new(database.users, otherUserID), new { feedbacks = ArrayChange.Union(feedback) })], "Error adding feedback: ");
 
         /// <summary>The back end hears only of what the database has really stored.</summary>
         async Task<bool> ChangeListings(List<TradeIdsToManage> listings, string failure, string? success)
         {
             var writes = listings.SelectMany(listing => TradeWrites.Listing(database.users, listing));
-            var stored = await database.CommitAsync(writes, failure, success);
+            var stored = await database.CommitBrieflyAsync(writes, failure, success);
             if (stored)
                 listings.ForEach(listing => ApiWebCallsManager.instance.ManageTradeIDsForUsers(WireJson.Write(listing)));
 

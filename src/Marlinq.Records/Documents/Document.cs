@@ -23,4 +23,17 @@ public sealed record Document(DocumentPath Path, MapValue? Fields)
 
     /// <exception cref="MappingException">The document is missing, or a value does not fit.</exception>
     public T ConvertTo<T>() => Mapping.To<T>(Fields ?? throw new MappingException($"{Path} does not exist."));
+
+    /// <summary>Nothing when the document is missing, or its author wrote something that does not fit.</summary>
+    public T? TryConvertTo<T>() where T : class
+    {
+        try
+        {
+            return ConvertTo<T>();
+        }
+        catch (MappingException)
+        {
+            return null;
+        }
+    }
 }

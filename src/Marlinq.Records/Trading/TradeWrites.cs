@@ -20,14 +20,9 @@ public static class TradeWrites
     /// <summary>Nothing for a document that is missing, or that its author did not write as a trade.</summary>
     public static TradeMatchChat? TryRead(Document document)
     {
-        try
-        {
-            return Read(document);
-        }
-        catch (MappingException)
-        {
-            return null;
-        }
+        var trade = document.TryConvertTo<TradeMatchChat>();
+        trade?.tradeID = document.Id;
+        return trade;
     }
 
     /// <summary>An acceptance also records its time.</summary>

@@ -52,6 +52,17 @@ public sealed class LifeCycleTests : TwoTraders
     }
 
     [Fact]
+    public void A_close_that_makes_a_gold_sticker_spare_brings_the_golden_trade()
+    {
+        var trade = ann.Own(1008).Propose(bob.Uid, give: 1001, get: 1008);
+        bob.Accept(trade);
+        Assert.False(ann.Sees("goldenTradeButton"));
+
+        ann.Close(trade, done: true);
+        ann.See("goldenTradeButton");
+    }
+
+    [Fact]
     public void A_rejection_and_a_withdrawal_are_not_pushed_and_reach_the_partner_with_the_poll()
     {
         var (rejected, withdrawn) = (Proposed(), Proposed());

@@ -1,5 +1,6 @@
 using Marlinq.App.Events.Golden;
 using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Shell.Panels;
 using Marlinq.App.Trading.Lists;
@@ -80,9 +81,7 @@ public sealed class CardsCanvas_UiManager : Singleton<CardsCanvas_UiManager>
     public void OnSetPanelCloseClicked()
     {
         UpdateSetsWithNoReset();
-        setsPanel.Show();
-        currentSetID = "";
-        setDetailsPanel.Page.Hide();
+        CloseSetPage();
         InterstitialAdsManager.instance.OnPanelChanged();
     }
 
@@ -106,6 +105,7 @@ public sealed class CardsCanvas_UiManager : Singleton<CardsCanvas_UiManager>
         UI_PanelsManager.instance.albumSlot.Add(setsPanel);
         UI_PanelsManager.instance.exchangeTools.Add(openSearchButton);
         Listen(openSearchButton.Clicked, () => CardsCanvas_UI_CardSearchPanel.instance.Initialize(this));
+        Listen(AuthenticationManager.Instance.onLogoutDone, CloseSetPage);
         Listen(settingsManager.onSetsUpdated, OnSetsLoaded);
         Listen(settingsManager.onCardsUpdatedCompleted, UpdateSetsAtEndOfFrame);
         Listen(UI_EventsLinksManager.instance.onEventDataReceived, () =>
@@ -121,6 +121,13 @@ public sealed class CardsCanvas_UiManager : Singleton<CardsCanvas_UiManager>
     protected override void OnUpdate() => scrollRect.Loading = settingsManager.Updating && !loadingScreen.Active;
 
     protected override void OnPause(bool paused) => setPositionReset |= !paused;
+
+    void CloseSetPage()
+    {
+        setsPanel.Show();
+        currentSetID = "";
+        setDetailsPanel.Page.Hide();
+    }
 
     void Rebuild(bool fromTop)
     {

@@ -11,10 +11,10 @@ static class DeviceTokens
         public Task<List<DeviceTokenDbData>?> FindDeviceTokens(string token) => database.AttemptAsync(async () =>
         {
             var found = await database.db.Find(new Query(DeviceTokenDbData.Collection).Where(nameof(token), Is.Equal, token));
-            return found.Select(Convert).OfType<DeviceTokenDbData>().ToList();
+            return found.Select(document => document.TryConvertTo<DeviceTokenDbData>()).OfType<DeviceTokenDbData>().ToList();
         }, "ERROR SEARCHING DEVICE TOKEN DATA ");
 
-        public Task<bool> DeleteDuplicates(List<DeviceTokenDbData> duplicates) => database.CommitAsync(
+        public Task<bool> DeleteDuplicates(List<DeviceTokenDbData> duplicates) => database.CommitBrieflyAsync(
             duplicates.Select(duplicate => Write.Delete(DeviceTokenDbData.PathOf(duplicate.userId))),
             "Error deleting device_token documents: ");
 
@@ -25,17 +25,5 @@ static class DeviceTokens
         public async Task<bool> UpdateDeviceToken(object fields, string failure, string? success = null) =>
             database.SignedIn
             && await database.CommitAsync(Write.Update(DeviceTokenDbData.PathOf(database.currentUser.userID), fields), failure, success);
-    }
-
-    static DeviceTokenDbData? Convert(Document document)
-    {
-        try
-        {
-            return document.ConvertTo<DeviceTokenDbData>();
-        }
-        catch (MappingException)
-        {
-            return null;
-        }
     }
 }

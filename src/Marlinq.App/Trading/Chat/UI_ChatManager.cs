@@ -1,4 +1,5 @@
 using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Trading.Detail;
 using Marlinq.Platform.Documents;
 using Marlinq.Records.Trading;
@@ -68,9 +69,9 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
 
     protected override void OnCreate()
     {
-        Layer.Screens.Mount(chatPanel);
-        Layer.Dialogs.Mount(otherUserClosedTradeAlertPanel);
-        Layer.Dialogs.Mount(expiredPanel);
+        Layer.Screens.MountPrivate(chatPanel);
+        Layer.Dialogs.MountPrivate(otherUserClosedTradeAlertPanel, expiredPanel);
+        Listen(AuthenticationManager.Instance.onLogoutDone, ForgetUser);
         Listen(closeButton.Clicked, CloseChatPanel);
         Listen(sendMessageButton.Clicked, () => Run(SendMessage));
         Listen(messageInput.Submitted, _ => Run(SendMessage));
@@ -185,6 +186,12 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
     {
         tradeListenerRegistration?.Stop();
         tradeListenerRegistration = null;
+    }
+
+    void ForgetUser()
+    {
+        canCount = false;
+        StopTradeListener();
     }
 
     async Task SendMessage()

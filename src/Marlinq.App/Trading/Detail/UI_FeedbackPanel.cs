@@ -1,4 +1,5 @@
 using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Audio;
 
 namespace Marlinq.App.Trading.Detail;
@@ -44,7 +45,7 @@ public sealed class UI_FeedbackPanel : Singleton<UI_FeedbackPanel>
     protected override void OnCreate()
     {
         // It also opens from the profile and from the friend list, which lie over the trade screens.
-        Layer.Panels.Mount(feedbackPanel);
+        Layer.Panels.MountPrivate(feedbackPanel);
         Listen(closePanelButton.Clicked, ClosePanel);
         Listen(tabs.Changed, index =>
         {

@@ -1,3 +1,5 @@
+using Marlinq.App.Shell.Accounts;
+
 namespace Marlinq.App.Trading.Detail;
 
 // The page and its popups. The close form has a file of its own.
@@ -135,9 +137,8 @@ public sealed partial class UI_ProposalDetailPanel
 
     void Mount()
     {
-        Layer.Screens.Mount(proposalDetailPanel);
+        Layer.Screens.MountPrivate(proposalDetailPanel);
         Widget[] notices = [proposalSelfCanceledPanel, proposalRejectedPanel, proposalExpiredPanel, acceptFailedPopup, feedbackReceivedPanel];
-        foreach (var overlay in (Widget[])[.. Questions, .. notices, friendCodeCopiedPanel, loadingPanel])
-            Layer.Dialogs.Mount(overlay);
+        Layer.Dialogs.MountPrivate([.. Questions, .. notices, friendCodeCopiedPanel, loadingPanel]);
     }
 }

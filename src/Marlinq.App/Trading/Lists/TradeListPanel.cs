@@ -1,5 +1,6 @@
 using Marlinq.App.Album.Screens;
 using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Audio;
 using Marlinq.Records.Trading;
 
@@ -144,9 +145,8 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
     {
         Button[] answers = [confirmDeleteAllSentTradesPanelButton, confirmDeleteAllReceivedTradesPanelButton, closeDeleteAllTradesPanelButton];
         deleteAllTradesPanel.ClosedBy(answers).Add(new Column(answers));
-        Layer.Screens.Mount(Page);
-        foreach (var overlay in (Widget[])[deleteAllTradesPanel, loadingPanel, tradeClosedPopup, closeFailedPopup])
-            Layer.Dialogs.Mount(overlay);
+        Layer.Screens.MountPrivate(Page);
+        Layer.Dialogs.MountPrivate(deleteAllTradesPanel, loadingPanel, tradeClosedPopup, closeFailedPopup);
 
         Listen(backButton.Clicked, ClosePanel);
         Listen(deleteSentButton.Clicked, () => AskToDeleteAll(sent: true));

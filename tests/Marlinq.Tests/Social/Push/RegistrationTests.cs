@@ -32,8 +32,7 @@ public sealed class RegistrationTests : IDisposable
             nickname = "Annie",
             token = Token,
             language = "3",
-            notificationsEnabled =
-            true
+            notificationsEnabled = true,
         };
         ann.Do(() => Messaging.UpdateNicknameOnTokenDevice("Annie")).Do(() => Messaging.SetLanguageOnTokenDevice(3)).Wait(0.5f);
         Assert.Equal(expected, world.Get<DeviceTokenDbData>(Device));

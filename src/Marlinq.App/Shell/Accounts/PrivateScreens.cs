@@ -1,0 +1,15 @@
+namespace Marlinq.App.Shell.Accounts;
+
+/// <summary>A sign-in can end by itself, under whatever is open, and the next user must not find that still there.</summary>
+public static class PrivateScreens
+{
+    extension(Layer layer)
+    {
+        /// <summary>Mounts screens that show the signed-in user's own affairs, and hides them again at every sign-out.</summary>
+        public void MountPrivate(params Widget[] screens)
+        {
+            foreach (var screen in screens)
+                AuthenticationManager.Instance.onLogoutDone.Add(layer.Mount(screen).Hide);
+        }
+    }
+}
