@@ -52,7 +52,8 @@ public sealed class Choice : Button
     public Choice(Art picture, Phrase caption)
     {
         (Grow, TextAlign) = (true, Align.Center);
-        Add(new Column(new Picture(picture, 40), Labels.Name(caption, 17).With(label => label.MaxLines = 2)) { Gap = 2, Padding = (6, 10) });
+        var name = Labels.Name(caption, 17).With(label => label.MaxLines = 2);
+        Add(new Column(new Picture(picture, 40), name) { Gap = 2, Padding = (6, 10) });
         Add(tick);
     }
 

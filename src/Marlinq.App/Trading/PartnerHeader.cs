@@ -53,5 +53,6 @@ public sealed class PartnerHeader : Row
         ShowCounts(shown.Count(feedback => feedback.isPositive), UI_TradesManager.instance.GetNegativeFeedbackList(shown).Count);
     }
 
-    public void ShowCounts(int positive, int negative) => (positiveTradesText.Text, negativeTradesText.Text) = ($"{positive}", $"{negative}");
+    public void ShowCounts(int positive, int negative) =>
+        (positiveTradesText.Text, negativeTradesText.Text) = ($"{positive}", $"{negative}");
 }

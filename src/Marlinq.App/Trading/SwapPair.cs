@@ -33,7 +33,8 @@ public sealed class SwapPair : Row
     /// <param name="detailed">Shows the user's spares, and whether they lack the sticker that they would get.</param>
     public void Show(TradeParty mine, User partner, bool detailed)
     {
+        var myAlbum = FirebaseDatabaseCalls.instance.GetOwnedCards().Values;
         Given.Initialize(mine.GivenCard, isCardRequested: false, partner.ownedCards.Values, detailed, detailed);
-        Received.Initialize(mine.ReceivedCard, isCardRequested: true, FirebaseDatabaseCalls.instance.GetOwnedCards().Values, detailed, detailed);
+        Received.Initialize(mine.ReceivedCard, isCardRequested: true, myAlbum, detailed, detailed);
     }
 }

@@ -16,6 +16,9 @@ public static class TradeLooks
 
         public QzDbCard? ReceivedCard => party.Partner.GivenCard;
 
+        /// <summary>The sticker that this party gives, to put into a sentence.</summary>
+        public Phrase GivenName => party.GivenCard?.ColoredName ?? "TRADE-A-STICKER";
+
         /// <summary>The partner has closed their side of an accepted trade, with either result.</summary>
         public bool PartnerHasClosed => party.Trade.IsAccepted && party.Partner.HasClosed;
     }

@@ -6,7 +6,7 @@ using Marlinq.Records.Trading;
 
 namespace Marlinq.App.Trading.Chat;
 
-/// <summary>The chat of a trade. While it is open it follows the trade's document, keeps the read receipts, and has an absent partner told.</summary>
+/// <summary>The chat of a trade: follows its document while open, keeps the read receipts, and has an absent partner told.</summary>
 public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
 {
     /// <summary>Seconds after the user's last message until the partner gets a push, so that a run of messages makes only one.</summary>

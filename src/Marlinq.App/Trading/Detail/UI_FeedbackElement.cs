@@ -10,7 +10,7 @@ public sealed class UI_FeedbackElement : Card
     public UI_FeedbackElement()
     {
         (Padding, Gap) = (0, 0);
-        titleBackground = Add(new Row(sign, userName.Grown(), date) { Padding = (Theme.Edge, 8), Ink = Color.White, QuietInk = Color.White });
+        titleBackground = Add(new Row(sign, userName.Grown(), date) { Padding = (Theme.Edge, 8) });
         Add(new Column(comment, gameLink) { Gap = 2, Padding = (Theme.Edge, 10) });
     }
 
@@ -18,6 +18,7 @@ public sealed class UI_FeedbackElement : Card
     {
         (var tone, sign.Art) = feedback.isPositive ? (Tone.Go, Icons.ThumbUp) : (Tone.Danger, Icons.ThumbDown);
         titleBackground.Background = tone.Face(Theme.CardRadius) with { Square = Corners.Bottom };
+        titleBackground.Ink = tone.Ink;
         (userName.Text, date.Text) = (feedback.userName, $"{feedback.createdAt:d}, {feedback.createdAt:t}");
         (gameLink.Text, gameLink.Active) = (feedback.userLink, feedback.userLink != "");
         comment.Quiet = feedback.comment == "";

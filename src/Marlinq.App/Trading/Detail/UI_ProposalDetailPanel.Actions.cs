@@ -20,8 +20,9 @@ public sealed partial class UI_ProposalDetailPanel
         Listen(proposalCanceledOkButton.Clicked, () => Report("self_canceled", "SELF_CANCELED"));
         foreach (var button in (Button[])[proposalCanceledOkButton, closeOtherUserRejectedPopupButton, closeProposalExpiredPopupButton])
             Listen(button.Clicked, CloseProposalDetailPanel);
-        foreach (var button in (Button[])[closeOtherUserRejectedPopupButton, closeProposalExpiredPopupButton, closeOtherUserTradeResultPopupButton])
-            Listen(button.Clicked, CountScreenChange);
+        Listen(closeOtherUserRejectedPopupButton.Clicked, CountScreenChange);
+        Listen(closeProposalExpiredPopupButton.Clicked, CountScreenChange);
+        Listen(closeOtherUserTradeResultPopupButton.Clicked, CountScreenChange);
     }
 
     void BindPartnerButtons()

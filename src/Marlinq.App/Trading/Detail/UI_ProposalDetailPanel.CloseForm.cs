@@ -8,7 +8,8 @@ public sealed partial class UI_ProposalDetailPanel
     const int Done = 0, Failed = 1;
     const int WrongSticker = 0, NoSticker = 1, OtherReason = 2;
 
-    readonly Choice tradeDoneButton = new(Things.Handshake, "TRADE-IT-WORKED"), tradeFailedButton = new(Art.Emoji("💔"), "TRADE-IT-FAILED");
+    readonly Choice tradeDoneButton = new(Things.Handshake, "TRADE-IT-WORKED");
+    readonly Choice tradeFailedButton = new(Art.Emoji("💔"), "TRADE-IT-FAILED");
     readonly Choice noFeedbackButton = new(Art.Emoji("😶"), "FEEDBACK-NONE");
     readonly Choice positiveFeedbackButton = new(Art.Emoji("👍"), "FEEDBACK-POSITIVE");
     readonly Choice negativeFeedbackButton = new(Art.Emoji("👎"), "FEEDBACK-NEGATIVE");
@@ -101,7 +102,8 @@ public sealed partial class UI_ProposalDetailPanel
 
     void ConfirmArchiveTradePanel()
     {
-        Log.Info($"TRADE SUCESS: {isTradeSuccess}. FEEDBACK SELECTION: {sendFeedbackSelection}. NEGATIVE SELECTION: {negativeFeedbackSelection}");
+        Log.Info($"TRADE SUCESS: {isTradeSuccess}. FEEDBACK SELECTION: {sendFeedbackSelection}. "
+            + $"NEGATIVE SELECTION: {negativeFeedbackSelection}");
         if (Missing is { } error)
         {
             feedbackErrorPanel.Says(error).Show();

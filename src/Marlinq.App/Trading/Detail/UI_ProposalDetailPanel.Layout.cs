@@ -32,13 +32,17 @@ public sealed partial class UI_ProposalDetailPanel
     readonly GameButton openArchiveTradeButton = Buttons.Go("TRADE-CLOSE", Icons.Check);
 
     readonly GameButton acceptTradeButton = Buttons.Go("TRADE-ACCEPT").OnEnter(), closeAcceptTradePanelButton = Decline("TRADE-NOT-YET");
-    readonly GameButton confirmRejectProposalButton = Buttons.Danger("TRADE-REJECT"), closeRejectProposalPopupButton = Decline("TRADE-KEEP");
-    readonly GameButton confirmCancelProposalButton = Buttons.Danger("TRADE-WITHDRAW"), closeCancelProposalPopupButton = Decline("TRADE-KEEP");
+    readonly GameButton confirmRejectProposalButton = Buttons.Danger("TRADE-REJECT");
+    readonly GameButton closeRejectProposalPopupButton = Decline("TRADE-KEEP");
+    readonly GameButton confirmCancelProposalButton = Buttons.Danger("TRADE-WITHDRAW");
+    readonly GameButton closeCancelProposalPopupButton = Decline("TRADE-KEEP");
     readonly GameButton confirmConfirmTradeButtonOnOtherUserPanelPopup = Buttons.Go("TRADE-IT-WORKED");
     readonly GameButton confirmTradeFailedButtonOnOtherUserPanelPopup = Buttons.Danger("TRADE-IT-FAILED");
     readonly GameButton closeOtherUserTradeResultPopupButton = Decline("TRADE-NOT-YET");
-    readonly GameButton confirmConfirmTradeButton = Buttons.Go("KIT-CONTINUE").OnEnter(), closeConfirmTradePopupButton = Decline("TRADE-NOT-YET");
-    readonly GameButton confirmTradeFailedPopupButton = Buttons.Danger("KIT-CONTINUE"), closeTradeFaildedPopupButton = Decline("TRADE-NOT-YET");
+    readonly GameButton confirmConfirmTradeButton = Buttons.Go("KIT-CONTINUE").OnEnter();
+    readonly GameButton closeConfirmTradePopupButton = Decline("TRADE-NOT-YET");
+    readonly GameButton confirmTradeFailedPopupButton = Buttons.Danger("KIT-CONTINUE");
+    readonly GameButton closeTradeFaildedPopupButton = Decline("TRADE-NOT-YET");
     readonly GameButton closeTradeAcceptedTutorialButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
     readonly Checkbox selectDontShowAgainAcceptedTutorialButton = new("TRADE-DONT-SHOW-AGAIN") { AlignSelf = Align.Center };
     readonly Dialog acceptProposalPopup, rejectProposalPopup, cancelProposalPopup;
@@ -101,7 +105,11 @@ public sealed partial class UI_ProposalDetailPanel
         confirmTradePopup = Question(
             Things.Party, "TRADE-CONFIRM-DONE-TITLE", "TRADE-CONFIRM-DONE-TEXT", confirmConfirmTradeButton, closeConfirmTradePopupButton);
         setTradeFailedPopup = Question(
-            Things.Oops, "TRADE-CONFIRM-FAILED-TITLE", "TRADE-CONFIRM-FAILED-TEXT", confirmTradeFailedPopupButton, closeTradeFaildedPopupButton);
+            Things.Oops,
+            "TRADE-CONFIRM-FAILED-TITLE",
+            "TRADE-CONFIRM-FAILED-TEXT",
+            confirmTradeFailedPopupButton,
+            closeTradeFaildedPopupButton);
         tradeAcceptedTutorialPanel = new Dialog(Things.Party, "TRADE-ACCEPTED-TITLE", "TRADE-ACCEPTED-TEXT")
         {
             selectDontShowAgainAcceptedTutorialButton,
@@ -130,7 +138,8 @@ public sealed partial class UI_ProposalDetailPanel
     static Card Story(Art picture, params ReadOnlySpan<Widget> lines) =>
         new(new Row(new Picture(picture, 56), new Column(lines) { Grow = true, Gap = 6 }) { Gap = 14 });
 
-    static Row Step(int number, Label text) => new(new Pill(Tone.Accent, Phrase.Plain($"{number}")) { Padding = 0 }, text.Grown()) { Gap = 10 };
+    static Row Step(int number, Label text) =>
+        new(new Pill(Tone.Accent, Phrase.Plain($"{number}")) { Padding = 0 }, text.Grown()) { Gap = 10 };
 
     static Dialog Question(Art hero, Phrase title, Phrase? text, params Button[] answers) =>
         new Dialog(hero, title, text) { new Column(answers) }.ClosedBy(answers);

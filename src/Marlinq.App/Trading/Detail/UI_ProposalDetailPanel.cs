@@ -1,4 +1,3 @@
-using Marlinq.App.Album;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Social.Friends;
@@ -85,7 +84,7 @@ public sealed partial class UI_ProposalDetailPanel : Singleton<UI_ProposalDetail
         InitializeAndOpenDetailPanel(currentTrade, null, isFromAcceptedList);
     }
 
-    /// <summary>The screen heard no news while the chat covered it, so it comes back with the chat's copy, which has just been read.</summary>
+    /// <summary>The screen heard no news while the chat covered it, so it comes back with the chat's copy of the trade.</summary>
     public void ReturnFromChat(TradeMatchChat newest)
     {
         ListBehind.Page.Active = isFromAcceptedList;
@@ -104,7 +103,8 @@ public sealed partial class UI_ProposalDetailPanel : Singleton<UI_ProposalDetail
         proposalDetailPanel.Attach(new Repeater(UpdateTimer));
         Listen(closePanelButton.Clicked, CloseProposalDetailPanel);
         selectDontShowAgainAcceptedTutorialButton.SetSilently(Preferences.Current.GetString(DontShowAgainKey, "false") == "true");
-        Listen(selectDontShowAgainAcceptedTutorialButton.Changed, on => Preferences.Current.SetString(DontShowAgainKey, on ? "true" : "false"));
+        Listen(selectDontShowAgainAcceptedTutorialButton.Changed, on =>
+            Preferences.Current.SetString(DontShowAgainKey, on ? "true" : "false"));
     }
 
     static void CountScreenChange() => InterstitialAdsManager.instance.OnPanelChanged();
@@ -168,8 +168,8 @@ public sealed partial class UI_ProposalDetailPanel : Singleton<UI_ProposalDetail
         acceptProposalPopup.Says(Describe("TRADE-ACCEPT-TEXT"));
 
         Phrase Describe(Phrase text) => otherUser.Naming(text)
-            .With("%%MY_STICKER_NAME%%", mine.GivenCard?.ColoredName ?? "TRADE-A-STICKER")
-            .With("%%OTHER_STICKER_NAME%%", mine.ReceivedCard?.ColoredName ?? "TRADE-A-STICKER");
+            .With("%%MY_STICKER_NAME%%", mine.GivenName)
+            .With("%%OTHER_STICKER_NAME%%", mine.Partner.GivenName);
     }
 
     void ShowFriendship()

@@ -1,4 +1,3 @@
-using Marlinq.App.Album;
 using Marlinq.App.Board;
 using Marlinq.App.Contests;
 using Marlinq.App.Events.Rewards;
@@ -46,7 +45,7 @@ public sealed class TradeClosedPopup : Dialog
             (rewardElement.Picture.Art, rewardElement.Amount.Text) = (PictureOf(kind), $"+{currentReward.amount}");
             multiplyRewardsButton.Caption.Phrase = Phrase.Of("TRADE-REWARD-ADVERT") + $" x{Multiplier}";
             (Hero.Art, Title.Phrase) = (Things.Handshake, "TRADE-DONE-TITLE");
-            Says(Phrase.Of("TRADE-COMPLETED-DONE-STRING").With("%%CARDNAME%%", trade.MySide.ReceivedCard?.ColoredName ?? "TRADE-A-STICKER"));
+            Says(Phrase.Of("TRADE-COMPLETED-DONE-STRING").With("%%CARDNAME%%", trade.MySide.Partner.GivenName));
         }
         else
         {

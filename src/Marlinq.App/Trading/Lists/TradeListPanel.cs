@@ -6,7 +6,7 @@ using Marlinq.Records.Trading;
 
 namespace Marlinq.App.Trading.Lists;
 
-/// <summary>What both trade lists do alike: tabs of rows that follow the manager's news, ending all proposals, and the closing popup.</summary>
+/// <summary>What both trade lists do alike: rows that follow the manager's news, ending all proposals, the closing popup.</summary>
 public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : TradeListPanel<T>
 {
     const float WithdrawalPause = 0.15f;
@@ -143,7 +143,8 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
 
     protected override void OnCreate()
     {
-        Button[] answers = [confirmDeleteAllSentTradesPanelButton, confirmDeleteAllReceivedTradesPanelButton, closeDeleteAllTradesPanelButton];
+        Button[] answers =
+            [confirmDeleteAllSentTradesPanelButton, confirmDeleteAllReceivedTradesPanelButton, closeDeleteAllTradesPanelButton];
         deleteAllTradesPanel.ClosedBy(answers).Add(new Column(answers));
         Layer.Screens.MountPrivate(Page);
         Layer.Dialogs.MountPrivate(deleteAllTradesPanel, loadingPanel, tradeClosedPopup, closeFailedPopup);
@@ -160,8 +161,12 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
         });
     }
 
-    static void CopyViewTimes(TradeParty from, TradeParty to) =>
-        (to.ChatLeavedTime, to.MessageViewedTime, to.DetailViewedTime) = (from.ChatLeavedTime, from.MessageViewedTime, from.DetailViewedTime);
+    static void CopyViewTimes(TradeParty from, TradeParty to)
+    {
+        to.ChatLeavedTime = from.ChatLeavedTime;
+        to.MessageViewedTime = from.MessageViewedTime;
+        to.DetailViewedTime = from.DetailViewedTime;
+    }
 
     List<TradeMatchChat> Proposals(bool sent) => [.. TradesToDelete(sent).Where(trade => !trade.IsAccepted)];
 

@@ -16,7 +16,8 @@ public sealed class UI_AcceptedListPanel : TradeListPanel<UI_AcceptedListPanel>
         Tabbed(
             acceptedProposalsPanel = new(showAcceptedButton, "TRADES-ACCEPTED", "TRADES-NONE-ACCEPTED", isFromAcceptedList: true),
             sentProposalsPanel = new(showSentButton, "SENT", "TRADES-NONE-SENT", isFromAcceptedList: true, deleteSentButton),
-            receivedProposalsPanel = new(showReceivedButton, "RECEIVED", "TRADES-NONE-RECEIVED", isFromAcceptedList: true, deleteReceivedButton)),
+            receivedProposalsPanel = new(
+                showReceivedButton, "RECEIVED", "TRADES-NONE-RECEIVED", isFromAcceptedList: true, deleteReceivedButton)),
     };
 
     public override Page Page { get; }

@@ -26,7 +26,8 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
         new Panel { new Row(panelExchangeCard, new Column(invitation, requestButton) { Grow = true }) { Gap = 20 } },
         Tabbed(
             sentContent = new(showSentButton, "SENT", "STICKER-TRADES-NONE-SENT", isFromAcceptedList: false, deleteSentButton),
-            receivedContent = new(showReceivedButton, "RECEIVED", "STICKER-TRADES-NONE-RECEIVED", isFromAcceptedList: false, deleteReceivedButton)),
+            receivedContent = new(
+                showReceivedButton, "RECEIVED", "STICKER-TRADES-NONE-RECEIVED", isFromAcceptedList: false, deleteReceivedButton)),
     };
 
     public override Page Page { get; }
@@ -113,8 +114,11 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
 
     Phrase NamingCard(Phrase text) => text.With("%%CARDNAME%%", currentCard!.ColoredName);
 
-    void ShowSticker() => panelExchangeCard.Initialize(
-        currentCard, isCardRequested: true, FirebaseDatabaseCalls.instance.GetOwnedCards().Values, isProposalDetail: true, showCardCopies: true);
+    void ShowSticker()
+    {
+        var album = FirebaseDatabaseCalls.instance.GetOwnedCards().Values;
+        panelExchangeCard.Initialize(currentCard, isCardRequested: true, album, isProposalDetail: true, showCardCopies: true);
+    }
 
     void AddRow(TradeMatchChat trade)
     {

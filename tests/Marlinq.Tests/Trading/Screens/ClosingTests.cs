@@ -26,12 +26,17 @@ public sealed class ClosingTests : TwoTraders
         var trade = Accepted();
         ann.OpenTrade().CloseWith().See("CHOOSE-TRADE-RESULT");
         (string Choice, string Error)[] steps =
-            [(Failed, "CHOOSE-FEEDBACK-RESULT"), (Negative, "CHOOSE-NEGATIVE-DETAIL"), ("negativeFeedbackOtherButton", "OTHER-EMPTY-INPUT-ERROR")];
+        [
+            (Failed, "CHOOSE-FEEDBACK-RESULT"),
+            (Negative, "CHOOSE-NEGATIVE-DETAIL"),
+            ("negativeFeedbackOtherButton", "OTHER-EMPTY-INPUT-ERROR"),
+        ];
         foreach (var (choice, error) in steps)
             ann.Tap("KIT-OK").Tap(choice).Tap("confirmFeedbackPanelButton").See(error);
 
         var before = Balances;
-        ann.Tap("KIT-OK").Type("feedbackInputField", " rude ").Tap("confirmFeedbackPanelButton").Tap("closeTradeClosedPopupOnTradeFailed").Wait(1);
+        ann.Tap("KIT-OK").Type("feedbackInputField", " rude ").Tap("confirmFeedbackPanelButton");
+        ann.Tap("closeTradeClosedPopupOnTradeFailed").Wait(1);
 
         Assert.Equal(" rude ", world.Stored(trade).tradeInitiatorComment);
         Assert.Equal([(false, " rude ")], bob.StoredUser.feedbacks.Select(feedback => (feedback.isPositive, feedback.comment)));
@@ -50,7 +55,8 @@ public sealed class ClosingTests : TwoTraders
         Assert.Equal(comment, Assert.Single(bob.StoredUser.feedbacks).comment);
         Assert.Equal(
             comment == "" ? [] : [(ann.Uid, bob.Uid, comment, 1)],
-            world.Sent<ScamFeedbackRequest>("validity/report-scam").Select(r => (r.reportingUserID, r.scammerUserID, r.description, r.kindID)));
+            world.Sent<ScamFeedbackRequest>("validity/report-scam")
+                .Select(report => (report.reportingUserID, report.scammerUserID, report.description, report.kindID)));
     }
 
     [Fact]

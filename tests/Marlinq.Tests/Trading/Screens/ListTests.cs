@@ -84,6 +84,20 @@ public sealed class ListTests : TwoTraders
         Assert.Equal("Sent (1), Received (0)", ann.Tap("closeExchangePanelButton").Tabs);
     }
 
+    [Fact]
+    public void An_advert_for_a_reward_answers_the_list_of_the_sticker()
+    {
+        Accepted();
+        bob.Tap("CardsCanvas_UI_SetElement#1.requestButton").Tap("openCardTradesStatusPanel#1").Tap(ReceivedTab).Tap("openTradeButton");
+        bob.Tap("closeTradeAcceptedTutorialButton").CloseWith("tradeDoneButton", "noFeedbackButton");
+        var popup = (TradeClosedPopup)bob.Find("TradeClosedPopup");
+
+        bob.Tap("multiplyRewardsButton").WatchAdvert().Gone("TRADE-DONE-TITLE");
+
+        Assert.Null(popup.currentReward);
+    }
+
     static IEnumerable<string> RowIds(Player player) =>
-        player.Settle().FindAll("UI_PropositionElement").OrderBy(row => row.Center.Y).Select(row => ((UI_PropositionElement)row).GetTradeID());
+        player.Settle().FindAll("UI_PropositionElement").Cast<UI_PropositionElement>()
+            .OrderBy(row => row.Center.Y).Select(row => row.GetTradeID());
 }
