@@ -1,10 +1,10 @@
-using Marlinq.App.Board.Workshop;
+using Marlinq.App.Board.Dice;
 using Marlinq.Engine.Physics;
 using Marlinq.Engine.Space;
 
 namespace Marlinq.Tests.Board;
 
-public sealed class WorkshopTests
+public sealed class DiceControllerTests
 {
     [Theory]
     [InlineData(1)]

@@ -1,7 +1,6 @@
-using Marlinq.App.Board.Dice;
 using Marlinq.Engine.Physics;
 
-namespace Marlinq.App.Board.Workshop;
+namespace Marlinq.App.Board.Dice;
 
 /// <summary>A loaded die for trying things out, never on the board: the space bar throws it, and it is steered to a chosen face.</summary>
 public sealed class DiceController(Body die, Vector3 startPosition, Vector3 impulse, Vector3 spinImpulse) : Component
