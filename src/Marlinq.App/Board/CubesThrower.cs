@@ -3,7 +3,6 @@ using Marlinq.App.Board.Pawn;
 using Marlinq.App.Contests;
 using Marlinq.App.Shell.Audio;
 using Marlinq.App.Shell.Panels;
-using Marlinq.Engine.Space;
 
 namespace Marlinq.App.Board;
 
@@ -120,9 +119,7 @@ public sealed class CubesThrower(DiceRoll dice) : Singleton<CubesThrower>
         canThrow = false;
         onCubeThrow.Raise(true);
         doesThrow = true;
-
-        var origin = DicePositioner.Instance;
-        dice.Throw(origin.GetDicePosition() + Vector3.UnitY * 1.2f, origin.GetDiceRotation() * Prop.Turn(Vector3.UnitY, 180), OnDiceRead);
+        dice.Throw(DicePositioner.Instance.Hand, OnDiceRead);
     }
 
     internal void OnDiceRead(int sum)

@@ -51,7 +51,13 @@ public sealed class Body
         Show(0);
     }
 
-    public void Freeze() => (body.Velocity, body.AngularVelocity, body.AffectedByGravity) = (default, default, false);
+    public void Freeze()
+    {
+        (body.Velocity, body.AngularVelocity, body.AffectedByGravity) = (default, default, false);
+
+        // A step leaves the pull of gravity behind for the next one, which would make a flight depend on the one before it.
+        body.Data.DeltaVelocity = default;
+    }
 
     /// <summary>Pushes for the length of one fixed step.</summary>
     public void AddForce(Vector3 force) => body.Velocity += (JVector)(force * Time.FixedStep / settings.Mass);

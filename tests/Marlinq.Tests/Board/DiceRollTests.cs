@@ -71,9 +71,7 @@ public sealed class DiceRollTests : IDisposable
     {
         using var _ = scene.Enter();
         int? sum = null;
-        var origin = DicePositioner.Instance;
-        var inwards = origin.GetDiceRotation() * Prop.Turn(Vector3.UnitY, 180);
-        roll.Throw(origin.GetDicePosition() + Vector3.UnitY * 1.2f, inwards, read => sum = read);
+        roll.Throw(DicePositioner.Instance.Hand, read => sum = read);
 
         var frames = 0;
         for (; sum is null; frames++)

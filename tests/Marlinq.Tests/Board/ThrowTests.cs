@@ -2,6 +2,7 @@ using Marlinq.App.Board;
 using Marlinq.App.Board.Squares;
 using Marlinq.App.Minigames;
 using Marlinq.App.Shell.Panels;
+using Marlinq.Tests.Contests;
 using static Marlinq.Tests.Board.BoardSteps;
 
 namespace Marlinq.Tests.Board;
@@ -9,7 +10,7 @@ namespace Marlinq.Tests.Board;
 public sealed class ThrowTests : IDisposable
 {
     // Places in the loop, with the base amounts of their squares.
-    const int TwoBlueGems = 4, CardOfTwoDice = 5;
+    const int TwoBlueGems = 4, CardOfTwoDice = 5, Swipe = 10;
 
     readonly World world = new();
     readonly Player ann;
@@ -27,6 +28,66 @@ public sealed class ThrowTests : IDisposable
 
         ann.Restart().GoToBoard();
         Assert.Equal((pips, 48), (ann.Place, ann.Stock.availablesDices));
+    }
+
+    [Fact]
+    public void Rehearsed_luck_shows_its_sum_throw_after_throw()
+    {
+        foreach (var sum in Enumerable.Range(2, 11))
+        {
+            ann.StandOn(ParkingCorner - sum).NextThrowShows(sum).Tap("rollButton").Landed();
+            Assert.Equal((sum, ParkingCorner), (ann.Thrower.Dice.Models.Sum(DiceRollTests.PipsOnTop), ann.Place));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 3, 30, 0, 0)]
+    [InlineData(4, 3, 0, 4, 0)]
+    [InlineData(45, 3, 400, 0, 1)]
+    [InlineData(46, 3, 220, 0, 1)]
+    [InlineData(ParkingCorner - 3, 3, 0, 0, 0)]
+    public void A_doubled_throw_pays_the_square_and_the_start_double_and_counts_laps_and_pips_once(
+        int from, int sum, long tickets, long clovers, long laps)
+    {
+        ann.Choose(2).StandOn(from).Roll(sum).Wait(3);
+
+        long[] totals = [tickets, clovers, laps, sum];
+        var shell = ann.Get<UI_PanelsManager>();
+        List<Label>[] counters = [shell.mainTicketsText, shell.cloverText, shell.maxLoopsText, shell.maxDicesText];
+        Assert.Equal(totals, counters.Select(labels => long.Parse(labels[0].Text)));
+        Assert.Equal(totals, ContestSteps.Kinds.Select(kind => world.Get(ann.TotalPath(kind)).Get<long>("tickets")));
+    }
+
+    [Fact]
+    public void A_swipe_square_gives_one_in_passing_and_holds_auto_roll_for_its_offer_on_landing()
+    {
+        var before = ann.Stored.remainingSwipes;
+        Assert.Equal(before + 1, ann.StandOn(Swipe - 1).Roll(2).Wait(1).Stored.remainingSwipes);
+
+        ann.StandOn(Swipe - 2).Tap("autoRollButton").DiceShow(2).See("getMoreSwipesFromBoardPanel").Wait(3);
+        Assert.Equal((before + 1, 48), (ann.Stored.remainingSwipes, ann.Stock.availablesDices));
+    }
+
+    [Fact]
+    public void Interstitials_come_every_so_many_throws_and_a_watched_advert_excuses_one()
+    {
+        world.Merge("settings/dices", new { dicesForAds = 2 });
+        ann.Restart().GoToBoard().Tap("rollButton").DiceShow(CardOfTwoDice).Tap("cardAdvertButton").WatchAdvert().Wait(1);
+
+        List<int> interrupted = [];
+        for (var number = 2; number <= 6; number++)
+        {
+            if (ann.StandOn(0).Tap("rollButton").Wait(0.3f).Scene.Time.Scale == 0)
+            {
+                interrupted.Add(number);
+                ann.Tap("finishAdvertButton");
+            }
+
+            ann.DiceShow(2).Landed();
+        }
+
+        Assert.Equal([4, 6], interrupted);
+        Assert.Equal(["dices_roll", "dices_roll"], world.EventTypes("interstitial_ad_visualized"));
     }
 
     [Fact]

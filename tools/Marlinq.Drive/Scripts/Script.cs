@@ -85,6 +85,7 @@ public sealed partial class Script(World world)
             "follow" => () => Player.Follow(),
             "link" => () => Player.Link(next.Text()),
             "seed" => () => world.Seed((int)next.Number("N")),
+            "dice" => () => Player.NextThrowShows((int)next.Number("SUM")),
             "screen" => () => Output.WriteLine(Player.Screen()),
             "shot" => () => Shot(next.Word("NAME"), settled: true),
             "snap" => () => Shot(next.Word("NAME"), settled: false),

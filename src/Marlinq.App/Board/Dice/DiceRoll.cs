@@ -33,9 +33,10 @@ public sealed class DiceRoll(params Prop[] models) : Component
     public IReadOnlyList<Prop> Models => models;
     public Vector3 Centre => (models[0].Position + models[1].Position) / 2;
 
-    /// <summary>Throws the dice along the forward axis of <paramref name="rotation"/>, and answers the sum of their pips.</summary>
-    public void Throw(Vector3 position, Quaternion rotation, Action<int> onRead)
+    /// <summary>Throws the dice along the forward axis of <paramref name="hand"/>, and answers the sum of their pips.</summary>
+    public void Throw((Vector3 Position, Quaternion Rotation) hand, Action<int> onRead)
     {
+        var (position, rotation) = hand;
         Prepare();
         Cancel();
         foreach (var (die, model, place) in diceRigidbodies.Zip(models, localPosOfDicesAtStart))
