@@ -41,7 +41,8 @@ public static class BoardScene
 
     static void PlaceControls(UI_PanelsManager shell, CubesThrower thrower, DicesManager stock, MinigamesManager coins)
     {
-        shell.boardCounters.Add(new Column(coins.minigameCoin1.Aligned(Align.Start), coins.minigameCoin2.Aligned(Align.Start)) { Gap = 8 });
+        shell.boardCounters.Add(coins.minigameCoin1);
+        shell.boardCounters.Add(coins.minigameCoin2);
         shell.boardControls.Add(new Row(thrower.rollButton.Grown(), stock.multiplierButton) { Gap = 10 });
         shell.boardStatus.Add(new Row(stock.StockBar.Grown(), thrower.autoRollButton) { Gap = 10 });
 

@@ -9,7 +9,7 @@ public static class Things
     public static readonly Art Flag = Art.Emoji("🏁");
     public static readonly Art Coin = Art.Emoji("🪙");
     public static readonly Art BlueGem = Art.Emoji("💎");
-    public static readonly Art PurpleGem = Art.Emoji("🔮");
+    public static readonly Art PurpleGem = Art.Emoji("💎").HueTurned(75);
     public static readonly Art Star = Art.Emoji("⭐");
     public static readonly Art Swipes = Art.Emoji("🃏");
     public static readonly Art Gift = Art.Emoji("🎁");

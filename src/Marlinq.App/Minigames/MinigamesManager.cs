@@ -42,8 +42,8 @@ public sealed class MinigamesManager : Singleton<MinigamesManager>
 
     protected override void OnStart()
     {
-        minigameCoin1.Add(new Widget(addMinigameCoin1.At(Anchor.Left)).Sized(80).Over(Anchor.Right, x: 86));
-        minigameCoin2.Add(new Widget(addMinigameCoin2.At(Anchor.Left)).Sized(80).Over(Anchor.Right, x: 86));
+        minigameCoin1.Add(addMinigameCoin1.Over(Anchor.Bottom, y: 32));
+        minigameCoin2.Add(addMinigameCoin2.Over(Anchor.Bottom, y: 32));
         Listen(Database.onUseraDataUpdatedDone, OnUserDataSetup);
     }
 

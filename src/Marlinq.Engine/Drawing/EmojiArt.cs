@@ -14,9 +14,10 @@ public sealed class EmojiArt : Art
         .ToDictionary(KeyOfFile, file => new EmojiArt(file));
 
     readonly string file;
+    readonly float hueTurn;
     readonly SKImage?[] images = new SKImage?[Sides.Length];
 
-    EmojiArt(string file) => this.file = file;
+    EmojiArt(string file, float hueTurn = 0) => (this.file, this.hueTurn) = (file, hueTurn);
 
     public static EmojiArt? Find(ReadOnlySpan<char> emoji)
     {
@@ -26,6 +27,9 @@ public sealed class EmojiArt : Art
 
         return All.GetValueOrDefault(Key(runes));
     }
+
+    /// <summary>The same thing in another colour, so many degrees further round the colour wheel.</summary>
+    public EmojiArt HueTurned(float degrees) => new(file, hueTurn + degrees);
 
     /// <summary>The picture as a square image at least <paramref name="pixels"/> wide, up to 256. It is shared: do not dispose it.</summary>
     public SKImage Image(float pixels)
@@ -47,8 +51,17 @@ public sealed class EmojiArt : Art
     {
         using var data = SKData.CreateCopy(AssetPack.Read(file));
         using var bitmap = SKBitmap.Decode(data, new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (hueTurn != 0)
+            bitmap.Pixels = Array.ConvertAll(bitmap.Pixels, TurnHue);
+
         bitmap.SetImmutable();
         return SKImage.FromBitmap(bitmap);
+    }
+
+    SKColor TurnHue(SKColor color)
+    {
+        color.ToHsv(out var hue, out var saturation, out var value);
+        return SKColor.FromHsv((hue + hueTurn) % 360, saturation, value, color.Alpha);
     }
 
     static string KeyOfFile(string file) =>

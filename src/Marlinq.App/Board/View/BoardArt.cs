@@ -26,6 +26,7 @@ public sealed class BoardArt
         Blob = sheet.Add(64, 64, DrawBlob);
         Badge = sheet.Add(64, 64, DrawBadge);
         Cloud = sheet.Add(224, 128, DrawCloud);
+        Wordmark = sheet.Add(256, 80, DrawWordmark);
     }
 
     public IReadOnlyDictionary<char, Sprite> Glyphs { get; }
@@ -38,6 +39,7 @@ public sealed class BoardArt
 
     public Sprite Badge { get; }
     public Sprite Cloud { get; }
+    public Sprite Wordmark { get; }
 
     public static Art Icon(AreaKind kind) => kind switch
     {
@@ -115,6 +117,13 @@ public sealed class BoardArt
         canvas.DrawCircle(area.MidX, area.MidY, area.MidX - 1, paint);
         paint.Color = Tone.Danger.Bottom;
         canvas.DrawCircle(area.MidX, area.MidY, area.MidX - 6, paint);
+    }
+
+    static void DrawWordmark(SKCanvas canvas, SKRect area)
+    {
+        using var font = new SKFont(Font.Display.Typeface, 66) { Hinting = SKFontHinting.None };
+        using var paint = new SKPaint { IsAntialias = true, Color = Color.White };
+        canvas.DrawText("Marlinq", area.MidX, 58, SKTextAlign.Center, font, paint);
     }
 
     static SKFont GlyphFont() => new(Font.Display.Typeface, GlyphHeight * 1.2f) { Hinting = SKFontHinting.None };

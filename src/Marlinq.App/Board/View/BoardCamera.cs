@@ -6,10 +6,10 @@ namespace Marlinq.App.Board.View;
 /// <summary>Follows the pawn round the board, and draws back to take in the dice as well while they roll.</summary>
 public sealed class BoardCamera(BoardView view) : Component
 {
-    const float Smoothing = 0.28f, CloseEnough = 0.006f, Distance = 30;
+    const float Smoothing = 0.28f, CloseEnough = 0.006f, Distance = 33.5f;
 
     // It aims at the middle of the room that the counters above and the controls below leave free.
-    static readonly Camera Lens = new(default, Distance, Pitch: 44, FocalLength: 1520) { Centre = new(0.5f, 0.4f) };
+    static readonly Camera Lens = new(default, Distance, Pitch: 42, FocalLength: 1520) { Centre = new(0.5f, 0.425f) };
 
     // The point looked at, and in W the distance from it.
     Vector4 pose, speed;
@@ -22,7 +22,7 @@ public sealed class BoardCamera(BoardView view) : Component
             var here = pawn.nextTarget.Position;
 
             // The board is wider than the screen but hardly higher, so the camera follows mostly sideways.
-            var depth = 0.5f + here.Z * (here.Z > 0 ? 0.3f : 0.48f);
+            var depth = 0.5f + here.Z * (here.Z > 0 ? 0.23f : 0.3f);
             if (!thrower.doesThrow)
                 return new(0.76f * float.Lerp(here.X, pawn.stepsAheadOfPlayerPhantom.X, 0.3f), 0, depth, Distance);
 

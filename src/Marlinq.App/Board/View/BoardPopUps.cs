@@ -9,7 +9,7 @@ namespace Marlinq.App.Board.View;
 public abstract class FloatingAmount : Pill
 {
     // It keeps this far from the edges, and so clear of the counters.
-    static readonly Vector2 Room = new(90, 104);
+    static readonly Vector2 Room = new(90, 170);
 
     protected FloatingAmount(BoardView view, Vector3 place, Tone tone, float seconds) : base(tone, icon: Things.Ticket)
     {
@@ -56,7 +56,9 @@ public sealed class AreaReward(BoardView view, Vector3 place) : FloatingAmount(v
 
     void Throw(Art thing, Widget counter, float delay)
     {
-        var particle = Layer.Home.Add(new Picture(thing, ParticleSize) { Anchor = Anchor.TopLeft, Scale = Vector2.Zero });
+        // Behind the amount, which would otherwise be covered just while it is read.
+        var particle = ParentWidget!.Add(new Picture(thing, ParticleSize) { Anchor = Anchor.TopLeft, Scale = Vector2.Zero });
+        particle.SiblingIndex = 0;
         var (end, bend) = (counter.Center, start + new Vector2(Chance.Range(-170f, 170), Chance.Range(-110f, 50)));
         particle.Count(0, 1, FlightSeconds, share =>
         {

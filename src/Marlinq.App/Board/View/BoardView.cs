@@ -6,12 +6,13 @@ namespace Marlinq.App.Board.View;
 /// <summary>The 3D world of the home screen: an island under the sky, in layers from the clouds up.</summary>
 public sealed class BoardView : SpaceView
 {
-    const float TopHazeEnd = 150, BottomHazeStart = 700, ControlsTop = 770;
+    const float CountersBottom = 112, TopHazeEnd = 168, BottomHazeStart = 700, ControlsTop = 770;
 
-    static readonly Color LowSky = Theme.Sky.Fill.Mix(Theme.Sky.Bottom!.Value, ControlsTop / Stage.CanvasHeight);
+    static readonly Color HighSky = SkyAt(CountersBottom), LowSky = SkyAt(ControlsTop);
 
     // The board fades into the sky where it would otherwise show through the counters and between the controls.
-    static readonly Skin TopHaze = Theme.Sky with { Bottom = Theme.Sky.Fill.Faded(0) };
+    static readonly Skin BehindCounters = Theme.Sky with { Bottom = HighSky };
+    static readonly Skin TopHaze = new(HighSky) { Bottom = HighSky.Faded(0) };
     static readonly Skin BottomHaze = new(LowSky.Faded(0)) { Bottom = LowSky };
     static readonly Skin BehindControls = Theme.Sky with { Fill = LowSky };
 
@@ -54,12 +55,15 @@ public sealed class BoardView : SpaceView
     protected override void Paint(Painter painter)
     {
         painter.Canvas.Save();
-        painter.Clip(Box with { Bottom = ControlsTop }, shape: null);
+        painter.Clip(Box with { Top = CountersBottom, Bottom = ControlsTop }, shape: null);
         base.Paint(painter);
         painter.Canvas.Restore();
 
-        painter.Box(Box with { Bottom = TopHazeEnd }, TopHaze);
+        painter.Box(Box with { Bottom = CountersBottom }, BehindCounters);
+        painter.Box(Box with { Top = CountersBottom, Bottom = TopHazeEnd }, TopHaze);
         painter.Box(Box with { Top = BottomHazeStart, Bottom = ControlsTop }, BottomHaze);
         painter.Box(Box with { Top = ControlsTop }, BehindControls);
     }
+
+    static Color SkyAt(float y) => Theme.Sky.Fill.Mix(Theme.Sky.Bottom!.Value, y / Stage.CanvasHeight);
 }

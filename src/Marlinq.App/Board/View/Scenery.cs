@@ -12,12 +12,12 @@ static class Scenery
     // Tall things stand at the back and low ones in front, so that none hides the dice or a square.
     static readonly (string Emoji, float X, float Z, float Height)[] Village =
     [
-        ("🎡", 0, -3.9f, 3.1f), ("🌲", -1.9f, -4.6f, 1.4f), ("🌳", 1.95f, -4.5f, 1.4f),
+        ("🎡", 0, -4.1f, 2.7f), ("🌲", -1.9f, -4.6f, 1.4f), ("🌳", 1.95f, -4.5f, 1.4f),
         ("🏡", -3.3f, -2.4f, 1.8f), ("🎪", 3.3f, -2.4f, 1.8f),
-        ("🌳", -4.9f, -0.7f, 1.4f), ("🌲", -6.4f, 0.35f, 1.1f), ("🏠", -4.6f, 1.5f, 1.5f),
-        ("🌲", 4.8f, -0.7f, 1.4f), ("🌳", 6.4f, 0.35f, 1.1f), ("🎠", 4.6f, 1.6f, 1.4f),
+        ("🌳", -4.7f, -1, 1.4f), ("🌲", -6, -0.75f, 1), ("🏠", -4.4f, 2.2f, 1.5f),
+        ("🌲", 4.7f, -1, 1.4f), ("🌳", 6, -0.75f, 1), ("🎠", 4.4f, 2.2f, 1.4f),
         ("🌷", -3.5f, 3.4f, 0.6f), ("🌻", -2.7f, 4.3f, 0.65f), ("🍄", 3.5f, 3.5f, 0.55f), ("🚗", 2.2f, 4.9f, 1.05f),
-        ("🌳", -1.3f, 5.6f, 1.25f), ("🌷", 0.55f, 6.3f, 0.6f),
+        ("🌳", -1.4f, 5.5f, 1.25f), ("🌷", 1, 6.2f, 0.6f),
     ];
 
     static readonly (float X, float Z, float Size)[] Clouds =
@@ -33,6 +33,7 @@ static class Scenery
             view.Clouds.Add(new Cutout(cloud, size / cloud.Aspect) { FacesCamera = true, Position = new(x, -4, z), Tint = tint });
 
         LayGround(view.Ground);
+        Plaza.Build(view);
         foreach (var (emoji, x, z, height) in Village)
         {
             var sprite = view.Art.Emoji(Art.Emoji(emoji), side: height switch { > 2 => 192, > 1 => 128, _ => 64 });
@@ -52,18 +53,5 @@ static class Scenery
             for (var column = row % 2; column < LawnPatches; column += 2)
                 island.Add(new Model(patch) { Position = new Vector3(column - Middle, 0, row - Middle) * side });
         }
-
-        island.Add(new Model(Lathe.Turn(
-        [
-            .. Band(3.6f, 3.35f, BoardColors.Kerb), .. Band(3.35f, 3.05f, BoardColors.Plaza), .. Band(3.05f, 2.93f, BoardColors.PlazaRing),
-            .. Band(2.93f, 0, BoardColors.Plaza),
-        ], steps: 12)));
-
-        // Two squares make the star in the middle.
-        var half = Lathe.Plate(new(2.9f), rounding: 0.25f, BoardColors.PlazaRing, steps: 4);
-        island.Add(new Model(half));
-        island.Add(new Model(half) { Rotation = Prop.Turn(Vector3.UnitY, 45) });
     }
-
-    static Rim[] Band(float outer, float inner, Color color) => [new(outer, 0, 90, color), new(inner, 0, 90, color)];
 }

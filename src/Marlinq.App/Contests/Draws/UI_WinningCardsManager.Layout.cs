@@ -53,7 +53,7 @@ public sealed partial class UI_WinningCardsManager
     {
         (open.Grow, open.MinHeight, open.HoverRadius) = (true, 44, 22);
         Frame.contestCounters.Add(open).Add(Total().With(pill => pill.Justify = Justify.Between));
-        open.Add(page.Leaderboard.NewRankText().Sized(height: 22).Over(Anchor.Bottom, y: 13));
+        open.Add(page.Leaderboard.NewRankText().Sized(height: 22).Over(Anchor.BottomLeft, y: 14));
         page.Status.Add(Total()).SiblingIndex = 0;
         page.Status.Add(Countdown()).SiblingIndex = 0;
         Listen(open.Clicked, () => OpenContest(page.Kind));

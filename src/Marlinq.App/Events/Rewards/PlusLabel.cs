@@ -3,7 +3,7 @@ namespace Marlinq.App.Events.Rewards;
 /// <summary>A "+3" that bounces up beside a counter and goes again. It cannot be seen while the counter cannot.</summary>
 sealed class PlusLabel : Pill
 {
-    const float Distance = 20;
+    const float Distance = 7;
 
     readonly Func<Widget?> counter;
 
@@ -33,6 +33,6 @@ sealed class PlusLabel : Pill
         if (target?.Bounds is not { } bounds)
             return;
         var y = bounds.MidY < FlyIn.ScreenCenter.Y ? bounds.Bottom + Distance : bounds.Top - Distance;
-        Position = new Vector2(Math.Min(bounds.MidX, bounds.Left + 60), y) - FlyIn.ScreenCenter;
+        Position = new Vector2(Math.Min(bounds.Right - 24, bounds.Left + 76), y) - FlyIn.ScreenCenter;
     }
 }

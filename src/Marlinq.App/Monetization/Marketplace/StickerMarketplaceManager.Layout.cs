@@ -31,7 +31,7 @@ public sealed partial class StickerMarketplaceManager
 
         var frame = UI_PanelsManager.instance;
         frame.exchangeShortcuts.Add(WithPlusButton(mainScreenCoinsTarget.Sized(height: 44))).SiblingIndex = 0;
-        frame.boardCounters.Add(WithPlusButton(gameCoinsTarget).Aligned(Align.Start));
+        frame.boardCounters.Add(WithPlusButton(gameCoinsTarget));
 
         closeGetMoreCoinsPanel.Does(CloseGetMoreconisPanel);
         getTodayFreeCoinButton.Does(AddDailyFreeCoin);

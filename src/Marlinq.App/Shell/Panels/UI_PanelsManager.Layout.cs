@@ -38,8 +38,8 @@ public sealed partial class UI_PanelsManager
     // The home screen: the board, and the places over it from top to bottom.
     public Widget gameScene { get; } = new();
     public Row contestCounters { get; } = new() { Grow = true };
-    public Column boardCounters { get; } = new() { Grow = true, Gap = 8 };
-    public Column homeShortcuts { get; } = new() { Gap = 8 };
+    public Row boardCounters { get; } = new() { Grow = true };
+    public Row homeShortcuts { get; } = new();
     public Widget homePrize { get; } = new() { Margin = new Insets(Bottom: 8) };
     public GameButton openPrizesButton { get; } = Buttons.Light(Things.Album).Square(75);
     public Widget boardControls { get; } = new() { Grow = true };
@@ -76,7 +76,7 @@ public sealed partial class UI_PanelsManager
     Widget HomeOverlay() => new Column
     {
         new Row { contestCounters, openProfileButton },
-        new Row(boardCounters, homeShortcuts) { Align = Align.Start, Margin = new Insets(Top: 10) },
+        new Row(boardCounters, homeShortcuts) { Margin = new Insets(Top: 6) },
         new Spacer(),
         homePrize,
         new Row(openPrizesButton.With(button => button.Add(albumNotification)), boardControls) { Align = Align.End, Gap = 10 },
