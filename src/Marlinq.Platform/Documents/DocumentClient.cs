@@ -71,6 +71,17 @@ public sealed class DocumentClient
             writes: true);
     }
 
+    /// <summary>Waits until the writes issued so far have been applied or refused.</summary>
+    public Task WritesDone()
+    {
+        var pending = lastWrite;
+        return scene.Outside.Run(async () =>
+        {
+            await pending;
+            return true;
+        });
+    }
+
     /// <summary>Reports the document as it is, and then each change, until the listener is stopped.</summary>
     public DocumentListener Listen(DocumentPath path, Action<Document> changed, Action<Exception>? failed = null) =>
         scene.Add(new DocumentListener(this, path, changed, failed));

@@ -1,6 +1,7 @@
 using Marlinq.App.Monetization.Store;
 using Marlinq.App.Shell.Profile;
 using Marlinq.Records.Backend;
+using Marlinq.Tests.Board;
 using Marlinq.Tests.Shell.Accounts;
 using static Marlinq.Records.Shared.SubscriptionTierEnum;
 
@@ -49,13 +50,25 @@ public sealed class SubscriptionTests : IDisposable
     }
 
     [Fact]
+    public void The_dice_that_came_due_overnight_do_not_overwrite_the_gift()
+    {
+        Buy("buyWeeklyButton").Tap("closePurchaseSucessPanel").Tap("closeRemoveAdsPanel").Wait(1);
+        Ann.Do(() => Ann.Stock.RemoveDices(45)).Wait(1).Minimise();
+
+        world.Jump(TimeSpan.FromDays(1));
+        Ann.Restore().Tap("closeDailyRewardSuccessPanel").Wait(2);
+
+        Assert.Equal((70, 70), (StoredDice, Ann.Stock.availablesDices));
+    }
+
+    [Fact]
     public void A_gift_waits_behind_the_success_panel_survives_an_empty_answer_and_is_shown_once()
     {
         Buy("buyMonthlyButton").See("PREMIUM-BOUGHT-TITLE").Wait(1).ComeBack().ComeBack();
         Assert.Equal((2, false), (world.Sent<PurchaseRegistrationRequest>(Gifts).Count, Ann.Sees("PREMIUM-GIFT-TITLE")));
 
         Ann.Tap("closePurchaseSucessPanel").See("prizeAmountText").See("\"30\"").Tap("closeDailyRewardSuccessPanel").Wait(1);
-        Assert.Equal(80, Ann.Get<App.Board.DicesManager>().availablesDices);
+        Assert.Equal(80, Ann.Stock.availablesDices);
 
         Assert.False(Ann.Do(() => Premium.ShowPurchaseRestoredPanel(false, "")).Sees("PREMIUM-RESTORED-TITLE"));
         Ann.Do(() => Premium.ShowPurchaseRestoredPanel(true, "")).Tap("closeRestorePurchaseSuccessPanel");

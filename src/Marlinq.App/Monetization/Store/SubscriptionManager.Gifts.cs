@@ -36,7 +36,16 @@ public sealed partial class SubscriptionManager
         if (SubscriptionPlan.Of(currentSubscriptionTier) is not { } plan)
             return;
         Log.Info("CHECKING FOR DAILY PRIZE. CURRENT SUBSCRIPTION TYPE: " + plan.BackEndName);
-        var request = plan.RequestFor(UserID);
+        Run(() => AskForGifts(plan.RequestFor(UserID)));
+    }
+
+    async Task AskForGifts(PurchaseRegistrationRequest request)
+    {
+        // The back end adds to the stored dice, so the refill that comes due in this very frame has to be stored first.
+        await EndOfFrame();
+        await Database.db.WritesDone();
+        if (request.userID != UserID)
+            return;
         ApiWebCallsManager.instance.GetMyDailyRewardsData(WireJson.Write(request), (success, json) =>
         {
             if (!success || request.userID != UserID || GiftsIn(json).Count == 0)
