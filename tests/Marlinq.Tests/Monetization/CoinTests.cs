@@ -90,6 +90,14 @@ public sealed class CoinTests : IDisposable
     }
 
     [Fact]
+    public void Coins_that_arrived_while_the_app_was_away_show_on_return()
+    {
+        world.Set($"backEndCoins/{ann.Minimise().Uid}", new { coins = 12 });
+
+        ann.Restore().See("mainScreenCoinsTarget.\"12\"");
+    }
+
+    [Fact]
     public void The_coin_buttons_go_when_the_settings_cannot_be_read()
     {
         ann.See("openGetMoreCoinsPanel");

@@ -1,6 +1,7 @@
 using Marlinq.App.Album;
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Monetization.Marketplace;
 using Marlinq.App.Trading.Match;
 using Marlinq.Records.Album;
 using Marlinq.Records.Events;
@@ -86,6 +87,7 @@ public sealed class UI_EventsLinksManager : Singleton<UI_EventsLinksManager>
     {
         (goldenSkarvData, eventReceived) = (list, true);
         onEventDataReceived.Raise();
+        StickerMarketplaceManager.instance.CheckForMarketplaceUpdate();
         UI_ExchangeManager.instance.CheckForGoldenTrade();
     }
 }
