@@ -1,6 +1,9 @@
+using Marlinq.App.Contests;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Monetization.Marketplace;
 using Marlinq.App.Shell.Audio;
+using Marlinq.App.StandIns.Adverts;
+using Marlinq.Platform.Adverts;
 using Marlinq.Records.Backend;
 using Marlinq.Tests.Board;
 
@@ -8,7 +11,7 @@ namespace Marlinq.Tests.Monetization;
 
 public sealed class AdvertTests : IDisposable
 {
-    const int Main = 1, Mediation = 2, MoreDice = 3, FreeCoin = 19, CardOfTwoDice = 5;
+    const int Main = 1, Mediation = 2, MoreDice = 3, FreeCoin = 19, CardOfTwoDice = 5, CardOfFortyTickets = 9;
 
     readonly World world = new();
     Player ann = null!;
@@ -64,17 +67,21 @@ public sealed class AdvertTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 3, 1)]
-    [InlineData(true, 2, 0)]
-    public void A_card_of_the_board_is_multiplied_by_the_tier_or_by_two_without_an_advert(bool noFill, int times, int coins)
+    [InlineData(CardOfTwoDice, false, "get_dices_from_board", 49 + 6, 0)]
+    [InlineData(CardOfTwoDice, true, "get_dices_from_board", 49 + 4, 0)]
+    [InlineData(CardOfFortyTickets, false, "get_tickets_from_board", 49, 120)]
+    [InlineData(CardOfFortyTickets, true, "get_tickets_from_board", 49, 80)]
+    public void A_card_of_the_board_is_multiplied_by_the_tier_or_by_two_without_an_advert(
+        int card, bool noFill, string panel, int dice, int tickets)
     {
         Start(Main);
         world.Set("sandbox/adverts", new { noFill });
 
-        ann.GoToBoard().Tap("rollButton").DiceShow(CardOfTwoDice).Tap("cardAdvertButton");
+        ann.GoToBoard().Tap("rollButton").DiceShow(card).Tap("cardAdvertButton");
         ann.Tap(noFill ? "noAdsButton" : "finishAdvertButton").Gone("cardAdvertButton").Wait(2);
 
-        Assert.Equal((49 + 2 * times, coins), (ann.Stock.availablesDices, Coins));
+        Assert.Equal((dice, tickets, noFill ? 0 : 1), (ann.Stock.availablesDices, ann.Get<TicketsManager>().mainCardTicketsCount, Coins));
+        Assert.Equal([(panel, !noFill)], Reports);
     }
 
     [Theory]
@@ -89,6 +96,20 @@ public sealed class AdvertTests : IDisposable
         Assert.Equal([(panel, true)], Reports);
         Assert.Empty(world.EventTypes("rewarded_ad_visualized"));
         Assert.Equal((coins, 1), (Coins, Adverts.currentRewardedAdsOffsetFromInterstitial));
+    }
+
+    [Theory]
+    [InlineData(Main)]
+    [InlineData(Mediation)]
+    public void A_rewarded_advert_that_fails_to_show_pays_nothing_and_gives_the_game_back(int provider)
+    {
+        Start(provider);
+        world.Set("sandbox/adverts", new { failToShow = true });
+
+        Assert.Equal(provider == Mediation, Ask(MoreDice).Wait(1).Sees("ADVERT-NOT-EARNED-TITLE"));
+
+        AssertIdle(dice: 50);
+        Assert.Empty(Reports);
     }
 
     [Theory]
@@ -163,6 +184,31 @@ public sealed class AdvertTests : IDisposable
         ann.Minimise().Restore().Wait(1).Do(() => Adverts.SendAdNotRequested("offer")).Wait(1);
 
         Assert.Equivalent(new { adSource = "ADMOB", adPanel = "offer", viewRequest = false }, Assert.Single(world.AdvertReports));
+    }
+
+    [Fact]
+    public void There_is_one_banner_at_most_and_none_once_it_is_destroyed()
+    {
+        Start(Main);
+
+        ann.Do(Adverts.LoadBannerAd).Do(Adverts.LoadBannerAd).Wait(1);
+        Assert.Single(ann.FindAll("SAMPLE-ADVERT-TITLE"));
+        ann.Run("shot banner");
+        ann.Do(Adverts.DestroyBannerAd).Gone("SAMPLE-ADVERT-TITLE");
+
+        Assert.False(ann.Do(Adverts.LoadBannerAd).Do(Adverts.DestroyBannerAd).Wait(1).Sees("SAMPLE-ADVERT-TITLE"));
+    }
+
+    [Fact]
+    public void The_privacy_options_restart_the_network_with_its_child_safe_configuration()
+    {
+        Start(Main);
+
+        ann.Do(Adverts.panel_adConsentRequest.Show).Run("shot consent-request");
+        ann.Tap("buttonm_adConsentRequestOk").Tap("STAND-IN-CONSENT-YES").Gone("CONSENT-INTRO-TITLE").Wait(1);
+
+        Assert.Equal(2, ann.Log.Count(line => line.Message == "Adapter Sample is Ready"));
+        Assert.Equal(new(UnderAgeOfConsent: true, "G", Personalised: true), ((AdNetworkStandIn)ann.Get<IAdNetwork>()).Configuration);
     }
 
     void Start(int provider)

@@ -52,6 +52,7 @@ public sealed partial class AdmobAdsScript
     {
         EndInterstitial();
         Report(AdType.INTERSTITIAL, interstitialSource, viewRequest: true, served: true);
+        LogEvent(AdFormat.Interstitial, AdEvent.Closed, "");
         SuggestionPanelsManager.instance.AddInterstitialView();
     }
 

@@ -7,8 +7,14 @@ namespace Marlinq.App.Monetization.Adverts;
 // Consent, the start of the main network, and its banner and inspector.
 public sealed partial class AdmobAdsScript
 {
+    readonly GameButton buttonm_adConsentRequestOk = Buttons.Go("KIT-CONTINUE").OnEnter();
+    Task? bannerLoad;
+
     // Absent before the start, false while it is under way.
     bool? _isInitialized;
+
+    /// <summary>Leads to the privacy options. The first consent has a panel of its own, so nothing opens this one by itself.</summary>
+    public Dialog panel_adConsentRequest { get; } = new(Things.Advert, "CONSENT-INTRO-TITLE", "CONSENT-INTRO-TEXT");
 
     static GoogleMobileAdsConsentController _consentController => GoogleMobileAdsConsentController.instance;
 
@@ -45,25 +51,35 @@ public sealed partial class AdmobAdsScript
         InitializeGoogleMobileAds();
     }
 
-    public void LoadBannerAd()
+    public void LoadBannerAd() => Run(async () =>
     {
         DestroyBannerAd();
         Log.Info("Loading banner Ad !!");
-        LoadFromMainNetwork(
-            AdFormat.Banner,
-            Units.bannerId,
-            banner =>
-            {
-                Log.Info("Banner loaded: " + banner.ResponseInfo);
-                banner.Show((what, details) => LogEvent(AdFormat.Banner, what, details));
-            },
-            error => Log.Error("Banner failed to load: " + error));
-    }
+        var load = Network.Load(AdFormat.Banner, Units.bannerId);
+        bannerLoad = load;
+        var (banner, error) = await load;
+        if (banner is null)
+        {
+            Log.Error("Banner failed to load: " + error);
+        }
+        else if (load != bannerLoad)
+        {
+            // It was replaced or destroyed while it loaded.
+            banner.Destroy();
+        }
+        else
+        {
+            Log.Info("Banner loaded: " + banner.ResponseInfo);
+            adverts[AdFormat.Banner] = banner;
+            banner.Show((what, details) => LogEvent(AdFormat.Banner, what, details));
+        }
+    });
 
     public void DestroyBannerAd()
     {
-        if (adverts.ContainsKey(AdFormat.Banner))
+        if (bannerLoad is not null)
             Log.Info("Destroying banner Ad");
+        bannerLoad = null;
         DestroyAdvert(AdFormat.Banner);
     }
 
@@ -74,6 +90,9 @@ public sealed partial class AdmobAdsScript
         else
             Log.Info("Ad Inspector opened successfully.");
     });
+
+    void BuildConsentPanel() => Layer.Dialogs.Mount(panel_adConsentRequest)
+        .ClosedBy(buttonm_adConsentRequestOk).Add(buttonm_adConsentRequestOk.Does(OpenPrivacyOptions));
 
     void InitializeGoogleMobileAds() => Run(async () =>
     {

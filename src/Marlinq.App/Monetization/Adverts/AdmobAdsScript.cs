@@ -53,6 +53,7 @@ public sealed partial class AdmobAdsScript(AdUnits sampleUnits, AdUnits producti
         obscuringLayer.Add(obscuringLayerContent.At(Anchor.Center));
         Layer.Loading.Mount(obscuringLayer);
         BuildRewardPanels();
+        BuildConsentPanel();
     }
 
     protected override void OnPause(bool paused)
@@ -108,7 +109,9 @@ public sealed partial class AdmobAdsScript(AdUnits sampleUnits, AdUnits producti
         AdLoaded_DisableMiddleLayer();
         advert.Show((what, details) =>
         {
-            LogEvent(format, what, details);
+            // The close of an interstitial is logged where both networks meet.
+            if ((format, what) is not (AdFormat.Interstitial, AdEvent.Closed))
+                LogEvent(format, what, details);
             if (what == AdEvent.Impression)
                 Analytics.LogEvent("ad_impression");
             heard(what);

@@ -75,16 +75,24 @@ public sealed class ClosingTests : TwoTraders
         }
     }
 
-    [Fact]
-    public void An_advert_triples_the_reward()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_advert_triples_the_reward_and_adds_a_coin(bool fromStickersList)
     {
         Accepted();
-        ann.OpenTrade().CloseWith(Done, None);
+        if (fromStickersList)
+            ann.Do(() => ann.Trades.OpenNotificationList("2003")).Tap("openTradeButton").Tap("closeTradeAcceptedTutorialButton");
+        else
+            ann.OpenTrade();
+
+        ann.CloseWith(Done, None);
         var (reward, expected) = OnOffer(times: 3);
 
         ann.Tap("multiplyRewardsButton").WatchAdvert().Gone("TRADE-DONE-TITLE");
 
         Assert.Equal(expected[(int)reward.rewardKind], Balances[(int)reward.rewardKind]);
+        world.Expect($"backEndCoins/{ann.Uid}", """{"coins": 1}""");
     }
 
     [Fact]
