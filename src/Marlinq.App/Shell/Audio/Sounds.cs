@@ -32,7 +32,6 @@ static class Sounds
 
         new("areaRewardTicket", .4f, Effect(.05f, new Voice(Pluck, "E5 G5 C6"))),
         new("areaRewardClover", .4f, Effect(.06f, new Voice(Bell, "A5 C6 E6"))),
-        new("areaRewardDice", .45f, Effect(.05f, new Voice(Wood, "C5 E5 G5"), new Voice(Marimba, "- - C6"))),
         new("areaRewardCoin1", .4f, Effect(.07f, new Voice(Bell, "B5 E6:3"))),
         new("areaRewardCoin2", .4f, Effect(.07f, new Voice(Bell, "G5 D6:3"))),
         new("jail", .55f, Effect(.16f, new Voice(Kick, "C2"), new Voice(Brass, "- E3 D3 C3:2", .5f))),
