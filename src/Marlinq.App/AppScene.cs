@@ -18,6 +18,5 @@ public static class AppScene
         Social.Push.PushScene.Add(scene);
         Social.Friends.FriendsScene.Add(scene);
         Monetization.MonetizationScene.Add(scene);
-        Pending.PendingScene.Add(scene);
     }
 }

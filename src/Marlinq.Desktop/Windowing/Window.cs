@@ -28,6 +28,8 @@ public sealed unsafe class Window : IDisposable
         SDL_SetAppMetadata("Marlinq", Platform.Devices.Device.AppVersion, "marlinq");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        if (OperatingSystem.IsLinux() && !WaylandHasAnAddress)
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
 
         // With no display SDL falls back to drivers that show nothing.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
@@ -75,6 +77,10 @@ public sealed unsafe class Window : IDisposable
     public long FramesDrawn { get; private set; }
 
     internal SDL_Window* Handle { get; }
+
+    // Asked without one, Wayland's library complains on the terminal.
+    static bool WaylandHasAnAddress => Path.IsPathRooted(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"))
+        || Path.IsPathRooted(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>The two-letter code of the language that the user has chosen for the system.</summary>
     public static string PreferredLanguage()
