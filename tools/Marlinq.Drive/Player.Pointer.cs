@@ -86,7 +86,7 @@ public sealed partial class Player
     {
         var parts = name.Replace("ctrl", "Control", StringComparison.OrdinalIgnoreCase).Split('+');
         var modifiers = Modifiers.None;
-        if (!Enum.TryParse<Key>(parts[^1], ignoreCase: true, out var key)
+        if (!Enum.TryParse<Key>(parts[^1], ignoreCase: true, out var key) || !Enum.IsDefined(key)
             || (parts.Length > 1 && !Enum.TryParse(string.Join(',', parts[..^1]), ignoreCase: true, out modifiers)))
         {
             throw new DriveException($"{name} is none of {string.Join(", ", Enum.GetNames<Key>())}, with Ctrl+ or Shift+.");

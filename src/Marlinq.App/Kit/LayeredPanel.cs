@@ -13,18 +13,20 @@ public sealed class LayeredPanel(Dialog dialog, FadeLayer layer)
         fadingIn?.Kill();
         fadingIn = layer.FadeIn().OnComplete(() =>
         {
-            Dialog.IgnoresInput = false;
             Dialog.SlideIn();
             onShown?.Invoke();
         });
     }
 
-    /// <summary>It takes no input on the way out, so that a double click cannot confirm twice.</summary>
     public void Close()
     {
         fadingIn?.Kill();
-        Dialog.IgnoresInput = true;
-        Dialog.SlideOut().OnComplete(() => layer.FadeOut());
+        Dialog.SlideOut().OnComplete(() =>
+        {
+            // It may have been asked for again on its way out.
+            if (fadingIn is not { Playing: true })
+                layer.FadeOut();
+        });
     }
 
     /// <summary>At once, ending any fade or slide.</summary>

@@ -18,8 +18,9 @@ public static class Motion
             return slide;
         }
 
-        /// <summary>Slides a panel out and then hides it, ending any slide that it was in.</summary>
-        public Tween SlideOut(float seconds = SlideSeconds) => widget.Slide(InPosition, OutPosition, seconds).OnComplete(widget.Hide);
+        /// <summary>Slides a panel out and then hides it, ending any slide that it was in. Its controls no longer answer.</summary>
+        public Tween SlideOut(float seconds = SlideSeconds) =>
+            widget.Exit = widget.Slide(InPosition, OutPosition, seconds).OnComplete(widget.Hide);
 
         /// <summary>Springs up to its size, as a dialog does when it opens.</summary>
         public Tween Pop(float from = 0.86f)

@@ -58,6 +58,7 @@ public sealed class Input(Scene scene, Stage stage)
         if (pressed != Focused)
             Focus(null);
 
+        ListAround(underPress)?.Halt();
         Touched.Raise(true);
         pressed?.Pressed = true;
         pressed?.OnPress(Pointer, clicks);
@@ -80,25 +81,29 @@ public sealed class Input(Scene scene, Stage stage)
 
     public void PressKey(Key key, Modifiers modifiers = Modifiers.None) => Handle(() =>
     {
+        // A screen that closed under a drag would still hear of its end.
+        if (dragged is not null)
+            return;
+
         if (key == Key.Tab)
             FocusNext(backwards: modifiers.HasFlag(Modifiers.Shift));
         else if (key == Key.Escape)
             PressTopmost(button => button.Cancels);
-        else if (Focused?.OnKey(key, modifiers) != true && key == Key.Enter)
+        else if (ListeningField()?.OnKey(key, modifiers) != true && key == Key.Enter)
             PressTopmost(button => button.Submits);
     });
 
     /// <summary>Text that the player has typed, or that an input method has finished.</summary>
     public void Type(string text) => Handle(() =>
     {
-        if (Focused is { } field)
+        if (ListeningField() is { } field)
             field.OnText(text);
         else
             Typed.Raise(text);
     });
 
     /// <summary>The unfinished text of an input method; empty when it has none.</summary>
-    public void Compose(string text) => Handle(() => Focused?.OnComposition(text));
+    public void Compose(string text) => Handle(() => ListeningField()?.OnComposition(text));
 
     public void ShowScreenKeyboard(bool shown) => Handle(() => ScreenKeyboardChanged.Raise(shown));
 
@@ -150,24 +155,48 @@ public sealed class Input(Scene scene, Stage stage)
             ended.OnDragEnd(new Drag(pressedAt, Pointer, Vector2.Zero));
     }
 
+    // A screen or dialog that has opened over the focused field takes the keyboard from it. A mere banner does not.
+    TextInput? ListeningField()
+    {
+        if (Focused is null)
+            return null;
+
+        var above = stage.ActiveWidgets().SkipWhile(widget => widget != Focused).Skip(1);
+        if (above.Any(widget => widget.BlocksInput && widget.Size == stage.Size && widget.Reachable))
+            Focus(null);
+
+        return Focused;
+    }
+
     void PressTopmost(Func<Button, bool> answersKey)
     {
-        var button = stage.ActiveWidgets().OfType<Button>().LastOrDefault(button => answersKey(button) && button.Reachable);
+        var button = stage.ActiveWidgets().OfType<Button>().LastOrDefault(button => answersKey(button) && KeysReach(button));
         Focus(null);
-        button?.OnClick();
+
+        // Leaving the field may have opened a complaint about its text.
+        if (button is not null && KeysReach(button))
+            button.OnClick();
     }
 
     void FocusNext(bool backwards)
     {
-        var fields = stage.ActiveWidgets().OfType<TextInput>().Where(field => !field.ReadOnly && field.Reachable).ToList();
+        var fields = stage.ActiveWidgets().OfType<TextInput>().Where(field => !field.ReadOnly && KeysReach(field)).ToList();
         if (backwards)
             fields.Reverse();
         if (fields.Count == 0)
             return;
 
-        Focus(fields[(fields.IndexOf(Focused!) + 1) % fields.Count]);
+        var next = fields[(fields.IndexOf(Focused!) + 1) % fields.Count];
+        ListAround(next)?.Reveal(next);
+        Focus(next);
         Focused?.SelectAll();
     }
+
+    // Unlike the pointer, keys also get to what is scrolled out of view.
+    static bool KeysReach(Widget widget) => widget.Reachable
+        || (widget is { ActiveInHierarchy: true, Usable: true, VisibleBounds.Height: 0 } && ListAround(widget) is { Reachable: true });
+
+    static ScrollView? ListAround(Widget? widget) => Outwards(widget, outer => outer is ScrollView) as ScrollView;
 
     static Widget? ControlOf(Widget? hit) => Outwards(hit, widget => widget.Cursor != Cursor.Arrow) is { Usable: true } control ? control : null;
 

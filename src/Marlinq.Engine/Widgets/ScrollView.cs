@@ -51,6 +51,16 @@ public class ScrollView : Widget
 
     protected internal override bool Yields => Height is null;
 
+    /// <summary>Scrolls no further than it takes to show a widget that is in it.</summary>
+    public void Reveal(Widget widget)
+    {
+        var (view, box) = (Padding.Shrink(Bounds), widget.Bounds);
+        Offset += Math.Min(box.Top - view.Top, Math.Max(0, box.Bottom - view.Bottom));
+    }
+
+    /// <summary>Ends a glide, as a finger put on the list does.</summary>
+    internal void Halt() => speed = 0;
+
     protected override void Arrange(SKRect inner)
     {
         var atEnd = SticksToEnd && offset >= Range - 1;

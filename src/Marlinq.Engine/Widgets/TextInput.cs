@@ -53,7 +53,7 @@ public partial class TextInput : Widget
         set => placeholder.Phrase = value;
     }
 
-    public float FontSize { get; set => placeholder.FontSize = field = value; } = 17;
+    public float FontSize { get; set { placeholder.FontSize = field = value; Reshape(); } } = 17;
     public Color CaretColor { get; set; } = Color.Black;
     public bool Masked { get; set { field = value; Reshape(); } }
     public bool ReadOnly { get; set => Repaint(ref field, value); }

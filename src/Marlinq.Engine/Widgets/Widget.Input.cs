@@ -8,6 +8,9 @@ public partial class Widget
     /// <summary>Lets the pointer through the widget and everything in it.</summary>
     public bool IgnoresInput { get; set; }
 
+    /// <summary>While this plays the widget stops the pointer, but nothing in it answers: a double click cannot confirm twice.</summary>
+    public Tweens.Tween? Exit { get; set; }
+
     /// <summary>Switches this control off, or all the controls in it. They still stop the pointer.</summary>
     public bool Interactable { get; set => Repaint(ref field, value); } = true;
 
@@ -54,7 +57,7 @@ public partial class Widget
         for (var i = Shown.Length - 1; i >= 0; i--)
         {
             if (Shown[i].Hit(point) is { } hit)
-                return hit;
+                return Exit is { Playing: true } ? this : hit;
         }
 
         return inside && BlocksInput ? this : null;

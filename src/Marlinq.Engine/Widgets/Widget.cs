@@ -46,6 +46,13 @@ public partial class Widget : Node, IEnumerable<Node>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
+    protected override void OnChildSwitched(Node child)
+    {
+        // Only what is shown is marked anew, so a hidden widget would keep the cover that it last had.
+        (child as Widget)?.Uncover();
+        base.OnChildSwitched(child);
+    }
+
     protected override void OnChildrenChanged()
     {
         shown = null;

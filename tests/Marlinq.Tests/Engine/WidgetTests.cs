@@ -70,6 +70,42 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_flung_list_glides_on_until_it_is_touched()
+    {
+        using var bare = new BareScene();
+        var list = bare.Show(new ScrollView(new Widget { Height = 9000 }));
+        bare.Input.MovePointer(new(100, 900));
+        bare.Input.Press();
+        bare.Input.MovePointer(new(100, 800));
+        bare.Scene.Step();
+        bare.Input.Release();
+        bare.Pass(0.1f);
+        var touchedAt = list.Offset;
+
+        bare.Input.Press();
+        bare.Pass(1);
+
+        Assert.InRange(touchedAt, 200, 500);
+        Assert.Equal(touchedAt, list.Offset);
+    }
+
+    [Fact]
+    public void A_page_that_was_hidden_under_another_is_drawn_when_it_slides_back_in()
+    {
+        using var bare = new BareScene();
+        Page lower = new(), upper = new();
+        var panel = bare.Show(new Widget(new Widget(lower, upper)));
+        lower.Hide();
+        upper.Hide();
+        bare.Draw();
+
+        panel.Position = new(0, 100);
+        lower.Show();
+
+        Assert.True(lower.Visible);
+    }
+
+    [Fact]
     public void Escape_presses_only_the_close_button_of_what_is_on_top()
     {
         using var bare = new BareScene();

@@ -6,6 +6,8 @@ namespace Marlinq.Drive.Scripts;
 /// <summary>Reads one line of a script from left to right.</summary>
 sealed partial class Arguments(string line)
 {
+    const double LongestSeconds = 3650 * 86400.0;
+
     string unread = line.Trim();
 
     /// <summary>The next word. Quotes hold spaces together and are kept, and a <c>#2</c> after it belongs to it.</summary>
@@ -28,7 +30,10 @@ sealed partial class Arguments(string line)
     {
         var word = Word("SECONDS");
         var unit = word[^1] switch { 'm' => 60, 'h' => 3600, 'd' => 86400, _ => 1 };
-        return TimeSpan.FromSeconds(new Arguments(word.TrimEnd('s', 'm', 'h', 'd')).Number("SECONDS") * (double)unit);
+        var seconds = new Arguments(word.TrimEnd('s', 'm', 'h', 'd')).Number("SECONDS") * (double)unit;
+        return seconds is >= 0 and <= LongestSeconds
+            ? TimeSpan.FromSeconds(seconds)
+            : throw new DriveException($"{word} is not between nothing and ten years.");
     }
 
     /// <summary>All that is left, as it stands.</summary>

@@ -33,9 +33,7 @@ public sealed class UI_PopupManager : Singleton<UI_PopupManager>
         if (!GetIfPanelIsPresent(panel) || leaving.Contains(panel))
             return;
 
-        // On its way out it takes no input, or a double click would collect its reward twice.
         leaving.Add(panel);
-        panel.IgnoresInput = true;
         panel.SlideOut().OnComplete(() => Dequeue(panel));
     }
 
@@ -82,7 +80,6 @@ public sealed class UI_PopupManager : Singleton<UI_PopupManager>
     void Dequeue(Widget panel)
     {
         leaving.Remove(panel);
-        panel.IgnoresInput = false;
         panelsToShow.Remove(panel);
 
         // The same popup may be queued again in this very frame.
