@@ -33,6 +33,7 @@ public sealed partial class UI_PanelsManager
     public GameButton closeProfileButton { get; } = Buttons.Back();
     public Field userNameInputField { get; } = new("SHELL-NICKNAME-PLACEHOLDER");
     public Field gameLinkInputField { get; } = new("SHELL-LINK-PLACEHOLDER");
+    public Label gameLinkErrorText { get; } = Labels.Error("SHELL-LINK-INVALID").Hidden();
     public Field friendCodeInputField { get; } = new("SHELL-CODE-PLACEHOLDER");
 
     // The home screen: the board, and the places over it from top to bottom.

@@ -20,7 +20,7 @@ public sealed partial class UI_PanelsManager
     /// <summary>Shows the link of a connected Trabunda account. Nothing is stored.</summary>
     public void SetLink(string link)
     {
-        gameLinkInputField.SetSilently(link);
+        ShowLink(link);
         UI_ProfileSettingsManager.instance.ShowPasteButton(false);
     }
 
@@ -29,6 +29,13 @@ public sealed partial class UI_PanelsManager
     {
         gameLinkInputField.SetSilently(value);
         OnGameLinkEndEdit(value);
+    }
+
+    /// <summary>Opens the profile with the caret in the link's field.</summary>
+    public void AskForGameLink()
+    {
+        ShowProfilePanelFromExchange();
+        gameLinkInputField.Focus();
     }
 
     public void ActivateLinks() => (userNameInputField.ReadOnly, gameLinkInputField.ReadOnly) = (false, false);
@@ -65,7 +72,7 @@ public sealed partial class UI_PanelsManager
     {
         ShowName(user.nickName);
         avatar.Set(user.userID, user.imageUrl);
-        gameLinkInputField.SetSilently(user.gameLink);
+        ShowLink(user.gameLink);
         if (FriendCodes.IsAcceptable(user.friendCode))
             friendCodeInputField.SetSilently(user.friendCode);
         else
@@ -81,6 +88,12 @@ public sealed partial class UI_PanelsManager
     {
         userNameTextsList.ForEach(label => label.Text = name);
         userNameInputField.SetSilently(name);
+    }
+
+    void ShowLink(string link)
+    {
+        gameLinkInputField.SetSilently(link);
+        gameLinkErrorText.Hide();
     }
 
     void ShowFriendCodeErrorPopup()
@@ -105,9 +118,12 @@ public sealed partial class UI_PanelsManager
     void OnGameLinkEndEdit(string value)
     {
         if (GameLinks.Find(value) is not { } link)
+        {
+            gameLinkErrorText.Active = value != "";
             return;
+        }
 
-        gameLinkInputField.SetSilently(link);
+        ShowLink(link);
         Database.UpdateGameLinkOnDatabase(link, () => ProfileStatusChecker.instance.CheckForProfileStatus());
     }
 

@@ -97,6 +97,7 @@ public sealed partial class UI_ProfileSettingsManager
         {
             new Row(avatar, new Column(Panels.userNameInputField, copyIDButton) { Gap = 0, Grow = true }) { Gap = 12, Align = Align.Start },
             Labelled("SETTINGS-GAME-LINK", Panels.gameLinkInputField, pasteButton),
+            Panels.gameLinkErrorText,
             Labelled("SETTINGS-FRIEND-CODE", Panels.friendCodeInputField, friendCodePasteButton),
         };
     }

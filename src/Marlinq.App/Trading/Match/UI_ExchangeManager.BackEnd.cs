@@ -71,10 +71,10 @@ public sealed partial class UI_ExchangeManager
         var opening = currentOpening;
         if (request is not null)
             ApiWebCallsManager.instance.GetFastTradeData(WireJson.Write(request), OnReply);
-        else if (isGoldenTrade)
-            CloseWith(fastTradeNoStickersPanel);
+        else if (isGoldenTrade || IsFastTrade)
+            CloseWithNothingToOffer();
         else
-            CloseEmptyHanded(fastTradeNoStickersPanel);
+            CloseWithNoMoreResults();
 
         void OnReply(bool success, string text) => Run(() => OnFastTradeDataReceived(success, text, opening));
     }
@@ -138,7 +138,16 @@ public sealed partial class UI_ExchangeManager
             CloseWithNoMoreResults();
     }
 
-    void CloseWith(Notice notice)
+    /// <summary>Leads on to what may help: the album, for a user who fills it by hand and has marked no spare, or the star rule.</summary>
+    void CloseWithNothingToOffer()
+    {
+        var hasSpares = Me.Spares.Any();
+        markSparesButton.Active = !hasSpares && Catalogue.sets.Count > 0 && Me is not { hasFacebookLogin: true, autoSync: true };
+        changeStarRuleButton.Active = hasSpares && exchangeKind < ExchangeKind.ALL_STAR_DIFFERENCES;
+        CloseWith(fastTradeNoStickersPanel.Says(markSparesButton.Active ? "SWIPE-NO-SPARES-TEXT" : "SWIPE-NO-STICKERS-TEXT"));
+    }
+
+    void CloseWith(Dialog notice)
     {
         (currentNextSkip, isLoadingProposals) = (0, false);
         HideScreen();

@@ -31,31 +31,34 @@ public sealed partial class UI_ExchangeManager
 
     readonly RewardTile refillTile = new(Things.Swipes);
     readonly GameButton getMoreSwipesButton = Buttons.Reward("MORE-DICE-ADVERT", Icons.Play);
-    readonly GameButton closeNoMoreSwipesPanelButton = Buttons.Soft("SHELL-NOT-NOW").OnEscape();
+    readonly GameButton closeNoMoreSwipesPanelButton = NotNowButton();
     readonly GameButton getMoreSwipesFromBoarWithAdsButton = Buttons.Reward("MORE-DICE-ADVERT", Icons.Play);
     readonly GameButton closeGetMoreSwipesFromBoarPanelButton = Buttons.Go("BOARD-CARD-COLLECT").OnEnter().OnEscape();
 
     readonly GameButton confirmStartRandomExchangePanel = Buttons.Go("SWIPE-FAST-START").OnEnter();
+    readonly GameButton closeStartPanelButton = Buttons.Close();
     readonly GameButton closeNoMoreResultPanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
     readonly GameButton closeTradeSentPanelButton = Buttons.Go("KIT-CONTINUE").OnEnter().OnEscape();
     readonly Label noMoreResultCardName = Labels.Heading();
     readonly StickerPair sentStickers = new(160);
 
-    readonly Notice gameLinkPanel = new(Art.Emoji("🔗"), "SWIPE-NO-LINK-TITLE", "SWIPE-NO-LINK-TEXT");
+    readonly GameButton addGameLinkButton = Buttons.Go("SWIPE-NO-LINK-BUTTON", Icons.Link).OnEnter();
+    readonly GameButton closeGameLinkPanelButton = NotNowButton(), closeFastTradeNoStickersPanel = NotNowButton();
+    readonly GameButton markSparesButton = Buttons.Go("SWIPE-NO-SPARES-BUTTON", Icons.Edit).OnEnter();
+    readonly GameButton changeStarRuleButton = Buttons.Go("SWIPE-CHANGE-RULE", Icons.Filters).OnEnter();
+
     readonly Notice noCardsPanel = new(Things.Star, "SWIPE-NO-CARDS-TITLE", "SWIPE-NO-CARDS-TEXT");
-    readonly Notice fastTradeNoStickersPanel = new(Things.Album, "SWIPE-NO-STICKERS-TITLE", "SWIPE-NO-STICKERS-TEXT");
     readonly Notice fastTradeNoResultsPanel = new(Things.Search, "SWIPE-NO-RESULTS-TITLE", "SWIPE-NO-RESULTS-TEXT");
     readonly Notice fastTradeErrorPanel = new(Things.Oops, "SWIPE-ERROR-TITLE", "SWIPE-ERROR-TEXT");
 
     Dialog exchangeKindPanel = null!, prestigeConfirmationPanel = null!, noMoreSwipesPanel = null!, getMoreSwipesFromBoardPanel = null!;
     Dialog startFastTradePanel = null!, noMoreResultPanel = null!, tradeSentPanel = null!;
+    Dialog gameLinkPanel = null!, fastTradeNoStickersPanel = null!;
 
     public Page exchangePanel { get; private set; } = null!;
     public GameButton openAcceptedTradesPanelButton { get; } = Buttons.Info("TRADES", Icons.Swap);
 
-    public Button closeGameLinkPanelButton => gameLinkPanel.okButton;
     public Button closeNoCardsPanelButton => noCardsPanel.okButton;
-    public Button closeFastTradeNoStickersPanel => fastTradeNoStickersPanel.okButton;
     public Button closeFastTradeNoResultsPanel => fastTradeNoResultsPanel.okButton;
     public Button closeFastTradeErrorPanel => fastTradeErrorPanel.okButton;
 
@@ -72,6 +75,8 @@ public sealed partial class UI_ExchangeManager
     }
 
     static GameButton KindButton(ExchangeKind kind) => Buttons.Soft(KindKeys[(int)kind]).Small();
+
+    static GameButton NotNowButton() => Buttons.Soft("SHELL-NOT-NOW").OnEscape();
 
     static Widget Waiting(Phrase text) => new Column(new Spinner(64), Labels.Large(text).With(label => label.Quiet = true))
     {
@@ -135,10 +140,10 @@ public sealed partial class UI_ExchangeManager
             getMoreSwipesFromBoarWithAdsButton,
             closeGetMoreSwipesFromBoarPanelButton,
         }.Undimmed());
-        startFastTradePanel = Layer.Dialogs.Mount(new Dialog(Things.Lightning, "SWIPE-FAST-TRADE", "SWIPE-FAST-TEXT")
+        startFastTradePanel = Layer.Dialogs.Mount(new Dialog(Things.Lightning, "SWIPE-FAST-TRADE", "SWIPE-FAST-TEXT", closeStartPanelButton)
         {
             confirmStartRandomExchangePanel,
-        });
+        }.ClosedBy(closeStartPanelButton));
         startFastTradePanel.Hero.Attach(new SqueezeBounce { squeezeAmount = 0.08f, minSqueezeAmount = 0.05f, maxSqueezeAmount = 0.1f });
         noMoreResultPanel = Layer.Dialogs.Mount(new Dialog(Things.Search, "SWIPE-NO-MORE-TITLE")
         {
@@ -151,7 +156,18 @@ public sealed partial class UI_ExchangeManager
             sentStickers.Spaced((0, 8)),
             closeTradeSentPanelButton,
         });
-        Notice[] notices = [gameLinkPanel, noCardsPanel, fastTradeNoStickersPanel, fastTradeNoResultsPanel, fastTradeErrorPanel];
+        gameLinkPanel = Layer.Dialogs.Mount(new Dialog(Art.Emoji("🔗"), "SWIPE-NO-LINK-TITLE", "SWIPE-NO-LINK-TEXT")
+        {
+            addGameLinkButton,
+            closeGameLinkPanelButton,
+        }.ClosedBy(addGameLinkButton, closeGameLinkPanelButton));
+        fastTradeNoStickersPanel = Layer.Dialogs.Mount(new Dialog(Things.Album, "SWIPE-NO-STICKERS-TITLE")
+        {
+            markSparesButton,
+            changeStarRuleButton,
+            closeFastTradeNoStickersPanel,
+        }.ClosedBy(markSparesButton, changeStarRuleButton, closeFastTradeNoStickersPanel));
+        Notice[] notices = [noCardsPanel, fastTradeNoResultsPanel, fastTradeErrorPanel];
         foreach (var notice in notices)
             Layer.Dialogs.Mount(notice);
     }

@@ -57,11 +57,14 @@ public sealed partial class UI_ExchangeManager
         if (openedFromCardDetails)
             proposalListPanel.Hide();
 
-        TutorialManager.instance.ChechShowTutorialPanel(SwipeTutorial);
         if (!isGoldenTrade && (IsFastTrade ? settings.useFirebaseFastTrade : settings.useFirebaseTradeSearch))
             Run(SearchDatabase);
         else
             AskBackEnd(isGoldenTrade ? GetGoldenTradeRequest() : GetFastTradeRequest(searchID), isGoldenTrade);
+
+        // The tutorial is shown only once, and would be wasted on a user who has just been sent back for having nothing to offer.
+        if (exchangePanel.Active)
+            TutorialManager.instance.ChechShowTutorialPanel(SwipeTutorial);
     }
 
     /// <summary>A fast trade, explained first for the first few times on a device.</summary>
@@ -98,10 +101,12 @@ public sealed partial class UI_ExchangeManager
     public bool CheckAvbailableExchanges(string searchID) =>
         Catalogue.GetCardFromId(searchID) is { } wanted && Me.Spares.Any(spare => spare.Fits(wanted, exchangeKind));
 
+    static bool CheckGameLink() => !string.IsNullOrEmpty(Me.gameLink);
+
     /// <summary>Tells the user what stands in the way, if anything does.</summary>
     bool MaySwipe()
     {
-        if (!string.IsNullOrEmpty(Me.gameLink))
+        if (CheckGameLink())
             return RequireSwipe();
 
         gameLinkPanel.Show();
@@ -121,11 +126,12 @@ public sealed partial class UI_ExchangeManager
         ActivateLoadMoreButton(false);
     }
 
-    /// <summary>The next user must meet neither this one's candidates nor their place in the results.</summary>
+    /// <summary>The next user must meet neither this one's candidates, nor their unsent proposal, nor their place in the results.</summary>
     void ForgetSearch()
     {
         BeginSearch("");
         HideScreen();
+        tradeSentPanel.Hide();
     }
 
     void HideScreen()

@@ -28,9 +28,10 @@ public sealed partial class UI_ExchangeManager
 
     void BindPreferences()
     {
-        Listen(openExchangeKindPanelButton.Clicked, () => ShowExchangeKindPanel(true));
-        Listen(screenPreferencesButton.Clicked, () => ShowExchangeKindPanel(true));
-        Listen(closeExchangeKindPanelButton.Clicked, () => ShowExchangeKindPanel(false));
+        Listen(openExchangeKindPanelButton.Clicked, OpenExchangeKindPanel);
+        Listen(screenPreferencesButton.Clicked, OpenExchangeKindPanel);
+        Listen(changeStarRuleButton.Clicked, OpenExchangeKindPanel);
+        Listen(closeExchangeKindPanelButton.Clicked, CloseExchangeKindPanel);
         foreach (var (kind, button) in KindButtons.Index())
             Listen(button.Clicked, () => SetExchangeKind((ExchangeKind)kind));
 
@@ -52,10 +53,16 @@ public sealed partial class UI_ExchangeManager
     void OnTradesUnavailablesResponse(bool success, string message) => tradesUnavailableForTodayButton.SetSilently(
         success && WireJson.TryRead<GetTradeUnavailableResponse>(message, out var status) && status.maxTradesReachedToday);
 
-    void ShowExchangeKindPanel(bool show)
+    void OpenExchangeKindPanel()
     {
         CountPanelChange();
-        exchangeKindPanel.Active = show;
+        exchangeKindPanel.Show();
+    }
+
+    void CloseExchangeKindPanel()
+    {
+        CountPanelChange();
+        exchangeKindPanel.Hide();
     }
 
     /// <summary>The buttons answer at once; the rule itself changes when the write has succeeded.</summary>

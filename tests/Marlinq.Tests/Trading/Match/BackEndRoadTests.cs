@@ -37,13 +37,13 @@ public class BackEndRoadTests : SwipeWorld
     public void Each_dead_end_has_its_own_notice_and_leaves_the_screen_closed()
     {
         Open(Fast);
-        ann.Tap("closeFastTradeNoResultsPanel");
+        ann.Run("shot no-results").Tap("closeFastTradeNoResultsPanel");
         Open("1002");
-        ann.See("noMoreResultCardName.\"Hedgehog\"").Tap("closeNoMoreResultPanelButton");
+        ann.See("noMoreResultCardName.\"Hedgehog\"").Run("shot no-more-results").Tap("closeNoMoreResultPanelButton");
         using (world.FailRequests("cards/match"))
         {
             Open(Fast);
-            ann.Tap("closeFastTradeErrorPanel");
+            ann.Run("shot search-failed").Tap("closeFastTradeErrorPanel");
             Open("1002");
             ann.Tap("closeNoMoreResultPanelButton");
         }
@@ -52,6 +52,20 @@ public class BackEndRoadTests : SwipeWorld
         Open(Fast);
         ann.Tap("closeFastTradeNoStickersPanel");
         Assert.False(Swipe.exchangePanel.Active);
+    }
+
+    [Fact]
+    public void A_user_whose_spares_are_too_far_off_in_stars_is_led_to_the_star_rule()
+    {
+        ann.Own([.. WholeAlbumBut(1007), 1001]);
+        Partner("bo", [1007, 1007]);
+
+        Open(Fast);
+        Assert.False(ann.Run("shot nothing-fits").Sees("markSparesButton"));
+        ann.Tap("changeStarRuleButton").Tap("allStarsButton").Tap("closeExchangeKindPanelButton").Wait(0.5f);
+        Open(Fast);
+
+        Assert.Equal(["bo: 1001 for 1007"], Candidates);
     }
 
     [Fact]
@@ -91,9 +105,9 @@ public class BackEndRoadTests : SwipeWorld
         Partner("bo", [1002, 1002]);
 
         Begin("1002");
-        ann.Until(() => Card.IsUndecided).Do(() => Card.DecisionDone(false));
+        ann.Run("snap searching").Until(() => Card.IsUndecided).Do(() => Card.DecisionDone(false));
 
-        ann.See("stillLoadinElement").See("loadMoreButton").Gone("stillLoadinElement");
+        ann.See("stillLoadinElement").Run("snap still-searching").See("loadMoreButton").Gone("stillLoadinElement");
     }
 
     [Fact]
