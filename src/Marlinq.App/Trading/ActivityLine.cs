@@ -1,5 +1,3 @@
-using Marlinq.App.Trading.Match;
-
 namespace Marlinq.App.Trading;
 
 /// <summary>Says that a player is online, with a green dot, or how long ago they last were.</summary>
@@ -23,6 +21,6 @@ public sealed class ActivityLine : Row
         var elapsed = Clock.UtcNow - lastConnected;
         var online = LastSeen.IsOnline(elapsed);
         (onlineDot.Active, QuietInk) = (online, online ? Tone.Go.Top : null);
-        onlineText.Phrase = LastSeen.Text(elapsed, ": ", Precise);
+        onlineText.Phrase = LastSeen.Text(elapsed, Precise);
     }
 }

@@ -1,4 +1,6 @@
 using Marlinq.App.Album;
+using Marlinq.App.Trading.Match;
+using Marlinq.Records.Album;
 using Marlinq.Records.Trading;
 
 namespace Marlinq.App.Trading;
@@ -31,10 +33,15 @@ public sealed class SwapPair : Row
     }
 
     /// <param name="detailed">Shows the user's spares, and whether they lack the sticker that they would get.</param>
-    public void Show(TradeParty mine, User partner, bool detailed)
+    public void Show(TradeParty mine, User partner, bool detailed) => Show(mine.GivenCard, mine.ReceivedCard, partner, detailed, detailed);
+
+    public void Show(MatchinUserProposal candidate) =>
+        Show(candidate.GivenCard, candidate.ReceivedCard, candidate.proposalUser, isProposalDetail: false, showCardCopies: true);
+
+    void Show(QzDbCard? given, QzDbCard? received, User partner, bool isProposalDetail, bool showCardCopies)
     {
-        var myAlbum = FirebaseDatabaseCalls.instance.GetOwnedCards().Values;
-        Given.Initialize(mine.GivenCard, isCardRequested: false, partner.ownedCards.Values, detailed, detailed);
-        Received.Initialize(mine.ReceivedCard, isCardRequested: true, myAlbum, detailed, detailed);
+        var mine = FirebaseDatabaseCalls.instance.GetOwnedCards().Values;
+        Given.Initialize(given, isCardRequested: false, partner.ownedCards.Values, isProposalDetail, showCardCopies);
+        Received.Initialize(received, isCardRequested: true, mine, isProposalDetail, showCardCopies);
     }
 }

@@ -1,3 +1,6 @@
+using Marlinq.App.Album;
+using Marlinq.Records.Album;
+
 namespace Marlinq.App.Trading.Match;
 
 /// <summary>A swipe candidate: one sticker for another, with one other user.</summary>
@@ -14,6 +17,9 @@ public sealed record MatchinUserProposal(User proposalUser, string myCardID, str
     public bool hasFacebookLogin => proposalUser.hasFacebookLogin;
     public Languages userLanguage => (Languages)proposalUser.currentLanguage;
     public string rankingData => proposalUser.rankingData;
+
+    public QzDbCard? GivenCard => DbCardsManager.instance.GetCardFromId(myCardID);
+    public QzDbCard? ReceivedCard => DbCardsManager.instance.GetCardFromId(otherUserCardID);
 
     public bool IsSameTradeAs(MatchinUserProposal other) =>
         (userID, myCardID, otherUserCardID) == (other.userID, other.myCardID, other.otherUserCardID);

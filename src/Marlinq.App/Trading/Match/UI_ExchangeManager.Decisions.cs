@@ -94,8 +94,7 @@ public sealed partial class UI_ExchangeManager
         currentSendingProposal =
             TradeMatchChat.Proposal(Me.userID, candidate.userID, candidate.myCardID, candidate.otherUserCardID, Clock.UtcNow);
         sentTextSentPanel.Phrase = Phrase.Of("YOU-SENT-PROPOSAL-TO") + " " + candidate.username;
-        sentStickers.ShowGiven(candidate);
-        sentStickers.ShowReceived(candidate);
+        sentStickers.Show(candidate);
         tradeSentPanel.Show();
     }
 

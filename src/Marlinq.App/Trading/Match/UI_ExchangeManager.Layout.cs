@@ -40,7 +40,7 @@ public sealed partial class UI_ExchangeManager
     readonly GameButton closeNoMoreResultPanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
     readonly GameButton closeTradeSentPanelButton = Buttons.Go("KIT-CONTINUE").OnEnter().OnEscape();
     readonly Label noMoreResultCardName = Labels.Heading();
-    readonly StickerPair sentStickers = new(160);
+    readonly SwapPair sentStickers = new(160, captioned: true);
 
     readonly GameButton addGameLinkButton = Buttons.Go("SWIPE-NO-LINK-BUTTON", Icons.Link).OnEnter();
     readonly GameButton closeGameLinkPanelButton = NotNowButton(), closeFastTradeNoStickersPanel = NotNowButton();

@@ -1,3 +1,5 @@
+using Marlinq.App.Album;
+
 namespace Marlinq.App.Trading.Match;
 
 public sealed partial class UI_ExchangeProposition
@@ -20,10 +22,10 @@ public sealed partial class UI_ExchangeProposition
     {
         actionIconsParent = new Widget(acceptStamp, rejectStamp) { IgnoresInput = true };
         draggable = new(this, card, actionIconsParent);
-        proposalElement = [card.Stickers.otherCard, card.Explanation, card.rankText];
+        proposalElement = [card.Stickers.Received, card.Explanation, card.rankText];
         card.Explanation.Add(userGotStickerText);
         card.Explanation.Add(offerText);
-        nextProposalParent.Stickers.otherCard.Face = new(Phrase.Plain(""), Art.Emoji("❔"), Theme.Mist, Stars: 0);
+        nextProposalParent.Stickers.Received.Face = new(Phrase.Plain(""), Art.Emoji("❔"), Theme.Mist, Stars: 0);
 
         (Gap, Active) = (30, false);
         Add(new Widget(nextProposalParent, draggable) { Grow = true, Margin = (6, 0) });
@@ -31,8 +33,11 @@ public sealed partial class UI_ExchangeProposition
 
         rejectProposalButton.Does(() => DecisionDone(false));
         acceptProposalButton.Does(() => DecisionDone(true));
-        card.showProposalFeedback.Does(ShowUserFeedback);
+        showProposalFeedback.Does(ShowUserFeedback);
     }
+
+    Button showProposalFeedback => card.Header.openFeedbacks;
+    UI_ExchangeCardElement nextMyCard => nextProposalParent.Stickers.Given;
 
     /// <summary>Shows where the card is heading, from -1 on the reject line to 1 on the accept line, and lifts the next one.</summary>
     public void Lean(float lean)

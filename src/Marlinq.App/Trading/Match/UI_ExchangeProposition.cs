@@ -1,4 +1,5 @@
 using Marlinq.App.Album;
+using Marlinq.Records.Album;
 
 namespace Marlinq.App.Trading.Match;
 
@@ -17,9 +18,9 @@ public sealed partial class UI_ExchangeProposition : Column
     {
         this.KillTweens();
         (currentMatchProposal, IsUndecided, Active) = (current, true, true);
-        var shown = current.feedbacks.ShownToOthers();
-        card.Introduce(current, shown.Count(feedback => feedback.isPositive), Trades.GetNegativeFeedbackList(shown).Count, ":\n");
-        card.Stickers.ShowReceived(current);
+        card.Introduce(current);
+        card.Header.ShowFeedbacks(current.feedbacks);
+        card.Stickers.Show(current);
         userGotStickerText.Phrase = Sentence("USER-GOT-MISSING-STICKER", current);
         offerText.Phrase = Sentence("OFFER-STIKER-QUESTION", current);
         ShowRank(current);
@@ -36,7 +37,10 @@ public sealed partial class UI_ExchangeProposition : Column
         if (next is not null && !ReferenceEquals(next, nextMatchProposal))
         {
             var positives = next.feedbacks.Count(feedback => feedback.isPositive);
-            nextProposalParent.Introduce(next, positives, next.feedbacks.Count - positives, ": ");
+            nextProposalParent.Introduce(next);
+            nextProposalParent.Header.ShowCounts(positives, next.feedbacks.Count - positives);
+            nextMyCard.Initialize(
+                next.GivenCard, isCardRequested: false, next.ownedCards.Values, isProposalDetail: false, showCardCopies: true);
         }
 
         nextMatchProposal = next;
@@ -70,10 +74,10 @@ public sealed partial class UI_ExchangeProposition : Column
 
     static Phrase Sentence(string key, MatchinUserProposal candidate) => Phrase.Of(key)
         .With("%%USERNAME%%", candidate.username)
-        .With("%%MY_STICKER_NAME%%", ColoredName(candidate.myCardID))
-        .With("%%SEARCH_STICKER_NAME%%", ColoredName(candidate.otherUserCardID));
+        .With("%%MY_STICKER_NAME%%", ColoredName(candidate.GivenCard))
+        .With("%%SEARCH_STICKER_NAME%%", ColoredName(candidate.ReceivedCard));
 
-    static Phrase ColoredName(string cardID) => DbCardsManager.instance.GetCardFromId(cardID)?.ColoredName ?? Phrase.Plain("");
+    static Phrase ColoredName(QzDbCard? sticker) => sticker?.ColoredName ?? Phrase.Plain("");
 
     void ShowUserFeedback() => Trades.ShowFeedbackPanel(currentMatchProposal!.proposalUser);
 

@@ -1,7 +1,7 @@
 using Marlinq.App.Monetization.Store;
 using Marlinq.App.Shell.Profile;
+using Marlinq.App.Trading;
 using Marlinq.App.Trading.Lists;
-using Marlinq.App.Trading.Match;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Trading;
 
@@ -170,11 +170,11 @@ public class SwipeTests : SwipeWorld
     {
         (string Away, string Text)[] cases =
         [
-            ("0:01:59", "Online"), ("0:02", "Online:\n2m\nago"), ("0:59:59", "Online:\n59m\nago"),
-            ("23:59", "Online:\n23h\nago"), ("3.05:00", "Online:\n3d\nago"),
+            ("0:01:59", "Online"), ("0:02", "Online: 2m\nago"), ("0:59:59", "Online: 59m\nago"),
+            ("23:59", "Online: 23h\nago"), ("3.05:00", "Online: 3d\nago"),
         ];
 
-        Assert.All(cases, row => Assert.Equal(row.Text, ann.Do(() => LastSeen.Text(TimeSpan.Parse(row.Away), ":\n").ToString())));
+        Assert.All(cases, row => Assert.Equal(row.Text, ann.Do(() => LastSeen.Text(TimeSpan.Parse(row.Away)).ToString())));
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class CardsCanvas_UI_TradeProposalPanel : Widget
         frames.Fill(Enumerable.Range(0, Frames), _ => new CardsCanvas_UI_OfferedCardFrame());
         var page = Add(new Page(null, backButton.Does(OnBackButtonPressed), subtitle: Phrase.Plain(""))
         {
-            new Panel(Labels.Section("SWIPE-YOU-GIVE").CenteredText(), frames),
+            new Panel(Labels.Section("SWAP-YOU-GIVE").CenteredText(), frames),
             list,
             sendTradeButton,
         });

@@ -1,14 +1,13 @@
-namespace Marlinq.App.Trading.Match;
+namespace Marlinq.App.Trading;
 
 /// <summary>Puts into words how long ago a player was last seen.</summary>
 public static class LastSeen
 {
     public static bool IsOnline(TimeSpan away) => away < TimeSpan.FromMinutes(2);
 
-    /// <param name="separator">What follows the word for "online", before the time.</param>
     /// <param name="precise">Adds the next smaller unit, as in "3h 20m".</param>
-    public static Phrase Text(TimeSpan away, string separator, bool precise = false) =>
-        IsOnline(away) ? Phrase.Plain("Online") : Phrase.Of("ONLINE") + separator + Span(away, precise) + Phrase.Of("AGO");
+    public static Phrase Text(TimeSpan away, bool precise = false) =>
+        IsOnline(away) ? Phrase.Plain("Online") : Phrase.Of("ONLINE") + ": " + Span(away, precise) + Phrase.Of("AGO");
 
     static string Span(TimeSpan away, bool precise) => away switch
     {
