@@ -35,7 +35,20 @@ public sealed class MatchIndex
     /// </summary>
     public MatchResponse Match(MatchRequest request)
     {
-        var (skip, most) = ((int)Math.Clamp(request.skip, 0, players.Count), Math.Clamp(request.perRequestLimit, 0, players.Count));
+        var skip = (int)Math.Clamp(request.skip, 0, players.Count);
+        var page = Page(request, skip);
+
+        // Partners traded with since the last page have left the list, and the rest have moved up, perhaps all of them past the offset.
+        var left = request.avoidUsersList.Distinct().Count(userID => userID != request.userID);
+        return page.responses.Count == 0 && skip > 0 && left > 0 ? Page(request, Math.Max(0, skip - left)) : page;
+    }
+
+    static PlayerSet SetOf<TKey>(Dictionary<TKey, PlayerSet> sets, TKey key) where TKey : notnull =>
+        sets.TryGetValue(key, out var set) ? set : sets[key] = new();
+
+    MatchResponse Page(MatchRequest request, int skip)
+    {
+        var most = Math.Clamp(request.perRequestLimit, 0, players.Count);
         var eligible = EligibleFor(request);
         var found = request.requests.OrderBy(entry => entry.priority)
             .Select(entry => Partners(entry, eligible).Skip(skip).Take(most + 1).ToList())
@@ -48,9 +61,6 @@ public sealed class MatchIndex
         List<TradeProposalResponses> page = [.. found.SelectMany(matches => matches.Take(depth)).Take(request.limit)];
         return new() { responses = page, nextSkip = page.Count > 0 && found.Exists(matches => matches.Count > depth) ? skip + depth : 0 };
     }
-
-    static PlayerSet SetOf<TKey>(Dictionary<TKey, PlayerSet> sets, TKey key) where TKey : notnull =>
-        sets.TryGetValue(key, out var set) ? set : sets[key] = new();
 
     int NumberOf(string userID)
     {

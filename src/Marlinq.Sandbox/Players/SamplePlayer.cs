@@ -21,6 +21,9 @@ public sealed record SamplePlayer(int Index, string Name, Languages Language)
 
     bool IsDealer => Index < SampleAlbums.Dealers;
 
+    /// <summary>Such a player carries the verified mark and a count of the day's trades.</summary>
+    bool IsLinked => Index % 4 == 1;
+
     public string GameLink(Uri sandbox) => sandbox + PartnerStore.InvitePath + Id;
 
     /// <summary>The user document with which the player starts.</summary>
@@ -49,6 +52,8 @@ public sealed record SamplePlayer(int Index, string Name, Languages Language)
             lastConnected = now - Away,
             tuorialViewed = true,
             isRegistered = true,
+            hasFacebookLogin = IsLinked,
+            autoSync = IsLinked,
             remainingDailyTrades = 5 - Index % 3,
             remainingSwipes = random.Next(5, 20),
             tutorialWindows = WireJson.Write(new ShowTutorialListData()),

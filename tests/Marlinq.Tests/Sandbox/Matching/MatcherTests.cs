@@ -70,6 +70,19 @@ public class MatcherTests
     }
 
     [Fact]
+    public void Trading_with_the_first_pages_partners_does_not_hide_those_of_the_second()
+    {
+        foreach (var name in new[] { "cy", "bo", "al" })
+            index.Publish(Player(name, "w", "a"));
+
+        var request = Request(Entry(1, "w", ("a", 0)));
+        request.perRequestLimit = 2;
+        (request.skip, request.avoidUsersList) = (index.Match(request).nextSkip, ["al", "bo", "me"]);
+
+        Assert.Equal("cy", Assert.Single(index.Match(request).responses).userID);
+    }
+
+    [Fact]
     public void Being_done_for_today_lapses_with_the_day_and_a_deleted_user_is_never_matched_again()
     {
         using var world = new World();
