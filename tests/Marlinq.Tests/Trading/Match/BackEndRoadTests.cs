@@ -37,13 +37,16 @@ public class BackEndRoadTests : SwipeWorld
     public void Each_dead_end_has_its_own_notice_and_leaves_the_screen_closed()
     {
         Open(Fast);
-        ann.Run("shot no-results").Tap("closeFastTradeNoResultsPanel");
+        ann.Run("shot no-results");
+        ann.Tap("closeFastTradeNoResultsPanel");
         Open("1002");
-        ann.See("noMoreResultCardName.\"Hedgehog\"").Run("shot no-more-results").Tap("closeNoMoreResultPanelButton");
+        ann.See("noMoreResultCardName.\"Hedgehog\"").Run("shot no-more-results");
+        ann.Tap("closeNoMoreResultPanelButton");
         using (world.FailRequests("cards/match"))
         {
             Open(Fast);
-            ann.Run("shot search-failed").Tap("closeFastTradeErrorPanel");
+            ann.Run("shot search-failed");
+            ann.Tap("closeFastTradeErrorPanel");
             Open("1002");
             ann.Tap("closeNoMoreResultPanelButton");
         }
@@ -61,7 +64,8 @@ public class BackEndRoadTests : SwipeWorld
         Partner("bo", [1007, 1007]);
 
         Open(Fast);
-        Assert.False(ann.Run("shot nothing-fits").Sees("markSparesButton"));
+        ann.Run("shot nothing-fits");
+        Assert.False(ann.Sees("markSparesButton"));
         ann.Tap("changeStarRuleButton").Tap("allStarsButton").Tap("closeExchangeKindPanelButton").Wait(0.5f);
         Open(Fast);
 
@@ -105,9 +109,11 @@ public class BackEndRoadTests : SwipeWorld
         Partner("bo", [1002, 1002]);
 
         Begin("1002");
-        ann.Run("snap searching").Until(() => Card.IsUndecided).Do(() => Card.DecisionDone(false));
+        ann.Run("snap searching");
+        ann.Until(() => Card.IsUndecided).Do(() => Card.DecisionDone(false));
 
-        ann.See("stillLoadinElement").Run("snap still-searching").See("loadMoreButton").Gone("stillLoadinElement");
+        ann.See("stillLoadinElement").Run("snap still-searching");
+        ann.See("loadMoreButton").Gone("stillLoadinElement");
     }
 
     [Fact]
