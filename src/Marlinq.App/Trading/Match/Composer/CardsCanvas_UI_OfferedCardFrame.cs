@@ -11,7 +11,7 @@ public sealed class CardsCanvas_UI_OfferedCardFrame : Sticker
     CardsCanvas_UI_TradeProposalPanel? tradePanel;
 
     public CardsCanvas_UI_OfferedCardFrame() : base(width: 132) =>
-        Add(removeButton.Does(RemoveButtonPressed).Over(Anchor.TopRight, 16, -18).Hidden());
+        Add(removeButton.Does(RemoveButtonPressed).Over(Anchor.TopRight, 10, -18).Hidden());
 
     public QzDbCard? offeredCard { get; private set; }
 
