@@ -31,13 +31,6 @@ public sealed partial class UI_PanelsManager
         OnGameLinkEndEdit(value);
     }
 
-    /// <summary>Opens the profile with the caret in the link's field.</summary>
-    public void AskForGameLink()
-    {
-        ShowProfilePanelFromExchange();
-        gameLinkInputField.Focus();
-    }
-
     public void ActivateLinks() => (userNameInputField.ReadOnly, gameLinkInputField.ReadOnly) = (false, false);
 
     public void DeActivateLinks() => userNameInputField.ReadOnly = true;

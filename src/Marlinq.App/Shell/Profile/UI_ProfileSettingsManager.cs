@@ -45,6 +45,20 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
 
     public void SetLanguagePreview(Art? sprite, string text) => (flagSprite.Art, languageText.Text) = (sprite, text);
 
+    /// <summary>Opens the screen, and puts the caret into the link's field once the screen is there.</summary>
+    public void AskForGameLink()
+    {
+        sections.Offset = 0;
+        Panels.ShowProfilePanelFromExchange();
+        Run(async () =>
+        {
+            while (!Panels.profilePanel.Active)
+                await NextFrame();
+
+            Panels.gameLinkInputField.Focus();
+        });
+    }
+
     public void CopyID()
     {
         Device.Current.Clipboard = Database.currentUser.userID;

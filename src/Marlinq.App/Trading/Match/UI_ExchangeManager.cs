@@ -4,7 +4,6 @@ using Marlinq.App.Events.Golden;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Monetization.Store;
 using Marlinq.App.Shell.Accounts;
-using Marlinq.App.Shell.Panels;
 using Marlinq.App.Trading.Lists;
 using Marlinq.Platform.Devices;
 using Marlinq.Records.Settings;
@@ -54,7 +53,7 @@ public sealed partial class UI_ExchangeManager : Singleton<UI_ExchangeManager>
         Listen(loadMoreButton.Clicked, OnLoadMorePressed);
         Listen(closeNoMoreResultPanelButton.Clicked, CloseExchangeOnNoMoreResults);
         Listen(closeTradeSentPanelButton.Clicked, CloseTradeSentPanel);
-        Listen(addGameLinkButton.Clicked, UI_PanelsManager.instance.AskForGameLink);
+        Listen(addGameLinkButton.Clicked, UI_ProfileSettingsManager.instance.AskForGameLink);
         Listen(markSparesButton.Clicked, () => uiManager.OnSetClicked(Catalogue.sets[0].setID));
         BindPreferences();
         BindRefills();

@@ -56,7 +56,7 @@ public sealed partial class UI_ExchangeProposition
             Background = tone.Face(16) with { Border = Color.White, BorderWidth = 3, Shadow = Theme.SoftShadow },
             Ink = tone.Ink,
             Padding = (18, 10),
-            Margin = (28, 132),
+            Margin = (28, 122),
             Anchor = corner,
             Rotation = tilt,
         })

@@ -107,6 +107,18 @@ public class SwipeTests : SwipeWorld
     }
 
     [Fact]
+    public void Without_a_link_the_user_is_led_to_its_field_and_can_type_at_once()
+    {
+        ann.Await(() => ann.Database.UpdateGameLinkOnDatabaseAsync(""));
+        Begin(Fast);
+
+        ann.Tap("addGameLinkButton").Wait(1.5f);
+
+        Assert.True(((Field)ann.Find("gameLinkInputField")).HasFocus);
+        Assert.False(Swipe.exchangePanel.Active);
+    }
+
+    [Fact]
     public void Without_a_swipe_the_card_stays_and_the_screen_does_not_open()
     {
         Partners(3, 1002);
