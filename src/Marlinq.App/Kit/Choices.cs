@@ -1,39 +1,11 @@
 namespace Marlinq.App.Kit;
 
 /// <summary>Tiles side by side on a card, of which at most one is chosen and carries the tick.</summary>
-public sealed class Choices : Row
+public sealed class Choices : Picker
 {
     public const int None = -1;
 
-    readonly Choice[] choices;
-
-    public Choices(params Choice[] choices) : base(choices)
-    {
-        (this.choices, Align, Gap, Selected) = (choices, Align.Stretch, 10, None);
-        foreach (var (index, choice) in choices.Index())
-        {
-            choice.Clicked.Add(() =>
-            {
-                Selected = index;
-                Changed.Raise(index);
-            });
-        }
-    }
-
-    /// <summary>Raised when a tile is pressed.</summary>
-    public Signal<int> Changed { get; } = new();
-
-    /// <summary>Setting it raises nothing.</summary>
-    public int Selected
-    {
-        get;
-        set
-        {
-            field = value;
-            foreach (var (index, choice) in choices.Index())
-                choice.Chosen = index == value;
-        }
-    }
+    public Choices(params Choice[] choices) : base(choices) => (Align, Gap, Selected) = (Align.Stretch, 10, None);
 
     /// <summary>A group that is not on offer is pale and cannot be pressed.</summary>
     public bool Offered
@@ -43,7 +15,7 @@ public sealed class Choices : Row
     }
 }
 
-public sealed class Choice : Button
+public sealed class Choice : Option
 {
     static readonly Skin Picked = Theme.Inset with { Fill = Theme.Pale, Border = Theme.Accent, BorderWidth = 3 };
 
@@ -57,7 +29,7 @@ public sealed class Choice : Button
         Add(tick);
     }
 
-    public bool Chosen
+    public override bool Chosen
     {
         get => tick.Active;
         set => (tick.Active, Background) = (value, value ? Picked : Theme.Inset);
