@@ -1,6 +1,7 @@
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Audio;
+using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Shell.Panels;
 
 namespace Marlinq.App.Monetization.Store;
@@ -17,6 +18,7 @@ public sealed partial class SubscriptionManager
     readonly DailyGiftsElement[] uiPrizesElements = [new(), new(), new()];
     readonly Column offers = new() { Gap = 12 };
     readonly Widget premiumActiveObscuringPanel = new Panel(new EmptyState(Things.Hourglass, "PREMIUM-PAUSED").Grown());
+    readonly Widget launchOffer = new();
     Widget removeAdsPanel = null!;
     Dialog purchaseSuccessPanel = null!, purchaseFailurePanel = null!, restorePurchaseSuccessPanel = null!;
     Dialog alreadySubscriptedPanel = null!, dailyRewardSuccessPanel = null!;
@@ -39,7 +41,7 @@ public sealed partial class SubscriptionManager
 
     protected override void OnCreate()
     {
-        removeAdsPanel = Layer.Screens.Mount(OfferPage());
+        removeAdsPanel = Layer.Screens.Add(launchOffer).Add(OfferPage().Hidden());
         CoverOffers(true);
         BuildDialogs();
 
@@ -48,6 +50,9 @@ public sealed partial class SubscriptionManager
         UI_PanelsManager.instance.homeShortcuts.Add(openRemoveAdsPanelFromBoard.Does(OpenRemoveAdsPanel));
         closeRemoveAdsPanel.Does(CloseRemoveAdsPanel);
     }
+
+    // The welcome speaks of the album, so the offer does not cover that until it is over.
+    protected override void OnLateUpdate() => launchOffer.Active = !TutorialManager.instance.Welcoming;
 
     static GameButton Dismiss(Phrase caption) => Buttons.Go(caption).OnEnter().OnEscape();
 
@@ -61,7 +66,7 @@ public sealed partial class SubscriptionManager
     }
 
     // The offer is open from the launch on, and is seen once the start screen has gone.
-    void PutOfferBehindStartScreen() => Layer.Screens.Add(removeAdsPanel);
+    void PutOfferBehindStartScreen() => launchOffer.Add(removeAdsPanel);
 
     void ShowPremiumLabel(bool subscribed) => (premiumText.Active, removeAdsText.Active) = (subscribed, !subscribed);
 

@@ -9,8 +9,12 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
     const int AlbumWindow = 0;
 
     string? loadedUserID;
+    bool markingViewed;
 
     public bool tutorialViewedBool { get; private set; }
+
+    /// <summary>From a newcomer's first screen until they have read about the album.</summary>
+    public bool Welcoming => tutorialPanelOne.Active || tutorialPanelTwo.Active || markingViewed || tutorialPanelsList[AlbumWindow].Active;
 
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
 
@@ -110,11 +114,12 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
 
     void MarkViewed()
     {
-        tutorialViewedBool = true;
+        tutorialViewedBool = markingViewed = true;
         UI_ProfileSettingsManager.instance.CheckUserForFacebookLink();
         Database.UpdateTuorialViewed(true, _ =>
         {
             Log.Info("Start Tutorial viewed updated");
+            markingViewed = false;
             ChechShowTutorialPanel(AlbumWindow);
         });
     }
