@@ -35,7 +35,7 @@ public sealed partial class UI_TradesManager
 
     public void SetUsernameOnFeedbackPage(string name) => myUsernameText.Text = name;
 
-    public void OpenOldTradesDeletedPanel() => oldTradesDeletedPanel.Show();
+    public void OpenOldTradesDeletedPanel() => this.ShowInTurn(oldTradesDeletedPanel);
 
     protected override void OnCreate() => Layer.Dialogs.MountPrivate(oldTradesDeletedPanel);
 

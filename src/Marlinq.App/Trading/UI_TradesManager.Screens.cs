@@ -45,12 +45,12 @@ public sealed partial class UI_TradesManager
     {
         RefreshAlbum();
         if (DetailShows(trade.tradeID))
-            proposalDetailPanel.InitializeAndOpenDetailPanel(trade, null, proposalDetailPanel.isFromAcceptedList);
+            proposalDetailPanel.InitializeAndOpenDetailPanel(trade, null, proposalDetailPanel.GetIsFromAcceptedList());
 
         propoosalListPanel.UpdateTradeAfterNotification(trade);
         AllTradesPanel.UpdateTradeAfterNotification(trade);
         if (ChatShows(trade.tradeID))
-            chatManager.Initialize(trade, null, chatManager.isFromAcceptedList);
+            chatManager.Initialize(trade, null, chatManager.GetIsFromAcceptedList());
     }
 
     static void OnTradeStatusUpdate(TradeMatchChat accepted)

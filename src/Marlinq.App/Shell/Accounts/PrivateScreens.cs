@@ -12,4 +12,16 @@ public static class PrivateScreens
                 AuthenticationManager.Instance.onLogoutDone.Add(layer.Mount(screen).Hide);
         }
     }
+
+    extension(Component owner)
+    {
+        /// <summary>Shows news that arrives by itself once no other dialog of its layer is open, unless its user has left by then.</summary>
+        public void ShowInTurn(Dialog news) => owner.Run(async () =>
+        {
+            var userID = FirebaseDatabaseCalls.instance.currentUser.userID;
+            await owner.WaitUntil(() => news.Active || !news.Parent!.Children.Any(other => other is Widget { Active: true, BlocksInput: true }));
+            if (FirebaseDatabaseCalls.instance.IsSignedIn(userID))
+                news.Show();
+        });
+    }
 }

@@ -18,10 +18,8 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
     TradeMatchChat currentTrade = new() { tradeID = "_" };
     User currentOtherUser = new();
     DocumentListener? tradeListenerRegistration;
-    bool canCount;
+    bool isFromAcceptedList, canCount;
     float countTimer;
-
-    public bool isFromAcceptedList { get; private set; }
 
     static UI_TradesManager Manager => UI_TradesManager.instance;
 
@@ -34,6 +32,8 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
     public bool GetIsOpened() => chatPanel.ActiveInHierarchy;
 
     public string GetTradeID() => currentTrade.tradeID;
+
+    public bool GetIsFromAcceptedList() => isFromAcceptedList;
 
     public bool CanShowNotification(string tradeID) => !Shows(tradeID);
 
@@ -149,6 +149,10 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
         StopTradeListener();
         chatPanel.Active = otherUserClosedTradeAlertPanel.Active = false;
         detailPanel.ReturnFromChat(trade);
+
+        // With pushes off only the chat has seen the acceptance, and the lists would go on offering to withdraw the trade.
+        if (trade.IsAccepted && Manager.GetTrade(trade.tradeID) is { IsAccepted: false })
+            Manager.UpdateTradeAfterNotification(trade.tradeID, TradeNotificationType.acceppted);
 
         await Database.UpdateTradeChatLeavedAsync(trade);
         if (pushDue)

@@ -27,10 +27,10 @@ public sealed partial class UI_ProposalDetailPanel
 
     void BindPartnerButtons()
     {
-        Listen(openChatPanelButton.Clicked, () => Manager.OpenTradeChat(currentTrade, otherUser, isFromAcceptedList));
+        Listen(openChatPanelButton.Clicked, OpenChatPanel);
         Listen(header.openFeedbacks.Clicked, OpenFeedbackPanel);
         Listen(copyFriendCodeButton.Clicked, CopyFriendCode);
-        Listen(addToFriendsButton.Clicked, () => FriendListManager.instance.AddUserToMyFriendList(otherUser, ShowFriendship));
+        Listen(addToFriendsButton.Clicked, AddToAppFriendList);
         foreach (var button in (Button[])[addTrabundaFriendButton, addTrabundaFriendButton2])
             Listen(button.Clicked, () => AddTrabundaFriend(link => Device.Current.OpenLink(link)));
         foreach (var button in (Button[])[addTrabundaFriendButtonV2, addTrabundaFriendButton2V2])
@@ -85,6 +85,13 @@ public sealed partial class UI_ProposalDetailPanel
 
     void CancelTrade()
     {
+        // Coming back to the app reads all trades anew without telling the screens, and an accepted one cannot be withdrawn.
+        if (Manager.GetTrade(currentTrade.tradeID) is { IsAccepted: true })
+        {
+            Manager.UpdateTradeAfterNotification(currentTrade.tradeID, TradeNotificationType.acceppted);
+            return;
+        }
+
         Manager.CancelTradeProposal(currentTrade);
         CloseProposalDetailPanel();
     }
@@ -105,6 +112,10 @@ public sealed partial class UI_ProposalDetailPanel
         proposalClosedForOtherUserPanel.Show();
         CountScreenChange();
     }
+
+    void OpenChatPanel() => Manager.OpenTradeChat(currentTrade, otherUser, isFromAcceptedList);
+
+    void AddToAppFriendList() => FriendListManager.instance.AddUserToMyFriendList(otherUser, ShowFriendship);
 
     void OpenFeedbackPanel()
     {

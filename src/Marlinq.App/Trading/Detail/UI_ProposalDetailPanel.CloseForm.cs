@@ -1,3 +1,4 @@
+using Marlinq.App.Shell.Accounts;
 using Marlinq.Records.Trading;
 
 namespace Marlinq.App.Trading.Detail;
@@ -133,6 +134,8 @@ public sealed partial class UI_ProposalDetailPanel
             description = negativeFeedbackString,
             kindID = negativeFeedbackSelection,
         };
-        ApiWebCallsManager.instance.SendScamFeedback(WireJson.Write(report), feedbackReceivedPanel.Show);
+        ApiWebCallsManager.instance.SendScamFeedback(WireJson.Write(report), OpenScamRequestTakenPanel);
     }
+
+    void OpenScamRequestTakenPanel() => this.ShowInTurn(feedbackReceivedPanel);
 }

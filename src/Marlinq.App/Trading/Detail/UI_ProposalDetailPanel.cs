@@ -17,8 +17,7 @@ public sealed partial class UI_ProposalDetailPanel : Singleton<UI_ProposalDetail
     TradeMatchChat currentTrade = new() { tradeID = "_" };
     User otherUser = new();
 
-    /// <summary>Whether it was opened from the list of all trades, rather than from a sticker's.</summary>
-    public bool isFromAcceptedList { get; private set; }
+    bool isFromAcceptedList;
 
     static UI_TradesManager Manager => UI_TradesManager.instance;
 
@@ -29,6 +28,9 @@ public sealed partial class UI_ProposalDetailPanel : Singleton<UI_ProposalDetail
     public bool GetPanelOpen() => proposalDetailPanel.ActiveInHierarchy;
 
     public string GetTradeID() => currentTrade.tradeID;
+
+    /// <summary>Whether it was opened from the list of all trades, rather than from a sticker's.</summary>
+    public bool GetIsFromAcceptedList() => isFromAcceptedList;
 
     /// <param name="partner">Nothing for a refresh of the trade that is shown, which does not count as the user looking at it.</param>
     public void InitializeAndOpenDetailPanel(TradeMatchChat trade, User? partner, bool isFromAcceptedList)
@@ -103,9 +105,10 @@ public sealed partial class UI_ProposalDetailPanel : Singleton<UI_ProposalDetail
         proposalDetailPanel.Attach(new Repeater(UpdateTimer));
         Listen(closePanelButton.Clicked, CloseProposalDetailPanel);
         selectDontShowAgainAcceptedTutorialButton.SetSilently(Preferences.Current.GetString(DontShowAgainKey, "false") == "true");
-        Listen(selectDontShowAgainAcceptedTutorialButton.Changed, on =>
-            Preferences.Current.SetString(DontShowAgainKey, on ? "true" : "false"));
+        Listen(selectDontShowAgainAcceptedTutorialButton.Changed, ChangeDontShowAgainAcceptedTutorial);
     }
+
+    static void ChangeDontShowAgainAcceptedTutorial(bool on) => Preferences.Current.SetString(DontShowAgainKey, on ? "true" : "false");
 
     static void CountScreenChange() => InterstitialAdsManager.instance.OnPanelChanged();
 
@@ -151,10 +154,20 @@ public sealed partial class UI_ProposalDetailPanel : Singleton<UI_ProposalDetail
     {
         header.Show(otherUser);
         (exchangesCountText.Label.Phrase, exchangesCountText.Active) = (PartnerHeader.TradesLeft(otherUser), header.verified.Active);
-        (rankText.Text, rankText.Active) = ($"Rank: {RankingManager.instance.GetRanking(otherUser.rankingData)}", Manager.ShowRanking());
+        ShowRank();
         (onlyLinkHolder.Active, fiendCodeAndLinkHolder.Active) = (otherUser.friendCode == "", otherUser.friendCode != "");
         if (currentTrade.IsAccepted && Manager.ShowProfileImage() && otherUser.imageUrl != "")
             Run(() => LoadImageFromURL(otherUser.imageUrl));
+    }
+
+    void ShowRank()
+    {
+        var ranked = otherUser.rankingData != "";
+        rankText.Active = ranked && Manager.ShowRanking();
+        if (ranked)
+            rankText.Text = $"Rank: {RankingManager.instance.GetRanking(otherUser.rankingData)}";
+        else
+            Log.Info("otherUser.rankingData == null");
     }
 
     void ShowTexts(TradeParty mine)

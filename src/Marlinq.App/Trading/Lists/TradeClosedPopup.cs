@@ -19,15 +19,17 @@ public sealed class TradeClosedPopup : Dialog
     readonly GameButton closeTradeClosedPopup = Buttons.Go("TRADE-REWARD-COLLECT").OnEnter().OnEscape();
     readonly GameButton closeTradeClosedPopupOnTradeFailed = Buttons.Go("KIT-OK").OnEnter().OnEscape();
     readonly Column rewardElementParent;
+    readonly int rewardType;
 
     public TradeClosedPopup(int rewardType) : base(Things.Handshake, "TRADE-DONE-TITLE")
     {
+        this.rewardType = rewardType;
         rewardElementParent = Add(new Column(rewardElement.Spaced(new Insets(Bottom: 4)), multiplyRewardsButton, closeTradeClosedPopup));
         rewardElementParent.Hidden().Attach(new AudioConfetti());
         Add(closeTradeClosedPopupOnTradeFailed);
-        multiplyRewardsButton.Does(() => AdmobAdsScript.instance.ShowRewardedAd(rewardType, Multiplier));
-        closeTradeClosedPopup.Does(() => RewardsMultiplied(1));
-        closeTradeClosedPopupOnTradeFailed.Does(() => RewardsMultiplied(1));
+        multiplyRewardsButton.Does(MultiplyRewardsWithAd);
+        closeTradeClosedPopup.Does(CloseTradePopupClosed);
+        closeTradeClosedPopupOnTradeFailed.Does(CloseTradePopupClosed);
     }
 
     /// <summary>What is on offer; nothing after a failed trade, and once it has been paid.</summary>
@@ -103,4 +105,8 @@ public sealed class TradeClosedPopup : Dialog
                 break;
         }
     }
+
+    void MultiplyRewardsWithAd() => AdmobAdsScript.instance.ShowRewardedAd(rewardType, Multiplier);
+
+    void CloseTradePopupClosed() => RewardsMultiplied(1);
 }

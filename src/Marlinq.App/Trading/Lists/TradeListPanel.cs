@@ -51,7 +51,8 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
     /// <summary>Shows a newer copy of a trade, which a push or the poll has brought.</summary>
     public void UpdateTradeAfterNotification(TradeMatchChat trade)
     {
-        if (trade.rejected || trade.selfCanceled)
+        // A poll that crosses the user's own close must not bring back a row that could be closed, and rewarded, again.
+        if (trade.MySide.IsOver())
         {
             RemoveElementIfVidible(trade.tradeID);
             return;
@@ -152,8 +153,8 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
         Listen(backButton.Clicked, ClosePanel);
         Listen(deleteSentButton.Clicked, () => AskToDeleteAll(sent: true));
         Listen(deleteReceivedButton.Clicked, () => AskToDeleteAll(sent: false));
-        Listen(confirmDeleteAllSentTradesPanelButton.Clicked, () => Run(DeleteAllTradesRoutine));
-        Listen(confirmDeleteAllReceivedTradesPanelButton.Clicked, () => Proposals(sent: false).ForEach(Manager.RejectTrade));
+        Listen(confirmDeleteAllSentTradesPanelButton.Clicked, ConfirmDeleteAllSentTrades);
+        Listen(confirmDeleteAllReceivedTradesPanelButton.Clicked, ConfirmDeleteAllReceivedTrades);
         Listen(tabBar.Changed, index =>
         {
             ShowTab(index);
@@ -175,6 +176,10 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
         (confirmDeleteAllSentTradesPanelButton.Active, confirmDeleteAllReceivedTradesPanelButton.Active) = (sent, !sent);
         deleteAllTradesPanel.Says(DeleteAllQuestion(sent)).Show();
     }
+
+    void ConfirmDeleteAllSentTrades() => Run(DeleteAllTradesRoutine);
+
+    void ConfirmDeleteAllReceivedTrades() => Proposals(sent: false).ForEach(Manager.RejectTrade);
 
     async Task DeleteAllTradesRoutine()
     {

@@ -39,7 +39,7 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
             return;
 
         (lastCardID, currentCard) = (cardID, card);
-        invitation.Phrase = NamingCard("STICKER-TRADES-TEXT");
+        invitation.Phrase = Phrase.Of("STICKER-TRADES-TEXT").With("%%CARDNAME%%", card.Name);
         requestButton.Interactable = UI_EventsLinksManager.instance.CheckGoldenCardUse(card);
         sentContent.ScrollToTop();
         receivedContent.ScrollToTop();
@@ -105,14 +105,13 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
 
     protected override IEnumerable<TradeMatchChat> TradesToDelete(bool sent) => Bringing(sent);
 
-    protected override Phrase DeleteAllQuestion(bool sent) => NamingCard(sent ? "DELETE-ALL-SENT-TEXT" : "DELETE-ALL-RECEIVED-TEXT");
+    protected override Phrase DeleteAllQuestion(bool sent) =>
+        Phrase.Of(sent ? "DELETE-ALL-SENT-TEXT" : "DELETE-ALL-RECEIVED-TEXT").With("%%CARDNAME%%", currentCard!.ColoredName);
 
     static bool IsOpen(TradeMatchChat trade) => trade is { selfCanceled: false, expired: false, rejected: false };
 
     IEnumerable<TradeMatchChat> Bringing(bool sent) =>
         Manager.GetTradesList(sent).Where(trade => trade.MySide.Receives.Contains(currentCard!.cardID));
-
-    Phrase NamingCard(Phrase text) => text.With("%%CARDNAME%%", currentCard!.ColoredName);
 
     void ShowSticker()
     {

@@ -75,6 +75,7 @@ public sealed class ChatTests : TwoTraders
         ann.Tap("closeButton").See("openArchiveTradeButton");
 
         Assert.False(ann.Sees("openCancelTradePopupButton"));
+        Assert.Equal("Accepted (1), Sent (0), Received (0)", ann.Gone("BANNER-TRADE-ACCEPTED").Tap("closePanelButton").Tabs);
     }
 
     [Theory]

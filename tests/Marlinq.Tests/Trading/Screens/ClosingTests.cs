@@ -108,6 +108,16 @@ public sealed class ClosingTests : TwoTraders
         Assert.Equal([(1001, 1), (2003, 1)], ann.Wait(1).StoredAlbum);
     }
 
+    [Fact]
+    public void The_notice_of_proposals_that_lost_their_spare_waits_for_the_reward()
+    {
+        var (_, other) = (Accepted(), Proposed());
+        ann.OpenTrade().CloseWith(Done, None).Loses(other).Wait(1);
+        Assert.False(ann.Sees("OLD-TRADES-DELETED"));
+
+        ann.Tap("closeTradeClosedPopup").Tap("rateUsPanelCloseButton").See("OLD-TRADES-DELETED");
+    }
+
     [Theory]
     [InlineData("removeAllFromArray")]
     [InlineData("tradeInitiatorComment")]

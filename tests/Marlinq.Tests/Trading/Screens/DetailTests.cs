@@ -1,4 +1,5 @@
 using Marlinq.Records.Trading;
+using SkiaSharp;
 using static Marlinq.Tests.Trading.Screens.TradeScreenSteps;
 
 namespace Marlinq.Tests.Trading.Screens;
@@ -45,13 +46,49 @@ public sealed class DetailTests : TwoTraders
         Assert.False(ann.Sees("TRADE-ACCEPTED-TITLE"));
     }
 
+    [Fact]
+    public void A_proposal_accepted_while_the_app_was_away_is_not_withdrawn()
+    {
+        var trade = Proposed();
+        world.Merge("sandbox/push", new { drop = true });
+        ann.OpenTrade(SentTab).Minimise();
+        bob.Accept(trade).Wait(1);
+        ann.Restore().Holds(trade, TradeStatus.Accepted);
+
+        ann.Tap("openCancelTradePopupButton").Tap("confirmCancelProposalButton").See("openArchiveTradeButton");
+
+        Assert.Equal(TradeStatus.Accepted, world.Stored(trade).trade_status);
+    }
+
+    [Theory]
+    [InlineData("https://pictures.example/bob.png", true, true)]
+    [InlineData("https://pictures.example/bob.png", false, false)]
+    [InlineData("file:///etc/passwd", true, false)]
+    public void The_partners_picture_comes_from_the_web_and_only_once_the_trade_is_accepted(string imageUrl, bool accepted, bool shown)
+    {
+        using var photo = new SKBitmap(8, 8);
+        var downloads = 0;
+        ann.Do(() => Scene.Current.Shared<PictureLoader>().Download = _ =>
+        {
+            downloads++;
+            return Task.FromResult<byte[]?>(photo.Encode(SKEncodedImageFormat.Png, 100).ToArray());
+        });
+        world.Merge(bob.Document, new { imageUrl });
+        _ = accepted ? Accepted() : Proposed();
+
+        ann.OpenTrade(accepted ? AcceptedTab : SentTab).Wait(1);
+
+        // A player's own picture fills the circle, and is cut to it.
+        Assert.Equal((shown, shown ? 1 : 0), (ann.Find("profileImage").Clip, downloads));
+    }
+
     [Theory]
     [InlineData("https://trabunda.example/invite/bob", true)]
     [InlineData("file:///usr/bin/xterm", false)]
     [InlineData("mailto:bob@example.com", false)]
     public void Only_a_web_address_is_opened(string link, bool opens)
     {
-        world.Merge(bob.Document, new { gameLink = link, imageUrl = "file:///etc/passwd" });
+        world.Merge(bob.Document, new { gameLink = link });
         Accepted();
         ann.OpenTrade().Tap("addTrabundaFriendButton");
         Assert.Equal(opens ? [link] : [], ann.Device.OpenedLinks);
@@ -108,10 +145,11 @@ public sealed class DetailTests : TwoTraders
         ann.Database.currentUser.hasFacebookLogin = ann.Database.currentUser.autoSync = automaticSync;
         world.Jump(TimeSpan.FromHours(13));
 
-        ann.Sweep().Tap("closeOldTradeDeletedPanelButton");
+        ann.Sweep();
         if (inChat)
             ann.Tap("closeExpirePaneButton");
 
-        ann.Tap("closeProposalExpiredPopupButton").See("TRADES-NONE-SENT").Tap("backButton").See("fastTradeButton");
+        ann.Tap("closeProposalExpiredPopupButton").Tap("closeOldTradeDeletedPanelButton");
+        ann.See("TRADES-NONE-SENT").Tap("backButton").See("fastTradeButton");
     }
 }

@@ -55,6 +55,32 @@ public sealed class ListTests : TwoTraders
     }
 
     [Fact]
+    public void Withdrawing_all_spares_a_proposal_that_is_accepted_before_its_turn()
+    {
+        TradeMatchChat[] trades = [Proposed(), Proposed(), Proposed(), Proposed()];
+        ann.OpenTrades(SentTab).Tap("deleteSentButton").Settle();
+        ann.PressAt(ann.Find("confirmDeleteAllSentTradesPanelButton").Center).Release().Loses(trades[^1]);
+
+        bob.Accept(trades[0]);
+        ann.Do(() => ann.Trades.UpdateTradeAfterNotification(trades[0].tradeID, TradeNotificationType.acceppted)).Wait(2);
+
+        Assert.Equal([false, true, true, true], trades.Select(trade => world.Stored(trade).selfCanceled));
+        Assert.Equal("Accepted (1), Sent (0), Received (0)", ann.Tabs);
+    }
+
+    [Fact]
+    public void Late_news_of_a_trade_that_the_user_has_closed_brings_no_row_back()
+    {
+        var trade = Accepted();
+        ann.OpenTrades().Close(trade, done: true);
+
+        var closed = world.Stored(trade);
+        ann.Do(() => UI_AcceptedListPanel.instance.UpdateTradeAfterNotification(closed));
+
+        Assert.Equal("Accepted (0), Sent (0), Received (0)", ann.Tabs);
+    }
+
+    [Fact]
     public void The_list_of_a_sticker_has_its_accepted_trades_on_top_and_gains_new_ones()
     {
         var (pending, accepted) = (Proposed(), Accepted());
