@@ -12,7 +12,7 @@ public sealed class Avatar : Widget
     {
         (Width, Height, this.size) = (size, size, size);
         Background = new Skin(Theme.Pale, Skin.Round);
-        picture = Add(new Picture(size: null));
+        picture = Add(new Picture(size: null) { Covers = true });
         Set(null);
     }
 

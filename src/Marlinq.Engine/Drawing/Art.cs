@@ -16,6 +16,9 @@ public abstract class Art
     /// <summary>Whether it has no colours of its own, and takes that of the text around it.</summary>
     public virtual bool TakesInk => false;
 
+    /// <summary>Its width against its height.</summary>
+    public virtual SKSize Shape => new(1, 1);
+
     public abstract void Draw(Painter painter, SKRect rect, Color tint, bool grey = false);
 
     protected static SKRect Square(SKRect rect)

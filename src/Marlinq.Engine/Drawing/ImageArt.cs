@@ -5,6 +5,8 @@ sealed class ImageArt(SKImage image) : Art
 {
     const int LargestSide = 4096, KeptSide = 512;
 
+    public override SKSize Shape => new(image.Width, image.Height);
+
     public static ImageArt? TryDecode(byte[] bytes)
     {
         using var data = SKData.CreateCopy(bytes);
@@ -23,5 +25,5 @@ sealed class ImageArt(SKImage image) : Art
     }
 
     public override void Draw(Painter painter, SKRect rect, Color tint, bool grey = false) =>
-        painter.Image(image, rect.AspectFit(new SKSize(image.Width, image.Height)), tint, grey);
+        painter.Image(image, rect.AspectFit(Shape), tint, grey);
 }

@@ -23,6 +23,9 @@ public class Picture : Widget
 
     public bool Grey { get; set => Repaint(ref field, value); }
 
+    /// <summary>Fills all its room, and leaves it to a parent that clips to cut off the rest.</summary>
+    public bool Covers { get; init; }
+
     /// <summary>An icon takes the quiet ink.</summary>
     public bool Quiet { get; set => Repaint(ref field, value); }
 
@@ -43,6 +46,7 @@ public class Picture : Widget
     protected override void Paint(Painter painter)
     {
         base.Paint(painter);
-        Art?.Draw(painter, Padding.Shrink(Box), Tint ?? (Art.TakesInk ? InheritedInk(Quiet) : Color.White), Grey);
+        var room = Padding.Shrink(Box);
+        Art?.Draw(painter, Covers ? room.AspectFill(Art.Shape) : room, Tint ?? (Art.TakesInk ? InheritedInk(Quiet) : Color.White), Grey);
     }
 }

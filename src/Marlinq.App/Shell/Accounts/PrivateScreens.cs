@@ -15,11 +15,12 @@ public static class PrivateScreens
 
     extension(Component owner)
     {
-        /// <summary>Shows news that arrives by itself once no other dialog of its layer is open, unless its user has left by then.</summary>
+        /// <summary>Shows news that arrives by itself once no other dialog of its layer is open, unless its user has left.</summary>
         public void ShowInTurn(Dialog news) => owner.Run(async () =>
         {
             var userID = FirebaseDatabaseCalls.instance.currentUser.userID;
-            await owner.WaitUntil(() => news.Active || !news.Parent!.Children.Any(other => other is Widget { Active: true, BlocksInput: true }));
+            await owner.WaitUntil(() =>
+                news.Active || !news.Parent!.Children.Any(other => other is Widget { Active: true, BlocksInput: true }));
             if (FirebaseDatabaseCalls.instance.IsSignedIn(userID))
                 news.Show();
         });
