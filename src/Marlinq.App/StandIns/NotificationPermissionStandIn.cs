@@ -12,7 +12,7 @@ public sealed class NotificationPermissionStandIn : INotificationPermission
 
     public Task Request() => Ask("STAND-IN-PERMISSION-QUESTION");
 
-    public Task OpenAppSettings() => Ask(Granted ? "STAND-IN-PERMISSION-GRANTED" : "STAND-IN-PERMISSION-REFUSED");
+    public Task OpenAppNotificationSettings() => Ask(Granted ? "STAND-IN-PERMISSION-GRANTED" : "STAND-IN-PERMISSION-REFUSED");
 
     static async Task Ask(string textKey)
     {

@@ -9,5 +9,5 @@ public interface INotificationPermission
     Task Request();
 
     /// <summary>Opens the system's page for this app's notifications.</summary>
-    Task OpenAppSettings();
+    Task OpenAppNotificationSettings();
 }

@@ -40,6 +40,7 @@ public sealed record MarketplaceNotificationData
     public string notificationType { get; set; } = "";
 }
 
+/// <summary>How a marketplace order ended.</summary>
 public enum MarketplaceNotificationType { received, failed }
 
 /// <summary>The details of a push about a sticker that the user asked to be told of.</summary>

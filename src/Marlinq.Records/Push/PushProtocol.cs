@@ -15,7 +15,7 @@ public static class PushProtocol
     public const string TakeInbox = Root + "inbox/take";
 }
 
-/// <summary>The token travels in the body, where no log of addresses picks it up.</summary>
+/// <summary>The body of any call. The token travels here, where no log of addresses picks it up.</summary>
 public sealed record PushRequest
 {
     public string deviceId { get; set; } = "";
@@ -23,6 +23,7 @@ public sealed record PushRequest
     public string topic { get; set; } = "";
 }
 
+/// <summary>The answer to any call, with whichever of the two it asked for.</summary>
 public sealed record PushReply
 {
     public string token { get; set; } = "";

@@ -10,4 +10,5 @@ public sealed class ChatMessage
     public DateTime createdAt { get; set; } = DateTime.UnixEpoch;
 }
 
+/// <summary>What a message holds.</summary>
 public enum ChatMessageType { text }

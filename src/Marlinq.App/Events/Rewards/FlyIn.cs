@@ -2,9 +2,6 @@ using Marlinq.App.Shell.Audio;
 
 namespace Marlinq.App.Events.Rewards;
 
-/// <summary>The timing of a fly-in: the seconds between two icons, and when each takes off and starts to shrink.</summary>
-sealed record FlightPlan(float Stagger, float TakeOff, float Shrink, string? PopSound = null, string? LandingSound = null);
-
 /// <summary>Icons of one kind that pop up and fly to their counter. When no counter is in sight, a chip stands in for it.</summary>
 sealed class FlyIn : Widget
 {
@@ -12,7 +9,7 @@ sealed class FlyIn : Widget
 
     const float IconSize = 72, PopSeconds = 0.3f, FlightSeconds = 0.8f, TurnSeconds = 0.5f, GoldenAngle = 2.4f;
 
-    public static readonly Vector2 ScreenCenter = new(Stage.CanvasWidth / 2, Stage.CanvasHeight / 2);
+    public static readonly Vector2 screenCenter = new(Stage.CanvasWidth / 2, Stage.CanvasHeight / 2);
 
     static readonly Vector2 Nowhere = new(Stage.CanvasWidth - 48, 120);
 
@@ -28,7 +25,7 @@ sealed class FlyIn : Widget
         (this.art, this.plan, this.counters, IgnoresInput) = (art, plan, counters, true);
         var disc = Theme.Banner with { Radius = Skin.Round };
         chip = Add(new Picture(art, 56) { Anchor = Anchor.Center, Padding = 9, Background = disc }.Hidden());
-        chip.Attach(new Ticker(() => chip.Position = Destination - ScreenCenter));
+        chip.Attach(new Ticker(() => chip.Position = Destination - screenCenter));
     }
 
     /// <summary>What the icons land on, while there is something to see.</summary>
@@ -45,11 +42,11 @@ sealed class FlyIn : Widget
         count = Math.Min(count, PoolSize);
         if (count > 0 && CounterInSight is null)
         {
-            (chip.Position, chip.Active) = (Destination - ScreenCenter, true);
+            (chip.Position, chip.Active) = (Destination - screenCenter, true);
             chip.Pop(from: 0);
         }
         for (var i = 0; i < count; i++)
-            Launch(i, (start ?? ScreenCenter) - ScreenCenter, alone: count == 1);
+            Launch(i, (start ?? screenCenter) - screenCenter, alone: count == 1);
     }
 
     static Widget IconOf(Widget counter) => counter.Descendants().OfType<Picture>().FirstOrDefault(picture => picture.Active) ?? counter;
@@ -73,7 +70,7 @@ sealed class FlyIn : Widget
             Scale = Vector2.Zero,
         });
         var delay = index * plan.Stagger;
-        var flight = icon.Count(0, 1, FlightSeconds, share => icon.Position = Vector2.Lerp(from, Destination - ScreenCenter, share));
+        var flight = icon.Count(0, 1, FlightSeconds, share => icon.Position = Vector2.Lerp(from, Destination - screenCenter, share));
         flying++;
         new Sequence(icon)
             .Insert(delay, icon.ScaleTo(1, PopSeconds).Eased(Ease.OutBack).OnComplete(() => Sound(plan.PopSound)))

@@ -32,7 +32,7 @@ sealed class PlusLabel : Pill
         Opacity = target is { Visible: true } ? 1 : 0;
         if (target?.Bounds is not { } bounds)
             return;
-        var y = bounds.MidY < FlyIn.ScreenCenter.Y ? bounds.Bottom + Distance : bounds.Top - Distance;
-        Position = new Vector2(Math.Min(bounds.Right - 24, bounds.Left + 76), y) - FlyIn.ScreenCenter;
+        var y = bounds.MidY < FlyIn.screenCenter.Y ? bounds.Bottom + Distance : bounds.Top - Distance;
+        Position = new Vector2(Math.Min(bounds.Right - 24, bounds.Left + 76), y) - FlyIn.screenCenter;
     }
 }

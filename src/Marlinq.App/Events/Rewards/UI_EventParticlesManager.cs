@@ -7,24 +7,24 @@ public sealed class UI_EventParticlesManager : Singleton<UI_EventParticlesManage
 {
     static readonly FlightPlan Plan = new(Stagger: 0.15f, TakeOff: 0.8f, Shrink: 1.5f);
 
-    FlyIn tokens = null!, booster = null!, goldenWheel = null!;
+    FlyIn tokensParent = null!, boosterParent = null!, goldenWheelParent = null!;
 
     // The counters that the icons fly to, which their screens set.
     public Widget? tokensTarget { get; set; }
     public Widget? boosterTarget { get; set; }
     public Widget? goldenWheelTarget { get; set; }
 
-    public void RewardTokens(int count) => Play(tokens, count);
+    public void RewardTokens(int count) => Play(tokensParent, count);
 
-    public void RewardBooster(int count) => Play(booster, count);
+    public void RewardBooster(int count) => Play(boosterParent, count);
 
-    public void RewardGoldenWeel(int count) => Play(goldenWheel, count);
+    public void RewardGoldenWeel(int count) => Play(goldenWheelParent, count);
 
     protected override void OnCreate()
     {
-        tokens = Group("🧩", () => tokensTarget);
-        booster = Group("🚀", () => boosterTarget);
-        goldenWheel = Group("🎫", () => goldenWheelTarget);
+        tokensParent = Group("🧩", () => tokensTarget);
+        boosterParent = Group("🚀", () => boosterTarget);
+        goldenWheelParent = Group("🎫", () => goldenWheelTarget);
     }
 
     static FlyIn Group(string emoji, Func<Widget?> target) =>

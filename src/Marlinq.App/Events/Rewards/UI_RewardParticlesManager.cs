@@ -9,29 +9,33 @@ namespace Marlinq.App.Events.Rewards;
 /// <summary>Shows rewards arriving: icons that fly to their counters, and the amounts beside them. It grants nothing.</summary>
 public sealed class UI_RewardParticlesManager : Singleton<UI_RewardParticlesManager>
 {
-    FlyIn tickets = null!, dices = null!, clover = null!, swipes = null!, coins = null!;
+    FlyIn ticketsParent = null!, dicesParent = null!, cloverParent = null!, swipeParent = null!, coinsParent = null!;
     PlusLabel plusOneDicesText = null!, plusOneLoopText = null!, plusDicesText = null!;
     PlusLabel plusCloverText = null!, plusSwipeText = null!, plusCoinsText = null!;
 
     static UI_PanelsManager Frame => UI_PanelsManager.instance;
+    static Widget ticketsTarget => CounterOf(Frame.mainTicketsText);
+    static Widget dicesTarget => DicesManager.instance.StockBar;
+    static Widget cloverTarget => CounterOf(Frame.cloverText);
     static IEnumerable<Widget> swipeTarget => UI_ExchangeManager.instance.currentSwipesText.Select(text => text.ParentWidget!);
 
-    public void RewardTickets(bool isFromBoard) => tickets.Play(FlyIn.PoolSize, isFromBoard ? MovePlayer.Instance.ScreenPosition : null);
+    public void RewardTickets(bool isFromBoard) =>
+        ticketsParent.Play(FlyIn.PoolSize, isFromBoard ? MovePlayer.Instance.ScreenPosition : null);
 
     /// <param name="fromBoard">Makes no difference: dice always start in the middle.</param>
-    public void RewardDices(bool fromBoard, int amount) => dices.Play(amount);
+    public void RewardDices(bool fromBoard, int amount) => dicesParent.Play(amount);
 
-    public void RewardClover() => clover.Play(FlyIn.PoolSize);
+    public void RewardClover() => cloverParent.Play(FlyIn.PoolSize);
 
     public void RewardSwipes(int amount)
     {
-        swipes.Play(amount);
+        swipeParent.Play(amount);
         SwipesAdded(amount);
     }
 
     public void RewardCoins(int amount)
     {
-        coins.Play(amount);
+        coinsParent.Play(amount);
         CoinsAdded(amount);
     }
 
@@ -49,19 +53,19 @@ public sealed class UI_RewardParticlesManager : Singleton<UI_RewardParticlesMana
 
     protected override void OnCreate()
     {
-        tickets = Group(Things.Ticket, "tickets", () => [CounterOf(Frame.mainTicketsText)]);
-        dices = Group(Things.Dice, "dices", () => [DicesManager.instance.StockBar]);
-        clover = Group(Things.Clover, "clover", () => [CounterOf(Frame.cloverText)]);
+        ticketsParent = Group(Things.Ticket, "tickets", () => [ticketsTarget]);
+        dicesParent = Group(Things.Dice, "dices", () => [dicesTarget]);
+        cloverParent = Group(Things.Clover, "clover", () => [cloverTarget]);
         // The board has no swipe counter, so there they fly into the album.
-        swipes = Group(Things.Swipes, "swipe", () => [Frame.openPrizesButton, .. swipeTarget]);
-        coins = Group(Things.Coin, "swipe", () => StickerMarketplaceManager.instance.CoinCounters);
+        swipeParent = Group(Things.Swipes, "swipe", () => [Frame.openPrizesButton, .. swipeTarget]);
+        coinsParent = Group(Things.Coin, "swipe", () => StickerMarketplaceManager.instance.currentCoinsText);
 
         plusOneDicesText = Plus(() => CounterOf(Frame.maxDicesText));
         plusOneLoopText = Plus(() => CounterOf(Frame.maxLoopsText));
-        plusDicesText = Plus(() => dices.Landing);
-        plusCloverText = Plus(() => clover.Landing);
-        plusSwipeText = Plus(() => swipes.Landing);
-        plusCoinsText = Plus(() => coins.Landing);
+        plusDicesText = Plus(() => dicesParent.Landing);
+        plusCloverText = Plus(() => cloverParent.Landing);
+        plusSwipeText = Plus(() => swipeParent.Landing);
+        plusCoinsText = Plus(() => coinsParent.Landing);
     }
 
     static Widget CounterOf(List<Label> totals) => totals[0].ParentWidget!;

@@ -91,8 +91,14 @@ public sealed partial class AdmobAdsScript
             Log.Info("Ad Inspector opened successfully.");
     });
 
-    void BuildConsentPanel() => Layer.Dialogs.Mount(panel_adConsentRequest)
-        .ClosedBy(buttonm_adConsentRequestOk).Add(buttonm_adConsentRequestOk.Does(OpenPrivacyOptions));
+    void BuildConsentPanel() =>
+        Layer.Dialogs.Mount(panel_adConsentRequest).Add(buttonm_adConsentRequestOk.Does(Button_adConsentRequestOkClicked));
+
+    void Button_adConsentRequestOkClicked()
+    {
+        panel_adConsentRequest.Hide();
+        OpenPrivacyOptions();
+    }
 
     void InitializeGoogleMobileAds() => Run(async () =>
     {

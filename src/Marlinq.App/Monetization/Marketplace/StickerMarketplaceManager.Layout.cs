@@ -18,7 +18,7 @@ public sealed partial class StickerMarketplaceManager
     Page getMoreCoinsPanel = null!;
 
     /// <summary>The counters that show the balance, from the hindmost screen to the foremost.</summary>
-    public IReadOnlyList<Pill> CoinCounters => [gameCoinsTarget, mainScreenCoinsTarget, coinShopScreenCoinsTarget];
+    public IReadOnlyList<Pill> currentCoinsText => [gameCoinsTarget, mainScreenCoinsTarget, coinShopScreenCoinsTarget];
 
     Label whatchText => getTodayMultipleFreeCoinsButton.Caption;
 

@@ -27,7 +27,7 @@ public sealed partial class StickerMarketplaceManager : Singleton<StickerMarketp
 
     public void UpdateCoinsData()
     {
-        foreach (var counter in CoinCounters)
+        foreach (var counter in currentCoinsText)
             counter.Text = $"{GetCurrentCoins()}";
     }
 

@@ -9,10 +9,13 @@ public abstract record CatalogueEntry(string ProductID, IAP_UIProduct? Prefab, P
     public Signal<string> OnPurchaseAction { get; } = new();
 }
 
+/// <summary>A pack that can be bought again and again.</summary>
 public sealed record ProductConsumable(string ProductID, IAP_UIProduct? Prefab) : CatalogueEntry(ProductID, Prefab, ProductType.Consumable);
 
+/// <summary>A product that is bought once and kept.</summary>
 public sealed record ProductNonConsumable(string ProductID, IAP_UIProduct? Prefab)
     : CatalogueEntry(ProductID, Prefab, ProductType.NonConsumable);
 
+/// <summary>A product that is paid for by the period.</summary>
 public sealed record ProductSubscription(string ProductID, IAP_UIProduct? Prefab)
     : CatalogueEntry(ProductID, Prefab, ProductType.Subscription);

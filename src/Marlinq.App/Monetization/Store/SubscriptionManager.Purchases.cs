@@ -10,6 +10,8 @@ public sealed partial class SubscriptionManager
 
     readonly HashSet<string> registering = [];
 
+    static IAP_StoreManager iapStoreManager => IAP_StoreManager.Instance;
+
     /// <summary>The requests that the back end has yet to accept. The store has finished them, so this is their only trace.</summary>
     static List<string> Unregistered
     {
@@ -52,7 +54,7 @@ public sealed partial class SubscriptionManager
             return;
         var json = WireJson.Write(plan.RequestFor(UserID));
         Unregistered = [.. Unregistered, json];
-        Register(json, UserID, () => IAP_StoreManager.Instance.PurchaseCompletedSuccessfulBehaviour(productId));
+        Register(json, UserID, () => iapStoreManager.PurchaseCompletedSuccessfulBehaviour(productId));
     }
 
     void RegisterLeftOverPurchases(string userID)

@@ -42,7 +42,7 @@ public sealed partial class FriendListManager : Singleton<FriendListManager>
     /// <summary>Opens the panel, once the advert that may stand before it has been seen.</summary>
     public void OnFriendListAdShown()
     {
-        ShowTab(friends: true);
+        ShowFriendsOnStart();
         friendListPanel.Show();
         Run(GetAllFriendsAndfollowersData);
     }
@@ -117,6 +117,8 @@ public sealed partial class FriendListManager : Singleton<FriendListManager>
     }
 
     void CloseFriendListPanel() => friendListPanel.Hide();
+
+    void ShowFriendsOnStart() => ShowTab(friends: true);
 
     void ShowFriends() => ChangeTab(friends: true);
 

@@ -93,31 +93,38 @@ public sealed partial class FirebaseMessagingManager : Singleton<FirebaseMessagi
     async Task SaveTokenToFirestore(string token)
     {
         var userID = Database.currentUser.userID;
-        if (await Database.FindDeviceTokens(token) is not { } holders || !StillSignedIn())
-            return;
+        if (await Database.FindDeviceTokens(token) is { } holders && Database.IsSignedIn(userID))
+            await OnTokenSearchDone(holders, token, userID);
+    }
 
+    async Task OnTokenSearchDone(List<DeviceTokenDbData> holders, string token, string userID)
+    {
         var own = holders.Find(holder => holder.userId == userID);
         if (own is not null)
             Hold(own);
 
         var duplicates = holders.FindAll(holder => holder.userId != userID);
-        if (duplicates.Count > 0 && !await Database.DeleteDuplicates(duplicates) && own is null)
-            Log.Error("ERROR DELETING DUPLICATES FOR TOKEN: ");
-        if (own is not null || !StillSignedIn())
-            return;
+        var deleted = duplicates.Count == 0 || await Database.DeleteDuplicates(duplicates);
+        if (own is null && Database.IsSignedIn(userID))
+            await SaveOnDuplcatesDeleted(deleted, token);
+    }
 
+    async Task SaveOnDuplcatesDeleted(bool success, string token)
+    {
+        if (!success)
+            Log.Error("ERROR DELETING DUPLICATES FOR TOKEN: ");
+
+        var me = Database.currentUser;
         var written = new DeviceTokenDbData
         {
-            userId = userID,
-            nickname = Database.currentUser.nickName,
+            userId = me.userID,
+            nickname = me.nickName,
             token = token,
-            language = $"{Database.currentUser.currentLanguage}",
+            language = $"{me.currentLanguage}",
             notificationsEnabled = true,
         };
-        if (await Database.WriteToken(written) && StillSignedIn())
+        if (await Database.WriteToken(written) && Database.IsSignedIn(written.userId))
             Hold(written);
-
-        bool StillSignedIn() => Database.currentUser.userID == userID;
     }
 
     void Hold(DeviceTokenDbData document)

@@ -1,26 +1,10 @@
 namespace Marlinq.App.Social.Push;
 
-/// <summary>What a banner tells of.</summary>
-public enum NotificationType
-{
-    dices,
-    tradeReceived,
-    tradeAccepted,
-    tradeMessage,
-    tradeClosed,
-    tradeFailed,
-    tradeRejected,
-    marketplace_received,
-    marketplace_failed,
-    sticker_chest_new_stikers,
-    sticker_chest_requested_sticker,
-}
-
 /// <summary>How one type of banner looks, and after how many seconds it starts to fade.</summary>
 public sealed record NotificationIcon(
     NotificationType notificationType, Art notificationImage, string notificationTextKey, float notificationFadeOut)
 {
-    public static readonly IReadOnlyList<NotificationIcon> All =
+    public static readonly IReadOnlyList<NotificationIcon> iconsList =
     [
         new(NotificationType.dices, Things.Dice, "BANNER-DICES", 3),
         new(NotificationType.tradeReceived, Art.Emoji("📬"), "BANNER-TRADE-RECEIVED", 4),

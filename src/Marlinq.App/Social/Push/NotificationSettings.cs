@@ -26,7 +26,7 @@ public sealed class NotificationSettings : Singleton<NotificationSettings>
     void CheckAndRequestNotificationPermission()
     {
         if (AndroidVersion < FirstVersionThatAsks)
-            Run(Permission.OpenAppSettings);
+            Run(Permission.OpenAppNotificationSettings);
         else if (!Permission.Granted)
             Run(Permission.Request);
     }

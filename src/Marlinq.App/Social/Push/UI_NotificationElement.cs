@@ -21,7 +21,7 @@ public sealed class UI_NotificationElement : Widget
     /// <param name="cardID">The sticker to name above the text, or empty.</param>
     public void Initialize(NotificationType notificationType, string cardID)
     {
-        var row = NotificationIcon.All.LastOrDefault(icon => icon.notificationType == notificationType);
+        var row = NotificationIcon.iconsList.LastOrDefault(icon => icon.notificationType == notificationType);
         (notificationImage.Art, notificationImage.Active) = (row?.notificationImage, row is not null);
         if (row is not null && TextOf(row, cardID) is { } text)
             notificationText.Phrase = text;

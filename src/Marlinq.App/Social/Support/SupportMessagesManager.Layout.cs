@@ -23,8 +23,7 @@ public sealed partial class SupportMessagesManager
             (branchPage = new ScrollList(branchButtons, closeBranchButton).Grown()),
         });
         confirmationPanel = Layer.Dialogs.Mount(
-            new Dialog(Art.Emoji("📧"), "EMAIL-SUPPORT", "SUPPORT-EMAIL-TEXT") { confirmSendEmailButton, cancelSendEmailButton }
-                .ClosedBy(confirmSendEmailButton, cancelSendEmailButton));
+            new Dialog(Art.Emoji("📧"), "EMAIL-SUPPORT", "SUPPORT-EMAIL-TEXT") { confirmSendEmailButton, cancelSendEmailButton });
         Layer.Dialogs.Mount(supportMessagePanel);
         Layer.Dialogs.Mount(facebookErrorPanel);
     }

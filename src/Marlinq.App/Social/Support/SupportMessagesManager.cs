@@ -22,12 +22,13 @@ public sealed partial class SupportMessagesManager : Singleton<SupportMessagesMa
 
     protected override void OnStart()
     {
-        Listen(closeSupportTreeButton.Clicked, supportTreePanel.Hide);
+        Listen(closeSupportTreeButton.Clicked, CloseSupportTreePanel);
         Listen(closeBranchButton.Clicked, CloseBranchPanel);
-        Listen(sendEmailButton.Clicked, confirmationPanel.Show);
+        Listen(sendEmailButton.Clicked, OpenSupportConfirmationPanel);
         Listen(confirmSendEmailButton.Clicked, ConfirmSendEmailToSupport);
+        Listen(cancelSendEmailButton.Clicked, CloseConfirmationPanel);
         Listen(supportLinkButton.Clicked, LinksManager.instance.OpenSupportLink);
-        Listen(Database.onUseraDataUpdatedDone, _ => ReadTree());
+        Listen(Database.onUseraDataUpdatedDone, OnUserDataReceived);
     }
 
     protected override void OnPause(bool paused)
@@ -36,7 +37,19 @@ public sealed partial class SupportMessagesManager : Singleton<SupportMessagesMa
             ReadTree();
     }
 
-    static void ConfirmSendEmailToSupport() => LinksManager.instance.EmailUs("SUPPORT PANEL");
+    void OnUserDataReceived(User user) => ReadTree();
+
+    void CloseSupportTreePanel() => supportTreePanel.Hide();
+
+    void OpenSupportConfirmationPanel() => confirmationPanel.Show();
+
+    void CloseConfirmationPanel() => confirmationPanel.Hide();
+
+    void ConfirmSendEmailToSupport()
+    {
+        CloseConfirmationPanel();
+        LinksManager.instance.EmailUs("SUPPORT PANEL");
+    }
 
     void ReadTree() => Run(async () =>
     {
