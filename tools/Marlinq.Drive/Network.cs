@@ -1,9 +1,10 @@
 using System.Net;
+using Marlinq.Records.Shared;
 
 namespace Marlinq.Drive;
 
 /// <summary>Lies between a world's players and its sandbox: notes every request, and fails those that it is told to.</summary>
-sealed class Network : IDisposable
+sealed class Network(TimeProvider clock) : IDisposable
 {
     readonly HttpMessageInvoker wire = new(new SocketsHttpHandler { UseCookies = false, UseProxy = false });
     readonly List<SentRequest> sent = [];
@@ -17,6 +18,12 @@ sealed class Network : IDisposable
             lock (gate)
                 return [.. sent];
         }
+    }
+
+    public List<SentRequest> SentAfter(int count)
+    {
+        lock (gate)
+            return sent[count..];
     }
 
     public HttpMessageHandler HandlerFor(string player) => new Line(this, player);
@@ -43,17 +50,23 @@ sealed class Network : IDisposable
         HttpResponseMessage? response = null;
         try
         {
-            return response = failure switch
+            response = failure switch
             {
                 null => await wire.SendAsync(message, cancel),
                 { Status: 0 } => throw new HttpRequestException(HttpRequestError.ConnectionError),
                 _ => new((HttpStatusCode)failure.Status) { Content = new StringContent(failure.Body) },
             };
+
+            // Documents are left out: they are large, and can be read where they are kept.
+            if (!request.Path.StartsWith(SandboxPaths.Database, StringComparison.Ordinal))
+                request = request with { Reply = await response.Content.ReadAsStringAsync(cancel) };
+
+            return response;
         }
         finally
         {
             lock (gate)
-                sent.Add(request with { Status = (int?)response?.StatusCode ?? 0 });
+                sent.Add(request with { Status = (int?)response?.StatusCode ?? 0, Time = clock.GetUtcNow().UtcDateTime });
         }
     }
 

@@ -28,13 +28,7 @@ public sealed partial class Player
         if (Input.Focused != Sight.ControlFor(widget))
             throw Failure($"{target} did not take the keyboard.");
 
-        Input.PressKey(Engine.Widgets.Key.A, Modifiers.Control);
-        if (text == "")
-            Input.PressKey(Engine.Widgets.Key.Backspace);
-        else
-            Input.Type(text);
-
-        return Frames(1);
+        return Write(text);
     }
 
     public Player Drag(Target target, float dx, float dy) => Press(target).Move(dx, dy).Release();
@@ -57,6 +51,38 @@ public sealed partial class Player
     {
         Input.MovePointer(point);
         Input.Press();
+        return Frames(1);
+    }
+
+    /// <summary>Clicks a point of the canvas at once, whatever is there.</summary>
+    public Player ClickAt(Vector2 point)
+    {
+        RequireOpen();
+        Input.MovePointer(point);
+        Input.Press();
+        Input.Release();
+        Input.MovePointer(new(-1));
+        return this;
+    }
+
+    public Player WheelAt(Vector2 point, float distance)
+    {
+        RequireOpen();
+        Input.MovePointer(point);
+        Input.Wheel(distance);
+        return this;
+    }
+
+    /// <summary>Types over all that the field with the keyboard holds.</summary>
+    public Player Write(string text)
+    {
+        RequireOpen();
+        Input.PressKey(Engine.Widgets.Key.A, Modifiers.Control);
+        if (text == "")
+            Input.PressKey(Engine.Widgets.Key.Backspace);
+        else
+            Input.Type(text);
+
         return Frames(1);
     }
 
@@ -104,7 +130,7 @@ public sealed partial class Player
             return target.IsText ? null : Sight.PointAt(widget, _ => true);
 
         var aimed = control.IsWithin(widget) ? control : widget;
-        return control.Usable ? Sight.PointAt(aimed, hit => Sight.Outwards(hit).FirstOrDefault(Sight.IsControl) == control) : null;
+        return Sight.PointToPress(control, aimed);
     }
 
     (Widget Widget, Vector2 Point) Aim(Target target, Func<Widget, Target, Vector2?> pointOn)
@@ -132,13 +158,8 @@ public sealed partial class Player
 
     void TurnWheelTowards(Widget widget)
     {
-        if (Sight.ListToScroll(widget) is not { Moving: false } list)
-            return;
-        if (Sight.PointAt(list, hit => hit?.IsWithin(list) == true) is not { } point)
-            return;
-
-        Input.MovePointer(point);
-        Input.Wheel(widget.Center.Y - list.Center.Y);
+        if (Sight.TurnTowards(widget) is var (point, distance))
+            WheelAt(point, distance);
     }
 
     string Obstacle(Target target) => Do(() => target.Find(Stage)) is not [var widget, ..] ? Do(() => target.Absence(Stage))

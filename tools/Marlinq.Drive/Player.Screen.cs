@@ -80,6 +80,14 @@ public sealed partial class Player
         return picture;
     }
 
+    /// <summary>Goes through all the painting of a frame, without the cost of its pixels.</summary>
+    internal void Rehearse()
+    {
+        using var canvas = new SKNoDrawCanvas((int)Stage.CanvasWidth, (int)Stage.CanvasHeight);
+        app.Draw(canvas, new((int)Stage.CanvasWidth, (int)Stage.CanvasHeight));
+        FailOnException();
+    }
+
     public void SavePicture(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

@@ -12,7 +12,7 @@ namespace Marlinq.Drive;
 /// <summary>One person's app, without a window. It is used through pointer and keys, and fails on any fault that the app shows.</summary>
 public sealed partial class Player
 {
-    static readonly HashSet<string> BuiltInKeys = [.. BuiltInTexts.Rows.Select(row => row.Key)];
+    internal static readonly HashSet<string> BuiltInKeys = [.. BuiltInTexts.Rows.Select(row => row.Key)];
 
     readonly World world;
     readonly Action<Scene> build;
@@ -32,6 +32,9 @@ public sealed partial class Player
 
     /// <summary>The device of the present run. A restart makes a new one over the same folder and clipboard.</summary>
     public DrivenDevice Device { get; private set; } = null!;
+
+    /// <summary>When the present run began.</summary>
+    internal DateTime StartTime { get; private set; }
 
     /// <summary>Every line that the app has logged, over all its runs.</summary>
     public IReadOnlyList<LogEntry> Log => log;
@@ -156,6 +159,7 @@ public sealed partial class Player
 
     internal void Start(string link = "", string launchExtra = "")
     {
+        StartTime = world.UtcNow;
         Device = new()
         {
             DataFolder = Directory.CreateDirectory(Path.Combine(world.Folder, "players", Name)).FullName,

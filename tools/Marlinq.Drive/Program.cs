@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Marlinq.Desktop.Launch;
+using Marlinq.Drive.Breaking;
 using Marlinq.Drive.Gallery;
 using Marlinq.Drive.Scripts;
 
@@ -30,4 +31,8 @@ gallery.SetAction(_ => WindowLaunch.Run(new([]), "gallery", build: KitGallery.Bu
 var echo = new Command("echo", "Opens a real window that prints the input which reaches it.");
 echo.SetAction(_ => WindowLaunch.Run(new([]), "echo", build: InputEcho.Build));
 
-return new RootCommand("Uses Marlinq as a person does.") { language, run, tour, gallery, echo }.Run(args, Console.Error);
+var root = new RootCommand("Uses Marlinq as a person does.") { language, run, tour, gallery, echo };
+foreach (var command in BreakingCommands.All(language))
+    root.Add(command);
+
+return root.Run(args, Console.Error);

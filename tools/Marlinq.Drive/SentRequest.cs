@@ -9,8 +9,17 @@ public sealed partial record SentRequest(string Player, string Method, string Pa
     /// <summary>The path below the maker's production or test back end, such as "trade/manage-ids"; nothing for other parties.</summary>
     public string? Endpoint => Below(SandboxPaths.TestBackEnd) ?? Below(SandboxPaths.BackEnd);
 
-    /// <summary>The tokens, passwords and codes in the body, which is JSON or a form.</summary>
-    public IEnumerable<string> Secrets => SecretValue.Matches(Body).Select(match => match.Groups["value"].Value);
+    public bool IsCommit => Path.EndsWith(":commit", StringComparison.Ordinal);
+
+    /// <summary>By the world's clock.</summary>
+    public DateTime Time { get; init; }
+
+    /// <summary>The body of the answer, unless it came from the database.</summary>
+    public string Reply { get; init; } = "";
+
+    /// <summary>The tokens, passwords and codes in the body and in the reply, which are JSON or a form.</summary>
+    public IEnumerable<string> Secrets =>
+        SecretValue.Matches(Body).Concat(SecretValue.Matches(Reply)).Select(match => match.Groups["value"].Value);
 
     /// <summary>With its secrets masked, since this is what gets printed.</summary>
     public override string ToString() => $"{Player}: {Method} {Path} -> {Status} {SecretValue.Replace(Body, "${key}***")}".TrimEnd();

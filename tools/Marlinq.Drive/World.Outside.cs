@@ -31,7 +31,7 @@ public sealed partial class World
         }
     }
 
-    internal Network Network { get; } = new();
+    internal Network Network { get; }
 
     internal OutsideSettings Settings => OutsideSettings.ForSandbox(Sandbox.Address, Sandbox.Secrets.ChallengeKey);
 

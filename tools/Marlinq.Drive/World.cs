@@ -26,7 +26,7 @@ public sealed partial class World : IDisposable
     {
         (Language, chance) = (language.ToLowerInvariant(), new Random(seed));
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        Sandbox = StartSandbox();
+        (Network, Sandbox) = (new(Clock), StartSandbox());
     }
 
     public string Language { get; }

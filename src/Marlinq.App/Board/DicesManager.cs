@@ -46,6 +46,7 @@ public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplie
     {
         lastAddedAmount = multiply ? amount * dicesMultiplier : amount;
         availablesDices += lastAddedAmount;
+        Payout.Announce(PrizeKeys.Dice, lastAddedAmount);
         UI_RewardParticlesManager.instance.DicesAdded(lastAddedAmount);
         if (!BelowCap)
             ShowCountdown(null);

@@ -115,6 +115,9 @@ public sealed partial class TicketsManager : Singleton<TicketsManager>
 
     static void Earn(Tally tally, long amount, bool showParticles, bool isFromBoard, bool rebuildRows)
     {
+        if (tally.Kind is CardKind.main or CardKind.clover)
+            Payout.Announce(tally.Kind == CardKind.main ? PrizeKeys.Ticket : PrizeKeys.Clover, amount);
+
         tally.Earned += amount;
         tally.Set(tally.Total + amount, showParticles, isFromBoard);
         if (tally.CardId is { } cardId && Database.SignedIn)

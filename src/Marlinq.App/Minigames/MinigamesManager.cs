@@ -1,3 +1,5 @@
+using Marlinq.App.Events.Rewards;
+
 namespace Marlinq.App.Minigames;
 
 /// <summary>The balances of the two minigame coins, mirrored into the user's document.</summary>
@@ -27,6 +29,7 @@ public sealed class MinigamesManager : Singleton<MinigamesManager>
         if (kind is MinigameKind.ONE or MinigameKind.TWO)
             ShowAdded(kind == MinigameKind.ONE ? addMinigameCoin1 : addMinigameCoin2, amount);
 
+        Payout.Announce(kind == MinigameKind.ONE ? PrizeKeys.BlueGem : PrizeKeys.PurpleGem, amount);
         Change(amount, kind);
     }
 

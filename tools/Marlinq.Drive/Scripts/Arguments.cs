@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.RegularExpressions;
 
 namespace Marlinq.Drive.Scripts;
@@ -24,6 +25,8 @@ sealed partial class Arguments(string line)
         Word(meaning) is var word && float.TryParse(word, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number)
             ? number
             : throw new DriveException($"{meaning} must be a number, not {word}.");
+
+    public Vector2 Point() => new(Number("X"), Number("Y"));
 
     /// <summary>Seconds, or a number followed by s, m, h or d.</summary>
     public TimeSpan Duration()

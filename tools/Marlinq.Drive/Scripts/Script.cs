@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Marlinq.Drive.Breaking;
 using Marlinq.Drive.Gallery;
 using Marlinq.Records.Documents;
 
@@ -19,6 +20,9 @@ public sealed partial class Script(World world)
 
     /// <summary>Where <c>shot</c> saves. Without a folder it draws nothing.</summary>
     public string? ShotFolder { get; init; }
+
+    /// <summary>Checks the game's rules after each step, from the step <c>referee</c> on.</summary>
+    internal Referee? Referee { get; private set; }
 
     Player Player => world.CurrentPlayer;
 
@@ -75,6 +79,11 @@ public sealed partial class Script(World world)
             "scroll" => () => Player.Scroll(next.Word("TARGET"), next.Number("DY")),
             "press" => () => Player.Press(Last("TARGET")),
             "move" => () => Player.Move(next.Number("DX"), next.Number("DY")),
+            "click" => () => Player.ClickAt(next.Point()),
+            "touch" => () => Player.PressAt(next.Point()),
+            "wheel" => () => Player.WheelAt(next.Point(), next.Number("DY")),
+            "write" => () => Player.Write(JsonSerializer.Deserialize<string>(next.Rest()) ?? ""),
+            "referee" => () => Referee ??= new(world),
             "release" => () => Player.Release(),
             "key" => () => Player.Key(next.Word("NAME")),
             "wait" => () => world.Wait((float)next.Duration().TotalSeconds),
@@ -101,6 +110,10 @@ public sealed partial class Script(World world)
             _ => throw new DriveException($"There is no step '{step}'."),
         };
         action();
+
+        // What a click or the wheel sets off shows only once time has passed.
+        if (step is not ("click" or "wheel" or "player"))
+            Referee?.Check();
 
         // Checked first, or a text without its quotes would be reported as a target that never came.
         string Last(string meaning)

@@ -22,13 +22,13 @@ static class ScreenReader
                 return $"{Quote(widget)} {names.GetValueOrDefault(widget)}".TrimEnd();
 
             var texts = byControl[widget].Where(inner => Sight.TextOf(inner) is not null).Select(Quote);
-            return string.Join(' ', [$"[{Name(widget)}{State(widget)}]", .. texts]);
+            return string.Join(' ', [$"[{NameOf(widget, names) ?? widget.GetType().Name}{State(widget)}]", .. texts]);
         }
-
-        // A control without a name of its own answers to that of a frame which holds no other.
-        string Name(Widget control) => Sight.Outwards(control).TakeWhile(outer => Sight.ControlFor(outer) == control)
-            .Select(outer => names.GetValueOrDefault(outer)).OfType<string>().FirstOrDefault(control.GetType().Name);
     }
+
+    /// <summary>A control without a name of its own answers to that of a frame which holds no other.</summary>
+    public static string? NameOf(Widget control, Dictionary<Widget, string> names) => Sight.Outwards(control)
+        .TakeWhile(outer => Sight.ControlFor(outer) == control).Select(names.GetValueOrDefault).OfType<string>().FirstOrDefault();
 
     static string State(Widget control) =>
         (control is Toggle toggle ? toggle.IsOn ? ", on" : ", off" : "") + (control.Usable ? "" : ", disabled");

@@ -29,6 +29,16 @@ static class Sight
             ? Outwards(widget).Skip(1).OfType<ScrollView>().FirstOrDefault(list => list.Range > 0 && IsSeen(list))
             : null;
 
+    /// <summary>Where to turn the wheel, and how far, to bring the widget into view; nothing while its list still moves.</summary>
+    public static (Vector2 Point, float Distance)? TurnTowards(Widget widget) =>
+        ListToScroll(widget) is { Moving: false } list && PointAt(list, hit => hit?.IsWithin(list) == true) is { } point
+            ? (point, widget.Center.Y - list.Center.Y)
+            : null;
+
+    /// <summary>A point on <paramref name="aimed"/> at which a press gets to the control.</summary>
+    public static Vector2? PointToPress(Widget control, Widget aimed) =>
+        control.Usable ? PointAt(aimed, hit => Outwards(hit).FirstOrDefault(IsControl) == control) : null;
+
     public static Widget? CoverOf(Widget widget) => PointsOn(widget).Select(point => CoverAt(widget, point)).FirstOrDefault();
 
     /// <summary>Where the pointer would get to the widget, or to what the widget lies on.</summary>

@@ -36,6 +36,7 @@ public sealed partial class UI_ExchangeManager
     public void OnMoreSwipesRewardDone(bool isAdMissing)
     {
         SetSwipes(isAdMissing ? settings.maxSwipes / 2 : settings.maxSwipes);
+        Payout.Announce(PrizeKeys.Swipes, remainigSwipes);
         noMoreSwipesPanel.Hide();
     }
 
@@ -48,6 +49,7 @@ public sealed partial class UI_ExchangeManager
             if (showParticle)
                 UI_RewardParticlesManager.instance.RewardSwipes(amount);
 
+            Payout.Announce(PrizeKeys.Swipes, amount);
             SetSwipes(remainigSwipes + amount);
         }
 

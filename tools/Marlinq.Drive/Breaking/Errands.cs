@@ -1,0 +1,79 @@
+using Marlinq.App.Remote;
+using Marlinq.App.Trading;
+using Marlinq.Records.Trading;
+
+namespace Marlinq.Drive.Breaking;
+
+/// <summary>What players set out to do. Chance alone would hardly ever get through the twenty right taps of a trade.</summary>
+static class Errands
+{
+    const string Password = "a-password-for-monkeys";
+    const string Profile = "openProfileButtonExchange", Trades = "openAcceptedTradesPanelButton", Sticker = "requestButton";
+    const string Swipe = "acceptProposalButton|rejectProposalButton", Sent = "closeTradeSentPanelButton";
+    const string Collect = "collectCardButton|cardAdvertButton|closeGetMoreSwipesFromBoarPanelButton|getMoreSwipesFromBoarWithAdsButton"
+        + "|moreDicesWithAdsButton|rollButton";
+
+    public static Errand Accept { get; } = new(Trades, "showReceivedButton", "openTradeButton", "openAcceptTradePanelButton", "acceptTradeButton");
+
+    public static Errand Withdraw { get; } = new(Trades, "showSentButton", "openTradeButton", "openCancelTradePopupButton", "confirmCancelProposalButton");
+
+    public static Errand Chat(string text) => new(Trades, "openTradeButton", "openChatPanelButton", "messageInput=" + text, "sendMessageButton");
+
+    public static Errand Close(string result, string feedback, string reward) => new(
+        Trades, "openTradeButton", "confirmConfirmTradeButtonOnOtherUserPanelPopup|openArchiveTradeButton", "confirmConfirmTradeButton",
+        result, feedback, "negativeFeedbackWrongStickerButton|negativeFeedbackNoStickerButton", "confirmFeedbackPanelButton", reward,
+        "finishAdvertButton|noAdsButton");
+
+    public static Errand SignIn(Hands hands) => hands.Any<Errand>(
+    [
+        new("openGuestLoginPanelButton", "guestLoginButton"),
+        new("facebookLoginButton", "GameButton"),
+        new("appleLoginButton", "GameButton"),
+        new("emailLoginButton", "emailInput=" + Email(hands), "passwordInput=" + Password, "loginButton"),
+        new("openRegisterPanelButton", "registerNickNameInput=" + Words(hands), "registerEmailInput=" + Email(hands),
+            "registerPassInput=" + Password, "registerButton"),
+    ]);
+
+    /// <summary>One of the things that make sense for a player who is signed in.</summary>
+    public static Errand Choose(Hands hands)
+    {
+        var player = hands.Player;
+        var me = player.Get<FirebaseDatabaseCalls>().currentUser;
+        var (sent, received) = (player.Get<UI_TradesManager>().sentTrades, player.Get<UI_TradesManager>().receivedTrades);
+        var accepted = sent.Concat(received).Any(trade => trade.trade_status == TradeStatus.Accepted);
+        var proposed = received.Exists(trade => trade.trade_status != TradeStatus.Accepted);
+        var spares = me.ownedCards.Values.Count(card => card.copies > 1);
+        (double Weight, Errand Errand)[] choices =
+        [
+            (me.gameLink == "" ? 40 : 1, new(Profile, "gameLinkInputField=https://trabunda.example/invite/" + player.Name,
+                "friendCodeInputField=TBQ-123-456-789", "userNameInputField=" + Words(hands), "closeProfileButton")),
+            (spares < 3 && !me.autoSync ? 30 : 2,
+                new([Sticker, "startEditButton", .. Times(9, "addButton"), "removeButton", "endEditButton"])),
+            (spares > 0 ? 8 : 1, new(["fastTradeButton|goldenTradeButton", "confirmStartRandomExchangePanel",
+                .. Times(3, Swipe, Sent), "getMoreSwipesButton", "finishAdvertButton"])),
+            (spares > 0 ? 5 : 1, new([Sticker, Sticker, .. Times(2, Swipe, Sent), "getMoreSwipesButton", "finishAdvertButton"])),
+            (1, new(Sticker, "openCardTradesStatusPanel", "openTradeButton")),
+            (proposed ? 15 : 0, Accept),
+            (proposed ? 2 : 0, new(Trades, "showReceivedButton", "openTradeButton", "openRejectProposalPopupButton", "confirmRejectProposalButton")),
+            (sent.Count > 0 ? 1 : 0, Withdraw),
+            (accepted ? 8 : 0, Chat(Words(hands))),
+            (accepted ? 2 : 0, new(Trades, "openTradeButton", "addToFriendsButton")),
+            (accepted ? 10 : 0, Close("tradeDoneButton", "noFeedbackButton|positiveFeedbackButton", "closeTradeClosedPopup|multiplyRewardsButton")),
+            (accepted ? 3 : 0, Close("tradeFailedButton", "noFeedbackButton|negativeFeedbackButton", "closeTradeClosedPopupOnTradeFailed")),
+            (4, new(["closePrizesButton", .. Times(hands.Chance.Next(4), "multiplierButton"), "autoRollButton|rollButton", .. Times(10, Collect)])),
+            (2, new("openGetMoreCoinsPanel", "getTodayFreeCoinButton|getTodayMultipleFreeCoinsButton", "finishAdvertButton")),
+            (.5, new("openRemoveAdsPanel", "PurchaseButton", "STAND-IN-STORE-BUY")),
+            (2, new("openFriendListPanelButton", "followersButton", "addButton")),
+            (.5, new(Profile, "registerGuestButton|linkFacebookButton", "GameButton")),
+            (.7, new(Profile, "openMangeAccountButton", "openLogoutConfirmPanelButton", "logoutConfirmButton")),
+            (.2, new(Profile, "openMangeAccountButton", "openDeleteAccoutPanelButton", "deleteConfirmButton")),
+        ];
+        return hands.Any(choices, choice => choice.Weight).Errand;
+    }
+
+    static string Email(Hands hands) => $"{hands.Player.Name}{hands.Chance.Next(2)}@example.com";
+
+    static string Words(Hands hands) => hands.Chance.Next(2) == 0 ? hands.Any(HostileTexts.All) : "Robin";
+
+    static IEnumerable<string> Times(int count, params string[] stops) => Enumerable.Repeat(stops, count).SelectMany(round => round);
+}

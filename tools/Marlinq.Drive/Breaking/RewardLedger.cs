@@ -1,0 +1,126 @@
+using System.Text.RegularExpressions;
+using Marlinq.App.Board;
+using Marlinq.App.Events.Rewards;
+using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Remote;
+using Marlinq.Drive.Targets;
+using Marlinq.Records.Backend;
+using Marlinq.Records.Documents;
+using Marlinq.Records.Shared;
+using Marlinq.Records.Trading;
+
+namespace Marlinq.Drive.Breaking;
+
+/// <summary>Sets each reward that a player is paid against the deed that earned it, and fails when that deed has been paid for.</summary>
+sealed partial class RewardLedger(Player player, Tally tally)
+{
+    const int DiceRefill = 3, SwipeRefill = 12;
+
+    readonly HashSet<(string Trade, string User)> closedTrades = [];
+    readonly HashSet<(string User, DateTime Day)> gifts = [];
+    readonly List<Payout> unexplained = [];
+    Scene? run;
+    bool squareOwed, cornerOwed;
+    string? refillOwed;
+    int tradesOwed, coinsOwed;
+
+    /// <param name="answered">The player's successful requests since the last check.</param>
+    public void Check(List<SentRequest> answered)
+    {
+        if (run != player.Scene)
+            Follow();
+
+        foreach (var request in answered)
+            Book(request);
+
+        if (unexplained.Count > tradesOwed)
+            throw Twice($"{unexplained[^1].Amount} {unexplained[^1].Prize}");
+
+        tradesOwed -= unexplained.Count;
+        unexplained.Clear();
+    }
+
+    void Follow()
+    {
+        (run, squareOwed, cornerOwed, refillOwed, tradesOwed) = (player.Scene, false, false, null, 0);
+        Payout.Made.Add(OnPaid);
+        Button.AnyClicked.Add(OnClicked);
+        CubesThrower.Instance.onCubeThrow.Add(OnThrow);
+    }
+
+    void OnThrow(bool begins)
+    {
+        if (!begins)
+            return;
+
+        squareOwed = cornerOwed = true;
+        tally.Count("throws");
+    }
+
+    void OnClicked(Button button)
+    {
+        var adverts = AdmobAdsScript.instance;
+        var watched = Sight.Outwards(button).FirstOrDefault(outer => Holders.IsOfClass(outer, "SampleAdvertScreen")) is { } advert
+            && Sight.Inwards(advert).Any(inner => inner is Label { Phrase.Key: "SAMPLE-ADVERT-COLLECT" });
+        if (watched)
+        {
+            coinsOwed = 1;
+            tally.Count("adverts watched");
+        }
+
+        // The other adverts only multiply what a throw or a trade has earned.
+        if (watched || Holders.Read(adverts, "noAdsButton").Contains(button))
+            refillOwed = adverts.rewardType switch { DiceRefill => PrizeKeys.Dice, SwipeRefill => PrizeKeys.Swipes, _ => null };
+    }
+
+    void OnPaid(Payout payout)
+    {
+        tally.Count("rewards paid");
+        if (payout.Prize == refillOwed)
+            refillOwed = null;
+        else if (cornerOwed && payout.Prize == PrizeKeys.Ticket && payout.Amount / DicesManager.instance.lastMultiplier is 100 or 200)
+            cornerOwed = false;
+        else if (squareOwed)
+            squareOwed = false;
+        else
+            unexplained.Add(payout);
+    }
+
+    void Book(SentRequest request)
+    {
+        switch (request.Endpoint)
+        {
+            case "mk/v2/stick":
+                tally.Count("coins");
+                if ((coinsOwed -= WireJson.Read<AddCoinRequest>(request.Body).coin_count) < 0)
+                    throw Twice("A coin");
+                break;
+            case "subscription/register":
+                tally.Count("purchases");
+                break;
+            case "subscription/check-rewards" when WireJson.Read<SubscriptonRewardsList>(request.Reply).rewardsList.Count > 0:
+                tally.Count("daily gifts");
+                if (!gifts.Add((WireJson.Read<PurchaseRegistrationRequest>(request.Body).userID, request.Time.Date)))
+                    throw Twice("The daily gift");
+                break;
+            case null when request.IsCommit && TradePath.Match(request.Body) is { Success: true } path:
+                BookClose(player.World.Get(path.Value));
+                break;
+        }
+    }
+
+    void BookClose(Document trade)
+    {
+        var user = FirebaseDatabaseCalls.instance.currentUser.userID;
+        if (trade.Exists && TradeParty.Of(TradeWrites.Read(trade), user).Status == TradeStatus.Completed
+            && closedTrades.Add((trade.Id, user)))
+        {
+            tradesOwed++;
+        }
+    }
+
+    DriveException Twice(string reward) => player.Failure($"{reward} went to {player.Name} twice, or for nothing.");
+
+    [GeneratedRegex(@"(?<=/documents/)trades/[\w-]+")]
+    static partial Regex TradePath { get; }
+}
