@@ -58,10 +58,7 @@ public sealed partial class Player
     public Player ClickAt(Vector2 point)
     {
         RequireOpen();
-        Input.MovePointer(point);
-        Input.Press();
-        Input.Release();
-        Input.MovePointer(new(-1));
+        Input.Click(point);
         return this;
     }
 

@@ -1,8 +1,8 @@
 namespace Marlinq.Drive.Breaking;
 
 /// <summary>
-/// A purpose, as the controls that lead to it from the main screen. <c>a|b</c> is either of two, and <c>field=text</c> types. It is
-/// followed loosely: a stop that never shows is left out, and whatever gets in the way is closed.
+/// A purpose, as the controls that lead to it from the main screen. <c>a|b</c> is either of two, <c>^a</c> the first of its name, and
+/// <c>field=text</c> types. It is followed loosely: a stop that never shows is left out, and whatever gets in the way is closed.
 /// </summary>
 sealed class Errand(params string[] stops)
 {
@@ -50,9 +50,13 @@ sealed class Errand(params string[] stops)
         for (var index = first; index < stops.Length; index++)
         {
             var stop = stops[index].Split('=', 2);
-            var names = stop[0].Split('|');
-            if (controls.FindAll(control => names.Contains(control.Name)) is [_, ..] found)
-                return (stop is [_, var text] ? hands.Fill(hands.Any(found), text) : hands.Tap(hands.Any(found)), index + 1);
+            var names = stop[0].TrimStart('^').Split('|');
+            if (controls.FindAll(control => names.Contains(control.Name)) is [var top, ..] found)
+            {
+                var control = stop[0] is ['^', ..] ? top : hands.Any(found);
+                return (stop is [_, var text] ? hands.Fill(control, text) : hands.Tap(control), index + 1);
+            }
+
             if (hands.ScrollTo(names) is { } turn)
                 return (turn, index);
         }

@@ -9,6 +9,9 @@ static class Errands
 {
     const string Password = "a-password-for-monkeys";
     const string Profile = "openProfileButtonExchange", Trades = "openAcceptedTradesPanelButton", Sticker = "requestButton";
+
+    // Both players collect the same set, and so have something for each other.
+    const string FirstSet = "^" + Sticker;
     const string Swipe = "acceptProposalButton|rejectProposalButton", Sent = "closeTradeSentPanelButton";
     const string Collect = "collectCardButton|cardAdvertButton|closeGetMoreSwipesFromBoarPanelButton|getMoreSwipesFromBoarWithAdsButton"
         + "|moreDicesWithAdsButton|rollButton";
@@ -48,11 +51,11 @@ static class Errands
             (me.gameLink == "" ? 40 : 1, new(Profile, "gameLinkInputField=https://trabunda.example/invite/" + player.Name,
                 "friendCodeInputField=TBQ-123-456-789", "userNameInputField=" + Words(hands), "closeProfileButton")),
             (spares < 3 && !me.autoSync ? 30 : 2,
-                new([Sticker, "startEditButton", .. Times(9, "addButton"), "removeButton", "endEditButton"])),
-            (spares > 0 ? 8 : 1, new(["fastTradeButton|goldenTradeButton", "confirmStartRandomExchangePanel",
+                new([FirstSet, "startEditButton", .. Times(7, "addButton"), "removeButton", "endEditButton"])),
+            (spares > 0 ? 5 : 1, new(["fastTradeButton|goldenTradeButton", "confirmStartRandomExchangePanel",
                 .. Times(3, Swipe, Sent), "getMoreSwipesButton", "finishAdvertButton"])),
-            (spares > 0 ? 5 : 1, new([Sticker, Sticker, .. Times(2, Swipe, Sent), "getMoreSwipesButton", "finishAdvertButton"])),
-            (1, new(Sticker, "openCardTradesStatusPanel", "openTradeButton")),
+            (spares > 0 ? 10 : 1, new([FirstSet, Sticker, .. Times(2, Swipe, Sent), "getMoreSwipesButton", "finishAdvertButton"])),
+            (1, new(FirstSet, "openCardTradesStatusPanel", "openTradeButton")),
             (proposed ? 15 : 0, Accept),
             (proposed ? 2 : 0, new(Trades, "showReceivedButton", "openTradeButton", "openRejectProposalPopupButton", "confirmRejectProposalButton")),
             (sent.Count > 0 ? 1 : 0, Withdraw),

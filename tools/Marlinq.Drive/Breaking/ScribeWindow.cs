@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Marlinq.Drive.Breaking;
+
+/// <summary>One profile's real process with a <see cref="Scribe"/> in it, as seen from outside, over any number of starts.</summary>
+sealed class ScribeWindow(string profile, string dataFolder, int port) : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    Process? process;
+    string? user, lastWords;
+    volatile string? complaint;
+    volatile bool loaded, free;
+    volatile int answered;
+
+    /// <summary>The last count that the database has answered for.</summary>
+    public int Answered => answered;
+
+    public static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+
+    public ScribeWindow Start()
+    {
+        (loaded, free) = (false, false);
+        var start = new ProcessStartInfo("dotnet", [typeof(Scribe).Assembly.Location, "scribe", profile])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment = { ["MARLINQ_Data"] = dataFolder, ["MARLINQ_Port"] = $"{port}" },
+        };
+        process = Process.Start(start)!;
+        process.OutputDataReceived += (_, line) => Hear(line.Data);
+        process.ErrorDataReceived += (_, line) => Hear(line.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return this;
+    }
+
+    /// <summary>Waits until it has a new write answered, with nothing between the player and the game.</summary>
+    public ScribeWindow Plays()
+    {
+        var (before, waited) = (answered, Stopwatch.StartNew());
+        for (; !(loaded && free && answered > before); Thread.Sleep(10))
+        {
+            RequireHealth();
+            if (waited.Elapsed > Patience)
+                throw new DriveException($"{profile}'s window {(loaded ? "does not play on" : "does not reach the main screen")}.");
+        }
+
+        return this;
+    }
+
+    public void Kill() => End(running => running.Kill());
+
+    public void Close() => End(running => running.StandardInput.Close());
+
+    public void Dispose()
+    {
+        process?.Kill();
+        process?.WaitForExit();
+        process?.Dispose();
+        process = null;
+    }
+
+    void End(Action<Process> end)
+    {
+        RequireHealth();
+        end(process!);
+        if (!process!.WaitForExit(Patience))
+            throw new DriveException($"{profile}'s window does not close.");
+
+        Dispose();
+        RequireHealth();
+    }
+
+    void RequireHealth()
+    {
+        if (process is { HasExited: true })
+        {
+            process.WaitForExit();
+            complaint ??= $"ended by itself: {lastWords}";
+        }
+
+        if (complaint is not null)
+            throw new DriveException($"{profile}'s window {complaint}");
+    }
+
+    void Hear(string? line)
+    {
+        switch (line?.Split(' '))
+        {
+            case ["loaded", var id, var stored, var remembered]:
+                if ((user ??= id) != id)
+                    complaint ??= "had to sign in anew.";
+                if (Math.Min(int.Parse(stored), int.Parse(remembered)) < answered)
+                    complaint ??= $"was answered for {answered} copies, but finds {stored} stored and {remembered} in its preferences.";
+
+                loaded = true;
+                break;
+            case ["answered", var count, var state]:
+                (free, answered) = (state == "free", int.Parse(count));
+                break;
+            case ["[Exception]" or "Unhandled", ..]:
+                complaint ??= "failed: " + line;
+                break;
+            case not null:
+                lastWords = line;
+                break;
+        }
+    }
+}
