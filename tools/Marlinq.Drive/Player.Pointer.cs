@@ -59,6 +59,7 @@ public sealed partial class Player
     {
         RequireOpen();
         Input.Click(point);
+        FinishRequests();
         return this;
     }
 

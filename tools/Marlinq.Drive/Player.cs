@@ -185,9 +185,9 @@ public sealed partial class Player
 
     internal void Step()
     {
-        // Before, for what an input began; after, so that no other player sees this one's writes half done.
-        FinishRequests();
         app.Step();
+
+        // So that no other player sees this one's writes half done.
         FinishRequests();
         FailOnException();
     }
@@ -224,7 +224,7 @@ public sealed partial class Player
         }
     }
 
-    void FinishRequests()
+    internal void FinishRequests()
     {
         if (!Scene.Outside.Finish(TimeSpan.FromMinutes(1)))
             throw new DriveException($"A request of {Name}'s app was never answered.");

@@ -131,6 +131,8 @@ public sealed partial class World : IDisposable
 
     internal void Step()
     {
+        // Or what an input has begun would race with the clock.
+        players.ForEach(player => player.FinishRequests());
         Clock.Advance(FrameTime);
         foreach (var player in players)
             player.Step();

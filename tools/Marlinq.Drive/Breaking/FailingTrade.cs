@@ -28,6 +28,8 @@ public sealed class FailingTrade : IDisposable
         Hands HandsOf(string name) => new(world.Player(name), new(1), new());
     }
 
+    public World World => world;
+
     /// <summary>Every request of the trade when none fails, in order.</summary>
     public static List<SentRequest> Requests()
     {

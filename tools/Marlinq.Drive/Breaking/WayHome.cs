@@ -31,7 +31,7 @@ static class WayHome
             }
             else if (captive >= LongestCaptivity)
             {
-                yield return $"# No input has left this screen in {LongestCaptivity} s.\nsee a-way-out";
+                yield return $"# No input has left this screen in {LongestCaptivity} s.\nsee {Main}";
             }
             else if (controls.OrderBy(control => Reluctance(control, tries)).ThenBy(_ => hands.Chance.Next()).FirstOrDefault() is { } best)
             {

@@ -1,0 +1,39 @@
+using Marlinq.App.Board;
+using Marlinq.App.Kit;
+using Marlinq.App.Shell.Accounts;
+using Marlinq.App.Shell.Profile;
+
+namespace Marlinq.Tests.Drive;
+
+public sealed class RefereeTests
+{
+    static readonly Dictionary<string, Action> Fouls = new()
+    {
+        ["has -1 dice"] = () => DicesManager.instance.SetDices(-1),
+        ["has -2 copies"] = () => FirebaseDatabaseCalls.instance.ManageCardAmonut("1001", -2),
+        ["twice, or for nothing"] = () => DicesManager.instance.AddDices(5, fromBoard: false, multiply: false, showParticles: false),
+        ["A secret was logged"] = () => Log.Info("Signed in with " + AuthenticationManager.Instance.GetToken()),
+        ["the raw KIT-CANCEL"] = () => Layer.Banners.Add(new Label { Text = "Press KIT-CANCEL" }),
+        ["the raw %%CARDNAME%%"] = () => Layer.Banners.Add(new Label("TRADE-COMPLETED-DONE-STRING")),
+    };
+
+    public static TheoryData<string> Verdicts => [.. Fouls.Keys];
+
+    [Theory]
+    [MemberData(nameof(Verdicts))]
+    public void A_foul_is_called(string verdict)
+    {
+        using var world = new World();
+        var ann = world.Guest();
+        ann.Do(() => ann.Scene.Add(new Foul(Fouls[verdict])));
+
+        var failure = Assert.Throws<DriveException>(() => ann.Run("referee\nwait 1"));
+
+        Assert.Contains(verdict, failure.Message);
+    }
+
+    sealed class Foul(Action commit) : Component
+    {
+        protected override void OnStart() => commit();
+    }
+}
