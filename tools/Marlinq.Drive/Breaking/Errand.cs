@@ -2,7 +2,7 @@ namespace Marlinq.Drive.Breaking;
 
 /// <summary>
 /// A purpose, as the controls that lead to it from the main screen. <c>a|b</c> is either of two, <c>^a</c> the first of its name, and
-/// <c>field=text</c> types. It is followed loosely: a stop that never shows is left out, and whatever gets in the way is closed.
+/// <c>field=text</c> types. It is followed loosely: a stop that never shows is left out, and what is in the way is closed.
 /// </summary>
 sealed class Errand(params string[] stops)
 {

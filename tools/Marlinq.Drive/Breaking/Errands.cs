@@ -16,11 +16,11 @@ static class Errands
     const string Collect = "collectCardButton|cardAdvertButton|closeGetMoreSwipesFromBoarPanelButton|getMoreSwipesFromBoarWithAdsButton"
         + "|moreDicesWithAdsButton|rollButton";
 
-    public static Errand Accept { get; } = new(Trades, "showReceivedButton", "openTradeButton", "openAcceptTradePanelButton", "acceptTradeButton");
+    public static Errand Accept { get; } =
+        new(Trades, "showReceivedButton", "openTradeButton", "openAcceptTradePanelButton", "acceptTradeButton");
 
-    public static Errand Withdraw { get; } = new(Trades, "showSentButton", "openTradeButton", "openCancelTradePopupButton", "confirmCancelProposalButton");
-
-    public static Errand Chat(string text) => new(Trades, "openTradeButton", "openChatPanelButton", "messageInput=" + text, "sendMessageButton");
+    public static Errand Chat(string text) =>
+        new(Trades, "openTradeButton", "openChatPanelButton", "messageInput=" + text, "sendMessageButton");
 
     public static Errand Close(string result, string feedback, string reward) => new(
         Trades, "openTradeButton", "confirmConfirmTradeButtonOnOtherUserPanelPopup|openArchiveTradeButton", "confirmConfirmTradeButton",
@@ -57,13 +57,17 @@ static class Errands
             (spares > 0 ? 10 : 1, new([FirstSet, Sticker, .. Times(2, Swipe, Sent), "getMoreSwipesButton", "finishAdvertButton"])),
             (1, new(FirstSet, "openCardTradesStatusPanel", "openTradeButton")),
             (proposed ? 15 : 0, Accept),
-            (proposed ? 2 : 0, new(Trades, "showReceivedButton", "openTradeButton", "openRejectProposalPopupButton", "confirmRejectProposalButton")),
-            (sent.Count > 0 ? 1 : 0, Withdraw),
+            (proposed ? 2 : 0,
+                new(Trades, "showReceivedButton", "openTradeButton", "openRejectProposalPopupButton", "confirmRejectProposalButton")),
+            (sent.Count > 0 ? 1 : 0,
+                new(Trades, "showSentButton", "openTradeButton", "openCancelTradePopupButton", "confirmCancelProposalButton")),
             (accepted ? 8 : 0, Chat(Words(hands))),
             (accepted ? 2 : 0, new(Trades, "openTradeButton", "addToFriendsButton")),
-            (accepted ? 10 : 0, Close("tradeDoneButton", "noFeedbackButton|positiveFeedbackButton", "closeTradeClosedPopup|multiplyRewardsButton")),
+            (accepted ? 10 : 0,
+                Close("tradeDoneButton", "noFeedbackButton|positiveFeedbackButton", "closeTradeClosedPopup|multiplyRewardsButton")),
             (accepted ? 3 : 0, Close("tradeFailedButton", "noFeedbackButton|negativeFeedbackButton", "closeTradeClosedPopupOnTradeFailed")),
-            (4, new(["closePrizesButton", .. Times(hands.Chance.Next(4), "multiplierButton"), "autoRollButton|rollButton", .. Times(10, Collect)])),
+            (4, new(["closePrizesButton", .. Times(hands.Chance.Next(4), "multiplierButton"),
+                "autoRollButton|rollButton", .. Times(10, Collect)])),
             (2, new("openGetMoreCoinsPanel", "getTodayFreeCoinButton|getTodayMultipleFreeCoinsButton", "finishAdvertButton")),
             (.5, new("openRemoveAdsPanel", "PurchaseButton", "STAND-IN-STORE-BUY")),
             (2, new("openFriendListPanelButton", "followersButton", "addButton")),

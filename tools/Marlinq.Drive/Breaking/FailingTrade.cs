@@ -6,7 +6,7 @@ using Marlinq.Records.Users;
 
 namespace Marlinq.Drive.Breaking;
 
-/// <summary>Ann and Bob's trade, by pointer, with one of its requests failing. After a restart they must be able to see it through.</summary>
+/// <summary>Ann and Bob's trade, by pointer, with one request failing. After a restart they must be able to see it through.</summary>
 public sealed class FailingTrade : IDisposable
 {
     const string Fox = "1001", Hedgehog = "1002", Swapped = "with both albums changed";
@@ -97,9 +97,11 @@ public sealed class FailingTrade : IDisposable
 
         foreach (var errand in chat ? [Errands.Chat("Hello"), Close] : new[] { Close })
         {
-            foreach (var hands in new[] { ann, bob }.Where(hands => OpenTrades(hands.Player).Exists(trade => !trade.trade_status.IsProposal())))
+            foreach (var hands in new[] { ann, bob }.Where(HasAccepted))
                 Do(hands, errand);
         }
+
+        static bool HasAccepted(Hands hands) => OpenTrades(hands.Player).Exists(trade => !trade.trade_status.IsProposal());
     }
 
     void Do(Hands hands, Errand errand) => Do(hands, WayHome.Moves(hands).Concat(errand.Moves(hands)));
@@ -130,7 +132,7 @@ public sealed class FailingTrade : IDisposable
             ? held == after
             : throw player.Failure($"{player.Name}'s album is [{held}], and is stored as [{stored}].");
 
-        static string Describe(IEnumerable<OwnedCard> cards) =>
-            string.Join(", ", cards.Where(card => card.copies != 0).OrderBy(card => card.cardID).Select(card => $"{card.copies} x {card.cardID}"));
+        static string Describe(IEnumerable<OwnedCard> cards) => string.Join(", ",
+            cards.Where(card => card.copies != 0).OrderBy(card => card.cardID).Select(card => $"{card.copies} x {card.cardID}"));
     }
 }

@@ -11,8 +11,10 @@ static class HostileTexts
         "", " ", "\t \n", "a", "0", "-1", "99999999999999999999", "NaN", "null", LongWord,
         string.Concat(Enumerable.Repeat("many short words ", 200)), "one\ntwo\r\nthree\n\n\n", "\0\u0007\u001b[31m\u007f",
         "<color=red>open", "</color><b><<>", "&lt;&amp;", "{1}{{}%s%n%%$1\\", "\"}],\"x\":\"", "'; DROP TABLE documents; --",
-        "../../sandbox/bans", "users/x", "a.b`c/", "__name__", "(.*)+[", "👩‍👩‍👧‍👦🏳️‍🌈🇮🇹👍🏽", "\u200d\ufe0f\u0301", "\u202eכלב عربى",
-        "Z\u0351\u036b\u0343a\u0336\u0348", "漢字かなİıßﬃ", "\ufeff\uffff\ufffd", "@", "a@b", "x@y.z@", "TBQ", "TBQ-😀😀😀-456-789", "tbq123456789",
+        "../../sandbox/bans", "users/x", "a.b`c/", "__name__", "(.*)+[",
+        "👩‍👩‍👧‍👦🏳️‍🌈🇮🇹👍🏽", "\u200d\ufe0f\u0301", "\u202eכלב عربى",
+        "Z\u0351\u036b\u0343a\u0336\u0348", "漢字かなİıßﬃ", "\ufeff\uffff\ufffd", "@", "a@b", "x@y.z@",
+        "TBQ", "TBQ-😀😀😀-456-789", "tbq123456789",
         "https://", "http://[::", "https://trabunda.example/%zz?<a>", "file:///etc/passwd", "javascript:alert(1)",
         .. Links,
     ];

@@ -39,7 +39,8 @@ sealed class Mischief(Hands hands)
             return Hands.Wait(Hands.Beat);
 
         // What has seldom been pressed is the more tempting, and fifty rows of a list count as one.
-        var kind = hands.Any([.. controls.GroupBy(control => control.Name)], kind => 1 / Math.Sqrt(1 + presses.GetValueOrDefault(kind.Key)));
+        var kinds = controls.GroupBy(control => control.Name).ToList();
+        var kind = hands.Any(kinds, kind => 1 / Math.Sqrt(1 + presses.GetValueOrDefault(kind.Key)));
         var control = hands.Any([.. kind]);
         presses[kind.Key] = presses.GetValueOrDefault(kind.Key) + 1;
         return control.Widget is TextInput ? hands.Fill(control, hands.Any(HostileTexts.All)) + (Chance.Next(2) == 0 ? "\nkey Enter" : "")

@@ -35,7 +35,8 @@ sealed class ProcessTrials(TextWriter output) : IDisposable
             window.Kill();
             var answered = window.Answered;
             window.Start().Plays();
-            output.WriteLine($"Kill {kill}, {delay.TotalSeconds:0.00} s into {(starting ? "a start" : "play")}: all {answered} copies are there.");
+            var moment = $"{delay.TotalSeconds:0.00} s into {(starting ? "a start" : "play")}";
+            output.WriteLine($"Kill {kill}, {moment}: all {answered} copies are there.");
         }
     }
 

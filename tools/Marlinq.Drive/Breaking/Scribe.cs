@@ -10,8 +10,8 @@ using Marlinq.Platform.Devices;
 namespace Marlinq.Drive.Breaking;
 
 /// <summary>
-/// Sits in the real app, in its real window: signs in as a guest if it is asked to, then adds one copy after another to the album, and
-/// prints each count that the database has answered for.
+/// Sits in the real app, in its real window: signs in as a guest if nobody is signed in, then adds one copy after another to the
+/// album, and prints each count that the database has answered for.
 /// </summary>
 sealed class Scribe : Component
 {
