@@ -81,7 +81,8 @@ sealed partial class Referee(World world)
         }
     }
 
-    [GeneratedRegex(@"%%\w+%%|\{0\}|\b[A-Z]+(_[A-Z]+)+\b|<color=#")]
+    // A hostile link that has become a nickname may be shown in capitals.
+    [GeneratedRegex(@"%%\w+%%|\{0\}|\b(?<![#&])[A-Z]+(_[A-Z]+)+\b|<color=#")]
     static partial Regex Placeholder { get; }
 
     [GeneratedRegex(@"\b[A-Z]+(-[A-Z\d]+)+\b")]
