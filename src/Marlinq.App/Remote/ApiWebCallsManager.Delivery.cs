@@ -14,19 +14,19 @@ public sealed partial class ApiWebCallsManager
         if (logged.HasFlag(Logged.Request))
             Log.Info("request: " + Masked(json));
 
-        return Send(HttpMethod.Post, path, json, logged);
+        return SendWebRequestAsync(HttpMethod.Post, path, json, logged);
     }
 
-    Task<WebReply> Get(string path, Logged logged = Logged.Nothing) => Send(HttpMethod.Get, path, null, logged);
+    Task<WebReply> Get(string path, Logged logged = Logged.Nothing) => SendWebRequestAsync(HttpMethod.Get, path, null, logged);
 
     Task<WebReply> GetFor(string path, string? userID) => SendFor(HttpMethod.Get, path, userID);
 
     // The ID may come from another player's document. Escaping cannot hide a dot segment, which would climb the path.
     Task<WebReply> SendFor(HttpMethod method, string path, string? userID) => userID is "." or ".."
         ? Scene.Outside.Answer(WebReply.Unsent("Not a user ID."))
-        : Send(method, path + Uri.EscapeDataString(userID ?? ""), null, Logged.Nothing);
+        : SendWebRequestAsync(method, path + Uri.EscapeDataString(userID ?? ""), null, Logged.Nothing);
 
-    async Task<WebReply> Send(HttpMethod method, string path, string? json, Logged logged)
+    async Task<WebReply> SendWebRequestAsync(HttpMethod method, string path, string? json, Logged logged)
     {
         var reply = await WebRequests.Current.Send(method, apiUrl + path, json);
         if (reply.Ok && logged.HasFlag(Logged.Response))
@@ -69,8 +69,8 @@ public sealed partial class ApiWebCallsManager
     }
 
     /// <summary>Hides push tokens, and challenges, which any installation could turn into a request token.</summary>
-    static string Masked(string json) => Secrets().Replace(json, $"$1\"{ChallengeCalculator.Mask}\"");
+    static string Masked(string json) => Secrets.Replace(json, $"$1\"{ChallengeCalculator.Mask}\"");
 
     [GeneratedRegex("""("(?:challenge|user_token)"\s*:\s*)"(?:[^"\\]|\\.)+"?""")]
-    private static partial Regex Secrets();
+    static partial Regex Secrets { get; }
 }

@@ -51,13 +51,15 @@ public sealed class ChallengeCalculator(string key) : Singleton<ChallengeCalcula
         ApiWebCallsManager.instance.GetInitialChallenge(WireJson.Write(request), answer);
     }
 
-    void MakeInitialChallengeRequest(string userID) => Request(userID, (success, body) =>
+    void MakeInitialChallengeRequest(string userID) => Request(userID, OnInitialChallangeReceived);
+
+    void OnInitialChallangeReceived(bool success, string body)
     {
         if (success)
             TakeReply(body);
         else
             Log.Error("ERROR RETRIEVING INITIAL CHALLANGE");
-    });
+    }
 
     bool TakeReply(string body) => Take(() => WireJson.Read<ChallengeResponse>(body).challenge);
 
@@ -83,11 +85,13 @@ public sealed class ChallengeCalculator(string key) : Singleton<ChallengeCalcula
         if (challenge == "")
             return currentToken;
 
-        var payload = WireJson.Read<TokenPayload>(ChallengeCipher.Decrypt(challenge, key));
+        var payload = GetTokenPayloadFromChallenge(challenge);
         if (payload.token == "")
             throw new FormatException("It holds no token.");
 
         Log.Info($"Token Expires At (Unix): {payload.expires_at}");
         return payload.token;
     }
+
+    TokenPayload GetTokenPayloadFromChallenge(string challenge) => WireJson.Read<TokenPayload>(ChallengeCipher.Decrypt(challenge, key));
 }

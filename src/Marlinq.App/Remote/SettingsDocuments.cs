@@ -21,7 +21,8 @@ public static class SettingsDocuments
 
         /// <summary>The dictionary as JSON text, or the text "null" when it cannot be had.</summary>
         public async Task<string> FetchLocalizationAsync() =>
-            (await service.FetchSettingAsync<LocalizationSettings>("localization_mq", "LOCALIZATION settings"))?.currentDictionary ?? "null";
+            (await service.FetchSettingAsync<LocalizationSettings>("localization_mq", "LOCALIZATION settings"))
+                ?.currentDictionary ?? "null";
 
         public Task<SuggestionPanelsSettings?> FetchSuggestionPanelsSettingsAsync() =>
             service.FetchSettingAsync<SuggestionPanelsSettings>("suggestionPanels", "SuggestionPanelsSettings");

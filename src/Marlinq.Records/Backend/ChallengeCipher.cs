@@ -17,13 +17,16 @@ public static class ChallengeCipher
     /// <summary>Throws <see cref="FormatException"/> or <see cref="CryptographicException"/> for what was not made with this key.</summary>
     public static string Decrypt(string challenge, string key)
     {
-        var bytes = challenge.Length % 2 == 0 ? Convert.FromHexString(challenge) : throw new FormatException("Invalid hex string.");
+        var bytes = HexStringToByteArray(challenge);
         if (bytes.Length < BlockSize)
             throw new FormatException("Invalid cipher text: too short.");
 
         using var aes = Cipher(key);
         return Encoding.UTF8.GetString(aes.DecryptCbc(bytes.AsSpan(BlockSize), bytes.AsSpan(0, BlockSize)));
     }
+
+    static byte[] HexStringToByteArray(string hex) =>
+        hex.Length % 2 == 0 ? Convert.FromHexString(hex) : throw new FormatException("Invalid hex string.");
 
     static Aes Cipher(string key)
     {

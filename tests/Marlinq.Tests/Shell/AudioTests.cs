@@ -48,8 +48,8 @@ public class AudioTests
     [Fact]
     public async Task Every_sound_can_be_heard_and_does_not_clip_at_its_volume()
     {
-        var music = Soundtracks.All.Select(track => new SfxElement(track.key, track.volume, track.clip));
-        foreach (var (key, volume, clip) in Sounds.Effects.Concat(music))
+        var music = Soundtracks.soundtracks.Select(track => new SfxElement(track.key, track.volume, track.clip));
+        foreach (var (key, volume, clip) in Sounds.sfxElements.Concat(music))
         {
             var peak = (await clip.Samples).Max(Math.Abs) * volume;
             Assert.True(peak is > 0.03f and < 1, $"{key} peaks at {peak}");

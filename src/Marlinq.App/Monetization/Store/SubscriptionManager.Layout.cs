@@ -118,7 +118,7 @@ public sealed partial class SubscriptionManager
                 Perk(Things.Gift, "PREMIUM-PERK-GIFT"),
             }.With(perks => perks.Gap = 8),
             new Widget(offers, premiumActiveObscuringPanel).Spaced(new Insets(Top: 12)),
-            new Row(Buttons.Link("TERMS-OF-SERVICE").Does(terms.OpenTerms), Buttons.Link("TERMS-PRIVACY-POLICY").Does(terms.OpenPrivacy))
+            new Row(terms.subscriptionPanelTermsButton, terms.subscriptionPanelPrivacyButton)
             {
                 Justify = Justify.Center,
                 Margin = (0, -8),

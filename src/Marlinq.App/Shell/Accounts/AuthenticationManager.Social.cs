@@ -27,7 +27,7 @@ public sealed partial class AuthenticationManager
         {
             Log.Info("User cancelled login");
         }
-        else if (await SignInWithSocialToken(SocialLogin.CurrentAccessToken?.Text ?? "") is { } account)
+        else if (await HandleFacebookAuth(SocialLogin.CurrentAccessToken?.Text ?? "") is { } account)
         {
             LogSignIn(account);
             return;
@@ -70,7 +70,7 @@ public sealed partial class AuthenticationManager
         UI_PanelsManager.instance.ShowGuestRegisteredPanel(email, password, onGuestRegistrationDone);
     });
 
-    async Task<AuthUser?> SignInWithSocialToken(string token)
+    async Task<AuthUser?> HandleFacebookAuth(string token)
     {
         if (await Attempt(Auth.SignIn(Credential.Social(token)), "Social sign-in") is not { } account)
             return null;

@@ -103,7 +103,7 @@ public sealed partial class AuthenticationManager
 
     void ReturnFromWebOauthLogin(string token) => Run(async () =>
     {
-        if (!Accept(token) || await SignInWithSocialToken(token) is null)
+        if (!Accept(token) || await HandleFacebookAuth(token) is null)
             ShowLoginButtons(true);
     });
 
@@ -115,12 +115,14 @@ public sealed partial class AuthenticationManager
 
     void ReturnFromWebOauthGuestLink(string token, Action<bool, string> onLinked)
     {
-        if (!Accept(token))
-        {
+        if (Accept(token))
+            HandleFacebookAuthGuestLink(token, onLinked);
+        else
             onLinked(false, NoToken);
-            return;
-        }
+    }
 
+    void HandleFacebookAuthGuestLink(string token, Action<bool, string> onLinked)
+    {
         onWebGuestLinkResult = null;
         Run(() => LinkWithCredentialAsync(token, onLinked));
     }

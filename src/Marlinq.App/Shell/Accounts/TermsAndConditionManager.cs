@@ -17,6 +17,10 @@ public sealed class TermsAndConditionManager(string site) : Singleton<TermsAndCo
     /// <summary>For the start screen.</summary>
     public Button openPanelButton { get; } = Buttons.Link(Phrase.Of("START-TERMS") + " · " + Phrase.Of("START-PRIVACY"));
 
+    // For the premium offer.
+    public Button subscriptionPanelTermsButton { get; } = Buttons.Link("TERMS-OF-SERVICE");
+    public Button subscriptionPanelPrivacyButton { get; } = Buttons.Link("TERMS-PRIVACY-POLICY");
+
     public void OpenTermsPanel() => termsPanel.Show();
 
     public void OpenTerms() => Device.Current.OpenLink(site + SitePages.Terms);
@@ -30,6 +34,8 @@ public sealed class TermsAndConditionManager(string site) : Singleton<TermsAndCo
         Listen(openPanelButton.Clicked, OpenTermsPanel);
         Listen(termsButton.Clicked, OpenTerms);
         Listen(privacyButton.Clicked, OpenPrivacy);
+        Listen(subscriptionPanelTermsButton.Clicked, OpenTerms);
+        Listen(subscriptionPanelPrivacyButton.Clicked, OpenPrivacy);
         Listen(acceptButton.Clicked, OnTermsAccepted);
 
         // By then advert consent is out of the way, and the login buttons have yet to show.

@@ -18,12 +18,12 @@ public sealed partial class UI_LoginManagement : Component
         Listen(closeLoginPanelButton.Clicked, () => Panels.ShowLoginWithEmail(false));
         Listen(openRegisterPanelButton.Clicked, () => Panels.ShowRegisterPanel(true));
         Listen(closeRegisterPanelButton.Clicked, () => Panels.ShowRegisterPanel(false));
-        Listen(openGuestLoginPanelButton.Clicked, loginGuestConfirmPanel.Show);
-        Listen(closeGuestLoginPanelButton.Clicked, loginGuestConfirmPanel.Hide);
+        Listen(openGuestLoginPanelButton.Clicked, OpenGuestLoginConfirmPanel);
+        Listen(closeGuestLoginPanelButton.Clicked, CloseGuestLoginConfirmPanel);
         Listen(guestLoginButton.Clicked, LoginAsGuest);
         Listen(signInButton.Clicked, LoginWithEmail);
         Listen(registerButton.Clicked, RegisterUser);
-        Listen(closeErrorPanelButton.Clicked, errorPanel.Close);
+        Listen(closeErrorPanelButton.Clicked, HideErrorPanel);
         Listen(startHelpButton.Clicked, SupportMessagesManager.instance.OpenSupportTreePanel);
         Listen(Panels.retryButton.Clicked, Retry);
         Listen(Accounts.onAuthenticationResult, ForgetFormsOnSuccess);
@@ -36,10 +36,14 @@ public sealed partial class UI_LoginManagement : Component
         Accounts.RetryUserRead();
     }
 
+    void OpenGuestLoginConfirmPanel() => loginGuestConfirmPanel.Show();
+
+    void CloseGuestLoginConfirmPanel() => loginGuestConfirmPanel.Hide();
+
     void LoginAsGuest()
     {
         obscuringLayer.FadeIn();
-        loginGuestConfirmPanel.Hide();
+        CloseGuestLoginConfirmPanel();
         Accounts.LoginGuest((_, _) => LetInputThrough());
     }
 
@@ -85,13 +89,15 @@ public sealed partial class UI_LoginManagement : Component
         errorPanel.Open();
     }
 
+    void HideErrorPanel() => errorPanel.Close();
+
     // A link can sign in under an open dialog, and whoever uses this device next must not find a password typed in.
     void ForgetFormsOnSuccess(bool success, string message)
     {
         if (!success)
             return;
 
-        loginGuestConfirmPanel.Hide();
+        CloseGuestLoginConfirmPanel();
         foreach (var input in new[] { Panels.loginPanel, Panels.registerPanel }.SelectMany(panel => panel.Descendants()).OfType<Field>())
             input.SetSilently("");
     }

@@ -25,11 +25,12 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     /// <summary>Answers the source that was picked, so that a long effect can be stopped.</summary>
     public AudioSource? PlaySfx(string key) =>
-        Sounds.Effects.FirstOrDefault(effect => effect.key == key) is { } found ? PlayEffect(found.clip, found.volume) : null;
+        Sounds.sfxElements.FirstOrDefault(effect => effect.key == key) is { } found ? PlayEffect(found.clip, found.volume) : null;
 
     public AudioSource? PlayOst(string key)
     {
-        if (Soundtracks.All.FirstOrDefault(track => track.key == key) is not { } found || FreeSource(ostSourcesPool) is not { } source)
+        var found = Soundtracks.soundtracks.FirstOrDefault(track => track.key == key);
+        if (found is null || FreeSource(ostSourcesPool) is not { } source)
             return null;
 
         if (playMusic)
@@ -40,11 +41,11 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     public void PlayMainOst() => PlayOst(Soundtracks.Main);
 
-    public void PlayRandomPieceMove() => PlayEffect(Chance.Pick(Sounds.PieceMoves), piecesMoveVolume);
+    public void PlayRandomPieceMove() => PlayEffect(Chance.Pick(Sounds.piecesMove), piecesMoveVolume);
 
-    public void PlayRandomDicesRoll() => PlayEffect(Chance.Pick(Sounds.DiceRolls), dicesRollVolume);
+    public void PlayRandomDicesRoll() => PlayEffect(Chance.Pick(Sounds.dicesRolls), dicesRollVolume);
 
-    public void PlayRandomCoinDropCollison() => PlayEffect(Chance.Pick(Sounds.CoinCollisions), coinDropCollisionVolume);
+    public void PlayRandomCoinDropCollison() => PlayEffect(Chance.Pick(Sounds.coinDropCollison), coinDropCollisionVolume);
 
     /// <summary>Pauses the music, as for an advert.</summary>
     public void StopMusic()

@@ -10,7 +10,7 @@ public sealed record SfxElement(string key, float volume, AudioClip clip);
 /// <summary>The sound effects. They keep to C major, as the music does, so that they never clash with it.</summary>
 static class Sounds
 {
-    public static readonly IReadOnlyList<SfxElement> Effects =
+    public static readonly IReadOnlyList<SfxElement> sfxElements =
     [
         new("button", .45f, Effect(.06f, new Voice(Pop, "G4>E5"))),
         new("clickButton", .4f, Effect(.04f, new Voice(Wood, "E5"))),
@@ -55,17 +55,17 @@ static class Sounds
         new("ticketTap", .45f, Effect(.06f, new Voice(Pop, "E5>E6"))),
     ];
 
-    public static readonly IReadOnlyList<AudioClip> DiceRolls =
+    public static readonly IReadOnlyList<AudioClip> dicesRolls =
     [
         Clatter("E5 C5:1.5 G5 D5:2 A4 F5:2.5 C5"),
         Clatter("C5:1.5 G5 E5 A4:2 F5:1.5 D5:3 G4"),
         Clatter("G5 D5 A4:2 E5:1.5 C5:2 F5:2 B4"),
     ];
 
-    public static readonly IReadOnlyList<AudioClip> PieceMoves =
+    public static readonly IReadOnlyList<AudioClip> piecesMove =
         [.. new[] { "C5", "D5", "E5", "G5" }.Select(note => Effect(.05f, new Voice(Marimba, note), new Voice(Wood, note, .4f)))];
 
-    public static readonly IReadOnlyList<AudioClip> CoinCollisions =
+    public static readonly IReadOnlyList<AudioClip> coinDropCollison =
         [.. new[] { "C6", "E6", "G6", "A6" }.Select(note => Effect(.04f, new Voice(Bell, note)))];
 
     static AudioClip Rush(string notes) => Effect(.06f, new Voice(Whoosh, "C5>C7:4", .5f), new Voice(Marimba, notes));

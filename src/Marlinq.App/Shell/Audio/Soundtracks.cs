@@ -12,7 +12,7 @@ static class Soundtracks
 {
     public const string Main = "GAME";
 
-    public static readonly IReadOnlyList<SoundtrackElement> All =
+    public static readonly IReadOnlyList<SoundtrackElement> soundtracks =
     [
         new(Main, .22f, Music(.29f,
             new Voice(Marimba, """

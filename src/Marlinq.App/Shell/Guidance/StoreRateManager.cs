@@ -21,6 +21,8 @@ public sealed partial class StoreRateManager : Singleton<StoreRateManager>
         set => Preferences.Current.SetInt(nameof(rateUsClosedWithoutRate), value);
     }
 
+    static IStoreReview? _reviewManager => Device.Current.StoreReview;
+
     public void TryOpenRateUsPanel()
     {
         if (rateUsClicked != -1)
@@ -41,9 +43,9 @@ public sealed partial class StoreRateManager : Singleton<StoreRateManager>
         Listen(rateUsPanelEnjoyButton.Clicked, RateUsButtonClicked);
         Listen(rateUsPanelCloseButton.Clicked, CloseRateUsPanelWithNoFeedback);
         Listen(rateUsPanelNotEnjoyButton.Clicked, OpenTellUsWhyPanel);
-        Listen(tellUsPanelCancelButton.Clicked, tellUsWhyPanel.Hide);
+        Listen(tellUsPanelCancelButton.Clicked, CloseTellUsPanel);
         Listen(tellUsPanelSendButton.Clicked, SendFeedback);
-        Listen(closeFeedbackThanksPanelButton.Clicked, feedbackThanksPanel.Hide);
+        Listen(closeFeedbackThanksPanelButton.Clicked, CloseThanksFeedbackPanel);
     }
 
     void RateUsButtonClicked()
@@ -68,6 +70,10 @@ public sealed partial class StoreRateManager : Singleton<StoreRateManager>
         rateUsClosedWithoutRate++;
     }
 
+    void CloseTellUsPanel() => tellUsWhyPanel.Hide();
+
+    void CloseThanksFeedbackPanel() => feedbackThanksPanel.Hide();
+
     void SendFeedback()
     {
         tellUsPanelSendButton.Interactable = false;
@@ -79,23 +85,22 @@ public sealed partial class StoreRateManager : Singleton<StoreRateManager>
                 return;
 
             rateUsPanel.Hide();
-            tellUsWhyPanel.Hide();
+            CloseTellUsPanel();
             feedbackThanksPanel.Show();
         });
     }
 
     static async Task ReviewInStore()
     {
-        var store = Device.Current.StoreReview;
-        var request = store is null ? new ReviewStep("StoreNotFound") : await store.RequestReviewFlow();
-        if (store is null || request.ErrorCode is not null)
+        var request = _reviewManager is null ? new ReviewStep("StoreNotFound") : await _reviewManager.RequestReviewFlow();
+        if (_reviewManager is null || request.ErrorCode is not null)
         {
             Log.Error("Error requesting review flow: " + request.ErrorCode);
             return;
         }
 
         Log.Info("playReviewInfo: " + request.ReviewInfo);
-        if (await store.LaunchReviewFlow(request.ReviewInfo) is { ErrorCode: { } error })
+        if (await _reviewManager.LaunchReviewFlow(request.ReviewInfo) is { ErrorCode: { } error })
             Log.Error("Error launching review flow: " + error);
         else
             Log.Info("Review flow completed successfully.");

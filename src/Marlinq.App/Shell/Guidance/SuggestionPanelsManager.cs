@@ -56,9 +56,9 @@ public sealed partial class SuggestionPanelsManager : Singleton<SuggestionPanels
     protected override void OnStart()
     {
         Listen(Database.onUseraDataUpdatedDone, user => Run(() => LoadStatus(user.userID)));
-        Listen(closeCoinPanelButton.Clicked, () => showingPanels.Hide(coinPanel));
-        Listen(closePremiumPanelButton.Clicked, () => showingPanels.Hide(premiunPanel));
-        Listen(closeSharePanelButton.Clicked, () => showingPanels.Hide(sharePanel));
+        Listen(closeCoinPanelButton.Clicked, HideCoinPanel);
+        Listen(closePremiumPanelButton.Clicked, HidePremiumPanel);
+        Listen(closeSharePanelButton.Clicked, HideSharePanel);
         Listen(buyCoinButton.Clicked, GoToBuyCoin);
         Listen(buyPremiumButton.Clicked, GoToBuyPremium);
         ReadReminderTimes();
@@ -116,11 +116,17 @@ public sealed partial class SuggestionPanelsManager : Singleton<SuggestionPanels
         Report(SuggestionPanelActionType.open, SuggestionPanelType.premium);
     }
 
+    void HideCoinPanel() => showingPanels.Hide(coinPanel);
+
+    void HidePremiumPanel() => showingPanels.Hide(premiunPanel);
+
+    void HideSharePanel() => showingPanels.Hide(sharePanel);
+
     void GoToBuyCoin()
     {
         status.accepteddCoinPanelCount++;
         Save();
-        showingPanels.Hide(coinPanel);
+        HideCoinPanel();
         StickerMarketplaceManager.instance.OpenGetMoreCoinsPanel();
         Report(SuggestionPanelActionType.accpeted, SuggestionPanelType.coin);
     }
@@ -129,7 +135,7 @@ public sealed partial class SuggestionPanelsManager : Singleton<SuggestionPanels
     {
         status.acceptedPremiumPanelCount++;
         Save();
-        showingPanels.Hide(premiunPanel);
+        HidePremiumPanel();
         SubscriptionManager.instance.OpenRemoveAdsPanel();
         Report(SuggestionPanelActionType.accpeted, SuggestionPanelType.premium);
     }

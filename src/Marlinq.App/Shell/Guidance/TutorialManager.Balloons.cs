@@ -13,6 +13,8 @@ public sealed partial class TutorialManager
     /// <summary>The button under which a referrer's code is entered. The balloon shows only once it has this to point at.</summary>
     public Widget? shareCodeBalloonTarget { get; set; }
 
+    static Widget openExchangePanelBalloonTarget => Panels.openPrizesButton;
+
     /// <summary>The times that the exchange screen was opened on this device.</summary>
     static int balloonShown
     {
@@ -37,7 +39,7 @@ public sealed partial class TutorialManager
     void StartBalloons()
     {
         openExchangePanelBalloon.Active = balloonShown < OpeningsWithBalloon;
-        openExchangePanelBalloon.PointAt(Panels.openPrizesButton);
+        openExchangePanelBalloon.PointAt(openExchangePanelBalloonTarget);
         if (openExchangePanelBalloon.Active)
             Panels.homePrize.Margin = new Insets(Bottom: BalloonRoom);
 

@@ -59,6 +59,6 @@ public sealed partial class TutorialManager
             closeContestTutorialPanelButton,
         });
 
-        GameButton Topic(GameButton button) => button.Small().Does(() => contestTutorialPanel.Hide());
+        GameButton Topic(GameButton button) => button.Small().Does(CloseContestTutorialPanel);
     }
 }

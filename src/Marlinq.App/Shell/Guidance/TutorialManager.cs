@@ -45,9 +45,13 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
         Listen(tutorialPanelOneEndButton.Clicked, () => LeaveFirstScreen(offerLink: false));
         Listen(tutorialPanelTwoEndButton.Clicked, LeaveSecondScreen);
         Listen(tutorialPanelTwoLinkFacebookButton.Clicked, LinkSocialAccount);
-        Listen(openContestTutorialPanelButton.Clicked, contestTutorialPanel.Show);
-        Listen(closeContestTutorialPanelButton.Clicked, contestTutorialPanel.Hide);
+        Listen(openContestTutorialPanelButton.Clicked, OpenContestTutorialPanel);
+        Listen(closeContestTutorialPanelButton.Clicked, CloseContestTutorialPanel);
     }
+
+    void OpenContestTutorialPanel() => contestTutorialPanel.Show();
+
+    void CloseContestTutorialPanel() => contestTutorialPanel.Hide();
 
     void OnUserLoaded(User user)
     {

@@ -27,12 +27,12 @@ public sealed class UI_LanguageButton : Button
     {
         (buttonLanguage, flagImage.Art) = (language, UI_WinningCardsManager.instance.GetFlag(language));
         languageText.Phrase = Phrase.Plain(Names[(int)language]);
-        Refresh();
+        OnLanguageChange((int)Localization.currentLanguage);
         if (bound)
             return;
 
         bound = true;
-        Localization.onLanguageChange.Add(_ => Refresh());
+        Localization.onLanguageChange.Add(OnLanguageChange);
         Clicked.Add(() =>
         {
             Localization.SetCurrentLanguage(buttonLanguage);
@@ -40,9 +40,9 @@ public sealed class UI_LanguageButton : Button
         });
     }
 
-    void Refresh()
+    void OnLanguageChange(int language)
     {
-        activeFlag.Active = Localization.currentLanguage == buttonLanguage;
+        activeFlag.Active = (Languages)language == buttonLanguage;
         var tone = activeFlag.Active ? Tone.Accent : Tone.Soft;
         (Background, Ink) = (tone.Face(16), tone.Ink);
     }

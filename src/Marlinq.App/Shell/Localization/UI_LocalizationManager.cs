@@ -53,11 +53,7 @@ public sealed class UI_LocalizationManager : Singleton<UI_LocalizationManager>
     public void SetCurrentLanguage(Languages language)
     {
         Adopt(language);
-        Database.UpdateLanguageOnDatabase((int)language, _ =>
-        {
-            Announce();
-            FirebaseMessagingManager.instance.SetLanguageOnTokenDevice((int)currentLanguage);
-        });
+        Database.UpdateLanguageOnDatabase((int)language, OnUpdateResponse);
         RegisterUserLanguage();
     }
 
@@ -108,6 +104,12 @@ public sealed class UI_LocalizationManager : Singleton<UI_LocalizationManager>
         Announce();
         if (user.isRegistered)
             RegisterUserLanguage();
+    }
+
+    void OnUpdateResponse(bool success)
+    {
+        Announce();
+        FirebaseMessagingManager.instance.SetLanguageOnTokenDevice((int)currentLanguage);
     }
 
     void Adopt(Languages language)

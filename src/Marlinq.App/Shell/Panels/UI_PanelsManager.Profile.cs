@@ -35,13 +35,11 @@ public sealed partial class UI_PanelsManager
 
     public void DeActivateLinks() => userNameInputField.ReadOnly = true;
 
-    /// <summary>Stores a code in its normal form. A text that is no code erases the stored one, and the player is told.</summary>
+    /// <summary>Takes a code as if the player had typed it.</summary>
     public void SetFriendCode(string value)
     {
-        if (FriendCodes.IsAcceptable(value))
-            StoreFriendCode(FriendCodes.Normalise(value));
-        else
-            ShowFriendCodeErrorPopup();
+        friendCodeInputField.SetSilently(value);
+        OnFriendCodeEndEdit(value);
     }
 
     public void OpenFriendCodeReminderPanel()
@@ -54,10 +52,10 @@ public sealed partial class UI_PanelsManager
     {
         Listen(userNameInputField.EditEnded, OnUsernameEndedit);
         Listen(gameLinkInputField.EditEnded, OnGameLinkEndEdit);
-        Listen(friendCodeInputField.EditEnded, SetFriendCode);
+        Listen(friendCodeInputField.EditEnded, OnFriendCodeEndEdit);
         Listen(friendCodeReminderOkButton.Clicked, OnFriendCodePanelReminderOkPressed);
         Listen(friendCodeReminderPasteButton.Clicked, OnFriendCodePanelReminderPastePressed);
-        Listen(friendCodeErrorPopupCloseButton.Clicked, friendCodeErrorPopupPanel.Hide);
+        Listen(friendCodeErrorPopupCloseButton.Clicked, HideFriendCodeErrorPopup);
         Listen(Database.onImageUrlUpdated, address => avatar.Set(Database.currentUser.userID, address));
     }
 
@@ -96,6 +94,8 @@ public sealed partial class UI_PanelsManager
         StoreFriendCode("");
     }
 
+    void HideFriendCodeErrorPopup() => friendCodeErrorPopupPanel.Hide();
+
     void StoreFriendCode(string code)
     {
         friendCodeInputField.SetSilently(code);
@@ -118,6 +118,15 @@ public sealed partial class UI_PanelsManager
 
         ShowLink(link);
         Database.UpdateGameLinkOnDatabase(link, () => ProfileStatusChecker.instance.CheckForProfileStatus());
+    }
+
+    /// <summary>Stores a code in its normal form. A text that is no code erases the stored one, and the player is told.</summary>
+    void OnFriendCodeEndEdit(string value)
+    {
+        if (FriendCodes.IsAcceptable(value))
+            StoreFriendCode(FriendCodes.Normalise(value));
+        else
+            ShowFriendCodeErrorPopup();
     }
 
     void OnFriendCodePanelReminderOkPressed()

@@ -89,7 +89,7 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
         Listen(accounts.onLogoutDone, OnLogoutDone);
         Listen(draws.onFetchedCards, SetLoadingPercentage);
         Listen(draws.onAllCardsDataSetup, OnLoginDone);
-        Listen(draws.onEventsDataReceived, loadingPanel.Hide);
+        Listen(draws.onEventsDataReceived, OnEventsDataReceived);
         Listen(draws.onNextExtractionTimeStringChange, OnNextExtractionTimeStringChange);
         Listen(CubesThrower.Instance.onCubeThrow, OnCubeThrow);
 
@@ -154,6 +154,8 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
         loginPanel.Hide();
         registerPanel.Hide();
     }
+
+    void OnEventsDataReceived() => loadingPanel.Hide();
 
     void OnLogoutDone()
     {

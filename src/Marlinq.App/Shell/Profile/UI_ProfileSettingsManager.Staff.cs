@@ -7,6 +7,9 @@ namespace Marlinq.App.Shell.Profile;
 // The mode for the maker's staff. Only the back end knows who may ask for it and with which code.
 public sealed partial class UI_ProfileSettingsManager
 {
+    /// <summary>Takes effect only when a code is accepted.</summary>
+    bool testApi => testApiButton.IsOn;
+
     void BindStaffMode()
     {
         Listen(sendSecretCodeButton.Clicked, SendSecretCode);
@@ -43,6 +46,6 @@ public sealed partial class UI_ProfileSettingsManager
         (secretPanelActiveAlert.Active, debugMovOneButton.Active) = (on, on);
         AdmobAdsScript.instance.ChangeAdminMode();
         LogSettings.instance.ReinitLog(on);
-        ApiWebCallsManager.instance.SetApiAddress(testApiButton.IsOn);
+        ApiWebCallsManager.instance.SetApiAddress(testApi);
     }
 }

@@ -43,6 +43,8 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
         errorPanel.Open();
     }
 
+    public void HideErrorPanel() => errorPanel.Close();
+
     public void SetLanguagePreview(Art? sprite, string text) => (flagSprite.Art, languageText.Text) = (sprite, text);
 
     /// <summary>Opens the screen, and puts the caret into the link's field once the screen is there.</summary>
@@ -71,7 +73,7 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
         Bind(manageAccountPanel, openMangeAccountButton, closeMangeAccountButton, onShown: CheckSecretPanel);
         Bind(logoutConfirmPanel, openLogoutConfirmPanelButton, closeLogoutConfirmPanelButton);
         Bind(deleteConfirmPanel, openDeleteAccoutPanelButton, closeDeleteAccoutPanelButton);
-        Listen(closeLinkErrorButton.Clicked, errorPanel.Close);
+        Listen(closeLinkErrorButton.Clicked, HideErrorPanel);
         Listen(logoutConfirmButton.Clicked, ManageLogout);
         Listen(deleteConfirmButton.Clicked, ManageDeleteAccount);
         Listen(copyIDButton.Clicked, CopyID);

@@ -56,15 +56,18 @@ public sealed class VersionManager : Singleton<VersionManager>
 
     void ReadVersion() => Run(async () =>
     {
-        if (await Database.FetchAppVersionAsync() is not { } version)
-            return;
+        if (await Database.FetchAppVersionAsync() is { } version)
+            OnVersionFetched(version);
+    });
 
+    void OnVersionFetched(VersionSettings version)
+    {
         timer = 0;
         if (version.manteinanceCountTime > 0)
             countTime = version.manteinanceCountTime;
         if (Admits(version))
             AuthenticationManager.Instance.InitializeReferences();
-    });
+    }
 
     void ReadVersionOnAppForeground() => Run(async () =>
     {

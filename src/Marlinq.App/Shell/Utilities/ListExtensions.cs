@@ -1,5 +1,6 @@
 namespace Marlinq.App.Shell.Utilities;
 
+/// <summary>What lists lack for a game of chance.</summary>
 public static class ListExtensions
 {
     /// <summary>Shuffles in place, with the scene's random source.</summary>
