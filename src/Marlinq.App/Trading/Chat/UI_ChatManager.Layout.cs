@@ -10,7 +10,7 @@ public sealed partial class UI_ChatManager
     readonly SwapPair stickers = new(96);
     readonly Label ownedByText = Labels.Tiny().Inked(Theme.Mist);
     readonly ScrollList messagesRoot = new() { Grow = true, SticksToEnd = true, Empty = "CHAT-EMPTY", EmptyPicture = Art.Emoji("💬") };
-    readonly Field messageInput = new("CHAT-PLACEHOLDER") { Grow = true };
+    readonly Field messageInput = new("CHAT-PLACEHOLDER") { Grow = true, MultiLine = true };
     readonly Notice otherUserClosedTradeAlertPanel = new(Art.Emoji("🔔"), "OTHER-USER-TRADE-ARCHIVED", "CHAT-CLOSED");
     readonly Notice expiredPanel = new(Things.Hourglass, "TRADE-EXPIRED-TITLE", "CHAT-EXPIRED");
     readonly FocusInputField refocus;
@@ -23,7 +23,7 @@ public sealed partial class UI_ChatManager
         {
             new Panel { stickers.WithFootnote(ownedByText) },
             messagesRoot,
-            (sendMessageHolder = new Row(messageInput, sendMessageButton) { Gap = 10, Align = Align.Start }),
+            (sendMessageHolder = new Row(messageInput, sendMessageButton) { Gap = 10, Align = Align.End }),
         };
         (chatPanel.Body.Gap, userName.UpperCase) = (12, true);
         userName.ParentWidget!.Add(activity);

@@ -23,6 +23,23 @@ public sealed class ChatTests : TwoTraders
         Assert.Equal(1, MessagePushes);
     }
 
+    [Fact]
+    public void The_field_grows_with_a_long_message_and_shrinks_again_when_that_is_sent()
+    {
+        Proposed();
+        ann.OpenChat(SentTab);
+        var (oneLine, fullList) = (Height("messageInput"), Height("messagesRoot"));
+
+        ann.Type("messageInput", string.Concat(Enumerable.Repeat("Shall we swap now? ", 30))).Wait(1);
+        Assert.InRange(Height("messageInput"), oneLine * 2, oneLine * 3);
+        Assert.True(Height("messagesRoot") < fullList);
+
+        ann.Key("Enter").Wait(1);
+        Assert.Equal((oneLine, fullList), (Height("messageInput"), Height("messagesRoot")));
+
+        float Height(string widget) => ann.Find(widget).Size.Y;
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
