@@ -1,6 +1,6 @@
 namespace Marlinq.App.Trading;
 
-/// <summary>The trading rank. The counters are kept, but every user's rank is the same for now.</summary>
+/// <summary>The trading rank. The counters are kept, but every user's rank is the same.</summary>
 public sealed class RankingManager : Singleton<RankingManager>
 {
     const int EveryonesRank = 50;

@@ -9,6 +9,8 @@ public static class TradeLooks
 {
     public const string NoTimeLeft = "00h 00m";
 
+    static readonly Tone proposalPending = Tone.Reward, proposalAccepted = Tone.Go;
+
     extension(TradeParty party)
     {
         /// <summary>Nothing when the catalogue lacks it.</summary>
@@ -40,7 +42,7 @@ public static class TradeLooks
         if (!trade.IsAccepted && !trade.trade_status.IsProposal())
             return;
 
-        (pill.Tone, pill.Label.Phrase) = trade.IsAccepted ? (Tone.Go, Phrase.Of("ACCEPTED")) : (Tone.Reward, Phrase.Of("PENDING"));
+        (pill.Tone, pill.Label.Phrase) = trade.IsAccepted ? (proposalAccepted, "ACCEPTED") : (proposalPending, "PENDING");
         pill.Active = pill.Label.UpperCase = true;
     }
 

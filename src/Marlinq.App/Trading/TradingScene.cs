@@ -1,3 +1,7 @@
+using Marlinq.App.Trading.Chat;
+using Marlinq.App.Trading.Detail;
+using Marlinq.App.Trading.Lists;
+
 namespace Marlinq.App.Trading;
 
 /// <summary>Adds the trade life cycle and its screens to the scene.</summary>
@@ -7,10 +11,10 @@ public static class TradingScene
     {
         scene.Add<UI_TradesManager>();
         scene.Add<RankingManager>();
-        scene.Add<Lists.UI_AcceptedListPanel>();
-        scene.Add<Lists.UI_ProposalListPanel>();
-        scene.Add<Detail.UI_ProposalDetailPanel>();
-        scene.Add<Detail.UI_FeedbackPanel>();
-        scene.Add<Chat.UI_ChatManager>();
+        scene.Add<UI_AcceptedListPanel>();
+        scene.Add<UI_ProposalListPanel>();
+        scene.Add<UI_ProposalDetailPanel>();
+        scene.Add<UI_FeedbackPanel>();
+        scene.Add<UI_ChatManager>();
     }
 }

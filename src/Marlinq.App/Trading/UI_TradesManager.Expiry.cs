@@ -91,12 +91,12 @@ public sealed partial class UI_TradesManager
     {
         var userID = Me.userID;
         var trades = AllTrades.Where(trade => tradeIDs.Contains(trade.tradeID)).ToList();
-        if (trades.Count == 0 || await Database.RemoveTradeIDsFromUsersAsync(trades) is null)
-            return;
-
-        await Database.UpdateTradesStatusInBatchAsync(trades, TradeState.Expired, (success, expired, showNotice) =>
-            OnTradesDeleted(success && IsSignedIn(userID), expired, showNotice));
+        if (trades.Count > 0 && await Database.RemoveTradeIDsFromUsersAsync(trades) is not null)
+            await OnTradeIDsRemoved(trades, userID);
     });
+
+    Task OnTradeIDsRemoved(List<TradeMatchChat> trades, string userID) => Database.UpdateTradesStatusInBatchAsync(
+        trades, TradeState.Expired, (success, expired, showNotice) => OnTradesDeleted(success && IsSignedIn(userID), expired, showNotice));
 
     void OnTradesDeleted(bool success, List<TradeMatchChat> trades, bool showNotice)
     {

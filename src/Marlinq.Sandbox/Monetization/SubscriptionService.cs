@@ -1,5 +1,4 @@
 using Marlinq.Records.Backend;
-using Marlinq.Records.Shared;
 using Marlinq.Records.Users;
 
 namespace Marlinq.Sandbox.Monetization;

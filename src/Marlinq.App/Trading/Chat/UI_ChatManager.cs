@@ -9,25 +9,16 @@ namespace Marlinq.App.Trading.Chat;
 /// <summary>The chat of a trade: follows its document while open, keeps the read receipts, and has an absent partner told.</summary>
 public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
 {
-    /// <summary>Seconds after the user's last message until the partner gets a push, so that a run of messages makes only one.</summary>
-    const float countInterval = 30;
-
-    /// <summary>Messages on their way, which a snapshot that was taken before them must not take off the screen.</summary>
-    readonly List<(string TradeID, ChatMessage Message)> sending = [];
-
     TradeMatchChat currentTrade = new() { tradeID = "_" };
     User currentOtherUser = new();
     DocumentListener? tradeListenerRegistration;
-    bool isFromAcceptedList, canCount;
-    float countTimer;
+    bool isFromAcceptedList;
 
     static UI_TradesManager Manager => UI_TradesManager.instance;
 
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
 
     static UI_ProposalDetailPanel detailPanel => UI_ProposalDetailPanel.instance;
-
-    bool countPaused => messageInput.HasFocus;
 
     public bool GetIsOpened() => chatPanel.ActiveInHierarchy;
 
@@ -75,14 +66,8 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
         Listen(closeButton.Clicked, CloseChatPanel);
         Listen(sendMessageButton.Clicked, () => Run(SendMessage));
         Listen(messageInput.Submitted, _ => Run(SendMessage));
-        Listen(closeOtherUserClosedTradeAlertButton.Clicked, sendMessageHolder.Hide);
+        Listen(closeOtherUserClosedTradeAlertButton.Clicked, CloseOtherUserAlertPopup);
         Listen(closeExpirePaneButton.Clicked, CloseChatPanel);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (canCount && !countPaused && (countTimer += Time.Delta) > countInterval)
-            SendPendingPush();
     }
 
     protected override void OnPause(bool paused)
@@ -93,23 +78,12 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
             return;
 
         if (paused)
-        {
-            StopTradeListener();
-            Run(() => Database.UpdateTradeChatLeavedAsync(currentTrade));
-        }
+            UpdateChatLeaveOnUserOnBackground();
         else
-        {
             EnterChat();
-        }
     }
 
     protected override void OnDestroy() => StopTradeListener();
-
-    static void SendNewMessageNotification(TradeParty partner)
-    {
-        Log.Info("SEND NOTIFICATION");
-        Manager.SendNotification(partner.UserID, partner.Trade.tradeID, TradeNotificationType.new_message);
-    }
 
     bool Shows(string tradeID) => GetIsOpened() && currentTrade.tradeID == tradeID;
 
@@ -135,9 +109,20 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
 
     void EnterChat()
     {
+        UpdateChatLastView();
+        StartTradeListener();
+    }
+
+    void UpdateChatLastView()
+    {
         Manager.UpdateLastViewedMessageToLocalTrade(currentTrade);
         Run(() => Database.UpdateTradeMessageLastViewAsync(currentTrade));
-        StartTradeListener();
+    }
+
+    void UpdateChatLeaveOnUserOnBackground()
+    {
+        StopTradeListener();
+        Run(() => Database.UpdateTradeChatLeavedAsync(currentTrade));
     }
 
     void CloseChatPanel() => Run(async () =>
@@ -163,10 +148,18 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
 
     void Alert(Notice notice)
     {
-        messageInput.Text = "";
-        messageInput.Blur();
+        ForceCLoseKeyboardAndClearText();
         notice.Show();
     }
+
+    void ForceCLoseKeyboardAndClearText()
+    {
+        messageInput.Text = "";
+        messageInput.Blur();
+    }
+
+    // No more messages can be sent to a partner who has closed the trade.
+    void CloseOtherUserAlertPopup() => sendMessageHolder.Hide();
 
     void StartTradeListener()
     {
@@ -196,50 +189,5 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
     {
         canCount = false;
         StopTradeListener();
-    }
-
-    async Task SendMessage()
-    {
-        refocus.SendButtonPressed();
-        if (messageInput.Text == "")
-            return;
-
-        var trade = currentTrade;
-        var message = new ChatMessage
-        {
-            messageID = Guid.NewGuid().ToString(),
-            senderID = Database.currentUser.userID,
-            content = messageInput.Text,
-            createdAt = Clock.UtcNow,
-        };
-        sending.Add((trade.tradeID, message));
-        Manager.AddMessageToLocalTrade(trade, message);
-        ShowMessages();
-        (messageInput.Text, messagesRoot.NormalizedPosition) = ("", 0);
-
-        var stored = await Database.AddTradeMessageAsync(trade, message);
-        sending.Remove((trade.tradeID, message));
-        if (!stored)
-            TakeBack(trade, message);
-        else if (Shows(trade.tradeID) && tradeListenerRegistration is not null && !currentTrade.MySide.Partner.IsInChat)
-            (countTimer, canCount) = (0, true);
-    }
-
-    void TakeBack(TradeMatchChat trade, ChatMessage message)
-    {
-        Manager.RemoveMessageFromLocalTrade(trade, message);
-        if (!Shows(trade.tradeID))
-            return;
-
-        ShowMessages();
-        messageInput.Text = messageInput.Text == "" ? message.content : $"{message.content} {messageInput.Text}";
-    }
-
-    void SendPendingPush()
-    {
-        if (canCount)
-            SendNewMessageNotification(currentTrade.MySide.Partner);
-
-        canCount = false;
     }
 }

@@ -3,6 +3,8 @@ namespace Marlinq.App.Trading.Detail;
 /// <summary>One feedback: who left it and when, on a band in the colour of its sign, and under that what they wrote.</summary>
 public sealed class UI_FeedbackElement : Card
 {
+    static readonly Tone postiveColor = Tone.Go, negativeColor = Tone.Danger;
+
     readonly Picture sign = new(size: 22);
     readonly Label userName = Labels.Name(), date = Labels.Tiny(), gameLink = Labels.Tiny(), comment = Labels.Body();
     readonly Row titleBackground;
@@ -16,7 +18,7 @@ public sealed class UI_FeedbackElement : Card
 
     public UI_FeedbackElement Initialize(Feedback feedback)
     {
-        (var tone, sign.Art) = feedback.isPositive ? (Tone.Go, Icons.ThumbUp) : (Tone.Danger, Icons.ThumbDown);
+        (var tone, sign.Art) = feedback.isPositive ? (postiveColor, Icons.ThumbUp) : (negativeColor, Icons.ThumbDown);
         titleBackground.Background = tone.Face(Theme.CardRadius) with { Square = Corners.Bottom };
         titleBackground.Ink = tone.Ink;
         (userName.Text, date.Text) = (feedback.userName, $"{feedback.createdAt:d}, {feedback.createdAt:t}");

@@ -32,7 +32,7 @@ public sealed class UI_FeedbackPanel : Singleton<UI_FeedbackPanel>
         (username.Text, username.UpperCase, heldBackNote.Active) = (user.nickName, true, !isMyFeedbackPanel);
         FillTab(showPositiveButton, "POSITIVES", positiveContent, shown.Where(entry => entry.isPositive).OrderBy(entry => entry.createdAt));
         FillTab(showNegativeButton, "NEGATIVES", negativeContent, UI_TradesManager.instance.GetNegativeFeedbackList(shown));
-        ShowTab(0);
+        ShowPositiveOnStart();
         feedbackPanel.Show();
     }
 
@@ -59,6 +59,8 @@ public sealed class UI_FeedbackPanel : Singleton<UI_FeedbackPanel>
         var rows = content.Fill(oldestFirst.Reverse(), feedback => new UI_FeedbackElement().Initialize(feedback));
         (tab.Caption.Phrase, content.Offset) = (caption + $" ({rows.Count})", 0);
     }
+
+    void ShowPositiveOnStart() => ShowTab(0);
 
     void ShowTab(int index) => (tabs.Selected, positiveContent.Active, negativeContent.Active) = (index, index == 0, index == 1);
 }

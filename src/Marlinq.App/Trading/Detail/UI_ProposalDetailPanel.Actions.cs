@@ -9,19 +9,19 @@ namespace Marlinq.App.Trading.Detail;
 // Answering a proposal, hearing that the trade has ended, and reaching the partner.
 public sealed partial class UI_ProposalDetailPanel
 {
+    IWebView linkWebView => Scene.Get<IWebView>();
+
     void BindAnswers()
     {
-        Listen(openAcceptTradePanelButton.Clicked, acceptProposalPopup.Show);
-        Listen(openRejectProposalPopupButton.Clicked, rejectProposalPopup.Show);
-        Listen(openCancelTradePopupButton.Clicked, cancelProposalPopup.Show);
+        Listen(openAcceptTradePanelButton.Clicked, OpenAcceptTradePanel);
+        Listen(openRejectProposalPopupButton.Clicked, OpenRejectTradeProposalPopup);
+        Listen(openCancelTradePopupButton.Clicked, OpenCancelTradeProposalPopup);
         Listen(acceptTradeButton.Clicked, AcceptTrade);
         Listen(confirmRejectProposalButton.Clicked, RejectTrade);
         Listen(confirmCancelProposalButton.Clicked, CancelTrade);
-        Listen(proposalCanceledOkButton.Clicked, () => Report("self_canceled", "SELF_CANCELED"));
-        foreach (var button in (Button[])[proposalCanceledOkButton, closeOtherUserRejectedPopupButton, closeProposalExpiredPopupButton])
-            Listen(button.Clicked, CloseProposalDetailPanel);
-        Listen(closeOtherUserRejectedPopupButton.Clicked, CountScreenChange);
-        Listen(closeProposalExpiredPopupButton.Clicked, CountScreenChange);
+        Listen(proposalCanceledOkButton.Clicked, OnProposalSelfCanceledConfirm);
+        Listen(closeOtherUserRejectedPopupButton.Clicked, LeaveEndedTrade);
+        Listen(closeProposalExpiredPopupButton.Clicked, LeaveEndedTrade);
         Listen(closeOtherUserTradeResultPopupButton.Clicked, CountScreenChange);
     }
 
@@ -31,10 +31,10 @@ public sealed partial class UI_ProposalDetailPanel
         Listen(header.openFeedbacks.Clicked, OpenFeedbackPanel);
         Listen(copyFriendCodeButton.Clicked, CopyFriendCode);
         Listen(addToFriendsButton.Clicked, AddToAppFriendList);
-        foreach (var button in (Button[])[addTrabundaFriendButton, addTrabundaFriendButton2])
-            Listen(button.Clicked, () => AddTrabundaFriend(link => Device.Current.OpenLink(link)));
-        foreach (var button in (Button[])[addTrabundaFriendButtonV2, addTrabundaFriendButton2V2])
-            Listen(button.Clicked, () => AddTrabundaFriend(Scene.Get<IWebView>().Load));
+        Listen(addTrabundaFriendButton.Clicked, AddTrabundaFriend);
+        Listen(addTrabundaFriendButton2.Clicked, AddTrabundaFriend);
+        Listen(addTrabundaFriendButtonV2.Clicked, AddTrabundaFriendV2);
+        Listen(addTrabundaFriendButton2V2.Clicked, AddTrabundaFriendV2);
     }
 
     void Report(string type, string result)
@@ -43,6 +43,12 @@ public sealed partial class UI_ProposalDetailPanel
         var record = new TradeResultForAnalytics { tradeID = currentTrade.tradeID, result = result, userID = Database.currentUser.userID };
         ApiWebCallsManager.instance.SendTradeResult(WireJson.Write(record));
     }
+
+    void OpenAcceptTradePanel() => acceptProposalPopup.Show();
+
+    void OpenRejectTradeProposalPopup() => rejectProposalPopup.Show();
+
+    void OpenCancelTradeProposalPopup() => cancelProposalPopup.Show();
 
     /// <summary>Withdrawals are not pushed, so the trade is read once more before it is accepted.</summary>
     void AcceptTrade()
@@ -105,6 +111,18 @@ public sealed partial class UI_ProposalDetailPanel
             CountScreenChange();
     }
 
+    void OnProposalSelfCanceledConfirm()
+    {
+        Report("self_canceled", "SELF_CANCELED");
+        CloseProposalDetailPanel();
+    }
+
+    void LeaveEndedTrade()
+    {
+        CloseProposalDetailPanel();
+        CountScreenChange();
+    }
+
     void HideQuestions() => Array.ForEach(Questions, dialog => dialog.Hide());
 
     void OpenOtherUserClosedTradePopup()
@@ -123,8 +141,12 @@ public sealed partial class UI_ProposalDetailPanel
         CountScreenChange();
     }
 
+    void AddTrabundaFriend() => OpenInviteLink(link => Device.Current.OpenLink(link));
+
+    void AddTrabundaFriendV2() => OpenInviteLink(linkWebView.Load);
+
     /// <summary>The link is the partner's own text: anything but a web address could start a program here.</summary>
-    void AddTrabundaFriend(Action<string> open)
+    void OpenInviteLink(Action<string> open)
     {
         Report("friend_added", "FRIEND_ADDED");
         if (Uri.TryCreate(otherUser.gameLink.Trim(), UriKind.Absolute, out var link) && link.Scheme is "http" or "https")

@@ -66,8 +66,8 @@ public sealed partial class UI_ProposalDetailPanel
     void BindCloseForm()
     {
         Listen(openArchiveTradeButton.Clicked, () => OpenArchiveTradePanel(Choices.None));
-        Listen(confirmConfirmTradeButtonOnOtherUserPanelPopup.Clicked, confirmTradePopup.Show);
-        Listen(confirmTradeFailedButtonOnOtherUserPanelPopup.Clicked, setTradeFailedPopup.Show);
+        Listen(confirmConfirmTradeButtonOnOtherUserPanelPopup.Clicked, OpenConfirmTradePopup);
+        Listen(confirmTradeFailedButtonOnOtherUserPanelPopup.Clicked, OpenTradeFailedPopup);
         Listen(confirmConfirmTradeButton.Clicked, () => OpenArchiveTradePanel(Done));
         Listen(confirmTradeFailedPopupButton.Clicked, () => OpenArchiveTradePanel(Failed));
         Listen(feedbacks.Changed, _ => OfferWhatFollows());
@@ -75,6 +75,10 @@ public sealed partial class UI_ProposalDetailPanel
         Listen(negativeFeedbackOtherButton.Clicked, feedbackInputField.Focus);
         Listen(confirmFeedbackPanelButton.Clicked, ConfirmArchiveTradePanel);
     }
+
+    void OpenConfirmTradePopup() => confirmTradePopup.Show();
+
+    void OpenTradeFailedPopup() => setTradeFailedPopup.Show();
 
     void OpenArchiveTradePanel(int result)
     {
@@ -103,8 +107,8 @@ public sealed partial class UI_ProposalDetailPanel
 
     void ConfirmArchiveTradePanel()
     {
-        Log.Info($"TRADE SUCESS: {isTradeSuccess}. FEEDBACK SELECTION: {sendFeedbackSelection}. "
-            + $"NEGATIVE SELECTION: {negativeFeedbackSelection}");
+        Log.Info($"TRADE SUCESS: {isTradeSuccess}. FEEDBACK SELECTION: {sendFeedbackSelection}"
+            + $". NEGATIVE SELECTION: {negativeFeedbackSelection}");
         if (Missing is { } error)
         {
             feedbackErrorPanel.Says(error).Show();
@@ -114,11 +118,29 @@ public sealed partial class UI_ProposalDetailPanel
         if (negativeFeedbackSelection is WrongSticker or NoSticker)
             SendScamRequest();
 
-        var (trade, list, done) = (currentTrade, ListBehind, isTradeSuccess == Done);
-        Report(done ? "trade_succesful" : "trade_failed", done ? "SUCCESFUL" : "FAILED");
+        if (isTradeSuccess == Done)
+            ConfirmTradeDone();
+        else
+            SetTradeFailed();
+    }
+
+    void ConfirmTradeDone()
+    {
+        Report("trade_succesful", "SUCCESFUL");
+        CloseTrade(Manager.SetTradeDone, tradeSuccess: true);
+    }
+
+    void SetTradeFailed()
+    {
+        Report("trade_failed", "FAILED");
+        CloseTrade(Manager.SetTradeFailed, tradeSuccess: false);
+    }
+
+    void CloseTrade(Action<TradeMatchChat, int, Action<bool>> close, bool tradeSuccess)
+    {
+        var (trade, list) = (currentTrade, ListBehind);
         trade.MySide.Comment = negativeFeedbackString;
-        list.ShowLoadingPanel(done);
-        Action<TradeMatchChat, int, Action<bool>> close = done ? Manager.SetTradeDone : Manager.SetTradeFailed;
+        list.ShowLoadingPanel(tradeSuccess);
         close(trade, sendFeedbackSelection, written => list.OnCloseAnswered(trade, written));
         CloseProposalDetailPanel();
     }

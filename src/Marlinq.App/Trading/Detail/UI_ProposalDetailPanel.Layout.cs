@@ -147,7 +147,8 @@ public sealed partial class UI_ProposalDetailPanel
     void Mount()
     {
         Layer.Screens.MountPrivate(proposalDetailPanel);
-        Widget[] notices = [proposalSelfCanceledPanel, proposalRejectedPanel, proposalExpiredPanel, acceptFailedPopup, feedbackReceivedPanel];
-        Layer.Dialogs.MountPrivate([.. Questions, .. notices, friendCodeCopiedPanel, loadingPanel]);
+        Layer.Dialogs.MountPrivate(Questions);
+        Layer.Dialogs.MountPrivate(proposalSelfCanceledPanel, proposalRejectedPanel, proposalExpiredPanel, acceptFailedPopup);
+        Layer.Dialogs.MountPrivate(feedbackReceivedPanel, friendCodeCopiedPanel, loadingPanel);
     }
 }

@@ -44,8 +44,7 @@ public sealed class TradeClosedPopup : Dialog
         {
             var kind = Chance.Pick(availableRewards);
             currentReward = new() { rewardKind = kind, amount = GetRewardAmount(kind) };
-            (rewardElement.Picture.Art, rewardElement.Amount.Text) = (PictureOf(kind), $"+{currentReward.amount}");
-            multiplyRewardsButton.Caption.Phrase = Phrase.Of("TRADE-REWARD-ADVERT") + $" x{Multiplier}";
+            SetupRewardUi(currentReward);
             (Hero.Art, Title.Phrase) = (Things.Handshake, "TRADE-DONE-TITLE");
             Says(Phrase.Of("TRADE-COMPLETED-DONE-STRING").With("%%CARDNAME%%", trade.MySide.Partner.GivenName));
         }
@@ -104,6 +103,12 @@ public sealed class TradeClosedPopup : Dialog
                 MinigamesManager.instance.AddCoins(value, kind == RewardKind.game_coins_1 ? MinigameKind.ONE : MinigameKind.TWO);
                 break;
         }
+    }
+
+    void SetupRewardUi(EventReward reward)
+    {
+        (rewardElement.Picture.Art, rewardElement.Amount.Text) = (PictureOf(reward.rewardKind), $"+{reward.amount}");
+        multiplyRewardsButton.Caption.Phrase = Phrase.Of("TRADE-REWARD-ADVERT") + $" x{Multiplier}";
     }
 
     void MultiplyRewardsWithAd() => AdmobAdsScript.instance.ShowRewardedAd(rewardType, Multiplier);

@@ -151,8 +151,8 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
         Layer.Dialogs.MountPrivate(deleteAllTradesPanel, loadingPanel, tradeClosedPopup, closeFailedPopup);
 
         Listen(backButton.Clicked, ClosePanel);
-        Listen(deleteSentButton.Clicked, () => AskToDeleteAll(sent: true));
-        Listen(deleteReceivedButton.Clicked, () => AskToDeleteAll(sent: false));
+        Listen(deleteSentButton.Clicked, DeleteAllSentTrades);
+        Listen(deleteReceivedButton.Clicked, DeleteAllReceivedTrades);
         Listen(confirmDeleteAllSentTradesPanelButton.Clicked, ConfirmDeleteAllSentTrades);
         Listen(confirmDeleteAllReceivedTradesPanelButton.Clicked, ConfirmDeleteAllReceivedTrades);
         Listen(tabBar.Changed, index =>
@@ -170,6 +170,10 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
     }
 
     List<TradeMatchChat> Proposals(bool sent) => [.. TradesToDelete(sent).Where(trade => !trade.IsAccepted)];
+
+    void DeleteAllSentTrades() => AskToDeleteAll(sent: true);
+
+    void DeleteAllReceivedTrades() => AskToDeleteAll(sent: false);
 
     void AskToDeleteAll(bool sent)
     {

@@ -38,12 +38,8 @@ public sealed class UI_AcceptedListPanel : TradeListPanel<UI_AcceptedListPanel>
         FillTab(sentProposalsPanel, Manager.sentTrades.Where(trade => !trade.IsAccepted));
         FillTab(receivedProposalsPanel, Manager.receivedTrades.Where(trade => !trade.IsAccepted));
         Recount();
-        if (!resetTab)
-            return;
-
-        ShowTab(0);
-        Page.Show();
-        CountScreenChange();
+        if (resetTab)
+            OpenPanel();
 
         void FillTab(TradeTab tab, IEnumerable<TradeMatchChat> trades)
         {
@@ -81,4 +77,13 @@ public sealed class UI_AcceptedListPanel : TradeListPanel<UI_AcceptedListPanel>
     protected override IEnumerable<TradeMatchChat> TradesToDelete(bool sent) => Enumerable.Reverse(Manager.GetTradesList(sent));
 
     protected override Phrase DeleteAllQuestion(bool sent) => sent ? "DELETE-ALL-SENT-TRADES-TEXT" : "DELETE-ALL-RECEIVED-TRADES-TEXT";
+
+    void OpenPanel()
+    {
+        ShowAcceptedOnInitialize();
+        Page.Show();
+        CountScreenChange();
+    }
+
+    void ShowAcceptedOnInitialize() => ShowTab(0);
 }

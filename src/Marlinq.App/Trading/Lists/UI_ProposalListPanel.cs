@@ -53,17 +53,8 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
             return;
 
         ShowSticker();
-        sentContent.RemoveRows();
-        receivedContent.RemoveRows();
-        foreach (var trade in Bringing(sent: true).Concat(Bringing(sent: false)).Where(IsOpen))
-            AddRow(trade);
-
-        Recount();
-
-        // A proposal made from here must not cover the swipe screen, which brings the list back when it closes.
-        Page.Active = !UI_ExchangeManager.instance.exchangePanel.Active;
-        CountScreenChange();
-        TutorialManager.instance.ChechShowTutorialPanel(ListTutorial);
+        FetchTradesForThisCard();
+        OpenPanel();
     }
 
     /// <summary>The row of a trade that the user has just accepted keeps its place.</summary>
@@ -112,6 +103,24 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
 
     IEnumerable<TradeMatchChat> Bringing(bool sent) =>
         Manager.GetTradesList(sent).Where(trade => trade.MySide.Receives.Contains(currentCard!.cardID));
+
+    void FetchTradesForThisCard()
+    {
+        sentContent.RemoveRows();
+        receivedContent.RemoveRows();
+        foreach (var trade in Bringing(sent: true).Concat(Bringing(sent: false)).Where(IsOpen))
+            AddRow(trade);
+
+        Recount();
+    }
+
+    void OpenPanel()
+    {
+        // A proposal made from here must not cover the swipe screen, which brings the list back when it closes.
+        Page.Active = !UI_ExchangeManager.instance.exchangePanel.Active;
+        CountScreenChange();
+        TutorialManager.instance.ChechShowTutorialPanel(ListTutorial);
+    }
 
     void ShowSticker()
     {

@@ -55,8 +55,9 @@ public sealed class UI_PropositionElement : Widget
     {
         currentTrade = trade;
         var mine = trade.MySide;
-        newMessagesNotificationIcon.Active = mine.HasUnreadMessages();
-        newMessagesNotification.Active = mine.HasUnreadMessages() || mine.HasUnseenStatus() || mine.PartnerHasClosed;
+        var messageNotifcationFound = mine.HasUnreadMessages();
+        newMessagesNotificationIcon.Active = messageNotifcationFound;
+        newMessagesNotification.Active = messageNotifcationFound || mine.HasUnseenStatus() || mine.PartnerHasClosed;
         FirebaseDatabaseCalls.instance.FetchOtherUserData(mine.Partner.UserID, (_, user, _, _) => OnUserDataFetched(user));
     }
 
