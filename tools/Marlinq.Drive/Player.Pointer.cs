@@ -122,7 +122,7 @@ public sealed partial class Player
         return Frames(2);
     }
 
-    static Vector2? Clickable(Widget widget, Target target)
+    internal static Vector2? Clickable(Widget widget, Target target)
     {
         if (Sight.ControlFor(widget) is not { } control)
             return target.IsText ? null : Sight.PointAt(widget, _ => true);

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Marlinq.Desktop.Launch;
+using Marlinq.Drive.Bench;
 using Marlinq.Drive.Breaking;
 using Marlinq.Drive.Gallery;
 using Marlinq.Drive.Scripts;
@@ -31,7 +32,7 @@ gallery.SetAction(_ => WindowLaunch.Run(new([]), "gallery", build: KitGallery.Bu
 var echo = new Command("echo", "Opens a real window that prints the input which reaches it.");
 echo.SetAction(_ => WindowLaunch.Run(new([]), "echo", build: InputEcho.Build));
 
-var root = new RootCommand("Uses Marlinq as a person does.") { language, run, tour, gallery, echo };
+var root = new RootCommand("Uses Marlinq as a person does.") { language, run, tour, gallery, echo, Benchmark.Command() };
 foreach (var command in BreakingCommands.All(language))
     root.Add(command);
 

@@ -22,15 +22,16 @@ public sealed partial class World : IDisposable
     static World() => ThreadPool.SetMinThreads(8 * Environment.ProcessorCount, 8 * Environment.ProcessorCount);
 
     /// <param name="language">The system language of every player's device.</param>
-    public World(string language = "en", int seed = 1)
+    /// <param name="beginning">Where its clock starts, if not on the day that every test counts on.</param>
+    public World(string language = "en", int seed = 1, DateTimeOffset? beginning = null)
     {
-        (Language, chance) = (language.ToLowerInvariant(), new Random(seed));
+        (Language, chance, Clock) = (language.ToLowerInvariant(), new Random(seed), new(beginning ?? Beginning));
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         (Network, Sandbox) = (new(Clock), StartSandbox());
     }
 
     public string Language { get; }
-    public FakeTimeProvider Clock { get; } = new(Beginning);
+    public FakeTimeProvider Clock { get; }
     public DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
     public IReadOnlyList<Player> Players => players;
 
@@ -42,6 +43,9 @@ public sealed partial class World : IDisposable
     }
 
     internal string Folder { get; } = Directory.CreateTempSubdirectory("marlinq-").FullName;
+
+    /// <summary>Where the folders of the sandbox and the players are moved at the end, rather than deleted.</summary>
+    internal string? KeptIn { get; init; }
 
     /// <summary>That player's app, which is started on first mention.</summary>
     public Player Player(string name) => players.Find(player => player.Name == name) ?? Player(name, AppScene.Build);
@@ -124,7 +128,10 @@ public sealed partial class World : IDisposable
 
         Network.Dispose();
         Sandbox.Dispose();
-        Directory.Delete(Folder, recursive: true);
+        if (KeptIn is null)
+            Directory.Delete(Folder, recursive: true);
+        else
+            Directory.Move(Folder, KeptIn);
     }
 
     internal Random NewChance() => new(chance.Next());

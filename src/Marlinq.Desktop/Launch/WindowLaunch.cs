@@ -8,6 +8,9 @@ namespace Marlinq.Desktop.Launch;
 /// <summary>The app in a real window, with its profile and its sandbox, from start to close.</summary>
 public sealed class WindowLaunch : IDisposable
 {
+    /// <summary>The line of a verbose start by which it can be timed from outside.</summary>
+    public const string FirstFrameShown = "The first frame is on the screen.";
+
     const string Icon = "🎲";
 
     readonly Stack<IDisposable> parts = new();
@@ -31,6 +34,10 @@ public sealed class WindowLaunch : IDisposable
 
         using var launch = Open(settings, profile, link, extra, build);
         using var signals = new StopSignals(Window.RequestClose);
+        launch.Loop.Frame();
+        if (settings.Verbose)
+            Console.Error.WriteLine(FirstFrameShown);
+
         profile.Listen(launch.Loop.Receive);
         launch.Loop.Run();
         return 0;

@@ -117,6 +117,9 @@ public sealed unsafe class Window : IDisposable
         FramesDrawn++;
     }
 
+    /// <summary>Waits until the graphics device has done all that it was given.</summary>
+    public void Finish() => graphics.Flush(submit: true, synchronous: true);
+
     public void SetIcon(SKImage picture)
     {
         using var bitmap = new SKBitmap(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);

@@ -1,0 +1,82 @@
+using System.CommandLine;
+using System.Text.Json;
+using Marlinq.Desktop.Launch;
+
+namespace Marlinq.Drive.Bench;
+
+/// <summary>Measures the real window against references of the same run. Each window is a process of its own.</summary>
+sealed class Benchmark(Display display, SampleData data)
+{
+    const int Starts = 9;
+
+    static readonly string[] Groups = ["frame", "rounds", "start", "match"];
+
+    public static Command Command()
+    {
+        var groups = new Argument<string[]>("GROUP") { Description = "Measures only these.", DefaultValueFactory = _ => Groups };
+        var bench = new Command("bench", "Measures the real window; exit 1 when a figure is over.") { groups.AcceptOnlyFromAmong(Groups) };
+        bench.SetAction(given => Run(given.GetRequiredValue(groups), Console.Out));
+
+        // What the benchmark starts itself as, to be an app that nothing else has touched.
+        var (job, emptyMegabytes) = (new Argument<string>("GROUP"), new Argument<double>("MB"));
+        var app = new Command("app") { job, emptyMegabytes };
+        app.Hidden = true;
+        app.SetAction(given =>
+        {
+            using var pilot = new Pilot();
+            var figures = given.GetValue(job) == "frame" ? Scenes.Measure(pilot) : Rounds.Measure(pilot, given.GetValue(emptyMegabytes));
+            Console.WriteLine(JsonSerializer.Serialize(figures.ToList()));
+        });
+        bench.Add(app);
+        return bench;
+    }
+
+    static int Run(string[] groups, TextWriter output)
+    {
+        using var display = new Display();
+        using var data = new SampleData();
+        var holds = true;
+        foreach (var figure in groups.SelectMany(new Benchmark(display, data).Measure))
+        {
+            output.WriteLine(figure);
+            holds &= figure.Holds;
+        }
+
+        return holds ? 0 : Commands.Failed;
+    }
+
+    IEnumerable<Figure> Measure(string group) => group switch
+    {
+        "start" => [Start()],
+        "match" => [Matching.Measure()],
+        _ => InApp(group),
+    };
+
+    List<Figure> InApp(string group)
+    {
+        double emptyMegabytes;
+        using (var empty = Launch("Marlinq.EmptyWindow").UntilFirstFrame())
+            emptyMegabytes = empty.ResidentMegabytes;
+
+        using var app = Launch("Marlinq.Drive", "bench", "app", group, $"{emptyMegabytes:0}");
+        return JsonSerializer.Deserialize<List<Figure>>(app.Output())!;
+    }
+
+    // In turns, so that a machine that is busy for a while slows both alike.
+    Figure Start()
+    {
+        var times = Enumerable.Range(0, Starts)
+            .Select(_ => (App: TimeOf("Marlinq.Desktop", "--set", "Verbose=true"), Empty: TimeOf("Marlinq.EmptyWindow")))
+            .ToList();
+        return Figure.Ratio("start", 2, Figure.Median(times.Select(run => run.App)), Figure.Median(times.Select(run => run.Empty)), "ms");
+
+        double TimeOf(string program, params string[] arguments)
+        {
+            using var window = Launch(program, arguments).UntilFirstFrame();
+            return window.StartMilliseconds;
+        }
+    }
+
+    Launched Launch(string program, params string[] arguments) =>
+        new(program, arguments, [.. display.Environment, .. data.Environment]);
+}

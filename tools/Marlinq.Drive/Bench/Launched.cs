@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using Marlinq.Desktop.Launch;
+
+namespace Marlinq.Drive.Bench;
+
+/// <summary>One of the programs beside this one, running until it is disposed.</summary>
+sealed class Launched : IDisposable
+{
+    readonly string program;
+    readonly Process process;
+    readonly long began;
+
+    public Launched(string program, string[] arguments, (string Name, string Value)[] environment)
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, program), arguments);
+        start.RedirectStandardInput = start.RedirectStandardOutput = start.RedirectStandardError = true;
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
+
+        (this.program, began) = (program, Stopwatch.GetTimestamp());
+        process = Process.Start(start)!;
+    }
+
+    public double StartMilliseconds { get; private set; }
+
+    public double ResidentMegabytes => process.WorkingSet64 / 1e6;
+
+    public Launched UntilFirstFrame()
+    {
+        var printed = new List<string>();
+        while (process.StandardError.ReadLine() is { } line)
+        {
+            StartMilliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+            if (line == WindowLaunch.FirstFrameShown)
+                return this;
+
+            printed.Add(line);
+        }
+
+        throw new LaunchException($"{program} ended before its first frame:\n{string.Join('\n', printed)}");
+    }
+
+    /// <summary>Waits for it to end.</summary>
+    public string Output()
+    {
+        var (output, errors) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+        process.WaitForExit();
+        return process.ExitCode == 0 && !errors.Result.Contains("[Exception]")
+            ? output.Result
+            : throw new LaunchException($"{program} failed:\n{errors.Result}");
+    }
+
+    public void Dispose()
+    {
+        process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+    }
+}

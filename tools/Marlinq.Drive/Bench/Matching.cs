@@ -1,0 +1,82 @@
+using Marlinq.Records.Album;
+using Marlinq.Records.Backend;
+using Marlinq.Records.Settings;
+using Marlinq.Records.Shared;
+using Marlinq.Sandbox.Album;
+using Marlinq.Sandbox.Matching;
+
+namespace Marlinq.Drive.Bench;
+
+/// <summary>One fast-trade match among many players and among few. The request around it is left out, as it would hide the difference.</summary>
+static class Matching
+{
+    const int Requesters = 100, Repeats = 20, WishedSets = 3;
+
+    public static Figure Measure()
+    {
+        var chance = new Random(1);
+        var players = Enumerable.Range(0, 10_000).Select(number => Player(number, chance)).ToList();
+        var (many, few) = (Index(players), Index(players[..100]));
+        var requests = players[..Requesters].ConvertAll(FastTrade);
+        var times = Enumerable.Repeat(requests, Repeats).SelectMany(all => all)
+            .Select(request => (Many: Microseconds(many, request), Few: Microseconds(few, request)))
+            .ToList();
+        var found = requests.Average(request => many.Match(request).responses.Count);
+        return Figure.Ratio("match", 5, Figure.Median(times.Select(time => time.Many)), Figure.Median(times.Select(time => time.Few)),
+            "µs", $"({found:0} partners a page)");
+    }
+
+    static double Microseconds(MatchIndex index, MatchRequest request) => 1000 * Figure.Milliseconds(() => index.Match(request));
+
+    static MatchIndex Index(List<CardsDataForTrade> players)
+    {
+        var index = new MatchIndex();
+        players.ForEach(index.Publish);
+        return index;
+    }
+
+    // Albums range from just begun to nearly complete.
+    static CardsDataForTrade Player(int number, Random chance)
+    {
+        var share = 0.2 + 0.75 * chance.NextDouble();
+        var owned = SampleAlbum.Cards.ToLookup(_ => chance.NextDouble() < share);
+        return new()
+        {
+            userID = $"player{number}",
+            ownedCards = [.. owned[true].Where(_ => chance.Next(4) == 0).Select(Specs)],
+            wantedCards = [.. owned[false].Select(Specs)],
+            exchangeKind = chance.Next(3),
+            currentLanguage = chance.Next(6),
+            exchangeOnlySameLanguage = chance.Next(5) == 0,
+        };
+
+        static WantedCardSpecs Specs(QzDbCard card) => new() { cardID = card.cardID, cardStars = card.cardStars };
+    }
+
+    static MatchRequest FastTrade(CardsDataForTrade player)
+    {
+        var settings = ExchangeSearchSettings.Fallback;
+        var wishes = player.wantedCards.GroupBy(card => SampleAlbum.Card(card.cardID).setID).OrderBy(set => set.Count()).Take(WishedSets);
+        return new()
+        {
+            userID = player.userID,
+            limit = settings.fastTradeBatchSize,
+            perRequestLimit = settings.fastTradeMaxProposalsForSingleCard,
+            requests = [.. wishes.SelectMany(set => set).Select(Entry)],
+        };
+
+        TradeProposalRequest Entry(WantedCardSpecs wanted, int index) => new()
+        {
+            priority = index + 1,
+            wantedCard = wanted,
+            ownedCards = [.. player.ownedCards.Select(spare => Offer(spare, wanted)).Where(offer => offer.exchangeKind <= player.exchangeKind)],
+        };
+
+        static OwnedCardSpecs Offer(WantedCardSpecs spare, WantedCardSpecs wanted) => new()
+        {
+            cardID = spare.cardID,
+            cardStars = spare.cardStars,
+            exchangeKind = Math.Min(Math.Abs(spare.cardStars - wanted.cardStars), (int)ExchangeKind.ALL_STAR_DIFFERENCES),
+        };
+    }
+}

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Numerics;
+using Marlinq.Desktop.Launch;
+using Marlinq.Desktop.Windowing;
+using Marlinq.Drive.Targets;
+using SDL;
+
+namespace Marlinq.Drive.Bench;
+
+/// <summary>Uses the app in a real window without a frame cap, through the window's own events, and times every frame.</summary>
+sealed class Pilot : IDisposable
+{
+    // A panel takes 30 frames to slide in, and may wait as long for its dark layer.
+    const int QuietFrames = 5, LongestSettling = 70;
+
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    readonly Profile profile;
+    readonly WindowLaunch launch;
+
+    public Pilot()
+    {
+        var settings = new LaunchSettings([]);
+        profile = new Profile(settings.DataFolder, "default");
+        launch = WindowLaunch.Open(settings, profile, synced: false);
+        if (Window.PixelSize != new SkiaSharp.SKSizeI((int)Stage.CanvasWidth, (int)Stage.CanvasHeight))
+            throw new LaunchException("This display does not give a window of 540 by 960. Without DISPLAY, a virtual one is used.");
+
+        Find("closeRemoveAdsPanel");
+        Settle();
+        Tap("closeRemoveAdsPanel");
+    }
+
+    public Window Window => launch.Window;
+
+    /// <summary>In milliseconds, since it was last set.</summary>
+    public double SlowestFrame { get; set; }
+
+    Scene Scene => launch.App.Scene;
+
+    /// <summary>Input, step, layout, drawing and the wait for the device, in milliseconds. Nothing for a frame that drew nothing.</summary>
+    public double? Frame()
+    {
+        var drew = false;
+        var time = Figure.Milliseconds(() =>
+        {
+            drew = launch.Loop.Frame();
+            Window.Finish();
+        });
+        SlowestFrame = Math.Max(SlowestFrame, time);
+
+        // Or the app's own time would race ahead of its requests, and they would seem to time out.
+        if (!drew && Scene.Outside.Busy)
+            Thread.Sleep(2);
+
+        return drew ? time : null;
+    }
+
+    public List<Widget> FindAll(Target target)
+    {
+        using var _ = Scene.Enter();
+        return target.Find(launch.App.Stage);
+    }
+
+    public Widget Find(Target target)
+    {
+        Await(target, () => FindAll(target).Exists(Sight.IsSeen));
+        return FindAll(target).First(Sight.IsSeen);
+    }
+
+    /// <summary>Clicks the target as soon as it can be reached, and runs frames until what that began is over.</summary>
+    public void Tap(Target target)
+    {
+        Click(target);
+        Settle();
+    }
+
+    public void Click(Target target)
+    {
+        Vector2? point = null;
+        Await(target, () => (point = PointOn(target)) is not null);
+        Button(point!.Value, down: true);
+        Frame();
+        Button(point.Value, down: false);
+        MoveTo(new(-1));
+    }
+
+    public void Settle()
+    {
+        for (var (frames, quiet) = (0, 0); quiet < QuietFrames && (frames < LongestSettling || Scene.Outside.Busy); frames++)
+            quiet = Frame() is null && !Scene.Outside.Busy ? quiet + 1 : 0;
+    }
+
+    public void MoveTo(Vector2 point) =>
+        Window.Push(new() { motion = new() { type = SDL_EventType.SDL_EVENT_MOUSE_MOTION, x = point.X, y = point.Y } });
+
+    public void Button(Vector2 point, bool down)
+    {
+        var type = down ? SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN : SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP;
+        Window.Push(new() { button = new() { type = type, button = (byte)SDLButton.SDL_BUTTON_LEFT, clicks = 1, x = point.X, y = point.Y } });
+    }
+
+    public void TurnWheel(float notches) =>
+        Window.Push(new() { wheel = new() { type = SDL_EventType.SDL_EVENT_MOUSE_WHEEL, y = -notches } });
+
+    public void Escape()
+    {
+        Window.Push(new() { key = new() { type = SDL_EventType.SDL_EVENT_KEY_DOWN, key = SDL_Keycode.SDLK_ESCAPE } });
+        Settle();
+    }
+
+    public void Dispose()
+    {
+        launch.Dispose();
+        profile.Dispose();
+    }
+
+    Vector2? PointOn(Target target) =>
+        FindAll(target).Select(widget => Player.Clickable(widget, target)).FirstOrDefault(point => point is not null);
+
+    void Await(Target target, Func<bool> isThere)
+    {
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience; Frame())
+        {
+            if (isThere())
+                return;
+        }
+
+        using var _ = Scene.Enter();
+        throw new LaunchException($"{target} {target.Absence(launch.App.Stage)}. The screen:\n{ScreenReader.Read(launch.App.Stage)}");
+    }
+}

@@ -1,0 +1,92 @@
+namespace Marlinq.Drive.Bench;
+
+/// <summary>Visits every main screen again and again: the slowest frame of the second round, and the memory after the last.</summary>
+static class Rounds
+{
+    const int Count = 20, ReferenceFrames = 20;
+
+    /// <summary>Each begins where the one before it ends, and the last ends on the album.</summary>
+    static readonly (string Screen, Action<Pilot> Visit)[] Visits =
+    [
+        ("set", Through("CardsCanvas_UI_SetElement#1.requestButton", "closePanelButton")),
+        ("search", pilot =>
+        {
+            pilot.Tap("openSearchButton");
+            pilot.Escape();
+        }),
+        ("swipe", pilot =>
+        {
+            OpenSwiping(pilot);
+            pilot.Tap("closeExchangePanelButton");
+        }),
+        ("trades", Through("openAcceptedTradesPanelButton")),
+        ("trade", pilot =>
+        {
+            pilot.Tap("openTradeButton");
+            TapIfShown(pilot, "closeTradeAcceptedTutorialButton");
+        }),
+        ("chat", Through("openChatPanelButton", "closeButton")),
+        ("leaving the trades", pilot =>
+        {
+            pilot.Escape();
+            pilot.Tap("backButton");
+        }),
+        ("friends", Through("openFriendListPanelButton", "closeFriendListPanelButton")),
+        ("profile", Through("openProfileButtonExchange", "closeProfileButton")),
+        ("premium", Through("openRemoveAdsPanel", "closeRemoveAdsPanel")),
+        ("coins", Through("openGetMoreCoinsPanel", "closeGetMoreCoinsPanel")),
+        ("board", Through("closePrizesButton")),
+        ("leaderboard", Through("openCurrentMainCardPanel", "closeCurrentMainCardPanel")),
+        ("album", Through("openPrizesButton")),
+    ];
+
+    public static IEnumerable<Figure> Measure(Pilot pilot, double emptyMegabytes)
+    {
+        Round(pilot);
+        var hitch = SecondRound(pilot);
+        var early = LiveMegabytes();
+        for (var round = 3; round <= Count; round++)
+            Round(pilot);
+
+        var memory = Figure.Ratio("memory", 2, Environment.WorkingSet / 1e6, emptyMegabytes, "MB");
+        return [hitch, memory, Figure.Ratio("leak", 1.1, LiveMegabytes(), early, "MB")];
+    }
+
+    public static void OpenSwiping(Pilot pilot)
+    {
+        pilot.Tap("fastTradeButton");
+        TapIfShown(pilot, "confirmStartRandomExchangePanel");
+        pilot.Find("acceptProposalButton");
+        pilot.Settle();
+    }
+
+    static void Round(Pilot pilot) => Array.ForEach(Visits, stop => stop.Visit(pilot));
+
+    static Figure SecondRound(Pilot pilot)
+    {
+        using var reference = new PlainCards(pilot.Window);
+        List<double> plain = [];
+        List<(string Screen, double Time)> slowest = [];
+        foreach (var (screen, visit) in Visits)
+        {
+            plain.AddRange(reference.Time(ReferenceFrames));
+            pilot.SlowestFrame = 0;
+            visit(pilot);
+            slowest.Add((screen, pilot.SlowestFrame));
+        }
+
+        slowest.Sort((one, other) => other.Time.CompareTo(one.Time));
+        var worst = string.Join(", ", slowest.Take(14).Select(stop => $"{stop.Screen} {stop.Time:0}"));
+        return Figure.Ratio("hitch", 8, slowest[0].Time, Figure.Median(plain), "ms", $"({worst})");
+    }
+
+    static Action<Pilot> Through(params string[] buttons) => pilot => Array.ForEach(buttons, button => pilot.Tap(button));
+
+    static void TapIfShown(Pilot pilot, string button)
+    {
+        if (pilot.FindAll(button).Count > 0)
+            pilot.Tap(button);
+    }
+
+    static double LiveMegabytes() => GC.GetTotalMemory(forceFullCollection: true) / 1e6;
+}

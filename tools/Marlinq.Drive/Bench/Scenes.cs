@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Numerics;
+using Marlinq.App.Board;
+using Marlinq.Desktop.Launch;
+
+namespace Marlinq.Drive.Bench;
+
+/// <summary>The median frame of the four busiest scenes, and the frames that a still screen draws.</summary>
+sealed class Scenes(Pilot pilot, PlainCards reference)
+{
+    // Scene and reference take turns, so that a machine that is busy for a while slows both alike.
+    const int Turns = 20, FramesATurn = 30;
+
+    static readonly TimeSpan IdleTime = TimeSpan.FromSeconds(5);
+
+    public static IEnumerable<Figure> Measure(Pilot pilot)
+    {
+        using var reference = new PlainCards(pilot.Window);
+        var scenes = new Scenes(pilot, reference);
+        return [scenes.Album(), scenes.Swipe(), scenes.Trades(), scenes.Idle(), scenes.Board()];
+    }
+
+    Figure Album() => Scrolling("frame.album", (ScrollView)pilot.Find("scrollRect"));
+
+    Figure Swipe()
+    {
+        Rounds.OpenSwiping(pilot);
+        var card = pilot.Find("draggable");
+        var middle = card.Center;
+        pilot.Button(middle, down: true);
+        var figure = Compare("frame.swipe", frame => pilot.MoveTo(middle + new Vector2(150 * MathF.Sin(frame / 15f), 30 * MathF.Sin(frame / 9f))));
+        Require(card.Rotation != 0, "The card was not dragged.");
+        pilot.Button(middle, down: false);
+        pilot.Settle();
+        pilot.Tap("closeExchangePanelButton");
+        return figure;
+    }
+
+    Figure Trades()
+    {
+        pilot.Tap("openAcceptedTradesPanelButton");
+        var list = (ScrollView)pilot.Find("acceptedProposalsPanel.list");
+        Require(list.Rows.Children.Count == SampleData.Trades, "The list does not hold all the trades.");
+        var figure = Scrolling("frame.trades", list);
+        pilot.Escape();
+        return figure;
+    }
+
+    Figure Board()
+    {
+        pilot.Tap("closePrizesButton");
+        var thrower = pilot.Find("rollButton").Scene!.Get<CubesThrower>();
+        var throws = 0;
+        thrower.onCubeThrow.Add(_ => throws++);
+        pilot.Click("autoRollButton");
+        var figure = Compare("frame.board", frame =>
+        {
+            if (frame % FramesATurn == 0 && pilot.FindAll("collectCardButton") is [_, ..])
+                pilot.Click("collectCardButton");
+        });
+        Require(throws > 1, "The dice were not thrown.");
+        return figure;
+    }
+
+    Figure Idle()
+    {
+        pilot.Tap("openProfileButtonExchange");
+        var before = pilot.Window.FramesDrawn;
+        var frames = 0;
+        for (var clock = Stopwatch.StartNew(); clock.Elapsed < IdleTime; Thread.Sleep(1))
+        {
+            for (; frames < clock.Elapsed.TotalSeconds / Scene.FrameStep; frames++)
+                pilot.Frame();
+        }
+
+        var drawn = pilot.Window.FramesDrawn - before;
+        pilot.Tap("closeProfileButton");
+        return new("idle", drawn, 0, $"{drawn} drawn in {frames} steps");
+    }
+
+    Figure Scrolling(string name, ScrollView list)
+    {
+        var (notches, furthest) = (0.25f, 0f);
+        pilot.MoveTo(list.Center);
+        var figure = Compare(name, _ =>
+        {
+            notches = list.Offset >= list.Range - 1 ? -Math.Abs(notches) : list.Offset <= 1 ? Math.Abs(notches) : notches;
+            furthest = Math.Max(furthest, list.Offset);
+            pilot.TurnWheel(notches);
+        });
+        Require(list.Range > 0 && furthest >= list.Range - 1, "The list was not scrolled to its end.");
+        return figure;
+    }
+
+    Figure Compare(string name, Action<int> act)
+    {
+        List<double> own = [], plain = [];
+        for (var frame = 0; frame < Turns * FramesATurn; frame++)
+        {
+            if (frame % FramesATurn == 0)
+                plain.AddRange(reference.Time(FramesATurn));
+
+            act(frame);
+            if (pilot.Frame() is { } time)
+                own.Add(time);
+        }
+
+        return Figure.Ratio(name, 2, Figure.Median(own), Figure.Median(plain), "ms", $"({own.Count} frames)");
+    }
+
+    static void Require(bool condition, string complaint)
+    {
+        if (!condition)
+            throw new LaunchException(complaint);
+    }
+}
