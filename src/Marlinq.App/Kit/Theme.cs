@@ -16,6 +16,9 @@ public static class Theme
 
     public static readonly Shadow SoftShadow = new(Night.Faded(0.28f), Blur: 6, Drop: 4);
 
+    /// <summary>How far a card's shadow and badges reach beyond it, for one that is cached.</summary>
+    public static readonly Insets CardOverhang = new(14, 10, 14, 18);
+
     public static readonly Skin Backdrop = new(Color.Rgb(0x4B33B8)) { Bottom = Color.Rgb(0x1E1650) };
     public static readonly Skin Sky = new(Color.Rgb(0x5DB9FF)) { Bottom = Color.Rgb(0xBFE9FF) };
     public static readonly Skin Scrim = new(Night.Faded(0.72f));

@@ -1,7 +1,7 @@
 namespace Marlinq.Engine.Drawing;
 
 /// <summary>Draws widgets on a canvas, and keeps the native objects that this takes from one frame to the next.</summary>
-public sealed class Painter : IDisposable
+public sealed partial class Painter : IDisposable
 {
     const int MostKeptEffects = 512;
 
@@ -56,7 +56,9 @@ public sealed class Painter : IDisposable
             Canvas.DrawRoundRect(Shape(SKRect.Create(rect.Left, rect.Top + shadow.Drop, rect.Width, rect.Height), skin.Radius, Corners.None), paint);
         }
 
-        if (skin.Fill.A > 0 || skin.Bottom is not null)
+        if (skin is { Radius: 0, Glow: null, Bottom: { } bottom })
+            FillBand(rect, skin.Fill, bottom);
+        else if (skin.Fill.A > 0 || skin.Bottom is not null)
             FillBox(rect, skin);
 
         if (skin.BorderWidth > 0)
@@ -92,6 +94,7 @@ public sealed class Painter : IDisposable
     public void Dispose()
     {
         DropEffects();
+        Snapshots.Dispose();
         paint.Dispose();
         box.Dispose();
         Font.Dispose();
@@ -100,8 +103,18 @@ public sealed class Painter : IDisposable
     internal void Begin(SKCanvas canvas)
     {
         (Canvas, Density) = (canvas, canvas.TotalMatrix.ScaleX);
+        Snapshots.BeginFrame(canvas);
         if (effects.Count > MostKeptEffects)
             DropEffects();
+    }
+
+    // Such gradients fill whole screens, and colours at the corners cost a software renderer far less than a shader does.
+    void FillBand(SKRect rect, Color top, Color bottom)
+    {
+        SKPoint[] corners = [rect.Location, new(rect.Right, rect.Top), new(rect.Left, rect.Bottom), new(rect.Right, rect.Bottom)];
+        using var band = SKVertices.CreateCopy(SKVertexMode.TriangleStrip, corners, [top, top, bottom, (SKColor)bottom]);
+        Fill(Color.White).BlendMode = Opacity >= 1 && top.A == 255 && bottom.A == 255 ? SKBlendMode.Src : SKBlendMode.SrcOver;
+        Canvas.DrawVertices(band, SKBlendMode.Modulate, paint);
     }
 
     void FillBox(SKRect rect, Skin skin)

@@ -48,6 +48,7 @@ public sealed class Stage : Widget, IDisposable
         (NeedsDrawing, drawnAt) = (false, Time.Frame);
         painter.Begin(canvas);
         Draw(painter);
+        painter.Snapshots.EndFrame();
     }
 
     /// <summary>Lays out again what has changed. Drawing, pointing and asking for a widget's bounds all do so by themselves.</summary>

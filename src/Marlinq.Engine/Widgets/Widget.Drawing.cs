@@ -10,7 +10,18 @@ public partial class Widget
     public Skin? Background { get; set => Repaint(ref field, value); }
 
     /// <summary>Of the widget with all that is in it.</summary>
-    public float Opacity { get; set => Repaint(ref field, value); } = 1;
+    public float Opacity
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+
+            field = value;
+            OnMoved();
+        }
+    } = 1;
 
     /// <summary>Cuts the children off at the edge of the background.</summary>
     public bool Clip { get; set => Repaint(ref field, value); }
@@ -87,8 +98,8 @@ public partial class Widget
     /// <summary>Asks for a frame to be drawn, unless nobody could see the change.</summary>
     public void Invalidate()
     {
-        for (var widget = this; widget is { ActiveInHierarchy: true, covered: false }; widget = widget.ParentWidget)
-            (widget as Stage)?.MarkChanged();
+        lookChanged = true;
+        OnMoved();
     }
 
     /// <summary>Draws the widget itself, in its own space, under its children.</summary>
@@ -104,7 +115,16 @@ public partial class Widget
             child.Draw(painter);
     }
 
-    protected override void OnMoved() => Invalidate();
+    // Moving or fading a widget changes the look of what it is in, but not its own.
+    protected override void OnMoved()
+    {
+        var (widget, seen) = (this, ActiveInHierarchy && !covered);
+        while (widget is { Active: true, ParentWidget: { } parent })
+            (widget, seen, parent.lookChanged) = (parent, seen && !parent.covered, true);
+
+        if (seen)
+            (widget as Stage)?.MarkChanged();
+    }
 
     protected Color InheritedInk(bool quiet) => PaintedInk ?? (quiet ? QuietInk : null) ?? Ink ?? ParentWidget?.InheritedInk(quiet) ?? Color.White;
 
@@ -121,21 +141,16 @@ public partial class Widget
 
         var saved = canvas.Save();
         canvas.Concat(in matrix);
+        if (Cached is not { } overhang || !DrawCached(painter, overhang))
+        {
+            // Only a group needs a layer to fade as one; a single shape fades by its paint.
+            var layered = Opacity < 1 && Shown.Length > 0;
+            if (layered)
+                canvas.SaveLayer(SKRect.Inflate(reach, Overhang, Overhang), painter.Fill(Color.White.Faded(Opacity)));
 
-        // Only a group needs a layer to fade as one; a single shape fades by its paint.
-        var layered = Opacity < 1 && Shown.Length > 0;
-        if (layered)
-            canvas.SaveLayer(SKRect.Inflate(reach, Overhang, Overhang), painter.Fill(Color.White.Faded(Opacity)));
+            PaintWhole(painter, layered ? 1 : Math.Min(1, Opacity));
+        }
 
-        painter.Opacity = layered ? 1 : Math.Min(1, Opacity);
-        if (!holdsCover)
-            Paint(painter);
-
-        painter.Opacity = 1;
-        if (Clip)
-            painter.Clip(Box, Background);
-
-        PaintChildren(painter);
         canvas.RestoreToCount(saved);
     }
 
@@ -157,6 +172,19 @@ public partial class Widget
             holdsCover |= Shown[i].MarkCovered(holdsCover);
 
         return holdsCover || Opaque;
+    }
+
+    void PaintWhole(Painter painter, float opacity)
+    {
+        painter.Opacity = opacity;
+        if (!holdsCover)
+            Paint(painter);
+
+        painter.Opacity = 1;
+        if (Clip)
+            painter.Clip(Box, Background);
+
+        PaintChildren(painter);
     }
 
     void Uncover()

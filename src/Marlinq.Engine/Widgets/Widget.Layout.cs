@@ -70,7 +70,7 @@ public partial class Widget
         if (arranged)
             return;
 
-        arranged = true;
+        arranged = lookChanged = true;
         Arrange(Padding.Shrink(Box));
         foreach (var child in Shown)
         {

@@ -29,6 +29,7 @@ public sealed class CardsCanvas_UI_SetElement : Widget
         Add(openSetButton.Does(SetElmentClickHandler));
         Add(badges);
         Attach(shakeEffect);
+        Cached = Theme.CardOverhang;
         requestButton.Does(SetElmentClickHandler);
     }
 

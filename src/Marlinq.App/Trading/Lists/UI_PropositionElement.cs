@@ -21,7 +21,7 @@ public sealed class UI_PropositionElement : Widget
 
     public UI_PropositionElement(TradeMatchChat trade, bool isFromAcceptedList)
     {
-        (currentTrade, this.isFromAcceptedList) = (trade, isFromAcceptedList);
+        (currentTrade, this.isFromAcceptedList, Cached) = (trade, isFromAcceptedList, Theme.CardOverhang);
         var facts = new Column
         {
             proposalStatusText,

@@ -7,7 +7,7 @@ public sealed class CandidateCard : Card
 
     public CandidateCard()
     {
-        (Justify, Padding) = (Justify.Between, 22);
+        (Justify, Padding, Cached) = (Justify.Between, 22, Theme.CardOverhang);
         Add(new Column(Header, new Row(rankText, remainingExchangesText) { Height = 28 }));
         Add(Stickers);
         Add(Explanation);

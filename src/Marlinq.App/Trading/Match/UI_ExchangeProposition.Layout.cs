@@ -43,26 +43,33 @@ public sealed partial class UI_ExchangeProposition
     public void Lean(float lean)
     {
         var (yes, no, pull) = (Math.Max(0, lean), Math.Max(0, -lean), Math.Abs(lean));
-        (acceptStamp.Opacity, rejectStamp.Opacity) = (Math.Min(1, yes * 1.6f), Math.Min(1, no * 1.6f));
+        Reveal(acceptStamp, yes);
+        Reveal(rejectStamp, no);
         (acceptProposalButton.Scale, rejectProposalButton.Scale) = (new(1 + yes * ButtonSwell), new(1 + no * ButtonSwell));
         nextProposalParent.Scale = new(float.Lerp(PreviewScale, 1, pull));
         nextProposalParent.Position = new(0, PreviewDrop * (1 - pull));
         nextProposalParent.Opacity = Math.Min(1, PreviewOpacity + pull * 2);
     }
 
+    // Rim and word fade each by itself: fading them as one would take a layer of the card's size in every frame.
     static Widget Stamp(Tone tone, Art icon, Phrase word, Anchor corner, float tilt) => new(
+        new Widget { Background = Theme.Outline(tone.Top) with { BorderWidth = 6 } },
         new Row(new Picture(icon, 34), Labels.Name(word, 32).With(label => label.UpperCase = true))
         {
             Background = tone.Face(16) with { Border = Color.White, BorderWidth = 3, Shadow = Theme.SoftShadow },
+            Cached = Theme.CardOverhang,
             Ink = tone.Ink,
             Padding = (18, 10),
             Margin = (28, 122),
             Anchor = corner,
             Rotation = tilt,
-        })
+        });
+
+    static void Reveal(Widget stamp, float lean)
     {
-        Background = Theme.Outline(tone.Top) with { BorderWidth = 6 },
-    };
+        foreach (var part in stamp.OfType<Widget>())
+            part.Opacity = Math.Min(1, lean * 1.6f);
+    }
 
     void RestButtons() => acceptProposalButton.Scale = rejectProposalButton.Scale = Vector2.One;
 }
