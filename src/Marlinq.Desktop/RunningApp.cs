@@ -89,7 +89,10 @@ public sealed class RunningApp : IDisposable
 
     public void Dispose()
     {
-        Pause();
+        // An app that never ran a frame has nothing to finish.
+        if (Scene.Time.Frame > 0)
+            Pause();
+
         Scene.Dispose();
     }
 

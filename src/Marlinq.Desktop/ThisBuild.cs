@@ -10,5 +10,5 @@ public static class ThisBuild
     public static string Version => Device.AppVersion;
 
     /// <summary>The built-in texts, in the form in which the remote dictionary is stored.</summary>
-    public static string Dictionary { get; } = WireJson.Write(UI_LocalizationManager.BuiltIn);
+    public static string Dictionary() => WireJson.Write(UI_LocalizationManager.BuiltIn);
 }

@@ -13,8 +13,8 @@ public sealed class SandboxOptions
     /// <summary>Makes the sandbox's chance repeatable. Secrets never depend on it.</summary>
     public int? Seed { get; init; }
 
-    /// <summary>The app's dictionary of texts, in the JSON form in which it is stored.</summary>
-    public string Dictionary { get; init; } = "";
+    /// <summary>The app's dictionary of texts, in the JSON form in which it is stored. Only a sandbox that starts asks for it.</summary>
+    public Func<string> Dictionary { get; init; } = () => "";
 
     public string BuildVersion { get; init; } = "1.0.0";
 

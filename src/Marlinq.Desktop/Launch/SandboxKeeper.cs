@@ -18,7 +18,7 @@ public sealed class SandboxKeeper : IDisposable
     public SandboxKeeper(SandboxOptions options)
     {
         this.options = options;
-        Address = new($"http://{IPAddress.Loopback}:{options.Port}/");
+        Address = AddressOf(options);
         Secrets = SandboxSecrets.Load(options);
         try
         {
@@ -36,6 +36,8 @@ public sealed class SandboxKeeper : IDisposable
     public Uri Address { get; }
     public SandboxSecrets Secrets { get; }
     public bool Hosting => host is not null;
+
+    public static Uri AddressOf(SandboxOptions options) => new($"http://{IPAddress.Loopback}:{options.Port}/");
 
     /// <summary>Serves the sandbox alone, until the process is asked to end.</summary>
     public static int Serve(SandboxOptions options)

@@ -1,7 +1,9 @@
 using Marlinq.App;
+using Marlinq.App.Kit;
 using Marlinq.Desktop.Windowing;
 using Marlinq.Engine.Drawing;
 using Marlinq.Platform;
+using Marlinq.Sandbox;
 
 namespace Marlinq.Desktop.Launch;
 
@@ -47,30 +49,33 @@ public sealed class WindowLaunch : IDisposable
     public static WindowLaunch Open(LaunchSettings settings, Profile profile,
         string? link = null, string? extra = null, Action<Scene>? build = null, bool synced = true)
     {
+        // The sandbox, the scene and the window each take about as long, so they start side by side.
         var launch = new WindowLaunch();
+        var sandbox = Begin(() => new SandboxKeeper(settings.Sandbox));
+        var device = new DesktopDevice
+        {
+            DataFolder = profile.Folder,
+            Id = profile.ReadDeviceId(),
+            Language = Window.PreferredLanguage(),
+            StartLink = link ?? "",
+            LaunchExtra = extra ?? "",
+        };
+        var app = Begin(() => launch.StartApp(settings, device, build ?? AppScene.Build, sandbox));
         try
         {
             var window = launch.Window = launch.Keep(new Window(synced));
+            window.DrawUnseen(Rehearsal.Draw);
             window.SetIcon(Art.Emoji(Icon).Image(128));
-
-            var sandbox = launch.Keep(new SandboxKeeper(settings.Sandbox));
-            var outside = settings.Apply("Outside", OutsideSettings.ForSandbox(sandbox.Address, sandbox.Secrets.ChallengeKey));
-            var device = new DesktopDevice(window)
-            {
-                DataFolder = profile.Folder,
-                Id = profile.ReadDeviceId(),
-                Language = Window.PreferredLanguage(),
-                StartLink = link ?? "",
-                LaunchExtra = extra ?? "",
-                LocalServices = Uri.TryCreate(outside.ProbeUrl, UriKind.Absolute, out var probe) && probe.IsLoopback,
-            };
-            var setup = new AppSetup(device, outside, entry => launch.Print(entry, settings.Verbose)) { Build = build ?? AppScene.Build };
-            launch.App = launch.Keep(new RunningApp(setup));
+            device.Graphics = window.Renderer;
+            launch.Keep(sandbox.GetAwaiter().GetResult());
+            launch.App = launch.Keep(app.GetAwaiter().GetResult());
             launch.Loop = launch.Keep(new FrameLoop(window, launch.App));
             return launch;
         }
         catch
         {
+            launch.KeepIfStarted(sandbox);
+            launch.KeepIfStarted(app);
             launch.Dispose();
             throw;
         }
@@ -80,6 +85,28 @@ public sealed class WindowLaunch : IDisposable
     {
         while (parts.TryPop(out var part))
             part.Dispose();
+    }
+
+    static Task<T> Begin<T>(Func<T> start) => Task.Factory.StartNew(start, TaskCreationOptions.LongRunning);
+
+    RunningApp StartApp(LaunchSettings settings, DesktopDevice device, Action<Scene> build, Task sandbox)
+    {
+        var options = settings.Sandbox;
+        var served = OutsideSettings.ForSandbox(SandboxKeeper.AddressOf(options), SandboxSecrets.Load(options).ChallengeKey);
+        var outside = settings.Apply("Outside", served);
+        device.LocalServices = Uri.TryCreate(outside.ProbeUrl, UriKind.Absolute, out var probe) && probe.IsLoopback;
+        return new(new(device, outside, entry => Print(entry, settings.Verbose))
+        {
+            Build = build,
+            Options = new() { OutsideReady = sandbox },
+        });
+    }
+
+    void KeepIfStarted<T>(Task<T> starting) where T : IDisposable
+    {
+        Task.WaitAny(starting);
+        if (starting.IsCompletedSuccessfully && !parts.Contains(starting.Result))
+            Keep(starting.Result);
     }
 
     T Keep<T>(T part) where T : IDisposable

@@ -6,10 +6,13 @@ using static SDL.SDL3;
 namespace Marlinq.Desktop.Windowing;
 
 /// <summary>The computer behind a window.</summary>
-public sealed class DesktopDevice(Window window) : Device
+public sealed class DesktopDevice : Device
 {
     /// <summary>Whether the services are on this machine, so that no network is needed to reach them.</summary>
-    public bool LocalServices { get; init; }
+    public bool LocalServices { get; set; }
+
+    /// <summary>The name of the graphics device, once the window is open.</summary>
+    public string Graphics { get; set; } = "";
 
     public override string Clipboard
     {
@@ -24,7 +27,7 @@ public sealed class DesktopDevice(Window window) : Device
         MemorySize: SDL_GetSystemRAM(),
         Processor: RuntimeInformation.ProcessArchitecture.ToString(),
         ProcessorCount: Environment.ProcessorCount,
-        Graphics: window.Renderer,
+        Graphics: Graphics,
         GraphicsMemorySize: 0);
 
     public override bool NetworkAvailable => LocalServices || NetworkInterface.GetIsNetworkAvailable();

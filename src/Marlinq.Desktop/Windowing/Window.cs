@@ -13,6 +13,9 @@ public sealed unsafe class Window : IDisposable
     const int DesignWidth = 540, DesignHeight = 960, StencilBits = 8;
     const uint GlRenderer = 0x1F01, GlRgba8 = 0x8058;
 
+    // Textures that nothing holds are kept for reuse up to this much, rather than up to 256 MB.
+    const long CachedBytesAPixel = 24;
+
     // Room for the title bar, which the window's size leaves out.
     const int Decoration = 48;
 
@@ -25,6 +28,7 @@ public sealed unsafe class Window : IDisposable
     /// <param name="synced">Whether a frame waits for the display. A benchmark does without.</param>
     public Window(bool synced = true)
     {
+        NativeHeap.KeepSmall();
         SDL_SetAppMetadata("Marlinq", Platform.Devices.Device.AppVersion, "marlinq");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
@@ -100,10 +104,19 @@ public sealed unsafe class Window : IDisposable
     /// <summary>Draws one frame, in pixels, and shows it.</summary>
     public void Draw(Action<SKCanvas> paint)
     {
+        DrawUnseen(paint);
+        SDL_GL_SwapWindow(Handle);
+        FramesDrawn++;
+    }
+
+    /// <summary>Draws what the next frame will cover.</summary>
+    public void DrawUnseen(Action<SKCanvas> paint)
+    {
         if (surface is null || surfaceSize != PixelSize)
         {
             surfaceSize = PixelSize;
             surface?.Dispose();
+            graphics.SetResourceCacheLimit(CachedBytesAPixel * Math.Max(surfaceSize.Width * surfaceSize.Height, DesignWidth * DesignHeight));
             var screen = new GRGlFramebufferInfo(0, GlRgba8);
             using var target = new GRBackendRenderTarget(surfaceSize.Width, surfaceSize.Height, 0, StencilBits, screen);
             surface = SKSurface.Create(graphics, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
@@ -113,8 +126,6 @@ public sealed unsafe class Window : IDisposable
             paint(surface.Canvas);
 
         graphics.Flush();
-        SDL_GL_SwapWindow(Handle);
-        FramesDrawn++;
     }
 
     /// <summary>Waits until the graphics device has done all that it was given.</summary>

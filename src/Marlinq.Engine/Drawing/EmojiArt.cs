@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace Marlinq.Engine.Drawing;
 
 /// <summary>An emoji's picture, decoded on first use at about the size it is drawn in.</summary>
@@ -21,11 +18,15 @@ public sealed class EmojiArt : Art
 
     public static EmojiArt? Find(ReadOnlySpan<char> emoji)
     {
-        var runes = new List<Rune>();
+        var codes = new List<string>();
         foreach (var rune in emoji.EnumerateRunes())
-            runes.Add(rune);
+        {
+            // Neither the variation selector nor a skin tone picks another picture.
+            if (rune.Value is not (0xFE0F or (>= 0x1F3FB and <= 0x1F3FF)))
+                codes.Add(rune.Value.ToString("x"));
+        }
 
-        return All.GetValueOrDefault(Key(runes));
+        return All.GetValueOrDefault(string.Join('-', codes));
     }
 
     /// <summary>The same thing in another colour, so many degrees further round the colour wheel.</summary>
@@ -64,9 +65,6 @@ public sealed class EmojiArt : Art
         return SKColor.FromHsv((hue + hueTurn) % 360, saturation, value, color.Alpha);
     }
 
-    static string KeyOfFile(string file) =>
-        Key(Path.GetFileNameWithoutExtension(file).Split('-', '_').Select(hex => new Rune(int.Parse(hex, NumberStyles.HexNumber))));
-
-    // Neither the variation selector nor a skin tone picks another picture.
-    static string Key(IEnumerable<Rune> runes) => string.Concat(runes.Where(rune => rune.Value is not (0xFE0F or (>= 0x1F3FB and <= 0x1F3FF))));
+    // A file is named by its code points, as "00a9-fe0f".
+    static string KeyOfFile(string file) => Path.GetFileNameWithoutExtension(file).TrimStart('0').Replace('_', '-').Replace("-fe0f", "");
 }

@@ -100,7 +100,8 @@ public sealed partial class Painter : IDisposable
         Font.Dispose();
     }
 
-    internal void Begin(SKCanvas canvas)
+    /// <summary>Starts a frame, on a canvas that is scaled to its pixels.</summary>
+    public void Begin(SKCanvas canvas)
     {
         (Canvas, Density) = (canvas, canvas.TotalMatrix.ScaleX);
         Snapshots.BeginFrame(canvas);

@@ -1,10 +1,11 @@
 namespace Marlinq.Engine.Scenes;
 
 /// <summary>Work that leaves the main thread. Its result always comes back in a later frame, never inline.</summary>
-public sealed class OutsideWork(bool serial)
+public sealed class OutsideWork(bool serial, Task ready)
 {
     readonly List<(Task Work, Action Answer)> inFlight = [];
-    Task last = Task.CompletedTask;
+    readonly Task ready = ready;
+    Task last = ready;
 
     /// <summary>Whether anything is still running or has yet to be answered.</summary>
     public bool Busy => inFlight.Count > 0;
@@ -12,7 +13,7 @@ public sealed class OutsideWork(bool serial)
     /// <summary>Runs <paramref name="work"/> on the thread pool, where there is no scene to ask. Finished work is answered in the order asked.</summary>
     public Task<T> Run<T>(Func<Task<T>> work)
     {
-        var running = serial ? last.ContinueWith(_ => work(), TaskScheduler.Default).Unwrap() : Task.Run(work);
+        var running = (serial ? last : ready).ContinueWith(_ => work(), TaskScheduler.Default).Unwrap();
         var answer = new TaskCompletionSource<T>();
         last = running;
         inFlight.Add((running, () => answer.SetFromTask(running)));

@@ -20,7 +20,7 @@ public sealed class Scene : IDisposable
     {
         Options = options ?? new();
         Random = Options.Random;
-        Outside = new OutsideWork(Options.SerialOutside);
+        Outside = new OutsideWork(Options.SerialOutside, Options.OutsideReady);
         context = new SceneContext(this);
         Root = new Node(this);
     }

@@ -14,4 +14,7 @@ public sealed record SceneOptions
 
     /// <summary>Runs outside work one piece at a time, in the order asked, which makes a seeded run repeatable.</summary>
     public bool SerialOutside { get; init; }
+
+    /// <summary>Work that leaves the main thread waits for this, so that a scene can be built while its services still start.</summary>
+    public Task OutsideReady { get; init; } = Task.CompletedTask;
 }

@@ -22,8 +22,8 @@ sealed class Website : SandboxFeature
     public override void Seed()
     {
         var site = Sandbox.Address.AbsoluteUri;
-        Documents.Set("settings/links_mqlinks_mq", SitePages.Links(site));
-        Documents.Set("settings/linkStrings_mq", SitePages.LinkStrings(site));
+        Documents.KeepCurrent("settings/links_mqlinks_mq", SitePages.Links(site));
+        Documents.KeepCurrent("settings/linkStrings_mq", SitePages.LinkStrings(site));
         Documents.AddIfMissing("settings/support_data", SupportTree.Default());
     }
 

@@ -20,7 +20,7 @@ public sealed class PartnerStore : SandboxFeature
     public override void Seed()
     {
         Documents.AddIfMissing("settings/secretData", new DataRequestsSettings { album = SampleAlbum.Name, requestsActive = true });
-        Documents.Set("settings/secretDataStrings", new DataRequestsStrings
+        Documents.KeepCurrent("settings/secretDataStrings", new DataRequestsStrings
         {
             inv = Sandbox.Address + InventoryPath,
             remTra = Sandbox.Address + StatePath,

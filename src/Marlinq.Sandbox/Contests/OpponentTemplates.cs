@@ -24,9 +24,12 @@ sealed class OpponentTemplates : SandboxFeature
     {
         foreach (var number in Enumerable.Range(0, Count))
         {
+            DocumentPath path = $"eventsLeaderboardsData/template{number}";
+            if (Documents.Get(path).Exists)
+                continue;
+
             var list = new ContestUsersListResponse { DataType = ContestUsersListResponse.Opponents, Data = WireJson.Write(Pick(number)) };
-            var template = new ContestLeaderboardData { list = WireJson.Write(list), randomVal = number };
-            Documents.AddIfMissing($"eventsLeaderboardsData/template{number}", template);
+            Documents.Set(path, new ContestLeaderboardData { list = WireJson.Write(list), randomVal = number });
         }
     }
 

@@ -21,7 +21,7 @@ public sealed class SamplePlayers : SandboxFeature
         foreach (var player in SampleRoster.All)
         {
             if (Documents.Get(PathOf(player.Id)).Exists)
-                Documents.Update(PathOf(player.Id), new { gameLink = player.GameLink(Sandbox.Address) });
+                Documents.KeepCurrent(PathOf(player.Id), new { gameLink = player.GameLink(Sandbox.Address) });
             else
                 Documents.Set(PathOf(player.Id), player.Profile(Sandbox.Address, Now));
         }

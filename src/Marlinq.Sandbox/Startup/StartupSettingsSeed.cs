@@ -19,9 +19,9 @@ sealed class StartupSettingsSeed : SandboxFeature
 
         var build = ArrayChange.Union(Sandbox.Options.BuildVersion);
         Documents.AddIfMissing("settings/version", new VersionSettings { manteinanceCountTime = 90 });
-        Documents.Update("settings/version", new { validVersions = build, androidValidVersions = build, iosValidVersions = build });
+        Documents.KeepCurrent("settings/version", new { validVersions = build, androidValidVersions = build, iosValidVersions = build });
 
         // The app takes this one in place of its own, so an old one would hide every text that a newer build adds.
-        Documents.Set("settings/localization_mq", new LocalizationSettings { currentDictionary = Sandbox.Options.Dictionary });
+        Documents.KeepCurrent("settings/localization_mq", new LocalizationSettings { currentDictionary = Sandbox.Options.Dictionary() });
     }
 }

@@ -76,6 +76,14 @@ public sealed class DocumentStore(SandboxState sandbox)
         return missing;
     }
 
+    /// <summary>Seeds fields that follow the build or the address, and writes nothing while they are as they should be.</summary>
+    public void KeepCurrent(DocumentPath path, object fields)
+    {
+        var (write, stored) = (Write.Merge(path, fields), Get(path).Fields);
+        if (!Equals(write.ApplyTo(stored), stored))
+            Apply(write);
+    }
+
     /// <inheritdoc cref="Write.Set"/>
     public void Set(DocumentPath path, object fields) => Apply(Write.Set(path, fields));
 

@@ -36,6 +36,9 @@ sealed class Pilot : IDisposable
     /// <summary>In milliseconds, since it was last set.</summary>
     public double SlowestFrame { get; set; }
 
+    /// <summary>More than one goes through the same motions in fewer frames, as on a slow machine.</summary>
+    public int StepsAFrame { get; set; } = 1;
+
     Scene Scene => launch.App.Scene;
 
     /// <summary>Input, step, layout, drawing and the wait for the device, in milliseconds. Nothing for a frame that drew nothing.</summary>
@@ -44,7 +47,7 @@ sealed class Pilot : IDisposable
         var drew = false;
         var time = Figure.Milliseconds(() =>
         {
-            drew = launch.Loop.Frame();
+            drew = launch.Loop.Frame(StepsAFrame);
             Window.Finish();
         });
         SlowestFrame = Math.Max(SlowestFrame, time);
@@ -87,7 +90,7 @@ sealed class Pilot : IDisposable
 
     public void Settle()
     {
-        for (var (frames, quiet) = (0, 0); quiet < QuietFrames && (frames < LongestSettling || Scene.Outside.Busy); frames++)
+        for (var (frames, quiet) = (0, 0); quiet < QuietFrames && (frames < LongestSettling || Scene.Outside.Busy); frames += StepsAFrame)
             quiet = Frame() is null && !Scene.Outside.Busy ? quiet + 1 : 0;
     }
 

@@ -45,6 +45,7 @@ static class Rounds
         Round(pilot);
         var hitch = SecondRound(pilot);
         var early = LiveMegabytes();
+        pilot.StepsAFrame = 6;
         for (var round = 3; round <= Count; round++)
             Round(pilot);
 
@@ -76,7 +77,7 @@ static class Rounds
         }
 
         slowest.Sort((one, other) => other.Time.CompareTo(one.Time));
-        var worst = string.Join(", ", slowest.Take(14).Select(stop => $"{stop.Screen} {stop.Time:0}"));
+        var worst = string.Join(", ", slowest.Take(3).Select(stop => $"{stop.Screen} {stop.Time:0}"));
         return Figure.Ratio("hitch", 8, slowest[0].Time, Figure.Median(plain), "ms", $"({worst})");
     }
 
