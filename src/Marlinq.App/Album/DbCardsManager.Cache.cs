@@ -6,6 +6,7 @@ using Marlinq.Records.Album;
 
 namespace Marlinq.App.Album;
 
+// The copy of the catalogue that is kept on the device.
 public sealed partial class DbCardsManager
 {
     const float NoVersion = -1;

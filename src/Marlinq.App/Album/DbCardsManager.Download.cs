@@ -4,6 +4,7 @@ using Marlinq.Records.Album;
 
 namespace Marlinq.App.Album;
 
+// The album settings, the download of a new catalogue version, and the change of album.
 public sealed partial class DbCardsManager
 {
     const string currentAlbumCards = "currentAlbumCards", currentAlbumSets = "currentAlbumSets";

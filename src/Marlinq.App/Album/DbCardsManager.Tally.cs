@@ -2,11 +2,6 @@ using System.Text.Json;
 
 namespace Marlinq.App.Album;
 
-/// <summary>The stickers bought in some period, as a developer pastes them in.</summary>
-public sealed record PurchaseList(List<PurchaseElement> purchased);
-
-public sealed record PurchaseElement(string _id, int count);
-
 // A developer's aid: what a list of purchases adds up to, by stars.
 public sealed partial class DbCardsManager
 {

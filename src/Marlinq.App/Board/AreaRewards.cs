@@ -30,9 +30,9 @@ public sealed class AreaRewards : Singleton<AreaRewards>
         card = new(kind, amount, multiplier, square);
         var thrownAt = DicesManager.instance.lastMultiplier;
         var won = amount * thrownAt;
-        var (icon, unit) = kind == AreaKind.dicesCard ? (Things.Dice, "DICES") : (Things.Ticket, "TICKETS");
+        var (areaIcon, unit) = kind == AreaKind.dicesCard ? (Things.Dice, "DICES") : (Things.Ticket, "TICKETS");
 
-        (rewardIcon.Art, prize.Amount.Text, winMultiplierText.Text) = (icon, $"+{won}", $"x{thrownAt}");
+        (rewardIcon.Art, prize.Amount.Text, winMultiplierText.Text) = (areaIcon, $"+{won}", $"x{thrownAt}");
         (winText.Phrase, winText.Active) = (Phrase.Of("YOU-WON") + $" {won} " + Phrase.Of(unit), true);
         cardAdvertButton.Caption.Phrase = Phrase.Of("BOARD-CARD-ADVERT") + $" x{AdvertMultiplier}";
         UI_PopupManager.instance.AddPanelOnQueue(getCardRewardPanel);

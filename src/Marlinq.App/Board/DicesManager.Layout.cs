@@ -1,5 +1,6 @@
 namespace Marlinq.App.Board;
 
+// The stock bar and the multiplier button.
 public sealed partial class DicesManager
 {
     public readonly GameButton multiplierButton = Buttons.Reward(Phrase.Plain("x1")).Sized(84, 80).With(button =>

@@ -1,5 +1,6 @@
 namespace Marlinq.App.Board;
 
+// The timed refill, up to the cap.
 public sealed partial class DicesManager
 {
     string? stockOwner;

@@ -3,6 +3,7 @@ using Marlinq.Records.Contests;
 
 namespace Marlinq.App.Contests;
 
+// The count of rewarded adverts in the running draw.
 public sealed partial class LocalLeaderboardManager
 {
     readonly UserAdsWatched userAdsWatched = new();

@@ -4,6 +4,7 @@ using Marlinq.Records.Settings;
 
 namespace Marlinq.App.Contests;
 
+// The contests' settings, and the player's place in their leaderboards.
 public sealed partial class TicketsManager
 {
     const int LastRank = 50;

@@ -12,12 +12,12 @@ public static class CardIds
     /// <summary>The number that a card ID or a set ID stands for. IDs are ordered by it, never by their text.</summary>
     public static int Parse(string id) => int.Parse(id, CultureInfo.InvariantCulture);
 
-    public static int SetNumber(string cardID) => Parse(cardID) / PerSet;
+    public static int GetSetNumber(string cardID) => Parse(cardID) / PerSet;
 
     public static int NumberInSet(string cardID) => Parse(cardID) % PerSet;
 
     /// <summary>The name that the partner game gives a sticker: album, set and number, joined by "_".</summary>
-    public static string ToKey(string albumName, string cardID) => $"{albumName}_{SetNumber(cardID)}_{NumberInSet(cardID)}";
+    public static string ToKey(string albumName, string cardID) => $"{albumName}_{GetSetNumber(cardID)}_{NumberInSet(cardID)}";
 
     /// <summary>The card ID of a sticker key; parts after the third are ignored.</summary>
     public static string FromKey(string key) => key.Split('_') is [_, var set, var number, ..]

@@ -28,7 +28,7 @@ public sealed class Contest
     public int winnerReward { get; set; }
 
     /// <summary>The tuning of a contest that the settings do not hold.</summary>
-    public static Contest BuiltIn(CardKind kind)
+    public static Contest CreateBaseContestData(CardKind kind)
     {
         var (lowerLimit, upperLimit) = kind switch
         {

@@ -21,7 +21,7 @@ sealed class ContestSettingsSeed : SandboxFeature
 
     static string Tuning(CardKind kind)
     {
-        var contest = Contest.BuiltIn(kind);
+        var contest = Contest.CreateBaseContestData(kind);
         contest.currencyCategory = kind.ToString();
         return WireJson.Write(contest);
     }

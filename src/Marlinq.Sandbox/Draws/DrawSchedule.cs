@@ -92,7 +92,7 @@ public sealed class DrawSchedule : SandboxFeature
             setNames = SampleAlbum.Sets.First(set => set.setID == sticker.setID).setNames,
             cardNames = sticker.cardNames,
             cardStars = sticker.cardStars,
-            setNumber = CardIds.SetNumber(sticker.cardID),
+            setNumber = CardIds.GetSetNumber(sticker.cardID),
             extractionNumber = draw.extractionNumber,
             winnerID = WinningCard.NoWinner,
             extractionTime = draw.eventTime,

@@ -21,7 +21,7 @@ static class BoardSteps
         public int Place => player.Get<AreaSpawner>().Loop.ToList().IndexOf(player.Pawn.nextTarget);
 
         /// <summary>The multiplier at which the squares are labelled.</summary>
-        public int LabelledAt => int.Parse(player.Get<AreaSpawner>().Loop[2].Label!.Text);
+        public int LabelledAt => int.Parse(player.Get<AreaSpawner>().Loop[2].amountText!.Text);
 
         public Player StandOn(int place) => player.Do(() => player.Pawn.PlacePlayerOnStartingPoint(AreaSpawner.Instance.Loop[place]));
 

@@ -65,7 +65,7 @@ public class SimulationTests
 
         static int FinalRank(int adverts)
         {
-            var (rows, contest, chance) = (Rows(mine: 49, new long[50]), Contest.BuiltIn(CardKind.main), new Random(1));
+            var (rows, contest, chance) = (Rows(mine: 49, new long[50]), Contest.CreateBaseContestData(CardKind.main), new Random(1));
 
             // It begins before the start, as it does west of UTC.
             for (var minute = -120; minute <= 1440; minute += 5)

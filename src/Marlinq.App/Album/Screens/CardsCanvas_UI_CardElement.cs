@@ -38,6 +38,8 @@ public sealed class CardsCanvas_UI_CardElement : Column
 
     public QzDbCard currentCard { get; }
 
+    int currentCopies => currentCard.MyCopies;
+
     public void SetIsEditing(bool isEditing)
     {
         this.isEditing = isEditing;
@@ -46,16 +48,11 @@ public sealed class CardsCanvas_UI_CardElement : Column
 
     public void Refresh()
     {
-        var copies = currentCard.MyCopies;
-        sticker.Face = currentCard.Face(missing: copies == 0);
-        cardCopiesBadge.ShowSpares(copies);
-        goldenSkarvHolder.Active = GoldenWindow.IsOpenFor(currentCard);
-
+        SetCardCount();
+        SetCardsNotifications();
+        CheckForGoldenSkarvCard();
         (addButton.Active, removeButton.Active, openCardTradesStatusPanel.Interactable) = (isEditing, isEditing, !isEditing);
-        requestButton.Active = !isEditing && copies == 0 && UI_EventsLinksManager.instance.CheckGoldenCardUse(currentCard);
-
-        badges.ShowFor([currentCard]);
-        shakeEffect.SetShaking(badges.HasTrades);
+        requestButton.Active = !isEditing && currentCopies == 0 && UI_EventsLinksManager.instance.CheckGoldenCardUse(currentCard);
     }
 
     protected override void OnActiveChanged()
@@ -64,9 +61,23 @@ public sealed class CardsCanvas_UI_CardElement : Column
             Refresh();
     }
 
-    void AddCard() => SetCopies(currentCard.MyCopies + 1);
+    void SetCardCount()
+    {
+        sticker.Face = currentCard.Face(missing: currentCopies == 0);
+        cardCopiesBadge.ShowSpares(currentCopies);
+    }
 
-    void RemoveCard() => SetCopies(Math.Max(0, currentCard.MyCopies - 1));
+    void SetCardsNotifications()
+    {
+        badges.ShowFor([currentCard]);
+        shakeEffect.SetShaking(badges.HasTrades);
+    }
+
+    void CheckForGoldenSkarvCard() => goldenSkarvHolder.Active = GoldenWindow.IsOpenFor(currentCard);
+
+    void AddCard() => SetCopies(currentCopies + 1);
+
+    void RemoveCard() => SetCopies(Math.Max(0, currentCopies - 1));
 
     void SetCopies(int copies)
     {

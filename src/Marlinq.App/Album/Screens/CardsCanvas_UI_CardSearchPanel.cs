@@ -66,9 +66,13 @@ public sealed class CardsCanvas_UI_CardSearchPanel : Singleton<CardsCanvas_UI_Ca
     {
         Layer.Screens.Mount(page);
         Listen(closeSearchButton.Clicked, page.Hide);
-        Listen(searchInputField.Changed, _ => RefreshUI());
-        Listen(ownedToggle.Changed, _ => RefreshBehindLayer());
+        Listen(searchInputField.Changed, OnSearchValueChanged);
+        Listen(ownedToggle.Changed, OnToggleValueChanged);
     }
+
+    void OnSearchValueChanged(string searchText) => RefreshUI();
+
+    void OnToggleValueChanged(bool isOn) => RefreshBehindLayer();
 
     void RefreshBehindLayer() => Run(async () =>
     {

@@ -65,11 +65,11 @@ public sealed class CardsCanvas_UI_SetDetails : Singleton<CardsCanvas_UI_SetDeta
     protected override void OnCreate()
     {
         Layer.Screens.Mount(Page);
-        Listen(closePanelButton.Clicked, () => uiManager.OnSetPanelCloseClicked());
-        Listen(startEditButton.Clicked, () => SetEditing(true));
+        Listen(closePanelButton.Clicked, HandleCloseButtonClick);
+        Listen(startEditButton.Clicked, HandleStartEditClick);
         Listen(endEditButton.Clicked, HandleEndEditClick);
-        Listen(showPreviousSetButton.Clicked, () => ButtonCoolDown(showPreviousSetButton, () => ManageShowNextSet(forward: false)));
-        Listen(showNextSetButton.Clicked, () => ButtonCoolDown(showNextSetButton, () => ManageShowNextSet(forward: true)));
+        Listen(showPreviousSetButton.Clicked, HandleShowPreviousSetClick);
+        Listen(showNextSetButton.Clicked, HandleShowNextSetClick);
         Listen(UI_EventsLinksManager.instance.onEventDataReceived, () =>
         {
             foreach (var cell in spawnedCards)
@@ -85,6 +85,14 @@ public sealed class CardsCanvas_UI_SetDetails : Singleton<CardsCanvas_UI_SetDeta
         setTitle.Phrase = set.Title;
         setNumber.Phrase = CatalogueLooks.Caption(set.setID) + $" / {DbCardsManager.instance.GetSetsCount()}";
     }
+
+    void HandleCloseButtonClick() => uiManager.OnSetPanelCloseClicked();
+
+    void HandleShowPreviousSetClick() => ButtonCoolDown(showPreviousSetButton, () => ManageShowNextSet(forward: false));
+
+    void HandleShowNextSetClick() => ButtonCoolDown(showNextSetButton, () => ManageShowNextSet(forward: true));
+
+    void HandleStartEditClick() => SetEditing(true);
 
     void HandleEndEditClick()
     {

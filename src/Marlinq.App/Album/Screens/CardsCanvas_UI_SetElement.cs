@@ -35,6 +35,8 @@ public sealed class CardsCanvas_UI_SetElement : Widget
 
     public QzDbSet? setData { get; private set; }
 
+    Label requestButtonText => requestButton.Caption;
+
     /// <summary>Returns the number of unseen trade events on the set's stickers.</summary>
     public int SetupElement(CardsCanvas_UiManager uiManager, QzDbSet setData)
     {
@@ -68,7 +70,7 @@ public sealed class CardsCanvas_UI_SetElement : Widget
         (setOwnedElement.Tone, setOwnedCount.Text) = (Tone.Of(color), $"{owned}/{cards.Count}");
         setOwnedElement.Set(owned, cards.Count);
         (completeBacground.Active, completeBacground.Background) = (complete, Theme.Outline(color));
-        (requestButton.Caption.Phrase, requestButton.Tone) = complete ? ("SHOW-BTN", Tone.Info) : ("OBTAIN", Tone.Go);
+        (requestButtonText.Phrase, requestButton.Tone) = complete ? ("SHOW-BTN", Tone.Info) : ("OBTAIN", Tone.Go);
     }
 
     int SetNotificationsCount()

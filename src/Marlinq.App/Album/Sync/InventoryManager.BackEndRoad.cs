@@ -61,6 +61,11 @@ public sealed partial class InventoryManager
             return;
 
         ShowAlbum();
+        GetRemainingTrades();
+    }
+
+    void GetRemainingTrades()
+    {
         var userID = CurrentUser.userID;
         Api.GetCardsRequests(userID, ForUser(userID, (answered, reply) => Run(() => OnRemainingTradesObtained(answered, reply))));
     }

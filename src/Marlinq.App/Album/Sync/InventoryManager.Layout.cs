@@ -1,5 +1,6 @@
 namespace Marlinq.App.Album.Sync;
 
+// The switch, the count of gifts, and the dialogs that tell how a link went.
 public sealed partial class InventoryManager
 {
     readonly Switch autoSyncButton = new();
@@ -21,6 +22,12 @@ public sealed partial class InventoryManager
 
     Dialog reconnectPanel = null!, facebookProfileLinkedErrorPanel = null!;
 
+    Button closeSystemErrorPanelButton => systemErrorPanel.okButton;
+    Button closeProfileNotFoundPanelButton => profileNotFoundPanel.okButton;
+    Button closeFacebookLinkDonePanelButton => facebookLinkDoneConfirmationPanel.okButton;
+    Button closeAuthenticationErrorPanelButton => authenticationErrorPanel.okButton;
+    Button closeFacebookLinkDisabledPanel => faceboolLinkDisabledPanel.okButton;
+
     public void ShowAutoSyncSuspendedPanel() => faceboolLinkDisabledPanel.Show();
 
     public void CloseReconnectPanel()
@@ -41,12 +48,12 @@ public sealed partial class InventoryManager
             reconnectButton,
             closeReconnectPanelButton,
         };
-        var close = closeFacebookProfileLinkedErrorPanelButton;
-        facebookProfileLinkedErrorPanel = new Dialog(Art.Emoji("🔗"), "SYNC-PROFILE-ERROR-TITLE", close: close)
+        facebookProfileLinkedErrorPanel = new Dialog(
+            Art.Emoji("🔗"), "SYNC-PROFILE-ERROR-TITLE", close: closeFacebookProfileLinkedErrorPanelButton)
         {
             profileCreationInstructionNext,
             profileCreationInstructionProceed,
-        }.ClosedBy(close);
+        };
 
         Widget[] dialogs =
         [
@@ -59,8 +66,9 @@ public sealed partial class InventoryManager
         Listen(autoSyncButton.Changed, StoreAutoSync);
         Listen(reconnectButton.Clicked, ReconnectProfile);
         Listen(closeReconnectPanelButton.Clicked, CloseReconnectPanel);
-        Listen(profileCreationInstructionNext.Clicked, () => ShowInstruction(first: false));
-        Listen(profileCreationInstructionProceed.Clicked, () => Run(LogInThroughWebView));
+        Listen(closeFacebookProfileLinkedErrorPanelButton.Clicked, CloseFacebookProfileErrorPanel);
+        Listen(profileCreationInstructionNext.Clicked, ProfileCreationInstructionNextButtonClicked);
+        Listen(profileCreationInstructionProceed.Clicked, ProfileCreateInstructionProcceedButtonClicked);
     }
 
     static Notice Tell(Art hero, Phrase title, Phrase text) => new(hero, title, text, "SYNC-OK");
@@ -70,6 +78,10 @@ public sealed partial class InventoryManager
         ShowInstruction(first: true);
         facebookProfileLinkedErrorPanel.Show();
     }
+
+    void CloseFacebookProfileErrorPanel() => facebookProfileLinkedErrorPanel.Hide();
+
+    void ProfileCreationInstructionNextButtonClicked() => ShowInstruction(first: false);
 
     void ShowInstruction(bool first)
     {

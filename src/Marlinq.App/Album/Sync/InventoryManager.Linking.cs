@@ -85,7 +85,7 @@ public sealed partial class InventoryManager
         reconnectButton.Interactable = true;
     }
 
-    async Task LogInThroughWebView()
+    void ProfileCreateInstructionProcceedButtonClicked() => Run(async () =>
     {
         Log.Info("OPEN WEBVIEW FOR PROFILE UPDATE");
         var login = await Scene.Get<IWebView>().LogIn();
@@ -93,7 +93,7 @@ public sealed partial class InventoryManager
             OnFacebookLoginCompleted(token, login.DataAccessExpires);
         else
             OnFacebookLoginError(login.ErrorCode, login.ErrorText);
-    }
+    });
 
     void OnFacebookLoginCompleted(string token, DateTime expires)
     {
@@ -164,7 +164,7 @@ public sealed partial class InventoryManager
             ChangeAutoSyncSwitch();
 
         ProfileScreen.ShowLinkFacebook(true);
-        facebookProfileLinkedErrorPanel.Hide();
+        CloseFacebookProfileErrorPanel();
         UI_LocalizationManager.instance.RegisterUserLanguage();
     }
 

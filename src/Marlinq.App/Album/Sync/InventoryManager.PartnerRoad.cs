@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Marlinq.App.Social.Push;
 using Marlinq.Records.Album.Sync;
 
@@ -32,7 +31,8 @@ public sealed partial class InventoryManager
         if (await Read(store.prof, session.sp) is not { } profileReply)
             return;
 
-        await TakeName(profileReply);
+        var userData = PartnerData.ManageProfileInfoData(profileReply);
+        await TakeName(userData.DisplayName);
         Panels.DeActivateLinks();
 
         // Nothing, when the user has signed out meanwhile.
@@ -45,7 +45,7 @@ public sealed partial class InventoryManager
 
     async Task TakeGiftCount(string reply)
     {
-        giftingState = PartnerData.FindGiftingState(reply) ?? giftingState;
+        giftingState = PartnerData.UserStateProcessJsonData(reply) ?? giftingState;
         if (giftingState is null)
             return;
 
@@ -62,10 +62,8 @@ public sealed partial class InventoryManager
         Panels.SetLink(link);
     }
 
-    static async Task TakeName(string reply)
+    static async Task TakeName(string name)
     {
-        Log.Info(reply);
-        var name = (WireJson.Read<UserProfileData>(reply).Data ?? throw new JsonException("The profile is missing.")).DisplayName;
         if (name == CurrentUser.nickName)
             return;
 

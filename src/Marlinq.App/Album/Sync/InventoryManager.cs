@@ -112,10 +112,10 @@ public sealed partial class InventoryManager : Singleton<InventoryManager>
     static void ReportFailure(string type) => Analytics.LogEvent("userRegistrationFailed", "type", type);
 
     /// <summary>Whether the new album was stored.</summary>
-    static async Task<bool> ReplaceAlbum(List<InventoryItem> items)
+    static async Task<bool> ReplaceAlbum(List<InventoryItem> myCards)
     {
         Database.ResetCardsCount();
-        foreach (var item in items)
+        foreach (var item in myCards)
             Database.ManageCardAmonut(item.cardData.cardID, item.cardData.Count);
 
         var stored = await Database.UpdateCardsOnDatabase();
@@ -137,7 +137,7 @@ public sealed partial class InventoryManager : Singleton<InventoryManager>
         remainingDailyTradeText.Phrase = GiftsToday(0);
         remainingDailyTradeText.Hide();
         loadingPanel.Hide();
-        facebookProfileLinkedErrorPanel.Hide();
+        CloseFacebookProfileErrorPanel();
         CloseReconnectPanel();
     }
 

@@ -21,7 +21,7 @@ public static class PartnerData
     ];
 
     /// <summary>The last gifting entry of a user state, if it has any. An entry is an object, or a text that holds one.</summary>
-    public static GiftingStateDeserializedItem? FindGiftingState(string jsonData)
+    public static GiftingStateDeserializedItem? UserStateProcessJsonData(string jsonData)
     {
         GiftingStateDeserializedItem? state = null;
         var entries = WireJson.Read<UserStateData>(jsonData).Data ?? throw new JsonException("The user state has no entries.");
@@ -35,6 +35,12 @@ public static class PartnerData
         }
 
         return state;
+    }
+
+    public static UserProfileDataDetails ManageProfileInfoData(string jsonData)
+    {
+        Log.Info(jsonData);
+        return WireJson.Read<UserProfileData>(jsonData).Data ?? throw new JsonException("The profile is missing.");
     }
 
     /// <summary>The stickers given and asked for on the UTC day of <paramref name="now"/>.</summary>

@@ -2,8 +2,6 @@ using Marlinq.Engine.Physics;
 
 namespace Marlinq.App.Board.Dice;
 
-public enum DiceFace { One = 1, Two, Three, Four, Five, Six, Unknown }
-
 /// <summary>Finds a die's upper face: the one whose rays, cast back through the die, reach the ground soonest.</summary>
 public sealed class DiceFaceDetector(PhysicsWorld physics, Body die)
 {

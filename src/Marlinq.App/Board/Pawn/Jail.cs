@@ -36,7 +36,7 @@ public sealed class Jail : Component
 
         cageAnim = new() { ["JailDrop"] = new(0.55f, Fall, (ImpactAt, JailHitsGround)), ["JailUp"] = new(1, Rise, (1, DisableJail)) };
         signAnim = new() { ["JailTimeChange"] = new(0.4f, Swell, (0.5f, UpdateJailTimeText)) };
-        smokeAnim = new() { ["Smoke"] = new(0.7f, Billow) };
+        smokeAnim = new() { ["SmokeParticle"] = new(0.7f, Billow) };
     }
 
     public bool Shown => cage.Visible;
@@ -76,7 +76,7 @@ public sealed class Jail : Component
         square.Corner!.ShakeSurroundingAreas();
         CameraShake.Instance.Shake();
         AudioManager.instance.PlaySfx("jail");
-        smokeAnim.Play("Smoke");
+        smokeAnim.Play("SmokeParticle");
     }
 
     protected override void OnCreate()

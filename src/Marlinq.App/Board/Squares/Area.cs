@@ -8,14 +8,14 @@ using Marlinq.App.Trading.Match;
 namespace Marlinq.App.Board.Squares;
 
 /// <summary>What an ordinary square pays or opens when the pawn passes it or lands on it.</summary>
-public sealed class Area(BoardView view, Square square, int id, AreaKind kind, int baseAmount) : Component
+public sealed class Area(BoardView view, Square square, int areaId, AreaKind areaKind, int amount) : Component
 {
-    public int areaId => id;
-    public AreaKind areaKind => kind;
-    public int amount => baseAmount;
+    public int areaId { get; } = areaId;
+    public AreaKind areaKind { get; } = areaKind;
+    public int amount { get; } = amount;
     public int multiplier { get; init; } = 3;
     public Square Square => square;
-    public bool IsCard => kind is AreaKind.dicesCard or AreaKind.ticketsCard;
+    public bool IsCard => areaKind is AreaKind.dicesCard or AreaKind.ticketsCard;
 
     /// <summary>The number on the label: the amount at the selected multiplier, or at that of the throw under way.</summary>
     public int LabelAmount { get; private set; }
@@ -25,10 +25,10 @@ public sealed class Area(BoardView view, Square square, int id, AreaKind kind, i
     public void DecideWhatToDoOnArea_MovingThrough()
     {
         PlayStep();
-        if (kind == AreaKind.goArea)
+        if (areaKind == AreaKind.goArea)
             TicketsManager.instance.AddTicketOnMaxLoopsCard();
 
-        if (kind == AreaKind.swipes)
+        if (areaKind == AreaKind.swipes)
         {
             UI_ExchangeManager.instance.AddSwipeFromBoard(1);
             UI_RewardParticlesManager.instance.RewardSwipes(1);
@@ -49,18 +49,18 @@ public sealed class Area(BoardView view, Square square, int id, AreaKind kind, i
     /// <param name="report">Hears what the square is worth.</param>
     public void SpawnRewardVisuals(Action<int, AreaKind>? report = null)
     {
-        switch (kind)
+        switch (areaKind)
         {
             case AreaKind.simpleTickets or AreaKind.minigameCoin1 or AreaKind.minigameCoin2 or AreaKind.clover:
                 SpawnReward(LabelAmount);
-                report?.Invoke(LabelAmount, kind);
+                report?.Invoke(LabelAmount, areaKind);
                 break;
             case AreaKind.dicesCard:
-                report?.Invoke(LabelAmount, kind);
+                report?.Invoke(LabelAmount, areaKind);
                 break;
             case AreaKind.swipes when report is not null:
                 SpawnSwipeVisualsOnMovingThrough(1);
-                report(1, kind);
+                report(1, areaKind);
                 break;
         }
     }
@@ -79,7 +79,7 @@ public sealed class Area(BoardView view, Square square, int id, AreaKind kind, i
             return;
 
         LabelAmount = amount * selected;
-        square.Label?.Text = $"+{LabelAmount}";
+        square.amountText?.Text = $"+{LabelAmount}";
     }
 
     protected override void OnStart()
@@ -100,13 +100,13 @@ public sealed class Area(BoardView view, Square square, int id, AreaKind kind, i
 
     void Pay()
     {
-        switch (kind)
+        switch (areaKind)
         {
             case AreaKind.goArea:
                 TicketsManager.instance.AddTicketOnMaxLoopsCard();
                 break;
             case AreaKind.dicesCard or AreaKind.ticketsCard:
-                AreaRewards.instance.PickCard(kind, amount, multiplier, this);
+                AreaRewards.instance.PickCard(areaKind, amount, multiplier, this);
                 break;
             case AreaKind.simpleTickets when amount != 0:
                 TicketsManager.instance.AddTicketsOnMainCard(amount, showParticles: false, isFromBoard: true, multiply: true, false);
@@ -114,7 +114,7 @@ public sealed class Area(BoardView view, Square square, int id, AreaKind kind, i
                     DicesManager.instance.CanRoll();
                 break;
             case AreaKind.minigameCoin1 or AreaKind.minigameCoin2:
-                MinigamesManager.instance.AddCoins(LabelAmount, kind == AreaKind.minigameCoin1 ? MinigameKind.ONE : MinigameKind.TWO);
+                MinigamesManager.instance.AddCoins(LabelAmount, areaKind == AreaKind.minigameCoin1 ? MinigameKind.ONE : MinigameKind.TWO);
                 break;
             case AreaKind.clover:
                 TicketsManager.instance.AddTicketsOnCloverCard(amount, showParticles: false, isFromBoard: true, showParticle: true, false);
@@ -126,5 +126,5 @@ public sealed class Area(BoardView view, Square square, int id, AreaKind kind, i
         }
     }
 
-    void SpawnReward(int shown) => view.Add(new AreaReward(view, square.Position)).Initialize(shown, kind);
+    void SpawnReward(int shown) => view.Add(new AreaReward(view, square.Position)).Initialize(shown, areaKind);
 }

@@ -2,10 +2,6 @@ using static Marlinq.App.Board.Squares.AreaKind;
 
 namespace Marlinq.App.Board.Squares;
 
-public enum AreaKind { goArea, wheelArea, dicesCard, ticketsCard, simpleTickets, minigameCoin1, minigameCoin2, tapTicket, clover, swipes }
-
-public enum BigAreaType { Jail, Go, FreeParking, GoToJail }
-
 /// <summary>What lies where on the board: four rows in walking order, each after its corner.</summary>
 public static class BoardLayout
 {

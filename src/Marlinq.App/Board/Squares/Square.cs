@@ -24,13 +24,14 @@ public sealed class Square : Prop
         // On the screen the picture is over the amount, whichever way the row runs.
         var nearEnd = Vector3.UnitZ * MathF.Sign(Vector3.Transform(Vector3.UnitZ, heading).Z);
         var pictureAt = nearEnd * (look.Glyphs is null ? 0 : -0.24f) + Vector3.UnitY * 0.06f;
+        var amountAt = nearEnd * 0.41f;
         Tile.Add(new Cutout(look.Picture, look.PictureSize) { FacesCamera = true, Position = pictureAt });
         if (look.Glyphs is { } glyphs)
-            Label = Tile.Add(new Lettering(glyphs, RowDepth * 0.2f) { FacesCamera = true, Position = nearEnd * 0.41f, Tint = look.Ink });
+            amountText = Tile.Add(new Lettering(glyphs, RowDepth * 0.2f) { FacesCamera = true, Position = amountAt, Tint = look.Ink });
     }
 
     public Model Tile { get; }
-    public Lettering? Label { get; }
+    public Lettering? amountText { get; }
     public ClipPlayer Animation { get; }
     public Area? Area { get; set; }
     public BigArea? Corner { get; set; }

@@ -17,7 +17,7 @@ public sealed class CameraShake : Singleton<CameraShake>
             return;
 
         canShake = false;
-        After(1, () => canShake = true);
+        After(1, CanShakeAgain);
         Run(async () =>
         {
             for (var elapsed = 0f; elapsed < shakeDuration; elapsed += Time.Delta)
@@ -31,4 +31,6 @@ public sealed class CameraShake : Singleton<CameraShake>
             Offset = Vector2.Zero;
         });
     }
+
+    void CanShakeAgain() => canShake = true;
 }

@@ -10,6 +10,3 @@ public sealed record EventDataWithCards(string eventID, string noWinRewards, int
 
     public List<WinningCard> cards { get; } = [];
 }
-
-/// <summary>The consolation rewards of the draw that the player saw last.</summary>
-public sealed record RedeemedRewardData(string eventID, string noWinRewards, int extractionNumber, string eventTime);

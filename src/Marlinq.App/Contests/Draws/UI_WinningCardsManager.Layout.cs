@@ -2,6 +2,7 @@ using Marlinq.App.Shell.Panels;
 
 namespace Marlinq.App.Contests.Draws;
 
+// The four contests' pages, and their counters and the main prize on the home screen.
 public sealed partial class UI_WinningCardsManager
 {
     readonly UI_WinnerCard homeWinningCard = new(92);

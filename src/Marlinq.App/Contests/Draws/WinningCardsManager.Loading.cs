@@ -2,6 +2,7 @@ using Marlinq.Records.Draws;
 
 namespace Marlinq.App.Contests.Draws;
 
+// Reads the draws with their prize cards, and announces a draw that is new to the player.
 public sealed partial class WinningCardsManager
 {
     const float LoadDelay = 1.5f;
@@ -56,7 +57,7 @@ public sealed partial class WinningCardsManager
 
         checkForOldEvents = !await newlySeen;
         if (!checkForOldEvents)
-            Run(() => AnnounceDrawChange(lastSeen, running!));
+            OnEventDataFetchedCallback(lastSeen, running!);
     }
 
     static async Task<(List<EventData> Upcoming, List<EventData> Previous)?> FetchDraws()
@@ -113,13 +114,19 @@ public sealed partial class WinningCardsManager
         onEventsDataReceived.Raise();
     }
 
-    async Task AnnounceDrawChange(string lastSeen, EventDataWithCards running)
+    void OnEventDataFetchedCallback(string prevEvent, EventDataWithCards nextEvent) => Run(async () =>
     {
         await NextFrame();
+        await OnEventDataFetched(prevEvent, nextEvent);
+    });
+
+    /// <summary>Announces the change from the draw that the player saw last, if there is one, to the running one.</summary>
+    async Task OnEventDataFetched(string prevEvent, EventDataWithCards nextEvent)
+    {
         EventDataWithCards? before = null;
-        if (!string.IsNullOrEmpty(lastSeen))
+        if (!string.IsNullOrEmpty(prevEvent))
         {
-            if (await Database.FetchEventAsync(lastSeen) is not { } draw)
+            if (await Database.FetchEventAsync(prevEvent) is not { } draw)
                 return;
 
             RestartProgress(draw.cards.Count);
@@ -127,7 +134,7 @@ public sealed partial class WinningCardsManager
             redemedData = new(draw.eventID, draw.noWinRewards, draw.extractionNumber, draw.eventTime.ToString("O"));
         }
 
-        onExtractionDataChanged.Raise(running, before);
+        onExtractionDataChanged.Raise(nextEvent, before);
     }
 
     // In memory, the draw's own fields hold over what its cards' documents say.
@@ -153,19 +160,24 @@ public sealed partial class WinningCardsManager
     {
         var loaded = new EventDataWithCards(draw);
         foreach (var slot in draw.cards)
-        {
-            if (await Database.FetchCardDataAsync(slot.cardID) is { } card)
-            {
-                card.cardKind = slot.cardKind;
-                loaded.cards.Add(card);
-            }
-            else
-                Log.Error($"Failed to fetch card data for cardId {slot.cardID}: the card could not be read.");
-
-            onFetchedCards.Raise(totalCards, ++fetchedCards);
-        }
+            await FetchAndAddCard(loaded, slot.cardID, slot.cardKind);
 
         return loaded;
+    }
+
+    async Task FetchAndAddCard(EventDataWithCards eventWithCards, string cardId, CardKind cardKind)
+    {
+        if (await Database.FetchCardDataAsync(cardId) is { } card)
+        {
+            card.cardKind = cardKind;
+            eventWithCards.cards.Add(card);
+        }
+        else
+        {
+            Log.Error($"Failed to fetch card data for cardId {cardId}: the card could not be read.");
+        }
+
+        onFetchedCards.Raise(totalCards, ++fetchedCards);
     }
 
     void RestartProgress(int total)

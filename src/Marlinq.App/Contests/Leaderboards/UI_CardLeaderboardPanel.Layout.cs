@@ -2,6 +2,7 @@ using Marlinq.Records.Contests;
 
 namespace Marlinq.App.Contests.Leaderboards;
 
+// The list of rows, the pinned copy of the player's, and the places that show their rank.
 public sealed partial class UI_CardLeaderboardPanel
 {
     // The scroll bar lies in the gutter beside the rows.

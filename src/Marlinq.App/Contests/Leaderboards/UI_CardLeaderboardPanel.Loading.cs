@@ -2,6 +2,7 @@ using Marlinq.Records.Contests;
 
 namespace Marlinq.App.Contests.Leaderboards;
 
+// Where the rows come from: the cache file, else a template of opponents.
 public sealed partial class UI_CardLeaderboardPanel
 {
     Participation? loadedFor;
@@ -15,7 +16,7 @@ public sealed partial class UI_CardLeaderboardPanel
         if (success && contest is not null)
             (currentContestData, contestWinnerCoinsText.Text) = (contest, contest.winnerReward.ToString());
         else
-            currentContestData = Contest.BuiltIn(currentCardKind);
+            currentContestData = Contest.CreateBaseContestData(currentCardKind);
 
         return Participation.Current is { } participation ? LoadLeaderboardFromFile(participation) : Task.CompletedTask;
     }
@@ -31,7 +32,7 @@ public sealed partial class UI_CardLeaderboardPanel
         if (Database.currentUser.userID != userID || OnUsersReceived(template, eventId) is not { } board)
             return null;
 
-        LeaderboardCache.Write(board.event_id, currentCardKind, board);
+        SaveLeaderboardToFile(board.event_id, board);
         return board;
     }
 
@@ -67,6 +68,8 @@ public sealed partial class UI_CardLeaderboardPanel
         (leaderboardServerResponse, loadedFor) = (board, participation);
         UpdateLocalLeaderboard(spawnOnOpening: canTraceMyPosition, forceUpdate: false);
     }
+
+    void SaveLeaderboardToFile(string eventId, GetLeaderboardResponse board) => LeaderboardCache.Write(eventId, currentCardKind, board);
 
     static Task<string?> FetchTemplate() => Database.AttemptAsync(Database.FetchRandomContestDataAsync, "Error retrieving the opponents: ");
 

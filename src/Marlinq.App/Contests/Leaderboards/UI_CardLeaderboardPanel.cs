@@ -9,8 +9,7 @@ namespace Marlinq.App.Contests.Leaderboards;
 public sealed partial class UI_CardLeaderboardPanel : Column
 {
     const float forcedUpdateInterval = 60;
-
-    static readonly TimeSpan LastMinutes = TimeSpan.FromMinutes(10);
+    const int boostSafeMinutes = 5;
 
     readonly UI_WinnerCard uiCard;
     WinningCard? currentCard;
@@ -22,7 +21,7 @@ public sealed partial class UI_CardLeaderboardPanel : Column
 
     public UI_CardLeaderboardPanel(CardKind kind, UI_WinnerCard uiCard, Button infoButton)
     {
-        (currentCardKind, currentContestData, this.uiCard) = (kind, Contest.BuiltIn(kind), uiCard);
+        (currentCardKind, currentContestData, this.uiCard) = (kind, Contest.CreateBaseContestData(kind), uiCard);
         infoButton.Clicked.Add(OnInfoButtoPressed);
         Build();
     }
@@ -94,7 +93,7 @@ public sealed partial class UI_CardLeaderboardPanel : Column
         if (left <= TimeSpan.Zero)
             return;
 
-        if (left >= LastMinutes)
+        if (left.TotalMinutes >= 2 * boostSafeMinutes)
             forcedUpdateTimer = 0;
         else if (forcedUpdateTimer <= forcedUpdateInterval)
             forcedUpdateTimer += Time.Delta;
@@ -133,6 +132,6 @@ public sealed partial class UI_CardLeaderboardPanel : Column
             lastUpdatedTime = Clock.LocalNow;
 
         ShowLoading(false);
-        LeaderboardCache.Write(loadedFor.EventId, currentCardKind, board);
+        SaveLeaderboardToFile(loadedFor.EventId, board);
     }
 }

@@ -24,12 +24,3 @@ public sealed record MatchinUserProposal(User proposalUser, string myCardID, str
     public bool IsSameTradeAs(MatchinUserProposal other) =>
         (userID, myCardID, otherUserCardID) == (other.userID, other.myCardID, other.otherUserCardID);
 }
-
-/// <summary>A hit of a database search: a user who should have the searched sticker to spare.</summary>
-public sealed record CardSearchUser(string searchedCard, User proposalUser);
-
-/// <summary>The hits of one database search.</summary>
-public sealed class CardSearchUsersList
-{
-    public List<CardSearchUser> list { get; init; } = [];
-}

@@ -17,7 +17,6 @@ public sealed class UI_ExchangeDragObject : DragArea
     {
         this.proposition = proposition;
         DragBegan.Add(OnBeginDrag);
-        Dragged.Add(Follow);
         DragEnded.Add(_ => OnEndDrag());
     }
 
@@ -40,18 +39,7 @@ public sealed class UI_ExchangeDragObject : DragArea
         this.ScaleTo(0, MoveSeconds).Eased(Ease.InBack);
     }
 
-    // The card can be caught again on its way back.
-    void OnBeginDrag(Drag drag)
-    {
-        if (!proposition.IsUndecided)
-            return;
-
-        this.KillTweens();
-        (isDragging, offset) = (true, Position - drag.Start);
-        proposition.ShowActionIcons(true);
-    }
-
-    void Follow(Drag drag)
+    protected override void OnDrag(Drag drag)
     {
         if (!isDragging)
             return;
@@ -63,6 +51,17 @@ public sealed class UI_ExchangeDragObject : DragArea
         proposition.DecisionDone(Position.X > 0);
         if (proposition.IsUndecided)
             SnapBack();
+    }
+
+    // The card can be caught again on its way back.
+    void OnBeginDrag(Drag drag)
+    {
+        if (!proposition.IsUndecided)
+            return;
+
+        this.KillTweens();
+        (isDragging, offset) = (true, Position - drag.Start);
+        proposition.ShowActionIcons(true);
     }
 
     void OnEndDrag()

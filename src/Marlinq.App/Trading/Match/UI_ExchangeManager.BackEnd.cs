@@ -104,7 +104,7 @@ public sealed partial class UI_ExchangeManager
 
             if (partner is null)
                 LogUnreadable(index, isLast: index == reply.responses.Count - 1);
-            else if (Me.includePrestigeSets || !Catalogue.GetIfIsPrestigeSet(CardIds.SetNumber(match.otheruserCard.cardID)))
+            else if (Me.includePrestigeSets || !Catalogue.GetIfIsPrestigeSet(CardIds.GetSetNumber(match.otheruserCard.cardID)))
                 OnOtherUserDataFetched(partner, match.myCard.cardID, match.otheruserCard.cardID);
         }
 

@@ -39,7 +39,7 @@ public sealed partial class UI_ExchangeManager
         Listen(tradesUnavailableForTodayButton.Changed, SetTradesUnavailableForToday);
         Listen(switchIncludePrestigeSetsButton.Changed, IncludePrestigeSetsSwitch);
         Listen(confirmPrestigeActivationButton.Clicked, IncludePrestigeConfirmation);
-        Listen(cancelPrestigeActivationButton.Clicked, prestigeConfirmationPanel.Hide);
+        Listen(cancelPrestigeActivationButton.Clicked, ClosePrestigeConfirmationPanel);
     }
 
     void ApplyPreferences(User user)
@@ -50,8 +50,10 @@ public sealed partial class UI_ExchangeManager
         ApiWebCallsManager.instance.GetTradesUnavailableForToday(user.userID, OnTradesUnavailablesResponse);
     }
 
-    void OnTradesUnavailablesResponse(bool success, string message) => tradesUnavailableForTodayButton.SetSilently(
+    void OnTradesUnavailablesResponse(bool success, string message) => SetTradesDoneForToday(
         success && WireJson.TryRead<GetTradeUnavailableResponse>(message, out var status) && status.maxTradesReachedToday);
+
+    void SetTradesDoneForToday(bool done) => tradesUnavailableForTodayButton.SetSilently(done);
 
     void OpenExchangeKindPanel()
     {
@@ -106,8 +108,10 @@ public sealed partial class UI_ExchangeManager
     void IncludePrestigeConfirmation()
     {
         UpdateIncludePrestigeSets(true);
-        prestigeConfirmationPanel.Hide();
+        ClosePrestigeConfirmationPanel();
     }
+
+    void ClosePrestigeConfirmationPanel() => prestigeConfirmationPanel.Hide();
 
     void UpdateIncludePrestigeSets(bool on)
     {

@@ -37,7 +37,7 @@ public sealed partial class UI_ExchangeManager
     {
         SetSwipes(isAdMissing ? settings.maxSwipes / 2 : settings.maxSwipes);
         Payout.Announce(PrizeKeys.Swipes, remainigSwipes);
-        noMoreSwipesPanel.Hide();
+        CloseNoRemainingSwipesPanel();
     }
 
     /// <summary>Adds that many times the board's reward.</summary>
@@ -81,10 +81,12 @@ public sealed partial class UI_ExchangeManager
     void BindRefills()
     {
         Listen(getMoreSwipesButton.Clicked, GetMoreSwipes);
-        Listen(closeNoMoreSwipesPanelButton.Clicked, noMoreSwipesPanel.Hide);
+        Listen(closeNoMoreSwipesPanelButton.Clicked, CloseNoRemainingSwipesPanel);
         Listen(getMoreSwipesFromBoarWithAdsButton.Clicked, GetMoreSwipesFromBoardWithAd);
         Listen(closeGetMoreSwipesFromBoarPanelButton.Clicked, CloseGetMoreSwipesFromBoardPanel);
     }
+
+    void CloseNoRemainingSwipesPanel() => noMoreSwipesPanel.Hide();
 
     void CloseGetMoreSwipesFromBoardPanel() => AddSwipesFromAd(1, true);
 

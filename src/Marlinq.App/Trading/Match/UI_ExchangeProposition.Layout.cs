@@ -2,6 +2,7 @@ using Marlinq.App.Album;
 
 namespace Marlinq.App.Trading.Match;
 
+// The two cards, the stamps and the buttons.
 public sealed partial class UI_ExchangeProposition
 {
     const float PreviewScale = 0.92f, PreviewDrop = 40, PreviewOpacity = 0.5f, ButtonSwell = 0.16f;

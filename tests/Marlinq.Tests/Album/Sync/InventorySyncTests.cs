@@ -28,7 +28,7 @@ public sealed class InventorySyncTests : IDisposable
     [InlineData(true)]
     public void Either_road_replaces_the_album_shows_it_and_takes_name_link_and_gifts(bool direct)
     {
-        Link(SampleIdentity.Social[0]).Tap("SYNC-OK");
+        Link(SampleIdentity.Social[0]).Tap("closeFacebookLinkDonePanelButton");
         world.Merge(Settings, new { clientRequests = direct });
         world.Merge(Account, new { displayName = "Giuly" });
         world.Merge($"secretData/{ann.Uid}", new { il = "https://trabunda.example/new" });
@@ -87,7 +87,8 @@ public sealed class InventorySyncTests : IDisposable
     [Fact]
     public void With_the_switch_off_the_album_is_edited_by_hand_and_turning_it_on_reads_the_account()
     {
-        Link(SampleIdentity.Social[0]).Tap("SYNC-OK").Tap("openProfileButtonExchange").Tap("autoSyncButton").Owning(1001);
+        Link(SampleIdentity.Social[0]).Tap("closeFacebookLinkDonePanelButton");
+        ann.Tap("openProfileButtonExchange").Tap("autoSyncButton").Owning(1001);
         Assert.Equal((false, "3004x2 3005x1 1001x1"), (Resume().Stored.autoSync, ann.StoredAlbum));
         ann.Tap("closeProfileButton").Tap("CardsCanvas_UI_SetElement#1.requestButton").See("startEditButton");
 
@@ -110,7 +111,7 @@ public sealed class InventorySyncTests : IDisposable
     [Fact]
     public void While_requests_are_off_nothing_is_sent_and_the_link_is_lost_in_memory_only()
     {
-        Link(SampleIdentity.Social[0]).Tap("SYNC-OK");
+        Link(SampleIdentity.Social[0]).Tap("closeFacebookLinkDonePanelButton");
         world.Merge(Settings, new { requestsActive = false });
         var sent = world.Requests.Count;
 
@@ -169,7 +170,7 @@ public sealed class InventorySyncTests : IDisposable
     [InlineData(true)]
     public void An_inventory_that_arrives_after_its_user_has_left_is_dropped(bool direct)
     {
-        Link(SampleIdentity.Social[0]).Tap("SYNC-OK");
+        Link(SampleIdentity.Social[0]).Tap("closeFacebookLinkDonePanelButton");
         world.Merge(Settings, new { clientRequests = direct });
 
         Resume().Do(Inventory.UpdateMyInventoryData);
@@ -194,7 +195,7 @@ public sealed class InventorySyncTests : IDisposable
     {
         world.Merge($"users/{ann.Uid}", new { isRegistered = false });
         using (world.FailRequests("v2/create-user"))
-            ann.Restart().Tap("SYNC-OK");
+            ann.Restart().Tap("closeSystemErrorPanelButton");
 
         Assert.True(SignOut().SignInAsGuest().Stored.isRegistered);
     }

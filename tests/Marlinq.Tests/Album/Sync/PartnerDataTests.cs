@@ -22,12 +22,12 @@ public class PartnerDataTests
         using var scene = new Scene();
         using var _ = scene.Enter();
 
-        var state = PartnerData.FindGiftingState("""
+        var state = PartnerData.UserStateProcessJsonData("""
             {"Data": {"OldGiftingState": {"StickerGiftedCount": 1}, "GiftingState2": "{\"StickerGiftedCount\": 4}", "Other": 3}}
             """);
 
         Assert.Equal(4, state!.StickerGiftedCount);
-        Assert.Null(PartnerData.FindGiftingState("""{"Data": {"Other": 3}}"""));
+        Assert.Null(PartnerData.UserStateProcessJsonData("""{"Data": {"Other": 3}}"""));
     }
 
     [Theory]

@@ -42,7 +42,7 @@ public abstract class SwipeWorld : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    /// <summary>A user with these stickers, one entry a copy, known to the database and the back end. The newest is matched first.</summary>
+    /// <summary>A user with these stickers, one entry a copy, whom the database and the back end know. The newest matches first.</summary>
     protected User Partner(string id, int[] owns, Action<DbUserData>? change = null)
     {
         var album = owns.CountBy(card => $"{card}").Select(card => new OwnedCard { cardID = card.Key, copies = card.Value }).ToList();

@@ -5,26 +5,6 @@ using Marlinq.App.Shell.Panels;
 
 namespace Marlinq.App.Board.View;
 
-/// <summary>A capsule with a picture and an amount that floats over a square for some seconds, wherever the camera goes.</summary>
-public abstract class FloatingAmount : Pill
-{
-    // It keeps this far from the edges, and so clear of the counters.
-    static readonly Vector2 Room = new(90, 170);
-
-    protected FloatingAmount(BoardView view, Vector3 place, Tone tone, float seconds) : base(tone, icon: Things.Ticket)
-    {
-        (Anchor, Height, Padding, Gap, Label.FontSize, Scale) = (Anchor.Center, 52, new Insets(12, 0, 18, 0), 8, 30, Vector2.Zero);
-        Icon.Sized(38, 38);
-        Attach(new Ticker(() =>
-        {
-            var over = view.Camera.Project(place + Vector3.UnitY * 3.1f, view.Size);
-            if (Opacity > 0 && Scale != Vector2.Zero)
-                Position = Vector2.Clamp(over, Room, view.Size - Room) - view.Size / 2;
-        }));
-        new Sequence(this).Pause(seconds).Call(Destroy);
-    }
-}
-
 /// <summary>What a square has paid. It also throws a handful of the prize at its counter.</summary>
 public sealed class AreaReward(BoardView view, Vector3 place) : FloatingAmount(view, place, Tone.Light, seconds: 4)
 {
@@ -37,10 +17,10 @@ public sealed class AreaReward(BoardView view, Vector3 place) : FloatingAmount(v
     {
         (Text, Icon.Art) = ($"+{amount}", BoardArt.Icon(kind));
         new Sequence(this).Append(this.ScaleTo(1, 1).Eased(Ease.OutBack)).Pause(0.5f).Append(this.FadeTo(0, 0.5f));
-        if (RewardMaterial(kind) is not var (sound, counter))
+        if (RewardMaterial(kind) is not var (rewardSoundName, counter))
             return;
 
-        AudioManager.instance.PlaySfx(sound);
+        AudioManager.instance.PlaySfx(rewardSoundName);
         for (var i = 0; i < Math.Min(amount, Particles); i++)
             Throw(BoardArt.Icon(kind), counter, delay: 0.07f * i);
     }
@@ -70,15 +50,5 @@ public sealed class AreaReward(BoardView view, Vector3 place) : FloatingAmount(v
             particle.Destroy();
             counter.Pulse();
         });
-    }
-}
-
-/// <summary>What the start corner has paid.</summary>
-public sealed class MoneyPopUp(BoardView view, Vector3 place) : FloatingAmount(view, place, Tone.Reward, seconds: 3)
-{
-    public void UpdateText(int value)
-    {
-        (Text, Tone) = value > 0 ? ($"+{value}", Tone.Reward) : ($"-{-value}", Tone.Danger);
-        Attach(new BounceInAnimation());
     }
 }
