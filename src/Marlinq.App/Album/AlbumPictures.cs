@@ -1,5 +1,4 @@
 using System.Collections.Frozen;
-using Marlinq.Records.Localization;
 
 namespace Marlinq.App.Album;
 

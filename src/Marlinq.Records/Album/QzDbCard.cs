@@ -1,5 +1,3 @@
-using Marlinq.Records.Localization;
-
 namespace Marlinq.Records.Album;
 
 /// <summary>One sticker of the catalogue: a document of <c>currentAlbumCards</c>.</summary>

@@ -1,5 +1,3 @@
-using Marlinq.Records.Localization;
-
 namespace Marlinq.Records.Album;
 
 /// <summary>One set of the catalogue: a document of <c>currentAlbumSets</c>.</summary>

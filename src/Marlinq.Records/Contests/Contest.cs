@@ -1,5 +1,3 @@
-using Marlinq.Records.Shared;
-
 namespace Marlinq.Records.Contests;
 
 /// <summary>The tuning of one contest: how its opponents grow, where the player is steered, and what each rank wins.</summary>

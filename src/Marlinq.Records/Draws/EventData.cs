@@ -1,5 +1,3 @@
-using Marlinq.Records.Shared;
-
 namespace Marlinq.Records.Draws;
 
 /// <summary>One draw: it starts at its time, and offers a prize sticker in each of four contests.</summary>

@@ -1,6 +1,4 @@
 using Marlinq.Records.Album;
-using Marlinq.Records.Localization;
-using Marlinq.Records.Shared;
 
 namespace Marlinq.Records.Draws;
 

@@ -1,6 +1,5 @@
 using Marlinq.Records.Album;
 using Marlinq.Records.Draws;
-using Marlinq.Records.Shared;
 using Marlinq.Sandbox.Album;
 
 namespace Marlinq.Sandbox.Draws;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Marlinq.Records.Backend;
-using Marlinq.Records.Shared;
 
 namespace Marlinq.Sandbox.Matching;
 

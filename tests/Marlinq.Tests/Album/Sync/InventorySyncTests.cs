@@ -116,7 +116,7 @@ public sealed class InventorySyncTests : IDisposable
         var sent = world.Requests.Count;
 
         Resume();
-        Link(SampleIdentity.Social[0]).See("SYNC-SUSPENDED-TITLE");
+        Link(SampleIdentity.Social[0]).Tap("closeFacebookLinkDisabledPanel").Gone("SYNC-SUSPENDED-TITLE");
 
         Assert.Equal((false, true), (ann.Profile.hasFacebookLogin, ann.Stored.hasFacebookLogin));
         Assert.DoesNotContain(world.Requests.Skip(sent), request => request.Path.Contains("my-cards") || request.Path.Contains("v2/"));
