@@ -18,7 +18,7 @@ public sealed partial class Player
     readonly Action<Scene> build;
     readonly List<LogEntry> log = [];
     RunningApp app = null!;
-    int linesChecked;
+    int linesChecked, earlierRequests;
 
     internal Player(World world, string name, Action<Scene> build) => (this.world, Name, this.build) = (world, name, build);
 
@@ -33,8 +33,8 @@ public sealed partial class Player
     /// <summary>The device of the present run. A restart makes a new one over the same folder and clipboard.</summary>
     public DrivenDevice Device { get; private set; } = null!;
 
-    /// <summary>When the present run began.</summary>
-    internal DateTime StartTime { get; private set; }
+    /// <summary>The requests of the present run.</summary>
+    internal List<SentRequest> Requests => world.Network.SentAfter(earlierRequests).FindAll(request => request.Player == Name);
 
     /// <summary>Every line that the app has logged, over all its runs.</summary>
     public IReadOnlyList<LogEntry> Log => log;
@@ -159,7 +159,7 @@ public sealed partial class Player
 
     internal void Start(string link = "", string launchExtra = "")
     {
-        StartTime = world.UtcNow;
+        earlierRequests = world.AllRequests.Count;
         Device = new()
         {
             DataFolder = Directory.CreateDirectory(Path.Combine(world.Folder, "players", Name)).FullName,

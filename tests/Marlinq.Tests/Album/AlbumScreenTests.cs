@@ -111,6 +111,18 @@ public class AlbumScreenTests
     }
 
     [Fact]
+    public void A_search_result_opens_no_page_when_the_sets_could_not_be_read()
+    {
+        using var world = new World();
+        using var outage = world.FailRequests("currentAlbumSets");
+
+        var ann = world.Guest().Tap("openSearchButton").Tap("searchButton").Wait(1);
+
+        Assert.False(ann.Sees("showNextSetButton"));
+        ann.See("ALBUM-EMPTY");
+    }
+
+    [Fact]
     public void The_sticker_view_tells_spares_ownership_and_the_last_one_of_a_set()
     {
         using var world = new World();

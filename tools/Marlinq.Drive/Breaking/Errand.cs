@@ -1,7 +1,7 @@
 namespace Marlinq.Drive.Breaking;
 
 /// <summary>
-/// A purpose, as the controls that lead to it from the main screen. <c>a|b</c> is either of two, <c>^a</c> the first of its name, and
+/// A purpose, as the controls that lead to it from the main screen. <c>a|b</c> is either of two, <c>a#2.b</c> a script's target, and
 /// <c>field=text</c> types. It is followed loosely: a stop that never shows is left out, and what is in the way is closed.
 /// </summary>
 sealed class Errand(params string[] stops)
@@ -50,13 +50,10 @@ sealed class Errand(params string[] stops)
         for (var index = first; index < stops.Length; index++)
         {
             var stop = stops[index].Split('=', 2);
-            var names = stop[0].TrimStart('^').Split('|');
-            if (controls.FindAll(control => names.Contains(control.Name)) is [var top, ..] found)
-            {
-                var control = stop[0] is ['^', ..] ? top : hands.Any(found);
-                return (stop is [_, var text] ? hands.Fill(control, text) : hands.Tap(control), index + 1);
-            }
-
+            var names = stop[0].Split('|');
+            var meant = stop[0].Contains('.') ? hands.Player.FindAll(stop[0]) : [];
+            if (controls.FindAll(control => names.Contains(control.Name) || meant.Contains(control.Widget)) is [_, ..] found)
+                return (stop is [_, var text] ? hands.Fill(hands.Any(found), text) : hands.Tap(hands.Any(found)), index + 1);
             if (hands.ScrollTo(names) is { } turn)
                 return (turn, index);
         }

@@ -9,9 +9,7 @@ static class Errands
 {
     const string Password = "a-password-for-monkeys";
     const string Profile = "openProfileButtonExchange", Trades = "openAcceptedTradesPanelButton", Sticker = "requestButton";
-
-    // Both players collect the same set, and so have something for each other.
-    const string FirstSet = "^" + Sticker;
+    const string FirstSet = "CardsCanvas_UI_SetElement#1.requestButton";
     const string Swipe = "acceptProposalButton|rejectProposalButton", Sent = "closeTradeSentPanelButton";
     const string Collect = "collectCardButton|cardAdvertButton|closeGetMoreSwipesFromBoarPanelButton|getMoreSwipesFromBoarWithAdsButton"
         + "|moreDicesWithAdsButton|rollButton";
@@ -29,7 +27,7 @@ static class Errands
 
     public static Errand SignIn(Hands hands) => hands.Any<Errand>(
     [
-        new("openGuestLoginPanelButton", "guestLoginButton"),
+        .. Enumerable.Repeat(new Errand("openGuestLoginPanelButton", "guestLoginButton"), 3),
         new("facebookLoginButton", "GameButton"),
         new("appleLoginButton", "GameButton"),
         new("emailLoginButton", "emailInput=" + Email(hands), "passwordInput=" + Password, "loginButton"),
@@ -46,15 +44,22 @@ static class Errands
         var accepted = sent.Concat(received).Any(trade => trade.trade_status == TradeStatus.Accepted);
         var proposed = received.Exists(trade => trade.trade_status != TradeStatus.Accepted);
         var spares = me.ownedCards.Values.Count(card => card.copies > 1);
+
+        // Each keeps a spare that the other lacks, or they would only ever trade with the sample players.
+        var (mine, theirs) = player == player.World.Players[0] ? (1, 2) : (2, 1);
+        var stocked = Copies(mine) > 1 && Copies(theirs) == 0;
         (double Weight, Errand Errand)[] choices =
         [
             (me.gameLink == "" ? 40 : 1, new(Profile, "gameLinkInputField=https://trabunda.example/invite/" + player.Name,
                 "friendCodeInputField=TBQ-123-456-789", "userNameInputField=" + Words(hands), "closeProfileButton")),
-            (spares < 3 && !me.autoSync ? 30 : 2,
-                new([FirstSet, "startEditButton", .. Times(7, "addButton"), "removeButton", "endEditButton"])),
-            (spares > 0 ? 5 : 1, new(["fastTradeButton|goldenTradeButton", "confirmStartRandomExchangePanel",
+            (stocked || me.autoSync ? 0 : 15, new([FirstSet, "startEditButton", .. Times(2, Cell(mine, "addButton")),
+                .. Times(Copies(theirs), Cell(theirs, "removeButton")), "endEditButton"])),
+            (stocked ? 12 : 0, new(FirstSet, Cell(theirs, Sticker), "acceptProposalButton", Sent, "getMoreSwipesButton")),
+            (spares < 3 && !me.autoSync ? 10 : 1,
+                new([Sticker, "startEditButton", .. Times(7, "addButton"), "removeButton", "endEditButton"])),
+            (spares > 0 ? 3 : 1, new(["fastTradeButton|goldenTradeButton", "confirmStartRandomExchangePanel",
                 .. Times(3, Swipe, Sent), "getMoreSwipesButton", "finishAdvertButton"])),
-            (spares > 0 ? 10 : 1, new([FirstSet, Sticker, .. Times(2, Swipe, Sent), "getMoreSwipesButton", "finishAdvertButton"])),
+            (spares > 0 ? 3 : 1, new([Sticker, Sticker, .. Times(2, Swipe, Sent), "getMoreSwipesButton", "finishAdvertButton"])),
             (1, new(FirstSet, "openCardTradesStatusPanel", "openTradeButton")),
             (proposed ? 15 : 0, Accept),
             (proposed ? 2 : 0,
@@ -66,17 +71,21 @@ static class Errands
             (accepted ? 10 : 0,
                 Close("tradeDoneButton", "noFeedbackButton|positiveFeedbackButton", "closeTradeClosedPopup|multiplyRewardsButton")),
             (accepted ? 3 : 0, Close("tradeFailedButton", "noFeedbackButton|negativeFeedbackButton", "closeTradeClosedPopupOnTradeFailed")),
-            (4, new(["closePrizesButton", .. Times(hands.Chance.Next(4), "multiplierButton"),
+            (6, new(["closePrizesButton", .. Times(hands.Chance.Next(5), "multiplierButton"),
                 "autoRollButton|rollButton", .. Times(10, Collect)])),
             (2, new("openGetMoreCoinsPanel", "getTodayFreeCoinButton|getTodayMultipleFreeCoinsButton", "finishAdvertButton")),
             (.5, new("openRemoveAdsPanel", "PurchaseButton", "STAND-IN-STORE-BUY")),
             (2, new("openFriendListPanelButton", "followersButton", "addButton")),
             (.5, new(Profile, "registerGuestButton|linkFacebookButton", "GameButton")),
-            (.7, new(Profile, "openMangeAccountButton", "openLogoutConfirmPanelButton", "logoutConfirmButton")),
+            (me.autoSync ? 4 : .7, new(Profile, "openMangeAccountButton", "openLogoutConfirmPanelButton", "logoutConfirmButton")),
             (.2, new(Profile, "openMangeAccountButton", "openDeleteAccoutPanelButton", "deleteConfirmButton")),
         ];
         return hands.Any(choices, choice => choice.Weight).Errand;
+
+        int Copies(int cell) => me.ownedCards.GetValueOrDefault($"100{cell}")?.copies ?? 0;
     }
+
+    static string Cell(int place, string button) => $"CardsCanvas_UI_CardElement#{place}.{button}";
 
     static string Email(Hands hands) => $"{hands.Player.Name}{hands.Chance.Next(2)}@example.com";
 

@@ -81,8 +81,7 @@ sealed partial class Referee(World world)
         }
     }
 
-    // A hostile link that has become a nickname may be shown in capitals.
-    [GeneratedRegex(@"%%\w+%%|\{0\}|\b(?<![#&])[A-Z]+(_[A-Z]+)+\b|<color=#")]
+    [GeneratedRegex(@"%%\w+%%|\{0\}|NEW_LINE|USERNAME_\w+|<color=#")]
     static partial Regex Placeholder { get; }
 
     [GeneratedRegex(@"\b[A-Z]+(-[A-Z\d]+)+\b")]

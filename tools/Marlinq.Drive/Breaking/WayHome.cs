@@ -58,10 +58,9 @@ static class WayHome
         if (!loading && player.Get<FirebaseDatabaseCalls>().SignedIn)
             return false;
 
-        var reads = player.World.AllRequests.Where(request => request.Player == player.Name && request.Time >= player.StartTime);
         var decisive = loading
-            ? reads.LastOrDefault(request => request.Body.Contains("\"collectionId\":\"events\""))
-            : reads.FirstOrDefault(request => request.Body.Contains("settings/version"));
+            ? player.Requests.FindLast(request => request.Body.Contains("\"collectionId\":\"events\""))
+            : player.Requests.Find(request => request.Body.Contains("settings/version"));
         return decisive is { Status: not 200 };
     }
 }

@@ -60,15 +60,22 @@ static class Holders
     /// <summary>The name that a script can use for each widget that has one.</summary>
     public static Dictionary<Widget, string> Names(Scene scene)
     {
-        var names = new Dictionary<Widget, string>();
+        var (names, onlyListed) = (new Dictionary<Widget, string>(), new HashSet<Widget>());
         foreach (var holder in Under(scene.Root).OrderBy(holder => holder is not Component))
         {
             // What the kit calls its labels says nothing about a screen.
             var ofKit = holder.GetType().Namespace == typeof(Theme).Namespace;
             foreach (var (name, read) in ShapeOf(holder.GetType()).Members)
             {
-                foreach (var widget in Items(read(holder)).OfType<Widget>().Where(widget => !(ofKit && widget is Label)))
-                    names.TryAdd(widget, name);
+                var held = read(holder);
+                foreach (var widget in Items(held).OfType<Widget>().Where(widget => !(ofKit && widget is Label)))
+                {
+                    // A widget's own name goes before that of a list which it is in, and before a longer alias.
+                    if (names.TryAdd(widget, name) && held != widget)
+                        onlyListed.Add(widget);
+                    else if (held == widget && (onlyListed.Remove(widget) || names[widget].StartsWith(name)))
+                        names[widget] = name;
+                }
             }
         }
 

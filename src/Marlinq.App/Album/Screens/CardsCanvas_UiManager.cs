@@ -70,6 +70,10 @@ public sealed class CardsCanvas_UiManager : Singleton<CardsCanvas_UiManager>
 
     public void OnSetClicked(string setID)
     {
+        // The search also finds stickers whose sets could not be read.
+        if (GetSetFromId(setID) is null)
+            return;
+
         currentSetID = setID;
         setDetailsPanel.Page.Show();
         UpdateCurrentSet();
