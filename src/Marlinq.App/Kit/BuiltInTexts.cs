@@ -1,6 +1,6 @@
 namespace Marlinq.App.Kit;
 
-/// <summary>The rows of every feature's texts.tsv: a key, then its text in each language, in the order of <see cref="Languages"/>.</summary>
+/// <summary>The rows of every feature's texts.tsv: a key, then its texts in the order of <see cref="Languages"/>.</summary>
 public static class BuiltInTexts
 {
     /// <summary>A "\n" in a file is a line break here.</summary>
@@ -9,7 +9,8 @@ public static class BuiltInTexts
     static IEnumerable<(string, string[])> Read()
     {
         var assembly = typeof(BuiltInTexts).Assembly;
-        foreach (var file in assembly.GetManifestResourceNames().Where(name => name.EndsWith("texts.tsv", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+        var files = assembly.GetManifestResourceNames().Where(name => name.EndsWith("texts.tsv", StringComparison.Ordinal));
+        foreach (var file in files.Order(StringComparer.Ordinal))
         {
             using var reader = new StreamReader(assembly.GetManifestResourceStream(file)!);
             while (reader.ReadLine() is { } line)

@@ -1,6 +1,8 @@
 namespace Marlinq.App.Kit;
 
-/// <summary>The buttons by what they mean. Chain <c>Small()</c>, <c>Grown()</c>, <c>OnEscape()</c>, <c>OnEnter()</c> or <c>Does(…)</c>.</summary>
+/// <summary>
+/// The buttons by what they mean. Chain <c>Small()</c>, <c>Grown()</c>, <c>OnEscape()</c>, <c>OnEnter()</c> or <c>Does(…)</c>.
+/// </summary>
 public static class Buttons
 {
     public static GameButton Go(Phrase caption, Art? icon = null) => new(Tone.Go, caption, icon);

@@ -15,6 +15,7 @@ public sealed class Choices : Picker
     }
 }
 
+/// <summary>A tile with a picture and a caption.</summary>
 public sealed class Choice : Option
 {
     static readonly Skin Picked = Theme.Inset with { Fill = Theme.Pale, Border = Theme.Accent, BorderWidth = 3 };

@@ -1,6 +1,8 @@
 namespace Marlinq.App.Kit;
 
-/// <summary>The dark layer behind sliding panels. It starts off, and absorbs touches from the start of a fade-in to the end of a fade-out.</summary>
+/// <summary>
+/// The dark layer behind sliding panels. It starts off, and absorbs touches from the start of a fade-in to the end of a fade-out.
+/// </summary>
 public sealed class FadeLayer : Widget
 {
     Tween? fadingOut;

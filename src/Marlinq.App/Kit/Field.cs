@@ -4,7 +4,8 @@ namespace Marlinq.App.Kit;
 public sealed class Field : TextInput
 {
     static readonly Skin Resting = new(Color.White, 18) { Border = Tone.Soft.Edge.Lighter(0.4f), BorderWidth = 2 };
-    static readonly Skin Pointed = Resting with { Border = Tone.Soft.Edge }, Writing = Resting with { Border = Theme.Accent, BorderWidth = 3 };
+    static readonly Skin Pointed = Resting with { Border = Tone.Soft.Edge };
+    static readonly Skin Writing = Resting with { Border = Theme.Accent, BorderWidth = 3 };
     static readonly Skin Locked = Resting with { Fill = Theme.Pale };
 
     public Field(Phrase? placeholder = null) : base(placeholder)

@@ -4,7 +4,6 @@ namespace Marlinq.App.Kit;
 public static class Icons
 {
     public static readonly Art Back = Art.Icon("arrow-left");
-    public static readonly Art Forward = Art.Icon("arrow-right");
     public static readonly Art Previous = Art.Icon("caret-left");
     public static readonly Art Next = Art.Icon("caret-right");
     public static readonly Art Down = Art.Icon("caret-down");

@@ -3,7 +3,8 @@ namespace Marlinq.App.Kit;
 /// <summary>The type scale. A label takes the ink of the page, card or button that it is on.</summary>
 public static class Labels
 {
-    public static Label Logo(string name) => Display(Phrase.Plain(name), 72, 1).With(label => label.TextShadow = new(Theme.Night.Faded(0.7f), 0, 5));
+    public static Label Logo(string name) =>
+        Display(Phrase.Plain(name), 72, 1).With(label => label.TextShadow = new(Theme.Night.Faded(0.7f), 0, 5));
 
     public static Label Title(Phrase? text = null) => Display(text, 30, 2);
 

@@ -44,6 +44,7 @@ public enum Layer
     StandIns,
 }
 
+/// <summary>Puts widgets into the layers of the screen.</summary>
 public static class Layers
 {
     extension(Layer layer)

@@ -32,7 +32,8 @@ public static class Motion
 
         /// <summary>Swells for a moment, as a counter does when it changes.</summary>
         public Tween Pulse(float size = 1.18f) =>
-            widget.Count(0, MathF.PI, 0.25f, angle => widget.Scale = new(float.Lerp(1, size, Math.Max(0, MathF.Sin(angle))))).Eased(Ease.Linear);
+            widget.Count(0, MathF.PI, 0.25f, angle => widget.Scale = new(float.Lerp(1, size, Math.Max(0, MathF.Sin(angle)))))
+                .Eased(Ease.Linear);
 
         Tween Slide(Vector2 from, Vector2 to, float seconds)
         {

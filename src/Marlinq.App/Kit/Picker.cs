@@ -34,6 +34,7 @@ public abstract class Picker : Row
     }
 }
 
+/// <summary>A button of a <see cref="Picker"/>, which shows whether it is the chosen one.</summary>
 public abstract class Option : Button
 {
     public abstract bool Chosen { get; set; }

@@ -2,14 +2,7 @@ using SkiaSharp;
 
 namespace Marlinq.App.Kit;
 
-/// <summary>How one sticker looks, whatever it is in the catalogue.</summary>
-public sealed record StickerFace(Phrase Name, Art Picture, Color Color, int Stars, Phrase? Caption = null, bool Gold = false, bool Missing = false)
-{
-    /// <summary>Marks a sticker that the user lacks where it is still shown in full, as in a trade.</summary>
-    public bool SilverStars { get; init; }
-}
-
-/// <summary>A sticker, 4 to 5: its set's colour with a glow, stars on top, its name on a dark band. A missing one is a dashed outline.</summary>
+/// <summary>A sticker, 4 to 5: its set's colour, stars on top, its name on a dark band. A missing one is a dashed outline.</summary>
 public class Sticker : Widget
 {
     const int MostStars = 6;
@@ -27,9 +20,11 @@ public class Sticker : Widget
         (Width, Height, rim, radius) = (width, width * 1.25f, Math.Clamp(width / 40, 2.5f, 5), width / 10);
         (Padding, Ink, TextAlign) = (rim, Color.White, Align.Center);
         Name = Labels.Name(size: Math.Clamp(width / 8.8f, 12, 24)).With(label => (label.MinFontSize, label.MaxLines) = (12, small ? 2 : 1));
-        Caption = Labels.Tiny().With(label => (label.Quiet, label.FontSize, label.Active) = (false, Math.Clamp(width / 14, 12, 15), !small));
+        Caption = Labels.Tiny()
+            .With(label => (label.Quiet, label.FontSize, label.Active) = (false, Math.Clamp(width / 14, 12, 15), !small));
         picture = new Picture(size: width * 0.52f) { Anchor = Anchor.Top, Margin = new Insets(Top: width * (small ? 0.29f : 0.26f)) };
-        band = new Column(Name, Caption) { Anchor = Anchor.BottomEdge, Gap = -2, Padding = (small ? 1 : 5, width / 32), Active = width >= 72 };
+        band = new Column(Name, Caption) { Anchor = Anchor.BottomEdge, Gap = -2, Padding = (small ? 1 : 5, width / 32) };
+        band.Active = width >= 72;
         band.Background = new Skin(Theme.Night.Faded(0.48f), radius - rim) { Square = Corners.Top };
         Add(picture);
         Add(band);
@@ -52,7 +47,8 @@ public class Sticker : Widget
             var rimColor = value is { Gold: true } ? Theme.Gold : value is { Missing: false } ? Color.White : Ghost;
             (body, outline) = value is { Missing: false }
                 ? (new Skin(rimColor, radius) { Shadow = Theme.SoftShadow with { Blur = 3, Drop = 2 } }, null)
-                : (new Skin(MissingFill, radius), new Skin(Color.Clear, radius) { Border = rimColor, BorderWidth = rim * 0.7f, Dashed = true });
+                : (new Skin(MissingFill, radius),
+                    new Skin(Color.Clear, radius) { Border = rimColor, BorderWidth = rim * 0.7f, Dashed = true });
         }
     }
 

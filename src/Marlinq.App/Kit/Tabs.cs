@@ -9,6 +9,7 @@ public sealed class Tabs : Picker
     public Tabs OnCard() => this.With(_ => Background = Theme.Inset with { Fill = Theme.Pale, Radius = 18 });
 }
 
+/// <summary>A caption that lies on white while it is chosen.</summary>
 public sealed class Tab : Option
 {
     public Tab(Phrase? caption = null)

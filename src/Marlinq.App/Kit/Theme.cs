@@ -6,7 +6,8 @@ public static class Theme
     public const float Edge = 16, CardRadius = 20;
 
     public static readonly Color Ink = Color.Rgb(0x261D52), QuietInk = Color.Rgb(0x6E6794), Mist = Color.Rgb(0xC9C0F5);
-    public static readonly Color Accent = Color.Rgb(0x8B6CFF), Gold = Color.Rgb(0xFFC933), Pale = Color.Rgb(0xE9E5FA), Night = Color.Rgb(0x120C36);
+    public static readonly Color Accent = Color.Rgb(0x8B6CFF), Gold = Color.Rgb(0xFFC933);
+    public static readonly Color Pale = Color.Rgb(0xE9E5FA), Night = Color.Rgb(0x120C36);
 
     /// <summary>For what is locked, or has no colour of its own.</summary>
     public static readonly Color Grey = Color.FromUnits(0.5f, 0.5f, 0.5f);

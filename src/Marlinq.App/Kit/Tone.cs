@@ -31,7 +31,8 @@ public sealed record Tone(Color Top, Color Bottom, Color Edge, Color Ink)
 
     public Tone Lit() => this with { Top = Top.Mix(Color.White, 0.14f), Bottom = Bottom.Mix(Color.White, 0.14f) };
 
-    static Tone Solid(uint top, uint bottom, uint edge, uint ink = 0xFFFFFF) => new(Color.Rgb(top), Color.Rgb(bottom), Color.Rgb(edge), Color.Rgb(ink));
+    static Tone Solid(uint top, uint bottom, uint edge, uint ink = 0xFFFFFF) =>
+        new(Color.Rgb(top), Color.Rgb(bottom), Color.Rgb(edge), Color.Rgb(ink));
 
     static Tone Flat(Color fill) => new(fill, fill, Color.Clear, Color.White);
 }

@@ -1,5 +1,3 @@
-using Marlinq.Engine.Scenes;
-
 namespace Marlinq.Engine.Audio;
 
 /// <summary>Plays one clip at a time, on the scene's real time. It stops when its node is hidden.</summary>

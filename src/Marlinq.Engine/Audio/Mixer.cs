@@ -1,5 +1,3 @@
-using Marlinq.Engine.Scenes;
-
 namespace Marlinq.Engine.Audio;
 
 /// <summary>Sums a scene's sounding sources for a device. Without one nobody asks, and the sources keep time all the same.</summary>

@@ -1,9 +1,9 @@
-using Marlinq.Engine.Scenes;
-
 namespace Marlinq.Engine.Diagnostics;
 
+/// <summary>How grave a line of the log is.</summary>
 public enum LogKind { Error, Assert, Warning, Log, Exception }
 
+/// <summary>One line of the log.</summary>
 public sealed record LogEntry(LogKind Kind, string Message, string StackTrace);
 
 /// <summary>The log of one scene. The static methods write to the scene now running.</summary>

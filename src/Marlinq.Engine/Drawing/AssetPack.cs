@@ -11,7 +11,9 @@ static class AssetPack
     public static string[] List(string folder)
     {
         lock (Gate)
-            return [.. Archive.Entries.Select(entry => entry.FullName).Where(name => name.StartsWith(folder + "/", StringComparison.Ordinal))];
+            return [.. Archive.Entries.Select(entry => entry.FullName).Where(InFolder)];
+
+        bool InFolder(string name) => name.StartsWith(folder + "/", StringComparison.Ordinal);
     }
 
     public static byte[] Read(string name)

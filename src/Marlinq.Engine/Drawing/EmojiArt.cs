@@ -32,7 +32,7 @@ public sealed class EmojiArt : Art
     /// <summary>The same thing in another colour, so many degrees further round the colour wheel.</summary>
     public EmojiArt HueTurned(float degrees) => new(file, hueTurn + degrees);
 
-    /// <summary>The picture as a square image at least <paramref name="pixels"/> wide, up to 256. It is shared: do not dispose it.</summary>
+    /// <summary>The picture as a square at least <paramref name="pixels"/> wide, up to 256. It is shared: do not dispose it.</summary>
     public SKImage Image(float pixels)
     {
         var step = 0;

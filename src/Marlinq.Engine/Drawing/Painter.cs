@@ -10,9 +10,11 @@ public sealed partial class Painter : IDisposable
     readonly SKPaint paint = new();
     readonly SKRoundRect box = new();
     readonly SKPoint[] radii = new SKPoint[4];
-    readonly Dictionary<(Effect, Color, Color, float, float), SKObject> effects = [];
+    readonly Dictionary<EffectKey, SKObject> effects = [];
 
     enum Effect { Gradient, Glow, Blur, Dashes, Tint, Grey }
+
+    readonly record struct EffectKey(Effect Kind, Color From = default, Color To = default, float Width = 0, float Height = 0);
 
     public SKCanvas Canvas { get; private set; } = null!;
 
@@ -52,8 +54,10 @@ public sealed partial class Painter : IDisposable
 
         if (Shadows && skin.Shadow is { } shadow)
         {
-            Fill(shadow.Color).MaskFilter = Kept((Effect.Blur, default, default, shadow.Blur, 0), static key => SKMaskFilter.CreateBlur(SKBlurStyle.Normal, key.Item4));
-            Canvas.DrawRoundRect(Shape(SKRect.Create(rect.Left, rect.Top + shadow.Drop, rect.Width, rect.Height), skin.Radius, Corners.None), paint);
+            Fill(shadow.Color).MaskFilter = Kept(new(Effect.Blur, Width: shadow.Blur), static key =>
+                SKMaskFilter.CreateBlur(SKBlurStyle.Normal, key.Width));
+            var dropped = SKRect.Create(rect.Left, rect.Top + shadow.Drop, rect.Width, rect.Height);
+            Canvas.DrawRoundRect(Shape(dropped, skin.Radius, Corners.None), paint);
         }
 
         if (skin is { Radius: 0, Glow: null, Bottom: { } bottom })
@@ -66,7 +70,7 @@ public sealed partial class Painter : IDisposable
             var half = skin.BorderWidth / 2;
             Stroke(skin.Border, skin.BorderWidth);
             if (skin.Dashed)
-                paint.PathEffect = Kept((Effect.Dashes, default, default, skin.BorderWidth, 0), static key => SKPathEffect.CreateDash([key.Item4 * 2, key.Item4 * 2.4f], 0));
+                paint.PathEffect = Kept(new(Effect.Dashes, Width: skin.BorderWidth), static key => Dashes(key.Width));
 
             Canvas.DrawRoundRect(Shape(SKRect.Inflate(rect, -half, -half), skin.Radius - half, skin.Square), paint);
         }
@@ -78,7 +82,7 @@ public sealed partial class Painter : IDisposable
         Fill(Color.White with { A = tint.A }).IsAntialias = false;
         tint = tint with { A = 255 };
         if (grey || tint != Color.White)
-            paint.ColorFilter = Kept((grey ? Effect.Grey : Effect.Tint, tint, default, 0, 0), static key => Recolor(key.Item2, key.Item1 == Effect.Grey));
+            paint.ColorFilter = Kept(new(grey ? Effect.Grey : Effect.Tint, tint), static key => Recolor(key.From, key.Kind == Effect.Grey));
 
         Canvas.DrawImage(image, rect, Smooth, paint);
     }
@@ -122,13 +126,17 @@ public sealed partial class Painter : IDisposable
     {
         if (skin.Glow is { } glow)
         {
-            Fill(Color.White).Shader = Kept((Effect.Glow, glow, skin.Fill, rect.Width, rect.Height), static key =>
-                SKShader.CreateRadialGradient(new(key.Item4 / 2, key.Item5 * 0.46f), Math.Max(key.Item4, key.Item5) * 0.56f, [key.Item2, (SKColor)key.Item3], SKShaderTileMode.Clamp));
+            Fill(Color.White).Shader = Kept(new(Effect.Glow, glow, skin.Fill, rect.Width, rect.Height), static key =>
+                SKShader.CreateRadialGradient(
+                    new(key.Width / 2, key.Height * 0.46f),
+                    Math.Max(key.Width, key.Height) * 0.56f,
+                    [key.From, (SKColor)key.To],
+                    SKShaderTileMode.Clamp));
         }
         else if (skin.Bottom is { } bottom)
         {
-            Fill(Color.White).Shader = Kept((Effect.Gradient, skin.Fill, bottom, 0, rect.Height), static key =>
-                SKShader.CreateLinearGradient(new(0, 0), new(0, key.Item5), [key.Item2, (SKColor)key.Item3], SKShaderTileMode.Clamp));
+            Fill(Color.White).Shader = Kept(new(Effect.Gradient, skin.Fill, bottom, 0, rect.Height), static key =>
+                SKShader.CreateLinearGradient(new(0, 0), new(0, key.Height), [key.From, (SKColor)key.To], SKShaderTileMode.Clamp));
         }
         else
         {
@@ -152,7 +160,9 @@ public sealed partial class Painter : IDisposable
         return box;
     }
 
-    T Kept<T>((Effect, Color, Color, float, float) key, Func<(Effect, Color, Color, float, float), T> make) where T : SKObject =>
+    static SKPathEffect Dashes(float lineWidth) => SKPathEffect.CreateDash([lineWidth * 2, lineWidth * 2.4f], 0);
+
+    T Kept<T>(EffectKey key, Func<EffectKey, T> make) where T : SKObject =>
         (T)(effects.TryGetValue(key, out var effect) ? effect : effects[key] = make(key));
 
     void DropEffects()

@@ -21,8 +21,10 @@ public sealed record Skin(Color Fill, float Radius = 0)
     public Shadow? Shadow { get; init; }
 }
 
+/// <summary>A soft shadow, dropped straight down.</summary>
 public readonly record struct Shadow(Color Color, float Blur, float Drop);
 
+/// <summary>Some of the corners of a box.</summary>
 [Flags]
 public enum Corners
 {

@@ -3,6 +3,7 @@ using Marlinq.Engine.Diagnostics;
 
 namespace Marlinq.Engine.Scenes;
 
+/// <summary>The parts of a step, in their order.</summary>
 enum Phase { FixedUpdate, Update, LateUpdate }
 
 /// <summary>Keeps a scene's components in the order of their creation, and calls them.</summary>

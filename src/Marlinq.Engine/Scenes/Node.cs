@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Marlinq.Engine.Scenes;
 
 /// <summary>A place in the scene's tree, which carries components and can be switched off with all that is under it.</summary>

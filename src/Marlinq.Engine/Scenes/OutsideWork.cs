@@ -10,7 +10,7 @@ public sealed class OutsideWork(bool serial, Task ready)
     /// <summary>Whether anything is still running or has yet to be answered.</summary>
     public bool Busy => inFlight.Count > 0;
 
-    /// <summary>Runs <paramref name="work"/> on the thread pool, where there is no scene to ask. Finished work is answered in the order asked.</summary>
+    /// <summary>Runs the work on the thread pool, where there is no scene to ask. Finished work is answered in the order asked.</summary>
     public Task<T> Run<T>(Func<Task<T>> work)
     {
         var running = (serial ? last : ready).ContinueWith(_ => work(), TaskScheduler.Default).Unwrap();

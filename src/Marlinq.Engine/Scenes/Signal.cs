@@ -37,21 +37,25 @@ public abstract class SignalBase<THandler> where THandler : Delegate
     }
 }
 
+/// <summary>An event that carries nothing.</summary>
 public sealed class Signal : SignalBase<Action>
 {
     public void Raise() => Raise(0, static (handler, _) => handler());
 }
 
+/// <summary>An event that carries one value.</summary>
 public sealed class Signal<T> : SignalBase<Action<T>>
 {
     public void Raise(T value) => Raise(value, static (handler, value) => handler(value));
 }
 
+/// <summary>An event that carries two values.</summary>
 public sealed class Signal<T1, T2> : SignalBase<Action<T1, T2>>
 {
     public void Raise(T1 first, T2 second) => Raise((first, second), static (handler, pair) => handler(pair.first, pair.second));
 }
 
+/// <summary>An event that carries three values.</summary>
 public sealed class Signal<T1, T2, T3> : SignalBase<Action<T1, T2, T3>>
 {
     public void Raise(T1 first, T2 second, T3 third) =>

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Marlinq.Engine.Scenes;
 
+/// <summary>What a wait is measured by.</summary>
 enum WaitKind { Scaled, Real, EndOfFrame }
 
 /// <summary>What a routine awaits to let time pass. It is held while its component's node is inactive.</summary>

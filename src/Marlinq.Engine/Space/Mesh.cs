@@ -1,5 +1,6 @@
 namespace Marlinq.Engine.Space;
 
+/// <summary>A corner of a mesh.</summary>
 public readonly record struct Vertex(Vector3 Position, Vector3 Normal, Color Color);
 
 /// <summary>

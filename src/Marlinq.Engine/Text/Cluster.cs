@@ -23,7 +23,8 @@ readonly record struct Cluster(int Start, char First, Glyph Glyph, EmojiArt? Emo
 
             var part = text.AsSpan(start, StringInfo.GetNextTextElementLength(text, start));
             var emoji = part.Length > 1 || part[0] >= '\u2190' ? EmojiArt.Find(part) : null;
-            clusters.Add(new Cluster(start, part[^1] == '\n' ? '\n' : part[0], font.GlyphOf(emoji is null ? CodePoint(part) : ' '), emoji, color));
+            var glyph = font.GlyphOf(emoji is null ? CodePoint(part) : ' ');
+            clusters.Add(new Cluster(start, part[^1] == '\n' ? '\n' : part[0], glyph, emoji, color));
             start += part.Length;
         }
 

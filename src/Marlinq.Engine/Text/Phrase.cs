@@ -9,7 +9,8 @@ public sealed class Phrase
     readonly Func<string> markup;
     readonly (string Placeholder, Phrase Value)[] values;
 
-    Phrase(string? key, Func<string> markup, (string, Phrase)[]? values = null) => (Key, this.markup, this.values) = (key, markup, values ?? []);
+    Phrase(string? key, Func<string> markup, (string, Phrase)[]? values = null) =>
+        (Key, this.markup, this.values) = (key, markup, values ?? []);
 
     /// <summary>The text key that the phrase was made from, if any.</summary>
     public string? Key { get; }
@@ -26,7 +27,8 @@ public sealed class Phrase
 
     public static implicit operator Phrase(string key) => Of(key);
 
-    public static Phrase operator +(Phrase first, Phrase second) => new(first.Key ?? second.Key, () => first.ToMarkup() + second.ToMarkup());
+    public static Phrase operator +(Phrase first, Phrase second) =>
+        new(first.Key ?? second.Key, () => first.ToMarkup() + second.ToMarkup());
 
     public static Phrase operator +(Phrase first, string? plain) => first + Plain(plain);
 

@@ -3,6 +3,7 @@ namespace Marlinq.Engine.Tweens;
 /// <summary>Turns the share of a tween's time that has passed into the share of its way.</summary>
 public delegate float Easing(float t);
 
+/// <summary>The usual curves of motion.</summary>
 public static class Ease
 {
     const float Overshoot = 1.70158f;

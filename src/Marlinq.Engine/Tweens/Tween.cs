@@ -19,7 +19,7 @@ public class Tween : IScheduled, INotifyCompletion
     int loops = 1, lap;
     bool yoyo, real, begun, done, inSequence;
 
-    /// <param name="begin">Called when the tween starts, to read where it starts from; gives what is told each eased share of the way.</param>
+    /// <param name="begin">Called at the start, to read where the way begins; gives what is told each eased share of it.</param>
     public Tween(Node? target, float seconds, Func<Action<float>>? begin)
     {
         (Target, Seconds, this.begin) = (target, seconds, begin);

@@ -43,6 +43,7 @@ public class Button : Widget
     }
 }
 
+/// <summary>Settings of a button that can be chained inside a layout.</summary>
 public static class ButtonModifiers
 {
     extension<T>(T button) where T : Button

@@ -77,7 +77,8 @@ public sealed class Input(Scene scene, Stage stage)
     });
 
     /// <param name="distance">In canvas units; a positive one moves on down a list.</param>
-    public void Wheel(float distance) => Handle(() => Outwards(stage.HitTest(Pointer), widget => widget.Usable && widget.OnWheel(distance)));
+    public void Wheel(float distance) =>
+        Handle(() => Outwards(stage.HitTest(Pointer), widget => widget.Usable && widget.OnWheel(distance)));
 
     public void PressKey(Key key, Modifiers modifiers = Modifiers.None) => Handle(() =>
     {
@@ -198,7 +199,8 @@ public sealed class Input(Scene scene, Stage stage)
 
     static ScrollView? ListAround(Widget? widget) => Outwards(widget, outer => outer is ScrollView) as ScrollView;
 
-    static Widget? ControlOf(Widget? hit) => Outwards(hit, widget => widget.Cursor != Cursor.Arrow) is { Usable: true } control ? control : null;
+    static Widget? ControlOf(Widget? hit) =>
+        Outwards(hit, widget => widget.Cursor != Cursor.Arrow) is { Usable: true } control ? control : null;
 
     static Widget? Outwards(Widget? widget, Func<Widget, bool> takes)
     {

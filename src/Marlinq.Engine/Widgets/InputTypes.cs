@@ -5,6 +5,7 @@ public enum Cursor { Arrow, Hand, Text }
 /// <summary>The keys that the widgets answer. Characters arrive as text, not as keys.</summary>
 public enum Key { Enter, Escape, Tab, Backspace, Delete, Left, Right, Up, Down, Home, End, A, C, V, X }
 
+/// <summary>The keys held down with another.</summary>
 [Flags]
 public enum Modifiers { None = 0, Shift = 1, Control = 2 }
 

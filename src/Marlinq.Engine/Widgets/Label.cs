@@ -67,7 +67,8 @@ public class Label : Widget
 
     internal void Retranslate() => SetMarkup(phrase is null ? markup : Scene is null ? null : Resolve());
 
-    protected override Vector2 MeasureContent(float width) => Parsed.Text == "" ? new(0, FontSize * TextBlock.LineSpacing) : BlockFor(width).Size;
+    protected override Vector2 MeasureContent(float width) =>
+        Parsed.Text == "" ? new(0, FontSize * TextBlock.LineSpacing) : BlockFor(width).Size;
 
     protected override void Paint(Painter painter)
     {
@@ -102,10 +103,12 @@ public class Label : Widget
         return (text, Cluster.Split(Unbroken ? text.Replace('\n', ' ') : text, Font, colors));
     }
 
+    bool Unsqueezed(TextBlock block) => block.FontSize == FontSize && !block.Truncated;
+
     TextBlock BlockFor(float width)
     {
         // A block that was not squeezed serves for every width between its own and the one it was laid out in.
-        if (laidOut is var (room, kept) && (room == width || (kept.FontSize == FontSize && !kept.Truncated && width <= room && width >= kept.Size.X - 0.01f)))
+        if (laidOut is var (room, kept) && (room == width || (width <= room && Unsqueezed(kept) && width >= kept.Size.X - 0.01f)))
             return kept;
 
         var smallest = Math.Min(FontSize, MinFontSize ?? Math.Max(SmallestSize, MathF.Round(FontSize * 2 / 3)));

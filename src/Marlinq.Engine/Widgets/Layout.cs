@@ -1,11 +1,20 @@
 namespace Marlinq.Engine.Widgets;
 
+/// <summary>Where something lies within its room, along one axis.</summary>
 public enum Align { Start, Center, End, Stretch }
 
+/// <summary>How a row or a column spends the length that its children leave over.</summary>
 public enum Justify { Start, Center, End, Between }
 
 /// <summary>Where a widget lies in a stack, or floats over its parent. The edges stretch along their side.</summary>
-public enum Anchor { Fill, TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight, TopEdge, BottomEdge, LeftEdge, RightEdge }
+public enum Anchor
+{
+    Fill,
+    TopLeft, Top, TopRight,
+    Left, Center, Right,
+    BottomLeft, Bottom, BottomRight,
+    TopEdge, BottomEdge, LeftEdge, RightEdge,
+}
 
 /// <summary>Space on four sides. A number means all of them, a pair means (sides, top and bottom).</summary>
 public readonly record struct Insets(float Left = 0, float Top = 0, float Right = 0, float Bottom = 0)
@@ -20,6 +29,7 @@ public readonly record struct Insets(float Left = 0, float Top = 0, float Right 
         SKRect.Create(rect.Left + Left, rect.Top + Top, Math.Max(0, rect.Width - Size.X), Math.Max(0, rect.Height - Size.Y));
 }
 
+/// <summary>Turns anchors and alignments into shares of the free room.</summary>
 static class Alignment
 {
     public static (Align X, Align Y) Axes(this Anchor anchor) => anchor switch

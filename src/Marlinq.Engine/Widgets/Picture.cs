@@ -29,7 +29,7 @@ public class Picture : Widget
     /// <summary>An icon takes the quiet ink.</summary>
     public bool Quiet { get; set => Repaint(ref field, value); }
 
-    /// <summary>Shows the image at an http or https address once it has arrived. False, and nothing changes, when there is none to show.</summary>
+    /// <summary>Shows the image at a web address once it has arrived. False, and nothing changes, when there is none to show.</summary>
     public async Task<bool> Load(string? address)
     {
         var request = ++requests;

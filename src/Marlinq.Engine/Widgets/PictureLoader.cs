@@ -16,7 +16,9 @@ public sealed class PictureLoader
             return null;
         if (kept.TryGetValue(uri, out var known))
             return known;
-        if (await Download(uri) is not { } bytes || await Scene.Current.Outside.Run(() => Task.FromResult(Art.Decode(bytes))) is not { } art)
+        if (await Download(uri) is not { } bytes)
+            return null;
+        if (await Scene.Current.Outside.Run(() => Task.FromResult(Art.Decode(bytes))) is not { } art)
             return null;
 
         if (kept.Count >= MostKept)

@@ -82,7 +82,8 @@ public class ScrollView : Widget
 
         var track = Size.Y - 16;
         var thumb = Math.Max(36, track * Size.Y / (Size.Y + Range));
-        painter.Box(SKRect.Create(Size.X - 7, 8 + (track - thumb) * offset / Range, 4, thumb), new Skin(InheritedInk(false).Faded(0.25f), 2));
+        var top = 8 + (track - thumb) * offset / Range;
+        painter.Box(SKRect.Create(Size.X - 7, top, 4, thumb), new Skin(InheritedInk(false).Faded(0.25f), 2));
     }
 
     protected internal override bool OnWheel(float distance)

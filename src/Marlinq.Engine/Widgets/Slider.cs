@@ -34,7 +34,8 @@ public class Slider : Widget
             painter.Box(SKRect.Create(Math.Max(Size.Y, Size.X * Fraction), Size.Y), skin);
     }
 
-    protected internal override void OnPress(Vector2 point, int clicks) => Value = float.Lerp(Min, Max, Math.Clamp(FromCanvas(point).X / Size.X, 0, 1));
+    protected internal override void OnPress(Vector2 point, int clicks) =>
+        Value = float.Lerp(Min, Max, Math.Clamp(FromCanvas(point).X / Size.X, 0, 1));
 
     protected internal override bool OnDragStart(Drag drag) => Adjustable;
 

@@ -58,7 +58,10 @@ public partial class TextInput : Widget
     public bool Masked { get; set { field = value; Reshape(); } }
     public bool ReadOnly { get; set => Repaint(ref field, value); }
 
-    /// <summary>Wraps and grows, up to its <see cref="Widget.MaxHeight"/>. Enter adds a line, unless something hears <see cref="Submitted"/>; then Shift+Enter does.</summary>
+    /// <summary>
+    /// Wraps and grows, up to its <see cref="Widget.MaxHeight"/>. Enter adds a line, unless something hears <see cref="Submitted"/>; then
+    /// Shift+Enter does.
+    /// </summary>
     public bool MultiLine { get; set { field = value; placeholder.MaxLines = value ? 0 : 1; Reshape(); } }
 
     /// <summary>The most that can be typed or pasted.</summary>
@@ -69,7 +72,8 @@ public partial class TextInput : Widget
     public override Cursor Cursor => Cursor.Text;
 
     /// <summary>The caret on the canvas, beside which an input method shows its choices.</summary>
-    public SKRect CaretBounds => ToCanvas(Origin + Block.CaretAt(caret)) is var top ? SKRect.Create(top.X, top.Y, 2, Block.LineHeight) : default;
+    public SKRect CaretBounds =>
+        ToCanvas(Origin + Block.CaretAt(caret)) is var top ? SKRect.Create(top.X, top.Y, 2, Block.LineHeight) : default;
 
     SKRect Inner => Padding.Shrink(Box);
 

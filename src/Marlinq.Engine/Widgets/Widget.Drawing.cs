@@ -126,7 +126,8 @@ public partial class Widget
             (widget as Stage)?.MarkChanged();
     }
 
-    protected Color InheritedInk(bool quiet) => PaintedInk ?? (quiet ? QuietInk : null) ?? Ink ?? ParentWidget?.InheritedInk(quiet) ?? Color.White;
+    protected Color InheritedInk(bool quiet) =>
+        PaintedInk ?? (quiet ? QuietInk : null) ?? Ink ?? ParentWidget?.InheritedInk(quiet) ?? Color.White;
 
     protected Align InheritedTextAlign() => TextAlign ?? ParentWidget?.InheritedTextAlign() ?? Align.Start;
 
@@ -197,5 +198,6 @@ public partial class Widget
         }
     }
 
-    static Vector2 Map(SKMatrix matrix, Vector2 point) => matrix.MapPoint(point.X, point.Y) is var mapped ? new(mapped.X, mapped.Y) : default;
+    static Vector2 Map(SKMatrix matrix, Vector2 point) =>
+        matrix.MapPoint(point.X, point.Y) is var mapped ? new(mapped.X, mapped.Y) : default;
 }

@@ -25,7 +25,7 @@ public partial class Widget
     public bool Reachable =>
         Visible && Usable && VisibleBounds is var bounds && Stage.Of(Scene!).HitTest(new(bounds.MidX, bounds.MidY))?.IsWithin(this) == true;
 
-    /// <summary>The pointer's shape over the widget. With any but the arrow, the widget is a control: it takes hovers and presses.</summary>
+    /// <summary>The pointer's shape over the widget. Any but the arrow makes it a control, which takes hovers and presses.</summary>
     public virtual Cursor Cursor => Cursor.Arrow;
 
     protected internal virtual void OnPress(Vector2 point, int clicks) { }

@@ -64,7 +64,8 @@ public partial class Widget
         if (height > room.Height && Yields)
             height = room.Height;
 
-        var frame = SKRect.Create(room.Left + (room.Width - width) * x.Share(), room.Top + (room.Height - height) * y.Share(), width, height);
+        var (left, top) = (room.Left + (room.Width - width) * x.Share(), room.Top + (room.Height - height) * y.Share());
+        var frame = SKRect.Create(left, top, width, height);
         arranged &= Math.Abs(frame.Width - Frame.Width) < 0.001f && Math.Abs(frame.Height - Frame.Height) < 0.001f;
         Frame = frame;
         if (arranged)

@@ -15,7 +15,8 @@ public static class WidgetModifiers
 
         public T Hidden() => widget.With(w => w.Active = false);
 
-        public T Sized(float? width = null, float? height = null) => widget.With(w => (w.Width, w.Height) = (width ?? w.Width, height ?? w.Height));
+        public T Sized(float? width = null, float? height = null) =>
+            widget.With(w => (w.Width, w.Height) = (width ?? w.Width, height ?? w.Height));
 
         public T Aligned(Align align) => widget.With(w => w.AlignSelf = align);
 
@@ -31,6 +32,7 @@ public static class WidgetModifiers
         public T At(Anchor anchor) => widget.With(w => w.Anchor = anchor);
 
         /// <summary>Floats it over its parent at an anchor, moved by an offset.</summary>
-        public T Over(Anchor anchor, float x = 0, float y = 0) => widget.With(w => (w.Floating, w.Anchor, w.Position) = (true, anchor, new(x, y)));
+        public T Over(Anchor anchor, float x = 0, float y = 0) =>
+            widget.With(w => (w.Floating, w.Anchor, w.Position) = (true, anchor, new(x, y)));
     }
 }

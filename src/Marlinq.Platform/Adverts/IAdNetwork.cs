@@ -1,5 +1,6 @@
 namespace Marlinq.Platform.Adverts;
 
+/// <summary>The ways in which an advert is shown.</summary>
 public enum AdFormat { Rewarded, Interstitial, Banner }
 
 /// <summary>What an ad network tells of an advert on screen. The first four come only from a mediation network.</summary>

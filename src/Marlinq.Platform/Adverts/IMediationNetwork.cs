@@ -1,5 +1,3 @@
-using Marlinq.Engine.Scenes;
-
 namespace Marlinq.Platform.Adverts;
 
 /// <summary>How the mediation network is started.</summary>

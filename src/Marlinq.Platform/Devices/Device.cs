@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace Marlinq.Platform.Devices;
 
+/// <summary>The patterns in which a device can vibrate.</summary>
 public enum Haptic { Selection, Success, Failure, LightImpact, MediumImpact }
 
 /// <summary>What an error report says about the machine. Memory sizes are in megabytes.</summary>

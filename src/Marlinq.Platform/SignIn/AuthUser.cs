@@ -31,4 +31,5 @@ sealed record StoredSession(string UserId, string DisplayName, string Email, str
     public DateTime? CreatedAt { get; init; }
 }
 
+/// <summary>What proves the sign-in to a service, and when to ask for the next.</summary>
 sealed record IdentityToken(string Text, DateTimeOffset RenewAt);

@@ -1,5 +1,6 @@
 namespace Marlinq.Platform.Store;
 
+/// <summary>Whether a product is used up, kept for good, or runs out.</summary>
 public enum ProductType { Consumable, NonConsumable, Subscription }
 
 /// <summary>Something on sale, with its price as the store words it.</summary>

@@ -2,6 +2,7 @@ using System.Text;
 
 namespace Marlinq.Platform.Web;
 
+/// <summary>How a request ended.</summary>
 public enum WebResult { Success, ConnectionError, ProtocolError, DataProcessingError }
 
 /// <summary>How a web request ended. A status of 400 or more is a protocol error, whose body can still be read.</summary>

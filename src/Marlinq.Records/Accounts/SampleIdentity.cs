@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Marlinq.Records.Accounts;
 
-/// <summary>A made-up person whom the stand-ins of the social network and of Apple offer, and whose tokens only the sandbox accepts.</summary>
+/// <summary>A made-up person whom the social and Apple stand-ins offer, and whose tokens only the sandbox accepts.</summary>
 public sealed record SampleIdentity(string Id, string Name, string Email)
 {
     public const string SocialProvider = "facebook.com", AppleProvider = "apple.com";

@@ -65,7 +65,6 @@ sealed class LoopbackServer : IHttpApplication<HttpContext>, IDisposable
             var body => answer(new(context.Request.Method, target, context.Request.Headers, body)),
         };
         context.Response.StatusCode = reply.Status;
-        context.Response.Headers.Location = reply.Location;
         if (reply.Body.Length > 0)
         {
             (context.Response.ContentType, context.Response.ContentLength) = (reply.ContentType, reply.Body.Length);

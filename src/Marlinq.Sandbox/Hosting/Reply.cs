@@ -8,8 +8,6 @@ public sealed record Reply(byte[] Body, string ContentType, int Status = 200)
 {
     public static readonly Reply Ok = Text("OK");
 
-    public string? Location { get; init; }
-
     public static Reply Text(string text, int status = 200) => new(Encoding.UTF8.GetBytes(text), "text/plain; charset=utf-8", status);
 
     /// <summary>A record, an anonymous object or a JSON node.</summary>
@@ -20,8 +18,6 @@ public sealed record Reply(byte[] Body, string ContentType, int Status = 200)
     /// <param name="name">The protocol's name for it, where the status alone does not tell.</param>
     public static Reply Error(int status, string message, string? name = null) =>
         Json(new { error = new { code = status, message, status = name ?? NameOf(status) } }, status);
-
-    public static Reply Redirect(string address) => Text("", 302) with { Location = address };
 
     /// <summary>A plain page. Whatever <paramref name="html"/> takes from outside has been through <see cref="Escape"/>.</summary>
     public static Reply Page(string title, string html) => new(Encoding.UTF8.GetBytes($$"""
@@ -61,21 +57,4 @@ public sealed record Reply(byte[] Body, string ContentType, int Status = 200)
         503 => "UNAVAILABLE",
         _ => "INTERNAL",
     };
-}
-
-/// <summary>Ends a request with an error from anywhere below its handler, and undoes what it wrote.</summary>
-public sealed class Refusal(Reply reply, string message) : Exception(message)
-{
-    public Refusal(int status, string message, string? name = null) : this(Reply.Error(status, message, name), message)
-    {
-    }
-
-    public Reply Reply => reply;
-
-    /// <summary>Refuses a request that names no user.</summary>
-    public static void UnlessUser(string userId)
-    {
-        if (string.IsNullOrEmpty(userId))
-            throw new Refusal(400, "The user ID is missing.");
-    }
 }

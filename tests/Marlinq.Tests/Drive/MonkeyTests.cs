@@ -1,4 +1,3 @@
-using Marlinq.App.Kit;
 using Marlinq.Drive.Breaking;
 
 namespace Marlinq.Tests.Drive;

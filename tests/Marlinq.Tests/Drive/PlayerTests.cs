@@ -1,5 +1,3 @@
-using Marlinq.App.Kit;
-using Marlinq.Engine.Text;
 using Marlinq.Engine.Tweens;
 using Marlinq.Engine.Widgets;
 using Marlinq.Platform.Devices;

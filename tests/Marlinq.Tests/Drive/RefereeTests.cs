@@ -1,5 +1,4 @@
 using Marlinq.App.Board;
-using Marlinq.App.Kit;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Profile;
 

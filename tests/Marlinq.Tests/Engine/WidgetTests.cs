@@ -171,7 +171,8 @@ public class WidgetTests
         using var bare = new BareScene();
         const string nickname = "<color=#FF0000>%%CARD%%</color>";
         Translator.Current.Lookup = _ => "%%NAME%% has %%CARD%%";
-        var label = bare.Show(new Label(Phrase.Of("KEY").With("%%NAME%%", nickname).With("%%CARD%%", Phrase.Plain("Owl").Colored(Color.White))));
+        var card = Phrase.Plain("Owl").Colored(Color.White);
+        var label = bare.Show(new Label(Phrase.Of("KEY").With("%%NAME%%", nickname).With("%%CARD%%", card)));
         Assert.Equal($"{nickname} has Owl", label.Text);
 
         Translator.Current.Lookup = _ => "%%CARD%%!";

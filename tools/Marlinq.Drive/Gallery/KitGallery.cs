@@ -16,7 +16,8 @@ public sealed class KitGallery : Component
     [
         ("Forest Friends", "🦊", Coral, 6), ("Deep Blue", "🐙", Color.Rgb(0x2EB8A6), 9), ("Night Sky", "🦉", Theme.Accent, 4),
         ("Sweet Shop", "🧁", Pink, 8), ("On the Road", "🚗", Color.Rgb(0x3D9BFF), 2), ("Funfair", "🎡", Color.Rgb(0xF2A516), 5),
-        ("Garden Party", "🌻", Color.Rgb(0x58B947), 7), ("Music Hall", "🎷", Color.Rgb(0xE0559B), 3), ("Lift-off", "🚀", Color.Rgb(0x5B7CFA), 1),
+        ("Garden Party", "🌻", Color.Rgb(0x58B947), 7), ("Music Hall", "🎷", Color.Rgb(0xE0559B), 3),
+        ("Lift-off", "🚀", Color.Rgb(0x5B7CFA), 1),
         ("Farmyard", "🐮", Color.Rgb(0xC98A4B), 0), ("Ice Land", "🐧", Color.Rgb(0x4FC3E8), 4), ("Jungle", "🦜", Color.Rgb(0x2FA866), 6),
     ];
 
@@ -49,7 +50,8 @@ public sealed class KitGallery : Component
         Listen(swipeCard.DragEnded, _ => new Sequence(swipeCard).Append(swipeCard.MoveTo(default, 0.2f)).Join(swipeCard.RotateTo(0, 0.2f)));
     }
 
-    Widget RewardDialog() => new Dialog(Things.Handshake, Plain("Trade complete!"), Plain("Cupcake is now in your album.\nHere is a little thank-you."))
+    Widget RewardDialog() => new Dialog(
+        Things.Handshake, Plain("Trade complete!"), Plain("Cupcake is now in your album.\nHere is a little thank-you."))
     {
         new RewardTile(Things.Ticket, "+20"),
         Buttons.Reward(Plain("Watch an advert: x3"), Icons.Play),
@@ -81,22 +83,32 @@ public sealed class KitGallery : Component
     {
         new Column(Labels.Name(Plain($"SET {index + 1}"), 15), new Picture(Art.Emoji(set.Emoji), 60))
         {
-            Background = Theme.Glowing(set.Color, Theme.CardRadius) with { Square = Corners.Bottom }, Ink = Color.White, Gap = 0, Padding = 5,
+            Background = Theme.Glowing(set.Color, Theme.CardRadius) with { Square = Corners.Bottom },
+            Ink = Color.White,
+            Gap = 0,
+            Padding = 5,
         },
         new Column
         {
             Labels.Name(Plain(set.Name), 17),
-            new Row { new ProgressBar(Tone.Of(set.Color), 10) { Max = 9, Value = set.Owned }.OnCard().Grown(), Labels.Name(Plain($"{set.Owned}/9"), 14) },
+            new Row(
+                new ProgressBar(Tone.Of(set.Color), 10) { Max = 9, Value = set.Owned }.OnCard().Grown(),
+                Labels.Name(Plain($"{set.Owned}/9"), 14)),
             (set.Owned == 9 ? Buttons.Info(Plain("Show")) : Buttons.Go(Plain("Get"))).Small(),
         }.With(body => (body.Gap, body.Padding) = (4, new Insets(12, 6, 12, 8))),
         new Badge("2") { Active = index % 3 == 0 },
     }.CenteredText().With(tile => (tile.Padding, tile.Gap) = (0, 0));
 
-    Widget SwipePage() => new Page(Plain("Find a trade"), Buttons.Back().Does(() => swipePage.Hide()), Buttons.Icon(Icons.Filters), Plain("One star apart"))
+    Widget SwipePage() => new Page(
+        Plain("Find a trade"), Buttons.Back().Does(() => swipePage.Hide()), Buttons.Icon(Icons.Filters), Plain("One star apart"))
     {
         Pill.Counter(Things.Swipes, Plain("18 swipes")),
         (swipeCard = new DragArea(CandidateCard()) { Grow = true, Margin = (8, 0) }),
-        new Row(Buttons.Round(Icons.Close, Tone.Danger), acceptButton = Buttons.Round(Icons.Check, Tone.Go)) { Gap = 56, Justify = Justify.Center },
+        new Row(Buttons.Round(Icons.Close, Tone.Danger), acceptButton = Buttons.Round(Icons.Check, Tone.Go))
+        {
+            Gap = 56,
+            Justify = Justify.Center,
+        },
     };
 
     static Widget CandidateCard() => new Card
@@ -113,7 +125,8 @@ public sealed class KitGallery : Component
             new Column { Labels.Section(Plain("You get")), new Sticker(184, Cupcake) })
         { Justify = Justify.Center, TextAlign = Align.Center },
         new Pill(Tone.Reward, Plain("Completes your set!")),
-        Labels.Large(Plain("Giulia has a spare %1.\nOffer your %2 for it?").With("%1", Cupcake.Name.Colored(Pink)).With("%2", Badger.Name.Colored(Coral))).CenteredText(),
+        Labels.Large(Plain("Giulia has a spare %1.\nOffer your %2 for it?")
+            .With("%1", Cupcake.Name.Colored(Pink)).With("%2", Badger.Name.Colored(Coral))).CenteredText(),
     }.With(card => (card.Justify, card.Padding) = (Justify.Between, 22));
 
     Widget ControlsPage() => new Page(Plain("Controls"), Buttons.Back().Does(() => controlsPage.Hide()))
@@ -125,9 +138,15 @@ public sealed class KitGallery : Component
             new SettingRow(Icons.Music, Plain("Music"), new Switch(on: true)),
             new Divider(),
             new Checkbox(Plain("Do not show this again")),
-            new Row { Buttons.Soft(Plain("Later")).Grown(), Buttons.Danger(Plain("Switched off")).Grown().With(button => button.Interactable = false) },
+            new Row(
+                Buttons.Soft(Plain("Later")).Grown(),
+                Buttons.Danger(Plain("Switched off")).Grown().With(button => button.Interactable = false)),
         },
-        new Row(new Sticker(120, Badger with { Gold = true }), new Sticker(120, Badger with { Missing = true }), new Sticker(96, Cupcake), new Spinner())
+        new Row(
+            new Sticker(120, Badger with { Gold = true }),
+            new Sticker(120, Badger with { Missing = true }),
+            new Sticker(96, Cupcake),
+            new Spinner())
         { Justify = Justify.Between },
         new Bubble(own: true, Labels.Body(Plain("Great, sending the badger now 😊")), Labels.Tiny(Plain("18:03")).Aligned(Align.End)),
         new ScrollList { Grow = true, Empty = Plain("No trades yet. Swipe to find one!") },
