@@ -199,8 +199,12 @@ public sealed partial class Player
         using var _ = Scene.Enter();
         foreach (var label in Stage.ActiveWidgets().OfType<Label>())
         {
-            if (label.Phrase?.Key is { Length: > 0 } key && LacksText(key) && label.Visible)
+            if (label.Phrase?.Key is not { Length: > 0 } key)
+                continue;
+            if (LacksText(key) && label.Visible)
                 throw Failure($"The text key {key} has no text.");
+            if (world.FailsOnCutText && label.Visible && label.Truncated)
+                throw Failure($"The text {key} is cut off: {label.Text}");
         }
 
         // A text such as "OK" may be the same as its key.

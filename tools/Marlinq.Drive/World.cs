@@ -31,6 +31,10 @@ public sealed partial class World : IDisposable
     }
 
     public string Language { get; }
+
+    /// <summary>Whether one of the app's own texts that ends in an ellipsis is a fault. Tours ask for it: their names are short.</summary>
+    public bool FailsOnCutText { get; init; }
+
     public FakeTimeProvider Clock { get; }
     public DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
     public IReadOnlyList<Player> Players => players;
