@@ -9,7 +9,7 @@ public sealed partial class DicesManager
     /// <summary>Where won dice fly to.</summary>
     public readonly Label dicesCountText = Labels.Number(18);
 
-    readonly ProgressBar dicesSlider = new(height: 12) { Background = Tone.Glass.Face(Skin.Round) };
+    readonly ProgressBar dicesSlider = new ProgressBar(height: 12).OnDark();
     readonly Label nextDicesTime = Labels.Number(15).Sized(width: 64).Hidden();
     readonly Label receivingTimedDicesString = Labels.Name(size: 15).Hidden();
     readonly Badge maxMultiplierText = new Badge("MAX", Tone.Accent).Hidden();
@@ -19,7 +19,7 @@ public sealed partial class DicesManager
     public Widget StockBar => field ??=
         new Row(new Picture(Things.Dice, 26), dicesCountText, dicesSlider.Grown(), Countdown())
         {
-            Height = 40,
+            Height = 44,
             Padding = new Insets(Left: 10, Right: 12),
             Background = new Skin(Theme.Ink.Faded(0.82f), Skin.Round),
             Ink = Tone.Dark.Ink,

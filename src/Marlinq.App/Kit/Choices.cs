@@ -26,7 +26,7 @@ public sealed class Choice : Option
     {
         (Grow, TextAlign) = (true, Align.Center);
         var name = Labels.Name(caption, 17).With(label => label.MaxLines = 2);
-        Add(new Column(new Picture(picture, 40), name) { Gap = 2, Padding = (6, 10) });
+        Add(new Column(new Picture(picture, 40), name) { Gap = 2, Padding = 10 });
         Add(tick);
     }
 

@@ -13,7 +13,7 @@ public class Dialog : Widget
         (BlocksInput, Dims) = (true, true);
         Hero = new Picture(hero, HeroSize).Over(Anchor.Top, y: -HeroOverhang);
         Title = Labels.Title(title).With(label => (label.Active, label.Margin) = (title is not null, (hero is null && close is not null ? 32 : 0, 0)));
-        Text = Labels.Large(text).With(label => (label.Active, label.Quiet) = (text is not null, true));
+        Text = Labels.Explanation(text).With(label => (label.Active, label.Margin) = (text is not null, new Insets(Top: -4, Bottom: 6)));
         Content = Card = new Card(Title, Text, Hero) { TextAlign = Align.Center, Background = Theme.Card with { Radius = 26 } };
         Card.Padding = new Insets(26, hero is null ? 26 : HeroSize - HeroOverhang + 8, 26, 24);
         window = Adopt(new Widget(Card) { Width = 456, Anchor = Anchor.Center, Margin = new Insets(Top: HeroOverhang + 8, Bottom: 24) });

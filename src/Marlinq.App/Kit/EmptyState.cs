@@ -7,7 +7,7 @@ public sealed class EmptyState : Column
     {
         (Padding, Justify, TextAlign) = ((40, 16), Justify.Center, Align.Center);
         Picture = Add(new Picture(picture, 104));
-        Text = Add(Labels.Large(text).With(label => label.Quiet = true));
+        Text = Add(Labels.Explanation(text));
     }
 
     public Picture Picture { get; }

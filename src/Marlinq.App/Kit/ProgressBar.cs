@@ -14,5 +14,8 @@ public sealed class ProgressBar : Slider
 
     public ProgressBar OnCard() => this.With(_ => Background = new Skin(Theme.Pale, Skin.Round));
 
+    /// <summary>For a bar on a ground so dark that its usual track would not show.</summary>
+    public ProgressBar OnDark() => this.With(_ => Background = Tone.Glass.Face(Skin.Round));
+
     public void Set(float value, float of) => (Max, Value) = (of, value);
 }

@@ -8,7 +8,8 @@ public sealed class Toast : Widget
     public Toast(Phrase text)
     {
         (Anchor, Margin, IgnoresInput, Active) = (Anchor.Bottom, new Insets(Bottom: 110), true, false);
-        Add(new Card(new Row(new Picture(Icons.Check, 22) { Tint = Theme.Positive }, Labels.Name(text))) { Padding = (20, 12) });
+        (Background, Ink, Padding) = (Theme.Banner with { Fill = Theme.Ink, Radius = Skin.Round }, Color.White, (22, 12));
+        Add(new Row(new Picture(Icons.Check, 22) { Tint = Tone.Go.Top }, Labels.Name(text)));
     }
 
     public void Flash(float seconds = 1.5f)

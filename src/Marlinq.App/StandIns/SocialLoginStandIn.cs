@@ -14,7 +14,7 @@ sealed class SocialLoginStandIn : ISocialLogin
 
     public async Task<SocialLoginResult> LogIn(IReadOnlyList<string> readPermissions)
     {
-        var identity = await IdentityChooser.Ask(Art.Emoji("🪪"), "STAND-IN-SOCIAL-TITLE", SampleIdentity.Social);
+        var identity = await IdentityChooser.Ask(Art.Emoji("🤗"), "STAND-IN-SOCIAL-TITLE", SampleIdentity.Social);
         CurrentAccessToken = identity is null ? null : new(identity.SocialToken, Clock.UtcNow + TokenLifetime);
         return new(Cancelled: identity is null);
     }

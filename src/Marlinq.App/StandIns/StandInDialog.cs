@@ -6,7 +6,13 @@ public class StandInDialog : Dialog
     public StandInDialog(Art hero, Phrase title, Phrase? text = null) : base(hero, title, text)
     {
         Card.Add(new Pill(Tone.Reward, "STAND-IN-MARK", Art.Icon("flask")).Aligned(Align.Center)).SiblingIndex = 0;
-        Adopt(new Card(Labels.Small("STAND-IN-NOTE").CenteredText()) { Anchor = Anchor.BottomEdge, Margin = 12, Padding = 12 });
+        Adopt(new Widget(Labels.Small("STAND-IN-NOTE").CenteredText())
+        {
+            Anchor = Anchor.BottomEdge,
+            Padding = (Theme.Edge, 14),
+            Background = new Skin(Theme.Night),
+            QuietInk = Theme.Mist,
+        });
     }
 
     /// <summary>Opens it at once. Whoever does so destroys it when it is done.</summary>

@@ -48,6 +48,22 @@ sealed class TextBlock
         }
     }
 
+    /// <summary>The same number of lines, made as even as they can be, so that no word is left alone on the last.</summary>
+    public TextBlock Balanced()
+    {
+        var best = this;
+        while (lines.Count > 1 && !Truncated && !SplitsWord)
+        {
+            var narrower = new TextBlock(clusters, textLength, FontSize, best.Size.X - 1, lines.Count);
+            if (narrower.Truncated || narrower.SplitsWord || narrower.Size.X >= best.Size.X)
+                break;
+
+            best = narrower;
+        }
+
+        return best;
+    }
+
     /// <summary>The top of the caret before the character at <paramref name="index"/>, in a left-aligned block.</summary>
     public Vector2 CaretAt(int index)
     {

@@ -51,6 +51,9 @@ public class Label : Widget
 
     public bool UpperCase { get; set => Reshape(ref field, value); }
 
+    /// <summary>Breaks its lines evenly, as suits a centred text.</summary>
+    public bool Balanced { get; set => Reshape(ref field, value); }
+
     /// <summary>Shows the text's line breaks as spaces.</summary>
     public bool Unbroken { get; set => Reshape(ref field, value); }
 
@@ -112,7 +115,8 @@ public class Label : Widget
             return kept;
 
         var smallest = Math.Min(FontSize, MinFontSize ?? Math.Max(SmallestSize, MathF.Round(FontSize * 2 / 3)));
-        laidOut = (width, TextBlock.Fit(Parsed.Clusters, Parsed.Text.Length, FontSize, smallest, width, MaxLines));
+        var block = TextBlock.Fit(Parsed.Clusters, Parsed.Text.Length, FontSize, smallest, width, MaxLines);
+        laidOut = (width, Balanced ? block.Balanced() : block);
         return laidOut.Value.Block;
     }
 }

@@ -10,7 +10,8 @@ public sealed class CardsCanvas_UI_SetElement : Widget
     readonly ProgressBar setOwnedElement = new ProgressBar(height: 10).OnCard();
     readonly Column heading;
     readonly Widget completeBacground = new() { Floating = true, IgnoresInput = true };
-    readonly Picture goldenSkarvHolder = new Picture(Art.Emoji("🌟"), 32).Over(Anchor.TopRight, -6, 52);
+    readonly Widget goldenSkarvHolder =
+        new Widget(new Picture(Art.Emoji("🌟"), 26)) { Padding = 4, Background = Tone.Dark.Face(Skin.Round) }.Over(Anchor.TopRight, -5, 50);
     readonly GameButton requestButton = Buttons.Go("OBTAIN").Small();
     readonly Button openSetButton;
     readonly TradeBadges badges = new(newsCorner: Anchor.TopRight);
@@ -67,6 +68,7 @@ public sealed class CardsCanvas_UI_SetElement : Widget
         var owned = cards.Count(card => card.MyCopies > 0);
         var complete = owned == cards.Count;
         heading.Background = Theme.Glowing(color, Theme.CardRadius) with { Square = Corners.Bottom };
+        setNumber.TextShadow = new(color.Darker(0.35f), Blur: 0, Drop: 1.5f);
         (setOwnedElement.Tone, setOwnedCount.Text) = (Tone.Of(color), $"{owned}/{cards.Count}");
         setOwnedElement.Set(owned, cards.Count);
         (completeBacground.Active, completeBacground.Background) = (complete, Theme.Outline(color));

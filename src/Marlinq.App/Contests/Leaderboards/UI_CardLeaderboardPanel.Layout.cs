@@ -5,8 +5,10 @@ namespace Marlinq.App.Contests.Leaderboards;
 // The list of rows, the pinned copy of the player's, and the places that show their rank.
 public sealed partial class UI_CardLeaderboardPanel
 {
-    // The scroll bar lies in the gutter beside the rows.
-    readonly ScrollView rootTransform = new() { Margin = (-14, 0), Padding = (14, 0) };
+    const float RowGap = 8;
+
+    readonly ScrollList rootTransform = new() { Margin = (-14, 0), Padding = (14, 0) };
+    readonly BackdropPatch underMyRow = new() { Anchor = Anchor.TopEdge, Margin = (-6, 0), IgnoresInput = true, Active = false };
     readonly Widget myElementTransform = new() { IgnoresInput = true };
     readonly EmptyState loadingPanel = new EmptyState(Things.Trophy, "LEADERBOARD-LOADING").Hidden();
     readonly Spinner loadingElement = new Spinner(22).Hidden();
@@ -33,9 +35,9 @@ public sealed partial class UI_CardLeaderboardPanel
             Labels.Small("LEADERBOARD-WINNER-GETS").With(label => (label.Grow, label.TextAlign, label.MaxLines) = (true, Align.End, 1)),
             winnerCoins,
         });
-        Add(new Widget(rootTransform, myElementTransform, loadingPanel) { Grow = true });
+        Add(new Widget(rootTransform, underMyRow, myElementTransform, loadingPanel) { Grow = true });
         loadingPanel.Add(new Spinner().Aligned(Align.Center));
-        rootTransform.Rows.Gap = 8;
+        rootTransform.Rows.Gap = RowGap;
         Attach(new RowPinner(this));
     }
 
@@ -81,12 +83,17 @@ public sealed partial class UI_CardLeaderboardPanel
     // The copy rides on the player's row, and sticks to the edge over which that row leaves.
     void PinMyRow()
     {
-        if (!canTraceMyPosition || mySpawnedElement is null || mySpawnedElementTarget is null)
+        if (!canTraceMyPosition || mySpawnedElement is not { ActiveInHierarchy: true } || mySpawnedElementTarget is null)
+        {
+            underMyRow.Hide();
             return;
+        }
 
         var top = myElementTransform.FromCanvas(mySpawnedElementTarget.ToCanvas(Vector2.Zero)).Y;
         var lowest = Math.Max(0, myElementTransform.Size.Y - mySpawnedElement.Size.Y);
         mySpawnedElement.Position = new(0, MathF.Round(Math.Clamp(top, 0, lowest)));
+        (underMyRow.Active, underMyRow.Height) = (top < 0 || top > lowest, mySpawnedElement.Size.Y + 2 * RowGap);
+        underMyRow.Position = mySpawnedElement.Position - new Vector2(0, RowGap);
     }
 
     /// <summary>Acts after the frame's scrolling, so that the copy never trails its row.</summary>

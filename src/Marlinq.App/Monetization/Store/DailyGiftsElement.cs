@@ -12,5 +12,5 @@ sealed class DailyGiftsElement : Widget
         Add(new Showcase(Tone.Reward, new Column(prizeImage.Aligned(Align.Center), prizeAmountText) { Gap = 4, Padding = 12 }));
     }
 
-    public void Set(Art? picture, int amount) => (prizeImage.Art, prizeAmountText.Text) = (picture, $"{amount}");
+    public void Set(Art? picture, int amount) => (prizeImage.Art, prizeAmountText.Text) = (picture, $"+{amount}");
 }

@@ -33,7 +33,7 @@ public sealed partial class UI_ProfileSettingsManager
     readonly Button sendSecretCodeButton = Buttons.Go("SETTINGS-STAFF-SEND").Small().OnEnter();
     readonly Button closeSecretPanelButton = Buttons.Soft("KIT-CLOSE").Small();
     readonly Button debugMovOneButton = Buttons.Reward("SETTINGS-STAFF-DIE", Things.Dice).Hidden();
-    readonly Pill secretPanelActiveAlert = new Pill(Tone.Danger, "SETTINGS-STAFF-ACTIVE", Art.Icon("wrench")).Hidden();
+    readonly Pill secretPanelActiveAlert = new Pill(Tone.Danger, "SETTINGS-STAFF-ACTIVE").Hidden();
 
     readonly FadeLayer obscuringLayer = new(), manageAccountObscuringLayer = new(), erroeObscuringLayer = new();
     LayeredPanel languageSelectionPanel = null!, manageAccountPanel = null!, errorPanel = null!;
@@ -79,7 +79,10 @@ public sealed partial class UI_ProfileSettingsManager
             Layer.Dialogs.Mount(new Dialog(Things.Oops, "GUEST-LINK-ERROR-TITLE") { closeLinkErrorButton }),
             Layer.Dialogs.Mount(erroeObscuringLayer));
         Layer.Banners.Mount(idCopiedPanel);
-        Layer.Banners.Mount(secretPanelActiveAlert.At(Anchor.Top).With(mark => mark.IgnoresInput = true));
+        
+        // Low enough to fit in the margin under every screen.
+        (secretPanelActiveAlert.Height, secretPanelActiveAlert.Label.FontSize, secretPanelActiveAlert.IgnoresInput) = (Theme.Edge, 12, true);
+        Layer.Banners.Mount(secretPanelActiveAlert.At(Anchor.Bottom));
     }
 
     static GameButton PasteButton() => Buttons.Icon(Icons.Paste, Tone.Soft).Square(52);
@@ -125,6 +128,7 @@ public sealed partial class UI_ProfileSettingsManager
             {
                 Background = Theme.Inset,
                 Padding = (12, 8),
+                MinHeight = 44,
             }),
         new SettingRow(Icons.Music, "SETTINGS-MUSIC", AudioManager.instance.switchMusicButton),
         new SettingRow(Icons.Sound, "SETTINGS-SOUND", AudioManager.instance.sfxButton),

@@ -8,7 +8,8 @@ public sealed class NotificationSettings : Singleton<NotificationSettings>
 {
     const int FirstVersionThatAsks = 13;
 
-    public NotificationSettings() => openNotificationSettingsButton = Buttons.Icon(Icons.Next, Tone.Soft).Does(OpenSettings);
+    public NotificationSettings() => openNotificationSettingsButton =
+        new Button(new Picture(Icons.Next, 20) { Quiet = true }) { Background = Theme.Inset, Padding = 12 }.Does(OpenSettings);
 
     /// <summary>The profile screen shows it.</summary>
     public Button openNotificationSettingsButton { get; }

@@ -8,14 +8,14 @@ public sealed class UI_NotificationElement : Widget
     const float DefaultFadeDelay = 3, EntrySeconds = 1, FadeSeconds = 1, WidthsAway = 10;
     const float BannerWidth = Stage.CanvasWidth - 2 * Theme.Edge;
 
-    readonly Picture notificationImage = new(size: 48);
+    readonly Picture notificationImage = new(size: 40);
     readonly Label notificationText = Labels.Large("BANNER-DEFAULT");
     readonly Card animatedChild;
 
     public UI_NotificationElement() => animatedChild = Add(new Card(new Row(notificationImage, notificationText.Grown()) { Gap = 14 })
     {
-        Padding = (Theme.Edge, 12),
-        Background = Theme.Banner,
+        Padding = (Theme.Edge, 8),
+        Background = Theme.Banner with { Border = Theme.Accent, BorderWidth = 3 },
     });
 
     /// <param name="cardID">The sticker to name above the text, or empty.</param>

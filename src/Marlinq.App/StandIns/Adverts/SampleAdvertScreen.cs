@@ -14,7 +14,7 @@ sealed class SampleAdvertScreen : Page
 
     readonly GameButton closeAdvertButton = Buttons.Icon(Icons.Close).OnEscape();
     readonly GameButton finishAdvertButton;
-    readonly ProgressBar countdownBar = new();
+    readonly ProgressBar countdownBar = new ProgressBar().OnDark();
     readonly Label countdownText = Labels.Name();
     readonly Widget countdown;
     readonly bool rewarded;
