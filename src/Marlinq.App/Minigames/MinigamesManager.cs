@@ -8,7 +8,7 @@ public sealed class MinigamesManager : Singleton<MinigamesManager>
     public readonly Pill minigameCoin1 = Pill.Counter(Things.BlueGem, Phrase.Plain("0"));
     public readonly Pill minigameCoin2 = Pill.Counter(Things.PurpleGem, Phrase.Plain("0"));
 
-    readonly Pill addMinigameCoin1 = new Pill(Tone.Info).Hidden(), addMinigameCoin2 = new Pill(Tone.Accent).Hidden();
+    readonly Pill addMinigameCoin1 = new Pill(Tone.Go).Hidden(), addMinigameCoin2 = new Pill(Tone.Go).Hidden();
 
     public int currentMinigameCoin1 { get; private set; }
     public int currentMinigameCoin2 { get; private set; }

@@ -107,6 +107,11 @@ sealed class TextBlock
 
     bool EndsInBreak(Line line) => line.Next > line.Start && clusters[line.Next - 1].IsLineBreak;
 
+    // French sets its marks off by a space, at which the line must not break.
+    bool MayBreakAfter(int at) => clusters[at].First == '-' || (clusters[at].IsBlank
+        && !(at > 0 && clusters[at - 1].First == '«')
+        && !(at + 1 < clusters.Length && clusters[at + 1].First is '!' or '?' or ':' or '»'));
+
     Line BreakLine(int start, float width, bool isLast)
     {
         var (end, wordStart) = (start, start);
@@ -115,7 +120,7 @@ sealed class TextBlock
             x += clusters[end].Advance * FontSize;
             if (x > width && end > start && !clusters[end].IsBlank)
                 break;
-            if (clusters[end].IsBlank || clusters[end].First == '-')
+            if (MayBreakAfter(end))
                 wordStart = end + 1;
         }
 

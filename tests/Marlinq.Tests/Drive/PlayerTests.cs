@@ -7,7 +7,7 @@ namespace Marlinq.Tests.Drive;
 
 public sealed class PlayerTests : IDisposable
 {
-    readonly World world = new();
+    readonly World world = new() { FailsOnCutText = true };
     readonly Player ann;
 
     public PlayerTests() => ann = world.Player("ann", scene => scene.Add<Shop>());
@@ -59,6 +59,15 @@ public sealed class PlayerTests : IDisposable
 
         Assert.Contains(reason, failure.Message);
         Assert.DoesNotContain("buy", AnnsShop.Heard);
+    }
+
+    [Fact]
+    public void A_text_of_the_app_that_is_cut_off_fails_but_a_long_name_does_not()
+    {
+        ann.Show(() => new Label(Plain("Maximiliane")) { Width = 12, MaxLines = 1 });
+
+        var failure = Assert.Throws<DriveException>(() => ann.Show(() => new Label("KIT-OK") { Width = 12, MaxLines = 1 }));
+        Assert.Contains("KIT-OK is cut off", failure.Message);
     }
 
     [Fact]

@@ -20,6 +20,18 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_balanced_label_takes_the_same_lines_but_leaves_no_word_alone_on_the_last()
+    {
+        using var bare = new BareScene();
+        var whole = bare.Show(new Label { Text = "dice dice dice dice dice dice" }).Measure(1000).X;
+        Vector2 SizeOf(bool balanced) => new Label { Text = "dice dice dice dice dice dice", Balanced = balanced }.Measure(whole - 5);
+
+        Assert.Equal(SizeOf(balanced: false).Y, SizeOf(balanced: true).Y);
+        Assert.InRange(SizeOf(balanced: false).X / whole, 0.8, 0.85);
+        Assert.InRange(SizeOf(balanced: true).X / whole, 0.45, 0.5);
+    }
+
+    [Fact]
     public void A_dialog_whose_list_is_too_long_stays_on_the_canvas_and_scrolls()
     {
         using var bare = new BareScene();

@@ -77,7 +77,7 @@ public sealed partial class UI_LoginManagement
 
     Page RegisterPage()
     {
-        var registration = new Card(registerNickNameInput, registerEmailInput, registerPassInput, registerButton);
+        var registration = new Card(registerEmailInput, registerPassInput, registerNickNameInput, registerButton);
         var signIn = new Card(loginEmailInput, loginPassInput, signInButton).Hidden();
         var tabs = new Tabs(new Tab("ACCOUNT-CREATE"), new Tab("ACCOUNT-HAVE-ONE"));
         Listen(tabs.Changed, tab => (registration.Active, signIn.Active) = (tab == 0, tab == 1));

@@ -79,7 +79,7 @@ public sealed partial class UI_ProfileSettingsManager
             Layer.Dialogs.Mount(new Dialog(Things.Oops, "GUEST-LINK-ERROR-TITLE") { closeLinkErrorButton }),
             Layer.Dialogs.Mount(erroeObscuringLayer));
         Layer.Banners.Mount(idCopiedPanel);
-        
+
         // Low enough to fit in the margin under every screen.
         (secretPanelActiveAlert.Height, secretPanelActiveAlert.Label.FontSize, secretPanelActiveAlert.IgnoresInput) = (Theme.Edge, 12, true);
         Layer.Banners.Mount(secretPanelActiveAlert.At(Anchor.Bottom));

@@ -9,7 +9,7 @@ public sealed class GoogleMobileAdsConsentController : Singleton<GoogleMobileAds
 
     readonly Button button_adConsentRequestOk = Buttons.Go("KIT-CONTINUE").OnEnter();
     readonly Button setAgeSelectedButton = Buttons.Go("KIT-CONFIRM");
-    readonly Slider slider = new ProgressBar(Tone.Info, 32) { Adjustable = true, Max = 99 }.OnCard();
+    readonly Slider slider = new ProgressBar(Tone.Info, 44) { Adjustable = true, Max = 99 }.OnCard();
     readonly Label ageText = Labels.Number(48);
     readonly Notice _errorPopup = new(Things.Oops, "CONSENT-ERROR-TITLE");
     readonly Dialog panel_adConsentRequest, ageSelectionPanel;
