@@ -12,7 +12,8 @@ public class Dialog : Widget
     {
         (BlocksInput, Dims) = (true, true);
         Hero = new Picture(hero, HeroSize).Over(Anchor.Top, y: -HeroOverhang);
-        Title = Labels.Title(title).With(label => (label.Active, label.Margin) = (title is not null, (hero is null && close is not null ? 32 : 0, 0)));
+        var roomForClose = hero is null && close is not null ? 32 : 0;
+        Title = Labels.Title(title).With(label => (label.Active, label.Margin) = (title is not null, (roomForClose, 0)));
         Text = Labels.Explanation(text).With(label => (label.Active, label.Margin) = (text is not null, new Insets(Top: -4, Bottom: 6)));
         Content = Card = new Card(Title, Text, Hero) { TextAlign = Align.Center, Background = Theme.Card with { Radius = 26 } };
         Card.Padding = new Insets(26, hero is null ? 26 : HeroSize - HeroOverhang + 8, 26, 24);

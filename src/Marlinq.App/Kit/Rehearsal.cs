@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Marlinq.App.Kit;
 
-/// <summary>One of each thing that screens are made of. A device prepares each when it first meets it, which need not wait for the scene.</summary>
+/// <summary>
+/// One of each thing that screens are made of. A device prepares each when it first meets it, which need not wait for the scene.
+/// </summary>
 public static class Rehearsal
 {
     public static void Draw(SKCanvas canvas)

@@ -116,7 +116,8 @@ public sealed unsafe class Window : IDisposable
         {
             surfaceSize = PixelSize;
             surface?.Dispose();
-            graphics.SetResourceCacheLimit(CachedBytesAPixel * Math.Max(surfaceSize.Width * surfaceSize.Height, DesignWidth * DesignHeight));
+            graphics.SetResourceCacheLimit(
+                CachedBytesAPixel * Math.Max(surfaceSize.Width * surfaceSize.Height, DesignWidth * DesignHeight));
             var screen = new GRGlFramebufferInfo(0, GlRgba8);
             using var target = new GRBackendRenderTarget(surfaceSize.Width, surfaceSize.Height, 0, StencilBits, screen);
             surface = SKSurface.Create(graphics, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);

@@ -12,7 +12,8 @@ sealed partial class SampleAnswers
 {
     /// <summary>What anyone can trade at any time: no gold sticker, and none of a prestige set.</summary>
     static IEnumerable<QzDbCard> OrdinaryCards =>
-        SampleAlbum.Cards.Where(card => card.rarity == CardRarity.Regular && CardIds.GetSetNumber(card.cardID) < SampleAlbum.FirstPrestigeSet);
+        SampleAlbum.Cards.Where(card =>
+            card.rarity == CardRarity.Regular && CardIds.GetSetNumber(card.cardID) < SampleAlbum.FirstPrestigeSet);
 
     TradeService BackEnd => Feature<TradeService>();
 

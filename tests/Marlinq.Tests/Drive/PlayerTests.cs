@@ -1,4 +1,3 @@
-using Marlinq.Engine.Tweens;
 using Marlinq.Engine.Widgets;
 using Marlinq.Platform.Devices;
 using static Marlinq.Engine.Text.Phrase;

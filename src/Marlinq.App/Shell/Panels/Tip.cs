@@ -4,7 +4,9 @@ namespace Marlinq.App.Shell.Panels;
 public sealed class Tip : Row
 {
     public Tip(Art picture, Phrase text)
-        : base(new Picture(picture, 44) { Tint = picture.TakesInk ? Theme.Accent : null }, Labels.Body(text).With(label => label.Balanced = true).Grown()) =>
+        : base(
+            new Picture(picture, 44) { Tint = picture.TakesInk ? Theme.Accent : null },
+            Labels.Body(text).With(label => label.Balanced = true).Grown()) =>
         (Background, Padding, Gap, TextAlign) = (Theme.Inset, (14, 12), 14, Align.Start);
 
     public Tip(string emoji, Phrase text) : this(Art.Emoji(emoji), text) { }

@@ -81,7 +81,8 @@ public sealed partial class UI_ProfileSettingsManager
         Layer.Banners.Mount(idCopiedPanel);
 
         // Low enough to fit in the margin under every screen.
-        (secretPanelActiveAlert.Height, secretPanelActiveAlert.Label.FontSize, secretPanelActiveAlert.IgnoresInput) = (Theme.Edge, 12, true);
+        (secretPanelActiveAlert.Height, secretPanelActiveAlert.Label.FontSize) = (Theme.Edge, 12);
+        secretPanelActiveAlert.IgnoresInput = true;
         Layer.Banners.Mount(secretPanelActiveAlert.At(Anchor.Bottom));
     }
 

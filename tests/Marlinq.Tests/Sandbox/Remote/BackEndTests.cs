@@ -111,13 +111,15 @@ public sealed class BackEndTests : IDisposable
     public void A_newer_build_on_old_data_adds_its_version_dictionary_and_missing_settings_and_keeps_what_was_tuned()
     {
         var folder = scratch.FullName;
-        using (var old = SandboxHost.Start(new() { DataFolder = folder, Throwaway = true, BuildVersion = "1.0.0", Dictionary = () => "old" }))
+        using (var old = SandboxHost.Start(
+            new() { DataFolder = folder, Throwaway = true, BuildVersion = "1.0.0", Dictionary = () => "old" }))
         {
             old.Operate(sandbox => sandbox.Documents.Update("settings/dices", new { maxDicesCount = 7 }));
             old.Operate(sandbox => sandbox.Documents.Delete("settings/shop"));
         }
 
-        using var newer = SandboxHost.Start(new() { DataFolder = folder, Throwaway = true, BuildVersion = "1.1.0", Dictionary = () => "new" });
+        using var newer = SandboxHost.Start(
+            new() { DataFolder = folder, Throwaway = true, BuildVersion = "1.1.0", Dictionary = () => "new" });
         newer.Operate(sandbox =>
         {
             Assert.Equal(["1.0.0", "1.1.0"], sandbox.Documents.Read<VersionSettings>("settings/version")!.androidValidVersions);
