@@ -22,6 +22,9 @@ public static class Tweening
         public Tween Count(float from, float to, float seconds, Action<float> show) =>
             node.Animate(() => from, to, seconds, float.Lerp, show);
 
+        public Tween Blend(Color from, Color to, float seconds, Action<Color> show) =>
+            node.Animate(() => from, to, seconds, (first, second, share) => first.Mix(second, share), show);
+
         public Tween Animate<T>(Func<T> from, T to, float seconds, Func<T, T, float, T> mix, Action<T> show) => new(node, seconds, () =>
         {
             var start = from();

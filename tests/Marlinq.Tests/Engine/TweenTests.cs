@@ -45,6 +45,18 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_colour_that_overshoots_stays_within_its_channels()
+    {
+        using var bare = new BareScene();
+        var shown = new List<Color>();
+        bare.Scene.Root.Blend(Color.Black, Color.White, 1, shown.Add).Eased(Ease.OutBack);
+        bare.Pass(1);
+
+        Assert.Equal(shown.OrderBy(color => color.R), shown);
+        Assert.Equal(Color.White, shown[^1]);
+    }
+
+    [Fact]
     public void Every_ease_runs_from_0_to_1_without_a_jump()
     {
         foreach (var ease in typeof(Ease).GetFields().Select(field => (Easing)field.GetValue(null)!).Append(Ease.Sampled(0, 2, 1)))
