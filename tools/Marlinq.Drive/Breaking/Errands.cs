@@ -1,6 +1,7 @@
 using Marlinq.App.Remote;
 using Marlinq.App.Trading;
 using Marlinq.Records.Trading;
+using Marlinq.Records.Users;
 
 namespace Marlinq.Drive.Breaking;
 
@@ -47,42 +48,45 @@ static class Errands
 
         // Each keeps a spare that the other lacks, or they would only ever trade with the sample players.
         var (mine, theirs) = player == player.World.Players[0] ? (1, 2) : (2, 1);
-        var stocked = Copies(mine) > 1 && Copies(theirs) == 0;
+        var partner = player.World.Players[theirs - 1].Get<FirebaseDatabaseCalls>().currentUser;
+        var stocked = Copies(me, mine) > 1 && Copies(me, theirs) == 0;
+        var matched = stocked && Copies(partner, theirs) > 1 && Copies(partner, mine) == 0;
         (double Weight, Errand Errand)[] choices =
         [
             (me.gameLink == "" ? 40 : 1, new(Profile, "gameLinkInputField=https://trabunda.example/invite/" + player.Name,
                 "friendCodeInputField=TBQ-123-456-789", "userNameInputField=" + Words(hands), "closeProfileButton")),
-            (stocked || me.autoSync ? 0 : 15, new([FirstSet, "startEditButton", .. Times(2, Cell(mine, "addButton")),
-                .. Times(Copies(theirs), Cell(theirs, "removeButton")), "endEditButton"])),
-            (stocked ? 12 : 0, new(FirstSet, Cell(theirs, Sticker), "acceptProposalButton", Sent, "getMoreSwipesButton")),
+            (stocked || me.autoSync ? 0 : 30, new([FirstSet, "startEditButton", .. Times(2, Cell(mine, "addButton")),
+                .. Times(Copies(me, theirs), Cell(theirs, "removeButton")), "endEditButton"])),
+            (matched ? 30 : 0, new(FirstSet, Cell(theirs, Sticker), "acceptProposalButton", Sent, "getMoreSwipesButton")),
             (spares < 3 && !me.autoSync ? 10 : 1,
                 new([Sticker, "startEditButton", .. Times(7, "addButton"), "removeButton", "endEditButton"])),
             (spares > 0 ? 3 : 1, new(["fastTradeButton|goldenTradeButton", "confirmStartRandomExchangePanel",
                 .. Times(3, Swipe, Sent), "getMoreSwipesButton", "finishAdvertButton"])),
             (spares > 0 ? 3 : 1, new([Sticker, Sticker, .. Times(2, Swipe, Sent), "getMoreSwipesButton", "finishAdvertButton"])),
             (1, new(FirstSet, "openCardTradesStatusPanel", "openTradeButton")),
-            (proposed ? 15 : 0, Accept),
+            (proposed ? 30 : 0, Accept),
             (proposed ? 2 : 0,
                 new(Trades, "showReceivedButton", "openTradeButton", "openRejectProposalPopupButton", "confirmRejectProposalButton")),
             (sent.Count > 0 ? 1 : 0,
                 new(Trades, "showSentButton", "openTradeButton", "openCancelTradePopupButton", "confirmCancelProposalButton")),
-            (accepted ? 8 : 0, Chat(Words(hands))),
+            (accepted ? 12 : 0, Chat(Words(hands))),
             (accepted ? 2 : 0, new(Trades, "openTradeButton", "addToFriendsButton")),
-            (accepted ? 10 : 0,
+            (accepted ? 15 : 0,
                 Close("tradeDoneButton", "noFeedbackButton|positiveFeedbackButton", "closeTradeClosedPopup|multiplyRewardsButton")),
             (accepted ? 3 : 0, Close("tradeFailedButton", "noFeedbackButton|negativeFeedbackButton", "closeTradeClosedPopupOnTradeFailed")),
-            (6, new(["closePrizesButton", .. Times(hands.Chance.Next(5), "multiplierButton"),
+            (4, new(["closePrizesButton", .. Times(hands.Chance.Next(5), "multiplierButton"),
                 "autoRollButton|rollButton", .. Times(10, Collect)])),
             (2, new("openGetMoreCoinsPanel", "getTodayFreeCoinButton|getTodayMultipleFreeCoinsButton", "finishAdvertButton")),
             (.5, new("openRemoveAdsPanel", "PurchaseButton", "STAND-IN-STORE-BUY")),
             (2, new("openFriendListPanelButton", "followersButton", "addButton")),
             (.5, new(Profile, "registerGuestButton|linkFacebookButton", "GameButton")),
-            (me.autoSync ? 4 : .7, new(Profile, "openMangeAccountButton", "openLogoutConfirmPanelButton", "logoutConfirmButton")),
+            (me.autoSync ? 15 : 0, new(Profile, "autoSyncButton")),
+            (.7, new(Profile, "openMangeAccountButton", "openLogoutConfirmPanelButton", "logoutConfirmButton")),
             (.2, new(Profile, "openMangeAccountButton", "openDeleteAccoutPanelButton", "deleteConfirmButton")),
         ];
         return hands.Any(choices, choice => choice.Weight).Errand;
 
-        int Copies(int cell) => me.ownedCards.GetValueOrDefault($"100{cell}")?.copies ?? 0;
+        static int Copies(User user, int cell) => user.ownedCards.GetValueOrDefault($"100{cell}")?.copies ?? 0;
     }
 
     static string Cell(int place, string button) => $"CardsCanvas_UI_CardElement#{place}.{button}";
