@@ -44,6 +44,7 @@ static class Errands
         var (sent, received) = (player.Get<UI_TradesManager>().sentTrades, player.Get<UI_TradesManager>().receivedTrades);
         var accepted = sent.Concat(received).Any(trade => trade.trade_status == TradeStatus.Accepted);
         var proposed = received.Exists(trade => trade.trade_status != TradeStatus.Accepted);
+        var synced = me is { hasFacebookLogin: true, autoSync: true };
         var spares = me.ownedCards.Values.Count(card => card.copies > 1);
 
         // Each keeps a spare that the other lacks, or they would only ever trade with the sample players.
@@ -55,10 +56,10 @@ static class Errands
         [
             (me.gameLink == "" ? 40 : 1, new(Profile, "gameLinkInputField=https://trabunda.example/invite/" + player.Name,
                 "friendCodeInputField=TBQ-123-456-789", "userNameInputField=" + Words(hands), "closeProfileButton")),
-            (stocked || me.autoSync ? 0 : 30, new([FirstSet, "startEditButton", .. Times(2, Cell(mine, "addButton")),
+            (stocked || synced ? 0 : 30, new([FirstSet, "startEditButton", .. Times(2, Cell(mine, "addButton")),
                 .. Times(Copies(me, theirs), Cell(theirs, "removeButton")), "endEditButton"])),
             (matched ? 30 : 0, new(FirstSet, Cell(theirs, Sticker), "acceptProposalButton", Sent, "getMoreSwipesButton")),
-            (spares < 3 && !me.autoSync ? 10 : 1,
+            (spares < 3 && !synced ? 10 : 1,
                 new([Sticker, "startEditButton", .. Times(7, "addButton"), "removeButton", "endEditButton"])),
             (spares > 0 ? 3 : 1, new(["fastTradeButton|goldenTradeButton", "confirmStartRandomExchangePanel",
                 .. Times(3, Swipe, Sent), "getMoreSwipesButton", "finishAdvertButton"])),
@@ -80,7 +81,7 @@ static class Errands
             (.5, new("openRemoveAdsPanel", "PurchaseButton", "STAND-IN-STORE-BUY")),
             (2, new("openFriendListPanelButton", "followersButton", "addButton")),
             (.5, new(Profile, "registerGuestButton|linkFacebookButton", "GameButton")),
-            (me.autoSync ? 15 : 0, new(Profile, "autoSyncButton")),
+            (synced ? 15 : 0, new(Profile, "autoSyncButton")),
             (.7, new(Profile, "openMangeAccountButton", "openLogoutConfirmPanelButton", "logoutConfirmButton")),
             (.2, new(Profile, "openMangeAccountButton", "openDeleteAccoutPanelButton", "deleteConfirmButton")),
         ];

@@ -104,19 +104,21 @@ sealed partial class RewardLedger(Player player, Tally tally)
                     throw Twice("The daily gift");
                 break;
             case null when request.IsCommit && TradePath.Match(request.Body) is { Success: true } path:
-                BookClose(player.World.Get(path.Value));
+                BookClose(player.World.Get(path.Value), request.Body);
                 break;
         }
     }
 
-    void BookClose(Document trade)
+    // Known by its write rather than by the stored status, which the expiry sweep may already have replaced.
+    void BookClose(Document trade, string write)
     {
-        var user = FirebaseDatabaseCalls.instance.currentUser.userID;
-        if (trade.Exists && TradeParty.Of(TradeWrites.Read(trade), user).Status == TradeStatus.Completed
-            && closedTrades.Add((trade.Id, user)))
-        {
+        if (!trade.Exists)
+            return;
+
+        var mine = TradeParty.Of(TradeWrites.Read(trade), FirebaseDatabaseCalls.instance.currentUser.userID);
+        var closes = write.Contains("updateMask") && write.Contains(mine.CommentField);
+        if (closes && mine.Status != TradeStatus.Failed && closedTrades.Add((trade.Id, mine.UserID)))
             tradesOwed++;
-        }
     }
 
     DriveException Twice(string reward) => player.Failure($"{reward} went to {player.Name} twice, or for nothing.");
