@@ -18,7 +18,7 @@ public sealed partial class Player
     readonly Action<Scene> build;
     readonly List<LogEntry> log = [];
     RunningApp app = null!;
-    int linesChecked, earlierRequests;
+    int linesChecked, earlierLines;
 
     internal Player(World world, string name, Action<Scene> build) => (this.world, Name, this.build) = (world, name, build);
 
@@ -33,8 +33,7 @@ public sealed partial class Player
     /// <summary>The device of the present run. A restart makes a new one over the same folder and clipboard.</summary>
     public DrivenDevice Device { get; private set; } = null!;
 
-    /// <summary>The requests of the present run.</summary>
-    internal List<SentRequest> Requests => world.Network.SentAfter(earlierRequests).FindAll(request => request.Player == Name);
+    internal IEnumerable<LogEntry> LogOfThisRun => log.Skip(earlierLines);
 
     /// <summary>Every line that the app has logged, over all its runs.</summary>
     public IReadOnlyList<LogEntry> Log => log;
@@ -159,7 +158,7 @@ public sealed partial class Player
 
     internal void Start(string link = "", string launchExtra = "")
     {
-        earlierRequests = world.AllRequests.Count;
+        earlierLines = log.Count;
         Device = new()
         {
             DataFolder = Directory.CreateDirectory(Path.Combine(world.Folder, "players", Name)).FullName,

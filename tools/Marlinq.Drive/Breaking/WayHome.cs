@@ -1,4 +1,3 @@
-using Marlinq.App.Remote;
 using Marlinq.App.Shell.Panels;
 using Marlinq.Drive.Targets;
 
@@ -55,12 +54,9 @@ static class WayHome
     static bool StartUpHasStopped(Player player)
     {
         var loading = Holders.Read(player.Get<UI_PanelsManager>(), "loadingPanel").OfType<Widget>().Single().Active;
-        if (!loading && player.Get<FirebaseDatabaseCalls>().SignedIn)
-            return false;
-
-        var decisive = loading
-            ? player.Requests.FindLast(request => request.Body.Contains("\"collectionId\":\"events\""))
-            : player.Requests.Find(request => request.Body.Contains("settings/version"));
-        return decisive is { Status: not 200 };
+        var failure = loading ? "Error retrieving the draws" : "Error retrieving VERSION settings";
+        var lines = player.LogOfThisRun.Select(entry => entry.Message).ToList();
+        var signedIn = lines.FindLastIndex(line => line.StartsWith("Signed in "));
+        return (loading || signedIn < 0) && lines.FindLastIndex(line => line.StartsWith(failure)) > signedIn;
     }
 }
