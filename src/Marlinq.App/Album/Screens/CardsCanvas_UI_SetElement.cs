@@ -10,8 +10,11 @@ public sealed class CardsCanvas_UI_SetElement : Widget
     readonly ProgressBar setOwnedElement = new ProgressBar(height: 10).OnCard();
     readonly Column heading;
     readonly Widget completeBacground = new() { Floating = true, IgnoresInput = true };
-    readonly Widget goldenSkarvHolder =
-        new Widget(new Picture(Art.Emoji("🌟"), 26)) { Padding = 4, Background = Tone.Dark.Face(Skin.Round) }.Over(Anchor.TopRight, -5, 50);
+    readonly Widget goldenSkarvHolder = new Widget(new Picture(Art.Emoji("🌟"), 24))
+    {
+        Padding = 5,
+        Background = new Skin(Theme.Ink, Skin.Round) { Border = Theme.Gold, BorderWidth = 2 },
+    }.Over(Anchor.TopRight, -5, 50);
     readonly GameButton requestButton = Buttons.Go("OBTAIN").Small();
     readonly Button openSetButton;
     readonly TradeBadges badges = new(newsCorner: Anchor.TopRight);

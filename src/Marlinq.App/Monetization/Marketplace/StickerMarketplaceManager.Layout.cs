@@ -62,13 +62,17 @@ public sealed partial class StickerMarketplaceManager
 
     Pill WithPlusButton(Pill counter)
     {
-        var plus = Buttons.Round(Icons.Plus, Tone.Go with { Edge = Color.Clear }, counter.Height!.Value - 6);
-        (plus.MinWidth, plus.Margin) = (0, new Insets(Left: 6, Right: -10));
+        // The disc fits into the counter; the place to press is larger.
+        var side = counter.Height!.Value - 6;
+        var disc = new Widget(new Picture(Icons.Plus, side * 0.54f).At(Anchor.Center)) { Background = Tone.Go.Face(Skin.Round) };
+        var plus = new Button(disc.Sized(side, side).At(Anchor.Center)) { Width = 44, Height = 44, HoverRadius = Skin.Round };
+        var rim = (44 - side) / 2;
+        plus.Margin = new Insets(6 - rim, -rim, -10 - rim, -rim);
         openGetMoreCoinsPanel.Add(counter.Add(plus.Hidden().Does(OpenGetMoreCoinsPanel)));
         return counter;
     }
 
-    Page CoinShop() => new("COINS-TITLE", closeGetMoreCoinsPanel, coinShopScreenCoinsTarget.At(Anchor.Right))
+    Page CoinShop() => new("COINS-TITLE", closeGetMoreCoinsPanel, coinShopScreenCoinsTarget.Over(Anchor.Right))
     {
         new Showcase(Tone.Accent, new Column
         {
