@@ -22,7 +22,7 @@ public static class Labels
 
     public static Label Body(Phrase? text = null) => new(text);
 
-    public static Label Quiet(Phrase? text = null) => new(text) { Quiet = true };
+    public static Label Quiet(Phrase? text = null) => new(text) { Quiet = true, Balanced = true };
 
     public static Label Small(Phrase? text = null) => new(text) { FontSize = 15, Quiet = true, Balanced = true };
 

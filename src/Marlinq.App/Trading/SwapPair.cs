@@ -14,7 +14,7 @@ public sealed class SwapPair : Row
         (Given, Received) = (new(stickerWidth), new(stickerWidth));
         (Justify, Gap) = (Justify.Center, stickerWidth / 10);
         Add(Side("SWAP-YOU-GIVE", Given));
-        Add(new Picture(Icons.Swap, 28) { Tint = Theme.Accent.Lighter(0.25f), Margin = new Insets(Top: captioned ? 26 : 0) });
+        Add(new Picture(Icons.Swap, 28) { Tint = Theme.Accent.Lighter(captioned ? 0 : 0.25f), Margin = new Insets(Top: captioned ? 26 : 0) });
         Add(Side("SWAP-YOU-GET", Received));
 
         Widget Side(Phrase caption, Widget sticker) =>

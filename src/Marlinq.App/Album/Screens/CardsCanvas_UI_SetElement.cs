@@ -27,7 +27,7 @@ public sealed class CardsCanvas_UI_SetElement : Widget
     {
         heading = new Column(setNumber, setPicture) { Ink = Color.White, Gap = 0, Padding = 5 };
         var progress = new Row(setOwnedElement.Grown(), setOwnedCount);
-        var body = new Column(setTitle, progress, requestButton) { Gap = 4, Padding = new(12, 6, 12, 8) };
+        var body = new Column(setTitle.Sized(height: 22), progress, requestButton) { Gap = 4, Padding = new(12, 6, 12, 8) };
         openSetButton = new Button(new Card(heading, body, completeBacground, goldenSkarvHolder) { Padding = 0, Gap = 0 }.CenteredText());
         openSetButton.HoverRadius = Theme.CardRadius;
         Add(openSetButton.Does(SetElmentClickHandler));

@@ -72,7 +72,8 @@ public sealed partial class StickerMarketplaceManager
         return counter;
     }
 
-    Page CoinShop() => new("COINS-TITLE", closeGetMoreCoinsPanel, coinShopScreenCoinsTarget.Over(Anchor.Right))
+    // The counter grows into the title's room, so that the title stays in the middle.
+    Page CoinShop() => new("COINS-TITLE", closeGetMoreCoinsPanel, coinShopScreenCoinsTarget.Spaced(new(Left: -72)).Over(Anchor.Right))
     {
         new Showcase(Tone.Accent, new Column
         {

@@ -9,7 +9,7 @@ public sealed partial class UI_ProposalDetailPanel
 
     readonly GameButton closePanelButton = Buttons.Back();
     readonly PartnerHeader header = new(precise: true);
-    readonly SwapPair stickers = new(184, captioned: true);
+    readonly SwapPair stickers = new(200, captioned: true);
     readonly Pill statusText = new(Tone.Reward), expirationText = new(Tone.Soft, icon: Icons.Clock);
     readonly Pill exchangesCountText = new(Tone.Soft, icon: Icons.Swap), rankText = new(Tone.Soft);
     readonly Label ownedByText = Labels.Small().Inked(Theme.QuietInk);

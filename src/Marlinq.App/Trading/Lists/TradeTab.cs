@@ -13,7 +13,7 @@ public sealed class TradeTab : Column
     public TradeTab(Tab button, Phrase caption, Phrase empty, bool isFromAcceptedList, Button? deleteButton = null)
     {
         (Button, this.caption, this.deleteButton, this.isFromAcceptedList) = (button, caption, deleteButton, isFromAcceptedList);
-        (Grow, Badge) = (true, button.Add(new Badge().Hidden()));
+        (Grow, Badge) = (true, button.Add(new Badge().Over(Anchor.TopRight, 7, -14).Hidden()));
         list = Add(new ScrollList { Grow = true, Empty = empty });
         list.Rows.Gap = Theme.Edge;
         if (deleteButton is not null)

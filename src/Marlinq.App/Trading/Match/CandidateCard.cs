@@ -14,7 +14,7 @@ public sealed class CandidateCard : Card
     }
 
     public PartnerHeader Header { get; } = new();
-    public Pill rankText { get; } = new Pill(Tone.Soft, icon: Things.Trophy).Hidden();
+    public Pill rankText { get; } = new Pill(Tone.Soft).Hidden();
     public SwapPair Stickers { get; } = new(192, captioned: true);
 
     /// <summary>Room for the sentence under the stickers; the preview leaves it empty.</summary>

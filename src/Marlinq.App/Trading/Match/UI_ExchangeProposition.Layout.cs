@@ -9,8 +9,8 @@ public sealed partial class UI_ExchangeProposition
 
     readonly CandidateCard card = new(), nextProposalParent = new() { IgnoresInput = true };
     readonly Label userGotStickerText = Labels.Large(), offerText = Labels.Large();
-    readonly Widget acceptStamp = Stamp(Tone.Go, Icons.Check, "SWIPE-STAMP-YES", Anchor.TopLeft, tilt: -12);
-    readonly Widget rejectStamp = Stamp(Tone.Danger, Icons.Close, "SWIPE-STAMP-NO", Anchor.TopRight, tilt: 12);
+    readonly Widget acceptStamp = Stamp(Tone.Go, Icons.Check, "SWIPE-STAMP-YES", Anchor.TopLeft, tilt: -5);
+    readonly Widget rejectStamp = Stamp(Tone.Danger, Icons.Close, "SWIPE-STAMP-NO", Anchor.TopRight, tilt: 5);
     readonly GameButton rejectProposalButton = Buttons.Round(Icons.Close, Tone.Danger);
     readonly GameButton acceptProposalButton = Buttons.Round(Icons.Check, Tone.Go);
     readonly Widget actionIconsParent;
@@ -55,13 +55,13 @@ public sealed partial class UI_ExchangeProposition
     // Rim and word fade each by itself: fading them as one would take a layer of the card's size in every frame.
     static Widget Stamp(Tone tone, Art icon, Phrase word, Anchor corner, float tilt) => new(
         new Widget { Background = Theme.Outline(tone.Top) with { BorderWidth = 6 } },
-        new Row(new Picture(icon, 34), Labels.Name(word, 32).With(label => label.UpperCase = true))
+        new Row(new Picture(icon, 30), Labels.Name(word, 28).With(label => label.UpperCase = true))
         {
             Background = tone.Face(16) with { Border = Color.White, BorderWidth = 3, Shadow = Theme.SoftShadow },
             Cached = Theme.CardOverhang,
             Ink = tone.Ink,
-            Padding = (18, 10),
-            Margin = (28, 122),
+            Padding = (16, 6),
+            Margin = (22, 127),
             Anchor = corner,
             Rotation = tilt,
         });
