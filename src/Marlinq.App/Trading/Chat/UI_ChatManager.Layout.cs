@@ -23,7 +23,11 @@ public sealed partial class UI_ChatManager
         {
             new Panel { stickers.WithFootnote(ownedByText) },
             messagesRoot,
-            (sendMessageHolder = new Row(messageInput, sendMessageButton) { Gap = 10, Align = Align.End }),
+            (sendMessageHolder = new Row(messageInput.Spaced(new(Bottom: sendMessageButton.Padding.Bottom)), sendMessageButton)
+            {
+                Gap = 10,
+                Align = Align.End,
+            }),
         };
         (chatPanel.Body.Gap, userName.UpperCase) = (12, true);
         userName.ParentWidget!.Add(activity);
