@@ -93,7 +93,7 @@ public sealed class ListTests : TwoTraders
         Assert.Equal("Sent (0), Received (3)", bob.Wait(1).Tabs);
         bob.See("showReceivedButton.Badge.\"3\"");
 
-        bob.Tap("deleteReceivedButton").See("\"All offers of Red Fox\"").Tap("confirmDeleteAllReceivedTradesPanelButton").Wait(2);
+        bob.Tap("deleteReceivedButton").See("\"All proposals offering Red Fox\"").Tap("confirmDeleteAllReceivedTradesPanelButton").Wait(2);
         Assert.Equal([true, true, false, false], new[] { pending, late, accepted, other }.Select(trade => world.Stored(trade).rejected));
         bob.Tap("backButton").See("startEditButton");
     }
