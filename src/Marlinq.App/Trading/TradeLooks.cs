@@ -47,7 +47,7 @@ public static class TradeLooks
     }
 
     /// <summary>A text with the partner's name put in.</summary>
-    public static Phrase Naming(this User partner, Phrase text) => text.With("%%USERNAME%%", partner.nickName);
+    public static Phrase Naming(this User partner, Phrase text) => text.With("%%USERNAME%%", NameInText.Of(partner.nickName));
 
     /// <summary>"26h 05m"; nothing once the time is over.</summary>
     public static string? Countdown(TimeSpan left) => left > TimeSpan.Zero ? $"{(int)left.TotalHours:D2}h {left.Minutes:D2}m" : null;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Marlinq.App.Contests.Draws;
 using Marlinq.Records.Contests;
 
@@ -31,10 +30,7 @@ public sealed class UI_LeaderboardElement : Row
         Add(currencyAmount.Padded(new Insets(8, 0, 13, 0)));
     }
 
-    /// <summary>Counts what a reader sees as one character, so that an emoji is never cut in half.</summary>
-    public static string Shorten(string nickName) => new StringInfo(nickName) is { LengthInTextElements: > LongestName } name
-        ? name.SubstringByTextElements(0, LongestName) + "..."
-        : nickName;
+    public static string Shorten(string nickName) => NameInText.Of(nickName, LongestName);
 
     public void Initialize(
         string userID,

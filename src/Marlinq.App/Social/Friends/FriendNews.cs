@@ -20,15 +20,16 @@ sealed record FriendNews(Art Picture, Phrase Title, Phrase Text)
     public static FriendNews FreeListFull => new(Things.Crown, "FRIENDS-FULL-TITLE", Paragraphs("MAX-FRIENDS-UNSUBSCRIBED-COUNT-REACHED"));
 
     public static FriendNews NoTradesLeftToday(string nickName) =>
-        new(Things.Hourglass, "FRIENDS-TOMORROW-TITLE", Paragraphs("USER-NO-MORE-PROPOSALS-TEXT").With(Trader, nickName));
+        new(Things.Hourglass, "FRIENDS-TOMORROW-TITLE", Paragraphs("USER-NO-MORE-PROPOSALS-TEXT").With(Trader, NameInText.Of(nickName)));
 
     public static FriendNews NoMoreProposals(string? nickName) =>
-        new(Things.Swipes, "FRIENDS-ALL-SEEN-TITLE", Paragraphs("NO-MORE-TRADES-FOR-USER-TEXT").With(Trader, nickName));
+        new(Things.Swipes, "FRIENDS-ALL-SEEN-TITLE", Paragraphs("NO-MORE-TRADES-FOR-USER-TEXT").With(Trader, NameInText.Of(nickName)));
 
-    public static Phrase RemoveFriendQuestion(string nickName) => Paragraphs("REMOVING-FRIEND-CONFIRMATION-TEXT").With(Removed, nickName);
+    public static Phrase RemoveFriendQuestion(string nickName) =>
+        Paragraphs("REMOVING-FRIEND-CONFIRMATION-TEXT").With(Removed, NameInText.Of(nickName));
 
     public static Phrase RemoveFollowerQuestion(string nickName) =>
-        Paragraphs("REMOVING-FOLLOWER-CONFIRMATION-TEXT").With(Removed, nickName);
+        Paragraphs("REMOVING-FOLLOWER-CONFIRMATION-TEXT").With(Removed, NameInText.Of(nickName));
 
     static Phrase Paragraphs(Phrase text) => text.With("-NEW_LINE-", "\n\n");
 }

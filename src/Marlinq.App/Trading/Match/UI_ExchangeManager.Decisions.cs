@@ -93,7 +93,7 @@ public sealed partial class UI_ExchangeManager
     {
         currentSendingProposal =
             TradeMatchChat.Proposal(Me.userID, candidate.userID, candidate.myCardID, candidate.otherUserCardID, Clock.UtcNow);
-        sentTextSentPanel.Phrase = Phrase.Of("YOU-SENT-PROPOSAL-TO") + " " + candidate.username;
+        sentTextSentPanel.Phrase = Phrase.Of("YOU-SENT-PROPOSAL-TO") + " " + NameInText.Of(candidate.username);
         sentStickers.Show(candidate);
         tradeSentPanel.Show();
     }

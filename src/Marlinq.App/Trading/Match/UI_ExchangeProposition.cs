@@ -73,7 +73,7 @@ public sealed partial class UI_ExchangeProposition : Column
     public void ShowActionIcons(bool show) => actionIconsParent.Active = show;
 
     static Phrase Sentence(string key, MatchinUserProposal candidate) => Phrase.Of(key)
-        .With("%%USERNAME%%", candidate.username)
+        .With("%%USERNAME%%", NameInText.Of(candidate.username))
         .With("%%MY_STICKER_NAME%%", ColoredName(candidate.GivenCard))
         .With("%%SEARCH_STICKER_NAME%%", ColoredName(candidate.ReceivedCard));
 

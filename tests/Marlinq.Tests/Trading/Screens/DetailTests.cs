@@ -23,6 +23,17 @@ public sealed class DetailTests : TwoTraders
         Assert.Equal(0, Pushes(TradeNotificationType.acceppted));
     }
 
+    [Theory]
+    [InlineData("long name ")]
+    [InlineData("\n")]
+    public void An_endless_nickname_leaves_the_buttons_on_the_screen(string piece)
+    {
+        world.Merge(ann.Document, new { nickName = string.Concat(Enumerable.Repeat(piece, 300)) });
+        Proposed();
+
+        bob.OpenTrade(ReceivedTab).AcceptProposal().See("TRADE-ACCEPTED-TITLE");
+    }
+
     [Fact]
     public void An_acceptance_that_was_not_stored_can_be_tried_again()
     {
