@@ -33,7 +33,7 @@ public sealed partial class World : IDisposable
     public string Language { get; }
 
     /// <summary>Whether one of the app's own texts that ends in an ellipsis is a fault. Tours ask for it: their names are short.</summary>
-    public bool FailsOnCutText { get; init; }
+    public bool FailsOnCutText { get; set; }
 
     public FakeTimeProvider Clock { get; }
     public DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;

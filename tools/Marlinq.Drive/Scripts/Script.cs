@@ -83,7 +83,7 @@ public sealed partial class Script(World world)
             "touch" => () => Player.PressAt(next.Point()),
             "wheel" => () => Player.WheelAt(next.Point(), next.Number("DY")),
             "write" => () => Player.Write(JsonSerializer.Deserialize<string>(next.Rest()) ?? ""),
-            "referee" => () => Referee ??= new(world),
+            "referee" => CallReferee,
             "release" => () => Player.Release(),
             "key" => () => Player.Key(next.Word("NAME")),
             "wait" => () => world.Wait((float)next.Duration().TotalSeconds),
@@ -123,6 +123,9 @@ public sealed partial class Script(World world)
             return word;
         }
     }
+
+    // A monkey's nicknames are meant to be cut off, also when its script is run again.
+    void CallReferee() => (Referee, world.FailsOnCutText) = (Referee ?? new(world), false);
 
     void Shot(string name, bool settled)
     {
