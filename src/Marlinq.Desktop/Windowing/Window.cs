@@ -10,7 +10,7 @@ namespace Marlinq.Desktop.Windowing;
 /// <summary>A portrait window with a canvas on its OpenGL context. It knows nothing of what is drawn in it.</summary>
 public sealed unsafe class Window : IDisposable
 {
-    const int DesignWidth = 540, DesignHeight = 960, StencilBits = 8;
+    const int DesignWidth = 540, DesignHeight = 960, StencilBits = 8, GlyphCacheBytes = 4 << 20;
     const uint GlRenderer = 0x1F01, GlRgba8 = 0x8058;
 
     // Textures that nothing holds are kept for reuse up to this much, rather than up to 256 MB.
@@ -56,7 +56,10 @@ public sealed unsafe class Window : IDisposable
 
         // Under GLX the loader answers for any name at all, and Skia would then call into an EGL that is not there.
         functions = GRGlInterface.Create(name => name.StartsWith("egl") ? 0 : SDL_GL_GetProcAddress(name)) ?? throw NoOpenGl("too old");
-        graphics = GRContext.CreateGl(functions) ?? throw NoOpenGl("too old");
+
+        // The few dashed and pointed shapes are cheaper as masks than the shaders that would draw them through the stencil.
+        var options = new GRContextOptions { AvoidStencilBuffers = true, GlyphCacheTextureMaximumBytes = GlyphCacheBytes };
+        graphics = GRContext.CreateGl(functions, options) ?? throw NoOpenGl("too old");
         Renderer = Marshal.PtrToStringUTF8(((delegate* unmanaged<uint, nint>)SDL_GL_GetProcAddress("glGetString"))(GlRenderer)) ?? "";
         SDL_GL_SetSwapInterval(synced ? 1 : 0);
         SDL_SetWindowMinimumSize(Handle, DesignWidth / 2, DesignHeight / 2);

@@ -12,9 +12,10 @@ public sealed partial class Painter : IDisposable
     readonly SKPoint[] radii = new SKPoint[4];
     readonly Dictionary<EffectKey, SKObject> effects = [];
 
-    enum Effect { Gradient, Glow, Blur, Dashes, Tint, Grey }
+    enum Effect { Gradient, Glow, Shadow, Dashes, Tint, Grey }
 
-    readonly record struct EffectKey(Effect Kind, Color From = default, Color To = default, float Width = 0, float Height = 0);
+    readonly record struct EffectKey(
+        Effect Kind, Color From = default, Color To = default, float Width = 0, float Height = 0, float Radius = 0, float Blur = 0);
 
     public SKCanvas Canvas { get; private set; } = null!;
 
@@ -53,12 +54,7 @@ public sealed partial class Painter : IDisposable
             return;
 
         if (Shadows && skin.Shadow is { } shadow)
-        {
-            Fill(shadow.Color).MaskFilter = Kept(new(Effect.Blur, Width: shadow.Blur), static key =>
-                SKMaskFilter.CreateBlur(SKBlurStyle.Normal, key.Width));
-            var dropped = SKRect.Create(rect.Left, rect.Top + shadow.Drop, rect.Width, rect.Height);
-            Canvas.DrawRoundRect(Shape(dropped, skin.Radius, Corners.None), paint);
-        }
+            DropShadow(rect, skin.Radius, shadow, hollow: Opacity >= 1 && skin is { Fill.A: 255, Bottom: null or { A: 255 } });
 
         if (skin is { Radius: 0, Glow: null, Bottom: { } bottom })
             FillBand(rect, skin.Fill, bottom);
