@@ -1,8 +1,19 @@
+using System.Runtime.CompilerServices;
+using Marlinq.App.Shell.Localization;
+
 namespace Marlinq.App;
 
 /// <summary>Puts the app's features into a scene, in the order of their creation.</summary>
 public static class AppScene
 {
+    /// <summary>Reads the tables that all scenes share. A host may call it on another thread, so that its scene finds them ready.</summary>
+    public static void Preload()
+    {
+        Type[] tables = [typeof(Things), typeof(Font), typeof(Icons), typeof(UI_LocalizationManager), typeof(Board.View.BoardMeshes)];
+        foreach (var table in tables)
+            RuntimeHelpers.RunClassConstructor(table.TypeHandle);
+    }
+
     /// <summary>The host has provided the platform's services before it calls this.</summary>
     public static void Build(Scene scene)
     {

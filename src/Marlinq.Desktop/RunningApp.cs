@@ -89,8 +89,8 @@ public sealed class RunningApp : IDisposable
 
     public void Dispose()
     {
-        // An app that never ran a frame has nothing to finish.
-        if (Scene.Time.Frame > 0)
+        // An app that never got to send anything has nothing to finish.
+        if (Scene.Options.OutsideReady.IsCompleted)
             Pause();
 
         Scene.Dispose();

@@ -2,9 +2,7 @@ using SkiaSharp;
 
 namespace Marlinq.App.Kit;
 
-/// <summary>
-/// One of each thing that screens are made of. A device prepares each when it first meets it, which need not wait for the scene.
-/// </summary>
+/// <summary>What the first screen is made of, for the device to prepare while the scene is still being built.</summary>
 public static class Rehearsal
 {
     public static void Draw(SKCanvas canvas)
@@ -13,9 +11,9 @@ public static class Rehearsal
         using var font = new SKFont(Font.Display.Typeface, 20);
         var box = SKRect.Create(20, 20, 120, 150);
         painter.Begin(canvas);
-        foreach (var skin in (Skin[])[Theme.Backdrop, Theme.Card, Theme.Glowing(Theme.Gold, Theme.CardRadius), Theme.Outline(Theme.Gold)])
-            painter.Box(box, skin);
-
+        painter.Box(box, Theme.Backdrop);
+        painter.Box(box, Theme.Glass);
+        canvas.DrawArc(box with { Size = new(20, 20) }, 0, 100, useCenter: false, painter.Stroke(Theme.Gold, 3));
         Things.Star.Draw(painter, SKRect.Create(20, 20), Color.White);
         canvas.DrawText("M", box.Location, SKTextAlign.Left, font, painter.Fill(Color.White));
     }

@@ -8,6 +8,8 @@ public sealed class Showcase : Widget
     const int Rays = 12;
     const float DegreesPerSecond = 6;
 
+    static readonly SKVertices Fan = MakeFan();
+
     public Showcase(Tone tone, params ReadOnlySpan<Widget> children) : base(children)
     {
         var glow = new Skin(tone.Bottom.Mix(tone.Edge, 0.35f), Theme.CardRadius) { Glow = tone.Top.Lighter(0.15f) };
@@ -31,11 +33,32 @@ public sealed class Showcase : Widget
 
     protected override void PaintChildren(Painter painter)
     {
-        var reach = Size.Length() / 2 + 20;
-        var disc = SKRect.Create(Size.X / 2 - reach, Size.Y * 0.46f - reach, reach * 2, reach * 2);
-        var turn = (float)(Time.RealNow * DegreesPerSecond % 360);
-        for (var ray = 0; ray < Rays; ray++)
-            painter.Canvas.DrawArc(disc, turn + ray * 360f / Rays, 180f / Rays, useCenter: true, painter.Fill(Color.White.Faded(0.14f)));
+        var canvas = painter.Canvas;
+        canvas.Save();
+        canvas.Translate(Size.X / 2, Size.Y * 0.46f);
+        canvas.RotateDegrees((float)(Time.RealNow * DegreesPerSecond % 360));
+        canvas.Scale(Size.Length() / 2 + 20);
+        canvas.DrawVertices(Fan, SKBlendMode.Modulate, painter.Fill(Color.White));
+        canvas.Restore();
         base.PaintChildren(painter);
+    }
+
+    // One mesh, since each arc would be shaded over the whole disc. A sliver that fades out smooths either side of a ray.
+    static SKVertices MakeFan()
+    {
+        const float Sweep = MathF.PI / Rays, Sliver = 0.008f;
+        SKColor light = Color.White.Faded(0.14f), none = Color.White.Faded(0);
+        List<SKPoint> points = [];
+        List<SKColor> colors = [];
+        for (var ray = 0; ray < Rays; ray++)
+        {
+            var (from, to) = (2 * ray * Sweep, (2 * ray + 1) * Sweep);
+            points.AddRange(default, At(from - Sliver), At(from), default, At(from), At(to), default, At(to), At(to + Sliver));
+            colors.AddRange(light, none, light, light, light, light, light, light, none);
+        }
+
+        return SKVertices.CreateCopy(SKVertexMode.Triangles, [.. points], [.. colors]);
+
+        static SKPoint At(float angle) => new(MathF.Cos(angle), MathF.Sin(angle));
     }
 }

@@ -16,7 +16,9 @@ public sealed class LaunchSettings
             .AddInMemoryCollection(overrides)
             .Build());
         DataFolder = Path.GetFullPath(configuration["Data"] is { Length: > 0 } folder ? folder : UsersDataFolder);
-        Verbose = Read(() => configuration.GetValue<bool>("Verbose"));
+        Verbose = bool.TryParse(configuration["Verbose"] ?? "false", out var verbose)
+            ? verbose
+            : throw new LaunchException("The settings cannot be used: Verbose is true or false.");
         Port = int.TryParse(configuration["Port"], out var port) && port is > 0 and <= ushort.MaxValue
             ? port
             : throw new LaunchException($"The port must be a number from 1 to {ushort.MaxValue}.");
@@ -45,7 +47,9 @@ public sealed class LaunchSettings
     /// <summary>Lays a section of the settings over the values that hold without it.</summary>
     public T Apply<T>(string section, T defaults) where T : class => Read(() =>
     {
-        configuration.GetSection(section).Bind(defaults, options => options.ErrorOnUnknownConfiguration = true);
+        if (configuration.GetSection(section) is var given && given.Exists())
+            given.Bind(defaults, options => options.ErrorOnUnknownConfiguration = true);
+
         return defaults;
     });
 

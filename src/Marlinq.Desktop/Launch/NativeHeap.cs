@@ -5,7 +5,7 @@ namespace Marlinq.Desktop.Launch;
 /// <summary>Makes the C library give freed memory back. A software renderer keeps every texture there.</summary>
 static unsafe class NativeHeap
 {
-    const int MapThreshold = -3, MostArenas = -8;
+    const int TrimThreshold = -1, MapThreshold = -3;
 
     public static void KeepSmall()
     {
@@ -14,7 +14,9 @@ static unsafe class NativeHeap
 
         // Unless it is set, the threshold rises to the largest block ever freed, and the heap is soon full of holes of that size.
         var set = (delegate* unmanaged<int, int, int>)export;
-        set(MapThreshold, 128 << 10);
-        set(MostArenas, 2);
+        set(MapThreshold, 1 << 20);
+
+        // What a frame frees, the next one needs again.
+        set(TrimThreshold, 8 << 20);
     }
 }

@@ -10,14 +10,15 @@ namespace Marlinq.Desktop.Launch;
 /// <summary>The app in a real window, with its profile and its sandbox, from start to close.</summary>
 public sealed class WindowLaunch : IDisposable
 {
-    /// <summary>The line of a verbose start by which it can be timed from outside.</summary>
-    public const string FirstFrameShown = "The first frame is on the screen.";
+    /// <summary>The lines of a verbose start by which it can be timed from outside.</summary>
+    public const string FirstFrameShown = "The first frame is on the screen.", SandboxReady = "The sandbox answers.";
 
     const string Icon = "🎲";
 
+    readonly LaunchSettings settings;
     readonly Stack<IDisposable> parts = new();
 
-    WindowLaunch() { }
+    WindowLaunch(LaunchSettings settings) => this.settings = settings;
 
     public Window Window { get; private set; } = null!;
     public RunningApp App { get; private set; } = null!;
@@ -36,46 +37,30 @@ public sealed class WindowLaunch : IDisposable
 
         using var launch = Open(settings, profile, link, extra, build);
         using var signals = new StopSignals(Window.RequestClose);
-        launch.Loop.Frame();
-        if (settings.Verbose)
-            Console.Error.WriteLine(FirstFrameShown);
-
         profile.Listen(launch.Loop.Receive);
         launch.Loop.Run();
         return 0;
     }
 
-    /// <summary>Starts everything, and leaves it to the caller to run the frames of <see cref="Loop"/>.</summary>
+    /// <summary>Starts everything and shows the first frame. It leaves it to the caller to run the others of <see cref="Loop"/>.</summary>
     public static WindowLaunch Open(LaunchSettings settings, Profile profile,
         string? link = null, string? extra = null, Action<Scene>? build = null, bool synced = true)
     {
-        // The sandbox, the scene and the window each take about as long, so they start side by side.
-        var launch = new WindowLaunch();
-        var sandbox = Begin(() => new SandboxKeeper(settings.Sandbox));
-        var device = new DesktopDevice
-        {
-            DataFolder = profile.Folder,
-            Id = profile.ReadDeviceId(),
-            Language = Window.PreferredLanguage(),
-            StartLink = link ?? "",
-            LaunchExtra = extra ?? "",
-        };
-        var app = Begin(() => launch.StartApp(settings, device, build ?? AppScene.Build, sandbox));
+        var launch = new WindowLaunch(settings);
         try
         {
-            var window = launch.Window = launch.Keep(new Window(synced));
-            window.DrawUnseen(Rehearsal.Draw);
-            window.SetIcon(Art.Emoji(Icon).Image(128));
-            device.Graphics = window.Renderer;
-            launch.Keep(sandbox.GetAwaiter().GetResult());
-            launch.App = launch.Keep(app.GetAwaiter().GetResult());
-            launch.Loop = launch.Keep(new FrameLoop(window, launch.App));
+            launch.Start(build ?? AppScene.Build, synced, new()
+            {
+                DataFolder = profile.Folder,
+                Id = profile.ReadDeviceId(),
+                Language = Window.PreferredLanguage(),
+                StartLink = link ?? "",
+                LaunchExtra = extra ?? "",
+            });
             return launch;
         }
         catch
         {
-            launch.KeepIfStarted(sandbox);
-            launch.KeepIfStarted(app);
             launch.Dispose();
             throw;
         }
@@ -87,26 +72,48 @@ public sealed class WindowLaunch : IDisposable
             part.Dispose();
     }
 
-    static Task<T> Begin<T>(Func<T> start) => Task.Factory.StartNew(start, TaskCreationOptions.LongRunning);
-
-    RunningApp StartApp(LaunchSettings settings, DesktopDevice device, Action<Scene> build, Task sandbox)
+    // The sandbox, the scene and the window each take about as long, so they start side by side. Requests wait for the sandbox.
+    void Start(Action<Scene> build, bool synced, DesktopDevice device)
     {
-        var options = settings.Sandbox;
-        var served = OutsideSettings.ForSandbox(SandboxKeeper.AddressOf(options), SandboxSecrets.Load(options).ChallengeKey);
-        var outside = settings.Apply("Outside", served);
-        device.LocalServices = Uri.TryCreate(outside.ProbeUrl, UriKind.Absolute, out var probe) && probe.IsLoopback;
-        return new(new(device, outside, entry => Print(entry, settings.Verbose))
+        var served = new TaskCompletionSource();
+        var sandbox = Keep(new Starting<SandboxKeeper>(() => new(settings.Sandbox)));
+        var app = new Starting<RunningApp>(() => StartApp(device, build, served.Task));
+        new Thread(AppScene.Preload) { IsBackground = true }.Start();
+        try
         {
-            Build = build,
-            Options = new() { OutsideReady = sandbox },
-        });
+            Window = Keep(new Window(synced));
+        }
+        finally
+        {
+            Keep(app);
+        }
+
+        Window.DrawUnseen(Rehearsal.Draw);
+        device.Graphics = Window.Renderer;
+        App = app.Wait();
+        Loop = Keep(new FrameLoop(Window, App));
+        Loop.Frame();
+        Announce(FirstFrameShown);
+
+        Window.SetIcon(Art.Emoji(Icon).Image(128));
+        sandbox.Wait();
+        served.SetResult();
+        Announce(SandboxReady);
     }
 
-    void KeepIfStarted<T>(Task<T> starting) where T : IDisposable
+    RunningApp StartApp(DesktopDevice device, Action<Scene> build, Task served)
     {
-        Task.WaitAny(starting);
-        if (starting.IsCompletedSuccessfully && !parts.Contains(starting.Result))
-            Keep(starting.Result);
+        var sandbox = settings.Sandbox;
+        var defaults = OutsideSettings.ForSandbox(SandboxKeeper.AddressOf(sandbox), SandboxSecrets.Load(sandbox).ChallengeKey);
+        var outside = settings.Apply("Outside", defaults);
+        device.LocalServices = Uri.TryCreate(outside.ProbeUrl, UriKind.Absolute, out var probe) && probe.IsLoopback;
+        return new(new(device, outside, Print) { Build = build, Options = new() { OutsideReady = served } });
+    }
+
+    void Announce(string line)
+    {
+        if (settings.Verbose)
+            Console.Error.WriteLine(line);
     }
 
     T Keep<T>(T part) where T : IDisposable
@@ -115,14 +122,14 @@ public sealed class WindowLaunch : IDisposable
         return part;
     }
 
-    void Print(LogEntry entry, bool verbose)
+    void Print(LogEntry entry)
     {
         if (App is { Scene.Log.Enabled: false })
             return;
 
         if (entry.Kind == LogKind.Exception)
             Console.Error.WriteLine($"[{entry.Kind}] {entry.Message}\n{entry.StackTrace}");
-        else if (verbose || entry.Kind is LogKind.Error or LogKind.Assert)
+        else if (settings.Verbose || entry.Kind is LogKind.Error or LogKind.Assert)
             Console.Error.WriteLine($"[{entry.Kind}] {entry.Message}");
     }
 }

@@ -16,8 +16,8 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
     static readonly TimeSpan StepTime = TimeSpan.FromSeconds(Scene.FrameStep);
 
     readonly InputRelay relay = new(window, app.Stage.Input);
-    readonly Speaker speaker = new();
     readonly ConcurrentQueue<string> links = new();
+    Speaker? speaker;
     bool exposed = true;
 
     public bool Closed { get; private set; }
@@ -55,7 +55,10 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
         for (var step = 0; step < steps; step++)
             app.Step();
 
-        speaker.Feed(app.Scene.Shared<Mixer>());
+        // Opening the sound device can take long, and so waits until there is something to look at.
+        if (window.FramesDrawn > 0)
+            (speaker ??= new()).Feed(app.Scene.Shared<Mixer>());
+
         var draws = exposed || app.Stage.DueForDrawing;
         if (draws)
             window.Draw(canvas => app.Draw(canvas, window.PixelSize));
@@ -68,7 +71,7 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
     /// <summary>Brings the window forward and hands the app a link, if there is one. Any thread may call it.</summary>
     public void Receive(string link) => links.Enqueue(link);
 
-    public void Dispose() => speaker.Dispose();
+    public void Dispose() => speaker?.Dispose();
 
     void Open(string link)
     {

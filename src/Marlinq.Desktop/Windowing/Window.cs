@@ -14,7 +14,7 @@ public sealed unsafe class Window : IDisposable
     const uint GlRenderer = 0x1F01, GlRgba8 = 0x8058;
 
     // Textures that nothing holds are kept for reuse up to this much, rather than up to 256 MB.
-    const long CachedBytesAPixel = 24;
+    const long CachedBytesAPixel = 32;
 
     // Room for the title bar, which the window's size leaves out.
     const int Decoration = 48;

@@ -63,7 +63,7 @@ public sealed class Stage : Widget, IDisposable
         {
             Place(SKRect.Create(CanvasWidth, CanvasHeight));
             if (!coverKnown)
-                MarkCovered(false);
+                MarkCovered(float.PositiveInfinity);
 
             coverKnown = true;
         }

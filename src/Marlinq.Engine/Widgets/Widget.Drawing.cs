@@ -6,6 +6,7 @@ public partial class Widget
     const float Overhang = 32;
 
     bool covered, holdsCover;
+    float cutAt = float.PositiveInfinity;
 
     public Skin? Background { get; set => Repaint(ref field, value); }
 
@@ -140,7 +141,13 @@ public partial class Widget
         if (painter.Culling && canvas.QuickReject(matrix.MapRect(reach)))
             return;
 
-        var saved = canvas.Save();
+        var (saved, culling) = (canvas.Save(), painter.Culling);
+        if (float.IsFinite(cutAt))
+        {
+            canvas.ClipRect(SKRect.Create(Stage.CanvasWidth, cutAt + 1));
+            painter.Culling = true;
+        }
+
         canvas.Concat(in matrix);
         if (Cached is not { } overhang || !DrawCached(painter, overhang))
         {
@@ -152,27 +159,32 @@ public partial class Widget
             PaintWhole(painter, layered ? 1 : Math.Min(1, Opacity));
         }
 
+        painter.Culling = culling;
         canvas.RestoreToCount(saved);
     }
 
-    /// <summary>Marks what lies under the topmost opaque widget that fills the canvas. True when this is or holds that widget.</summary>
-    private protected bool MarkCovered(bool alreadyCovered)
+    /// <summary>Marks what lies under the opaque widgets that fill the canvas, or that slide up to fill it.</summary>
+    /// <param name="coverTop">From where on down all is hidden by what is drawn later, in the parent's space.</param>
+    /// <returns>The same for what is drawn earlier.</returns>
+    private protected float MarkCovered(float coverTop)
     {
-        (covered, holdsCover) = (alreadyCovered, false);
+        (covered, holdsCover, cutAt) = (coverTop <= 0, false, coverTop);
         if (covered)
-            return false;
+            return coverTop;
 
-        var fills = Upright && Opacity >= 1 && Position == default && Frame == SKRect.Create(Stage.CanvasWidth, Stage.CanvasHeight);
-        if (!fills)
+        var fills = Frame == SKRect.Create(Stage.CanvasWidth, Stage.CanvasHeight) && Position is { X: 0, Y: >= 0 };
+        if (!fills || !Upright || Opacity < 1)
         {
-            Uncover();
-            return false;
+            UncoverChildren();
+            return coverTop;
         }
 
+        var inside = coverTop - Position.Y;
         for (var i = Shown.Length - 1; i >= 0; i--)
-            holdsCover |= Shown[i].MarkCovered(holdsCover);
+            inside = Shown[i].MarkCovered(inside);
 
-        return holdsCover || Opaque;
+        holdsCover = inside <= 0;
+        return Math.Min(coverTop, (Opaque ? 0 : inside) + Position.Y);
     }
 
     void PaintWhole(Painter painter, float opacity)
@@ -190,10 +202,15 @@ public partial class Widget
 
     void Uncover()
     {
-        (covered, holdsCover) = (false, false);
+        (covered, holdsCover, cutAt) = (false, false, float.PositiveInfinity);
+        UncoverChildren();
+    }
+
+    void UncoverChildren()
+    {
         foreach (var child in Shown)
         {
-            if (child.covered || child.holdsCover)
+            if (child.covered || child.holdsCover || float.IsFinite(child.cutAt))
                 child.Uncover();
         }
     }

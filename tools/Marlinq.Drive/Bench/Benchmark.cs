@@ -55,8 +55,11 @@ sealed class Benchmark(Display display, SampleData data)
     List<Figure> InApp(string group)
     {
         double emptyMegabytes;
-        using (var empty = Launch("Marlinq.EmptyWindow").UntilFirstFrame())
+        using (var empty = Launch("Marlinq.EmptyWindow"))
+        {
+            empty.TimeOf(WindowLaunch.FirstFrameShown);
             emptyMegabytes = empty.ResidentMegabytes;
+        }
 
         using var app = Launch("Marlinq.Drive", "bench", "app", group, $"{emptyMegabytes:0}");
         return JsonSerializer.Deserialize<List<Figure>>(app.Output())!;
@@ -65,16 +68,21 @@ sealed class Benchmark(Display display, SampleData data)
     // In turns, so that a machine that is busy for a while slows both alike.
     Figure Start()
     {
-        var times = Enumerable.Range(0, Starts)
-            .Select(_ => (App: TimeOf("Marlinq.Desktop", "--set", "Verbose=true"), Empty: TimeOf("Marlinq.EmptyWindow")))
-            .ToList();
-        return Figure.Ratio("start", 2, Figure.Median(times.Select(run => run.App)), Figure.Median(times.Select(run => run.Empty)), "ms");
-
-        double TimeOf(string program, params string[] arguments)
+        List<double> own = [], served = [], plain = [];
+        for (var start = 0; start < Starts; start++)
         {
-            using var window = Launch(program, arguments).UntilFirstFrame();
-            return window.StartMilliseconds;
+            using (var app = Launch("Marlinq.Desktop", "--set", "Verbose=true"))
+            {
+                own.Add(app.TimeOf(WindowLaunch.FirstFrameShown));
+                served.Add(app.TimeOf(WindowLaunch.SandboxReady));
+            }
+
+            using var empty = Launch("Marlinq.EmptyWindow");
+            plain.Add(empty.TimeOf(WindowLaunch.FirstFrameShown));
         }
+
+        var remark = $"(the sandbox answers by {Figure.Median(served):0} ms)";
+        return Figure.Ratio("start", 2, Figure.Median(own), Figure.Median(plain), "ms", remark);
     }
 
     Launched Launch(string program, params string[] arguments) =>

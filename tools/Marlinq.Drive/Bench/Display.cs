@@ -19,7 +19,8 @@ sealed class Display : IDisposable
         {
             // Left to itself, the server would start afresh whenever its last window closes, and keep the next one waiting.
             const string Arguments = "-displayfd 1 -screen 0 1280x1200x24 -nolisten tcp -noreset";
-            server = Process.Start(new ProcessStartInfo("Xvfb", Arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+            var start = new ProcessStartInfo("Xvfb", Arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+            server = Process.Start(start)!;
             server.BeginErrorReadLine();
             Environment = [("DISPLAY", ":" + server.StandardOutput.ReadLine())];
         }

@@ -21,23 +21,21 @@ sealed class Launched : IDisposable
         process = Process.Start(start)!;
     }
 
-    public double StartMilliseconds { get; private set; }
-
     public double ResidentMegabytes => process.WorkingSet64 / 1e6;
 
-    public Launched UntilFirstFrame()
+    /// <summary>Waits for it to print a line, and answers the milliseconds since its start.</summary>
+    public double TimeOf(string awaited)
     {
         var printed = new List<string>();
         while (process.StandardError.ReadLine() is { } line)
         {
-            StartMilliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
-            if (line == WindowLaunch.FirstFrameShown)
-                return this;
+            if (line == awaited)
+                return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
 
             printed.Add(line);
         }
 
-        throw new LaunchException($"{program} ended before its first frame:\n{string.Join('\n', printed)}");
+        throw new LaunchException($"{program} ended as it started:\n{string.Join('\n', printed)}");
     }
 
     /// <summary>Waits for it to end.</summary>

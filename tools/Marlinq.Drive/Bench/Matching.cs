@@ -7,7 +7,7 @@ using Marlinq.Sandbox.Matching;
 
 namespace Marlinq.Drive.Bench;
 
-/// <summary>One fast-trade match among many players and among few. The request around it is left out, as it would hide the difference.</summary>
+/// <summary>One fast-trade match among many players and among few. HTTP is left out, as it would hide the difference.</summary>
 static class Matching
 {
     const int Requesters = 100, Repeats = 20, WishedSets = 3;
@@ -69,7 +69,8 @@ static class Matching
         {
             priority = index + 1,
             wantedCard = wanted,
-            ownedCards = [.. player.ownedCards.Select(spare => Offer(spare, wanted)).Where(offer => offer.exchangeKind <= player.exchangeKind)],
+            ownedCards = player.ownedCards.ConvertAll(spare => Offer(spare, wanted))
+                .FindAll(offer => offer.exchangeKind <= player.exchangeKind),
         };
 
         static OwnedCardSpecs Offer(WantedCardSpecs spare, WantedCardSpecs wanted) => new()

@@ -100,7 +100,8 @@ sealed class Pilot : IDisposable
     public void Button(Vector2 point, bool down)
     {
         var type = down ? SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN : SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP;
-        Window.Push(new() { button = new() { type = type, button = (byte)SDLButton.SDL_BUTTON_LEFT, clicks = 1, x = point.X, y = point.Y } });
+        const byte Left = (byte)SDLButton.SDL_BUTTON_LEFT;
+        Window.Push(new() { button = new() { type = type, button = Left, clicks = 1, x = point.X, y = point.Y } });
     }
 
     public void TurnWheel(float notches) =>

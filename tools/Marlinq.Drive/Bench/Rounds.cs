@@ -78,7 +78,7 @@ static class Rounds
 
         slowest.Sort((one, other) => other.Time.CompareTo(one.Time));
         var worst = string.Join(", ", slowest.Take(3).Select(stop => $"{stop.Screen} {stop.Time:0}"));
-        return Figure.Ratio("hitch", 8, slowest[0].Time, Figure.Median(plain), "ms", $"({worst})");
+        return Figure.Ratio("hitch", 8, slowest[0].Time, Figure.Median(plain), "ms", $"({worst}; the slowest reference {plain.Max():0})");
     }
 
     static Action<Pilot> Through(params string[] buttons) => pilot => Array.ForEach(buttons, button => pilot.Tap(button));

@@ -28,7 +28,8 @@ sealed class Scenes(Pilot pilot, PlainCards reference)
         var card = pilot.Find("draggable");
         var middle = card.Center;
         pilot.Button(middle, down: true);
-        var figure = Compare("frame.swipe", frame => pilot.MoveTo(middle + new Vector2(150 * MathF.Sin(frame / 15f), 30 * MathF.Sin(frame / 9f))));
+        var figure = Compare("frame.swipe", frame =>
+            pilot.MoveTo(middle + new Vector2(150 * MathF.Sin(frame / 15f), 30 * MathF.Sin(frame / 9f))));
         Require(card.Rotation != 0, "The card was not dragged.");
         pilot.Button(middle, down: false);
         pilot.Settle();
