@@ -9,7 +9,7 @@ sealed class Benchmark(Display display, SampleData data)
 {
     const int Starts = 9;
 
-    static readonly string[] Groups = ["frame", "rounds", "start", "match"];
+    static readonly string[] Groups = ["frame", "hitch", "start", "memory", "match"];
 
     public static Command Command()
     {
@@ -24,8 +24,13 @@ sealed class Benchmark(Display display, SampleData data)
         app.SetAction(given =>
         {
             using var pilot = new Pilot();
-            var figures = given.GetValue(job) == "frame" ? Scenes.Measure(pilot) : Rounds.Measure(pilot, given.GetValue(emptyMegabytes));
-            Console.WriteLine(JsonSerializer.Serialize(figures.ToList()));
+            var figures = given.GetValue(job) switch
+            {
+                "frame" => Scenes.Measure(pilot),
+                "hitch" => [Rounds.Hitch(pilot)],
+                _ => Rounds.Memory(pilot, given.GetValue(emptyMegabytes)),
+            };
+            Console.WriteLine(JsonSerializer.Serialize(figures));
         });
         bench.Add(app);
         return bench;

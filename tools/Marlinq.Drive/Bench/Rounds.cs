@@ -40,17 +40,17 @@ static class Rounds
         ("album", Through("openPrizesButton")),
     ];
 
-    public static IEnumerable<Figure> Measure(Pilot pilot, double emptyMegabytes)
+    public static Figure[] Memory(Pilot pilot, double emptyMegabytes)
     {
         Round(pilot);
-        var hitch = SecondRound(pilot);
+        Round(pilot);
         var early = LiveMegabytes();
         pilot.StepsAFrame = 6;
         for (var round = 3; round <= Count; round++)
             Round(pilot);
 
         var memory = Figure.Ratio("memory", 2, Environment.WorkingSet / 1e6, emptyMegabytes, "MB");
-        return [hitch, memory, Figure.Ratio("leak", 1.1, LiveMegabytes(), early, "MB")];
+        return [memory, Figure.Ratio("leak", 1.1, LiveMegabytes(), early, "MB")];
     }
 
     public static void OpenSwiping(Pilot pilot)
@@ -61,11 +61,11 @@ static class Rounds
         pilot.Settle();
     }
 
-    static void Round(Pilot pilot) => Array.ForEach(Visits, stop => stop.Visit(pilot));
-
-    static Figure SecondRound(Pilot pilot)
+    public static Figure Hitch(Pilot pilot)
     {
+        Round(pilot);
         using var reference = new PlainCards(pilot.Window);
+        reference.Time(ReferenceFrames);
         List<double> plain = [];
         List<(string Screen, double Time)> slowest = [];
         foreach (var (screen, visit) in Visits)
@@ -80,6 +80,8 @@ static class Rounds
         var worst = string.Join(", ", slowest.Take(3).Select(stop => $"{stop.Screen} {stop.Time:0}"));
         return Figure.Ratio("hitch", 8, slowest[0].Time, Figure.Median(plain), "ms", $"({worst}; the slowest reference {plain.Max():0})");
     }
+
+    static void Round(Pilot pilot) => Array.ForEach(Visits, stop => stop.Visit(pilot));
 
     static Action<Pilot> Through(params string[] buttons) => pilot => Array.ForEach(buttons, button => pilot.Tap(button));
 

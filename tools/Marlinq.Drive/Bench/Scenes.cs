@@ -13,7 +13,7 @@ sealed class Scenes(Pilot pilot, PlainCards reference)
 
     static readonly TimeSpan IdleTime = TimeSpan.FromSeconds(5);
 
-    public static IEnumerable<Figure> Measure(Pilot pilot)
+    public static Figure[] Measure(Pilot pilot)
     {
         using var reference = new PlainCards(pilot.Window);
         var scenes = new Scenes(pilot, reference);
