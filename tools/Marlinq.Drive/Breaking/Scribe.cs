@@ -64,6 +64,7 @@ sealed class Scribe : Component
         while (true)
         {
             Preferences.Current.SetInt(CountKey, ++count);
+            Preferences.Current.Save();
             database.ManageCardAmonut(Sticker, count);
             if (await database.UpdateCardsOnDatabase())
                 Console.WriteLine($"answered {count} {(((Target)"NO-NETWORK-TITLE").Find(Stage.Current) is [] ? "free" : "stopped")}");
