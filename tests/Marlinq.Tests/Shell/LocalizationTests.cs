@@ -7,19 +7,30 @@ public class LocalizationTests
     [Theory]
     [InlineData("de", Languages.DE)]
     [InlineData("ja", Languages.EN)]
-    public void Only_the_first_run_starts_in_the_system_language_and_later_ones_wait_for_the_user(string system, Languages expected)
+    public void The_first_run_starts_in_the_system_language_and_a_later_one_in_the_last_language_shown(string system, Languages expected)
     {
         using var world = new World(system);
         var ann = world.Player("ann");
         Assert.Equal(expected, Current());
 
         ann.AcceptTerms().SignInAsGuest().Restart();
-        Assert.Equal(Languages.EN, Current());
+        Assert.Equal(expected, Current());
 
         ann.See("SHELL-LOADING").Gone("SHELL-LOADING");
         Assert.Equal(expected, Current());
 
         Languages Current() => ann.Get<UI_LocalizationManager>().currentLanguage;
+    }
+
+    [Fact]
+    public void A_gate_that_stops_a_later_start_before_the_sign_in_speaks_the_chosen_language()
+    {
+        using var world = new World("de");
+        var ann = world.Guest().Tap("openProfileButtonExchange").Tap("openLanguagesPanelButton").Tap("frButton");
+        ann.Run("""expect users/{uid} {"currentLanguage": 4}""");
+        world.Merge("settings/version", new { androidValidVersions = Array.Empty<string>() });
+
+        ann.Restart().See("updatePanel").See("\"Mise à jour requise\"");
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Marlinq.App.Shell.Localization;
 /// <summary>Holds the current language and the dictionary in which every text key is looked up.</summary>
 public sealed class UI_LocalizationManager : Singleton<UI_LocalizationManager>
 {
-    // Only marks the first run: the language that holds is the one in the user's document.
+    // The language last shown, which holds until the user's document says otherwise.
     const string SavedLanguageKey = "savedLanguage";
 
     static readonly IReadOnlyDictionary<(string, Languages), string> BuiltInIndex = Index(BuiltIn);
@@ -73,8 +73,9 @@ public sealed class UI_LocalizationManager : Singleton<UI_LocalizationManager>
     {
         Listen(Database.onUseraDataUpdatedDone, SetUserLanguageOnStart);
         Listen(Database.onDatabaseInitialized, () => Run(ReadLocalization));
-        if (Preferences.Current.GetInt(SavedLanguageKey, -1) < 0)
-            Adopt(GetSystemLanguage());
+        // A later start speaks the player's language from the first frame, also on a gate that stops before sign-in.
+        var saved = (Languages)Preferences.Current.GetInt(SavedLanguageKey, -1);
+        Adopt(Enum.IsDefined(saved) ? saved : GetSystemLanguage());
 
         Announce();
     }
