@@ -3,9 +3,10 @@ namespace Marlinq.App.Kit;
 /// <summary>A card in the middle of a darkened screen: a hero picture, a title, a text, and under them whatever is added.</summary>
 public class Dialog : Widget
 {
-    const float HeroSize = 120, HeroOverhang = 44;
+    const float HeroSize = 120, HeroOverhang = 44, CoverSeconds = 0.15f;
 
     readonly Widget window;
+    Tween? fading;
 
     /// <param name="close">For its corner; see <see cref="Buttons.Close"/>.</param>
     public Dialog(Art? hero, Phrase? title, Phrase? text = null, Button? close = null)
@@ -54,9 +55,34 @@ public class Dialog : Widget
 
     public override void Clear() => Card.Children.Except<Node>([Title, Text, Hero]).ToList().ForEach(child => child.Destroy());
 
+    /// <summary>Whether another dialog is drawn over this one, so that its card waits out of sight.</summary>
+    internal bool Covered
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+
+            field = value;
+            fading?.Kill();
+            fading = window.FadeTo(value ? 0 : 1, CoverSeconds).InRealTime();
+        }
+    }
+
+    /// <summary>At once, for a dialog that closes.</summary>
+    internal void Uncover()
+    {
+        Covered = false;
+        fading?.Kill();
+        window.Opacity = 1;
+    }
+
     protected override void OnActiveChanged()
     {
         if (ActiveInHierarchy && Dims)
             window.Pop();
+
+        Scene?.Shared<DialogStack>().Switched(this);
     }
 }
