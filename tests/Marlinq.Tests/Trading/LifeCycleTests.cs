@@ -133,6 +133,19 @@ public sealed class LifeCycleTests : TwoTraders
     }
 
     [Fact]
+    public void A_close_whose_album_is_not_stored_stores_the_swap_once_the_database_answers_again()
+    {
+        var trade = Accepted();
+        using (world.FailWrites("ownedCards"))
+        {
+            Assert.True(ann.Close(trade, done: true));
+            Assert.Equal([(1001, 2)], ann.Wait(5).StoredAlbum);
+        }
+
+        Assert.Equal([(1001, 1), (2003, 1)], ann.Wait(10).StoredAlbum);
+    }
+
+    [Fact]
     public void Closing_a_trade_whose_document_is_gone_drops_it_and_earns_nothing()
     {
         var trade = Accepted();
