@@ -219,19 +219,25 @@ public sealed partial class UI_TradesManager
         albumUnsavedFor = userID;
         Run(async () =>
         {
-            for (var seconds = 1f; IsSignedIn(userID); seconds = Math.Min(seconds * 2, MaxAlbumRetrySeconds))
+            for (var seconds = 1f; albumUnsavedFor == userID && IsSignedIn(userID); seconds = Math.Min(seconds * 2, MaxAlbumRetrySeconds))
             {
                 await WaitReal(seconds);
-                if (IsSignedIn(userID) && await Database.UpdateCardsOnDatabase())
-                {
-                    if (IsSignedIn(userID))
-                        RefreshAlbum();
-                    break;
-                }
+                if (albumUnsavedFor == userID && IsSignedIn(userID))
+                    await StoreUnsavedAlbum(userID);
             }
 
             if (albumUnsavedFor == userID)
                 albumUnsavedFor = null;
         });
+    }
+
+    async Task StoreUnsavedAlbum(string userID)
+    {
+        if (!await Database.UpdateCardsOnDatabase() || albumUnsavedFor != userID)
+            return;
+
+        albumUnsavedFor = null;
+        if (IsSignedIn(userID))
+            RefreshAlbum();
     }
 }

@@ -58,6 +58,10 @@ public sealed partial class UI_TradesManager
         canFetchUserChanges = !paused && Me.userID != "";
         if (canFetchUserChanges)
             GetTradesOnAppResume();
+
+        // A paused app may never run again, and what it sends now is let through.
+        if (paused && albumUnsavedFor is { } owner && IsSignedIn(owner))
+            Run(() => StoreUnsavedAlbum(owner));
     }
 
     void GetTradesOnAppResume()

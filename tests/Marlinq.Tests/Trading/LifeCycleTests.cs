@@ -132,8 +132,10 @@ public sealed class LifeCycleTests : TwoTraders
         Assert.True(ann.Close(trade, done: true));
     }
 
-    [Fact]
-    public void A_close_whose_album_is_not_stored_stores_the_swap_once_the_database_answers_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_close_whose_album_is_not_stored_stores_the_swap_once_the_database_answers_again(bool closedAtOnce)
     {
         var trade = Accepted();
         using (world.FailWrites("ownedCards"))
@@ -142,7 +144,12 @@ public sealed class LifeCycleTests : TwoTraders
             Assert.Equal([(1001, 2)], ann.Wait(5).StoredAlbum);
         }
 
-        Assert.Equal([(1001, 1), (2003, 1)], ann.Wait(10).StoredAlbum);
+        if (closedAtOnce)
+            ann.Restart();
+        else
+            ann.Wait(10);
+
+        Assert.Equal([(1001, 1), (2003, 1)], ann.StoredAlbum);
     }
 
     [Fact]

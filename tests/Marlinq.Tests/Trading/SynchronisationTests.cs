@@ -115,7 +115,7 @@ public sealed class SynchronisationTests : TwoTraders
     }
 
     [Fact]
-    public void A_rejection_reaches_the_proposer_with_the_poll_also_when_the_lists_were_rewritten_before_it()
+    public void A_rejection_reaches_the_proposer_also_when_the_lists_are_rewritten_before_the_poll()
     {
         var (rejected, failed) = (Proposed(), Accepted());
         bob.Do(() => bob.Trades.RejectTrade(bob.Holds(rejected))).Wait(1);
