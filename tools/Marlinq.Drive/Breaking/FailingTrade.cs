@@ -83,7 +83,9 @@ public sealed class FailingTrade : IDisposable
                     : $"{player.Name} has closed the trade as done, and the album is not swapped.");
         }
 
-        return (hers, his) switch
+        // A failed read of Bob's profile, for one, has Ann propose to the next player in the deck.
+        var between = Trades().Exists(trade => trade.tradeInitiatorUserID == ann.Player.Uid && trade.tradeAcceptorUserID == bob.Player.Uid);
+        return (between ? "" : "without a trade between them, ") + (hers, his) switch
         {
             (true, true) => Swapped,
             (false, false) => "with neither album changed",
@@ -135,9 +137,11 @@ public sealed class FailingTrade : IDisposable
     }
 
     /// <summary>Whether a stored trade of the player's, with anyone, is closed as done on their side.</summary>
-    bool HasClosedAsDone(Player player) => world.Find(new Query("trades")).ConvertAll(TradeWrites.Read)
+    bool HasClosedAsDone(Player player) => Trades()
         .Exists(trade => new[] { trade.tradeInitiatorUserID, trade.tradeAcceptorUserID }.Contains(player.Uid)
             && TradeParty.Of(trade, player.Uid).Status == TradeStatus.Completed);
+
+    List<TradeMatchChat> Trades() => world.Find(new Query("trades")).ConvertAll(TradeWrites.Read);
 
     /// <summary>Fails unless the album, in the app and as stored, is that from before the trade or that from after it.</summary>
     bool HasSwapped(Player player, string given, string received)
