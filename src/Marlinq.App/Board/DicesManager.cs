@@ -55,6 +55,21 @@ public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplie
         StoreSoon(fromBoard, showParticles, restartRefill: false);
     }
 
+    /// <summary>
+    /// Dice that the back end has already added to the stored stock. They join the stock here, and the stock is stored, so that no write
+    /// made without them takes them away again.
+    /// </summary>
+    public void TakeGranted(string userID, int amount)
+    {
+        if (amount <= 0 || stockOwner != userID)
+            return;
+
+        availablesDices += amount;
+        CheckMaxMultiplierText();
+        ShowStock();
+        StoreSoon(fromBoard: false, showParticles: false, restartRefill: false);
+    }
+
     public void RemoveDices(int amount)
     {
         if (++dicesCount == settings?.dicesForAds)

@@ -35,6 +35,16 @@ public sealed class MinigamesManager : Singleton<MinigamesManager>
 
     public void RemoveCoins(int amount, MinigameKind kind) => Change(-amount, kind);
 
+    /// <summary>Coins that the back end has already added to the stored balances; they join the balances here, which are stored.</summary>
+    public void TakeGranted(int coins1, int coins2)
+    {
+        if (coins1 <= 0 && coins2 <= 0)
+            return;
+
+        currentMinigameCoin1 += Math.Max(coins1, 0);
+        Change(Math.Max(coins2, 0), MinigameKind.TWO);
+    }
+
     public void OnUserDataSetup(User user)
     {
         SetCoinsAmount(user.currentMinigameCoins1Amount, user.currentMinigameCoins2Amount);

@@ -10,6 +10,10 @@ public sealed partial class UI_TradesManager
     /// <summary>The feedback choices of a close.</summary>
     public const int NothingChosen = -1, NoFeedback = 0, PositiveFeedback = 1, NegativeFeedback = 2;
 
+    const float MaxAlbumRetrySeconds = 60;
+
+    string? albumUnsavedFor;
+
     /// <summary>Registers a proposal that has just been stored.</summary>
     public void AddSentTrade(TradeMatchChat _trade)
     {
@@ -197,7 +201,43 @@ public sealed partial class UI_TradesManager
         UI_ExchangeManager.instance.CheckForGoldenTrade();
         if (saved)
             RefreshAlbum();
+        else
+            StoreAlbumUntilSaved(mine.UserID);
 
         static int Copies(string cardID) => Me.ownedCards.GetValueOrDefault(cardID)?.copies ?? 0;
+    }
+
+    /// <summary>
+    /// The trade is closed for good and will not be swapped again, so an album that holds its swap in memory only is written until it is
+    /// stored, or the user signs out.
+    /// </summary>
+    void StoreAlbumUntilSaved(string userID)
+    {
+        if (albumUnsavedFor == userID)
+            return;
+
+        albumUnsavedFor = userID;
+        Run(async () =>
+        {
+            for (var seconds = 1f; albumUnsavedFor == userID && IsSignedIn(userID); seconds = Math.Min(seconds * 2, MaxAlbumRetrySeconds))
+            {
+                await WaitReal(seconds);
+                if (albumUnsavedFor == userID && IsSignedIn(userID))
+                    await StoreUnsavedAlbum(userID);
+            }
+
+            if (albumUnsavedFor == userID)
+                albumUnsavedFor = null;
+        });
+    }
+
+    async Task StoreUnsavedAlbum(string userID)
+    {
+        if (!await Database.UpdateCardsOnDatabase() || albumUnsavedFor != userID)
+            return;
+
+        albumUnsavedFor = null;
+        if (IsSignedIn(userID))
+            RefreshAlbum();
     }
 }

@@ -58,6 +58,10 @@ public sealed partial class UI_TradesManager
         canFetchUserChanges = !paused && Me.userID != "";
         if (canFetchUserChanges)
             GetTradesOnAppResume();
+
+        // A paused app may never run again, and what it sends now is let through.
+        if (paused && albumUnsavedFor is { } owner && IsSignedIn(owner))
+            Run(() => StoreUnsavedAlbum(owner));
     }
 
     void GetTradesOnAppResume()
@@ -142,23 +146,37 @@ public sealed partial class UI_TradesManager
             return;
 
         DicesManager.instance.SetDices(stored.dicesAmount);
-        var sentChanges = TradeRules.GetTradesChanges(Me.sentTrades, stored.sentTrades);
-        var receivedChanges = TradeRules.GetTradesChanges(Me.receivedTrades, stored.receivedTrades);
-        foreach (var (listName, changes) in new[] { (nameof(sentTrades), sentChanges), (nameof(receivedTrades), receivedChanges) })
+        if (!await FollowListChanges(userID, ListChanges(stored.sentTrades, stored.receivedTrades)))
+            return;
+
+        // The feedback panel lists what the summary counts.
+        Me.feedbacks = stored.feedbacks;
+        SetUserFeedbackCount(stored);
+        Database.SetUserTrades(stored.sentTrades, stored.receivedTrades);
+    }
+
+    /// <summary>The IDs that have come into or left each of the user's lists since the profile in memory last had them.</summary>
+    static (string List, List<(string, bool)> Changes)[] ListChanges(List<string> sent, List<string> received) =>
+    [
+        (nameof(sentTrades), TradeRules.GetTradesChanges(Me.sentTrades, sent)),
+        (nameof(receivedTrades), TradeRules.GetTradesChanges(Me.receivedTrades, received)),
+    ];
+
+    /// <summary>Whether the same user is still signed in afterwards.</summary>
+    async Task<bool> FollowListChanges(string userID, (string List, List<(string, bool)> Changes)[] lists)
+    {
+        foreach (var (listName, changes) in lists)
         {
             foreach (var (tradeID, added) in changes)
             {
                 Log.Info($"Trade {tradeID} in {listName}: {(added ? "Added" : "Removed")}");
                 await UpdateTradeOnUserDataChanged(tradeID, added);
                 if (!IsSignedIn(userID))
-                    return;
+                    return false;
             }
         }
 
-        // The feedback panel lists what the summary counts.
-        Me.feedbacks = stored.feedbacks;
-        SetUserFeedbackCount(stored);
-        Database.SetUserTrades(stored.sentTrades, stored.receivedTrades);
+        return true;
     }
 
     async Task<bool> UpdateTradeOnUserDataChanged(string _tradeID, bool _needToBeAdded)
@@ -168,6 +186,11 @@ public sealed partial class UI_TradesManager
             return false;
 
         var held = GetTrade(_tradeID);
+
+        // A list read a moment before may still hold a trade that has ended since, the user's own expiry among them.
+        if (_needToBeAdded && (MySide(trade).IsOver() || trade.expired))
+            return true;
+
         if (_needToBeAdded)
         {
             var sent = MySide(trade).IsInitiator;
@@ -242,8 +265,14 @@ public sealed partial class UI_TradesManager
         if (_initiatedTrades is null || _receivedTrades is null)
             return;
 
-        await Database.SetTradesListAsync(IdsOf(_initiatedTrades), IdsOf(_receivedTrades));
+        // The poll finds a partner's rejection or proposal as a difference between these lists and the stored ones, which the rewrite
+        // removes; so what it would have found is followed here.
+        var (userID, sent, received) = (Me.userID, IdsOf(_initiatedTrades), IdsOf(_receivedTrades));
+        var changes = ListChanges(sent, received);
+        await Database.SetTradesListAsync(sent, received);
         updateTradeListNeeded = false;
+        if (IsSignedIn(userID))
+            await FollowListChanges(userID, changes);
     });
 
     static List<string> IdsOf(IEnumerable<TradeMatchChat> trades) => [.. trades.Select(trade => trade.tradeID)];

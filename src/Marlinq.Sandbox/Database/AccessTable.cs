@@ -1,3 +1,5 @@
+using Marlinq.Records.Users;
+
 namespace Marlinq.Sandbox.Database;
 
 /// <summary>Who sent a request: a user, the operator, or nobody who is signed in.</summary>
@@ -12,7 +14,15 @@ sealed class AccessTable
 
     static readonly string[] Parties = [Initiator, Acceptor];
 
-    static readonly string[] SharedUserFields = ["followers", "friendList", "feedbacks", "sentTrades", "receivedTrades"];
+    /// <summary>The lists of a user's document that others change, each with a test of the items it holds.</summary>
+    static readonly Dictionary<string, Func<DocumentValue, bool>> SharedUserLists = new()
+    {
+        ["followers"] = IsText,
+        ["friendList"] = IsText,
+        ["sentTrades"] = IsText,
+        ["receivedTrades"] = IsText,
+        ["feedbacks"] = IsFeedback,
+    };
 
     static readonly string[] Public = ["settings", "currentAlbumCards", "currentAlbumSets", "sandbox"];
 
@@ -30,7 +40,7 @@ sealed class AccessTable
     [
         .. Content.Select(collection => new Row($"{collection}/*")),
         new("users/{me}") { Write = Always },
-        new("users/*") { Write = (_, write, before) => TouchesOnlySharedFields(write) && (before.Exists || write.MustExist == true) },
+        new("users/*") { Write = (_, write, before) => ChangesOnlySharedLists(write) && (before.Exists || write.MustExist == true) },
         new("users/{me}/**") { Write = Always },
         new("suggestionStatus/{me}") { Write = Always },
         new("winningcards/*/tickets/{me}") { Write = Always },
@@ -61,8 +71,27 @@ sealed class AccessTable
 
     static bool Always(string me, Write write, Document before) => true;
 
-    static bool TouchesOnlySharedFields(Write write) => write is { Fields: not null, Mask: { } mask }
-        && mask.Concat(write.Transforms.Select(transform => transform.Field)).All(field => SharedUserFields.Contains(field.Names[0]));
+    /// <summary>
+    /// Others add items to the shared lists and take them out, but never replace one: the owner's reader must still be able to read
+    /// each list.
+    /// </summary>
+    static bool ChangesOnlySharedLists(Write write) => write is { Fields: not null, Mask: [], Transforms: [_, ..] transforms }
+        && transforms.All(transform => transform.Field.Names is [var list]
+            && SharedUserLists.TryGetValue(list, out var fits) && transform.Change.Items.Items.All(fits));
+
+    static bool IsText(DocumentValue item) => item is StringValue;
+
+    static bool IsFeedback(DocumentValue item)
+    {
+        try
+        {
+            return item is MapValue && Mapping.To<Feedback>(item) is not null;
+        }
+        catch (MappingException)
+        {
+            return false;
+        }
+    }
 
     static bool IsParty(string me, Document trade) => Parties.Any(party => new StringValue(me).Equals(trade.Fields?[party]));
 

@@ -62,6 +62,19 @@ public sealed class SubscriptionTests : IDisposable
     }
 
     [Fact]
+    public void Dice_that_come_due_while_the_gift_waits_behind_the_success_panel_do_not_overwrite_it()
+    {
+        Ann.Do(() => Ann.Stock.RemoveDices(45)).Wait(1);
+        Buy("buyMonthlyButton").See("PREMIUM-BOUGHT-TITLE").Wait(1).ComeBack();
+        Assert.Equal(35, StoredDice);
+
+        world.Jump(TimeSpan.FromMinutes(30));
+        Ann.Wait(1).Tap("closePurchaseSucessPanel").Tap("closeDailyRewardSuccessPanel").Wait(2);
+
+        Assert.Equal((38, 38), (StoredDice, Ann.Stock.availablesDices));
+    }
+
+    [Fact]
     public void A_gift_waits_behind_the_success_panel_survives_an_empty_answer_and_is_shown_once()
     {
         Buy("buyMonthlyButton").See("PREMIUM-BOUGHT-TITLE").Wait(1).ComeBack().ComeBack();

@@ -42,18 +42,28 @@ public sealed class AccessTableTests : IDisposable
     }
 
     [Fact]
-    public void Others_change_only_the_shared_lists_of_an_existing_user()
+    public void Others_only_add_to_and_take_from_the_shared_lists_of_an_existing_user_items_that_fit()
     {
         var hers = new DocumentPath("users", ann.Id);
-        var follow = new { followers = ArrayChange.Union("x"), sentTrades = new[] { "t" } };
+        var follow = new { followers = ArrayChange.Union("x"), sentTrades = ArrayChange.Remove("t") };
         Assert.Equal("PERMISSION_DENIED", bob.Failure(() => bob.Db.Merge(hers, follow)));
         Assert.Equal("NOT_FOUND", bob.Failure(() => bob.Db.Update(hers, follow)));
 
         sandbox.Set(hers, new { dicesAmount = 1 });
 
-        Assert.Equal("ann bob eve", WhoMay(Write.Update(hers, follow)));
-        Assert.Equal("ann", WhoMay(Write.Update(hers, new { followers = ArrayChange.Union("y"), dicesAmount = 9 })));
-        Assert.Equal("ann", WhoMay(Write.Update(hers, new { duplicatesCards = ArrayChange.Union("1001") })));
+        var praise = new Feedback { userID = bob.Id, isPositive = true, comment = "Quick" };
+        (object Fields, string Who)[] writes =
+        [
+            (follow, "ann bob eve"),
+            (new { feedbacks = ArrayChange.Union(praise), receivedTrades = ArrayChange.Union("t") }, "ann bob eve"),
+            (new { followers = ArrayChange.Union("y"), dicesAmount = 9 }, "ann"),
+            (new { duplicatesCards = ArrayChange.Union("1001") }, "ann"),
+            (new { sentTrades = new[] { "t" } }, "ann"),
+            (new { friendList = ArrayChange.Union(5) }, "ann"),
+            (new { feedbacks = ArrayChange.Union("Quick") }, "ann"),
+            (new { feedbacks = ArrayChange.Union(new { isPositive = "yes" }) }, "ann"),
+        ];
+        Assert.All(writes, write => Assert.Equal(write.Who, WhoMay(Write.Update(hers, write.Fields))));
         Assert.Equal("ann", WhoMay(Write.Set(hers, follow)));
         Assert.Equal("ann", WhoMay(Write.Delete(hers)));
     }

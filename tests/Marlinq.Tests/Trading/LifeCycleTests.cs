@@ -132,6 +132,26 @@ public sealed class LifeCycleTests : TwoTraders
         Assert.True(ann.Close(trade, done: true));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_close_whose_album_is_not_stored_stores_the_swap_once_the_database_answers_again(bool closedAtOnce)
+    {
+        var trade = Accepted();
+        using (world.FailWrites("ownedCards"))
+        {
+            Assert.True(ann.Close(trade, done: true));
+            Assert.Equal([(1001, 2)], ann.Wait(5).StoredAlbum);
+        }
+
+        if (closedAtOnce)
+            ann.Restart();
+        else
+            ann.Wait(10);
+
+        Assert.Equal([(1001, 1), (2003, 1)], ann.StoredAlbum);
+    }
+
     [Fact]
     public void Closing_a_trade_whose_document_is_gone_drops_it_and_earns_nothing()
     {

@@ -115,6 +115,18 @@ public sealed class SynchronisationTests : TwoTraders
     }
 
     [Fact]
+    public void A_rejection_reaches_the_proposer_also_when_the_lists_are_rewritten_before_the_poll()
+    {
+        var (rejected, failed) = (Proposed(), Accepted());
+        bob.Do(() => bob.Trades.RejectTrade(bob.Holds(rejected))).Wait(1);
+        Assert.True(ann.Close(failed, done: false));
+        Assert.DoesNotContain(rejected.tradeID, ann.StoredUser.sentTrades);
+
+        ann.Poll().See("BANNER-TRADE-REJECTED");
+        Assert.Empty(ann.Trades.sentTrades);
+    }
+
+    [Fact]
     public void Saving_calls_back_once_when_the_write_of_the_ID_fails()
     {
         var answers = new List<(bool, TradeMatchChat?)>();

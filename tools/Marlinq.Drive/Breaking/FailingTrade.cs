@@ -1,6 +1,7 @@
 using Marlinq.App.Remote;
 using Marlinq.App.Trading;
 using Marlinq.Drive.Scripts;
+using Marlinq.Records.Documents;
 using Marlinq.Records.Trading;
 using Marlinq.Records.Users;
 
@@ -52,7 +53,9 @@ public sealed class FailingTrade : IDisposable
     }
 
     /// <summary>Answers how the trade ended.</summary>
-    /// <exception cref="DriveException">An app failed, an album is damaged, or the trade can neither be finished nor dropped.</exception>
+    /// <exception cref="DriveException">
+    /// An app failed, an album is damaged or does not follow its close, or the trade can neither be finished nor dropped.
+    /// </exception>
     public string Play(int failing, int status)
     {
         using (world.FailRequests(IsTheOne, status))
@@ -71,11 +74,22 @@ public sealed class FailingTrade : IDisposable
         if (world.Players.FirstOrDefault(player => OpenTrades(player).Count > 0) is { } stuck)
             throw stuck.Failure($"{stuck.Name} can neither finish nor drop the trade.");
 
-        return (HasSwapped(ann.Player, Fox, Hedgehog), HasSwapped(bob.Player, Hedgehog, Fox)) switch
+        var (hers, his) = (HasSwapped(ann.Player, Fox, Hedgehog), HasSwapped(bob.Player, Hedgehog, Fox));
+        foreach (var (player, swapped) in new[] { (ann.Player, hers), (bob.Player, his) })
+        {
+            if (HasClosedAsDone(player) != swapped)
+                throw player.Failure(swapped
+                    ? $"{player.Name}'s album is swapped, and no trade of theirs is closed as done."
+                    : $"{player.Name} has closed the trade as done, and the album is not swapped.");
+        }
+
+        // A failed read of Bob's profile, for one, has Ann propose to the next player in the deck.
+        var between = Trades().Exists(trade => trade.tradeInitiatorUserID == ann.Player.Uid && trade.tradeAcceptorUserID == bob.Player.Uid);
+        return (between ? "" : "without a trade between them, ") + (hers, his) switch
         {
             (true, true) => Swapped,
             (false, false) => "with neither album changed",
-            (var hers, _) => $"with only {(hers ? "Ann" : "Bob")}'s album changed",
+            _ => $"with only {(hers ? "Ann" : "Bob")}'s album changed",
         };
 
         bool IsTheOne(SentRequest request)
@@ -121,6 +135,13 @@ public sealed class FailingTrade : IDisposable
         HasSwapped(ann.Player, Fox, Hedgehog);
         HasSwapped(bob.Player, Hedgehog, Fox);
     }
+
+    /// <summary>Whether a stored trade of the player's, with anyone, is closed as done on their side.</summary>
+    bool HasClosedAsDone(Player player) => Trades()
+        .Exists(trade => new[] { trade.tradeInitiatorUserID, trade.tradeAcceptorUserID }.Contains(player.Uid)
+            && TradeParty.Of(trade, player.Uid).Status == TradeStatus.Completed);
+
+    List<TradeMatchChat> Trades() => world.Find(new Query("trades")).ConvertAll(TradeWrites.Read);
 
     /// <summary>Fails unless the album, in the app and as stored, is that from before the trade or that from after it.</summary>
     bool HasSwapped(Player player, string given, string received)

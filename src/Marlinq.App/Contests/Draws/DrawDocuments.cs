@@ -36,7 +36,14 @@ public static class DrawDocuments
 
         public async Task FetchWinnerDataAsync(string userId, Action<bool, User?, CardKind> onFetchResponse, CardKind cardKind)
         {
-            var stored = await calls.ReadOne<DbUserData>(new(calls.users, userId), "user");
+            var stored = await calls.AttemptAsync(async () =>
+            {
+                var found = await calls.db.Get(new(calls.users, userId));
+                if (!found.Exists)
+                    Log.Error(UserReading.Missing);
+
+                return found.Exists ? found.ToStoredUser() : null;
+            }, UserReading.Failure);
             onFetchResponse(stored is not null, stored is null ? null : new User(stored), cardKind);
         }
 

@@ -48,8 +48,12 @@ public sealed partial class SubscriptionManager
             return;
         ApiWebCallsManager.instance.GetMyDailyRewardsData(WireJson.Write(request), (success, json) =>
         {
-            if (!success || request.userID != UserID || GiftsIn(json).Count == 0)
+            if (!success || request.userID != UserID || GiftsIn(json) is not [_, ..] gifts)
                 return;
+
+            // The gift is stored already; taken in at once, it is in every later write of the balances, even while it waits to be shown.
+            DicesManager.instance.TakeGranted(request.userID, Granted(gifts, PrizeKeys.Dice));
+            MinigamesManager.instance.TakeGranted(Granted(gifts, PrizeKeys.BlueGem), Granted(gifts, PrizeKeys.PurpleGem));
             onPurchaseRewardsJson = json;
             if (purchaseSuccessPanel.Active)
                 Log.Info("PURCHASE SUCCESS PANEL OPEN | PURCHASE REWARD JSON: " + json);
@@ -57,6 +61,9 @@ public sealed partial class SubscriptionManager
                 ShowHeldGifts();
         });
     }
+
+    static int Granted(List<SubscriptionReward> gifts, string key) =>
+        gifts.Where(gift => gift.key == key).Sum(gift => gift.amount);
 
     void ShowHeldGifts()
     {

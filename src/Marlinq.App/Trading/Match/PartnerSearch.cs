@@ -120,7 +120,7 @@ public static class PartnerSearch
 
     static User ProfileOf(Document document)
     {
-        var stored = document.ConvertTo<DbUserData>();
+        var stored = document.ToStoredUser();
         return GetProposalUser(stored, stored.includePrestigeSets || !document.Has(nameof(stored.includePrestigeSets)));
     }
 }

@@ -63,6 +63,18 @@ public sealed class OtherUsersTests
     }
 
     [Fact]
+    public void A_shared_list_that_does_not_fit_is_read_as_empty_and_costs_nothing_else()
+    {
+        using var world = new World();
+        var ann = world.WithProfile();
+        world.Set("users/odd", new { userID = "odd", nickName = "Odd", feedbacks = "none", followers = new[] { 1, 2 }, friendList = new[] { "f" } });
+
+        var odd = ann.Await(() => ann.Service.FetchOtherUserDataAsync("odd"))!;
+
+        Assert.True(odd is { nickName: "Odd", feedbacks: [], followers: [], friendList: ["f"] });
+    }
+
+    [Fact]
     public void A_profile_that_takes_over_ten_seconds_is_given_up()
     {
         var never = new TaskCompletionSource<HttpResponseMessage>();
