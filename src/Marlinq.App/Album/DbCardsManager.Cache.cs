@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Marlinq.Platform.Devices;
 using Marlinq.Records.Album;
 
@@ -35,7 +37,8 @@ public sealed partial class DbCardsManager
 
     static string? ReadText(string file) => File.Exists(PathOf(file)) ? File.ReadAllText(PathOf(file)) : null;
 
-    static List<T> Parse<T>(string json) => JsonSerializer.Deserialize<List<T>>(json) ?? throw new JsonException("The file holds no list.");
+    static List<T> Parse<T>(string json, JsonTypeInfo<List<T>> list) =>
+        JsonSerializer.Deserialize(json, list) ?? throw new JsonException("The file holds no list.");
 
     static void SaveList<T>(string file, string name, IEnumerable<T> list)
     {
@@ -76,7 +79,7 @@ public sealed partial class DbCardsManager
                 return false;
             }
 
-            Hold(Parse<QzDbCard>(json));
+            Hold(Parse(json, CatalogueJson.Default.ListQzDbCard));
         }
         catch (Exception error)
         {
@@ -98,7 +101,7 @@ public sealed partial class DbCardsManager
                 return false;
             }
 
-            Hold(Parse<QzDbSet>(json));
+            Hold(Parse(json, CatalogueJson.Default.ListQzDbSet));
         }
         catch (Exception)
         {
@@ -129,3 +132,8 @@ public sealed partial class DbCardsManager
         AtomicFile.Write(PathOf(NameFile), Encoding.UTF8.GetBytes(currentCardNamePrefix));
     }
 }
+
+// Generated rather than found by reflection, since the catalogue is read before the first frame. It is the same JSON.
+[JsonSerializable(typeof(List<QzDbCard>))]
+[JsonSerializable(typeof(List<QzDbSet>))]
+sealed partial class CatalogueJson : JsonSerializerContext;
