@@ -88,7 +88,11 @@ public sealed class WindowLaunch : IDisposable
             Keep(app);
         }
 
-        Window.DrawUnseen(Rehearsal.Draw);
+        Window.DrawUnseen(canvas =>
+        {
+            canvas.Scale(Viewport.In(Window.PixelSize).Scale);
+            Rehearsal.Draw(canvas);
+        });
         device.Graphics = Window.Renderer;
         App = app.Wait();
         Loop = Keep(new FrameLoop(Window, App));
