@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
 
 namespace Marlinq.Sandbox;
 
@@ -69,6 +70,31 @@ public sealed class SandboxSecrets
             }
         }
 
-        return WireJson.Read<SandboxSecrets>(File.ReadAllText(file));
+        return Read(File.ReadAllText(file));
+    }
+
+    // As the wire's JSON would read it, without the serializer: a window reads this before its first frame, and the serializer's
+    // first use costs several times as long as the file. A missing key keeps its new random value, and a null one is empty.
+    static SandboxSecrets Read(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        var (kept, made) = (document.RootElement, new SandboxSecrets());
+        if (kept.ValueKind != JsonValueKind.Object)
+            throw new JsonException("The secrets are no JSON object.");
+
+        return new()
+        {
+            OperatorToken = Text(nameof(OperatorToken)) ?? made.OperatorToken,
+            StaffCode = Text(nameof(StaffCode)) ?? made.StaffCode,
+            ChallengeKey = Text(nameof(ChallengeKey)) ?? made.ChallengeKey,
+            SigningKey = Text(nameof(SigningKey)) ?? made.SigningKey,
+        };
+
+        string? Text(string name) => !kept.TryGetProperty(name, out var value) ? null : value.ValueKind switch
+        {
+            JsonValueKind.String => value.GetString(),
+            JsonValueKind.Null => "",
+            _ => throw new JsonException($"The secret {name} is no text."),
+        };
     }
 }

@@ -12,8 +12,7 @@ public sealed partial class DbCardsManager
     const float NoVersion = -1;
     const string VersionFile = "currentAlbumListVersion.txt";
     const string NameFile = "currentCardNamePrefix.txt";
-    const string CardsFile = "currentAlbumCards.dat";
-    const string SetsFile = "currentAlbumSets.dat";
+    const string CardsFile = KeptCatalogue.CardsFile, SetsFile = KeptCatalogue.SetsFile;
 
     /// <summary>The version of the catalogue held.</summary>
     public float currentCardListVersion { get; private set; } = NoVersion;
@@ -26,7 +25,10 @@ public sealed partial class DbCardsManager
         if (!LoadCardListVersion())
             return;
 
-        var (hasCards, hasSets) = (LoadCards(), LoadSets());
+        var kept = Scene.Find<KeptCatalogue>() is { } early && early.Folder == Device.Current.DataFolder
+            ? early
+            : new KeptCatalogue(Device.Current.DataFolder);
+        var (hasCards, hasSets) = (LoadCards(kept), LoadSets(kept));
         if (!hasCards || !hasSets)
             currentCardListVersion = NoVersion;
     }
@@ -34,8 +36,6 @@ public sealed partial class DbCardsManager
     static string PathOf(string file) => Path.Combine(Device.Current.DataFolder, file);
 
     static string? ReadText(string file) => File.Exists(PathOf(file)) ? File.ReadAllText(PathOf(file)) : null;
-
-    static List<T> Parse<T>(string json) => JsonSerializer.Deserialize<List<T>>(json) ?? throw new JsonException("The file holds no list.");
 
     static void SaveList<T>(string file, string name, IEnumerable<T> list)
     {
@@ -66,17 +66,17 @@ public sealed partial class DbCardsManager
         return true;
     }
 
-    bool LoadCards()
+    bool LoadCards(KeptCatalogue kept)
     {
         try
         {
-            if (ReadText(CardsFile) is not { } json)
+            if (kept.Cards is not { } list)
             {
                 Log.Info("No cards file found.");
                 return false;
             }
 
-            Hold(Parse<QzDbCard>(json));
+            Hold(list);
         }
         catch (Exception error)
         {
@@ -88,17 +88,17 @@ public sealed partial class DbCardsManager
         return true;
     }
 
-    bool LoadSets()
+    bool LoadSets(KeptCatalogue kept)
     {
         try
         {
-            if (ReadText(SetsFile) is not { } json)
+            if (kept.Sets is not { } list)
             {
                 Log.Info("No sets file found.");
                 return false;
             }
 
-            Hold(Parse<QzDbSet>(json));
+            Hold(list);
         }
         catch (Exception)
         {
@@ -129,3 +129,4 @@ public sealed partial class DbCardsManager
         AtomicFile.Write(PathOf(NameFile), Encoding.UTF8.GetBytes(currentCardNamePrefix));
     }
 }
+

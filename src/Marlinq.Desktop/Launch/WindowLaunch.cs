@@ -1,4 +1,5 @@
 using Marlinq.App;
+using Marlinq.App.Album;
 using Marlinq.App.Kit;
 using Marlinq.Desktop.Windowing;
 using Marlinq.Engine.Drawing;
@@ -72,13 +73,19 @@ public sealed class WindowLaunch : IDisposable
             part.Dispose();
     }
 
-    // The sandbox, the scene and the window each take about as long, so they start side by side. Requests wait for the sandbox.
+    // The sandbox, the scene and the window each take about as long, so they start side by side. Requests wait for the sandbox. The
+    // shared tables and the kept catalogue are read on a thread of their own, and the kit is drawn unseen while the scene is built.
     void Start(Action<Scene> build, bool synced, DesktopDevice device)
     {
         var served = new TaskCompletionSource();
         var sandbox = Keep(new Starting<SandboxKeeper>(() => new(settings.Sandbox)));
-        var app = new Starting<RunningApp>(() => StartApp(device, build, served.Task));
-        new Thread(AppScene.Preload) { IsBackground = true }.Start();
+        var catalogue = new KeptCatalogue(device.DataFolder);
+        var app = new Starting<RunningApp>(() => StartApp(device, scene =>
+        {
+            scene.Provide(catalogue);
+            build(scene);
+        }, served.Task));
+        new Thread(Read) { IsBackground = true }.Start();
         try
         {
             Window = Keep(new Window(synced));
@@ -88,7 +95,11 @@ public sealed class WindowLaunch : IDisposable
             Keep(app);
         }
 
-        Window.DrawUnseen(Rehearsal.Draw);
+        Window.DrawUnseen(canvas =>
+        {
+            canvas.Scale(Viewport.In(Window.PixelSize).Scale);
+            Rehearsal.Draw(canvas);
+        });
         device.Graphics = Window.Renderer;
         App = app.Wait();
         Loop = Keep(new FrameLoop(Window, App));
@@ -99,6 +110,12 @@ public sealed class WindowLaunch : IDisposable
         sandbox.Wait();
         served.SetResult();
         Announce(SandboxReady);
+
+        void Read()
+        {
+            AppScene.Preload();
+            catalogue.Read();
+        }
     }
 
     RunningApp StartApp(DesktopDevice device, Action<Scene> build, Task served)

@@ -4,15 +4,8 @@ using System.Text.Json.Serialization;
 namespace Marlinq.Platform.Devices;
 
 /// <summary>Small values that a profile remembers. Changes are saved by the next frame; a value of another type reads as absent.</summary>
-public sealed class Preferences : IDisposable
+public sealed partial class Preferences : IDisposable
 {
-    static readonly JsonSerializerOptions Format = new()
-    {
-        WriteIndented = true,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
-
     readonly string path;
     readonly Dictionary<string, Value> values;
     bool changed;
@@ -60,7 +53,7 @@ public sealed class Preferences : IDisposable
         changed = false;
         try
         {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values, Format));
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values, Format.Default.Values));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -94,7 +87,7 @@ public sealed class Preferences : IDisposable
 
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, Value>>(File.ReadAllBytes(path), Format) ?? [];
+            return JsonSerializer.Deserialize(File.ReadAllBytes(path), Format.Default.Values) ?? [];
         }
         catch (JsonException)
         {
@@ -105,4 +98,10 @@ public sealed class Preferences : IDisposable
     }
 
     sealed record Value(string? Text = null, int? Integer = null, float? Number = null);
+
+    // Generated rather than found by reflection, since the preferences are read before the first frame.
+    [JsonSourceGenerationOptions(WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+    [JsonSerializable(typeof(Dictionary<string, Value>), TypeInfoPropertyName = "Values")]
+    sealed partial class Format : JsonSerializerContext;
 }

@@ -1,3 +1,4 @@
+using Marlinq.App;
 using Marlinq.App.Album;
 using Marlinq.App.Shell.Profile;
 using Marlinq.Records.Album;
@@ -120,6 +121,33 @@ public class CatalogueTests
         var catalogue = ann.RestartWithCatalogue().Catalogue;
 
         Assert.Equal((198, 22), (catalogue.cards.Count, catalogue.sets.Count));
+    }
+
+    [Fact]
+    public void A_catalogue_that_the_host_read_ahead_is_the_one_held()
+    {
+        using var world = new World();
+        KeptCatalogue? ahead = null;
+        var ann = world.Player("ann", scene =>
+        {
+            if (ahead is not null)
+                scene.Provide(ahead);
+
+            AppScene.Build(scene);
+        }).AcceptTerms().SignInAsGuest();
+        var cards = Path.Combine(ann.Device.DataFolder, KeptCatalogue.CardsFile);
+        var kept = File.ReadAllText(cards);
+
+        File.WriteAllText(cards, "[{");
+        ahead = new KeptCatalogue(ann.Device.DataFolder);
+        var reader = new Thread(ahead.Read);
+        reader.Start();
+        reader.Join();
+        File.WriteAllText(cards, kept);
+        ann.RestartWithCatalogue();
+
+        Assert.Single(ann.Log, entry => entry.Message.StartsWith("Failed to load cards", StringComparison.Ordinal));
+        Assert.Equal((198, 22), (ann.Catalogue.cards.Count, ann.Catalogue.sets.Count));
     }
 
     [Fact]
