@@ -76,7 +76,7 @@ public sealed class WindowLaunch : IDisposable
     void Start(Action<Scene> build, bool synced, DesktopDevice device)
     {
         var served = new TaskCompletionSource();
-        var sandbox = Keep(new Starting<SandboxKeeper>(() => new(settings.Sandbox)));
+        var sandbox = Keep(new Starting<SandboxKeeper>(() => SandboxKeeper.InChild(settings)));
         var app = new Starting<RunningApp>(() => StartApp(device, build, served.Task));
         new Thread(AppScene.Preload) { IsBackground = true }.Start();
         try
