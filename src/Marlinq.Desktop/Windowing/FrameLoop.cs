@@ -64,8 +64,12 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
         if (draws)
             window.Draw(canvas => app.Draw(canvas, window.PixelSize));
 
+        // The first frame after a move that draws nothing: the user has just seen the last change, and will not see the next soon.
         if (drewLast && !draws)
+        {
+            ManagedHeap.CompactIfGrown();
             NativeHeap.GiveBack();
+        }
 
         (exposed, drewLast) = (false, draws);
         relay.Reflect();
