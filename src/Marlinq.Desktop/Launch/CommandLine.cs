@@ -20,8 +20,9 @@ public static class CommandLine
         Require(link.Validators, text => !text.StartsWith('-') && text.Contains(':'),
             text => $"'{text}' is not an option, a command or a link.");
 
-        var sandbox = new Command("sandbox", "Serves the sandbox alone, without a window.");
-        sandbox.SetAction(given => SandboxKeeper.Serve(Settings(given).Sandbox));
+        var attached = new Option<bool>(SandboxChild.AttachedOption) { Hidden = true };
+        var sandbox = new Command("sandbox", "Serves the sandbox alone, without a window.") { attached };
+        sandbox.SetAction(given => SandboxKeeper.Serve(Settings(given).Sandbox, given.GetValue(attached)));
 
         var window = new RootCommand("Marlinq: trade your spare stickers.") { profile, data, port, set, extra, link, sandbox };
         window.SetAction(given =>

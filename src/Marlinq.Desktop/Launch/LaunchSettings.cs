@@ -10,10 +10,11 @@ public sealed class LaunchSettings
 
     public LaunchSettings(IEnumerable<KeyValuePair<string, string?>> overrides)
     {
+        Given = [.. overrides];
         configuration = Read(() => new ConfigurationBuilder()
             .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), optional: true)
             .AddEnvironmentVariables("MARLINQ_")
-            .AddInMemoryCollection(overrides)
+            .AddInMemoryCollection(Given)
             .Build());
         DataFolder = Path.GetFullPath(configuration["Data"] is { Length: > 0 } folder ? folder : UsersDataFolder);
         Verbose = bool.TryParse(configuration["Verbose"] ?? "false", out var verbose)
@@ -23,6 +24,9 @@ public sealed class LaunchSettings
             ? port
             : throw new LaunchException($"The port must be a number from 1 to {ushort.MaxValue}.");
     }
+
+    /// <summary>What the command line set, for a process that this one starts.</summary>
+    public IReadOnlyList<KeyValuePair<string, string?>> Given { get; }
 
     /// <summary>Holds the sandbox's folder and that of each profile.</summary>
     public string DataFolder { get; }

@@ -7,6 +7,9 @@ static unsafe class NativeHeap
 {
     const int TrimThreshold = -1, MapThreshold = -3;
 
+    static delegate* unmanaged<nuint, int> trim;
+    static int trimming;
+
     public static void KeepSmall()
     {
         if (!OperatingSystem.IsLinux() || !NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "mallopt", out var export))
@@ -18,5 +21,24 @@ static unsafe class NativeHeap
 
         // What a frame frees, the next one needs again.
         set(TrimThreshold, 8 << 20);
+
+        if (NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "malloc_trim", out var giveBack))
+            trim = (delegate* unmanaged<nuint, int>)giveBack;
+    }
+
+    /// <summary>
+    /// Hands the system the free pages inside the heap too, not only those at its top, on a thread of its own. Once the screen is
+    /// still, what the last moves freed may be spread all through it.
+    /// </summary>
+    public static void GiveBack()
+    {
+        if (trim is null || Interlocked.Exchange(ref trimming, 1) == 1)
+            return;
+
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            trim(0);
+            Volatile.Write(ref trimming, 0);
+        }, null);
     }
 }

@@ -11,18 +11,21 @@ public sealed class SandboxKeeper : IDisposable
     static readonly TimeSpan WatchInterval = TimeSpan.FromMilliseconds(250), LongestSeeding = TimeSpan.FromSeconds(20);
 
     readonly SandboxOptions options;
+    readonly Func<IDisposable> start;
     readonly CancellationTokenSource closing = new();
     readonly Task watching = Task.CompletedTask;
-    volatile SandboxHost? host;
+    volatile IDisposable? host;
 
-    public SandboxKeeper(SandboxOptions options)
+    /// <param name="start">Starts a host, or throws <see cref="SandboxStartException"/>. By default, in this process.</param>
+    public SandboxKeeper(SandboxOptions options, Func<IDisposable>? start = null)
     {
         this.options = options;
+        this.start = start ?? (() => SandboxHost.Start(options));
         Address = AddressOf(options);
         Secrets = SandboxSecrets.Load(options);
         try
         {
-            host = SandboxHost.Start(options);
+            host = this.start();
         }
         catch (SandboxStartException error) when (error.PortTaken)
         {
@@ -39,14 +42,35 @@ public sealed class SandboxKeeper : IDisposable
 
     public static Uri AddressOf(SandboxOptions options) => new($"http://{IPAddress.Loopback}:{options.Port}/");
 
-    /// <summary>Serves the sandbox alone, until the process is asked to end.</summary>
-    public static int Serve(SandboxOptions options)
+    /// <summary>Hosts the sandbox in a process of its own, started with these settings.</summary>
+    public static SandboxKeeper InChild(LaunchSettings settings) =>
+        new(settings.Sandbox, () => SandboxChild.Start(settings.Given));
+
+    /// <summary>Serves the sandbox alone, until the process is asked to end; when attached, also once its parent goes.</summary>
+    public static int Serve(SandboxOptions options, bool attached = false)
     {
         using var stopped = new ManualResetEventSlim();
         using var signals = new StopSignals(stopped.Set);
-        using var host = SandboxHost.Start(options);
-        Console.WriteLine($"The sandbox answers at {host.Address} and keeps its data in {options.DataFolder}. Ctrl+C stops it.");
-        stopped.Wait();
+        SandboxHost host;
+        try
+        {
+            host = SandboxHost.Start(options);
+        }
+        catch (SandboxStartException error) when (attached && error.PortTaken)
+        {
+            Console.Error.WriteLine(error.Message);
+            return SandboxChild.PortTakenCode;
+        }
+
+        using (host)
+        {
+            if (attached)
+                SandboxChild.EndWithInput(stopped.Set);
+
+            Console.WriteLine($"The sandbox answers at {host.Address} and keeps its data in {options.DataFolder}. Ctrl+C stops it.");
+            stopped.Wait();
+        }
+
         return 0;
     }
 
@@ -82,7 +106,7 @@ public sealed class SandboxKeeper : IDisposable
             try
             {
                 if (!await PortAnswers())
-                    host = SandboxHost.Start(options);
+                    host = start();
             }
             catch (SandboxStartException)
             {

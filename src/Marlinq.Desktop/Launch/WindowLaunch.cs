@@ -78,7 +78,7 @@ public sealed class WindowLaunch : IDisposable
     void Start(Action<Scene> build, bool synced, DesktopDevice device)
     {
         var served = new TaskCompletionSource();
-        var sandbox = Keep(new Starting<SandboxKeeper>(() => new(settings.Sandbox)));
+        var sandbox = Keep(new Starting<SandboxKeeper>(() => SandboxKeeper.InChild(settings)));
         var catalogue = new KeptCatalogue(device.DataFolder);
         var app = new Starting<RunningApp>(() => StartApp(device, scene =>
         {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Marlinq.Desktop.Launch;
 using Marlinq.Engine.Audio;
 using SDL;
 using static SDL.SDL3;
@@ -18,7 +19,7 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
     readonly InputRelay relay = new(window, app.Stage.Input);
     readonly ConcurrentQueue<string> links = new();
     Speaker? speaker;
-    bool exposed = true;
+    bool exposed = true, drewLast;
 
     public bool Closed { get; private set; }
 
@@ -63,7 +64,14 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
         if (draws)
             window.Draw(canvas => app.Draw(canvas, window.PixelSize));
 
-        exposed = false;
+        // The first frame after a move that draws nothing: the user has just seen the last change, and will not see the next soon.
+        if (drewLast && !draws)
+        {
+            ManagedHeap.CompactIfGrown();
+            NativeHeap.GiveBack();
+        }
+
+        (exposed, drewLast) = (false, draws);
         relay.Reflect();
         return draws;
     }

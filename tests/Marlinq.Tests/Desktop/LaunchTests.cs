@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Marlinq.Desktop.Launch;
 using Marlinq.Platform;
+using Marlinq.Records.Shared;
 using Marlinq.Sandbox;
 
 namespace Marlinq.Tests.Desktop;
@@ -12,6 +13,13 @@ public sealed class LaunchTests : IDisposable
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("marlinq-");
 
     public void Dispose() => data.Delete(recursive: true);
+
+    static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
 
     [Theory]
     [InlineData("--colour", "'--colour' is not an option")]
@@ -76,6 +84,26 @@ public sealed class LaunchTests : IDisposable
         var question = new StringContent($$"""{"documents": ["{{Documents}}/settings/note"]}""");
         var reply = await http.PostAsync($"{second.Address}v1/{Documents}:batchGet", question);
         Assert.Contains("kept", await reply.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task A_windows_sandbox_runs_beside_it_until_the_window_goes()
+    {
+        var settings = new LaunchSettings([
+            new("Data", data.FullName), new("Port", $"{FreePort()}"), new("Sandbox:Throwaway", "true")]);
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        var host = SandboxKeeper.InChild(settings);
+        using (var second = SandboxKeeper.InChild(settings))
+        {
+            Assert.Equal((true, false), (host.Hosting, second.Hosting));
+            Assert.Contains(SandboxHost.Greeting, await http.GetStringAsync($"{host.Address}{SandboxPaths.Probe}"));
+
+            host.Dispose();
+            Assert.True(SpinWait.SpinUntil(() => second.Hosting, TimeSpan.FromMinutes(1)));
+            Assert.Contains(SandboxHost.Greeting, await http.GetStringAsync($"{second.Address}{SandboxPaths.Probe}"));
+        }
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => http.GetStringAsync($"{host.Address}{SandboxPaths.Probe}"));
     }
 
     [Fact]

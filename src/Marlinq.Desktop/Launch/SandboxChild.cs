@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using Marlinq.Sandbox;
+
+namespace Marlinq.Desktop.Launch;
+
+/// <summary>
+/// The sandbox served by a process of its own, so that the window carries none of its server, database and crypto. It ends when
+/// this process closes its standard input, or dies.
+/// </summary>
+sealed class SandboxChild : IDisposable
+{
+    /// <summary>What the child ends with when another process holds the port.</summary>
+    public const int PortTakenCode = 3;
+
+    static readonly TimeSpan LongestEnding = TimeSpan.FromSeconds(20);
+
+    readonly Process process;
+    readonly List<string> early = [];
+    volatile bool serving;
+
+    SandboxChild(Process process) => this.process = process;
+
+    /// <summary>Returns once it answers. Its settings are given as on the command line, as KEY=VALUE.</summary>
+    public static SandboxChild Start(IEnumerable<KeyValuePair<string, string?>> settings)
+    {
+        var start = Program();
+        start.ArgumentList.Add("sandbox");
+        start.ArgumentList.Add(AttachedOption);
+        foreach (var (key, value) in settings)
+        {
+            start.ArgumentList.Add("--set");
+            start.ArgumentList.Add($"{key}={value}");
+        }
+
+        start.RedirectStandardInput = start.RedirectStandardOutput = start.RedirectStandardError = true;
+        var child = new SandboxChild(System.Diagnostics.Process.Start(start) ?? throw new SandboxStartException("The sandbox did not start."));
+        child.process.ErrorDataReceived += (_, line) => child.Hear(line.Data);
+        child.process.BeginErrorReadLine();
+
+        // It says where it answers once it does, and nothing if it cannot.
+        if (child.process.StandardOutput.ReadLine() is not null)
+        {
+            child.Serve();
+            return child;
+        }
+
+        child.process.WaitForExit();
+        var exitCode = child.process.ExitCode;
+        var reason = child.Reason();
+        child.process.Dispose();
+        throw new SandboxStartException(reason) { PortTaken = exitCode == PortTakenCode };
+    }
+
+    /// <summary>The hidden option of the sandbox command by which it is started as a child.</summary>
+    public const string AttachedOption = "--attached";
+
+    /// <summary>In the child: ends it when the parent closes its standard input, or dies.</summary>
+    public static void EndWithInput(Action end) => new Thread(() =>
+    {
+        using var input = Console.OpenStandardInput();
+        var buffer = new byte[256];
+        try
+        {
+            while (input.Read(buffer) > 0)
+            {
+            }
+        }
+        catch (IOException)
+        {
+        }
+
+        end();
+    })
+    { IsBackground = true, Name = "Parent watch" }.Start();
+
+    public void Dispose()
+    {
+        try
+        {
+            process.StandardInput.Close();
+            if (!process.WaitForExit(LongestEnding))
+                process.Kill();
+
+            process.WaitForExit();
+        }
+        finally
+        {
+            process.Dispose();
+        }
+    }
+
+    static ProcessStartInfo Program()
+    {
+        var library = typeof(SandboxChild).Assembly.Location;
+        var beside = Path.ChangeExtension(library, OperatingSystem.IsWindows() ? ".exe" : null);
+        return File.Exists(beside) ? new(beside) : new("dotnet") { ArgumentList = { library } };
+    }
+
+    // Until it serves, what it says is kept for the reason that it gives up; after, it goes where this process's errors go.
+    void Hear(string? line)
+    {
+        if (line is null)
+            return;
+
+        lock (early)
+        {
+            if (!serving)
+            {
+                early.Add(line);
+                return;
+            }
+        }
+
+        Console.Error.WriteLine(line);
+    }
+
+    void Serve()
+    {
+        lock (early)
+        {
+            serving = true;
+            early.ForEach(Console.Error.WriteLine);
+            early.Clear();
+        }
+    }
+
+    string Reason()
+    {
+        lock (early)
+            return early.LastOrDefault(line => line.Length > 0) ?? $"The sandbox ended as it started ({process.ExitCode}).";
+    }
+}
