@@ -45,6 +45,23 @@ public sealed class ListTests : TwoTraders
     }
 
     [Fact]
+    public void A_list_opened_again_reads_each_partner_anew_once_their_row_comes_into_view()
+    {
+        var trades = Enumerable.Range(0, 8).Select(_ => Proposed()).ToList();
+        world.Merge(new("users", bob.Uid), new { nickName = "Hugo" });
+        ann.OpenTrades(SentTab).Tap("backButton");
+        world.Merge(new("users", bob.Uid), new { nickName = "Xavier" });
+
+        var seen = Rows(ann.OpenTrades(SentTab)).Count(row => row.Visible);
+        Assert.InRange(Names(ann, "Xavier"), 1, seen);
+        Assert.Equal(trades.Count - Names(ann, "Xavier"), Names(ann, "Hugo"));
+
+        ann.Scroll("UI_PropositionElement#8", 2000).Settle();
+        Assert.True(Names(ann, "Xavier") > seen);
+        Assert.Equal(trades.Count, Names(ann, "Xavier") + Names(ann, "Hugo"));
+    }
+
+    [Fact]
     public void A_row_cannot_be_opened_without_its_partner()
     {
         Proposed();
@@ -139,6 +156,8 @@ public sealed class ListTests : TwoTraders
 
         Assert.Null(popup.currentReward);
     }
+
+    static int Names(Player player, string name) => player.FindAll($"\"{name}\"").Count(label => label.ActiveInHierarchy);
 
     static IEnumerable<string> RowIds(Player player) => Rows(player).Select(row => row.GetTradeID());
 
