@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Shell.Localization;
 using Marlinq.Records.Album;
@@ -19,8 +20,18 @@ public static class CatalogueLooks
         /// <summary>How many the signed-in user has.</summary>
         public int MyCopies => FirebaseDatabaseCalls.instance.GetOwnedCards().GetValueOrDefault(card.cardID)?.copies ?? 0;
 
-        public StickerFace Face(bool missing = false) =>
-            new(card.Name, PictureOf(card.cardNames), ColorOf(card.setID), card.cardStars, Caption(card.setID), card.IsGold, missing);
+        /// <summary>The same face for as long as the sticker looks the same, so that a sticker that is shown again is not drawn anew.</summary>
+        public StickerFace Face(bool missing = false)
+        {
+            var (faces, color) = (Scene.Current.Shared<StickerFaces>(), ColorOf(card.setID));
+            if (faces.Of(card, missing) is { } kept && kept.Color == color && kept.Stars == card.cardStars && kept.Gold == card.IsGold)
+                return kept;
+
+            var face = new StickerFace(
+                card.Name, PictureOf(card.cardNames), color, card.cardStars, Caption(card.setID), card.IsGold, missing);
+            faces.Keep(card, face);
+            return face;
+        }
     }
 
     extension(QzDbSet set)
@@ -39,4 +50,14 @@ public static class CatalogueLooks
         Phrase.Plain(() => UI_LocalizationManager.instance.GetCurrentLanguageString(names));
 
     public static Art PictureOf(List<LocalizedText> names) => Art.Emoji(AlbumPictures.For(names));
+
+    /// <summary>The faces last made for the catalogue's stickers, held as long as the catalogue holds them.</summary>
+    sealed class StickerFaces
+    {
+        readonly ConditionalWeakTable<QzDbCard, StickerFace?[]> faces = new();
+
+        public StickerFace? Of(QzDbCard card, bool missing) => faces.TryGetValue(card, out var both) ? both[missing ? 1 : 0] : null;
+
+        public void Keep(QzDbCard card, StickerFace face) => faces.GetValue(card, _ => new StickerFace?[2])[face.Missing ? 1 : 0] = face;
+    }
 }

@@ -35,6 +35,27 @@ public partial class Widget : Node, IEnumerable<Node>
             Content.Clear();
     }
 
+    /// <summary>
+    /// Keeps the first <paramref name="count"/> children of the kind, makes only those that are missing and destroys the rest: for
+    /// children that the caller then sets up wholly anew, so that a screen shown again is not built again.
+    /// </summary>
+    public List<TWidget> Reuse<TWidget>(int count, Func<TWidget> make) where TWidget : Widget
+    {
+        var kept = new List<TWidget>(count);
+        foreach (var child in (Content ?? this).Children.ToArray())
+        {
+            if (child is TWidget widget && kept.Count < count)
+                kept.Add(widget);
+            else
+                child.Destroy();
+        }
+
+        while (kept.Count < count)
+            kept.Add(Add(make()));
+
+        return kept;
+    }
+
     /// <summary>Replaces the children with one copy of <paramref name="template"/> for each item.</summary>
     public List<TWidget> Fill<TItem, TWidget>(IEnumerable<TItem> items, Func<TItem, TWidget> template) where TWidget : Widget
     {

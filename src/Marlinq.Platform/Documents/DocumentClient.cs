@@ -19,6 +19,7 @@ public sealed class DocumentClient
     readonly SignInClient signIn;
     readonly Protocol protocol;
     readonly string address;
+    readonly Dictionary<DocumentPath, (Task<Document> Answer, AuthUser? User, Task After)> reading = [];
     Task lastWrite = Task.CompletedTask, allSent = Task.CompletedTask, lastAnswer = Task.CompletedTask;
     int idsMade;
 
@@ -38,12 +39,36 @@ public sealed class DocumentClient
         return new(collection, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(source)))[..20]);
     }
 
-    /// <summary>A missing document is no failure: see <see cref="Document.Exists"/>.</summary>
-    public Task<Document> Get(DocumentPath path, CancellationToken cancel = default) => Send(
-        () => ($"{protocol.Root}:batchGet", new() { ["documents"] = new JsonArray(protocol.Name(path)) }),
-        ReadOne,
-        writes: false,
-        cancel);
+    /// <summary>
+    /// A missing document is no failure: see <see cref="Document.Exists"/>. A read of a document that is still on its way, with no
+    /// write issued since, shares that read's answer, as a list whose rows all ask for the same few profiles does.
+    /// </summary>
+    public Task<Document> Get(DocumentPath path, CancellationToken cancel = default)
+    {
+        var user = signIn.CurrentUser;
+        if (!cancel.CanBeCanceled && reading.GetValueOrDefault(path) is { Answer: not null } earlier
+            && !earlier.Answer.IsCompleted && earlier.After == lastWrite && Equals(earlier.User, user))
+        {
+            var shared = InOrder(lastAnswer, earlier.Answer);
+            lastAnswer = shared;
+            return shared;
+        }
+
+        var answer = Send(
+            () => ($"{protocol.Root}:batchGet", new() { ["documents"] = new JsonArray(protocol.Name(path)) }),
+            ReadOne,
+            writes: false,
+            cancel);
+        if (!cancel.CanBeCanceled)
+        {
+            foreach (var (answered, _) in reading.Where(pair => pair.Value.Answer.IsCompleted).ToList())
+                reading.Remove(answered);
+
+            reading[path] = (answer, user, lastWrite);
+        }
+
+        return answer;
+    }
 
     public Task<List<Document>> Find(Query query) => Send(
         () => ($"{Escape(protocol.Parent(query))}:runQuery", new() { ["structuredQuery"] = protocol.ToJson(query) }),

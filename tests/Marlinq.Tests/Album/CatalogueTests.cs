@@ -30,6 +30,21 @@ public class CatalogueTests
     }
 
     [Fact]
+    public void A_sticker_shown_again_as_it_was_is_not_drawn_anew()
+    {
+        using var world = new World();
+        var ann = world.Guest().Settle();
+        var card = ann.Do(() => ann.Catalogue.GetCardFromId("1001")!);
+        var sticker = ann.Show(() => new Sticker { Face = card.Face() });
+        ann.Picture().Dispose();
+
+        ann.Do(() => sticker.Face = card.Face() with { });
+        Assert.False(ann.Stage.NeedsDrawing);
+        ann.Do(() => sticker.Face = card.Face(missing: true));
+        Assert.True(ann.Stage.NeedsDrawing);
+    }
+
+    [Fact]
     public void Similar_spares_have_the_same_rarity_and_come_by_distance_in_stars()
     {
         var catalogue = new DbCardsManager();

@@ -20,6 +20,25 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Reuse_keeps_the_children_of_the_kind_makes_those_missing_and_destroys_the_rest()
+    {
+        using var bare = new BareScene();
+        var (stray, column) = (new Widget(), new Column());
+        bare.Show(column);
+        var first = column.Reuse(2, () => new Label());
+        column.Add(stray);
+
+        var more = column.Reuse(3, () => new Label());
+        Assert.Equal(first, more[..2]);
+        Assert.Equal(more, column.Children);
+        Assert.True(stray.Destroyed);
+
+        var fewer = column.Reuse(1, () => new Label());
+        Assert.Equal([first[0]], fewer);
+        Assert.Equal((true, true), (more[1].Destroyed, more[2].Destroyed));
+    }
+
+    [Fact]
     public void A_balanced_label_takes_the_same_lines_but_leaves_no_word_alone_on_the_last()
     {
         using var bare = new BareScene();

@@ -197,13 +197,40 @@ public sealed class DocumentClientTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Reads_of_a_document_on_their_way_share_one_request_but_none_that_a_write_came_between()
+    {
+        using var network = new OvertakingNetwork();
+        var bob = sandbox.Guest("bob", network, serial: false);
+        var his = new DocumentPath("users", bob.Id);
+        bob.Await(() => bob.Db.Set(his, new { n = 1 }));
+        var readsBefore = network.Reads;
+
+        var seen = bob.Await(async () =>
+        {
+            Task<Document>[] reads = [bob.Db.Get(his), bob.Db.Get(his), bob.Db.Get(mine)];
+            var write = bob.Db.Set(his, new { n = 2 });
+            reads = [.. reads, bob.Db.Get(his), bob.Db.Get(his, new CancellationTokenSource().Token)];
+            await write;
+            return (await Task.WhenAll(reads)).Select(document => document.Get<int>("n")).ToList();
+        });
+
+        Assert.Equal([1, 1, 0, 2, 2], seen);
+        Assert.Equal(4, network.Reads - readsBefore);
+    }
+
     /// <summary>Holds back every other request.</summary>
     sealed class OvertakingNetwork() : DelegatingHandler(new SocketsHttpHandler { UseProxy = false })
     {
-        int sent;
+        int sent, reads;
+
+        public int Reads => reads;
 
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
         {
+            if (request.RequestUri!.AbsolutePath.EndsWith(":batchGet", StringComparison.Ordinal))
+                Interlocked.Increment(ref reads);
+
             await Task.Delay(Interlocked.Increment(ref sent) % 2 * 15, cancel);
             return await base.SendAsync(request, cancel);
         }

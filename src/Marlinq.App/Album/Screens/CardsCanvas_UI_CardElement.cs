@@ -21,9 +21,10 @@ public sealed class CardsCanvas_UI_CardElement : Column
     readonly Action onEdited;
     bool isEditing;
 
-    public CardsCanvas_UI_CardElement(QzDbCard currentCard, bool isEditing, Action onEdited)
+    /// <param name="onEdited">Heard when the user changes the copies.</param>
+    public CardsCanvas_UI_CardElement(Action onEdited)
     {
-        (this.currentCard, this.isEditing, this.onEdited, Gap) = (currentCard, isEditing, onEdited, 8);
+        (this.onEdited, Gap) = (onEdited, 8);
         goldenSkarvHolder = sticker.Add(sticker.Ribbon("ALBUM-GOLDEN"));
         openCardTradesStatusPanel = Add(new Button(sticker, cardCopiesBadge, badges).Does(OpenNotificationList));
         openCardTradesStatusPanel.Attach(shakeEffect);
@@ -33,10 +34,17 @@ public sealed class CardsCanvas_UI_CardElement : Column
             addButton.Grown().Does(AddCard),
             requestButton.Grown().Does(RequestCard),
         }.Sized(height: 44));
-        Refresh();
     }
 
-    public QzDbCard currentCard { get; }
+    public QzDbCard currentCard { get; private set; } = null!;
+
+    /// <summary>Shows a sticker, whichever it showed before.</summary>
+    public CardsCanvas_UI_CardElement Show(QzDbCard card, bool isEditing)
+    {
+        (currentCard, this.isEditing) = (card, isEditing);
+        Refresh();
+        return this;
+    }
 
     int currentCopies => currentCard.MyCopies;
 
@@ -57,7 +65,8 @@ public sealed class CardsCanvas_UI_CardElement : Column
 
     protected override void OnActiveChanged()
     {
-        if (ActiveInHierarchy)
+        // One that is new shows nothing until it is given its sticker.
+        if (ActiveInHierarchy && currentCard is not null)
             Refresh();
     }
 

@@ -81,7 +81,8 @@ public sealed class CardsCanvas_UI_SetDetails : Singleton<CardsCanvas_UI_SetDeta
     {
         currentSet = set;
         var cards = uiManager.GetCardsForThisSet(set.setID);
-        spawnedCards = cardsRoot.Fill(cards, card => new CardsCanvas_UI_CardElement(card, isEditing, () => edited = true));
+        var cells = cardsRoot.Reuse(cards.Count, () => new CardsCanvas_UI_CardElement(() => edited = true));
+        spawnedCards = [.. cells.Zip(cards, (cell, card) => cell.Show(card, isEditing))];
         setTitle.Phrase = set.Title;
         setNumber.Phrase = CatalogueLooks.Caption(set.setID) + $" / {DbCardsManager.instance.GetSetsCount()}";
     }

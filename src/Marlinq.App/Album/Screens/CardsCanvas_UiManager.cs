@@ -39,7 +39,7 @@ public sealed class CardsCanvas_UiManager : Singleton<CardsCanvas_UiManager>
 
     public void OnSetsLoaded(IReadOnlyList<QzDbSet> sets)
     {
-        spawnedSetCards = allTimeSetsRoot.Fill(sets, _ => new CardsCanvas_UI_SetElement());
+        spawnedSetCards = allTimeSetsRoot.Reuse(sets.Count, () => new CardsCanvas_UI_SetElement());
         var unseen = spawnedSetCards.Zip(sets, (tile, set) => tile.SetupElement(this, set)).Sum();
         UI_PanelsManager.instance.ShowAlbumNotification(unseen > 0, unseen);
         UI_AcceptedListPanel.instance.newsBadge.ShowCount(unseen);

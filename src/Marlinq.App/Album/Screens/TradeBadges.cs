@@ -25,16 +25,12 @@ public sealed class TradeBadges : Widget
     /// <summary>Returns the number of unseen trade events.</summary>
     public int ShowFor(IReadOnlyList<QzDbCard> cards)
     {
-        var trades = UI_TradesManager.instance;
-        Set(receivedImage, Sum(trades.GetOnlyReceivedTradesCount));
-        Set(sentImage, Sum(trades.GetOnlySentTradesCount));
-        Set(messagesImage, Sum(trades.GetOnlyMessagesForTradeCount));
-
-        var unseen = Sum(trades.GetNewActionsToVisualizeCount);
-        notificationsHolder.ShowCount(unseen);
-        return unseen;
-
-        int Sum(Func<string, int> count) => cards.Sum(card => count(card.cardID));
+        var counts = UI_TradesManager.instance.CountTrades([.. cards.Select(card => card.cardID)]);
+        Set(receivedImage, counts.Received);
+        Set(sentImage, counts.Sent);
+        Set(messagesImage, counts.Unread);
+        notificationsHolder.ShowCount(counts.News);
+        return counts.News;
     }
 
     static Pill Count(Tone tone, Art icon) =>

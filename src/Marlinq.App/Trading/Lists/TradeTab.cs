@@ -26,7 +26,33 @@ public sealed class TradeTab : Column
 
     public UI_PropositionElement AddRow(TradeMatchChat trade) => list.Add(new UI_PropositionElement(trade, isFromAcceptedList));
 
-    public void RemoveRows() => list.Clear();
+    /// <summary>Shows these trades in this order. A trade that has a row keeps it, updated, so that a list opened again is not built anew.</summary>
+    public void ShowTrades(IEnumerable<TradeMatchChat> trades)
+    {
+        var kept = new Dictionary<string, UI_PropositionElement>();
+        foreach (var row in Rows)
+        {
+            if (!kept.TryAdd(row.GetTradeID(), row))
+                row.Destroy();
+        }
+
+        var index = 0;
+        foreach (var trade in trades)
+        {
+            if (kept.Remove(trade.tradeID, out var row))
+                row.Initialze(trade);
+            else
+                row = AddRow(trade);
+
+            if (row.SiblingIndex != index)
+                row.SiblingIndex = index;
+
+            index++;
+        }
+
+        foreach (var row in kept.Values)
+            row.Destroy();
+    }
 
     public void ScrollToTop() => list.Offset = 0;
 

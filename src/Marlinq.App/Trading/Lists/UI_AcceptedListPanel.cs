@@ -43,9 +43,7 @@ public sealed class UI_AcceptedListPanel : TradeListPanel<UI_AcceptedListPanel>
 
         void FillTab(TradeTab tab, IEnumerable<TradeMatchChat> trades)
         {
-            tab.RemoveRows();
-            foreach (var trade in trades.OrderByDescending(trade => trade.tradeAcceptedTime))
-                tab.AddRow(trade);
+            tab.ShowTrades(trades.OrderByDescending(trade => trade.tradeAcceptedTime));
             if (resetTab)
                 tab.ScrollToTop();
         }

@@ -104,12 +104,15 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
     IEnumerable<TradeMatchChat> Bringing(bool sent) =>
         Manager.GetTradesList(sent).Where(trade => trade.MySide.Receives.Contains(currentCard!.cardID));
 
+    // The accepted trades come first, the latest of them on top.
     void FetchTradesForThisCard()
     {
-        sentContent.RemoveRows();
-        receivedContent.RemoveRows();
-        foreach (var trade in Bringing(sent: true).Concat(Bringing(sent: false)).Where(IsOpen))
-            AddRow(trade);
+        var trades = Bringing(sent: true).Concat(Bringing(sent: false)).Where(IsOpen).ToList();
+        foreach (var (tab, sent) in (ReadOnlySpan<(TradeTab, bool)>)[(sentContent, true), (receivedContent, false)])
+        {
+            var own = trades.Where(trade => trade.MySide.IsInitiator == sent).ToList();
+            tab.ShowTrades(Enumerable.Reverse(own.Where(trade => trade.IsAccepted).ToList()).Concat(own.Where(trade => !trade.IsAccepted)));
+        }
 
         Recount();
     }

@@ -18,6 +18,7 @@ public sealed class UI_PropositionElement : Widget
     readonly Button openTradeButton;
     readonly bool isFromAcceptedList;
     User? otherUser;
+    bool partnerReadDue;
 
     public UI_PropositionElement(TradeMatchChat trade, bool isFromAcceptedList)
     {
@@ -38,6 +39,7 @@ public sealed class UI_PropositionElement : Widget
         Add(newMessagesNotificationIcon.Over(Anchor.TopRight, -24, -7));
         Add(newMessagesNotification);
         Attach(new Repeater(UpdateTimer));
+        Attach(new Ticker(ReadPartnerOnceSeen));
         Initialze(trade);
     }
 
@@ -50,7 +52,10 @@ public sealed class UI_PropositionElement : Widget
 
     public string GetTradeID() => currentTrade.tradeID;
 
-    /// <summary>Shows a copy of the trade, and reads the partner's profile anew.</summary>
+    /// <summary>
+    /// Shows a copy of the trade once it has read the partner's profile anew. A row that shows a profile already waits until it is
+    /// in view, so that a long list that opens again asks only for the profiles on the screen.
+    /// </summary>
     public void Initialze(TradeMatchChat trade)
     {
         currentTrade = trade;
@@ -58,10 +63,25 @@ public sealed class UI_PropositionElement : Widget
         var messageNotifcationFound = mine.HasUnreadMessages();
         newMessagesNotificationIcon.Active = messageNotifcationFound;
         newMessagesNotification.Active = messageNotifcationFound || mine.HasUnseenStatus() || mine.PartnerHasClosed;
-        FirebaseDatabaseCalls.instance.FetchOtherUserData(mine.Partner.UserID, (_, user, _, _) => OnUserDataFetched(user));
+        if (otherUser is null)
+            ReadPartner();
+        else
+            partnerReadDue = true;
     }
 
     public void RemoveNotification() => newMessagesNotification.Active = newMessagesNotificationIcon.Active = false;
+
+    void ReadPartner() =>
+        FirebaseDatabaseCalls.instance.FetchOtherUserData(currentTrade.MySide.Partner.UserID, (_, user, _, _) => OnUserDataFetched(user));
+
+    void ReadPartnerOnceSeen()
+    {
+        if (!partnerReadDue || !Visible)
+            return;
+
+        partnerReadDue = false;
+        ReadPartner();
+    }
 
     void OnUserDataFetched(User? user)
     {

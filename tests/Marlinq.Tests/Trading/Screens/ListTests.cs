@@ -28,6 +28,40 @@ public sealed class ListTests : TwoTraders
     }
 
     [Fact]
+    public void A_list_opened_again_keeps_the_rows_of_its_trades_and_drops_the_others()
+    {
+        TradeMatchChat[] trades = [Proposed(), Proposed(), Proposed()];
+        var shown = Rows(ann.OpenTrades(SentTab));
+        Assert.Equal(trades.Reverse().Select(trade => trade.tradeID), shown.Select(row => row.GetTradeID()));
+        ann.Tap("backButton");
+
+        bob.Accept(trades[1]);
+        ann.Holds(trades[1], TradeStatus.Accepted);
+        ann.OpenTrades(SentTab);
+
+        Assert.Equal([shown[0], shown[2]], Rows(ann));
+        Assert.Equal("Accepted (1), Sent (2), Received (0)", ann.Tabs);
+        ann.Tap(AcceptedTab).Tap("openTradeButton").See("closeTradeAcceptedTutorialButton");
+    }
+
+    [Fact]
+    public void A_list_opened_again_reads_each_partner_anew_once_their_row_comes_into_view()
+    {
+        var trades = Enumerable.Range(0, 8).Select(_ => Proposed()).ToList();
+        world.Merge(new("users", bob.Uid), new { nickName = "Hugo" });
+        ann.OpenTrades(SentTab).Tap("backButton");
+        world.Merge(new("users", bob.Uid), new { nickName = "Xavier" });
+
+        var seen = Rows(ann.OpenTrades(SentTab)).Count(row => row.Visible);
+        Assert.InRange(Names(ann, "Xavier"), 1, seen);
+        Assert.Equal(trades.Count - Names(ann, "Xavier"), Names(ann, "Hugo"));
+
+        ann.Scroll("UI_PropositionElement#8", 2000).Settle();
+        Assert.True(Names(ann, "Xavier") > seen);
+        Assert.Equal(trades.Count, Names(ann, "Xavier") + Names(ann, "Hugo"));
+    }
+
+    [Fact]
     public void A_row_cannot_be_opened_without_its_partner()
     {
         Proposed();
@@ -123,7 +157,10 @@ public sealed class ListTests : TwoTraders
         Assert.Null(popup.currentReward);
     }
 
-    static IEnumerable<string> RowIds(Player player) =>
-        player.Settle().FindAll("UI_PropositionElement").Cast<UI_PropositionElement>()
-            .OrderBy(row => row.Center.Y).Select(row => row.GetTradeID());
+    static int Names(Player player, string name) => player.FindAll($"\"{name}\"").Count(label => label.ActiveInHierarchy);
+
+    static IEnumerable<string> RowIds(Player player) => Rows(player).Select(row => row.GetTradeID());
+
+    static List<UI_PropositionElement> Rows(Player player) =>
+        [.. player.Settle().FindAll("UI_PropositionElement").Cast<UI_PropositionElement>().Where(row => row.ActiveInHierarchy).OrderBy(row => row.Center.Y)];
 }
