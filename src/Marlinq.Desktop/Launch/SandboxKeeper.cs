@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Marlinq.Records.Shared;
@@ -9,6 +10,7 @@ namespace Marlinq.Desktop.Launch;
 public sealed class SandboxKeeper : IDisposable
 {
     static readonly TimeSpan WatchInterval = TimeSpan.FromMilliseconds(250), LongestSeeding = TimeSpan.FromSeconds(20);
+    static readonly TimeSpan LongestLetGo = TimeSpan.FromSeconds(5);
 
     readonly SandboxOptions options;
     readonly Func<IDisposable> start;
@@ -23,16 +25,25 @@ public sealed class SandboxKeeper : IDisposable
         this.start = start ?? (() => SandboxHost.Start(options));
         Address = AddressOf(options);
         Secrets = SandboxSecrets.Load(options);
-        try
+        // A sandbox that is ending, such as that of a window just killed, holds its port a moment after it stops answering.
+        for (var waited = Stopwatch.StartNew(); ; Thread.Sleep(WatchInterval))
         {
-            host = this.start();
-        }
-        catch (SandboxStartException error) when (error.PortTaken)
-        {
-            if (!IsSandbox(Address))
-                throw;
+            try
+            {
+                host = this.start();
+                return;
+            }
+            catch (SandboxStartException error) when (error.PortTaken)
+            {
+                if (IsSandbox(Address))
+                {
+                    watching = Task.Run(Watch);
+                    return;
+                }
 
-            watching = Task.Run(Watch);
+                if (waited.Elapsed > LongestLetGo)
+                    throw;
+            }
         }
     }
 

@@ -111,11 +111,36 @@ public sealed class LaunchTests : IDisposable
     {
         using var other = new TcpListener(IPAddress.Loopback, 0);
         other.Start();
-        _ = other.AcceptSocketAsync().ContinueWith(caller => caller.Result.Dispose(), TaskScheduler.Default)
-            .ContinueWith(_ => other.Stop(), TaskScheduler.Default);
+        _ = HangUpOnEveryCaller(other);
         var options = new SandboxOptions { DataFolder = data.FullName, Port = ((IPEndPoint)other.LocalEndpoint).Port };
 
         Assert.True(Assert.Throws<SandboxStartException>(() => new SandboxKeeper(options)).PortTaken);
+    }
+
+    [Fact]
+    public void A_port_that_an_ending_program_lets_go_of_soon_is_hosted()
+    {
+        var other = new TcpListener(IPAddress.Loopback, 0);
+        other.Start();
+        _ = HangUpOnEveryCaller(other);
+        _ = Task.Delay(TimeSpan.FromSeconds(1)).ContinueWith(_ => other.Stop(), TaskScheduler.Default);
+        var options = new SandboxOptions { DataFolder = data.FullName, Port = ((IPEndPoint)other.LocalEndpoint).Port };
+
+        using var keeper = new SandboxKeeper(options);
+
+        Assert.True(keeper.Hosting);
+    }
+
+    static async Task HangUpOnEveryCaller(TcpListener listener)
+    {
+        try
+        {
+            while (true)
+                (await listener.AcceptSocketAsync()).Dispose();
+        }
+        catch (Exception error) when (error is SocketException or ObjectDisposedException)
+        {
+        }
     }
 
     [Fact]
