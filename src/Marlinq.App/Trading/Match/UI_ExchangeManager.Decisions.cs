@@ -16,8 +16,11 @@ public sealed partial class UI_ExchangeManager
     int proposalResposes;
     bool resultsDisplayed;
 
-    /// <summary>Built at a right swipe, and stored once the user closes the panel that shows it.</summary>
+    /// <summary>Built at a right swipe, and stored once the user closes the panel that shows it, or when the app is put away.</summary>
     TradeMatchChat? currentSendingProposal;
+
+    /// <summary>The one save of the proposal on the sent panel, once begun; it comes back with nothing when it failed.</summary>
+    Task<TradeMatchChat?>? sendingProposalSave;
 
     /// <summary>The candidates of the current search, in the order in which they are shown.</summary>
     public List<MatchinUserProposal> proposalList { get; } = [];
@@ -93,6 +96,7 @@ public sealed partial class UI_ExchangeManager
     {
         currentSendingProposal =
             TradeMatchChat.Proposal(Me.userID, candidate.userID, candidate.myCardID, candidate.otherUserCardID, Clock.UtcNow);
+        sendingProposalSave = null;
         sentTextSentPanel.Phrase = Phrase.Of("YOU-SENT-PROPOSAL-TO") + " " + NameInText.Of(candidate.username);
         sentStickers.Show(candidate);
         tradeSentPanel.Show();
@@ -101,18 +105,33 @@ public sealed partial class UI_ExchangeManager
     void CloseTradeSentPanel()
     {
         tradeSentPanel.Hide();
-        var (opening, source) = (currentOpening, currentExchangeSource);
-        Database.SaveTradeProposal(currentSendingProposal!, (_, saved) => Run(() => OnSubmitProposalResponse(saved, source, opening)));
+        var (opening, saving) = (currentOpening, SaveSentProposal());
+        Run(async () => OnSubmitProposalResponse(await saving, opening));
     }
 
-    /// <param name="trade">Nothing when it could not be stored.</param>
-    async Task OnSubmitProposalResponse(TradeMatchChat? trade, ExchangeProposalSource source, int opening)
+    /// <summary>The user was told that the proposal is sent, and a paused app may never run again: it is stored now.</summary>
+    protected override void OnPause(bool paused)
     {
-        if (trade is null)
-        {
-            fastTradeErrorPanel.Show();
-        }
-        else
+        if (paused && tradeSentPanel.Active)
+            SaveSentProposal();
+    }
+
+    /// <summary>Begins the save of the proposal on the sent panel, unless it has begun already.</summary>
+    Task<TradeMatchChat?> SaveSentProposal()
+    {
+        if (sendingProposalSave is { } begun)
+            return begun;
+
+        var (proposal, source) = (currentSendingProposal!, currentExchangeSource);
+        var saved = new TaskCompletionSource<TradeMatchChat?>();
+        Database.SaveTradeProposal(proposal, (_, trade) => Run(async () => saved.SetResult(await Register(trade, source))));
+        return sendingProposalSave = saved.Task;
+    }
+
+    /// <summary>Lets the partner and the back end know of a stored proposal.</summary>
+    async Task<TradeMatchChat?> Register(TradeMatchChat? trade, ExchangeProposalSource source)
+    {
+        if (trade is not null)
         {
             Trades.SendNotification(trade.tradeAcceptorUserID, trade.tradeID, TradeNotificationType.receive);
             Trades.AddSentTrade(trade);
@@ -120,6 +139,15 @@ public sealed partial class UI_ExchangeManager
             var origin = new TradeProposalSource { tradeID = trade.tradeID, tradeSource = source.ToString() };
             ApiWebCallsManager.instance.SendProposalSource(WireJson.Write(origin));
         }
+
+        return trade;
+    }
+
+    /// <param name="trade">Nothing when it could not be stored.</param>
+    void OnSubmitProposalResponse(TradeMatchChat? trade, int opening)
+    {
+        if (trade is null)
+            fastTradeErrorPanel.Show();
 
         if (opening == currentOpening)
             GoToNextProposal();

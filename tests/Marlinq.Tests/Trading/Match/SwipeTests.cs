@@ -34,6 +34,32 @@ public class SwipeTests : SwipeWorld
         Assert.Equal(["cy", ann.Uid], LastRequest.avoidUsersList);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_proposal_told_as_sent_is_stored_once_when_the_app_is_put_away_or_closed_before_the_panel(bool closed)
+    {
+        Partner("cy", [1002, 1002]);
+        Open("1002");
+        ann.Tap("acceptProposalButton").See("tradeSentPanel.\"cy\"");
+
+        if (closed)
+            ann.Restart();
+        else
+            ann.Minimise();
+
+        var trade = Assert.Single(StoredTrades);
+        Assert.Equal([trade.tradeID], world.Get<DbUserData>("users/cy").receivedTrades);
+        if (!closed)
+        {
+            ann.Restore().Tap("closeTradeSentPanelButton").See("loadMoreButton").Wait(1);
+            Assert.Equal(trade.tradeID, Assert.Single(StoredTrades).tradeID);
+            Assert.Equal(trade.tradeID, Assert.Single(ann.Trades.sentTrades).tradeID);
+        }
+
+        Assert.Equal(trade.tradeID, Assert.Single(world.Sent<TradeNotification>("trade/send-message-to-user")).tradeID);
+    }
+
     [Fact]
     public void The_card_tilts_under_the_pointer_and_snaps_back_between_the_lines()
     {
