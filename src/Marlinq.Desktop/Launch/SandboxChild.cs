@@ -12,6 +12,11 @@ sealed class SandboxChild : IDisposable
     /// <summary>What the child ends with when another process holds the port.</summary>
     public const int PortTakenCode = 3;
 
+    const int ParentGoneCode = 4;
+
+    // What the parent writes before it closes the child's input, so that the child tells a close from a death.
+    const string EndLine = "end";
+
     static readonly TimeSpan LongestEnding = TimeSpan.FromSeconds(20);
 
     readonly Process process;
@@ -54,20 +59,27 @@ sealed class SandboxChild : IDisposable
     /// <summary>The hidden option of the sandbox command by which it is started as a child.</summary>
     public const string AttachedOption = "--attached";
 
-    /// <summary>In the child: ends it when the parent closes its standard input, or dies.</summary>
+    /// <summary>
+    /// In the child: ends it once the parent says so, and at once when the parent dies. A dead parent's requests will never be
+    /// answered, and the window that comes next wants the port now.
+    /// </summary>
     public static void EndWithInput(Action end) => new Thread(() =>
     {
-        using var input = Console.OpenStandardInput();
-        var buffer = new byte[256];
+        using var input = new StreamReader(Console.OpenStandardInput());
+        string? line;
         try
         {
-            while (input.Read(buffer) > 0)
+            while ((line = input.ReadLine()) is not null && line != EndLine)
             {
             }
         }
         catch (IOException)
         {
+            line = null;
         }
+
+        if (line is null)
+            Environment.Exit(ParentGoneCode);
 
         end();
     })
@@ -77,7 +89,16 @@ sealed class SandboxChild : IDisposable
     {
         try
         {
-            process.StandardInput.Close();
+            try
+            {
+                process.StandardInput.WriteLine(EndLine);
+                process.StandardInput.Close();
+            }
+            catch (IOException)
+            {
+                // It has ended already.
+            }
+
             if (!process.WaitForExit(LongestEnding))
                 process.Kill();
 
