@@ -12,6 +12,9 @@ public static class AppScene
         Type[] tables = [typeof(Things), typeof(Font), typeof(Icons), typeof(UI_LocalizationManager), typeof(Board.View.BoardMeshes)];
         foreach (var table in tables)
             RuntimeHelpers.RunClassConstructor(table.TypeHandle);
+
+        // The reminders read their dates as the first frame starts.
+        Shell.Guidance.DateTexts.Prepare();
     }
 
     /// <summary>The host has provided the platform's services before it calls this.</summary>

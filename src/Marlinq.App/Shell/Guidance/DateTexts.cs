@@ -13,6 +13,9 @@ static class DateTexts
     public static DateTime Parse(string text) =>
         DateTime.TryParse(text, CultureInfo.CurrentCulture, out var time) ? time : DateTime.MinValue;
 
+    /// <summary>Builds the region's tables for reading dates, for which the first reading would otherwise wait.</summary>
+    public static void Prepare() => Parse(DateTime.UnixEpoch.ToString("G", CultureInfo.CurrentCulture));
+
     public static double HoursSince(DateTime time) => (Clock.LocalNow - time).TotalHours;
 
     public static double HoursSince(string text) => HoursSince(Parse(text));
