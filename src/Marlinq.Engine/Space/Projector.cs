@@ -20,6 +20,9 @@ sealed class Projector
     public void Begin(Camera camera, Vector2 size, float pixel) =>
         (projection, Facing, focalLength, viewSize, Pixel) = (camera.Projection(size), camera.Facing, camera.FocalLength, size, pixel);
 
+    /// <summary>Projects with a matrix that takes each point to (x, y) on the canvas, with 1 in z.</summary>
+    public void Begin(in Matrix4x4 flat, float pixel) => (projection, Facing, Pixel) = (flat, Matrix4x4.Identity, pixel);
+
     public float Depth(Vector3 point) => Vector3.Transform(point, projection).Z;
 
     /// <summary>False for a sphere that is out of view, or reaches behind the camera.</summary>

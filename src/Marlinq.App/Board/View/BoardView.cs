@@ -19,13 +19,17 @@ public sealed class BoardView : SpaceView
     public BoardView()
     {
         (Background, Opaque, IgnoresInput, Art) = (Theme.Sky, true, true, new BoardArt(Sheet));
-        (Clouds, Ground, Squares, Shadows, Standing) =
-            (AddLayer(), AddLayer(), AddLayer(byDepth: true), AddLayer(), AddLayer(byDepth: true));
+        (Clouds, Island, Ground, Squares, Shadows, Standing) =
+            (AddLayer(), AddLayer(), AddLayer(level: true), AddLayer(byDepth: true), AddLayer(), AddLayer(byDepth: true));
         Scenery.Build(this);
     }
 
     public BoardArt Art { get; }
     public Prop Clouds { get; }
+    /// <summary>The sides of the island, under its level top.</summary>
+    public Prop Island { get; }
+
+    /// <summary>All that lies flat on the island.</summary>
     public Prop Ground { get; }
     public Prop Squares { get; }
     public Prop Shadows { get; }
