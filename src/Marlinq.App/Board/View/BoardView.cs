@@ -35,9 +35,9 @@ public sealed class BoardView : SpaceView
     public Prop Shadows { get; }
     public Prop Standing { get; }
 
-    /// <summary>A round soft shadow on the ground.</summary>
-    public Prop AddShadow(Vector3 position, float size) =>
-        Shadows.Add(new Cutout(Art.Blob, size) { Position = position, Rotation = Cutout.Lying, Tint = BoardColors.Shadow });
+    /// <summary>A round soft shadow on the ground. One that stays <paramref name="still"/> is painted with the ground.</summary>
+    public Prop AddShadow(Vector3 position, float size, bool still = false) =>
+        (still ? Ground : Shadows).Add(new Cutout(Art.Blob, size) { Position = position, Rotation = Cutout.Lying, Tint = BoardColors.Shadow });
 
     /// <summary>A die whose pips agree with what <see cref="DiceFaceDetector"/> counts.</summary>
     public Prop AddDie()

@@ -41,7 +41,7 @@ static class Scenery
         {
             var sprite = view.Art.Emoji(Art.Emoji(emoji), side: height switch { > 2 => 192, > 1 => 128, _ => 64 });
             view.Standing.Add(new Cutout(sprite, height) { FacesCamera = true, Position = new(x, 0, z), Pivot = new(0.5f, 0.08f) });
-            view.AddShadow(new(x + 0.08f * height, 0, z), height).Scale = new(1, 0.5f, 1);
+            view.AddShadow(new(x + 0.08f * height, 0, z), height, still: true).Scale = new(1, 0.5f, 1);
         }
     }
 
