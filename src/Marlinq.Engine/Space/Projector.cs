@@ -77,7 +77,7 @@ sealed class Projector
             ref var to = ref corners[mesh.EndOf(edge)];
             if (edge % 3 == 0)
                 Batch.Triangle(from.Slot!.Value, to.Slot!.Value, corners[indices[edge + 2]].Slot!.Value);
-            if (IsOutline(mesh, edge))
+            if (IsOutline(mesh, edge) && !IsCovered(mesh, edge))
                 Batch.Quad(from.Slot!.Value, to.Slot!.Value, Fringe(ref to, feather), Fringe(ref from, feather));
         }
     }
@@ -99,6 +99,9 @@ sealed class Projector
     static bool FacesViewer(Vector2 a, Vector2 b, Vector2 c) => Vector2.Cross(b - a, c - a) < 0;
 
     bool IsOutline(Mesh mesh, int edge) => mesh.Neighbours[edge] is var beyond && (beyond < 0 || !facing[beyond]);
+
+    // A feather along a sharp edge is hidden when the triangle beyond it is seen and drawn later.
+    bool IsCovered(Mesh mesh, int edge) => mesh.Creases[edge] is var beyond && beyond > edge / 3 && facing[beyond];
 
     int Fringe(ref Corner corner, float width) => corner.FringeSlot ??=
         Batch.Add(corner.Point + corner.Outwards * (width / MathF.Max(1, corner.Outwards.Length())), corner.Color with { A = 0 });
