@@ -21,11 +21,15 @@ sealed class LevelGround : IDisposable
     GRRecordingContext? device;
     Matrix3x2 toPicture;
 
-    public SKImage? Picture { get; private set; }
+    SKImage? picture;
+
+    /// <summary>A picture can only be drawn by the device that made it.</summary>
+    public bool IsPaintedFor(SKCanvas canvas) => picture is not null && canvas.Context == device;
 
     /// <summary>Paints the picture, with <paramref name="drawAll"/> putting the layer into the projector's batch.</summary>
     public void Paint(Projector projector, SKCanvas screen, SpriteSheet sheet, Action drawAll)
     {
+        Forget();
         projector.Begin(FromAbove, pixel: 1);
         drawAll();
         var (turn, bounds) = Enumerable.Range(0, Turns).Select(step => Matrix3x2.CreateRotation(MathF.PI / 2 * step / Turns))
@@ -50,15 +54,13 @@ sealed class LevelGround : IDisposable
         drawAll();
         surface.Canvas.Clear(SKColors.Transparent);
         projector.Batch.Flush(surface.Canvas, plain, sheet);
-        Picture = surface.Snapshot();
+        picture = surface.Snapshot();
     }
 
     /// <summary>Lays the picture under a camera's projection.</summary>
     public void Draw(SKCanvas canvas, in Matrix4x4 projection)
     {
-        if (canvas.Context != device)
-            Forget();
-        if (Picture is null || !Matrix3x2.Invert(toPicture, out var toGround))
+        if (picture is null || !Matrix3x2.Invert(toPicture, out var toGround))
             return;
 
         // From the picture to the ground, and on to the canvas in homogeneous coordinates, with the depth as the divisor.
@@ -68,14 +70,14 @@ sealed class LevelGround : IDisposable
         var perspective = new SKMatrix(m.M11, m.M21, m.M41, m.M12, m.M22, m.M42, m.M13, m.M23, m.M43);
         canvas.Save();
         canvas.Concat(in perspective);
-        canvas.DrawImage(Picture, 0, 0, Smooth);
+        canvas.DrawImage(picture, 0, 0, Smooth);
         canvas.Restore();
     }
 
     public void Forget()
     {
-        Picture?.Dispose();
-        Picture = null;
+        picture?.Dispose();
+        picture = null;
     }
 
     public void Dispose()

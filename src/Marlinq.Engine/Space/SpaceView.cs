@@ -32,14 +32,15 @@ public class SpaceView : Widget
         base.Paint(painter);
         foreach (var layer in layers)
         {
-            if (layer.Ground is { Picture: null } ground)
+            if (layer.Ground is { } ground && !ground.IsPaintedFor(painter.Canvas))
                 Bake(layer, ground, painter.Canvas);
         }
 
         projector.Begin(Camera, Size, pixel: 1 / painter.Density);
         foreach (var layer in layers)
         {
-            if (layer.Ground is { } ground)
+            // Drawn as it is when the device has no room for its picture.
+            if (layer.Ground is { } ground && ground.IsPaintedFor(painter.Canvas))
             {
                 ground.Draw(painter.Canvas, Camera.Projection(Size));
                 continue;
