@@ -33,13 +33,20 @@ public static class Lathe
         if (profile[0].Radius == 0)
             Quad(rings[0][3 * quarter], rings[0][2 * quarter], rings[0][quarter], rings[0][0]);
 
-        foreach (var (lower, upper) in rings.Zip(rings.Skip(1)))
+        // A level top of one colour is the same seen as one polygon, in far fewer triangles than a band that closes on the middle.
+        var levelTop = profile.Count > 1 && profile[^1] is { Radius: 0, Slope: 90 } top && profile[^2] == top with { Radius = profile[^2].Radius };
+        foreach (var (lower, upper) in rings.Zip(rings.Skip(1)).SkipLast(levelTop ? 1 : 0))
         {
             for (int i = lower.Length - 1, next = 0; next < lower.Length; i = next++)
                 Quad(lower[i], lower[next], upper[next], upper[i]);
         }
 
-        if (profile[^1].Radius == 0)
+        if (levelTop)
+        {
+            for (var i = 2; i < rings[^2].Length; i++)
+                Triangle(rings[^2][0], rings[^2][i - 1], rings[^2][i]);
+        }
+        else if (profile[^1].Radius == 0)
             Quad(rings[^1][0], rings[^1][quarter], rings[^1][2 * quarter], rings[^1][3 * quarter]);
 
         return new Mesh(corners);

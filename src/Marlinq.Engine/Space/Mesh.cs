@@ -22,6 +22,13 @@ public sealed class Mesh
             owners[(Indices[edge], EndOf(edge))] = edge / 3;
 
         Neighbours = [.. Indices.Select((from, edge) => owners.GetValueOrDefault((EndOf(edge), from), -1))];
+
+        Dictionary<(Vector3 From, Vector3 To), int> placed = [];
+        for (var edge = 0; edge < Indices.Length; edge++)
+            placed[(Vertices[Indices[edge]].Position, Vertices[EndOf(edge)].Position)] = edge / 3;
+
+        Creases = [.. Indices.Select((from, edge) => Neighbours[edge] >= 0 ? -1
+            : placed.GetValueOrDefault((Vertices[EndOf(edge)].Position, Vertices[from].Position), -1))];
     }
 
     /// <summary>Of the sphere around the origin that holds the mesh.</summary>
@@ -32,6 +39,9 @@ public sealed class Mesh
 
     /// <summary>For the edge that starts at each index: the triangle that smoothly goes on beyond it, or -1.</summary>
     internal int[] Neighbours { get; }
+
+    /// <summary>For the edge that starts at each index and has no neighbour: the triangle that meets it at a sharp edge, or -1.</summary>
+    internal int[] Creases { get; }
 
     /// <summary>The vertex at which the edge that starts at an index ends.</summary>
     internal int EndOf(int edge) => Indices[edge % 3 == 2 ? edge - 2 : edge + 1];

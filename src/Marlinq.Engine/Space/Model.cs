@@ -10,6 +10,8 @@ public class Model(Mesh mesh) : Prop
 
     internal override float Reach => mesh.Radius;
 
+    readonly Shading shading = new();
+
     internal override void Draw(Projector projector, in Matrix4x4 world) =>
-        projector.Mesh(mesh, world, Gloss, feather: 1.2f * projector.Pixel);
+        projector.Mesh(mesh, world, Gloss, feather: 1.2f * projector.Pixel, shading: shading);
 }

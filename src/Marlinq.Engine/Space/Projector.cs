@@ -20,6 +20,9 @@ sealed class Projector
     public void Begin(Camera camera, Vector2 size, float pixel) =>
         (projection, Facing, focalLength, viewSize, Pixel) = (camera.Projection(size), camera.Facing, camera.FocalLength, size, pixel);
 
+    /// <summary>Projects with a matrix that takes each point to (x, y) on the canvas, with 1 in z.</summary>
+    public void Begin(in Matrix4x4 flat, float pixel) => (projection, Facing, Pixel) = (flat, Matrix4x4.Identity, pixel);
+
     public float Depth(Vector3 point) => Vector3.Transform(point, projection).Z;
 
     /// <summary>False for a sphere that is out of view, or reaches behind the camera.</summary>
@@ -33,9 +36,11 @@ sealed class Projector
 
     /// <param name="feather">How far the outline fades out. Triangles are not anti-aliased, so a pixel of it is what smooths them.</param>
     /// <param name="flat">One unlit colour in place of the mesh's own.</param>
-    public void Mesh(Mesh mesh, in Matrix4x4 world, float gloss, float feather, Color? flat = null)
+    /// <param name="shading">Keeps the lit colours from frame to frame, while the mesh keeps its turn.</param>
+    public void Mesh(Mesh mesh, in Matrix4x4 world, float gloss, float feather, Color? flat = null, Shading? shading = null)
     {
         var (vertices, indices) = (mesh.Vertices, mesh.Indices);
+        var lit = flat is null ? Light(mesh, world, gloss, shading ?? new()) : null;
         if (facing.Length < indices.Length / 3)
             (corners, facing) = (new Corner[indices.Length], new bool[indices.Length / 3]);
 
@@ -55,8 +60,7 @@ sealed class Projector
             ref var from = ref corners[indices[edge]];
             if (from.Slot is null)
             {
-                var (_, normal, color) = vertices[indices[edge]];
-                from.Color = flat ?? Sunlight.On(color, Vector3.Normalize(Vector3.TransformNormal(normal, world)), gloss);
+                from.Color = flat ?? lit![indices[edge]];
                 from.Slot = Batch.Add(from.Point, from.Color);
             }
 
@@ -74,7 +78,7 @@ sealed class Projector
             ref var to = ref corners[mesh.EndOf(edge)];
             if (edge % 3 == 0)
                 Batch.Triangle(from.Slot!.Value, to.Slot!.Value, corners[indices[edge + 2]].Slot!.Value);
-            if (IsOutline(mesh, edge))
+            if (IsOutline(mesh, edge) && !IsCovered(mesh, edge))
                 Batch.Quad(from.Slot!.Value, to.Slot!.Value, Fringe(ref to, feather), Fringe(ref from, feather));
         }
     }
@@ -93,9 +97,31 @@ sealed class Projector
         }
     }
 
+    static Color[] Light(Mesh mesh, in Matrix4x4 world, float gloss, Shading shading)
+    {
+        var turn = world with { M41 = 0, M42 = 0, M43 = 0 };
+        if (shading.Colors.Length == mesh.Vertices.Length && shading.Turn == turn && shading.Gloss == gloss)
+            return shading.Colors;
+
+        if (shading.Colors.Length != mesh.Vertices.Length)
+            shading.Colors = new Color[mesh.Vertices.Length];
+
+        (shading.Turn, shading.Gloss) = (turn, gloss);
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var (_, normal, color) = mesh.Vertices[i];
+            shading.Colors[i] = Sunlight.On(color, Vector3.Normalize(Vector3.TransformNormal(normal, turn)), gloss);
+        }
+
+        return shading.Colors;
+    }
+
     static bool FacesViewer(Vector2 a, Vector2 b, Vector2 c) => Vector2.Cross(b - a, c - a) < 0;
 
     bool IsOutline(Mesh mesh, int edge) => mesh.Neighbours[edge] is var beyond && (beyond < 0 || !facing[beyond]);
+
+    // A feather along a sharp edge is hidden when the triangle beyond it is seen and drawn later.
+    bool IsCovered(Mesh mesh, int edge) => mesh.Creases[edge] is var beyond && beyond > edge / 3 && facing[beyond];
 
     int Fringe(ref Corner corner, float width) => corner.FringeSlot ??=
         Batch.Add(corner.Point + corner.Outwards * (width / MathF.Max(1, corner.Outwards.Length())), corner.Color with { A = 0 });
@@ -115,4 +141,12 @@ sealed class Projector
             (Outwards, next.Outwards) = (Outwards + outwards, next.Outwards + outwards);
         }
     }
+}
+
+/// <summary>The lit colours of a mesh's vertices, for the turn under which they were worked out.</summary>
+sealed class Shading
+{
+    public Matrix4x4 Turn;
+    public float Gloss;
+    public Color[] Colors = [];
 }

@@ -16,21 +16,38 @@ public class SpaceView : Widget
     public Vector2 Project(Vector3 point) => ToCanvas(Camera.Project(point, Size));
 
     /// <param name="byDepth">Draws the far props first, rather than in the order added.</param>
+    /// <param name="level">
+    /// All that the layer holds lies still on the ground at height 0, and faces up. It is painted once, from above, and each frame
+    /// only lays that picture under the camera: far cheaper than its triangles when it holds many.
+    /// </param>
     /// <remarks>A layer without pictures is drawn without the texture, which is much cheaper for large surfaces.</remarks>
-    public Prop AddLayer(bool byDepth = false)
+    public Prop AddLayer(bool byDepth = false, bool level = false)
     {
-        layers.Add(new Layer(this, byDepth));
+        layers.Add(new Layer(this, byDepth, level ? new LevelGround() : null));
         return layers[^1];
     }
 
     protected override void Paint(Painter painter)
     {
         base.Paint(painter);
+        foreach (var layer in layers)
+        {
+            if (layer.Ground is { } ground && !ground.IsPaintedFor(painter.Canvas))
+                Bake(layer, ground, painter.Canvas);
+        }
+
         projector.Begin(Camera, Size, pixel: 1 / painter.Density);
         foreach (var layer in layers)
         {
+            // Drawn as it is when the device has no room for its picture.
+            if (layer.Ground is { } ground && ground.IsPaintedFor(painter.Canvas))
+            {
+                ground.Draw(painter.Canvas, Camera.Projection(Size));
+                continue;
+            }
+
             placed.Clear();
-            Collect(layer, Matrix4x4.Identity);
+            Collect(layer, Matrix4x4.Identity, culls: true);
             if (layer.ByDepth)
                 placed.Sort(static (a, b) => a.Depth == b.Depth ? a.Order - b.Order : b.Depth.CompareTo(a.Depth));
 
@@ -42,7 +59,19 @@ public class SpaceView : Widget
         }
     }
 
-    void Collect(Prop prop, in Matrix4x4 parent)
+    void Bake(Layer layer, LevelGround ground, SKCanvas canvas)
+    {
+        placed.Clear();
+        Collect(layer, Matrix4x4.Identity, culls: false);
+        projector.Batch = layer.Batch;
+        ground.Paint(projector, canvas, Sheet, () =>
+        {
+            foreach (var item in placed)
+                DrawProp(item.Prop, item.World);
+        });
+    }
+
+    void Collect(Prop prop, in Matrix4x4 parent, bool culls)
     {
         if (!prop.Visible)
             return;
@@ -51,10 +80,10 @@ public class SpaceView : Widget
         if (prop.Reach == 0)
         {
             foreach (var child in prop.Children)
-                Collect(child, world);
+                Collect(child, world, culls);
         }
-        else if (float.IsInfinity(prop.Reach) || projector.Sees(world.Translation, prop.Reach * MathF.Max(prop.Scale.X, prop.Scale.Y)))
-            placed.Add(new(prop, world, projector.Depth(world.Translation), placed.Count));
+        else if (!culls || float.IsInfinity(prop.Reach) || projector.Sees(world.Translation, prop.Reach * MathF.Max(prop.Scale.X, prop.Scale.Y)))
+            placed.Add(new(prop, world, culls ? projector.Depth(world.Translation) : 0, placed.Count));
     }
 
     void DrawProp(Prop prop, in Matrix4x4 world)
@@ -69,11 +98,16 @@ public class SpaceView : Widget
 
     readonly record struct Placed(Prop Prop, Matrix4x4 World, float Depth, int Order);
 
-    sealed class Layer(SpaceView view, bool byDepth) : Prop
+    sealed class Layer(SpaceView view, bool byDepth, LevelGround? ground) : Prop
     {
         public bool ByDepth => byDepth;
         public TriangleBatch Batch { get; } = new();
+        public LevelGround? Ground => ground;
 
-        protected override void Changed() => view.Invalidate();
+        protected override void Changed()
+        {
+            ground?.Forget();
+            view.Invalidate();
+        }
     }
 }

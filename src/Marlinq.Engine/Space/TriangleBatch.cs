@@ -36,16 +36,36 @@ sealed class TriangleBatch
         Triangle(a, c, d);
     }
 
-    public void Flush(Painter painter, SpriteSheet sheet)
+    public void Flush(Painter painter, SpriteSheet sheet) => Flush(painter.Canvas, painter.Fill(Color.White), sheet);
+
+    /// <param name="plain">Paints a batch without pictures.</param>
+    public void Flush(SKCanvas canvas, SKPaint plain, SpriteSheet sheet)
     {
         if (indexCount > 0)
         {
             indices.AsSpan(indexCount).Clear();
             using var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, points, textured ? spots : null, colors, indices);
-            painter.Canvas.DrawVertices(vertices, SKBlendMode.Modulate, textured ? sheet.Paint : painter.Fill(Color.White));
+            canvas.DrawVertices(vertices, SKBlendMode.Modulate, textured ? sheet.Paint : plain);
         }
 
-        (vertexCount, indexCount, textured) = (0, 0, false);
+        Clear();
+    }
+
+    /// <summary>Drops what was gathered.</summary>
+    public void Clear() => (vertexCount, indexCount, textured) = (0, 0, false);
+
+    /// <summary>Around the points gathered, once turned. Empty when there are none.</summary>
+    public SKRect Bounds(Matrix3x2 turn)
+    {
+        var bounds = SKRect.Empty;
+        for (var i = 0; i < vertexCount; i++)
+        {
+            var point = Vector2.Transform(new Vector2(points[i].X, points[i].Y), turn);
+            bounds = i == 0 ? new(point.X, point.Y, point.X, point.Y)
+                : new(MathF.Min(bounds.Left, point.X), MathF.Min(bounds.Top, point.Y), MathF.Max(bounds.Right, point.X), MathF.Max(bounds.Bottom, point.Y));
+        }
+
+        return bounds;
     }
 
     int Add(Vector2 point, SKColor color, SKPoint spot)

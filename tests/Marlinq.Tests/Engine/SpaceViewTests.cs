@@ -33,4 +33,40 @@ public sealed class SpaceViewTests
             return [.. points.Select(view.Project).Select(at => Color.Rgb((uint)picture.GetPixel((int)at.X, (int)at.Y)))];
         }
     }
+
+    [Fact]
+    public void A_level_layer_is_seen_as_the_same_layer_drawn_live_and_is_painted_again_when_it_changes()
+    {
+        using var scene = new Scene();
+        using var _ = scene.Enter();
+        var view = Stage.Current.Add(new SpaceView { Camera = new(new(1, 0, 1), Distance: 30, Pitch: 40, FocalLength: 900) });
+        var (live, level) = (view.AddLayer(), view.AddLayer(level: true));
+        Prop red = null!;
+        foreach (var layer in new[] { live, level })
+        {
+            var turned = layer.Add(new Prop { Rotation = Prop.Turn(Vector3.UnitY, 30), Position = new(layer == live ? -3.5f : 3.5f, 0, 0) });
+            turned.Add(new Model(Lathe.Plate(new(5, 3), 0.5f, Green)));
+            red = turned.Add(new Model(Lathe.Plate(new(1.5f), 0.3f, Red)) { Position = new(1.5f, 0, 0.5f) });
+        }
+
+        Vector3[] spots = [new(0, 0, 0), new(1.5f, 0, 0.5f), new(-2, 0, -1), new(2.2f, 0, 1.2f), new(0, 0, 2.5f)];
+        var seen = Seen([.. spots.Select(spot => Vector3.Transform(spot, Prop.Turn(Vector3.UnitY, 30)))]);
+        Assert.Equal(seen.Live, seen.Level);
+        Assert.Contains(Red, seen.Level);
+        Assert.Contains(Green, seen.Level);
+
+        red.Visible = false;
+        Assert.True(Stage.Current.NeedsDrawing);
+        Assert.DoesNotContain(Red, Seen(spots).Level);
+
+        (Color[] Live, Color[] Level) Seen(Vector3[] points)
+        {
+            using var picture = new SKBitmap(540, 960);
+            using var canvas = new SKCanvas(picture);
+            Stage.Current.Draw(canvas);
+            Color[] At(float x) => [.. points.Select(point => view.Project(point + new Vector3(x, 0, 0)))
+                .Select(at => Color.Rgb((uint)picture.GetPixel((int)at.X, (int)at.Y)))];
+            return (At(-3.5f), At(3.5f));
+        }
+    }
 }

@@ -33,16 +33,20 @@ static class BoardMeshes
         .. Arc(new(0, -0.5f), 0.9f, 41, 90, 4, BoardColors.Iron.Lighter(0.35f)),
     ], steps: 5);
 
-    /// <summary>The floating island: a lip of turf over soil that narrows below it.</summary>
+    const float IslandCore = BoardLayout.RowDistance + 0.45f, LawnRounding = 0.66f;
+
+    /// <summary>The sides of the floating island: a lip of turf over soil that narrows below it, open at the top.</summary>
     public static readonly Mesh Island = Turn(
     [
         new(0.3f, -1.9f, -25, BoardColors.DeepSoil),
         new(0.68f, -0.45f, 0, BoardColors.Soil),
         new(0.8f, -0.45f, -15, BoardColors.Turf),
         new(0.8f, -0.14f, 0, BoardColors.Turf),
-        new(0.66f, 0, 90, BoardColors.Lawn),
-        new(0, 0, 90, BoardColors.Lawn),
-    ], steps: 6, core: new(BoardLayout.RowDistance + 0.45f));
+        new(LawnRounding, 0, 90, BoardColors.Lawn),
+    ], steps: 6, core: new(IslandCore));
+
+    /// <summary>The level top of the island, which closes <see cref="Island"/>.</summary>
+    public static readonly Mesh Lawn = Plate(new Vector2(2 * (IslandCore + LawnRounding)), LawnRounding, BoardColors.Lawn, steps: 6);
 
     public static Mesh Tile(float width, Color color, float pallor) =>
         Plate(new Vector2(width, BoardLayout.RowDepth) - new Vector2(BoardLayout.distanceBetweenAreas), rounding: 0.13f,

@@ -19,21 +19,25 @@ public sealed class BoardView : SpaceView
     public BoardView()
     {
         (Background, Opaque, IgnoresInput, Art) = (Theme.Sky, true, true, new BoardArt(Sheet));
-        (Clouds, Ground, Squares, Shadows, Standing) =
-            (AddLayer(), AddLayer(), AddLayer(byDepth: true), AddLayer(), AddLayer(byDepth: true));
+        (Clouds, Island, Ground, Squares, Shadows, Standing) =
+            (AddLayer(), AddLayer(), AddLayer(level: true), AddLayer(byDepth: true), AddLayer(), AddLayer(byDepth: true));
         Scenery.Build(this);
     }
 
     public BoardArt Art { get; }
     public Prop Clouds { get; }
+    /// <summary>The sides of the island, under its level top.</summary>
+    public Prop Island { get; }
+
+    /// <summary>All that lies flat on the island.</summary>
     public Prop Ground { get; }
     public Prop Squares { get; }
     public Prop Shadows { get; }
     public Prop Standing { get; }
 
-    /// <summary>A round soft shadow on the ground.</summary>
-    public Prop AddShadow(Vector3 position, float size) =>
-        Shadows.Add(new Cutout(Art.Blob, size) { Position = position, Rotation = Cutout.Lying, Tint = BoardColors.Shadow });
+    /// <summary>A round soft shadow on the ground. One that stays <paramref name="still"/> is painted with the ground.</summary>
+    public Prop AddShadow(Vector3 position, float size, bool still = false) =>
+        (still ? Ground : Shadows).Add(new Cutout(Art.Blob, size) { Position = position, Rotation = Cutout.Lying, Tint = BoardColors.Shadow });
 
     /// <summary>A die whose pips agree with what <see cref="DiceFaceDetector"/> counts.</summary>
     public Prop AddDie()

@@ -26,7 +26,7 @@ static class Plaza
         }
 
         // Stretched along the ground, as road markings are, to be read from a slant.
-        view.Shadows.Add(new Cutout(view.Art.Wordmark, 0.94f) { Rotation = Cutout.Lying, Scale = new(1, 1.4f, 1), Tint = Theme.Gold });
+        view.Ground.Add(new Cutout(view.Art.Wordmark, 0.94f) { Rotation = Cutout.Lying, Scale = new(1, 1.4f, 1), Tint = Theme.Gold });
     }
 
     static void Ring(Prop parent, Mesh mesh, int count, float distance)

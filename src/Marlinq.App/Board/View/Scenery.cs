@@ -26,25 +26,28 @@ static class Scenery
         (-10.5f, 4.5f, 3.4f), (10, 5, 3.8f), (-5.6f, 7.2f, 2.6f), (6, 7.6f, 2.3f),
     ];
 
+    static readonly Quaternion IslandTurn = Prop.Turn(Vector3.UnitY, 45);
+
     public static void Build(BoardView view)
     {
         var (cloud, tint) = (view.Art.Cloud, Color.White.Faded(0.9f));
         foreach (var (x, z, size) in Clouds)
             view.Clouds.Add(new Cutout(cloud, size / cloud.Aspect) { FacesCamera = true, Position = new(x, -4, z), Tint = tint });
 
-        LayGround(view.Ground);
+        view.Island.Add(new Model(BoardMeshes.Island) { Rotation = IslandTurn });
+        LayLawn(view.Ground);
         Plaza.Build(view);
         foreach (var (emoji, x, z, height) in Village)
         {
             var sprite = view.Art.Emoji(Art.Emoji(emoji), side: height switch { > 2 => 192, > 1 => 128, _ => 64 });
             view.Standing.Add(new Cutout(sprite, height) { FacesCamera = true, Position = new(x, 0, z), Pivot = new(0.5f, 0.08f) });
-            view.AddShadow(new(x + 0.08f * height, 0, z), height).Scale = new(1, 0.5f, 1);
+            view.AddShadow(new(x + 0.08f * height, 0, z), height, still: true).Scale = new(1, 0.5f, 1);
         }
     }
 
-    static void LayGround(Prop ground)
+    static void LayLawn(Prop ground)
     {
-        var island = ground.Add(new Model(BoardMeshes.Island) { Rotation = Prop.Turn(Vector3.UnitY, 45) });
+        var island = ground.Add(new Model(BoardMeshes.Lawn) { Rotation = IslandTurn });
 
         var side = BoardLayout.countOfAreasPerRow * BoardLayout.SquareWidth / LawnPatches;
         var patch = Lathe.Plate(new(side), rounding: 0.2f, BoardColors.Mown);
