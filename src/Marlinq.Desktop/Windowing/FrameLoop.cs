@@ -16,10 +16,14 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
 
     static readonly TimeSpan StepTime = TimeSpan.FromSeconds(Scene.FrameStep);
 
+    // Still for this long, the user is reading: a collection that stops the app for a few frames then goes unseen.
+    static readonly TimeSpan Settled = TimeSpan.FromSeconds(1);
+
     readonly InputRelay relay = new(window, app.Stage.Input);
     readonly ConcurrentQueue<string> links = new();
+    readonly Stopwatch still = Stopwatch.StartNew();
     Speaker? speaker;
-    bool exposed = true, drewLast;
+    bool exposed = true, drewLast, compacted;
 
     public bool Closed { get; private set; }
 
@@ -62,13 +66,22 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
 
         var draws = exposed || app.Stage.DueForDrawing;
         if (draws)
-            window.Draw(canvas => app.Draw(canvas, window.PixelSize));
-
-        // The first frame after a move that draws nothing: the user has just seen the last change, and will not see the next soon.
-        if (drewLast && !draws)
         {
-            ManagedHeap.CompactIfGrown();
-            NativeHeap.GiveBack();
+            window.Draw(canvas => app.Draw(canvas, window.PixelSize));
+            compacted = false;
+            still.Restart();
+        }
+        else
+        {
+            // The first frame after a move that draws nothing: what the move freed can go back, on another thread.
+            if (drewLast)
+                NativeHeap.GiveBack();
+
+            if (!compacted && still.Elapsed >= Settled)
+            {
+                ManagedHeap.CompactIfGrown();
+                compacted = true;
+            }
         }
 
         (exposed, drewLast) = (false, draws);
@@ -97,6 +110,7 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
                 app.Pause();
+                ManagedHeap.CompactIfGrown();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                 app.Resume();
