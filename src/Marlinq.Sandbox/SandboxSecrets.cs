@@ -9,25 +9,38 @@ public sealed class SandboxSecrets
 {
     const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    public string OperatorToken { get; init; } = RandomNumberGenerator.GetHexString(48, lowercase: true);
-    public string StaffCode { get; init; } = RandomNumberGenerator.GetString("ABCDEFGHJKLMNPQRSTUVWXYZ23456789", 10);
-    public string ChallengeKey { get; init; } = RandomNumberGenerator.GetHexString(32);
+    /// <summary>Keys made at random.</summary>
+    public SandboxSecrets()
+        : this(null, null, null, null)
+    {
+    }
+
+    // Draws only the keys that are missing: a window loads its keys before its first frame, and the first draw costs it milliseconds.
+    SandboxSecrets(string? operatorToken, string? staffCode, string? challengeKey, string? signingKey)
+    {
+        OperatorToken = operatorToken ?? RandomNumberGenerator.GetHexString(48, lowercase: true);
+        StaffCode = staffCode ?? RandomNumberGenerator.GetString("ABCDEFGHJKLMNPQRSTUVWXYZ23456789", 10);
+        ChallengeKey = challengeKey ?? RandomNumberGenerator.GetHexString(32);
+        SigningKey = signingKey ?? RandomNumberGenerator.GetHexString(64);
+    }
+
+    public string OperatorToken { get; init; }
+    public string StaffCode { get; init; }
+    public string ChallengeKey { get; init; }
 
     /// <summary>Signs identity tokens.</summary>
-    public string SigningKey { get; init; } = RandomNumberGenerator.GetHexString(64);
+    public string SigningKey { get; init; }
 
     /// <summary>Also for a window that finds another process hosting the sandbox of this data folder.</summary>
     /// <exception cref="SandboxStartException">The folder cannot be used, or a given key is unfit.</exception>
     public static SandboxSecrets Load(SandboxOptions options)
     {
         var kept = SandboxStartException.InDataFolder(options, () => ReadOrMake(options.DataFolder));
-        var secrets = new SandboxSecrets
-        {
-            OperatorToken = Given(options.OperatorToken) ?? kept.OperatorToken,
-            StaffCode = Given(options.StaffCode) ?? kept.StaffCode,
-            ChallengeKey = Given(options.ChallengeKey) ?? kept.ChallengeKey,
-            SigningKey = kept.SigningKey,
-        };
+        var secrets = new SandboxSecrets(
+            Given(options.OperatorToken) ?? kept.OperatorToken,
+            Given(options.StaffCode) ?? kept.StaffCode,
+            Given(options.ChallengeKey) ?? kept.ChallengeKey,
+            kept.SigningKey);
         return secrets.ChallengeKey.Length is 16 or 24 or 32 && Ascii.IsValid(secrets.ChallengeKey)
             ? secrets
             : throw new SandboxStartException("The challenge key must be 16, 24 or 32 ASCII characters.");
@@ -78,17 +91,11 @@ public sealed class SandboxSecrets
     static SandboxSecrets Read(string json)
     {
         using var document = JsonDocument.Parse(json);
-        var (kept, made) = (document.RootElement, new SandboxSecrets());
+        var kept = document.RootElement;
         if (kept.ValueKind != JsonValueKind.Object)
             throw new JsonException("The secrets are no JSON object.");
 
-        return new()
-        {
-            OperatorToken = Text(nameof(OperatorToken)) ?? made.OperatorToken,
-            StaffCode = Text(nameof(StaffCode)) ?? made.StaffCode,
-            ChallengeKey = Text(nameof(ChallengeKey)) ?? made.ChallengeKey,
-            SigningKey = Text(nameof(SigningKey)) ?? made.SigningKey,
-        };
+        return new(Text(nameof(OperatorToken)), Text(nameof(StaffCode)), Text(nameof(ChallengeKey)), Text(nameof(SigningKey)));
 
         string? Text(string name) => !kept.TryGetProperty(name, out var value) ? null : value.ValueKind switch
         {

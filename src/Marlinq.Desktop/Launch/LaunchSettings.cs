@@ -7,6 +7,7 @@ namespace Marlinq.Desktop.Launch;
 public sealed class LaunchSettings
 {
     readonly IConfiguration configuration;
+    readonly Lazy<SandboxOptions> sandbox;
 
     public LaunchSettings(IEnumerable<KeyValuePair<string, string?>> overrides)
     {
@@ -23,6 +24,14 @@ public sealed class LaunchSettings
         Port = int.TryParse(configuration["Port"], out var port) && port is > 0 and <= ushort.MaxValue
             ? port
             : throw new LaunchException($"The port must be a number from 1 to {ushort.MaxValue}.");
+        sandbox = new(() => Apply("Sandbox", new SandboxOptions
+        {
+            DataFolder = Path.Combine(DataFolder, "sandbox"),
+            Port = Port,
+            Dictionary = ThisBuild.Dictionary,
+            BuildVersion = ThisBuild.Version,
+            OnError = error => Console.Error.WriteLine($"[Exception] In the sandbox: {error}"),
+        }));
     }
 
     /// <summary>What the command line set, for a process that this one starts.</summary>
@@ -36,14 +45,8 @@ public sealed class LaunchSettings
     /// <summary>Prints the whole log, rather than its errors only.</summary>
     public bool Verbose { get; }
 
-    public SandboxOptions Sandbox => Apply("Sandbox", new SandboxOptions
-    {
-        DataFolder = Path.Combine(DataFolder, "sandbox"),
-        Port = Port,
-        Dictionary = ThisBuild.Dictionary,
-        BuildVersion = ThisBuild.Version,
-        OnError = error => Console.Error.WriteLine($"[Exception] In the sandbox: {error}"),
-    });
+    /// <summary>Read once: the window's threads both need it as they start.</summary>
+    public SandboxOptions Sandbox => sandbox.Value;
 
     static string UsersDataFolder => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Marlinq");
