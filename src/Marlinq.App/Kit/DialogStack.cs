@@ -14,27 +14,6 @@ sealed class DialogStack
             dialog.Uncover();
 
         foreach (var lower in open)
-            lower.Covered = open.Any(upper => upper != lower && !upper.IsWithin(lower) && DrawnOver(upper, lower));
-    }
-
-    static bool DrawnOver(Node upper, Node lower)
-    {
-        var (up, low) = (Path(upper), Path(lower));
-        var shared = 0;
-        while (shared < up.Count && shared < low.Count && up[shared] == low[shared])
-            shared++;
-
-        // Under a common parent, the later child is drawn later; a child is drawn after what it is in.
-        return shared == up.Count ? false : shared == low.Count || up[shared].SiblingIndex > low[shared].SiblingIndex;
-    }
-
-    static List<Node> Path(Node node)
-    {
-        List<Node> path = [];
-        for (Node? step = node; step is not null; step = step.Parent)
-            path.Add(step);
-
-        path.Reverse();
-        return path;
+            lower.Covered = open.Any(upper => upper != lower && !upper.IsWithin(lower) && upper.ComesAfter(lower));
     }
 }

@@ -94,6 +94,29 @@ public class Node
 
     public bool IsWithin(Node ancestor) => this == ancestor || Parent?.IsWithin(ancestor) == true;
 
+    /// <summary>
+    /// Whether this node comes later than the other in a walk of the tree, parents before their children: it is drawn over it.
+    /// </summary>
+    public bool ComesAfter(Node other)
+    {
+        var (mine, theirs) = (PathFromRoot(), other.PathFromRoot());
+        var shared = 0;
+        while (shared < mine.Count && shared < theirs.Count && mine[shared] == theirs[shared])
+            shared++;
+
+        return shared < mine.Count && (shared == theirs.Count || mine[shared].SiblingIndex > theirs[shared].SiblingIndex);
+    }
+
+    List<Node> PathFromRoot()
+    {
+        List<Node> path = [];
+        for (Node? step = this; step is not null; step = step.Parent)
+            path.Add(step);
+
+        path.Reverse();
+        return path;
+    }
+
     public void Destroy()
     {
         if (Destroyed)
