@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Marlinq.Sandbox;
 
 namespace Marlinq.Desktop.Launch;
@@ -110,11 +111,17 @@ sealed class SandboxChild : IDisposable
         }
     }
 
+    // A native build of the window runs the sandbox from the managed build beside it, which the runtime's JIT can serve.
+    [UnconditionalSuppressMessage("SingleFile", "IL3000", Justification = "A native build has no location, and looks beside itself.")]
     static ProcessStartInfo Program()
     {
         var library = typeof(SandboxChild).Assembly.Location;
-        var beside = Path.ChangeExtension(library, OperatingSystem.IsWindows() ? ".exe" : null);
-        return File.Exists(beside) ? new(beside) : new("dotnet") { ArgumentList = { library } };
+        if (library == "")
+            library = Path.Combine(AppContext.BaseDirectory, $"{typeof(SandboxChild).Assembly.GetName().Name}.dll");
+        else if (Path.ChangeExtension(library, OperatingSystem.IsWindows() ? ".exe" : null) is var beside && File.Exists(beside))
+            return new(beside);
+
+        return new("dotnet") { ArgumentList = { library } };
     }
 
     // Until it serves, what it says is kept for the reason that it gives up; after, it goes where this process's errors go.
