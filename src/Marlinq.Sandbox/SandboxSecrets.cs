@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Marlinq.Sandbox;
@@ -69,8 +70,8 @@ public sealed class SandboxSecrets
                 creation.UnixCreateMode = OwnerOnly;
             }
 
-            using (var writer = new StreamWriter(draft, creation))
-                writer.Write(WireJson.Write(new SandboxSecrets()));
+            using (var stream = new FileStream(draft, creation))
+                Write(stream, new SandboxSecrets());
 
             try
             {
@@ -84,6 +85,18 @@ public sealed class SandboxSecrets
         }
 
         return Read(File.ReadAllText(file));
+    }
+
+    // As the wire's JSON would write it, in declaration order, without the serializer: a native window has none for this.
+    static void Write(Stream stream, SandboxSecrets secrets)
+    {
+        using var json = new Utf8JsonWriter(stream, new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        json.WriteStartObject();
+        json.WriteString(nameof(OperatorToken), secrets.OperatorToken);
+        json.WriteString(nameof(StaffCode), secrets.StaffCode);
+        json.WriteString(nameof(ChallengeKey), secrets.ChallengeKey);
+        json.WriteString(nameof(SigningKey), secrets.SigningKey);
+        json.WriteEndObject();
     }
 
     // As the wire's JSON would read it, without the serializer: a window reads this before its first frame, and the serializer's

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Runtime.CompilerServices;
 
 namespace Marlinq.Desktop.Launch;
 
@@ -22,7 +23,9 @@ public static class CommandLine
 
         var attached = new Option<bool>(SandboxChild.AttachedOption) { Hidden = true };
         var sandbox = new Command("sandbox", "Serves the sandbox alone, without a window.") { attached };
-        sandbox.SetAction(given => SandboxKeeper.Serve(Settings(given).Sandbox, given.GetValue(attached)));
+        sandbox.SetAction(given => RuntimeFeature.IsDynamicCodeSupported
+            ? SandboxKeeper.Serve(Settings(given).Sandbox, given.GetValue(attached))
+            : SandboxChild.Relay(arguments));
 
         var window = new RootCommand("Marlinq: trade your spare stickers.") { profile, data, port, set, extra, link, sandbox };
         window.SetAction(given =>

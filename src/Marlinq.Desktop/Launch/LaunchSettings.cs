@@ -1,3 +1,4 @@
+using Marlinq.Platform;
 using Marlinq.Sandbox;
 using Microsoft.Extensions.Configuration;
 
@@ -52,13 +53,23 @@ public sealed class LaunchSettings
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Marlinq");
 
     /// <summary>Lays a section of the settings over the values that hold without it.</summary>
-    public T Apply<T>(string section, T defaults) where T : class => Read(() =>
+    public OutsideSettings Apply(string section, OutsideSettings defaults) =>
+        Apply(section, defaults, static (given, values) => given.Bind(values, Strictly));
+
+    /// <inheritdoc cref="Apply(string, OutsideSettings)"/>
+    public SandboxOptions Apply(string section, SandboxOptions defaults) =>
+        Apply(section, defaults, static (given, values) => given.Bind(values, Strictly));
+
+    // Each kind is bound by code made at build time for it, rather than by reflection.
+    T Apply<T>(string section, T defaults, Action<IConfigurationSection, T> bind) where T : class => Read(() =>
     {
         if (configuration.GetSection(section) is var given && given.Exists())
-            given.Bind(defaults, options => options.ErrorOnUnknownConfiguration = true);
+            bind(given, defaults);
 
         return defaults;
     });
+
+    static void Strictly(BinderOptions options) => options.ErrorOnUnknownConfiguration = true;
 
     static T Read<T>(Func<T> read)
     {

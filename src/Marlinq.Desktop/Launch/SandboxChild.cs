@@ -57,6 +57,18 @@ sealed class SandboxChild : IDisposable
         throw new SandboxStartException(reason) { PortTaken = exitCode == PortTakenCode };
     }
 
+    /// <summary>Serves the sandbox command from the managed build, in this process's place, and answers how it ended.</summary>
+    public static int Relay(IEnumerable<string> arguments)
+    {
+        var start = Program();
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+
+        using var relayed = System.Diagnostics.Process.Start(start) ?? throw new SandboxStartException("The sandbox did not start.");
+        relayed.WaitForExit();
+        return relayed.ExitCode;
+    }
+
     /// <summary>The hidden option of the sandbox command by which it is started as a child.</summary>
     public const string AttachedOption = "--attached";
 

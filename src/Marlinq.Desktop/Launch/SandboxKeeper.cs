@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.CompilerServices;
 using Marlinq.Records.Shared;
 using Marlinq.Sandbox;
 
@@ -22,7 +23,7 @@ public sealed class SandboxKeeper : IDisposable
     public SandboxKeeper(SandboxOptions options, Func<IDisposable>? start = null)
     {
         this.options = options;
-        this.start = start ?? (() => SandboxHost.Start(options));
+        this.start = start ?? (() => InThisProcess(options));
         Address = AddressOf(options);
         Secrets = SandboxSecrets.Load(options);
         // A sandbox that is ending, such as that of a window just killed, holds its port a moment after it stops answering.
@@ -50,6 +51,11 @@ public sealed class SandboxKeeper : IDisposable
     public Uri Address { get; }
     public SandboxSecrets Secrets { get; }
     public bool Hosting => host is not null;
+
+    // A native build serves no sandbox itself: the managed build beside it does.
+    static SandboxHost InThisProcess(SandboxOptions options) => RuntimeFeature.IsDynamicCodeSupported
+        ? SandboxHost.Start(options)
+        : throw new SandboxStartException("A native build serves the sandbox from a process of its own.");
 
     public static Uri AddressOf(SandboxOptions options) => new($"http://{IPAddress.Loopback}:{options.Port}/");
 
