@@ -70,7 +70,7 @@ public sealed class SandboxSecrets
             }
 
             using (var writer = new StreamWriter(draft, creation))
-                writer.Write(WireJson.Write(new SandboxSecrets()));
+                writer.Write(WireJson.Reflected.Write(new SandboxSecrets()));
 
             try
             {
