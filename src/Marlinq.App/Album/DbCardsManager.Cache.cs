@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Marlinq.Platform.Devices;
 using Marlinq.Records.Album;
 
@@ -37,12 +38,12 @@ public sealed partial class DbCardsManager
 
     static string? ReadText(string file) => File.Exists(PathOf(file)) ? File.ReadAllText(PathOf(file)) : null;
 
-    static void SaveList<T>(string file, string name, IEnumerable<T> list)
+    static void SaveList<T>(string file, string name, List<T> list, JsonTypeInfo<List<T>> type)
     {
         Log.Info($"Saving {name.ToUpperInvariant()}");
         try
         {
-            AtomicFile.Write(PathOf(file), JsonSerializer.SerializeToUtf8Bytes(list));
+            AtomicFile.Write(PathOf(file), JsonSerializer.SerializeToUtf8Bytes(list, type));
             Log.Info($"{name} saved successfully to {PathOf(file)}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -113,13 +114,13 @@ public sealed partial class DbCardsManager
 
     void SaveCards()
     {
-        SaveList(CardsFile, "Cards", cards.Values);
+        SaveList(CardsFile, "Cards", [.. cards.Values], CatalogueJson.Default.ListQzDbCard);
         onCardsUpdated.Raise(cards);
     }
 
     void SaveSets()
     {
-        SaveList(SetsFile, "Sets", sets);
+        SaveList(SetsFile, "Sets", [.. sets], CatalogueJson.Default.ListQzDbSet);
         onSetsUpdated.Raise(sets);
     }
 

@@ -18,7 +18,7 @@ public sealed partial class DbCardsManager
     public int starCount_5 => starCounts[4];
     public float total => starCounts.Zip(StarWeights, (count, weight) => count * weight).Sum();
 
-    public void SetPurchaseList() => purchaseList = JsonSerializer.Deserialize<PurchaseList>(debug_purchaseJson);
+    public void SetPurchaseList() => purchaseList = JsonSerializer.Deserialize(debug_purchaseJson, CatalogueJson.Default.PurchaseList);
 
     public void GetStarCount()
     {

@@ -56,7 +56,9 @@ public sealed class KeptCatalogue(string folder)
     }
 }
 
-// Generated rather than found by reflection, since the catalogue is read before the first frame. It is the same JSON.
+// The album's own files, and the developer's pasted purchases: generated rather than found by reflection, since the catalogue is read
+// before the first frame. It is the same JSON.
 [JsonSerializable(typeof(List<QzDbCard>))]
 [JsonSerializable(typeof(List<QzDbSet>))]
+[JsonSerializable(typeof(PurchaseList))]
 sealed partial class CatalogueJson : JsonSerializerContext;

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Marlinq.App.Monetization.Store;
 using Marlinq.Platform.Devices;
 using Marlinq.Platform.Store;
@@ -100,7 +101,7 @@ public sealed class StoreStandIn : IStore, IStoreController
 
     void Deliver(Product product, string transaction)
     {
-        var purchase = new Purchase(product, transaction, WireJson.Write(new { store = "stand-in", transaction, product = product.Id }));
+        var purchase = new Purchase(product, transaction, WireJson.Write(new JsonObject { ["store"] = "stand-in", ["transaction"] = transaction, ["product"] = product.Id }));
         if (listener.ProcessPurchase(purchase) == PurchaseProcessingResult.Complete)
             ConfirmPendingPurchase(purchase);
     }

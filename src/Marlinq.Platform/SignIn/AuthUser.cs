@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Marlinq.Platform.SignIn;
 
 /// <summary>An account of the sign-in service. One object stands for it from sign-in to sign-out, also across linking.</summary>
@@ -30,6 +32,10 @@ sealed record StoredSession(string UserId, string DisplayName, string Email, str
 {
     public DateTime? CreatedAt { get; init; }
 }
+
+// Read at every start, so described ahead rather than found by reflection.
+[JsonSerializable(typeof(StoredSession))]
+sealed partial class SessionJson : JsonSerializerContext;
 
 /// <summary>What proves the sign-in to a service, and when to ask for the next.</summary>
 sealed record IdentityToken(string Text, DateTimeOffset RenewAt);

@@ -11,6 +11,7 @@ namespace Marlinq.Platform.SignIn;
 public sealed class SignInClient
 {
     static readonly TimeSpan RenewalMargin = TimeSpan.FromMinutes(5);
+    static readonly WireJson.Format SessionFile = WireJson.For(SessionJson.Default);
 
     readonly Scene scene;
     readonly ServiceCalls calls;
@@ -110,7 +111,7 @@ public sealed class SignInClient
     {
         try
         {
-            var session = WireJson.Read<StoredSession>(File.ReadAllText(file));
+            var session = SessionFile.Read<StoredSession>(File.ReadAllText(file));
             return session is { UserId.Length: > 0, RefreshToken.Length: > 0, Providers: not null } ? new(session, null) : null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
@@ -181,7 +182,7 @@ public sealed class SignInClient
             if (CurrentUser is null)
                 File.Delete(sessionFile);
             else
-                AtomicFile.Write(sessionFile, Encoding.UTF8.GetBytes(WireJson.Write(CurrentUser.Session)));
+                AtomicFile.Write(sessionFile, Encoding.UTF8.GetBytes(SessionFile.Write(CurrentUser.Session)));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -9,35 +9,67 @@ namespace Marlinq.Records.Documents;
 
 /// <summary>
 /// The JSON of plain records, as the back end speaks it and as text fields of documents hold it: compact, in declaration order, with
-/// absent text as "" and absent lists as [].
+/// absent text as "" and absent lists as []. The app's records are described by generated metadata (<see cref="WireRecords"/>), and
+/// a type that is not listed there is refused rather than looked at by reflection.
 /// </summary>
 public static class WireJson
 {
-    static readonly JsonSerializerOptions Options = new()
+    static readonly Format Generated = new(WireRecords.Default);
+
+    public static string Write(object record) => Generated.Write(record);
+
+    /// <inheritdoc cref="Format.Read{T}"/>
+    public static T Read<T>(string json) => Generated.Read<T>(json);
+
+    public static bool TryRead<T>(string? json, [NotNullWhen(true)] out T? record) => Generated.TryRead(json, out record);
+
+    /// <summary>The same JSON for the records a project lists in a context of its own, besides those of <see cref="WireRecords"/>.</summary>
+    public static Format For(IJsonTypeInfoResolver types) => new(JsonTypeInfoResolver.Combine(types, WireRecords.Default));
+
+    /// <summary>
+    /// The same JSON of any type, anonymous ones too, found by reflection: for the sandbox and the tools, which always run under the
+    /// JIT.
+    /// </summary>
+    public static Format Reflected
     {
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        Converters = { new TextConverter() },
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { Shape } },
-    };
+        [RequiresUnreferencedCode("Records are found by reflection.")]
+        [RequiresDynamicCode("Records are found by reflection.")]
+        get => field ??= new(new DefaultJsonTypeInfoResolver());
+    }
 
-    public static string Write(object record) => JsonSerializer.Serialize(record, Options);
-
-    /// <summary>Unknown keys are ignored; an absent or null key leaves the property as the record's constructor made it.</summary>
-    /// <exception cref="JsonException">The text is not JSON, or does not fit the record.</exception>
-    public static T Read<T>(string json) =>
-        JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("Expected a value, not null.");
-
-    public static bool TryRead<T>(string? json, [NotNullWhen(true)] out T? record)
+    /// <summary>Reads and writes records whose metadata one resolver gives.</summary>
+    public sealed class Format
     {
-        try
+        readonly JsonSerializerOptions options;
+
+        internal Format(IJsonTypeInfoResolver types) => options = new()
         {
-            record = Read<T>(json ?? "")!;
-            return true;
-        }
-        catch (JsonException)
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            Converters = { new TextConverter() },
+            TypeInfoResolver = types.WithAddedModifier(Shape),
+        };
+
+        /// <exception cref="NotSupportedException">The type of the record is not known to this format.</exception>
+        public string Write(object record) => JsonSerializer.Serialize(record, options.GetTypeInfo(record.GetType()));
+
+        /// <summary>Unknown keys are ignored; an absent or null key leaves the property as the record's constructor made it.</summary>
+        /// <exception cref="JsonException">The text is not JSON, or does not fit the record.</exception>
+        /// <exception cref="NotSupportedException">The record type is not known to this format.</exception>
+        public T Read<T>(string json) =>
+            (T?)JsonSerializer.Deserialize(json, options.GetTypeInfo(typeof(T))) ?? throw new JsonException("Expected a value, not null.");
+
+        public bool TryRead<T>(string? json, [NotNullWhen(true)] out T? record)
         {
-            record = default;
-            return false;
+            try
+            {
+                record = Read<T>(json ?? "")!;
+                return true;
+            }
+            catch (JsonException)
+            {
+                record = default;
+                return false;
+            }
         }
     }
 
@@ -45,12 +77,13 @@ public static class WireJson
     {
         foreach (var property in type.Properties.ToArray())
         {
-            if (property.AttributeProvider is PropertyInfo member && !Mapping.IsStored(member))
+            if (!IsStored(property, type))
             {
                 type.Properties.Remove(property);
             }
-            else if (EmptyList(property.PropertyType) is { } empty && property.Get is { } get)
+            else if (IsList(property.PropertyType) && property.Get is { } get)
             {
+                var empty = EmptyList(property);
                 property.Get = record => get(record) ?? empty();
                 if (property.Set is { } set)
                     property.Set = (record, value) => set(record, RefuseNullItems(value) ?? empty());
@@ -66,16 +99,32 @@ public static class WireJson
         }
     }
 
+    // Both kinds of metadata name the member; without it a computed property could not be told from a stored one.
+    static bool IsStored(JsonPropertyInfo property, JsonTypeInfo type) => property.AttributeProvider switch
+    {
+        PropertyInfo member => Mapping.IsStored(member),
+        FieldInfo => true,
+        _ => throw new InvalidOperationException($"The metadata of {type.Type.Name} does not say what {property.Name} is."),
+    };
+
     static object? RefuseNullItems(object? list) =>
         list is IEnumerable<object?> items && items.Contains(null) ? throw new JsonException("A list holds a null.") : list;
 
-    static Func<object>? EmptyList(Type type) => type switch
+    /// <summary>An array, or a type that a list of its items can stand for.</summary>
+    static bool IsList(Type type) =>
+        type.IsArray || type.IsGenericType && ListShapes.Contains(type.GetGenericTypeDefinition());
+
+    static readonly Type[] ListShapes =
+    [
+        typeof(List<>), typeof(IList<>), typeof(ICollection<>), typeof(IEnumerable<>), typeof(IReadOnlyList<>), typeof(IReadOnlyCollection<>),
+    ];
+
+    // Read from "[]" so that either kind of metadata makes the empty list, of the same type it would read from the wire.
+    static Func<object> EmptyList(JsonPropertyInfo property)
     {
-        { IsArray: true } => () => Array.CreateInstanceFromArrayType(type, 0),
-        { GenericTypeArguments: [var item] } when typeof(List<>).MakeGenericType(item) is var list && type.IsAssignableFrom(list) =>
-            () => Activator.CreateInstance(list)!,
-        _ => null,
-    };
+        JsonTypeInfo? list = null;
+        return () => JsonSerializer.Deserialize("[]", list ??= property.Options.GetTypeInfo(property.PropertyType))!;
+    }
 
     sealed class TextConverter : JsonConverter<string>
     {

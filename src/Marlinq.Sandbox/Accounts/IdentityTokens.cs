@@ -30,7 +30,7 @@ static class IdentityTokens
         return (claims.Text("sub"), claims.Required("exp").Number<long>() <= sandbox.Options.Clock.GetUtcNow().ToUnixTimeSeconds());
     }
 
-    static string Encode(object part) => Base64Url.EncodeToString(Encoding.UTF8.GetBytes(WireJson.Write(part)));
+    static string Encode(object part) => Base64Url.EncodeToString(Encoding.UTF8.GetBytes(WireJson.Reflected.Write(part)));
 
     static string Sign(SandboxState sandbox, string content) =>
         Base64Url.EncodeToString(HMACSHA256.HashData(Encoding.UTF8.GetBytes(sandbox.Secrets.SigningKey), Encoding.UTF8.GetBytes(content)));

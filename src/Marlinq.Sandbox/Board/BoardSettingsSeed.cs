@@ -16,7 +16,7 @@ sealed class BoardSettingsSeed : SandboxFeature
         });
         Documents.AddIfMissing("settings/minigames", new MinigamesSettings
         {
-            currentStatus = WireJson.Write(new { minigame1 = 1, minigame2 = 2, gameCost1 = 10, gameCost2 = 10, gemReceivedOnReward = 30 }),
+            currentStatus = WireJson.Reflected.Write(new { minigame1 = 1, minigame2 = 2, gameCost1 = 10, gameCost2 = 10, gemReceivedOnReward = 30 }),
         });
     }
 }

@@ -11,7 +11,7 @@ sealed class ContestSettingsSeed : SandboxFeature
 
     public override void Seed() => Documents.AddIfMissing("settings/extractionEventSettings", new ExtractionEventSettings
     {
-        settings = WireJson.Write(new ExtractionEventSettingsData { eventDuration = DrawMinutes, maxRange = OpponentTemplates.Count }),
+        settings = WireJson.Reflected.Write(new ExtractionEventSettingsData { eventDuration = DrawMinutes, maxRange = OpponentTemplates.Count }),
         main = Tuning(CardKind.main),
         clover = Tuning(CardKind.clover),
         maxDices = Tuning(CardKind.maxDices),
@@ -23,6 +23,6 @@ sealed class ContestSettingsSeed : SandboxFeature
     {
         var contest = Contest.CreateBaseContestData(kind);
         contest.currencyCategory = kind.ToString();
-        return WireJson.Write(contest);
+        return WireJson.Reflected.Write(contest);
     }
 }

@@ -28,8 +28,8 @@ sealed class OpponentTemplates : SandboxFeature
             if (Documents.Get(path).Exists)
                 continue;
 
-            var list = new ContestUsersListResponse { DataType = ContestUsersListResponse.Opponents, Data = WireJson.Write(Pick(number)) };
-            Documents.Set(path, new ContestLeaderboardData { list = WireJson.Write(list), randomVal = number });
+            var list = new ContestUsersListResponse { DataType = ContestUsersListResponse.Opponents, Data = WireJson.Reflected.Write(Pick(number)) };
+            Documents.Set(path, new ContestLeaderboardData { list = WireJson.Reflected.Write(list), randomVal = number });
         }
     }
 

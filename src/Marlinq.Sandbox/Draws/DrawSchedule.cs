@@ -16,7 +16,7 @@ public sealed class DrawSchedule : SandboxFeature
 
     static readonly CardKind[] Slots = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
 
-    static readonly string Consolation = WireJson.Write(new EventRewardsDataList
+    static readonly string Consolation = WireJson.Reflected.Write(new EventRewardsDataList
     {
         rewards = [new() { rewardKind = RewardKind.tickets, amount = 20 }, new() { rewardKind = RewardKind.dices, amount = 5 }],
     });

@@ -13,11 +13,11 @@ sealed class EventSettingsSeed : SandboxFeature
     {
         Documents.AddIfMissing("settings/goldenSkarvDataSettings", new GoldenSkarvDataSettings
         {
-            settings = WireJson.Write(new { hoursBeforeStart = 24, hoursBeforeEnd = 3 }),
+            settings = WireJson.Reflected.Write(new { hoursBeforeStart = 24, hoursBeforeEnd = 3 }),
         });
         Documents.AddIfMissing("settings/tokenSettings", new TokenEventSettings
         {
-            settings = WireJson.Write(new { currentEventId = NoTokenEvent, tokensToSpawn = 4, baseTokenGameDuration = 600 }),
+            settings = WireJson.Reflected.Write(new { currentEventId = NoTokenEvent, tokensToSpawn = 4, baseTokenGameDuration = 600 }),
         });
         Documents.AddIfMissing("settings/questDataSettings", new QuestDataSettings { questCount = 3 });
         Documents.AddIfMissing("settings/goldenWheel", new SpinWheelSettings

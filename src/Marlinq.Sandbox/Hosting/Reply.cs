@@ -12,7 +12,7 @@ public sealed record Reply(byte[] Body, string ContentType, int Status = 200)
 
     /// <summary>A record, an anonymous object or a JSON node.</summary>
     public static Reply Json(object record, int status = 200) =>
-        new(Encoding.UTF8.GetBytes(WireJson.Write(record)), "application/json; charset=utf-8", status);
+        new(Encoding.UTF8.GetBytes(WireJson.Reflected.Write(record)), "application/json; charset=utf-8", status);
 
     /// <summary>A failure with the error body of the database's protocol, which serves the back end too.</summary>
     /// <param name="name">The protocol's name for it, where the status alone does not tell.</param>

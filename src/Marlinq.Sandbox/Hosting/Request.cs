@@ -40,7 +40,7 @@ public sealed class Request
     /// <summary>A parameter of the query string; empty when absent.</summary>
     public string Parameter(string name) => FormValue(query, name);
 
-    public T Read<T>() => WireJson.Read<T>(Body);
+    public T Read<T>() => WireJson.Reflected.Read<T>(Body);
 
     public JsonElement Json()
     {

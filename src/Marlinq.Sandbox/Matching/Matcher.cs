@@ -56,7 +56,7 @@ public sealed class Matcher : SandboxFeature
         if (data.ownedCards.Concat(data.wantedCards).Any(card => card is null))
             throw new Refusal(400, "A sticker is null.");
 
-        var json = WireJson.Write(data);
+        var json = WireJson.Reflected.Write(data);
         Sql.Run($"INSERT INTO published_cards VALUES ({data.userID}, {json}) ON CONFLICT DO UPDATE SET data = excluded.data");
         index?.Publish(data);
     }
@@ -112,7 +112,7 @@ public sealed class Matcher : SandboxFeature
         var loaded = new MatchIndex();
         var samples = SampleRoster.All.Reverse().Select(player => Documents.Read<DbUserData>(SamplePlayers.PathOf(player.Id)));
         var published = Sql.Column<string>($"SELECT data FROM published_cards ORDER BY rowid")
-            .Select(json => WireJson.Read<CardsDataForTrade>(json!));
+            .Select(json => WireJson.Reflected.Read<CardsDataForTrade>(json!));
         foreach (var data in samples.OfType<DbUserData>().Select(CardsOf).Concat(published))
             loaded.Publish(data);
 

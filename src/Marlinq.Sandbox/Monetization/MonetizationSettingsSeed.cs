@@ -13,11 +13,11 @@ sealed class MonetizationSettingsSeed : SandboxFeature
         // Mild enough that a newcomer's first trade is not interrupted.
         Documents.AddIfMissing("settings/interstitialAds", new InterstitialSettings
         {
-            settings = WireJson.Write(new { minPanelOpenCount = 40, maxPanelOpenCount = 60, minIntervalInSeconds = 600 }),
+            settings = WireJson.Reflected.Write(new { minPanelOpenCount = 40, maxPanelOpenCount = 60, minIntervalInSeconds = 600 }),
         });
         Documents.AddIfMissing("settings/stickerMarketplaceSettings", new StickerMarketplaceSettings
         {
-            settings = WireJson.Write(new
+            settings = WireJson.Reflected.Write(new
             {
                 isAddCoinActive = true,
                 isStickerChestActive = true,

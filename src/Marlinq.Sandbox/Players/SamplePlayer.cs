@@ -56,9 +56,9 @@ public sealed record SamplePlayer(int Index, string Name, Languages Language)
             autoSync = IsLinked,
             remainingDailyTrades = 5 - Index % 3,
             remainingSwipes = random.Next(5, 20),
-            tutorialWindows = WireJson.Write(new ShowTutorialListData()),
-            boostData = WireJson.Write(new BoostData()),
-            rankingData = WireJson.Write(new RankingData()),
+            tutorialWindows = WireJson.Reflected.Write(new ShowTutorialListData()),
+            boostData = WireJson.Reflected.Write(new BoostData()),
+            rankingData = WireJson.Reflected.Write(new RankingData()),
             subscriptionEndDate = now,
         };
     }

@@ -30,7 +30,7 @@ public sealed class PushService : SandboxFeature
     public static PushMessage Message(string kind, string title, string body, object? details = null) => new()
     {
         notification = new(title, body),
-        data = new() { ["type"] = kind, ["extraInfo"] = details is null ? "" : WireJson.Write(details) },
+        data = new() { ["type"] = kind, ["extraInfo"] = details is null ? "" : WireJson.Reflected.Write(details) },
     };
 
     public override void Seed() => Documents.AddIfMissing(new("sandbox", PushSwitches.Name), new PushSwitches());
@@ -93,7 +93,7 @@ public sealed class PushService : SandboxFeature
         if (Sandbox.Switches<PushSwitches>(PushSwitches.Name).drop)
             return;
 
-        Sql.Run($"INSERT INTO push_inbox (token, message) VALUES ({token}, {WireJson.Write(message)})");
+        Sql.Run($"INSERT INTO push_inbox (token, message) VALUES ({token}, {WireJson.Reflected.Write(message)})");
         Sql.Run($"""
             DELETE FROM push_inbox
             WHERE id IN (SELECT id FROM push_inbox WHERE token = {token} ORDER BY id DESC LIMIT -1 OFFSET {InboxSize})
@@ -103,7 +103,7 @@ public sealed class PushService : SandboxFeature
     List<PushMessage> Take(string token)
     {
         var messages = Sql.Rows(
-            $"SELECT message FROM push_inbox WHERE token = {token} ORDER BY id", row => WireJson.Read<PushMessage>(row.GetString(0)));
+            $"SELECT message FROM push_inbox WHERE token = {token} ORDER BY id", row => WireJson.Reflected.Read<PushMessage>(row.GetString(0)));
         if (messages.Count > 0)
             Sql.Run($"DELETE FROM push_inbox WHERE token = {token}");
 

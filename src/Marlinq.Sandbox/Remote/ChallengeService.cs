@@ -27,7 +27,7 @@ public sealed class ChallengeService : SandboxFeature
         var payload = new TokenPayload { token = RandomNumberGenerator.GetHexString(48), expires_at = expiry };
         Sql.Run($"DELETE FROM request_tokens WHERE expires <= {UnixNow}");
         Sql.Run($"INSERT INTO request_tokens VALUES ({Hash(payload.token)}, {userId}, {expiry})");
-        return ChallengeCipher.Encrypt(WireJson.Write(payload), Sandbox.Secrets.ChallengeKey);
+        return ChallengeCipher.Encrypt(WireJson.Reflected.Write(payload), Sandbox.Secrets.ChallengeKey);
     }
 
     /// <summary>Uses a token up, and answers the next challenge for the reply to carry.</summary>

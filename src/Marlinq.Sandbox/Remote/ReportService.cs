@@ -34,7 +34,7 @@ public sealed class ReportService : SandboxFeature
     /// <summary>Keeps a report under the name of its record; one sent while nobody was signed in has an empty user ID.</summary>
     public Reply Keep<T>(string userId, T report) where T : notnull
     {
-        Sql.Run($"INSERT INTO reports (kind, user, at, body) VALUES ({typeof(T).Name}, {userId}, {Now.Ticks}, {WireJson.Write(report)})");
+        Sql.Run($"INSERT INTO reports (kind, user, at, body) VALUES ({typeof(T).Name}, {userId}, {Now.Ticks}, {WireJson.Reflected.Write(report)})");
         return Reply.Ok;
     }
 
@@ -46,5 +46,5 @@ public sealed class ReportService : SandboxFeature
             AND at >= {from?.Ticks ?? 0} AND at < {before?.Ticks ?? long.MaxValue}
         ORDER BY id
         """,
-        row => WireJson.Read<T>(row.GetString(0)));
+        row => WireJson.Reflected.Read<T>(row.GetString(0)));
 }

@@ -10,7 +10,7 @@ sealed class TradingSettingsSeed : SandboxFeature
     {
         Documents.AddIfMissing("settings/trades", new ExchangeSettings
         {
-            settings = WireJson.Write(new TradesSettings { proposalExpirationInMinutes = 720, acceptedExpirationInMinutes = 1440 }),
+            settings = WireJson.Reflected.Write(new TradesSettings { proposalExpirationInMinutes = 720, acceptedExpirationInMinutes = 1440 }),
             feedbackCutoffDate = "01/01/2025",
             showAlbumAfterTutorial = false,
             fastTradesPopupMaxCount = 3,
@@ -21,7 +21,7 @@ sealed class TradingSettingsSeed : SandboxFeature
         });
         Documents.AddIfMissing("settings/exchangeSearch", new ExchangeSettings
         {
-            settings = WireJson.Write(ExchangeSearchSettings.Fallback),
+            settings = WireJson.Reflected.Write(ExchangeSearchSettings.Fallback),
         });
     }
 }

@@ -124,7 +124,7 @@ public sealed class SignInTests : IDisposable
 
         int Commit(string token) => sandbox.Send("v1/projects/marlinq/databases/(default)/documents:commit", "{}", token).Status;
 
-        string LookUp(string idToken) => sandbox.Send(SandboxPaths.Identity + "accounts:lookup", WireJson.Write(new { idToken })).Body;
+        string LookUp(string idToken) => sandbox.Send(SandboxPaths.Identity + "accounts:lookup", WireJson.Reflected.Write(new { idToken })).Body;
     }
 
     [Fact]

@@ -1,8 +1,9 @@
+using System.Text.Json.Serialization;
 using Marlinq.Records.Backend;
 
 namespace Marlinq.Tests.Records;
 
-public class MappingTests
+public partial class MappingTests
 {
     [Fact]
     public void A_record_comes_back_from_its_fields_with_microseconds_kept()
@@ -49,14 +50,18 @@ public class MappingTests
     public void A_value_that_does_not_fit_is_an_error(string json) =>
         Assert.Throws<MappingException>(() => Mapping.To<Sample>(PlainJson.Parse(json)));
 
-    [Fact]
-    public void Wire_json_is_compact_in_declaration_order_with_nothing_absent()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Wire_json_is_compact_in_declaration_order_with_nothing_absent(bool generated)
     {
-        Assert.Equal("""{"text":"","count":0,"list":[],"array":[]}""", WireJson.Write(new Body()));
-        Assert.Equal("""{"text":"è<\""}""", WireJson.Write(new { text = "è<\"" }));
-        Assert.Equal([], WireJson.Read<Body>("""{"list":null,"unknown":1}""").list);
+        var format = generated ? WireJson.For(BodyJson.Default) : WireJson.Reflected;
+
+        Assert.Equal("""{"text":"","count":0,"list":[],"array":[]}""", format.Write(new Body()));
+        Assert.Equal("""{"text":"è<\"","count":0,"list":[],"array":[]}""", format.Write(new Body { text = "è<\"" }));
+        Assert.Equal([], format.Read<Body>("""{"list":null,"unknown":1}""").list);
         Assert.All(new[] { null, "", "null", "{", """{"count":"1"}""", """{"text":1}""" }, json =>
-            Assert.False(WireJson.TryRead<Body>(json, out _)));
+            Assert.False(format.TryRead<Body>(json, out _)));
     }
 
     [Fact]
@@ -83,6 +88,9 @@ public class MappingTests
         public Dictionary<string, int>? totals { get; set; }
         public bool Computed => count > 0;
     }
+
+    [JsonSerializable(typeof(Body))]
+    sealed partial class BodyJson : JsonSerializerContext;
 
     sealed class Body
     {

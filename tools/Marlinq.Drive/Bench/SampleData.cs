@@ -55,7 +55,7 @@ sealed class SampleData : IDisposable
             duplicatesCards = spare,
             sentTrades = trades.ConvertAll(trade => trade.tradeID),
             friendList = partners[..3],
-            tutorialWindows = WireJson.Write(new { tutorialPanelsList = tutorials }),
+            tutorialWindows = WireJson.Reflected.Write(new { tutorialPanelsList = tutorials }),
         });
 
         List<string> Every(int step, int from) => [.. cards.Where((_, index) => index % step == from)];

@@ -57,7 +57,7 @@ public sealed class BackEndTests : IDisposable
 
         (string, string) Status(string userID)
         {
-            var text = ann.Answer<string>(done => Api.GetProfileStatus(WireJson.Write(new { userID }), done));
+            var text = ann.Answer<string>(done => Api.GetProfileStatus(WireJson.Reflected.Write(new { userID }), done));
             var reply = WireJson.Read<CheckBanResponse>(text);
             return (reply.status, reply.timeLeft);
         }
@@ -73,7 +73,7 @@ public sealed class BackEndTests : IDisposable
         Assert.Equal([true, false, false, false], [Accepts("u1", code), Accepts("u1", "wrong"), Accepts("u1", ""), Accepts("u2", code)]);
 
         bool Accepts(string userID, string secretCode) =>
-            ann.Answer<bool>(done => Api.SendSecretCode(WireJson.Write(new { userID, secretCode }), done));
+            ann.Answer<bool>(done => Api.SendSecretCode(WireJson.Reflected.Write(new { userID, secretCode }), done));
     }
 
     [Fact]
