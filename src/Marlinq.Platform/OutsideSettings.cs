@@ -10,27 +10,27 @@ public sealed record OutsideSettings
     public static OutsideSettings Current => Scene.Current.Get<OutsideSettings>();
 
     /// <summary>The base of the plain pages, and of whatever only the sandbox plays.</summary>
-    public string SandboxUrl { get; init; } = "";
+    public string SandboxUrl { get; set; } = "";
 
-    public string DatabaseUrl { get; init; } = "";
-    public string ProjectId { get; init; } = "";
-    public string IdentityUrl { get; init; } = "";
-    public string SecureTokenUrl { get; init; } = "";
+    public string DatabaseUrl { get; set; } = "";
+    public string ProjectId { get; set; } = "";
+    public string IdentityUrl { get; set; } = "";
+    public string SecureTokenUrl { get; set; } = "";
 
     /// <summary>Names the project to the hosted services. The sandbox ignores it.</summary>
-    public string ApiKey { get; init; } = "";
+    public string ApiKey { get; set; } = "";
 
-    public string ApiUrl { get; init; } = "";
-    public string TestApiUrl { get; init; } = "";
-    public string ProbeUrl { get; init; } = "";
+    public string ApiUrl { get; set; } = "";
+    public string TestApiUrl { get; set; } = "";
+    public string ProbeUrl { get; set; } = "";
 
     /// <summary>With <see cref="LoginRedirectHost"/>, the hosts whose web addresses are links into the app.</summary>
-    public string WebDomain { get; init; } = "marlinq.example";
+    public string WebDomain { get; set; } = "marlinq.example";
 
-    public string LoginRedirectHost { get; init; } = "login.marlinq.example";
+    public string LoginRedirectHost { get; set; } = "login.marlinq.example";
 
     /// <summary>The twelve pieces of <see cref="ChallengeKey"/>, named "a1" to "l12". The last four take no part in it.</summary>
-    public Dictionary<string, string> ChallengeKeyPieces { get; init; } = [];
+    public Dictionary<string, string> ChallengeKeyPieces { get; set; } = [];
 
     /// <summary>The key that turns the back end's challenges into request tokens.</summary>
     public string ChallengeKey => string.Concat(KeyPieces.Select(ChallengeKeyPieces.GetValueOrDefault));

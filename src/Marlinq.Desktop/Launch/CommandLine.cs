@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using System.Runtime.CompilerServices;
 
 namespace Marlinq.Desktop.Launch;
 
@@ -23,7 +22,7 @@ public static class CommandLine
 
         var attached = new Option<bool>(SandboxChild.AttachedOption) { Hidden = true };
         var sandbox = new Command("sandbox", "Serves the sandbox alone, without a window.") { attached };
-        sandbox.SetAction(given => RuntimeFeature.IsDynamicCodeSupported
+        sandbox.SetAction(given => SandboxKeeper.ServesItself
             ? SandboxKeeper.Serve(Settings(given).Sandbox, given.GetValue(attached))
             : SandboxChild.Relay(arguments));
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using System.Runtime.CompilerServices;
+using System.Diagnostics.CodeAnalysis;
 using Marlinq.Records.Shared;
 using Marlinq.Sandbox;
 
@@ -52,10 +52,15 @@ public sealed class SandboxKeeper : IDisposable
     public SandboxSecrets Secrets { get; }
     public bool Hosting => host is not null;
 
-    // A native build serves no sandbox itself: the managed build beside it does.
-    static SandboxHost InThisProcess(SandboxOptions options) => RuntimeFeature.IsDynamicCodeSupported
+    const string ServesSwitch = "Marlinq.Desktop.ServesSandbox";
+
+    /// <summary>Whether this build can serve the sandbox itself. A native build has the managed build beside it do so.</summary>
+    [FeatureSwitchDefinition(ServesSwitch)]
+    public static bool ServesItself => !AppContext.TryGetSwitch(ServesSwitch, out var serves) || serves;
+
+    static SandboxHost InThisProcess(SandboxOptions options) => ServesItself
         ? SandboxHost.Start(options)
-        : throw new SandboxStartException("A native build serves the sandbox from a process of its own.");
+        : throw new SandboxStartException("This build serves the sandbox from a process of its own.");
 
     public static Uri AddressOf(SandboxOptions options) => new($"http://{IPAddress.Loopback}:{options.Port}/");
 
