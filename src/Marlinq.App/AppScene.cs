@@ -9,9 +9,12 @@ public static class AppScene
     /// <summary>Reads the tables that all scenes share. A host may call it on another thread, so that its scene finds them ready.</summary>
     public static void Preload()
     {
-        Type[] tables = [typeof(Things), typeof(Font), typeof(Icons), typeof(UI_LocalizationManager), typeof(Board.View.BoardMeshes)];
-        foreach (var table in tables)
-            RuntimeHelpers.RunClassConstructor(table.TypeHandle);
+        // Each by name, so that a native build can tell which static constructors are meant.
+        RuntimeHelpers.RunClassConstructor(typeof(Things).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(Font).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(Icons).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(UI_LocalizationManager).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(Board.View.BoardMeshes).TypeHandle);
 
         // The reminders read their dates as the first frame starts.
         Shell.Guidance.DateTexts.Prepare();

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Marlinq.Sandbox;
 
 /// <summary>What the sandbox's features share. Only touched inside a hook, a handler or <see cref="SandboxHost.Operate{T}"/>.</summary>
@@ -31,7 +33,7 @@ public sealed class SandboxState : IDisposable
     public T Feature<T>() where T : SandboxFeature => Features.OfType<T>().First();
 
     /// <summary>The switches of <c>sandbox/{name}</c>; their defaults while that document is missing or does not fit.</summary>
-    public T Switches<T>(string name) where T : class, new()
+    public T Switches<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(string name) where T : class, new()
     {
         try
         {

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using Marlinq.Desktop;
 using Marlinq.Platform;
 using Marlinq.Records.Documents;
@@ -47,7 +48,7 @@ public sealed partial class World
     /// <summary>A document as the operator reads it, whether it exists or not.</summary>
     public Document Get(DocumentPath path) => Sandbox.Operate(sandbox => sandbox.Documents.Get(Valid(path)));
 
-    public T Get<T>(DocumentPath path) => Get(path).ConvertTo<T>();
+    public T Get<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(DocumentPath path) => Get(path).ConvertTo<T>();
 
     public List<Document> Find(Query query) => Sandbox.Operate(sandbox => sandbox.Documents.Find(query));
 

@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Trading;
 using Marlinq.Records.Album;
+using Marlinq.Records.Documents;
 
 namespace Marlinq.App.Album;
 
@@ -67,7 +69,7 @@ public sealed partial class DbCardsManager
 
     Task<bool> FetchAllSetsAsync() => Download<QzDbSet>(currentAlbumSets, "Sets", Hold, SaveSets);
 
-    static Task<bool> Download<T>(string collection, string name, Action<List<T>> hold, Action save) => Database.AttemptAsync(async () =>
+    static Task<bool> Download<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(string collection, string name, Action<List<T>> hold, Action save) => Database.AttemptAsync(async () =>
     {
         Log.Info($"Fetching {name.ToUpperInvariant()}");
         var records = (await Database.db.Find(new Query(collection))).ConvertAll(document => document.ConvertTo<T>());

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Marlinq.App.Remote;
 
 // The two forms that every operation takes. A failure is never thrown at the caller: it becomes the form's failure value and an error
@@ -6,17 +8,19 @@ public sealed partial class FirebaseDatabaseCalls
 {
     /// <summary>The record; nothing when the document is missing, does not fit or cannot be read.</summary>
     /// <param name="missing">The error line for a missing document; without one it is no error.</param>
-    public Task<T?> ReadAsync<T>(DocumentPath path, string failure, string? missing) where T : class => AttemptAsync(async () =>
-    {
-        var record = await Fetch<T>(path);
-        if (record is null && missing is not null)
-            Log.Error(missing);
+    public Task<T?> ReadAsync<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(DocumentPath path, string failure, string? missing)
+        where T : class => AttemptAsync(async () =>
+        {
+            var record = await Fetch<T>(path);
+            if (record is null && missing is not null)
+                Log.Error(missing);
 
-        return record;
-    }, failure);
+            return record;
+        }, failure);
 
     /// <inheritdoc cref="ReadAsync"/>
-    public void Read<T>(DocumentPath path, Action<bool, T?> done, string failure, string? missing) where T : class =>
+    public void Read<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(
+        DocumentPath path, Action<bool, T?> done, string failure, string? missing) where T : class =>
         Attempt(() => Fetch<T>(path), record =>
         {
             Scene.Guard(() => done(record is not null, record));
@@ -25,10 +29,11 @@ public sealed partial class FirebaseDatabaseCalls
         }, _ => done(false, null), failure);
 
     /// <summary>The records that a query finds; nothing when it fails or one of them does not fit.</summary>
-    public Task<List<T>?> FindAsync<T>(Query query, string failure) => AttemptAsync(() => Fetch<T>(query), failure);
+    public Task<List<T>?> FindAsync<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(Query query, string failure) =>
+        AttemptAsync(() => Fetch<T>(query), failure);
 
     /// <inheritdoc cref="FindAsync"/>
-    public void Find<T>(Query query, Action<bool, List<T>?> done, string failure) =>
+    public void Find<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(Query query, Action<bool, List<T>?> done, string failure) =>
         Attempt(() => Fetch<T>(query), records => done(true, records), _ => done(false, null), failure);
 
     /// <summary>Whether the writes were applied; they are all or none.</summary>
@@ -90,10 +95,11 @@ public sealed partial class FirebaseDatabaseCalls
         succeeded(result);
     });
 
-    internal async Task<T?> Fetch<T>(DocumentPath path) where T : class =>
+    internal async Task<T?> Fetch<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(DocumentPath path) where T : class =>
         await db.Get(path) is { Exists: true } found ? found.ConvertTo<T>() : null;
 
-    async Task<List<T>> Fetch<T>(Query query) => (await db.Find(query)).ConvertAll(document => document.ConvertTo<T>());
+    async Task<List<T>> Fetch<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(Query query) =>
+        (await db.Find(query)).ConvertAll(document => document.ConvertTo<T>());
 
     async Task<bool> Apply(IEnumerable<Write> writes, string? success)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Marlinq.Records.Album.Sync;
 using Marlinq.Records.Content;
 using Marlinq.Records.Settings;
@@ -122,18 +123,21 @@ public static class SettingsDocuments
 
         DocumentPath Setting(string id) => new(service.settings, id);
 
-        Task<T?> FetchSettingAsync<T>(string id, string what) where T : class =>
+        Task<T?> FetchSettingAsync<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(string id, string what) where T : class =>
             service.ReadAsync<T>(service.Setting(id), Failure(what), Missing(what));
 
-        void FetchSetting<T>(string id, string what, Action<bool, T?> callback) where T : class =>
+        void FetchSetting<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(string id, string what, Action<bool, T?> callback)
+            where T : class =>
             service.Read(service.Setting(id), callback, Failure(what), Missing(what));
 
-        void FetchText<T>(DocumentPath path, string what, string label, Func<T, string> text, Action<bool, string> callback)
+        void FetchText<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(
+            DocumentPath path, string what, string label, Func<T, string> text, Action<bool, string> callback)
             where T : class => service.FetchOrExcuse<T>(path, what, label, (record, excuse) =>
                 callback(record is not null, record is null ? excuse : text(record)));
 
         /// <summary>Calls back with the record, or with nothing and a text that tells a missing document from a failed read.</summary>
-        void FetchOrExcuse<T>(DocumentPath path, string what, string label, Action<T?, string> callback) where T : class => service.Attempt(
+        void FetchOrExcuse<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(
+            DocumentPath path, string what, string label, Action<T?, string> callback) where T : class => service.Attempt(
             () => service.Fetch<T>(path),
             record =>
             {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Marlinq.Platform.Documents;
 using Marlinq.Platform.Web;
 
@@ -7,7 +8,7 @@ namespace Marlinq.App.StandIns;
 static class SandboxSwitches
 {
     /// <summary>Switches that are missing or cannot be read are all off.</summary>
-    public static async Task<T> Read<T>(string name) where T : class, new()
+    public static async Task<T> Read<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(string name) where T : class, new()
     {
         try
         {

@@ -1,6 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Marlinq.Engine.Scenes;
 
 /// <summary>Behaviour on a node. Its routines, delayed calls and subscriptions end with it.</summary>
+// The scene looks up which frame methods a kind of component overrides, and so they are kept on every kind.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     Action? cleanUp;

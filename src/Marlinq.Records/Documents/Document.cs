@@ -19,13 +19,15 @@ public sealed record Document(DocumentPath Path, MapValue? Fields)
 
     /// <summary>One field; null, 0 or false when it is absent.</summary>
     /// <exception cref="MappingException">The value does not fit.</exception>
-    public T? Get<T>(FieldPath field) => Find(field) is { } value ? Mapping.To<T>(value) : default;
+    public T? Get<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(FieldPath field) =>
+        Find(field) is { } value ? Mapping.To<T>(value) : default;
 
     /// <exception cref="MappingException">The document is missing, or a value does not fit.</exception>
-    public T ConvertTo<T>() => Mapping.To<T>(Fields ?? throw new MappingException($"{Path} does not exist."));
+    public T ConvertTo<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>() =>
+        Mapping.To<T>(Fields ?? throw new MappingException($"{Path} does not exist."));
 
     /// <summary>Nothing when the document is missing, or its author wrote something that does not fit.</summary>
-    public T? TryConvertTo<T>() where T : class
+    public T? TryConvertTo<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>() where T : class
     {
         try
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 
@@ -44,7 +45,8 @@ public sealed class DocumentStore(SandboxState sandbox)
     }
 
     /// <summary>The record; nothing when the document is missing.</summary>
-    public T? Read<T>(DocumentPath path) where T : class => Get(path) is { Exists: true } found ? found.ConvertTo<T>() : null;
+    public T? Read<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(DocumentPath path) where T : class =>
+        Get(path) is { Exists: true } found ? found.ConvertTo<T>() : null;
 
     public List<Document> Find(Query query)
     {
@@ -60,7 +62,8 @@ public sealed class DocumentStore(SandboxState sandbox)
         return query.Select(shelf.Values);
     }
 
-    public List<T> Find<T>(Query query) => Find(query).ConvertAll(document => document.ConvertTo<T>());
+    public List<T> Find<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(Query query) =>
+        Find(query).ConvertAll(document => document.ConvertTo<T>());
 
     /// <summary>The path for a new document, with an automatic ID.</summary>
     public DocumentPath NewPath(string collection) =>

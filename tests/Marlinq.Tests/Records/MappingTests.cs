@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using System.Text.Json.Serialization;
 using Marlinq.Records.Backend;
 
@@ -35,6 +37,41 @@ public partial class MappingTests
         Assert.Equal(["a"], user.followers);
         Assert.NotNull(WireJson.Read<TradeProposalRequest>("""{"wantedCard":null}""").wantedCard);
         Assert.False(WireJson.TryRead<TradeProposalRequest>("""{"ownedCards":[null]}""", out _));
+    }
+
+    public static TheoryData<string, string, Type, string> Collections => new()
+    {
+        // The property, what is stored in it, the collection it is read into and what that holds.
+        { "numbers", "[1,2.0]", typeof(List<int>), "[1,2]" },
+        { "days", "[5,1]", typeof(List<DayOfWeek>), "[Friday,Monday]" },
+        { "maybeNumbers", "[1,null]", typeof(List<int?>), "[1,null]" },
+        { "numberArray", "[3]", typeof(int[]), "[3]" },
+        { "dayArray", "[2,0]", typeof(DayOfWeek[]), "[Tuesday,Sunday]" },
+        { "textArray", """["a",null]""", typeof(string[]), "[a]" },
+        { "texts", """["a",null,"b"]""", typeof(List<string>), "[a,b]" },
+        { "parts", """[{"count":4},null]""", typeof(List<Sample>), "[4]" },
+        { "anything", """[1,"a",null,[true]]""", typeof(List<object>), "[1,a,null,[True]]" },
+        { "totals", """{"a":7,"b":-1}""", typeof(Dictionary<string, long>), "{a=7,b=-1}" },
+        { "dayNames", """{"b":3}""", typeof(Dictionary<string, DayOfWeek>), "{b=Wednesday}" },
+        { "readOnlyTotals", """{"c":9}""", typeof(Dictionary<string, int>), "{c=9}" },
+        { "readOnlyNumbers", "[4,5]", typeof(List<int>), "[4,5]" },
+        { "growingTexts", """["x",null]""", typeof(List<string>), "[x]" },
+        { "walkedNumbers", "[6]", typeof(List<short>), "[6]" },
+        { "loose", """{"k":[1],"n":null}""", typeof(Dictionary<string, object>), "{k=[1],n=null}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Collections))]
+    public void A_stored_array_or_map_is_read_into_what_its_property_declares_and_written_back_the_same(
+        string property, string stored, Type collection, string holds)
+    {
+        var read = Mapping.To<Shelf>(PlainJson.Parse($$"""{"{{property}}":{{stored}}}"""));
+        var value = typeof(Shelf).GetProperty(property)!.GetValue(read);
+
+        var reread = typeof(Shelf).GetProperty(property)!.GetValue(Mapping.To<Shelf>(Mapping.Fields(read)));
+
+        Assert.Equal((collection, holds), (value?.GetType(), Describe(value)));
+        Assert.Equal((collection, holds), (reread?.GetType(), Describe(reread)));
     }
 
     [Theory]
@@ -91,6 +128,35 @@ public partial class MappingTests
 
     [JsonSerializable(typeof(Body))]
     sealed partial class BodyJson : JsonSerializerContext;
+
+    static string Describe(object? value) => value switch
+    {
+        null => "null",
+        Sample sample => Describe(sample.count),
+        IDictionary map => $"{{{string.Join(",", map.Keys.Cast<string>().Order().Select(key => $"{key}={Describe(map[key])}"))}}}",
+        IEnumerable items and not string => $"[{string.Join(",", items.Cast<object?>().Select(Describe))}]",
+        _ => Convert.ToString(value, CultureInfo.InvariantCulture)!,
+    };
+
+    sealed class Shelf
+    {
+        public List<int>? numbers { get; set; }
+        public List<DayOfWeek>? days { get; set; }
+        public List<int?>? maybeNumbers { get; set; }
+        public int[]? numberArray { get; set; }
+        public DayOfWeek[]? dayArray { get; set; }
+        public string[]? textArray { get; set; }
+        public List<string>? texts { get; set; }
+        public List<Sample>? parts { get; set; }
+        public object? anything { get; set; }
+        public Dictionary<string, long>? totals { get; set; }
+        public Dictionary<string, DayOfWeek>? dayNames { get; set; }
+        public IReadOnlyDictionary<string, int>? readOnlyTotals { get; set; }
+        public IReadOnlyList<int>? readOnlyNumbers { get; set; }
+        public IList<string>? growingTexts { get; set; }
+        public IEnumerable<short>? walkedNumbers { get; set; }
+        public object? loose { get; set; }
+    }
 
     sealed class Body
     {

@@ -39,8 +39,8 @@ public sealed partial class InventoryManager : Singleton<InventoryManager>
     /// <summary>A debugging aid: logs who led to this call.</summary>
     public static void LogCallStack()
     {
-        foreach (var method in new StackTrace(skipFrames: 1).GetFrames().Select(frame => frame.GetMethod()))
-            Log.Info($"Called by: {method?.DeclaringType}.{method?.Name}");
+        foreach (var method in new StackTrace(skipFrames: 1).GetFrames().Select(frame => DiagnosticMethodInfo.Create(frame)))
+            Log.Info($"Called by: {method?.DeclaringTypeName}.{method?.Name}");
     }
 
     /// <summary>The remote switch over all users; false, too, while it is not known.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Marlinq.Records.Draws;
 
 namespace Marlinq.App.Contests.Draws;
@@ -60,7 +61,7 @@ public static class DrawDocuments
             return [.. found.Select(document => document.ConvertTo<EventData>())];
         }
 
-        Task<T?> ReadOne<T>(DocumentPath path, string subject) where T : class =>
+        Task<T?> ReadOne<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(DocumentPath path, string subject) where T : class =>
             calls.ReadAsync<T>(path, $"Error retrieving {subject} data: ", missing: $"No {subject} data found.");
     }
 }
