@@ -61,6 +61,8 @@ public class WireJsonTests
                 continue;
 
             var written = Outcome(() => reflected.Write(reflected.Read(json, type)!));
+            // Agreeing is not enough when both are unable: every shape a listed type holds can be read and written.
+            Assert.NotEqual("!" + nameof(NotSupportedException), written);
 
             Assert.Equal(written, Outcome(() => generated.Write(generated.Read(json, type)!)));
             Assert.Equal(written, Outcome(() => reflected.Write(generated.Read(json, type)!)));
