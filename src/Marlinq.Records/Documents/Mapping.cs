@@ -29,6 +29,9 @@ public static class Mapping
         typeof(IReadOnlyCollection<>),
     ];
 
+    /// <summary>Whether a list of the type's items can stand for it; the wire's JSON treats the same types as lists.</summary>
+    internal static bool IsListShape(Type type) => type.IsGenericType && ListShapes.Contains(type.GetGenericTypeDefinition());
+
     static readonly Type[] MapShapes = [typeof(Dictionary<,>), typeof(IDictionary<,>), typeof(IReadOnlyDictionary<,>)];
 
     static readonly ConcurrentDictionary<Type, (string Key, PropertyInfo Property)[]> Shapes = [];
@@ -140,7 +143,7 @@ public static class Mapping
     {
         _ when type == typeof(object) => type,
         { IsSZArray: true } => type.GetElementType(),
-        { IsGenericType: true, GenericTypeArguments: [var item] } when ListShapes.Contains(type.GetGenericTypeDefinition()) => item,
+        { GenericTypeArguments: [var item] } when IsListShape(type) => item,
         _ => null,
     };
 

@@ -111,13 +111,7 @@ public static class WireJson
         list is IEnumerable<object?> items && items.Contains(null) ? throw new JsonException("A list holds a null.") : list;
 
     /// <summary>An array, or a type that a list of its items can stand for.</summary>
-    static bool IsList(Type type) =>
-        type.IsArray || type.IsGenericType && ListShapes.Contains(type.GetGenericTypeDefinition());
-
-    static readonly Type[] ListShapes =
-    [
-        typeof(List<>), typeof(IList<>), typeof(ICollection<>), typeof(IEnumerable<>), typeof(IReadOnlyList<>), typeof(IReadOnlyCollection<>),
-    ];
+    static bool IsList(Type type) => type.IsArray || Mapping.IsListShape(type);
 
     // Read from "[]" so that either kind of metadata makes the empty list, of the same type it would read from the wire.
     static Func<object> EmptyList(JsonPropertyInfo property)
