@@ -39,7 +39,11 @@ sealed class SandboxChild : IDisposable
         }
 
         start.RedirectStandardInput = start.RedirectStandardOutput = start.RedirectStandardError = true;
-        var child = new SandboxChild(System.Diagnostics.Process.Start(start) ?? throw new SandboxStartException("The sandbox did not start."));
+        Process started;
+        using (ChildProcesses.Gate.EnterScope())
+            started = System.Diagnostics.Process.Start(start) ?? throw new SandboxStartException("The sandbox did not start.");
+
+        var child = new SandboxChild(started);
         child.process.ErrorDataReceived += (_, line) => child.Hear(line.Data);
         child.process.BeginErrorReadLine();
 

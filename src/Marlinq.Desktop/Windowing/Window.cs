@@ -35,8 +35,12 @@ public sealed unsafe class Window : IDisposable
         if (OperatingSystem.IsLinux() && !WaylandHasAnAddress)
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
 
+        bool started;
+        using (ChildProcesses.Gate.EnterScope())
+            started = SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
+
         // With no display SDL falls back to drivers that show nothing.
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+        if (!started || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
             throw new LaunchException("There is no display to open the window on.");
 
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);

@@ -106,6 +106,45 @@ public sealed class LaunchTests : IDisposable
         await Assert.ThrowsAsync<HttpRequestException>(() => http.GetStringAsync($"{host.Address}{SandboxPaths.Probe}"));
     }
 
+    // A helper of the message bus, started by the window's native start-up, was read until its pipe closed: a sandbox child started
+    // at that moment held a copy of the pipe, and the window waited for good.
+    [Fact]
+    public async Task No_sandbox_child_starts_while_the_windows_native_start_up_runs_its_own_helpers()
+    {
+        var settings = new LaunchSettings([
+            new("Data", data.FullName), new("Port", $"{FreePort()}"), new("Sandbox:Throwaway", "true")]);
+        Task<SandboxKeeper> starting;
+        using (ChildProcesses.Gate.EnterScope())
+        {
+            starting = Task.Run(() => SandboxKeeper.InChild(settings));
+            Thread.Sleep(TimeSpan.FromSeconds(1));
+            Assert.DoesNotContain(ProcessesNaming(data.FullName), _ => true);
+        }
+
+        using var keeper = await starting;
+        Assert.True(keeper.Hosting);
+        Assert.Single(ProcessesNaming(data.FullName));
+    }
+
+    static List<int> ProcessesNaming(string text)
+    {
+        List<int> found = [];
+        foreach (var folder in new DirectoryInfo("/proc").EnumerateDirectories().Where(folder => folder.Name.All(char.IsAsciiDigit)))
+        {
+            try
+            {
+                if (File.ReadAllText(Path.Combine(folder.FullName, "cmdline")).Contains(text, StringComparison.Ordinal))
+                    found.Add(int.Parse(folder.Name));
+            }
+            catch (IOException)
+            {
+                // It ended as it was looked at.
+            }
+        }
+
+        return found;
+    }
+
     [Fact]
     public void A_port_that_another_program_holds_is_refused()
     {
