@@ -8,6 +8,7 @@ global using Marlinq.Engine.Scenes;
 global using Marlinq.Engine.Text;
 global using Marlinq.Engine.Tweens;
 global using Marlinq.Engine.Widgets;
+global using Marlinq.Pilot.Targets;
 global using Marlinq.Records.Documents;
 global using Marlinq.Records.Localization;
 global using Marlinq.Records.Shared;

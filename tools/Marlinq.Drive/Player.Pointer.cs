@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marlinq.Drive.Targets;
 
 namespace Marlinq.Drive;
 
@@ -15,14 +14,14 @@ public sealed partial class Player
     /// <summary>Waits until the target is still and can be reached, scrolling to it if need be, and clicks it.</summary>
     public Player Tap(Target target)
     {
-        PressAt(Aim(target, Clickable).Point);
+        PressAt(Aim(target, Sight.Clickable).Point);
         return Release();
     }
 
     /// <summary>Clicks into a field and replaces its text. The field keeps the keyboard.</summary>
     public Player Type(Target target, string text)
     {
-        var (widget, point) = Aim(target, (field, _) => Sight.ControlFor(field) is TextInput ? Clickable(field, target) : null);
+        var (widget, point) = Aim(target, (field, _) => Sight.ControlFor(field) is TextInput ? Sight.Clickable(field, target) : null);
         PressAt(point);
         Release();
         if (Input.Focused != Sight.ControlFor(widget))
@@ -120,15 +119,6 @@ public sealed partial class Player
         Settle();
         Input.PressKey(key, modifiers);
         return Frames(2);
-    }
-
-    internal static Vector2? Clickable(Widget widget, Target target)
-    {
-        if (Sight.ControlFor(widget) is not { } control)
-            return target.IsText ? null : Sight.PointAt(widget, _ => true);
-
-        var aimed = control.IsWithin(widget) ? control : widget;
-        return Sight.PointToPress(control, aimed);
     }
 
     (Widget Widget, Vector2 Point) Aim(Target target, Func<Widget, Target, Vector2?> pointOn)

@@ -1,4 +1,3 @@
-using Marlinq.Drive.Targets;
 using SkiaSharp;
 
 namespace Marlinq.Drive;

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Text.Json;
 using Marlinq.Desktop.Launch;
+using Marlinq.Pilot.Bench;
 
 namespace Marlinq.Drive.Bench;
 
@@ -16,23 +17,6 @@ sealed class Benchmark(Display display, SampleData data)
         var groups = new Argument<string[]>("GROUP") { Description = "Measures only these.", DefaultValueFactory = _ => Groups };
         var bench = new Command("bench", "Measures the real window; exit 1 when a figure is over.") { groups.AcceptOnlyFromAmong(Groups) };
         bench.SetAction(given => Run(given.GetRequiredValue(groups), Console.Out));
-
-        // What the benchmark starts itself as, to be an app that nothing else has touched.
-        var (job, emptyMegabytes) = (new Argument<string>("GROUP"), new Argument<double>("MB"));
-        var app = new Command("app") { job, emptyMegabytes };
-        app.Hidden = true;
-        app.SetAction(given =>
-        {
-            using var pilot = new Pilot();
-            var figures = given.GetValue(job) switch
-            {
-                "frame" => Scenes.Measure(pilot),
-                "hitch" => [Rounds.Hitch(pilot)],
-                _ => Rounds.Memory(pilot, given.GetValue(emptyMegabytes)),
-            };
-            Console.WriteLine(JsonSerializer.Serialize(figures));
-        });
-        bench.Add(app);
         return bench;
     }
 
@@ -66,8 +50,8 @@ sealed class Benchmark(Display display, SampleData data)
             emptyMegabytes = empty.ResidentMegabytes;
         }
 
-        using var app = Launch("Marlinq.Drive", "bench", "app", group, $"{emptyMegabytes:0}");
-        return JsonSerializer.Deserialize<List<Figure>>(app.Output())!;
+        using var app = Launch("Marlinq.Pilot", group, $"{emptyMegabytes:0}");
+        return [.. JsonSerializer.Deserialize(app.Output(), Figures.Default.FigureArray)!];
     }
 
     // In turns, so that a machine that is busy for a while slows both alike.

@@ -1,3 +1,4 @@
+using Marlinq.Pilot.Bench;
 using Marlinq.Records.Album;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Settings;

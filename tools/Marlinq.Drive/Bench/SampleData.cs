@@ -1,4 +1,5 @@
 using Marlinq.App.Shell.Guidance;
+using Marlinq.Pilot.Bench;
 using Marlinq.Records.Documents;
 using Marlinq.Records.Trading;
 using Marlinq.Records.Users;
@@ -10,7 +11,7 @@ namespace Marlinq.Drive.Bench;
 /// <summary>A data folder with an existing sandbox, and a player who is well into the game: most of an album, and fifty trades.</summary>
 sealed class SampleData : IDisposable
 {
-    public const int Trades = 50;
+    const int Trades = Scenes.SampleTrades;
 
     const string Setup = """
         set sandbox/samplePlayers {"welcome": false, "answer": false}

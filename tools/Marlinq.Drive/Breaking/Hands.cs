@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
-using Marlinq.Drive.Targets;
 using static System.FormattableString;
 
 namespace Marlinq.Drive.Breaking;

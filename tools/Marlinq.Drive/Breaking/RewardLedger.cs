@@ -3,7 +3,6 @@ using Marlinq.App.Board;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Remote;
-using Marlinq.Drive.Targets;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Documents;
 using Marlinq.Records.Shared;

@@ -4,7 +4,6 @@ using Marlinq.App.Remote;
 using Marlinq.App.Shell.Profile;
 using Marlinq.Desktop.Launch;
 using Marlinq.Desktop.Windowing;
-using Marlinq.Drive.Targets;
 using Marlinq.Platform.Devices;
 
 namespace Marlinq.Drive.Breaking;

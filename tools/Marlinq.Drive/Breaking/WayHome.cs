@@ -1,5 +1,4 @@
 using Marlinq.App.Shell.Panels;
-using Marlinq.Drive.Targets;
 
 namespace Marlinq.Drive.Breaking;
 

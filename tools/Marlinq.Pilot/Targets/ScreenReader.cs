@@ -1,4 +1,4 @@
-namespace Marlinq.Drive.Targets;
+namespace Marlinq.Pilot.Targets;
 
 /// <summary>Puts a screen into words: a line for each text, and one in brackets for each thing that can be pressed.</summary>
 static class ScreenReader

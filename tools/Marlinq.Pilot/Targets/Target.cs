@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Marlinq.Drive.Targets;
+namespace Marlinq.Pilot.Targets;
 
 /// <summary>
 /// What a step points at: a field or property that holds a widget, a class of widgets, a text key or a "visible text". <c>#2</c>

@@ -1,14 +1,18 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Marlinq.App.Kit;
 
-namespace Marlinq.Drive.Targets;
+namespace Marlinq.Pilot.Targets;
 
 /// <summary>Knows widgets by the fields that hold them: those of components, of widgets, and of the objects that they keep.</summary>
 static class Holders
 {
     const BindingFlags OwnFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    // Compiled to native code, every assembly of the app is kept whole, as the window keeps it.
+    const string Kept = "The app's own assemblies are trimming roots.";
 
     static readonly ConcurrentDictionary<Type, Shape> Shapes = new();
 
@@ -99,6 +103,8 @@ static class Holders
         _ => [value],
     };
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Kept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Kept)]
     static Shape ShapeOf(Type type) => Shapes.GetOrAdd(type, static type =>
     {
         var shape = new Shape([], [], []);
@@ -136,6 +142,8 @@ static class Holders
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Kept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Kept)]
     static bool CanHold(Type type, HashSet<Type> met) =>
         ItemType(type) is var item && (IsInScene(item) || (IsOurs(item) && met.Add(item) && item.GetFields(OwnFields)
             .Any(field => !field.FieldType.IsAssignableTo(typeof(Component)) && CanHold(field.FieldType, met))));

@@ -3,11 +3,14 @@ using System.Numerics;
 using Marlinq.App.Board;
 using Marlinq.Desktop.Launch;
 
-namespace Marlinq.Drive.Bench;
+namespace Marlinq.Pilot.Bench;
 
 /// <summary>The median frame of the four busiest scenes, and the frames that a still screen draws.</summary>
 sealed class Scenes(Pilot pilot, PlainCards reference)
 {
+    /// <summary>How many the sample player has, all in one list.</summary>
+    public const int SampleTrades = 50;
+
     // Scene and reference take turns, so that a machine that is busy for a while slows both alike.
     const int Turns = 20, FramesATurn = 30;
 
@@ -41,7 +44,7 @@ sealed class Scenes(Pilot pilot, PlainCards reference)
     {
         pilot.Tap("openAcceptedTradesPanelButton");
         var list = (ScrollView)pilot.Find("acceptedProposalsPanel.list");
-        Require(list.Rows.Children.Count == SampleData.Trades, "The list does not hold all the trades.");
+        Require(list.Rows.Children.Count == SampleTrades, "The list does not hold all the trades.");
         var figure = Scrolling("frame.trades", list);
         pilot.Escape();
         return figure;

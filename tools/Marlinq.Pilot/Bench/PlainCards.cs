@@ -4,7 +4,7 @@ using Marlinq.Engine.Drawing;
 using Marlinq.Engine.Text;
 using SkiaSharp;
 
-namespace Marlinq.Drive.Bench;
+namespace Marlinq.Pilot.Bench;
 
 /// <summary>The reference frame: twenty moving shadowed cards with a picture and a label, drawn straight on the canvas.</summary>
 sealed class PlainCards(Window window) : IDisposable

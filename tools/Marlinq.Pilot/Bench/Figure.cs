@@ -1,7 +1,8 @@
 using System.Diagnostics;
+using System.Text.Json.Serialization;
 using static System.FormattableString;
 
-namespace Marlinq.Drive.Bench;
+namespace Marlinq.Pilot.Bench;
 
 /// <summary>One line of the benchmark: a value, the most that it may be, and the raw measures behind it.</summary>
 sealed record Figure(string Name, double Value, double Most, string Raw)
@@ -26,3 +27,6 @@ sealed record Figure(string Name, double Value, double Most, string Raw)
 
     public override string ToString() => Invariant($"{Name,-12} {Value,5:0.00}   {(Holds ? "at most" : "IS OVER")} {Most,-3}   {Raw}");
 }
+
+[JsonSerializable(typeof(Figure[]))]
+sealed partial class Figures : JsonSerializerContext;

@@ -1,4 +1,4 @@
-namespace Marlinq.Drive.Bench;
+namespace Marlinq.Pilot.Bench;
 
 /// <summary>Visits every main screen again and again: the slowest frame of the second round, and the memory after the last.</summary>
 static class Rounds

@@ -2,10 +2,10 @@ using System.Diagnostics;
 using System.Numerics;
 using Marlinq.Desktop.Launch;
 using Marlinq.Desktop.Windowing;
-using Marlinq.Drive.Targets;
+using Marlinq.Pilot.Targets;
 using SDL;
 
-namespace Marlinq.Drive.Bench;
+namespace Marlinq.Pilot.Bench;
 
 /// <summary>Uses the app in a real window without a frame cap, through the window's own events, and times every frame.</summary>
 sealed class Pilot : IDisposable
@@ -120,7 +120,7 @@ sealed class Pilot : IDisposable
     }
 
     Vector2? PointOn(Target target) =>
-        FindAll(target).Select(widget => Player.Clickable(widget, target)).FirstOrDefault(point => point is not null);
+        FindAll(target).Select(widget => Sight.Clickable(widget, target)).FirstOrDefault(point => point is not null);
 
     void Await(Target target, Func<bool> isThere)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Marlinq.Drive.Targets;
+namespace Marlinq.Pilot.Targets;
 
 /// <summary>What a person in front of the screen can see and point at.</summary>
 static class Sight
@@ -38,6 +38,16 @@ static class Sight
     /// <summary>A point on <paramref name="aimed"/> at which a press gets to the control.</summary>
     public static Vector2? PointToPress(Widget control, Widget aimed) =>
         control.Usable ? PointAt(aimed, hit => Outwards(hit).FirstOrDefault(IsControl) == control) : null;
+
+    /// <summary>Where a press gets to the control that the widget is or is in; a target named by its text must be a control.</summary>
+    public static Vector2? Clickable(Widget widget, Target target)
+    {
+        if (ControlFor(widget) is not { } control)
+            return target.IsText ? null : PointAt(widget, _ => true);
+
+        var aimed = control.IsWithin(widget) ? control : widget;
+        return PointToPress(control, aimed);
+    }
 
     public static Widget? CoverOf(Widget widget) => PointsOn(widget).Select(point => CoverAt(widget, point)).FirstOrDefault();
 

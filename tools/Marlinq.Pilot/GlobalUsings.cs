@@ -1,0 +1,3 @@
+global using Marlinq.Engine.Diagnostics;
+global using Marlinq.Engine.Scenes;
+global using Marlinq.Engine.Widgets;

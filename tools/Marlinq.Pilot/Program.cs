@@ -1,0 +1,20 @@
+using System.Globalization;
+using System.Text.Json;
+using Marlinq.Pilot.Bench;
+
+// What the benchmark starts as an app that nothing else has touched: it measures a group of figures from inside and prints them.
+if (args is not [var group, var emptyMegabytes] || !double.TryParse(emptyMegabytes, CultureInfo.InvariantCulture, out var empty))
+{
+    Console.Error.WriteLine("Usage: Marlinq.Pilot frame|hitch|memory EMPTY-WINDOW-MB");
+    return 2;
+}
+
+using var pilot = new Pilot();
+Figure[] figures = group switch
+{
+    "frame" => Scenes.Measure(pilot),
+    "hitch" => [Rounds.Hitch(pilot)],
+    _ => Rounds.Memory(pilot, empty),
+};
+Console.WriteLine(JsonSerializer.Serialize(figures, Figures.Default.FigureArray));
+return 0;
