@@ -1,19 +1,33 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 
 namespace Marlinq.Drive.Breaking;
 
 /// <summary>One profile's real process with a <see cref="Scribe"/> in it, as seen from outside, over any number of starts.</summary>
 sealed class ScribeWindow(string profile, string dataFolder, int port) : IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(90), StackPatience = TimeSpan.FromSeconds(5);
+
+    // What it printed from its first exception on: the stack follows the first line.
+    readonly Lock heard = new();
+    readonly StringBuilder failure = new();
 
     Process? process;
     string? user, lastWords;
     volatile string? complaint;
     volatile bool loaded, free;
     volatile int answered;
+
+    bool Failed
+    {
+        get
+        {
+            lock (heard)
+                return failure.Length > 0;
+        }
+    }
 
     /// <summary>The last count that the database has answered for.</summary>
     public int Answered => answered;
@@ -82,6 +96,15 @@ sealed class ScribeWindow(string profile, string dataFolder, int port) : IDispos
 
     void RequireHealth()
     {
+        if (Failed && process is not null && process.WaitForExit(StackPatience))
+            process.WaitForExit();
+
+        lock (heard)
+        {
+            if (failure.Length > 0)
+                complaint ??= "failed: " + failure;
+        }
+
         if (process is { HasExited: true })
         {
             process.WaitForExit();
@@ -107,11 +130,18 @@ sealed class ScribeWindow(string profile, string dataFolder, int port) : IDispos
             case ["answered", var count, var state]:
                 (free, answered) = (state == "free", int.Parse(count));
                 break;
-            case ["[Exception]" or "Unhandled", ..]:
-                complaint ??= "failed: " + line;
+            case ["[Exception]" or "Unhandled", ..] when !Failed:
+                lock (heard)
+                    failure.Append(line);
                 break;
             case not null:
                 lastWords = line;
+                lock (heard)
+                {
+                    if (failure.Length is > 0 and < 8000)
+                        failure.Append('\n').Append(line);
+                }
+
                 break;
         }
     }
