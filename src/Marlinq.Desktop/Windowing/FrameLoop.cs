@@ -16,14 +16,14 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
 
     static readonly TimeSpan StepTime = TimeSpan.FromSeconds(Scene.FrameStep);
 
-    // Still for this long, the user is reading: a collection that stops the app for a few frames then goes unseen.
+    // Still or left alone for this long, the user is reading: a collection that stops the app for a few frames then goes unseen.
     static readonly TimeSpan Settled = TimeSpan.FromSeconds(1);
 
     readonly InputRelay relay = new(window, app.Stage.Input);
     readonly ConcurrentQueue<string> links = new();
-    readonly Stopwatch still = Stopwatch.StartNew();
+    readonly Stopwatch still = Stopwatch.StartNew(), untouched = Stopwatch.StartNew();
     Speaker? speaker;
-    bool exposed = true, drewLast, compacted;
+    bool exposed = true, drewLast;
 
     public bool Closed { get; private set; }
 
@@ -68,21 +68,16 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
         if (draws)
         {
             window.Draw(canvas => app.Draw(canvas, window.PixelSize));
-            compacted = false;
             still.Restart();
         }
-        else
-        {
-            // The first frame after a move that draws nothing: what the move freed can go back, on another thread.
-            if (drewLast)
-                NativeHeap.GiveBack();
 
-            if (!compacted && still.Elapsed >= Settled)
-            {
-                ManagedHeap.CompactIfGrown();
-                compacted = true;
-            }
-        }
+        // The first frame after a move that draws nothing: what the move freed can go back, on another thread.
+        else if (drewLast)
+            NativeHeap.GiveBack();
+
+        // A screen that moves by itself, such as one with a pulsing button, is never still, and is often left alone.
+        if ((still.Elapsed >= Settled || untouched.Elapsed >= Settled) && ManagedHeap.CompactIfGrown())
+            NativeHeap.GiveBack();
 
         (exposed, drewLast) = (false, draws);
         relay.Reflect();
@@ -123,8 +118,16 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
                 app.Scene.SetFocus(happening.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
                 break;
             default:
+                if (ByTheUser(happening.Type))
+                    untouched.Restart();
+
                 relay.Pass(happening);
                 break;
         }
     }
+
+    static bool ByTheUser(SDL_EventType type) => type is SDL_EventType.SDL_EVENT_MOUSE_MOTION or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN
+        or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP or SDL_EventType.SDL_EVENT_MOUSE_WHEEL or SDL_EventType.SDL_EVENT_FINGER_DOWN
+        or SDL_EventType.SDL_EVENT_FINGER_UP or SDL_EventType.SDL_EVENT_FINGER_MOTION or SDL_EventType.SDL_EVENT_KEY_DOWN
+        or SDL_EventType.SDL_EVENT_KEY_UP or SDL_EventType.SDL_EVENT_TEXT_INPUT or SDL_EventType.SDL_EVENT_TEXT_EDITING;
 }
