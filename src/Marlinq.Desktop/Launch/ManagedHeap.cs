@@ -12,15 +12,13 @@ static class ManagedHeap
 
     static long liveAfterCompacting;
 
-    /// <summary>For a moment when the user is not acting: a full, compacting collection, if the heap has grown since the last.</summary>
-    /// <returns>Whether it collected.</returns>
-    public static bool CompactIfGrown()
+    /// <summary>For a moment when nothing moves: a full, compacting collection, if the heap has grown since the last.</summary>
+    public static void CompactIfGrown()
     {
         if (GC.GetTotalMemory(forceFullCollection: false) < liveAfterCompacting + Slack)
-            return false;
+            return;
 
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         liveAfterCompacting = GC.GetTotalMemory(forceFullCollection: false);
-        return true;
     }
 }

@@ -16,14 +16,14 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
 
     static readonly TimeSpan StepTime = TimeSpan.FromSeconds(Scene.FrameStep);
 
-    // Still or left alone for this long, the user is reading: a collection that stops the app for a few frames then goes unseen.
+    // Still for this long, the user is reading: a collection that stops the app for a few frames then goes unseen.
     static readonly TimeSpan Settled = TimeSpan.FromSeconds(1);
 
     readonly InputRelay relay = new(window, app.Stage.Input);
     readonly ConcurrentQueue<string> links = new();
-    readonly Stopwatch still = Stopwatch.StartNew(), untouched = Stopwatch.StartNew();
+    readonly Stopwatch still = Stopwatch.StartNew();
     Speaker? speaker;
-    bool exposed = true, drewLast;
+    bool exposed = true, drewLast, compacted;
 
     public bool Closed { get; private set; }
 
@@ -68,16 +68,21 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
         if (draws)
         {
             window.Draw(canvas => app.Draw(canvas, window.PixelSize));
+            compacted = false;
             still.Restart();
         }
+        else
+        {
+            // The first frame after a move that draws nothing: what the move freed can go back, on another thread.
+            if (drewLast)
+                NativeHeap.GiveBack();
 
-        // The first frame after a move that draws nothing: what the move freed can go back, on another thread.
-        else if (drewLast)
-            NativeHeap.GiveBack();
-
-        // A screen that moves by itself, such as one with a pulsing button, is never still, and is often left alone.
-        if ((still.Elapsed >= Settled || untouched.Elapsed >= Settled) && ManagedHeap.CompactIfGrown())
-            NativeHeap.GiveBack();
+            if (!compacted && still.Elapsed >= Settled)
+            {
+                ManagedHeap.CompactIfGrown();
+                compacted = true;
+            }
+        }
 
         (exposed, drewLast) = (false, draws);
         relay.Reflect();
@@ -118,16 +123,8 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
                 app.Scene.SetFocus(happening.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
                 break;
             default:
-                if (ByTheUser(happening.Type))
-                    untouched.Restart();
-
                 relay.Pass(happening);
                 break;
         }
     }
-
-    static bool ByTheUser(SDL_EventType type) => type is SDL_EventType.SDL_EVENT_MOUSE_MOTION or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN
-        or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP or SDL_EventType.SDL_EVENT_MOUSE_WHEEL or SDL_EventType.SDL_EVENT_FINGER_DOWN
-        or SDL_EventType.SDL_EVENT_FINGER_UP or SDL_EventType.SDL_EVENT_FINGER_MOTION or SDL_EventType.SDL_EVENT_KEY_DOWN
-        or SDL_EventType.SDL_EVENT_KEY_UP or SDL_EventType.SDL_EVENT_TEXT_INPUT or SDL_EventType.SDL_EVENT_TEXT_EDITING;
 }

@@ -13,7 +13,7 @@ sealed class Pilot : IDisposable
     // A panel takes 30 frames to slide in, and may wait as long for its dark layer.
     const int QuietFrames = 5, LongestSettling = 70;
 
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20), DisplayFrame = TimeSpan.FromSeconds(1 / 60.0);
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     readonly Profile profile;
     readonly WindowLaunch launch;
@@ -86,13 +86,6 @@ sealed class Pilot : IDisposable
         Frame();
         Button(point.Value, down: false);
         MoveTo(new(-1));
-    }
-
-    /// <summary>Runs frames at a display's pace and gives no input, as a user who stops to look.</summary>
-    public void LeaveAlone(TimeSpan time)
-    {
-        for (var watch = Stopwatch.StartNew(); watch.Elapsed < time; Thread.Sleep(DisplayFrame))
-            Frame();
     }
 
     public void Settle()

@@ -5,8 +5,6 @@ static class Rounds
 {
     const int Count = 20, ReferenceFrames = 20;
 
-    static readonly TimeSpan Resting = TimeSpan.FromSeconds(2);
-
     /// <summary>Each begins where the one before it ends, and the last ends on the album.</summary>
     static readonly (string Screen, Action<Pilot> Visit)[] Visits =
     [
@@ -51,8 +49,6 @@ static class Rounds
         for (var round = 3; round <= Count; round++)
             Round(pilot);
 
-        // As a user who stops to look: what the app gives back once it is left alone is not what it keeps.
-        pilot.LeaveAlone(Resting);
         var memory = Figure.Ratio("memory", 2, Environment.WorkingSet / 1e6, emptyMegabytes, "MB");
         return [memory, Figure.Ratio("leak", 1.1, LiveMegabytes(), early, "MB")];
     }
