@@ -1,4 +1,6 @@
 using Marlinq.App.Board;
+using Marlinq.App.Board.Pawn;
+using Marlinq.App.Minigames;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Profile;
 
@@ -11,6 +13,15 @@ public sealed class RefereeTests
         ["has -1 dice"] = () => DicesManager.instance.SetDices(-1),
         ["has -2 copies"] = () => FirebaseDatabaseCalls.instance.ManageCardAmonut("1001", -2),
         ["twice, or for nothing"] = () => DicesManager.instance.AddDices(5, fromBoard: false, multiply: false, showParticles: false),
+        ["2 GEM_BLUE went to"] = () =>
+        {
+            // A throw that the jail keeps pays nothing, and leaves nothing to pay for.
+            MovePlayer.Instance.GoToJail(3);
+            CubesThrower.Instance.ThrowDices();
+            CubesThrower.Instance.Dice.Cancel();
+            CubesThrower.Instance.OnDiceRead(2);
+            MinigamesManager.instance.AddCoins(2, MinigameKind.ONE);
+        },
         ["A secret was logged"] = () => Log.Info("Signed in with " + AuthenticationManager.Instance.GetToken()),
         ["the raw KIT-CANCEL"] = () => Layer.Banners.Add(new Label { Text = "Press KIT-CANCEL" }),
         ["the raw %%CARDNAME%%"] = () => Layer.Banners.Add(new Label("TRADE-COMPLETED-DONE-STRING")),

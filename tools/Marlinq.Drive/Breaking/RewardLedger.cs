@@ -3,6 +3,9 @@ using Marlinq.App.Board;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Remote;
+using Marlinq.App.Shell.Panels;
+using Marlinq.App.Trading.Lists;
+using Marlinq.App.Trading.Match;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Documents;
 using Marlinq.Records.Shared;
@@ -19,8 +22,8 @@ sealed partial class RewardLedger(Player player, Tally tally)
     readonly HashSet<(string User, DateTime Day)> gifts = [];
     readonly List<Payout> unexplained = [];
     Scene? run;
-    bool squareOwed, cornerOwed;
-    string? refillOwed;
+    bool squareOwed, cornerOwed, tradeOffered;
+    string? refillOwed, tradesOwedTo, offeredPrize;
     int tradesOwed, coinsOwed;
 
     /// <param name="answered">The player's successful requests since the last check.</param>
@@ -37,11 +40,22 @@ sealed partial class RewardLedger(Player player, Tally tally)
 
         tradesOwed -= unexplained.Count;
         unexplained.Clear();
+
+        // A close's reward is offered by the popup that the close opens, and goes with it; no popup opens for one who has signed out.
+        var offer = TradeOffer();
+        if (offer is null && (tradeOffered || !FirebaseDatabaseCalls.instance.IsSignedIn(tradesOwedTo ?? "")))
+            tradesOwed = 0;
+        (tradeOffered, offeredPrize) = (offer is not null, offer is null ? null : PrizeOf(offer.rewardKind));
+
+        // The refill is paid as its advert ends, or at once when there is none.
+        if (!AdmobAdsScript.instance.isShowingAd)
+            refillOwed = null;
     }
 
     void Follow()
     {
-        (run, squareOwed, cornerOwed, refillOwed, tradesOwed) = (player.Scene, false, false, null, 0);
+        (run, squareOwed, cornerOwed, refillOwed) = (player.Scene, false, false, null);
+        (tradesOwed, tradeOffered, offeredPrize) = (0, false, null);
         Payout.Made.Add(OnPaid);
         Button.AnyClicked.Add(OnClicked);
         CubesThrower.Instance.onCubeThrow.Add(OnThrow);
@@ -49,12 +63,43 @@ sealed partial class RewardLedger(Player player, Tally tally)
 
     void OnThrow(bool begins)
     {
-        if (!begins)
+        if (begins)
+        {
+            squareOwed = cornerOwed = true;
+            tally.Count("throws");
             return;
+        }
 
-        squareOwed = cornerOwed = true;
-        tally.Count("throws");
+        // Throwing is allowed again once the pawn is at rest, and the corners and squares have paid by then, but for the board's swipes
+        // and a card that was not read yet: their popups pay as they close, after the throw. The square's credit waits for that popup,
+        // and the next throw brings a new one.
+        cornerOwed = false;
+        squareOwed = PopupOwes(Holders.Read(UI_ExchangeManager.instance, "getMoreSwipesFromBoardPanel"))
+            || PopupOwes(Holders.Read(AreaRewards.instance, "getCardRewardPanel"));
     }
+
+    /// <summary>Whether a popup is queued and not on its way out, which paying sends it.</summary>
+    static bool PopupOwes(IEnumerable<object> popup)
+    {
+        var popups = UI_PopupManager.instance;
+        return popup.OfType<Widget>().Any(panel => popups.GetIfPanelIsPresent(panel) && !Holders.Read(popups, "leaving").Contains(panel));
+    }
+
+    static EventReward? TradeOffer() => new object?[] { UI_ProposalListPanel.Existing, UI_AcceptedListPanel.Existing }
+        .OfType<object>()
+        .SelectMany(list => Holders.Read(list, "tradeClosedPopup"))
+        .OfType<TradeClosedPopup>()
+        .Select(popup => popup.currentReward)
+        .FirstOrDefault(reward => reward is not null);
+
+    static string PrizeOf(RewardKind kind) => kind switch
+    {
+        RewardKind.tickets => PrizeKeys.Ticket,
+        RewardKind.dices => PrizeKeys.Dice,
+        RewardKind.clover => PrizeKeys.Clover,
+        RewardKind.game_coins_1 => PrizeKeys.BlueGem,
+        _ => PrizeKeys.PurpleGem,
+    };
 
     void OnClicked(Button button)
     {
@@ -77,6 +122,12 @@ sealed partial class RewardLedger(Player player, Tally tally)
         tally.Count("rewards paid");
         if (payout.Prize == refillOwed)
             refillOwed = null;
+        else if (payout.Prize == offeredPrize && TradeOffer() is null)
+        {
+            // The popup of a closed trade may pay while a throw is under way, and must not take the square's credit.
+            offeredPrize = null;
+            unexplained.Add(payout);
+        }
         else if (cornerOwed && payout.Prize == PrizeKeys.Ticket && payout.Amount / DicesManager.instance.lastMultiplier is 100 or 200)
             cornerOwed = false;
         else if (squareOwed)
@@ -117,7 +168,7 @@ sealed partial class RewardLedger(Player player, Tally tally)
         var mine = TradeParty.Of(TradeWrites.Read(trade), FirebaseDatabaseCalls.instance.currentUser.userID);
         var closes = write.Contains("updateMask") && write.Contains(mine.CommentField);
         if (closes && mine.Status != TradeStatus.Failed && closedTrades.Add((trade.Id, mine.UserID)))
-            tradesOwed++;
+            (tradesOwed, tradesOwedTo) = (tradesOwed + 1, mine.UserID);
     }
 
     DriveException Twice(string reward) => player.Failure($"{reward} went to {player.Name} twice, or for nothing.");
