@@ -33,16 +33,26 @@ public sealed class MonkeyTests
             .Select(request => $"{request.Time:O} {request.Player} {request.Path} {request.Status}"));
     }
 
-    [Fact]
-    public void A_screen_without_a_way_out_is_a_failure()
+    [Theory]
+    [InlineData("nothing to press")]
+    [InlineData("more buttons than thirty seconds can try, none of which leads anywhere")]
+    public void A_screen_without_a_way_out_is_a_failure(string trap)
     {
         using var world = new World();
         var ann = world.Guest();
-        ann.Show(() => new BusyLayer());
+        ann.Show(() => trap.StartsWith("nothing") ? new BusyLayer() : Buttons(200));
         var monkey = new Monkey(world, seed: 1);
 
         Assert.Throws<DriveException>(() => monkey.Play(steps: 300));
 
         Assert.Contains("No input has left this screen", monkey.Replay);
+    }
+
+    // Captioned with the app's own short texts, so that each has a name of its own.
+    static Widget Buttons(int count)
+    {
+        var captions = BuiltInTexts.Rows.Where(row => row.Texts[0] is { Length: < 12 } text && text.All(char.IsLetter)).Take(count);
+        var buttons = captions.Select(Widget (row) => new Button(new Label(Phrase.Of(row.Key)) { FontSize = 11 }));
+        return new Widget(new Grid(10, [.. buttons]) { Gap = 4, Anchor = Anchor.Center }) { Background = Theme.Scrim, BlocksInput = true };
     }
 }

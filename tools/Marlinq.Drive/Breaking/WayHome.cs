@@ -15,16 +15,24 @@ static class WayHome
     public static bool LeadsOut(Control control) =>
         control.Widget is Button { Cancels: true } || control.Name is "openPrizesButton" || control.Name.StartsWith("close");
 
-    /// <summary>Ends in a step that fails when, for thirty seconds, nothing has led anywhere new.</summary>
+    /// <summary>
+    /// Ends in a step that fails when, for thirty seconds, nothing has led anywhere new: no control has come up that was not on
+    /// the screen before. Trying one more of the controls that were there all along is no way out.
+    /// </summary>
     public static IEnumerable<string> Moves(Hands hands)
     {
         var tries = new Dictionary<string, int>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         var captive = 0f;
         while (hands.Controls() is var controls && !IsHome(controls))
         {
+            if (controls.Count(control => seen.Add(control.Name)) > 0)
+                captive = 0;
+
             if (captive >= LongestStartUp && StartUpHasStopped(hands.Player))
             {
                 (captive, tries) = (0, []);
+                seen.Clear();
                 yield return "# A failed read has stopped the start-up.\nrestart";
             }
             else if (captive >= LongestCaptivity)
@@ -33,8 +41,8 @@ static class WayHome
             }
             else if (controls.OrderBy(control => Reluctance(control, tries)).ThenBy(_ => hands.Chance.Next()).FirstOrDefault() is { } best)
             {
-                captive = tries.TryAdd(best.Name, 0) ? 0 : captive + Hands.Beat;
-                tries[best.Name]++;
+                captive += Hands.Beat;
+                tries[best.Name] = tries.GetValueOrDefault(best.Name) + 1;
                 yield return hands.Tap(best);
             }
             else
