@@ -1,11 +1,16 @@
 using System.Globalization;
 using System.Text.Json;
 using Marlinq.Pilot.Bench;
+using Marlinq.Pilot.Breaking;
 
 // What the benchmark starts as an app that nothing else has touched: it measures a group of figures from inside and prints them.
+// The kill and handover trials start it as a scribe, which plays on in the window until it is killed or its input ends.
+if (args is ["scribe", var profile])
+    return Scribe.Open(profile);
+
 if (args is not [var group, var emptyMegabytes] || !double.TryParse(emptyMegabytes, CultureInfo.InvariantCulture, out var empty))
 {
-    Console.Error.WriteLine("Usage: Marlinq.Pilot frame|hitch|memory EMPTY-WINDOW-MB");
+    Console.Error.WriteLine("Usage: Marlinq.Pilot frame|hitch|memory EMPTY-WINDOW-MB, or Marlinq.Pilot scribe PROFILE");
     return 2;
 }
 

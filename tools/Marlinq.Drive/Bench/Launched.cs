@@ -12,13 +12,23 @@ sealed class Launched : IDisposable
 
     public Launched(string program, string[] arguments, (string Name, string Value)[] environment)
     {
+        var start = Beside(program, arguments, environment);
+        (this.program, began) = (program, Stopwatch.GetTimestamp());
+        process = Process.Start(start)!;
+    }
+
+    /// <summary>
+    /// How a program beside this one starts, with its input and output to this one: the native build in a release, and the
+    /// managed build's own launcher in a debug build.
+    /// </summary>
+    public static ProcessStartInfo Beside(string program, string[] arguments, (string Name, string Value)[] environment)
+    {
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, program), arguments);
         start.RedirectStandardInput = start.RedirectStandardOutput = start.RedirectStandardError = true;
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
 
-        (this.program, began) = (program, Stopwatch.GetTimestamp());
-        process = Process.Start(start)!;
+        return start;
     }
 
     public double ResidentMegabytes => process.WorkingSet64 / 1e6;

@@ -31,12 +31,6 @@ static class BreakingCommands
         var handover = new Command("handover", "Ends the real window that hosts the sandbox while a second plays on.");
         handover.SetAction(_ => TryInWindows(trials => trials.Handover()));
         yield return handover;
-
-        var profile = new Argument<string>("PROFILE");
-        var scribe = new Command("scribe", "The window that kills and handover start.") { profile };
-        scribe.Hidden = true;
-        scribe.SetAction(given => Scribe.Open(given.GetRequiredValue(profile)));
-        yield return scribe;
     }
 
     static int TryInWindows(Action<ProcessTrials> run)

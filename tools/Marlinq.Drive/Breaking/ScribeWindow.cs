@@ -2,10 +2,14 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Marlinq.Drive.Bench;
+using Marlinq.Pilot.Breaking;
 
 namespace Marlinq.Drive.Breaking;
 
-/// <summary>One profile's real process with a <see cref="Scribe"/> in it, as seen from outside, over any number of starts.</summary>
+/// <summary>
+/// One profile's real process, the pilot with a <see cref="Scribe"/> in it, as seen from outside, over any number of starts.
+/// </summary>
 sealed class ScribeWindow(string profile, string dataFolder, int port) : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(90), StackPatience = TimeSpan.FromSeconds(5);
@@ -42,13 +46,7 @@ sealed class ScribeWindow(string profile, string dataFolder, int port) : IDispos
     public ScribeWindow Start()
     {
         (loaded, free) = (false, false);
-        var start = new ProcessStartInfo("dotnet", [typeof(Scribe).Assembly.Location, "scribe", profile])
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            Environment = { ["MARLINQ_Data"] = dataFolder, ["MARLINQ_Port"] = $"{port}" },
-        };
+        var start = Launched.Beside("Marlinq.Pilot", ["scribe", profile], [("MARLINQ_Data", dataFolder), ("MARLINQ_Port", $"{port}")]);
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, line) => Hear(line.Data);
         process.ErrorDataReceived += (_, line) => Hear(line.Data);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Marlinq.Drive;
+namespace Marlinq.Pilot.Targets;
 
 /// <summary>A press and its release within one frame.</summary>
 static class Clicks

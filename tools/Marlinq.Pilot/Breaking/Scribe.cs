@@ -4,9 +4,10 @@ using Marlinq.App.Remote;
 using Marlinq.App.Shell.Profile;
 using Marlinq.Desktop.Launch;
 using Marlinq.Desktop.Windowing;
+using Marlinq.Pilot.Targets;
 using Marlinq.Platform.Devices;
 
-namespace Marlinq.Drive.Breaking;
+namespace Marlinq.Pilot.Breaking;
 
 /// <summary>
 /// Sits in the real app, in its real window: signs in as a guest if nobody is signed in, then adds one copy after another to the
