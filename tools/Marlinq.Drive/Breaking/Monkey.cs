@@ -43,6 +43,8 @@ public sealed class Monkey
             catch (Exception failure)
             {
                 var reason = failure is DriveException ? failure.Message : failure.ToString();
+                // The moves are points on the screen, which other texts would move.
+                output.WriteLine($"# Played in \"{language}\": replay with run --language {language}.");
                 output.WriteLine($"{monkey.Replay}# Seed {seed} FAILED at {reason.ReplaceLineEndings("\n# ")}");
                 return false;
             }
