@@ -75,7 +75,10 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
         {
             // The first frame after a move that draws nothing: what the move freed can go back, on another thread.
             if (drewLast)
+            {
+                window.ReleaseCompiler();
                 NativeHeap.GiveBack();
+            }
 
             if (!compacted && still.Elapsed >= Settled)
             {

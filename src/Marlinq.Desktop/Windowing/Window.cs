@@ -22,6 +22,7 @@ public sealed unsafe class Window : IDisposable
     readonly SDL_GLContextState* context;
     readonly GRGlInterface functions;
     readonly GRContext graphics;
+    readonly delegate* unmanaged<void> releaseCompiler;
     SKSurface? surface;
     SKSizeI surfaceSize;
 
@@ -64,6 +65,7 @@ public sealed unsafe class Window : IDisposable
         // The few dashed and pointed shapes are cheaper as masks than the shaders that would draw them through the stencil.
         var options = new GRContextOptions { AvoidStencilBuffers = true, GlyphCacheTextureMaximumBytes = GlyphCacheBytes };
         graphics = GRContext.CreateGl(functions, options) ?? throw NoOpenGl("too old");
+        releaseCompiler = (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glReleaseShaderCompiler");
         Renderer = Marshal.PtrToStringUTF8(((delegate* unmanaged<uint, nint>)SDL_GL_GetProcAddress("glGetString"))(GlRenderer)) ?? "";
         SDL_GL_SetSwapInterval(synced ? 1 : 0);
         SDL_SetWindowMinimumSize(Handle, DesignWidth / 2, DesignHeight / 2);
@@ -134,6 +136,16 @@ public sealed unsafe class Window : IDisposable
             paint(surface.Canvas);
 
         graphics.Flush();
+    }
+
+    /// <summary>
+    /// Lets the driver drop what it keeps for compiling shaders, which it makes again for the next one. A software renderer holds
+    /// megabytes of it from the first shader on, and a screen that has been seen once needs no more.
+    /// </summary>
+    public void ReleaseCompiler()
+    {
+        if (releaseCompiler is not null)
+            releaseCompiler();
     }
 
     /// <summary>Waits until the graphics device has done all that it was given.</summary>
