@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -9,6 +10,7 @@ namespace Marlinq.Sandbox;
 public sealed class SandboxSecrets
 {
     const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    static readonly TimeSpan LongestGate = TimeSpan.FromSeconds(10);
 
     /// <summary>Keys made at random.</summary>
     public SandboxSecrets()
@@ -53,45 +55,74 @@ public sealed class SandboxSecrets
 
     static string? Given(string? value) => string.IsNullOrEmpty(value) ? null : value;
 
+    // A window and its sandbox child make the keys of a new folder at the same moment, so only one of them may: the others wait at
+    // the gate, then read what it kept. A kept file lacking a key gets it there too, so that every reader draws the same.
     static SandboxSecrets ReadOrMake(string folder)
     {
         var file = Path.Combine(folder, "secrets.json");
-        if (!File.Exists(file))
+        if (File.Exists(file) && Read(File.ReadAllText(file)) is { Whole: true } kept)
+            return kept.Secrets;
+
+        Prepare(folder);
+        using var gate = Enter(Path.Combine(folder, "secrets.lock"));
+        var found = File.Exists(file) ? Read(File.ReadAllText(file)) : (Secrets: new SandboxSecrets(), Whole: false);
+        if (!found.Whole)
         {
             var draft = $"{file}.{Guid.NewGuid():N}";
             var creation = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-            if (OperatingSystem.IsWindows())
-            {
-                Directory.CreateDirectory(folder);
-            }
-            else
-            {
-                Directory.CreateDirectory(folder, OwnerOnly | UnixFileMode.UserExecute);
+            if (!OperatingSystem.IsWindows())
                 creation.UnixCreateMode = OwnerOnly;
-            }
 
             using (var stream = new FileStream(draft, creation))
-                Write(stream, new SandboxSecrets());
+                Write(stream, found.Secrets, File.Exists(file) ? File.ReadAllText(file) : null);
 
-            try
-            {
-                File.Move(draft, file);
-            }
-            catch (IOException) when (File.Exists(file))
-            {
-                // Another window was quicker, and its keys hold.
-                File.Delete(draft);
-            }
+            File.Move(draft, file, overwrite: true);
         }
 
-        return Read(File.ReadAllText(file));
+        return found.Secrets;
+    }
+
+    static void Prepare(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(folder);
+        else
+            Directory.CreateDirectory(folder, OwnerOnly | UnixFileMode.UserExecute);
+    }
+
+    // An open that shares nothing is a lock on every system: another process, or thread, is refused until this one closes it.
+    static FileStream Enter(string path)
+    {
+        var creation = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+            creation.UnixCreateMode = OwnerOnly;
+
+        for (var waited = Stopwatch.StartNew(); ; Thread.Sleep(5))
+        {
+            try
+            {
+                return new FileStream(path, creation);
+            }
+            catch (IOException) when (waited.Elapsed < LongestGate)
+            {
+                // Another process is making the keys.
+            }
+        }
     }
 
     // As the wire's JSON would write it, in declaration order, without the serializer: a native window has none for this.
-    static void Write(Stream stream, SandboxSecrets secrets)
+    // Fields that a later build kept beside the keys stay.
+    static void Write(Stream stream, SandboxSecrets secrets, string? kept)
     {
         using var json = new Utf8JsonWriter(stream, new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         json.WriteStartObject();
+        if (kept is not null)
+        {
+            using var document = JsonDocument.Parse(kept);
+            foreach (var field in document.RootElement.EnumerateObject().Where(field => !Keys.Contains(field.Name)))
+                field.WriteTo(json);
+        }
+
         json.WriteString(nameof(OperatorToken), secrets.OperatorToken);
         json.WriteString(nameof(StaffCode), secrets.StaffCode);
         json.WriteString(nameof(ChallengeKey), secrets.ChallengeKey);
@@ -99,16 +130,19 @@ public sealed class SandboxSecrets
         json.WriteEndObject();
     }
 
+    static readonly string[] Keys = [nameof(OperatorToken), nameof(StaffCode), nameof(ChallengeKey), nameof(SigningKey)];
+
     // As the wire's JSON would read it, without the serializer: a window reads this before its first frame, and the serializer's
-    // first use costs several times as long as the file. A missing key keeps its new random value, and a null one is empty.
-    static SandboxSecrets Read(string json)
+    // first use costs several times as long as the file. A missing key gets a new random value, to be kept, and a null one is empty.
+    static (SandboxSecrets Secrets, bool Whole) Read(string json)
     {
         using var document = JsonDocument.Parse(json);
         var kept = document.RootElement;
         if (kept.ValueKind != JsonValueKind.Object)
             throw new JsonException("The secrets are no JSON object.");
 
-        return new(Text(nameof(OperatorToken)), Text(nameof(StaffCode)), Text(nameof(ChallengeKey)), Text(nameof(SigningKey)));
+        var whole = Keys.All(name => kept.TryGetProperty(name, out _));
+        return (new(Text(nameof(OperatorToken)), Text(nameof(StaffCode)), Text(nameof(ChallengeKey)), Text(nameof(SigningKey))), whole);
 
         string? Text(string name) => !kept.TryGetProperty(name, out var value) ? null : value.ValueKind switch
         {

@@ -1,8 +1,10 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using System.Text.Json;
 using Marlinq.Desktop.Launch;
 using Marlinq.Platform;
+using Marlinq.Records.Backend;
 using Marlinq.Records.Shared;
 using Marlinq.Sandbox;
 
@@ -104,6 +106,37 @@ public sealed class LaunchTests : IDisposable
         }
 
         await Assert.ThrowsAsync<HttpRequestException>(() => http.GetStringAsync($"{host.Address}{SandboxPaths.Probe}"));
+    }
+
+    // A window starts its sandbox child and reads the challenge key at once: on a new data folder both made keys, and the window's
+    // could not read the child's challenges.
+    [Fact]
+    public async Task A_window_reads_the_challenge_key_that_its_new_sandbox_child_uses()
+    {
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        for (var round = 0; round < 4; round++)
+        {
+            var settings = new LaunchSettings([
+                new("Data", data.CreateSubdirectory($"{round}").FullName), new("Port", $"{FreePort()}"), new("Sandbox:Throwaway", "true")]);
+            var starting = Task.Run(() => SandboxKeeper.InChild(settings));
+            var key = await Task.Run(() => SandboxSecrets.Load(settings.Sandbox).ChallengeKey);
+            using var keeper = await starting;
+
+            var account = await Post($"{SandboxPaths.Identity}accounts:signUp", "{}", token: null);
+            var challenge = await Post($"{SandboxPaths.BackEnd}cl/v2/get",
+                $$"""{"user_id": "{{account.GetProperty("localId")}}"}""", account.GetProperty("idToken").GetString());
+
+            Assert.Contains("token", ChallengeCipher.Decrypt(challenge.GetProperty("challenge").GetString()!, key));
+
+            async Task<JsonElement> Post(string path, string body, string? token)
+            {
+                using var request = new HttpRequestMessage(HttpMethod.Post, $"{keeper.Address}{path}") { Content = new StringContent(body) };
+                if (token is not null)
+                    request.Headers.Authorization = new("Bearer", token);
+                using var reply = await http.SendAsync(request);
+                return JsonDocument.Parse(await reply.EnsureSuccessStatusCode().Content.ReadAsStringAsync()).RootElement.Clone();
+            }
+        }
     }
 
     // A helper of the message bus, started by the window's native start-up, was read until its pipe closed: a sandbox child started

@@ -11,7 +11,7 @@ public sealed class SandboxSecretsTests : IDisposable
     public void Dispose() => folder.Delete(recursive: true);
 
     [Fact]
-    public void Kept_keys_are_read_back_and_a_missing_one_is_made_afresh()
+    public void Kept_keys_are_read_back_and_a_missing_one_is_made_and_kept_beside_them()
     {
         Keep($$"""{"OperatorToken": "token", "StaffCode": "STAFF", "ChallengeKey": "{{Key}}", "Later": [1]}""");
 
@@ -19,7 +19,29 @@ public sealed class SandboxSecretsTests : IDisposable
 
         Assert.Equal(("token", "STAFF", Key), (secrets.OperatorToken, secrets.StaffCode, secrets.ChallengeKey));
         Assert.Matches("^[0-9A-F]{64}$", secrets.SigningKey);
-        Assert.NotEqual(secrets.SigningKey, Load().SigningKey);
+        Assert.Equivalent(secrets, Load());
+        Assert.Contains("\"Later\":[1]", File.ReadAllText(Path.Combine(folder.FullName, "secrets.json")));
+    }
+
+    // A window and its sandbox child both start on a new folder at once, and each must use the keys that the other does.
+    [Fact]
+    public void Loads_that_race_on_a_new_folder_all_get_the_keys_that_it_keeps()
+    {
+        for (var round = 0; round < 40; round++)
+        {
+            var fresh = folder.CreateSubdirectory($"{round}").FullName;
+            using var start = new Barrier(6);
+            var keys = new string[6];
+            var loads = keys.Select((_, index) => new Thread(() =>
+            {
+                start.SignalAndWait();
+                keys[index] = SandboxSecrets.Load(new() { DataFolder = fresh }).ChallengeKey;
+            })).ToList();
+            loads.ForEach(load => load.Start());
+            loads.ForEach(load => load.Join());
+
+            Assert.Equal(SandboxSecrets.Load(new() { DataFolder = fresh }).ChallengeKey, Assert.Single(keys.Distinct()));
+        }
     }
 
     [Fact]
