@@ -5,8 +5,8 @@ using Transform = nkast.Aether.Physics2D.Common.Transform;
 namespace Marlinq.Engine.Physics2D;
 
 /// <summary>
-/// Which colliders lie in a trigger, found anew after each step. A pair is tested along the way that both took in the step, so a
-/// body quick enough to cross a thin trigger between two steps still enters it, and leaves it at the next.
+/// Which colliders lie in a trigger, found anew after each step. A pair apart before is tested along the way that both took in the
+/// step, so a body quick enough to cross a thin trigger between two steps still enters it, and leaves it at the next.
 /// </summary>
 sealed class Overlaps
 {
@@ -30,7 +30,8 @@ sealed class Overlaps
             {
                 // Two triggers that overlap are one pair, found from the first of them.
                 var (trigger, other) = (colliders[i], colliders[j]);
-                if (other.Body != trigger.Body && !(other.Trigger && j < i) && Moving(trigger, other) && Overlap(trigger, other, world))
+                if (other.Body != trigger.Body && !(other.Trigger && j < i) && Moving(trigger, other)
+                    && Overlap(trigger, other, sweep: !beforeSet.Contains((trigger, other)), world))
                     now.Add((trigger, other));
             }
         }
@@ -65,12 +66,16 @@ sealed class Overlaps
     static bool Moving(Collider2D first, Collider2D second) =>
         first.Body.Motion != Motion2D.Static || second.Body.Motion != Motion2D.Static;
 
-    static bool Overlap(Collider2D first, Collider2D second, PhysicsWorld2D world)
+    /// <summary>Whether they overlap now or, when they did not before, anywhere along the step.</summary>
+    static bool Overlap(Collider2D first, Collider2D second, bool sweep, PhysicsWorld2D world)
     {
         var (shapeA, shapeB) = (first.Fixture.Shape, second.Fixture.Shape);
         var (endA, endB) = (first.Body.Inner.GetTransform(), second.Body.Inner.GetTransform());
         if (Collision.TestOverlap(shapeA, 0, shapeB, 0, ref endA, ref endB))
             return true;
+
+        if (!sweep)
+            return false;
 
         var (startA, startB) = (Start(first.Body, world), Start(second.Body, world));
         var (sweptA, sweptB) = (Swept(shapeA, startA, endA), Swept(shapeB, startB, endB));
