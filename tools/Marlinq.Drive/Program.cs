@@ -29,10 +29,13 @@ tour.SetAction(given => Math.Min(1, Tours.RunAll(given.GetRequiredValue(folder),
 var gallery = new Command("gallery", "Opens the gallery of the kit in a real window.");
 gallery.SetAction(_ => WindowLaunch.Run(new([]), "gallery", build: KitGallery.Build));
 
+var physics = new Command("physics", "Opens the flat physics, boxes piling and a ball among pegs, in a real window.");
+physics.SetAction(_ => WindowLaunch.Run(new([]), "physics", build: PhysicsGallery.Build));
+
 var echo = new Command("echo", "Opens a real window that prints the input which reaches it.");
 echo.SetAction(_ => WindowLaunch.Run(new([]), "echo", build: InputEcho.Build));
 
-var root = new RootCommand("Uses Marlinq as a person does.") { language, run, tour, gallery, echo, Benchmark.Command() };
+var root = new RootCommand("Uses Marlinq as a person does.") { language, run, tour, gallery, physics, echo, Benchmark.Command() };
 foreach (var command in BreakingCommands.All(language))
     root.Add(command);
 
