@@ -8,7 +8,9 @@ public sealed class SandboxState : IDisposable
     internal SandboxState(SandboxOptions options, Uri address, IReadOnlyList<SandboxFeature> features)
     {
         (Options, Address, Features) = (options, address, features);
+#pragma warning disable RS0030 // The sandbox's one source of chance: seeded in a test, else the machine's.
         Random = options.Seed is { } seed ? new(seed) : new();
+#pragma warning restore RS0030
         Secrets = SandboxSecrets.Load(options);
         var file = Path.Combine(options.DataFolder, "sandbox.db");
         Sql = SandboxStartException.InDataFolder(options, () => new Sql(file, durable: !options.Throwaway));

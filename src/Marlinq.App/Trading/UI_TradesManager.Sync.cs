@@ -9,7 +9,6 @@ public sealed partial class UI_TradesManager
 {
     bool canFetchUserChanges;
     bool updateTradeListNeeded = true;
-    float fetchTimer, checkExpiredTradesTimer;
 
     /// <summary>The user whose trades the lists hold; empty until a full fetch has succeeded.</summary>
     string fetchedFor = "";
@@ -35,22 +34,11 @@ public sealed partial class UI_TradesManager
             Database.FetchTradeData(_tradeID, OnTradeDataReceived, _tradeNotificationType);
     }
 
-    protected override void OnUpdate()
+    /// <summary>Reads the user's document and sweeps for expired trades at their intervals, while the lists are followed.</summary>
+    void FollowPartners()
     {
-        if (!canFetchUserChanges)
-            return;
-
-        if (IsDue(ref fetchTimer, fetchInterval))
-            Run(GetNewUserData);
-        if (IsDue(ref checkExpiredTradesTimer, checkExpiredTradesInterval))
-            CheckForOldTrades();
-
-        static bool IsDue(ref float timer, float interval)
-        {
-            var due = timer > interval;
-            timer = due ? 0 : timer + Time.Delta;
-            return due;
-        }
+        Every(() => fetchInterval, () => Run(GetNewUserData), counting: () => canFetchUserChanges);
+        Every(() => checkExpiredTradesInterval, CheckForOldTrades, counting: () => canFetchUserChanges);
     }
 
     protected override void OnPause(bool paused)

@@ -52,6 +52,7 @@ public sealed partial class UI_TradesManager : Singleton<UI_TradesManager>
         Listen(Database.onUseraDataUpdatedDone, OnUserDataReceived);
         Listen(Database.onCardsUpdated, CheckCompletable);
         Listen(AuthenticationManager.Instance.onLogoutDone, StopCheckForTrades);
+        FollowPartners();
     }
 
     static TradeParty MySide(TradeMatchChat trade) => Database.MySide(trade);

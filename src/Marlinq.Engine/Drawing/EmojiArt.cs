@@ -39,7 +39,9 @@ public sealed class EmojiArt : Art
         while (step < Sides.Length - 1 && Sides[step] < pixels)
             step++;
 
-        return images[step] ??= Decode(Sides[step]);
+        // The pictures are shared by every scene, and scenes may run on several threads at once.
+        lock (images)
+            return images[step] ??= Decode(Sides[step]);
     }
 
     public override void Draw(Painter painter, SKRect rect, Color tint, bool grey = false)

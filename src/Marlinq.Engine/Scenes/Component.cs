@@ -95,6 +95,19 @@ public abstract class Component
         action();
     });
 
+    /// <summary>Calls <paramref name="action"/> every so many scaled seconds while this component runs, until it ends.</summary>
+    /// <param name="counting">Time counts only in the frames in which it holds.</param>
+    public Repeat Every(float seconds, Action action, Func<bool>? counting = null) => Every(() => seconds, action, counting);
+
+    /// <inheritdoc cref="Every(float, Action, Func{bool}?)"/>
+    /// <param name="seconds">Read in every frame, for an interval that a setting can change.</param>
+    public Repeat Every(Func<float> seconds, Action action, Func<bool>? counting = null)
+    {
+        var repeat = new Repeat(this, seconds, action, counting);
+        Scene.Scheduler.Add(repeat);
+        return repeat;
+    }
+
     public Wait Wait(float seconds) => new(this, WaitKind.Scaled, seconds);
 
     public Wait WaitReal(float seconds) => new(this, WaitKind.Real, seconds);

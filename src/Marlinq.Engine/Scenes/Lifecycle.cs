@@ -17,20 +17,25 @@ sealed class Lifecycle
     readonly Dictionary<Type, bool[]> heardPhases = [];
     readonly Queue<Component> unstarted = new();
     List<Component>? deferred;
+    int holding;
 
+    /// <summary>Creates what <paramref name="build"/> adds once the outermost build ends, so a build within a build waits too.</summary>
     public void Hold(Action build)
     {
-        var held = deferred = [];
+        deferred ??= [];
+        holding++;
+        List<Component>? held = null;
         try
         {
             build();
         }
         finally
         {
-            deferred = null;
+            if (--holding == 0)
+                (held, deferred) = (deferred, null);
         }
 
-        foreach (var component in held)
+        foreach (var component in held ?? [])
             component.Refresh();
     }
 

@@ -2,7 +2,10 @@ using Marlinq.Engine.Diagnostics;
 
 namespace Marlinq.Engine.Scenes;
 
-/// <summary>A running <c>async</c> method. Once stopped, it never comes back from a wait; no exception is thrown.</summary>
+/// <summary>
+/// A running <c>async</c> method. Once stopped, or once the component that it waits on is destroyed, it never comes back from a
+/// wait: its <c>finally</c> and <c>using</c> blocks run, and nothing is logged.
+/// </summary>
 public sealed class Routine
 {
     // Flows with the awaits, so that a wait deep inside a routine knows whose it is.
@@ -36,6 +39,9 @@ public sealed class Routine
         {
             await body();
         }
+        catch (StoppedException)
+        {
+        }
         catch (Exception error)
         {
             Log.Exception(error);
@@ -43,4 +49,7 @@ public sealed class Routine
 
         finished = true;
     }
+
+    /// <summary>Unwinds a stopped routine from the wait that it was in.</summary>
+    internal sealed class StoppedException() : Exception("The routine was stopped.");
 }

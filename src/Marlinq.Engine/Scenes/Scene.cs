@@ -130,6 +130,7 @@ public sealed class Scene : IDisposable
 
         using var _ = Enter();
         Root.Destroy();
+        Scheduler.Unwind();
         foreach (var service in services.Values.OfType<IDisposable>().Distinct().ToArray())
             service.Dispose();
     }

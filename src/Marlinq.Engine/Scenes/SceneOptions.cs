@@ -10,7 +10,10 @@ public sealed record SceneOptions
 
     public CultureInfo Culture { get; init; } = CultureInfo.CurrentCulture;
 
+    /// <summary>The scene's chance, which <see cref="Chance"/> draws from. Unless a test seeds it, it is the machine's.</summary>
+#pragma warning disable RS0030 // The one unseeded source, as the system clock above is the one wall clock.
     public Random Random { get; init; } = new();
+#pragma warning restore RS0030
 
     /// <summary>Runs outside work one piece at a time, in the order asked, which makes a seeded run repeatable.</summary>
     public bool SerialOutside { get; init; }

@@ -23,6 +23,16 @@ sealed class Scheduler
 
     public void EndFrame() => Tick(endOfFrame, null);
 
+    /// <summary>Lets every routine that still waits unwind, once the components that it waited on have ended.</summary>
+    public void Unwind()
+    {
+        foreach (IScheduled wait in running.Concat(endOfFrame).OfType<Wait>().ToArray())
+            wait.Tick(null);
+
+        running.Clear();
+        endOfFrame.Clear();
+    }
+
     static void Tick(List<IScheduled?> items, FrameClock? time)
     {
         for (int i = 0, count = items.Count; i < count; i++)

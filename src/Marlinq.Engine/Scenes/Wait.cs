@@ -14,6 +14,7 @@ public sealed class Wait : INotifyCompletion, IScheduled
     Action? resume;
     double remaining;
     long askedIn;
+    bool unwinding;
 
     internal Wait(Component owner, WaitKind kind, float seconds) => (this.owner, this.kind, remaining) = (owner, kind, seconds);
 
@@ -21,7 +22,11 @@ public sealed class Wait : INotifyCompletion, IScheduled
 
     public Wait GetAwaiter() => this;
 
-    public void GetResult() { }
+    public void GetResult()
+    {
+        if (unwinding)
+            throw new Routine.StoppedException();
+    }
 
     public void OnCompleted(Action continuation)
     {
@@ -33,7 +38,15 @@ public sealed class Wait : INotifyCompletion, IScheduled
     bool IScheduled.Tick(FrameClock? time)
     {
         if (owner.Destroyed || routine?.Stopped == true)
+        {
+            // The routine goes no further, but its finally and using blocks still run, and its runner swallows the rest.
+            unwinding = routine is not null;
+            if (unwinding)
+                Scene.Guard(resume!);
+
             return false;
+        }
+
         if (!owner.Node.ActiveInHierarchy || time?.Frame == askedIn)
             return true;
 

@@ -1,7 +1,8 @@
 namespace Marlinq.Engine.Text;
 
 /// <summary>A text broken into lines at one size and width, ready to be measured, drawn and pointed at.</summary>
-sealed class TextBlock
+/// <remarks>What it draws with is native: dispose a block that is replaced. It can still be drawn after that.</remarks>
+sealed class TextBlock : IDisposable
 {
     public const float LineSpacing = 1.28f;
 
@@ -34,6 +35,9 @@ sealed class TextBlock
     public bool Truncated { get; private set; }
 
     bool SplitsWord { get; set; }
+
+    /// <summary>The native runs of glyphs that it was last drawn with.</summary>
+    internal IEnumerable<SKTextBlob> Blobs => drawing?.Runs.Select(run => run.Item1) ?? [];
 
     /// <summary>Lays the text out at the largest size, down to <paramref name="smallest"/>, at which nothing is cut or split.</summary>
     public static TextBlock Fit(Cluster[] clusters, int textLength, float size, float smallest, float width, int maxLines)
@@ -91,7 +95,10 @@ sealed class TextBlock
     public void Draw(Painter painter, Vector2 origin, float width, float align, Color color, bool asShadow = false)
     {
         if (drawing?.Width != width || drawing.Align != align)
+        {
+            Dispose();
             drawing = Prepare(painter.Font, width, align);
+        }
 
         foreach (var (blob, own) in drawing.Runs)
             painter.Canvas.DrawText(blob, origin.X, origin.Y, painter.Fill(asShadow ? color : own ?? color));
@@ -101,6 +108,14 @@ sealed class TextBlock
 
         foreach (var (emoji, at) in drawing.Emoji)
             emoji.Draw(painter, SKRect.Create(origin.X + at.X, origin.Y + at.Y, FontSize * EmojiSide, FontSize * EmojiSide), Color.White);
+    }
+
+    public void Dispose()
+    {
+        foreach (var blob in Blobs)
+            blob.Dispose();
+
+        drawing = null;
     }
 
     int IndexOf(int cluster) => cluster < clusters.Length ? clusters[cluster].Start : textLength;

@@ -96,7 +96,10 @@ public class Label : Widget
     void Reshape<T>(ref T field, T value)
     {
         if (Relayout(ref field, value))
+        {
+            laidOut?.Block.Dispose();
             (parsed, laidOut) = (null, null);
+        }
     }
 
     (string, Cluster[]) Parse()
@@ -116,6 +119,7 @@ public class Label : Widget
 
         var smallest = Math.Min(FontSize, MinFontSize ?? Math.Max(SmallestSize, MathF.Round(FontSize * 2 / 3)));
         var block = TextBlock.Fit(Parsed.Clusters, Parsed.Text.Length, FontSize, smallest, width, MaxLines);
+        laidOut?.Block.Dispose();
         laidOut = (width, Balanced ? block.Balanced() : block);
         return laidOut.Value.Block;
     }

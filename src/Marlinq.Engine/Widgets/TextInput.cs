@@ -179,6 +179,7 @@ public partial class TextInput : Widget
         width = MultiLine ? width : float.PositiveInfinity;
         if (laidOut?.Width != width)
         {
+            laidOut?.Block.Dispose();
             var shown = text.Insert(caret, composition);
             shown = Masked ? new string('•', shown.Length) : MultiLine ? shown : shown.Replace('\n', ' ');
             laidOut = (width, TextBlock.Fit(Cluster.Split(shown, Font.Body), shown.Length, FontSize, FontSize, width, 0));
@@ -189,6 +190,7 @@ public partial class TextInput : Widget
 
     void Reshape()
     {
+        laidOut?.Block.Dispose();
         laidOut = null;
         placeholder.Active = text == "" && composition == "";
         InvalidateLayout();

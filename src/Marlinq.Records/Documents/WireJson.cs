@@ -34,7 +34,15 @@ public static class WireJson
     {
         [RequiresUnreferencedCode("Records are found by reflection.")]
         [RequiresDynamicCode("Records are found by reflection.")]
-        get => field ??= new(new DefaultJsonTypeInfoResolver());
+        get => ReflectedFormat.Instance;
+    }
+
+    // Made when first asked for, once for the whole process, and never changed.
+    [RequiresUnreferencedCode("Records are found by reflection.")]
+    [RequiresDynamicCode("Records are found by reflection.")]
+    static class ReflectedFormat
+    {
+        public static readonly Format Instance = new(new DefaultJsonTypeInfoResolver());
     }
 
     /// <summary>Reads and writes records whose metadata one resolver gives.</summary>

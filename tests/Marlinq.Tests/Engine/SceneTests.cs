@@ -24,6 +24,21 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_load_within_a_load_creates_everything_at_the_outer_end_in_the_order_added()
+    {
+        using var bare = new BareScene();
+        bare.Scene.Load(scene =>
+        {
+            scene.Add(new Witness("a"));
+            scene.Load(inner => inner.Add(new Witness("b")));
+            scene.Add(new Witness("c"));
+            Assert.Empty(bare.Lines);
+        });
+
+        Assert.Equal(["a created", "a enabled", "b created", "b enabled", "c created", "c enabled"], bare.Lines);
+    }
+
+    [Fact]
     public void Two_scenes_on_one_thread_have_their_own_singletons_and_time_and_a_second_copy_destroys_itself()
     {
         using Scene first = new(), second = new();
@@ -83,6 +98,67 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_routine_that_will_not_resume_still_runs_its_finally_and_using_blocks_and_logs_nothing()
+    {
+        var bare = new BareScene();
+        var (owner, doomed) = (bare.Scene.Add(new Ticker(() => { })), bare.Scene.Add(new Ticker(() => { })));
+        async Task Hold(Component component, string name)
+        {
+            using var _ = new Witnessed(name);
+            await component.Wait(0.1f);
+            Log.Info($"{name} resumed");
+        }
+
+        owner.Run(() => Hold(owner, "stopped")).Stop();
+        doomed.Run(() => Hold(doomed, "destroyed"));
+        owner.RunWhileShown(() => Hold(owner, "hidden"));
+        owner.Run(() => Hold(owner, "left when the scene ends"));
+        doomed.Node.Destroy();
+        owner.Node.Hide();
+        owner.Node.Show();
+        bare.Scene.Step();
+        Assert.Equal(["stopped ended", "destroyed ended", "hidden ended"], bare.Lines);
+
+        bare.Dispose();
+        Assert.Equal(["stopped ended", "destroyed ended", "hidden ended", "left when the scene ends ended"], bare.Lines);
+    }
+
+    [Fact]
+    public void A_repeat_calls_at_its_interval_while_its_component_runs_and_time_counts_and_ends_with_the_component()
+    {
+        using var bare = new BareScene();
+        var owner = bare.Scene.Add(new Ticker(() => { }));
+        var (calls, counting) = (0, true);
+        var repeat = owner.Every(0.5f, () => calls++, counting: () => counting);
+
+        bare.Pass(1);
+        Assert.Equal(2, calls);
+
+        owner.Node.Hide();
+        bare.Pass(1);
+        (owner.Enabled, counting) = (false, false);
+        owner.Node.Show();
+        bare.Pass(1);
+        owner.Enabled = true;
+        bare.Pass(1);
+        (Time.Scale, counting) = (0, true);
+        bare.Pass(1);
+        Time.Scale = 1;
+        Assert.Equal(2, calls);
+
+        bare.Pass(0.25f);
+        repeat.Restart();
+        bare.Pass(0.45f);
+        Assert.Equal(2, calls);
+        bare.Pass(0.05f);
+        Assert.Equal(3, calls);
+
+        owner.Destroy();
+        bare.Pass(1);
+        Assert.Equal(3, calls);
+    }
+
+    [Fact]
     public void An_exception_ends_only_its_own_handler_and_a_subscription_ends_with_its_component()
     {
         using var bare = new BareScene();
@@ -115,6 +191,11 @@ public class SceneTests
         public Manager? Seen { get; private set; }
 
         protected override void OnUpdate() => Seen = instance;
+    }
+
+    sealed class Witnessed(string name) : IDisposable
+    {
+        public void Dispose() => Log.Info($"{name} ended");
     }
 
     sealed class Witness(string name) : Component

@@ -8,7 +8,6 @@ public sealed partial class WinningCardsManager : Singleton<WinningCardsManager>
 {
     const float nextExtractionTimeUpdateInterval = 1;
 
-    float nextExtractionTimeUpdateTimer;
     bool canCheckEventEnded;
 
     // Cleared only by a new draw, so that a draw which outstays its time is reloaded once, not over and over.
@@ -80,21 +79,13 @@ public sealed partial class WinningCardsManager : Singleton<WinningCardsManager>
     {
         Listen(AuthenticationManager.Instance.onAuthenticationResult, GetWinningCards);
         Listen(AuthenticationManager.Instance.onAuthenticationResult, FetchExtractionEventSettings);
+        Every(nextExtractionTimeUpdateInterval, () => onNextExtractionTimeStringChange.Raise(nextExtractionTimeString),
+            counting: () => nextExtractionTime is not null);
     }
 
     protected override void OnUpdate()
     {
-        if (nextExtractionTime is not { } end)
-            return;
-
-        nextExtractionTimeUpdateTimer += Time.Delta;
-        if (nextExtractionTimeUpdateTimer > nextExtractionTimeUpdateInterval)
-        {
-            nextExtractionTimeUpdateTimer = 0;
-            onNextExtractionTimeStringChange.Raise(nextExtractionTimeString);
-        }
-
-        if (canCheckEventEnded && !endEventCalled && end <= Clock.UtcNow && Database.SignedIn)
+        if (nextExtractionTime is { } end && canCheckEventEnded && !endEventCalled && end <= Clock.UtcNow && Database.SignedIn)
             EndDraw(end - Clock.UtcNow);
     }
 

@@ -9,34 +9,29 @@ public sealed partial class SuggestionPanelsManager
     const int FriendCodeReminderHours = 2;
 
     DateTime lastFriendCodePanelShown, lastSharePanelShown;
-    float timer, shareTimer;
+    Repeat? friendCodeReminder, shareReminder;
 
     /// <summary>Whether the player's referral code is known. Until it is, there is nothing to share, and no reminder to do so.</summary>
     public bool canShare { get; set; }
 
-    protected override void OnUpdate()
+    void StartReminders()
     {
-        RemindOfFriendCode();
-        RemindOfSharing();
+        friendCodeReminder = Every(timeForShowFriendCodeReminder, RemindOfFriendCode, counting: FriendCodeMissing);
+        shareReminder = Every(timeForShowShareReminder, RemindOfSharing, counting: SharingDue);
     }
 
     void ReadReminderTimes()
     {
         lastFriendCodePanelShown = Recall(nameof(lastFriendCodePanelShown), hoursAgoIfNever: FriendCodeReminderHours);
         lastSharePanelShown = Recall(nameof(lastSharePanelShown), hoursAgoIfNever: 240);
-        (timer, shareTimer) = (0, 0);
+        friendCodeReminder?.Restart();
+        shareReminder?.Restart();
     }
+
+    static bool FriendCodeMissing() => Database.SignedIn && string.IsNullOrEmpty(Database.currentUser.friendCode);
 
     void RemindOfFriendCode()
     {
-        if (!Database.SignedIn || !string.IsNullOrEmpty(Database.currentUser.friendCode))
-            return;
-
-        timer += Time.Delta;
-        if (timer <= timeForShowFriendCodeReminder)
-            return;
-
-        timer = 0;
         if (DateTexts.HoursSince(lastFriendCodePanelShown) < FriendCodeReminderHours)
             return;
 
@@ -44,14 +39,18 @@ public sealed partial class SuggestionPanelsManager
         lastFriendCodePanelShown = RememberNow(nameof(lastFriendCodePanelShown));
     }
 
-    void RemindOfSharing()
+    // The reminder waits for so many seconds in a row in which sharing is due.
+    bool SharingDue()
     {
         var due = canShare && Database.SignedIn && DateTexts.HoursSince(lastSharePanelShown) >= settings.minShareHoursCount;
-        shareTimer = due ? shareTimer + Time.Delta : 0;
-        if (shareTimer <= timeForShowShareReminder)
-            return;
+        if (!due)
+            shareReminder?.Restart();
 
-        shareTimer = 0;
+        return due;
+    }
+
+    void RemindOfSharing()
+    {
         lastSharePanelShown = RememberNow(nameof(lastSharePanelShown));
         showingPanels.Show(sharePanel);
     }

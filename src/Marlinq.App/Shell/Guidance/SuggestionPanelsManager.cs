@@ -61,6 +61,7 @@ public sealed partial class SuggestionPanelsManager : Singleton<SuggestionPanels
         Listen(closeSharePanelButton.Clicked, HideSharePanel);
         Listen(buyCoinButton.Clicked, GoToBuyCoin);
         Listen(buyPremiumButton.Clicked, GoToBuyPremium);
+        StartReminders();
         ReadReminderTimes();
     }
 

@@ -64,12 +64,14 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
     public void ShowGuestRegisteredPanel(string email, string password, Action<bool, string> onLoginDone)
     {
         ShowPanel(registrationConfirmPanel);
-        showingPanelConfirmationButton.Clicked.Add(() =>
+        showingPanelConfirmationButton.Clicked.Add(Confirmed);
+
+        void Confirmed()
         {
             AuthenticationManager.Instance.LoginUser(email, password, onLoginDone);
-            showingPanelConfirmationButton.Clicked.Clear();
+            showingPanelConfirmationButton.Clicked.Remove(Confirmed);
             HidePanel(registrationConfirmPanel);
-        });
+        }
     }
 
     public void ShowMoreDicesPanel(bool show)

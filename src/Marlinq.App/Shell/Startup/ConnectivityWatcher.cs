@@ -7,7 +7,6 @@ public abstract class ConnectivityWatcher : Component
 {
     protected readonly Button internetNeededButton = Buttons.Go("KIT-RETRY", Icons.Refresh).OnEnter();
     protected readonly Dialog internetNeededPanel;
-    float timer;
 
     protected ConnectivityWatcher() =>
         internetNeededPanel = new(Art.Emoji("📡"), "NO-NETWORK-TITLE", "NO-NETWORK-TEXT") { internetNeededButton };
@@ -18,22 +17,14 @@ public abstract class ConnectivityWatcher : Component
 
     public abstract void CheckInternetConnection();
 
+    /// <summary>Whether the interval to the next probe counts on.</summary>
+    protected virtual bool Watching => true;
+
     protected override void OnCreate()
     {
         Layer.Gates.Mount(internetNeededPanel);
         Listen(internetNeededButton.Clicked, CheckInternetConnection);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (timer <= controlInterval)
-        {
-            timer += Time.Delta;
-            return;
-        }
-
-        timer = 0;
-        CheckInternetConnection();
+        Every(controlInterval, CheckInternetConnection, counting: () => Watching);
     }
 
     /// <summary>Whether the reply shows that the network is there; nothing when it proves neither.</summary>

@@ -20,11 +20,7 @@ public sealed class InternetCheck : ConnectivityWatcher
         Log.Info(available ? "Internet connection available" : $"No internet connection: {reply.Error}");
     });
 
-    protected override void OnStart() => CheckInternetConnection();
+    protected override bool Watching => !internetNeededPanel.Active;
 
-    protected override void OnUpdate()
-    {
-        if (!internetNeededPanel.Active)
-            base.OnUpdate();
-    }
+    protected override void OnStart() => CheckInternetConnection();
 }

@@ -10,7 +10,8 @@ public sealed class VersionManager : Singleton<VersionManager>
     readonly Button updateButton = Buttons.Go("UPDATE-BUTTON", Art.Icon("download-simple")).OnEnter();
     readonly Dialog manteinancePanel = new(Art.Emoji("🛠️"), "MAINTENANCE-TITLE", "MAINTENANCE-TEXT");
     readonly Dialog updatePanel;
-    float timer, countTime = 90;
+    Repeat? foregroundCheck;
+    float countTime = 90;
 
     public VersionManager() => updatePanel = new(Art.Emoji("🚀"), "UPDATE-TITLE", "UPDATE-TEXT") { updateButton };
 
@@ -27,18 +28,7 @@ public sealed class VersionManager : Singleton<VersionManager>
         Layer.Gates.Mount(updatePanel);
         Listen(Database.onDatabaseInitialized, ReadVersion);
         Listen(updateButton.Clicked, OnButtonUpdateCLicked);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (timer <= countTime)
-        {
-            timer += Time.Delta;
-            return;
-        }
-
-        timer = 0;
-        ReadVersionOnAppForeground();
+        foregroundCheck = Every(() => countTime, ReadVersionOnAppForeground);
     }
 
     protected override void OnPause(bool paused)
@@ -62,7 +52,7 @@ public sealed class VersionManager : Singleton<VersionManager>
 
     void OnVersionFetched(VersionSettings version)
     {
-        timer = 0;
+        foregroundCheck?.Restart();
         if (version.manteinanceCountTime > 0)
             countTime = version.manteinanceCountTime;
         if (Admits(version))

@@ -87,8 +87,12 @@ public sealed class LinkingTests : IDisposable
         ann.Do(() => ann.Accounts.RegisterGuest(Email, Password, (_, _) => { })).See("showingPanelConfirmationButton");
         Assert.Equal(((false, "Email already exists."), ""), (refusal, ann.Profile.userID));
 
+        // The button's one-shot handler goes, and whatever else listens to it stays.
+        var (confirmation, heard) = ((Button)ann.Find("showingPanelConfirmationButton"), 0);
+        confirmation.Clicked.Add(() => heard++);
         ann.Tap("showingPanelConfirmationButton").See("closePrizesButton");
-        Assert.Equal((id, false), (ann.Uid, IsGuest(ann)));
+        ann.Do(confirmation.Clicked.Raise);
+        Assert.Equal((id, false, 2), (ann.Uid, IsGuest(ann), heard));
     }
 
     static bool IsGuest(Player player) => player.Get<SignInClient>().CurrentUser!.IsAnonymous;

@@ -1,0 +1,69 @@
+using System.Reflection;
+using System.Xml.Linq;
+using Marlinq.Drive.Scripts;
+
+namespace Marlinq.Tests.Architecture;
+
+public class ArchitectureTests
+{
+    static readonly string Checkout = Path.GetDirectoryName(Tours.Folder)!;
+
+    // Shared by every scene on purpose: the thread's running scene, the host's hold on the process's heaps, and caches of assets
+    // that are the same for everyone.
+    static readonly string[] Allowed =
+    [
+        "Marlinq.Engine.Scenes.Scene.current",
+        "Marlinq.Desktop.Launch.ManagedHeap.liveAfterCompacting",
+        "Marlinq.Desktop.Launch.NativeHeap.trim",
+        "Marlinq.Desktop.Launch.NativeHeap.trimming",
+    ];
+
+    static IEnumerable<Assembly> Projects => CodeRules.MayUse.Keys.Select(name => Assembly.Load(name));
+
+    [Fact]
+    public void The_projects_use_each_other_one_way_only_in_their_assemblies_and_their_project_files()
+    {
+        Assert.Empty(Projects.SelectMany(CodeRules.WrongWayReferences));
+
+        var wrongWay = CodeRules.MayUse.Keys.SelectMany(name => XDocument.Load(Path.Combine(Checkout, "src", name, name + ".csproj"))
+            .Descendants("ProjectReference").Select(reference => Path.GetFileNameWithoutExtension(reference.Attribute("Include")!.Value))
+            .Where(used => !CodeRules.MayUse[name].Contains(used)).Select(used => $"{name} refers to {used}"));
+        Assert.Empty(wrongWay);
+    }
+
+    [Fact]
+    public void No_static_field_can_change_but_the_running_scene_the_heap_helpers_and_the_shared_asset_caches()
+    {
+        Assert.Empty(Projects.SelectMany(CodeRules.ProcessWideFields).Except(Allowed));
+    }
+
+    [Fact]
+    public void Nothing_in_the_app_uses_the_staff_console()
+    {
+        Assert.Empty(CodeRules.UsesOfConsole(typeof(Marlinq.App.AppScene).Assembly));
+    }
+
+    [Fact]
+    public void Each_rule_finds_a_break_planted_in_a_small_assembly()
+    {
+        var app = Plant.Compile("Marlinq.App", """
+            namespace Marlinq.App.Admin { public static class StaffConsole { public static void Open() { } } }
+            namespace Marlinq.App.Shell
+            {
+                public static class Menu
+                {
+                    static int opened;
+                    public static string Last { get; set; } = "";
+                    public static void Open() { opened++; System.Action open = () => Marlinq.App.Admin.StaffConsole.Open(); open(); }
+                }
+            }
+            """);
+        var engine = Plant.Compile("Marlinq.Engine", "public static class Board { public static void Open() => Marlinq.App.Shell.Menu.Open(); }",
+            app.ToMetadataReference());
+        var (plantedApp, plantedEngine) = (Plant.Load(app), Plant.Load(engine));
+
+        Assert.Equal(["Marlinq.Engine uses Marlinq.App"], CodeRules.WrongWayReferences(plantedEngine));
+        Assert.Equal(["Marlinq.App.Shell.Menu.opened", "Marlinq.App.Shell.Menu.Last"], CodeRules.ProcessWideFields(plantedApp));
+        Assert.Matches(@"^Marlinq\.App\.Shell\.Menu\+<>c\.<Open>\S+ uses Marlinq\.App\.Admin\.StaffConsole$", Assert.Single(CodeRules.UsesOfConsole(plantedApp)));
+    }
+}

@@ -1,0 +1,78 @@
+using System.Collections.Immutable;
+using System.Reflection;
+using Marlinq.Drive.Scripts;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.Diagnostics;
+using Microsoft.CodeAnalysis.Text;
+
+namespace Marlinq.Tests.Architecture;
+
+/// <summary>The calls that the build refuses in the app, its platform, its engine and the sandbox, checked with the build's own lists.</summary>
+public class BannedApiTests
+{
+    static readonly string Checkout = Path.GetDirectoryName(Tours.Folder)!;
+
+    static readonly Lazy<ImmutableArray<DiagnosticAnalyzer>> Analyzers = new(() =>
+    [
+        .. Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "analyzers"), "*.dll").Order()
+            .Select(Assembly.LoadFrom).ToArray()
+            .SelectMany(assembly => assembly.GetTypes())
+            .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(DiagnosticAnalyzer))
+                && type.GetCustomAttribute<DiagnosticAnalyzerAttribute>()?.Languages.Contains(LanguageNames.CSharp) == true)
+            .Select(type => (DiagnosticAnalyzer)Activator.CreateInstance(type)!),
+    ]);
+
+    public static TheoryData<string, bool> Plants => new()
+    {
+        { "var now = System.DateTime.Now;", true },
+        { "var now = System.DateTime.UtcNow;", true },
+        { "var now = System.DateTimeOffset.UtcNow;", true },
+        { "var today = System.DateTime.Today;", true },
+        { "var chance = System.Random.Shared.Next();", true },
+        { "var chance = new System.Random();", true },
+        { "System.Random chance = new();", true },
+        { "System.Environment.Exit(1);", true },
+        { "System.Threading.Tasks.Task.Run(() => { });", false },
+        { "System.Threading.Tasks.Task.Run(() => 1, default);", false },
+        { "System.Threading.Tasks.Task.Run(async () => await System.Threading.Tasks.Task.Yield());", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Plants))]
+    public async Task A_planted_call_fails_the_build_of_the_app_and_of_the_engine_unless_it_is_the_app_s_alone(string call, bool everywhere)
+    {
+        Assert.Equal(["RS0030"], await Diagnose(call, "Marlinq.App"));
+        Assert.Equal(everywhere ? ["RS0030"] : [], await Diagnose(call, "Marlinq.Engine"));
+        Assert.Equal(everywhere ? ["RS0030"] : [], await Diagnose(call, "Marlinq.Sandbox"));
+    }
+
+    [Fact]
+    public async Task The_scene_s_clock_and_a_seeded_chance_pass()
+    {
+        const string Allowed = """
+            var clock = System.TimeProvider.System.GetUtcNow();
+            var chance = new System.Random(7).Next();
+            var local = System.DateTime.SpecifyKind(default, System.DateTimeKind.Utc).ToLocalTime();
+            """;
+
+        Assert.Empty(await Diagnose(Allowed, "Marlinq.App"));
+    }
+
+    static async Task<string[]> Diagnose(string lines, string project)
+    {
+        var source = $$"""static class Planted { static async System.Threading.Tasks.Task Grow() { {{lines}} await System.Threading.Tasks.Task.Yield(); } }""";
+        AdditionalText[] lists = [.. new[] { Checkout, Path.Combine(Checkout, "src", project) }
+            .Select(folder => Path.Combine(folder, "BannedSymbols.txt")).Where(File.Exists).Select(path => new ListFile(path))];
+        Assert.NotEmpty(lists);
+
+        var compilation = Plant.Compile("Planted", source).WithAnalyzers(Analyzers.Value, new AnalyzerOptions([.. lists]));
+        return [.. (await compilation.GetAnalyzerDiagnosticsAsync()).Select(diagnostic => diagnostic.Id).Distinct()];
+    }
+
+    sealed class ListFile(string path) : AdditionalText
+    {
+        public override string Path => path;
+
+        public override SourceText GetText(CancellationToken cancellationToken = default) => SourceText.From(File.ReadAllText(path));
+    }
+}
