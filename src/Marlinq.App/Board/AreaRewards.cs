@@ -1,5 +1,4 @@
 using Marlinq.App.Board.Squares;
-using Marlinq.App.Contests;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Shell.Panels;
@@ -58,10 +57,8 @@ public sealed class AreaRewards : Singleton<AreaRewards>
         card = null;
         var won = multiplier * amount;
         UI_PopupManager.instance.RemovePanelFromQuewe(getCardRewardPanel);
-        if (kind == AreaKind.dicesCard)
-            DicesManager.instance.AddDices(won, fromBoard: false, multiply: true, showParticles: true);
-        else
-            TicketsManager.instance.AddTicketsOnMainCard(won, showParticles: true, isFromBoard: false, multiply: true, false);
+        var prize = kind == AreaKind.dicesCard ? PrizeKeys.Dice : PrizeKeys.Ticket;
+        Payout.Pay(new(prize, won, PaidFrom.Square, PaidAs.Multiplied | PaidAs.FlyIn));
 
         if (!CubesThrower.Instance.isThrowingAutomatically)
             DicesManager.instance.CanRoll();
@@ -76,6 +73,12 @@ public sealed class AreaRewards : Singleton<AreaRewards>
         getCardRewardPanel.Add(cardAdvertButton.Does(TryToShowReward));
         getCardRewardPanel.Add(collectCardButton.Does(() => HasReadCard(1)));
         Layer.Popups.Mount(getCardRewardPanel);
+    }
+
+    protected override void OnStart()
+    {
+        AdvertReward.Register(this, TicketsCardAdvert, new("get_tickets_from_board", (times, _) => HasReadCard(times), PaysCoin: true));
+        AdvertReward.Register(this, DicesCardAdvert, new("get_dices_from_board", (times, _) => HasReadCard(times), PaysCoin: true));
     }
 
     sealed record PickedCard(AreaKind currentArea, int currentAmount, int rewardMultiplier, Area currentAreaElement);

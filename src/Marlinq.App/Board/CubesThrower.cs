@@ -1,6 +1,6 @@
 using Marlinq.App.Board.Dice;
 using Marlinq.App.Board.Pawn;
-using Marlinq.App.Contests;
+using Marlinq.App.Events.Rewards;
 using Marlinq.App.Shell.Audio;
 using Marlinq.App.Shell.Panels;
 
@@ -126,7 +126,7 @@ public sealed class CubesThrower(DiceRoll dice) : Singleton<CubesThrower>
     {
         MovePlayer.Instance.StartJumpingProcess(sum);
         lastDicesSum = sum;
-        TicketsManager.instance.AddTicketOnMaxDicesCard(sum, false);
+        Payout.Pay(new(Payment.DicesThrown, sum, PaidFrom.Throw));
         onTryCubeThrow.Raise(false, false);
         doesThrow = false;
     }

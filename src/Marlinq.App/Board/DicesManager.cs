@@ -10,7 +10,8 @@ namespace Marlinq.App.Board;
 /// <summary>The player's dice: the stock, its timed refill and the multiplier of a throw.</summary>
 public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplierData) : Singleton<DicesManager>
 {
-    const int BuiltInMaxDices = 50;
+    const int BuiltInMaxDices = 50, RefillAdvert = 3;
+    const string RefillPlacement = "no_more_dices_reward";
 
     public readonly Signal<int> dicesMultiplierChange = new();
 
@@ -44,9 +45,9 @@ public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplie
 
     public void AddDices(int amount, bool fromBoard, bool multiply, bool showParticles)
     {
+        Payout.Receives(PrizeKeys.Dice);
         lastAddedAmount = multiply ? amount * dicesMultiplier : amount;
         availablesDices += lastAddedAmount;
-        Payout.Announce(PrizeKeys.Dice, lastAddedAmount);
         UI_RewardParticlesManager.instance.DicesAdded(lastAddedAmount);
         if (!BelowCap)
             ShowCountdown(null);
@@ -119,9 +120,23 @@ public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplie
 
     protected override void OnStart()
     {
+        Payout.Register(this, PrizeKeys.Dice, Receive);
+        AdvertReward.Register(this, RefillAdvert, new(RefillPlacement, (_, missing) => Refill(missing ? 5 : 10)));
         Listen(Database.onUseraDataUpdatedDone, OnUserDataSetup);
         Listen(Database.onDatabaseInitialized, FetchSettings);
         Listen(multiplierButton.Clicked, OnMultiplierButtonClicked);
+    }
+
+    long Receive(Payment payment)
+    {
+        AddDices((int)payment.Amount, payment.Is(PaidAs.FromBoard), payment.Is(PaidAs.Multiplied), payment.Is(PaidAs.FlyIn));
+        return lastAddedAmount;
+    }
+
+    static void Refill(int amount)
+    {
+        Payout.Pay(new(PrizeKeys.Dice, amount, RefillPlacement, PaidAs.FlyIn));
+        UI_PanelsManager.instance.ShowMoreDicesPanel(false);
     }
 
     static void OfferInterstitial()

@@ -1,4 +1,5 @@
 using Marlinq.App.Contests.Leaderboards;
+using Marlinq.App.Events.Rewards;
 using Marlinq.Records.Contests;
 using Marlinq.Records.Settings;
 
@@ -44,7 +45,7 @@ public sealed partial class TicketsManager
         var amount = panel.GetCurrencyForNewPosition(target);
         Log.Info($"Adding {amount} to contest: {cardKind}");
         LocalLeaderboardManager.instance.currentRankAfterBoost = target;
-        Grant(cardKind, amount, multiply: false, rebuildRows: true);
+        Grant(cardKind, amount, multiply: false, rebuildRows: true, PaidFrom.RankClimb);
         LocalLeaderboardManager.instance.currentRankAfterBoost = null;
     }
 

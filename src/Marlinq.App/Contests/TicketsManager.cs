@@ -32,16 +32,18 @@ public sealed partial class TicketsManager : Singleton<TicketsManager>
 
     /// <param name="multiply">Pays at the multiplier of the last throw.</param>
     /// <param name="forceLeaderboardupdate">Rebuilds the leaderboard's rows, and not only the player's rank.</param>
-    public void AddTicketsOnMainCard(long value, bool showParticles, bool isFromBoard, bool multiply, bool forceLeaderboardupdate) =>
-        Earn(main, multiply ? value * DicesManager.instance.lastMultiplier : value, showParticles, isFromBoard, forceLeaderboardupdate);
+    public void AddTicketsOnMainCard(long value, bool showParticles, bool isFromBoard, bool multiply, bool forceLeaderboardupdate)
+    {
+        Payout.Receives(PrizeKeys.Ticket);
+        Earn(main, MainAmount(value, multiply), showParticles, isFromBoard, forceLeaderboardupdate);
+    }
 
     /// <param name="isFromBoard">Pays at the selected multiplier.</param>
     /// <param name="showParticle">Shows the amount at the counter.</param>
     public void AddTicketsOnCloverCard(int amount, bool showParticles, bool isFromBoard, bool showParticle, bool forceLeaderboardupdate)
     {
-        if (isFromBoard)
-            amount *= DicesManager.instance.dicesMultiplier;
-
+        Payout.Receives(PrizeKeys.Clover);
+        amount = CloverAmount(amount, isFromBoard);
         if (showParticle)
             UI_RewardParticlesManager.instance.CloverAdded(amount);
 
@@ -50,14 +52,20 @@ public sealed partial class TicketsManager : Singleton<TicketsManager>
 
     public void AddTicketOnMaxLoopsCard() => AddTicketOnMaxLoopsCard(1, forceLeaderboardupdate: false);
 
-    public void AddTicketOnMaxLoopsCard(int amount, bool forceLeaderboardupdate) =>
+    public void AddTicketOnMaxLoopsCard(int amount, bool forceLeaderboardupdate)
+    {
+        Payout.Receives(Payment.Loops);
         Earn(loops, amount, showParticles: true, isFromBoard: false, forceLeaderboardupdate);
+    }
 
-    public void AddTicketOnMaxDicesCard(int amount, bool forceLeaderboardupdate) =>
+    public void AddTicketOnMaxDicesCard(int amount, bool forceLeaderboardupdate)
+    {
+        Payout.Receives(Payment.DicesThrown);
         Earn(dices, amount, showParticles: true, isFromBoard: false, forceLeaderboardupdate);
+    }
 
     /// <summary>For developers: earns <see cref="debugTiketsToAdd"/> in the contest <see cref="debugCardToAddTikets"/>.</summary>
-    public void AddTikets() => Grant(debugCardToAddTikets, debugTiketsToAdd, multiply: true, rebuildRows: false);
+    public void AddTikets() => Grant(debugCardToAddTikets, debugTiketsToAdd, multiply: true, rebuildRows: false, PaidFrom.Debug);
 
     public void AssignMainTickets(long amount, bool showParticles, bool isFromBoard) => main.Set(amount, showParticles, isFromBoard);
 
@@ -91,6 +99,7 @@ public sealed partial class TicketsManager : Singleton<TicketsManager>
 
     protected override void OnStart()
     {
+        RegisterSinks();
         var draws = WinningCardsManager.instance;
         Listen(draws.onEventsDataReceived, GetTickets);
         foreach (var tally in Tallies)
@@ -115,9 +124,6 @@ public sealed partial class TicketsManager : Singleton<TicketsManager>
 
     static void Earn(Tally tally, long amount, bool showParticles, bool isFromBoard, bool rebuildRows)
     {
-        if (tally.Kind is CardKind.main or CardKind.clover)
-            Payout.Announce(tally.Kind == CardKind.main ? PrizeKeys.Ticket : PrizeKeys.Clover, amount);
-
         tally.Earned += amount;
         tally.Set(tally.Total + amount, showParticles, isFromBoard);
         if (tally.CardId is { } cardId && Database.SignedIn)
@@ -126,23 +132,56 @@ public sealed partial class TicketsManager : Singleton<TicketsManager>
         tally.Leaderboard.TryToUpdateLeaderboard(rebuildRows, forceUpdate: false);
     }
 
-    void Grant(CardKind kind, long amount, bool multiply, bool rebuildRows)
+    static long MainAmount(long value, bool multiply) => multiply ? value * DicesManager.instance.lastMultiplier : value;
+
+    static int CloverAmount(int amount, bool isFromBoard) => isFromBoard ? amount * DicesManager.instance.dicesMultiplier : amount;
+
+    static void Grant(CardKind kind, long amount, bool multiply, bool rebuildRows, string source)
     {
+        var way = rebuildRows ? PaidAs.RebuildsRows : PaidAs.Plain;
         switch (kind)
         {
             case CardKind.main:
-                AddTicketsOnMainCard(amount, showParticles: false, isFromBoard: false, multiply, rebuildRows);
+                Payout.Pay(new(PrizeKeys.Ticket, amount, source, way | (multiply ? PaidAs.Multiplied : PaidAs.Plain)));
                 break;
             case CardKind.clover:
-                AddTicketsOnCloverCard((int)amount, showParticles: false, isFromBoard: multiply, showParticle: false, rebuildRows);
+                Payout.Pay(new(PrizeKeys.Clover, amount, source, way | (multiply ? PaidAs.FromBoard : PaidAs.Plain)));
                 break;
             case CardKind.maxLoops:
-                AddTicketOnMaxLoopsCard((int)amount, rebuildRows);
+                Payout.Pay(new(Payment.Loops, amount, source, way));
                 break;
             case CardKind.maxDices:
-                AddTicketOnMaxDicesCard((int)amount, rebuildRows);
+                Payout.Pay(new(Payment.DicesThrown, amount, source, way));
                 break;
         }
+    }
+
+    void RegisterSinks()
+    {
+        Payout.Register(this, PrizeKeys.Ticket, payment =>
+        {
+            AddTicketsOnMainCard(
+                payment.Amount, payment.Is(PaidAs.FlyIn), payment.Is(PaidAs.FromBoard), payment.Is(PaidAs.Multiplied), Rebuilds(payment));
+            return MainAmount(payment.Amount, payment.Is(PaidAs.Multiplied));
+        });
+        Payout.Register(this, PrizeKeys.Clover, payment =>
+        {
+            var (amount, fromBoard) = ((int)payment.Amount, payment.Is(PaidAs.FromBoard));
+            AddTicketsOnCloverCard(amount, payment.Is(PaidAs.FlyIn), fromBoard, payment.Is(PaidAs.PlusLabel), Rebuilds(payment));
+            return CloverAmount(amount, fromBoard);
+        });
+        Payout.Register(this, Payment.Loops, payment =>
+        {
+            AddTicketOnMaxLoopsCard((int)payment.Amount, Rebuilds(payment));
+            return payment.Amount;
+        });
+        Payout.Register(this, Payment.DicesThrown, payment =>
+        {
+            AddTicketOnMaxDicesCard((int)payment.Amount, Rebuilds(payment));
+            return payment.Amount;
+        });
+
+        static bool Rebuilds(Payment payment) => payment.Is(PaidAs.RebuildsRows);
     }
 
     Tally? TallyOf(CardKind kind) => Array.Find(Tallies, tally => tally.Kind == kind);

@@ -26,10 +26,10 @@ public sealed class MinigamesManager : Singleton<MinigamesManager>
 
     public void AddCoins(int amount, MinigameKind kind)
     {
+        Payout.Receives(PrizeOf(kind));
         if (kind is MinigameKind.ONE or MinigameKind.TWO)
             ShowAdded(kind == MinigameKind.ONE ? addMinigameCoin1 : addMinigameCoin2, amount);
 
-        Payout.Announce(kind == MinigameKind.ONE ? PrizeKeys.BlueGem : PrizeKeys.PurpleGem, amount);
         Change(amount, kind);
     }
 
@@ -58,7 +58,15 @@ public sealed class MinigamesManager : Singleton<MinigamesManager>
         minigameCoin1.Add(addMinigameCoin1.Over(Anchor.Bottom, y: 32));
         minigameCoin2.Add(addMinigameCoin2.Over(Anchor.Bottom, y: 32));
         Listen(Database.onUseraDataUpdatedDone, OnUserDataSetup);
+        foreach (var kind in (MinigameKind[])[MinigameKind.ONE, MinigameKind.TWO])
+            Payout.Register(this, PrizeOf(kind), payment =>
+            {
+                AddCoins((int)payment.Amount, kind);
+                return payment.Amount;
+            });
     }
+
+    static string PrizeOf(MinigameKind kind) => kind == MinigameKind.ONE ? PrizeKeys.BlueGem : PrizeKeys.PurpleGem;
 
     static void ShowAdded(Pill popUp, int amount)
     {

@@ -1,6 +1,7 @@
 using Marlinq.App.Contests;
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Contests.Leaderboards;
+using Marlinq.App.Events.Rewards;
 using Marlinq.Records.Contests;
 
 namespace Marlinq.Tests.Contests;
@@ -22,7 +23,7 @@ static class ContestSteps
         public Player WithLeaderboards(string draw = "draw1") =>
             player.Until(() => Kinds.All(kind => player.Panel(kind).leaderboardServerResponse?.event_id == draw));
 
-        public Player EarnTickets(long amount) => player.Do(() => player.Totals.AddTicketsOnMainCard(amount, false, false, false, false));
+        public Player EarnTickets(long amount) => player.Do(() => Payout.Pay(new(PrizeKeys.Ticket, amount, PaidFrom.Debug)));
 
         public string TotalPath(CardKind kind = CardKind.main, string draw = "draw1") => $"winningcards/{draw}-{kind}/tickets/{player.Uid}";
 

@@ -1,4 +1,5 @@
 using Marlinq.App.Contests;
+using Marlinq.App.Events.Rewards;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Contests;
 using Marlinq.Sandbox.Remote;
@@ -59,13 +60,13 @@ public sealed class TotalsTests : IDisposable
     {
         ann.GoToBoard().Tap("multiplierButton").Do(() =>
         {
-            ann.Totals.AddTicketsOnMainCard(10, false, isFromBoard: true, multiply: true, false);
-            ann.Totals.AddTicketsOnCloverCard(3, false, isFromBoard: true, true, false);
+            Pay(PrizeKeys.Ticket, 10, PaidAs.FromBoard | PaidAs.Multiplied);
+            Pay(PrizeKeys.Clover, 3, PaidAs.FromBoard | PaidAs.PlusLabel);
             App.Board.DicesManager.instance.CanRoll();
-            ann.Totals.AddTicketsOnMainCard(100, false, false, multiply: true, false);
-            ann.Totals.AddTicketsOnMainCard(1000, false, false, multiply: false, false);
-            ann.Totals.AddTicketsOnCloverCard(10, false, isFromBoard: false, true, false);
-            ann.Totals.AddTicketOnMaxLoopsCard();
+            Pay(PrizeKeys.Ticket, 100, PaidAs.Multiplied);
+            Pay(PrizeKeys.Ticket, 1000, PaidAs.Plain);
+            Pay(PrizeKeys.Clover, 10, PaidAs.PlusLabel);
+            Pay(Payment.Loops, 1, PaidAs.Plain);
         });
 
         Assert.Equal([1210, 16, 1, 0, 0], Enum.GetValues<CardKind>().Select(ann.Totals.GetMyTickets));
@@ -75,7 +76,7 @@ public sealed class TotalsTests : IDisposable
     [Fact]
     public void A_new_draw_starts_from_nothing_also_in_a_contest_that_it_lacks()
     {
-        ann.EarnTickets(40).Do(() => ann.Totals.AddTicketsOnCloverCard(7, false, false, false, false)).Do(Opponents.AddAdsWatched).Wait(1);
+        ann.EarnTickets(40).Do(() => Pay(PrizeKeys.Clover, 7, PaidAs.Plain)).Do(Opponents.AddAdsWatched).Wait(1);
         world.Delete("winningcards/draw2-clover");
 
         ann.EndTheDraw().WithLeaderboards("draw2");
@@ -131,4 +132,6 @@ public sealed class TotalsTests : IDisposable
         Assert.Equal(rank, ann.Do(() => ann.Totals.GetMyRank(CardKind.main)));
         world.Expect(ann.TotalPath(), $$"""{"tickets": {{ann.Rows()[rank - 1].currency}}}""");
     }
+
+    static void Pay(string prize, long amount, PaidAs way) => Payout.Pay(new(prize, amount, PaidFrom.Debug, way));
 }

@@ -1,6 +1,6 @@
 using Marlinq.App.Board;
 using Marlinq.App.Board.Pawn;
-using Marlinq.App.Minigames;
+using Marlinq.App.Events.Rewards;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Profile;
 
@@ -12,7 +12,8 @@ public sealed class RefereeTests
     {
         ["has -1 dice"] = () => DicesManager.instance.SetDices(-1),
         ["has -2 copies"] = () => FirebaseDatabaseCalls.instance.ManageCardAmonut("1001", -2),
-        ["twice, or for nothing"] = () => DicesManager.instance.AddDices(5, fromBoard: false, multiply: false, showParticles: false),
+        ["twice, or for nothing"] = () => Payout.Pay(new(PrizeKeys.Dice, 5, PaidFrom.Debug)),
+        ["DICE is paid through Payout.Pay"] = () => DicesManager.instance.AddDices(5, false, false, false),
         ["2 GEM_BLUE went to"] = () =>
         {
             // A throw that the jail keeps pays nothing, and leaves nothing to pay for.
@@ -20,7 +21,7 @@ public sealed class RefereeTests
             CubesThrower.Instance.ThrowDices();
             CubesThrower.Instance.Dice.Cancel();
             CubesThrower.Instance.OnDiceRead(2);
-            MinigamesManager.instance.AddCoins(2, MinigameKind.ONE);
+            Payout.Pay(new(PrizeKeys.BlueGem, 2, PaidFrom.Square));
         },
         ["A secret was logged"] = () => Log.Info("Signed in with " + AuthenticationManager.Instance.GetToken()),
         ["the raw KIT-CANCEL"] = () => Layer.Banners.Add(new Label { Text = "Press KIT-CANCEL" }),

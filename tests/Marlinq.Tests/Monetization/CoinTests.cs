@@ -1,3 +1,4 @@
+using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Marketplace;
 using Marlinq.Records.Backend;
 
@@ -21,7 +22,7 @@ public sealed class CoinTests : IDisposable
     public void Grants_side_by_side_add_up_outlast_a_restart_and_leave_no_secret_in_the_log()
     {
         var results = new List<bool>();
-        ann.Do(() => Shop.AddCoinAfterAd(2, "daily", false, results.Add)).Do(() => Shop.AddCoinAfterAd(5, "debug", true, results.Add));
+        ann.Do(() => Pay(2, "daily", results.Add)).Do(() => Pay(5, "debug", results.Add, PaidAs.FlyIn));
         ann.See("mainScreenCoinsTarget.\"7\"");
 
         Assert.Equal([true, true], results);
@@ -106,5 +107,8 @@ public sealed class CoinTests : IDisposable
         ann.Do(Shop.CheckForMarketplaceUpdate).Gone("openGetMoreCoinsPanel");
     }
 
-    bool AddCoins(int count) => ann.Answer<bool>(done => Shop.AddCoinAfterAd(count, "daily", false, done));
+    static void Pay(int count, string source, Action<bool> answered, PaidAs way = PaidAs.Plain) =>
+        Payout.Pay(new(PrizeKeys.Coin, count, source, way) { Answered = answered });
+
+    bool AddCoins(int count) => ann.Answer<bool>(done => Pay(count, "daily", done));
 }

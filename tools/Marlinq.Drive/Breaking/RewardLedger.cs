@@ -20,11 +20,12 @@ sealed partial class RewardLedger(Player player, Tally tally)
 
     readonly HashSet<(string Trade, string User)> closedTrades = [];
     readonly HashSet<(string User, DateTime Day)> gifts = [];
-    readonly List<Payout> unexplained = [];
+    readonly List<Payment> unexplained = [];
     Scene? run;
-    bool squareOwed, cornerOwed, tradeOffered;
+    bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered;
     string? refillOwed, tradesOwedTo, offeredPrize;
     int tradesOwed, coinsOwed;
+    long coinsPaid;
 
     /// <param name="answered">The player's successful requests since the last check.</param>
     public void Check(List<SentRequest> answered)
@@ -34,6 +35,9 @@ sealed partial class RewardLedger(Player player, Tally tally)
 
         foreach (var request in answered)
             Book(request);
+
+        if (coinsOwed < 0)
+            throw Twice("A coin");
 
         if (unexplained.Count > tradesOwed)
             throw Twice($"{unexplained[^1].Amount} {unexplained[^1].Prize}");
@@ -54,8 +58,8 @@ sealed partial class RewardLedger(Player player, Tally tally)
 
     void Follow()
     {
-        (run, squareOwed, cornerOwed, refillOwed) = (player.Scene, false, false, null);
-        (tradesOwed, tradeOffered, offeredPrize) = (0, false, null);
+        (run, squareOwed, cornerOwed, thrownOwed, moving, refillOwed) = (player.Scene, false, false, false, false, null);
+        (tradesOwed, tradeOffered, offeredPrize, coinsOwed, coinsPaid) = (0, false, null, 0, 0);
         Payout.Made.Add(OnPaid);
         Button.AnyClicked.Add(OnClicked);
         CubesThrower.Instance.onCubeThrow.Add(OnThrow);
@@ -63,9 +67,10 @@ sealed partial class RewardLedger(Player player, Tally tally)
 
     void OnThrow(bool begins)
     {
+        moving = begins;
         if (begins)
         {
-            squareOwed = cornerOwed = true;
+            squareOwed = cornerOwed = thrownOwed = true;
             tally.Count("throws");
             return;
         }
@@ -117,10 +122,32 @@ sealed partial class RewardLedger(Player player, Tally tally)
             refillOwed = adverts.rewardType switch { DiceRefill => PrizeKeys.Dice, SwipeRefill => PrizeKeys.Swipes, _ => null };
     }
 
-    void OnPaid(Payout payout)
+    void OnPaid(Payment payout)
     {
+        // Nothing reached the balance, as with the swipes of a player whose proposals are unlimited.
+        if (payout.Amount == 0)
+            return;
+
         tally.Count("rewards paid");
-        if (payout.Prize == refillOwed)
+        if (payout.Prize == PrizeKeys.Coin)
+        {
+            // Paid by the back end, which is asked for exactly what was paid here.
+            coinsOwed -= (int)payout.Amount;
+            coinsPaid += payout.Amount;
+        }
+        else if (payout.Source == PaidFrom.Throw)
+        {
+            // The throw's own contest pays once, whatever the pawn does after.
+            if (!thrownOwed)
+                unexplained.Add(payout);
+            thrownOwed = false;
+        }
+        else if (payout.Source == PaidFrom.Passing)
+        {
+            if (!moving)
+                unexplained.Add(payout);
+        }
+        else if (payout.Prize == refillOwed)
             refillOwed = null;
         else if (payout.Prize == offeredPrize && TradeOffer() is null)
         {
@@ -142,8 +169,8 @@ sealed partial class RewardLedger(Player player, Tally tally)
         {
             case "mk/v2/stick":
                 tally.Count("coins");
-                if ((coinsOwed -= WireJson.Read<AddCoinRequest>(request.Body).coin_count) < 0)
-                    throw Twice("A coin");
+                if ((coinsPaid -= WireJson.Read<AddCoinRequest>(request.Body).coin_count) < 0)
+                    throw player.Failure("The back end was asked for a coin that was never paid.");
                 break;
             case "subscription/register":
                 tally.Count("purchases");

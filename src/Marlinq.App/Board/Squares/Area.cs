@@ -1,7 +1,5 @@
 using Marlinq.App.Board.View;
-using Marlinq.App.Contests;
 using Marlinq.App.Events.Rewards;
-using Marlinq.App.Minigames;
 using Marlinq.App.Shell.Audio;
 using Marlinq.App.Trading.Match;
 
@@ -26,11 +24,11 @@ public sealed class Area(BoardView view, Square square, int areaId, AreaKind are
     {
         PlayStep();
         if (areaKind == AreaKind.goArea)
-            TicketsManager.instance.AddTicketOnMaxLoopsCard();
+            Payout.Pay(new(Payment.Loops, 1, PaidFrom.Passing));
 
         if (areaKind == AreaKind.swipes)
         {
-            UI_ExchangeManager.instance.AddSwipeFromBoard(1);
+            Payout.Pay(new(PrizeKeys.Swipes, 1, PaidFrom.Passing));
             UI_RewardParticlesManager.instance.RewardSwipes(1);
             SpawnSwipeVisualsOnMovingThrough(1);
         }
@@ -103,21 +101,21 @@ public sealed class Area(BoardView view, Square square, int areaId, AreaKind are
         switch (areaKind)
         {
             case AreaKind.goArea:
-                TicketsManager.instance.AddTicketOnMaxLoopsCard();
+                Payout.Pay(new(Payment.Loops, 1, PaidFrom.Square));
                 break;
             case AreaKind.dicesCard or AreaKind.ticketsCard:
                 AreaRewards.instance.PickCard(areaKind, amount, multiplier, this);
                 break;
             case AreaKind.simpleTickets when amount != 0:
-                TicketsManager.instance.AddTicketsOnMainCard(amount, showParticles: false, isFromBoard: true, multiply: true, false);
+                Payout.Pay(new(PrizeKeys.Ticket, amount, PaidFrom.Square, PaidAs.FromBoard | PaidAs.Multiplied));
                 if (!CubesThrower.Instance.isThrowingAutomatically)
                     DicesManager.instance.CanRoll();
                 break;
             case AreaKind.minigameCoin1 or AreaKind.minigameCoin2:
-                MinigamesManager.instance.AddCoins(LabelAmount, areaKind == AreaKind.minigameCoin1 ? MinigameKind.ONE : MinigameKind.TWO);
+                Payout.Pay(new(areaKind == AreaKind.minigameCoin1 ? PrizeKeys.BlueGem : PrizeKeys.PurpleGem, LabelAmount, PaidFrom.Square));
                 break;
             case AreaKind.clover:
-                TicketsManager.instance.AddTicketsOnCloverCard(amount, showParticles: false, isFromBoard: true, showParticle: true, false);
+                Payout.Pay(new(PrizeKeys.Clover, amount, PaidFrom.Square, PaidAs.FromBoard | PaidAs.PlusLabel));
                 break;
             case AreaKind.swipes:
                 SpawnSwipeVisualsOnMovingThrough(5);

@@ -1,6 +1,6 @@
 using Marlinq.App.Board.Pawn;
 using Marlinq.App.Board.View;
-using Marlinq.App.Contests;
+using Marlinq.App.Events.Rewards;
 
 namespace Marlinq.App.Board.Squares;
 
@@ -60,7 +60,7 @@ public sealed class BigArea : Component
 
     void SpawnMoney(int value)
     {
-        TicketsManager.instance.AddTicketsOnMainCard(value, showParticles: true, isFromBoard: true, multiply: true, false);
+        Payout.Pay(new(PrizeKeys.Ticket, value, PaidFrom.Square, PaidAs.FromBoard | PaidAs.Multiplied | PaidAs.FlyIn));
         view.Add(new MoneyPopUp(view, Square.Position)).UpdateText(value);
     }
 }

@@ -1,10 +1,63 @@
 namespace Marlinq.App.Events.Rewards;
 
-/// <summary>A reward at the moment it is paid, for whoever audits the game: a balance also rises when it is merely read again.</summary>
-/// <param name="Prize">One of <see cref="PrizeKeys"/>.</param>
-public sealed record Payout(string Prize, long Amount)
+/// <summary>
+/// The one road by which the player is paid. The feature that owns a currency registers its sink here, and whoever pays calls
+/// <see cref="Pay"/>, so that every payment is announced to whoever audits the game. A sink refuses to be called any other way.
+/// </summary>
+public sealed class Payout
 {
-    public static Signal<Payout> Made => Scene.Current.Shared<Signal<Payout>>();
+    readonly Dictionary<string, Func<Payment, long>> sinks = [];
+    readonly Signal<Payment> made = new();
+    Payment? delivering;
 
-    public static void Announce(string prize, long amount) => Made.Raise(new(prize, amount));
+    /// <summary>Each payment as it reached its balance, with the amount that it added there.</summary>
+    public static Signal<Payment> Made => Road.made;
+
+    static Payout Road => Scene.Current.Shared<Payout>();
+
+    /// <summary>Adds the payment to its balance and announces it.</summary>
+    /// <exception cref="InvalidOperationException">No feature has registered a sink for its prize; nothing is paid.</exception>
+    public static void Pay(Payment payment)
+    {
+        var road = Road;
+        if (!road.sinks.TryGetValue(payment.Prize, out var sink))
+            throw new InvalidOperationException($"Nothing pays {payment.Prize}: {payment.Amount} from {payment.Source} is not paid.");
+
+        var outer = road.delivering;
+        road.delivering = payment;
+        long paid;
+        try
+        {
+            paid = sink(payment);
+        }
+        finally
+        {
+            road.delivering = outer;
+        }
+
+        Announce(payment with { Amount = paid });
+    }
+
+    /// <summary>Whether a feature pays <paramref name="prize"/> now.</summary>
+    public static bool Pays(string prize) => Road.sinks.ContainsKey(prize);
+
+    /// <summary>Makes <paramref name="owner"/>'s sink the one that pays <paramref name="prize"/>, for as long as it exists.</summary>
+    /// <param name="sink">Adds a payment and tells how much reached the balance.</param>
+    public static void Register(Component owner, string prize, Func<Payment, long> sink)
+    {
+        var road = Road;
+        if (!road.sinks.TryAdd(prize, sink))
+            throw new InvalidOperationException($"{prize} has a sink already.");
+
+        owner.AtEnd(() => road.sinks.Remove(prize));
+    }
+
+    /// <summary>Called first by each sink: one that is reached around the road would pay without telling.</summary>
+    public static void Receives(string prize)
+    {
+        if (Road.delivering?.Prize != prize)
+            throw new InvalidOperationException($"{prize} is paid through {nameof(Payout)}.{nameof(Pay)}, which announces it.");
+    }
+
+    static void Announce(Payment paid) => Made.Raise(paid);
 }

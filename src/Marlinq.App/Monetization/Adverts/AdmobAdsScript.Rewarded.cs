@@ -1,5 +1,5 @@
 using Marlinq.App.Contests;
-using Marlinq.App.Monetization.Marketplace;
+using Marlinq.App.Events.Rewards;
 using Marlinq.Platform;
 using Marlinq.Platform.Adverts;
 using Marlinq.Records.Backend;
@@ -51,7 +51,7 @@ public sealed partial class AdmobAdsScript
         currentRewardedAdsOffsetFromInterstitial++;
         Report(AdType.REWARDED, reward.Placement, viewRequest: true, served: true);
         if (reward.PaysCoin)
-            StickerMarketplaceManager.instance.AddCoinAfterAd(1, reward.Placement, showParticle: true);
+            Payout.Pay(new(PrizeKeys.Coin, 1, reward.Placement, PaidAs.FlyIn));
         LocalLeaderboardManager.instance.AddAdsWatched();
     }
 
@@ -64,13 +64,13 @@ public sealed partial class AdmobAdsScript
     public void EndAdLoading_OnRewardFailed()
     {
         EndAdFlow();
-        panel_RewardError.Says(AdvertReward.PaysWithoutAdvert(rewardType) ? "ADVERT-NONE-REDUCED" : "ADVERT-NONE-LATER").Show();
+        panel_RewardError.Says(AdvertReward.Of(rewardType).PaysWithoutAdvert ? "ADVERT-NONE-REDUCED" : "ADVERT-NONE-LATER").Show();
     }
 
     /// <summary>Pays the reduced reward for an advert that could not be shown.</summary>
     public void HandleNoAdsAvailable()
     {
-        var reward = AdvertReward.PaysWithoutAdvert(rewardType) ? AdvertReward.Of(rewardType) : null;
+        var reward = AdvertReward.Of(rewardType) is { PaysWithoutAdvert: true } paying ? paying : null;
         EndAdFlow();
         panel_RewardError.Hide();
         if (reward is not null)

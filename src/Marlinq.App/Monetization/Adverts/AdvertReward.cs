@@ -1,52 +1,38 @@
-using Marlinq.App.Board;
-using Marlinq.App.Shell.Panels;
-using Marlinq.App.Social.Friends;
-using Marlinq.App.Trading.Lists;
-using Marlinq.App.Trading.Match;
-
 namespace Marlinq.App.Monetization.Adverts;
 
-/// <summary>What one type of rewarded advert pays, and the placement under which it is reported.</summary>
+/// <summary>
+/// What one type of rewarded advert pays, and the placement under which it is reported. The feature that offers an advert registers
+/// its type as it starts, so that the adverts need know nothing of what they pay.
+/// </summary>
 /// <param name="Grant">Is told the multiplier, and whether the advert is missing.</param>
-sealed record AdvertReward(string Placement, Action<int, bool>? Grant = null, bool PaysCoin = false)
+/// <param name="PaysCoin">Also earns a marketplace coin when watched.</param>
+/// <param name="PaysWithoutAdvert">Pays a reduced reward when no advert could be shown.</param>
+sealed record AdvertReward(string Placement, Action<int, bool>? Grant = null, bool PaysCoin = false, bool PaysWithoutAdvert = true)
 {
     public const int FreeCoin = 19;
 
     /// <summary>What stands in for the tier's multiplier when there was no advert to watch.</summary>
     public const int MultiplierWithoutAdvert = 2;
 
-    public static bool PaysWithoutAdvert(int type) => type is >= 1 and < FreeCoin;
+    /// <summary>What a type that nobody has registered pays: nothing, under no placement.</summary>
+    static readonly AdvertReward Unknown = new("", PaysWithoutAdvert: false);
 
-    public static AdvertReward Of(int type) => type switch
-    {
-        1 => new("get_tickets_from_board", (times, _) => AreaRewards.instance.HasReadCard(times), PaysCoin: true),
-        2 => new("get_dices_from_board", (times, _) => AreaRewards.instance.HasReadCard(times), PaysCoin: true),
-        3 => new("no_more_dices_reward", (_, missing) => GiveDice(missing ? 5 : 10)),
-        4 => new("luck_spin_multiple_spins", PaysCoin: true),
-        5 => new("luck_spin_reward_multiplier", PaysCoin: true),
-        6 => new("complete_loop_on_start_area", PaysCoin: true),
-        7 => new("minigame_reward", PaysCoin: true),
-        8 => new("contest_ended_reward"),
-        9 => new("tap_game_reward", PaysCoin: true),
-        10 => new("ticket_multiplier_level_up", PaysCoin: true),
-        11 => new("dices_link_view"),
-        12 => new("swipes_not_from_board", (_, missing) => UI_ExchangeManager.instance.OnMoreSwipesRewardDone(missing)),
-        13 => new("minigames_gems_on_no_gems"),
-        14 => new("swipes_from_board", (times, _) => UI_ExchangeManager.instance.AddSwipesFromAd(times, true), PaysCoin: true),
-        15 => new("trade_closed_reward", (times, _) => UI_ProposalListPanel.instance.RewardsMultiplied(times), PaysCoin: true),
-        16 => new("gift_cards"),
-        17 => new("trade_closed_reward", (times, _) => UI_AcceptedListPanel.instance.RewardsMultiplied(times), PaysCoin: true),
-        18 => new("shieldRewarded"),
-        FreeCoin => new("coniShopFree", PaysCoin: true),
-        20 => new("goldenWheel"),
-        21 => new("friendList", (_, _) => FriendListManager.instance.OnFriendListAdShown()),
-        22 => new("friendList_single_friend", (_, _) => FriendListManager.instance.OnUserEschangesAdsViewed()),
-        _ => new(""),
-    };
+    public static AdvertReward Of(int type) => Types.GetValueOrDefault(type, Unknown);
 
-    static void GiveDice(int amount)
+    /// <summary>Makes <paramref name="owner"/>'s reward the one that <paramref name="type"/> pays, for as long as it exists.</summary>
+    public static void Register(Component owner, int type, AdvertReward reward)
     {
-        DicesManager.instance.AddDices(amount, fromBoard: false, multiply: false, showParticles: true);
-        UI_PanelsManager.instance.ShowMoreDicesPanel(false);
+        var types = Types;
+        if (!types.TryAdd(type, reward))
+            throw new InvalidOperationException($"The advert reward type {type} is registered already, as {types[type].Placement}.");
+
+        owner.AtEnd(() => types.Remove(type));
+    }
+
+    static Dictionary<int, AdvertReward> Types => Scene.Current.Shared<Registry>().Types;
+
+    sealed class Registry
+    {
+        public Dictionary<int, AdvertReward> Types { get; } = [];
     }
 }

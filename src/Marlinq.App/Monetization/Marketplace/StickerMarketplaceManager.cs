@@ -1,5 +1,6 @@
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Settings;
@@ -10,6 +11,7 @@ namespace Marlinq.App.Monetization.Marketplace;
 public sealed partial class StickerMarketplaceManager : Singleton<StickerMarketplaceManager>
 {
     const int DefaultCooldownMinutes = 240;
+    const string FreeCoinPlacement = "coniShopFree";
 
     AvailableCardsList availableList = new() { free_coin_cooldown = DefaultCooldownMinutes };
     StickerMarketplaceSettingsData? settings;
@@ -51,6 +53,7 @@ public sealed partial class StickerMarketplaceManager : Singleton<StickerMarketp
     /// <summary>Every way of earning coins ends here. A refused grant is sent once more, with a new token.</summary>
     public void AddCoinAfterAd(int coinCount, string source, bool showParticle, Action<bool>? onResult = null)
     {
+        Payout.Receives(PrizeKeys.Coin);
         var request = new AddCoinRequest { user_id = UserID, coin_count = coinCount, source = source };
         Send(refused: () => Send(refused: () => Fail($"ERROR ADDING {coinCount} COINS AFTER NEW CHALLANGE RECEIVED.")));
 
@@ -99,6 +102,12 @@ public sealed partial class StickerMarketplaceManager : Singleton<StickerMarketp
 
     protected override void OnStart()
     {
+        Payout.Register(this, PrizeKeys.Coin, payment =>
+        {
+            AddCoinAfterAd((int)payment.Amount, payment.Source, payment.Is(PaidAs.FlyIn), payment.Answered);
+            return payment.Amount;
+        });
+        AdvertReward.Register(this, AdvertReward.FreeCoin, new(FreeCoinPlacement, PaysCoin: true, PaysWithoutAdvert: false));
         Listen(WinningCardsManager.instance.onNextWinningCardsReceived, _ => CheckForMarketplaceUpdate());
         Listen(AuthenticationManager.Instance.onLogoutDone, OnLogoutDone);
         UpdateCoinsData();

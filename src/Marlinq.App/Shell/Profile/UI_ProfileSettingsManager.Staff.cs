@@ -1,4 +1,4 @@
-using Marlinq.App.Board;
+using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.Records.Backend;
 
@@ -14,7 +14,7 @@ public sealed partial class UI_ProfileSettingsManager
     {
         Listen(sendSecretCodeButton.Clicked, SendSecretCode);
         Listen(closeSecretPanelButton.Clicked, secretPanel.Hide);
-        Listen(debugMovOneButton.Clicked, () => DicesManager.instance.AddDices(1, false, false, false));
+        Listen(debugMovOneButton.Clicked, () => Payout.Pay(new(PrizeKeys.Dice, 1, PaidFrom.Debug)));
     }
 
     void CheckSecretPanel()

@@ -82,6 +82,9 @@ public sealed partial class FriendListManager : Singleton<FriendListManager>
 
     protected override void OnStart()
     {
+        AdvertReward.Register(this, FriendListAdvert, new("friendList", (_, _) => OnFriendListAdShown(), PaysWithoutAdvert: false));
+        AdvertReward.Register(
+            this, SingleFriendAdvert, new("friendList_single_friend", (_, _) => OnUserEschangesAdsViewed(), PaysWithoutAdvert: false));
         Listen(openFriendListPanelButton.Clicked, OpenFriendlistPanel);
         Listen(closeFriendListPanelButton.Clicked, CloseFriendListPanel);
         Listen(friendsButton.Clicked, ShowFriends);

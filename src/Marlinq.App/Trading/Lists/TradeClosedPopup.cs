@@ -1,7 +1,4 @@
-using Marlinq.App.Board;
-using Marlinq.App.Contests;
 using Marlinq.App.Events.Rewards;
-using Marlinq.App.Minigames;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Shell.Audio;
 using Marlinq.App.Shell.Guidance;
@@ -84,26 +81,14 @@ public sealed class TradeClosedPopup : Dialog
         _ => Things.PurpleGem,
     };
 
-    static void Grant(RewardKind kind, int value)
+    static void Grant(RewardKind kind, int value) => Payout.Pay(kind switch
     {
-        switch (kind)
-        {
-            case RewardKind.tickets:
-                TicketsManager.instance.AddTicketsOnMainCard(
-                    value, showParticles: true, isFromBoard: false, multiply: true, forceLeaderboardupdate: false);
-                break;
-            case RewardKind.dices:
-                DicesManager.instance.AddDices(value, fromBoard: false, multiply: false, showParticles: false);
-                break;
-            case RewardKind.clover:
-                TicketsManager.instance.AddTicketsOnCloverCard(
-                    value, showParticles: true, isFromBoard: false, showParticle: true, forceLeaderboardupdate: false);
-                break;
-            default:
-                MinigamesManager.instance.AddCoins(value, kind == RewardKind.game_coins_1 ? MinigameKind.ONE : MinigameKind.TWO);
-                break;
-        }
-    }
+        RewardKind.tickets => new(PrizeKeys.Ticket, value, PaidFrom.TradeClosed, PaidAs.FlyIn | PaidAs.Multiplied),
+        RewardKind.dices => new(PrizeKeys.Dice, value, PaidFrom.TradeClosed),
+        RewardKind.clover => new(PrizeKeys.Clover, value, PaidFrom.TradeClosed, PaidAs.FlyIn | PaidAs.PlusLabel),
+        RewardKind.game_coins_1 => new(PrizeKeys.BlueGem, value, PaidFrom.TradeClosed),
+        _ => new(PrizeKeys.PurpleGem, value, PaidFrom.TradeClosed),
+    });
 
     void SetupRewardUi(EventReward reward)
     {

@@ -23,12 +23,13 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
     readonly Notice closeFailedPopup = new(Things.Warning, "TRADE-NOT-SAVED-TITLE", "TRADE-NOT-SAVED");
     readonly BusyLayer loadingPanel = new();
     readonly TradeClosedPopup tradeClosedPopup;
+    readonly int rewardType;
     TradeTab[] tabs = [];
     Tabs tabBar = null!;
     bool closingAsDone;
 
     /// <param name="rewardType">By which the advert service finds this list again once an advert has been watched.</param>
-    protected TradeListPanel(int rewardType) => tradeClosedPopup = new(rewardType);
+    protected TradeListPanel(int rewardType) => (tradeClosedPopup, this.rewardType) = (new(rewardType), rewardType);
 
     public abstract Page Page { get; }
 
@@ -149,6 +150,7 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
         deleteAllTradesPanel.ClosedBy(answers).Add(new Column(answers));
         Layer.Screens.MountPrivate(Page);
         Layer.Dialogs.MountPrivate(deleteAllTradesPanel, loadingPanel, tradeClosedPopup, closeFailedPopup);
+        AdvertReward.Register(this, rewardType, new("trade_closed_reward", (times, _) => RewardsMultiplied(times), PaysCoin: true));
 
         Listen(backButton.Clicked, ClosePanel);
         Listen(deleteSentButton.Clicked, DeleteAllSentTrades);

@@ -8,6 +8,7 @@ namespace Marlinq.App.Trading.Match;
 public sealed partial class UI_ExchangeManager
 {
     const int RefillAdvert = 12, BoardSwipesAdvert = 14;
+    const string RefillPlacement = "swipes_not_from_board", BoardSwipesPlacement = "swipes_from_board";
 
     public int remainigSwipes { get; private set; }
 
@@ -35,21 +36,21 @@ public sealed partial class UI_ExchangeManager
     /// <summary>Replaces the count; it does not add to it.</summary>
     public void OnMoreSwipesRewardDone(bool isAdMissing)
     {
-        SetSwipes(isAdMissing ? settings.maxSwipes / 2 : settings.maxSwipes);
-        Payout.Announce(PrizeKeys.Swipes, remainigSwipes);
+        var refill = isAdMissing ? settings.maxSwipes / 2 : settings.maxSwipes;
+        Payout.Pay(new(PrizeKeys.Swipes, refill, RefillPlacement, PaidAs.Refill));
         CloseNoRemainingSwipesPanel();
     }
 
     /// <summary>Adds that many times the board's reward.</summary>
     public void AddSwipesFromAd(int multiplier, bool showParticle)
     {
+        Payout.Receives(PrizeKeys.Swipes);
         if (!Unlimited)
         {
             var amount = multiplier * settings.swipesFromBoard;
             if (showParticle)
                 UI_RewardParticlesManager.instance.RewardSwipes(amount);
 
-            Payout.Announce(PrizeKeys.Swipes, amount);
             SetSwipes(remainigSwipes + amount);
         }
 
@@ -58,6 +59,7 @@ public sealed partial class UI_ExchangeManager
 
     public void AddSwipeFromBoard(int amount)
     {
+        Payout.Receives(PrizeKeys.Swipes);
         if (Unlimited)
             return;
 
@@ -80,6 +82,10 @@ public sealed partial class UI_ExchangeManager
 
     void BindRefills()
     {
+        Payout.Register(this, PrizeKeys.Swipes, Receive);
+        AdvertReward.Register(this, RefillAdvert, new(RefillPlacement, (_, missing) => OnMoreSwipesRewardDone(missing)));
+        AdvertReward.Register(
+            this, BoardSwipesAdvert, new(BoardSwipesPlacement, (times, _) => PayBoardSwipes(times, BoardSwipesPlacement), PaysCoin: true));
         Listen(getMoreSwipesButton.Clicked, GetMoreSwipes);
         Listen(closeNoMoreSwipesPanelButton.Clicked, CloseNoRemainingSwipesPanel);
         Listen(getMoreSwipesFromBoarWithAdsButton.Clicked, GetMoreSwipesFromBoardWithAd);
@@ -88,7 +94,28 @@ public sealed partial class UI_ExchangeManager
 
     void CloseNoRemainingSwipesPanel() => noMoreSwipesPanel.Hide();
 
-    void CloseGetMoreSwipesFromBoardPanel() => AddSwipesFromAd(1, true);
+    // Closing the board's offer takes its reward as it stands.
+    static void CloseGetMoreSwipesFromBoardPanel() => PayBoardSwipes(1, PaidFrom.Square);
+
+    static void PayBoardSwipes(int times, string source) =>
+        Payout.Pay(new(PrizeKeys.Swipes, times, source, PaidAs.InBoardRewards | PaidAs.FlyIn));
+
+    /// <summary>Adds swipes in each of the ways that the game pays them, and tells how many reached the count.</summary>
+    long Receive(Payment payment)
+    {
+        var (before, amount) = (remainigSwipes, (int)payment.Amount);
+        if (payment.Is(PaidAs.Refill))
+        {
+            SetSwipes(amount);
+            return amount;
+        }
+
+        if (payment.Is(PaidAs.InBoardRewards))
+            AddSwipesFromAd(amount, payment.Is(PaidAs.FlyIn));
+        else
+            AddSwipeFromBoard(amount);
+        return remainigSwipes - before;
+    }
 
     void SpendSwipe()
     {

@@ -1,3 +1,4 @@
+using Marlinq.App.Events.Rewards;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Settings;
 
@@ -37,8 +38,8 @@ public class PreferenceTests : SwipeWorld
         [
             (() => Swipe.OnMoreSwipesRewardDone(isAdMissing: true), 3),
             (() => Swipe.OnMoreSwipesRewardDone(isAdMissing: false), 7),
-            (() => Swipe.AddSwipesFromAd(2, showParticle: false), 17),
-            (() => Swipe.AddSwipeFromBoard(1), 18),
+            (() => Payout.Pay(new(PrizeKeys.Swipes, 2, PaidFrom.Debug, PaidAs.InBoardRewards)), 17),
+            (() => Payout.Pay(new(PrizeKeys.Swipes, 1, PaidFrom.Passing)), 18),
         ];
 
         foreach (var (refill, swipes) in steps)

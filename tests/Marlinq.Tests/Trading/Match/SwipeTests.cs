@@ -1,3 +1,4 @@
+using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Store;
 using Marlinq.App.Shell.Profile;
 using Marlinq.App.Trading;
@@ -148,7 +149,7 @@ public class SwipeTests : SwipeWorld
     public void Without_a_swipe_the_card_stays_and_the_screen_does_not_open()
     {
         Partners(3, 1002);
-        ann.Do(() => Swipe.AddSwipeFromBoard(-9));
+        ann.Do(() => Payout.Pay(new(PrizeKeys.Swipes, -9, PaidFrom.Debug)));
         Open("1002");
 
         Skip();
@@ -166,7 +167,7 @@ public class SwipeTests : SwipeWorld
     public void Every_twelfth_response_brings_an_advert_but_a_subscriber_gets_none_and_spends_no_swipes()
     {
         Partners(25, 1002);
-        ann.Do(() => Swipe.AddSwipeFromBoard(10));
+        ann.Do(() => Payout.Pay(new(PrizeKeys.Swipes, 10, PaidFrom.Debug)));
         Open("1002");
 
         Reject(11);
@@ -176,7 +177,9 @@ public class SwipeTests : SwipeWorld
 
         ann.WatchAdvert().Do(() => SubscriptionManager.instance.SetSubscriptionActive(SubscriptionPlan.Monthly));
         Reject(12);
-        ann.Do(() => Swipe.AddSwipesFromAd(1, showParticle: true)).See("screenSwipes.UNLIMITED-TEXT").Run("shot unlimited");
+        ann.Do(() => Payout.Pay(new(PrizeKeys.Swipes, 1, PaidFrom.Debug, PaidAs.InBoardRewards | PaidAs.FlyIn)))
+            .See("screenSwipes.UNLIMITED-TEXT")
+            .Run("shot unlimited");
         Assert.Equal((1, 8, 24), (Adverts(), Swipe.remainigSwipes, Swipe.currentPropositionIndex));
 
         int Adverts() => world.AllRequests.Count(request => request.Body.Contains("proposals_responses"));
