@@ -8,8 +8,6 @@ public sealed class UI_ExchangeCardElement : Sticker
     // A narrower sticker has room only for the badge's icon.
     const float WidthForWords = 150;
 
-    static readonly Color startBgColor = Tone.Off.Bottom;
-
     public UI_ExchangeCardElement(float width = 160) : base(width)
     {
         onlyOneLeftBadge = Add(width >= WidthForWords
@@ -35,14 +33,14 @@ public sealed class UI_ExchangeCardElement : Sticker
     /// <param name="currentCard">Nothing, as for an ID that the catalogue lacks, leaves an empty frame.</param>
     /// <param name="isCardRequested">The user would receive it, rather than give it.</param>
     /// <param name="ownedCardList">The copies of whoever would receive it, whose set it may complete.</param>
-    /// <param name="isProposalDetail">A requested sticker, too, is pale while the user does not own it.</param>
+    /// <param name="isProposalDetail">A detail view. It looks as any other: every sticker is drawn in its set's colour.</param>
     public UI_ExchangeCardElement Initialize(
         QzDbCard? currentCard, bool isCardRequested, IEnumerable<OwnedCard> ownedCardList, bool isProposalDetail, bool showCardCopies)
     {
         this.currentCard = currentCard;
+        // A sticker that the user lacks keeps its set's colour, as everywhere else, and shows it by its silver stars.
         var copies = currentCard?.MyCopies ?? 0;
-        var pale = copies < 1 && (!isCardRequested || isProposalDetail);
-        Face = currentCard?.Face() is { } face ? face with { Color = pale ? startBgColor : face.Color, SilverStars = copies < 1 } : null;
+        Face = currentCard?.Face() is { } face ? face with { SilverStars = copies < 1 } : null;
         cardCopiesBadge.ShowSpares(showCardCopies ? copies : 0);
         onlyOneLeftBadge.Active = currentCard is not null && LacksOne(currentCard.setID, ownedCardList);
         onlyOneLeftText.Phrase = isCardRequested ? "COMPLETE-YOUR-SET" : "COMPLETE-THEIR-SET";

@@ -56,6 +56,14 @@ public static class Layers
         public T Mount<T>(T widget) where T : Widget => layer.Add(widget.Hidden());
     }
 
+    /// <summary>Moves every layer under the banners down by <paramref name="height"/>, which leaves the banners a band of their own.</summary>
+    public static void MakeRoomAtTop(float height)
+    {
+        var room = new Insets(Top: MathF.Max(0, MathF.Round(height)));
+        foreach (var sheet in Scene.Current.Shared<Sheets>().All[..(int)Layer.Banners])
+            sheet.Margin = room;
+    }
+
     sealed class Sheets
     {
         public Sheet[] All { get; } = [.. Enum.GetValues<Layer>().Select(_ => Stage.Current.Add(new Sheet { QuietInk = Theme.Mist }))];

@@ -28,7 +28,7 @@ public class Pill : Row
     /// <summary>The larger, dark one in which a header shows how many of a thing the player has.</summary>
     public static Pill Counter(Art thing, Phrase? text = null) => new Pill(Tone.Dark, text, thing).With(pill =>
     {
-        (pill.Height, pill.Padding, pill.Gap, pill.Label.FontSize) = (38, new Insets(8, 0, 13, 0), 6, 20);
-        pill.Icon.Sized(28, 28);
+        (pill.Height, pill.Padding, pill.Gap, pill.Label.FontSize) = (34, new Insets(6, 0, 12, 0), 5, 18);
+        pill.Icon.Sized(24, 24);
     });
 }

@@ -136,11 +136,10 @@ public class AlbumScreenTests
 
         Assert.Equal((false, true), (given.Face!.SilverStars, View("1001", requested: true).Face!.SilverStars));
 
-        // Not owned: pale, except where it is the requested one outside a detail view.
-        Assert.Equal(
-            [true, false, false],
-            new[] { View("1001", requested: true), View("1001", requested: true, detail: true), View("1001", requested: false) }
-                .Select(view => view.Face!.Color == given.Face!.Color));
+        // Not owned: in its set's colour in every view, trade detail and chat too, and marked by its silver stars alone.
+        Assert.All(
+            new[] { View("1001", requested: true), View("1001", requested: true, detail: true), View("1001", requested: false) },
+            view => Assert.Equal((given.Face!.Color, true, false), (view.Face!.Color, view.Face.SilverStars, view.Face.Missing)));
 
         UI_ExchangeCardElement View(string cardID, bool requested, int judgedOwns = 0, bool detail = false, bool copies = true)
         {

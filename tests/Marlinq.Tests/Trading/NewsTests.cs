@@ -12,13 +12,16 @@ namespace Marlinq.Tests.Trading;
 public sealed class NewsTests : TwoTraders
 {
     [Fact]
-    public void A_banner_lets_a_press_through_to_what_lies_under_it()
+    public void A_banner_takes_a_band_of_its_own_above_the_header_and_gives_it_back_when_it_goes()
     {
+        var before = bob.Find("openProfileButtonExchange").Bounds;
         Proposed();
         var (banner, button) = (bob.Wait(1.5f).Find(nameof(UI_NotificationElement)), bob.Find("openProfileButtonExchange"));
-        Assert.True(banner.Bounds.Contains(button.Center));
+        Assert.True(button.Bounds.Top >= banner.Bounds.Bottom, $"{button.Bounds} under {banner.Bounds}");
 
-        bob.PressAt(button.Center).Release().See("showMyFeedbackButton");
+        Assert.Equal(before, bob.Wait(6).Find("openProfileButtonExchange").Bounds);
+        Assert.False(bob.Sees(nameof(UI_NotificationElement)));
+        bob.Tap("openProfileButtonExchange").See("showMyFeedbackButton");
     }
 
     [Fact]

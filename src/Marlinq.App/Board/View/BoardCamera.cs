@@ -1,41 +1,41 @@
-using Marlinq.App.Board.Pawn;
+using Marlinq.App.Board.Squares;
 using Marlinq.Engine.Space;
 
 namespace Marlinq.App.Board.View;
 
-/// <summary>Follows the pawn round the board, and draws back to take in the dice as well while they roll.</summary>
+/// <summary>Frames the whole island across the width of the view, and draws back to take in the dice should they roll off it.</summary>
 public sealed class BoardCamera(BoardView view) : Component
 {
-    const float Smoothing = 0.28f, CloseEnough = 0.006f, Distance = 33.5f;
+    const float Smoothing = 0.28f, CloseEnough = 0.006f, Pitch = 60, FocalLength = 1520, Margin = 6;
+
+    // The island's left and right corners, from its middle: its half side, lip included, turned by 45 degrees.
+    const float IslandReach = (BoardLayout.RowDistance + 1.25f) * 1.4142f;
 
     // It aims at the middle of the room that the counters above and the controls below leave free.
-    static readonly Camera Lens = new(default, Distance, Pitch: 42, FocalLength: 1520) { Centre = new(0.5f, 0.425f) };
+    static readonly Camera Lens = new(default, 0, Pitch, FocalLength) { Centre = new(0.5f, 0.4f) };
 
-    // The point looked at, and in W the distance from it.
+    // In XYZ the point looked at, and in W the distance from it.
     Vector4 pose, speed;
 
-    static Vector4 Goal
+    /// <summary>How far away the island, seen from its middle, just fills a view of that width.</summary>
+    public static float FittingDistance(float viewWidth) => FocalLength * IslandReach / MathF.Max(viewWidth / 2 - Margin, 1);
+
+    Vector4 Goal
     {
         get
         {
-            var (pawn, thrower) = (MovePlayer.Instance, CubesThrower.Instance);
-            var here = pawn.nextTarget.Position;
-
-            // The board is wider than the screen but hardly higher, so the camera follows mostly sideways.
-            var depth = 0.5f + here.Z * (here.Z > 0 ? 0.23f : 0.3f);
+            var distance = FittingDistance(view.Size.X > 0 ? view.Size.X : Stage.CanvasWidth);
+            var thrower = CubesThrower.Instance;
             if (!thrower.doesThrow)
-                return new(0.76f * float.Lerp(here.X, pawn.stepsAheadOfPlayerPhantom.X, 0.3f), 0, depth, Distance);
+                return new(0, 0, 0, distance);
 
-            var dice = thrower.Dice.Centre.X;
-            return new(float.Lerp(dice, here.X, 0.4f), 0, depth, MathF.Max(Distance, 3 * (MathF.Abs(here.X - dice) + 3.8f)));
+            // The dice land on the island, but a wild throw may carry one past its edge for a moment.
+            var dice = MathF.Abs(thrower.Dice.Centre.X);
+            return new(0, 0, 0, MathF.Max(distance, distance * (dice + 1) / IslandReach));
         }
     }
 
-    protected override void OnStart()
-    {
-        Listen(MovePlayer.Instance.placed, Jump);
-        Jump();
-    }
+    protected override void OnStart() => Jump();
 
     // A critically damped spring, which is cut off at the end so that a still board draws no frames.
     protected override void OnLateUpdate()

@@ -53,8 +53,12 @@ public sealed partial class UI_WinningCardsManager
     void Connect(ContestPage page, Button open, Button close, List<Label> totals)
     {
         (open.Grow, open.MinHeight, open.HoverRadius) = (true, 44, 22);
-        Frame.contestCounters.Add(open).Add(Total().With(pill => pill.Justify = Justify.Between));
-        open.Add(page.Leaderboard.NewRankText().Sized(height: 22).Over(Anchor.BottomLeft, y: 14));
+        // The rank sits in the counter, after the contest's icon, so that it covers nothing around it.
+        var total = Frame.contestCounters.Add(open).Add(Total().With(pill => pill.Justify = Justify.Between));
+        total.Label.With(label => (label.MinFontSize, label.Grow, label.TextAlign) = (13, true, Align.End));
+        var rank = page.Leaderboard.NewRankText().Sized(height: 20);
+        (rank.Padding, rank.Label.FontSize, rank.MinWidth) = ((5, 0), 12, 0);
+        total.Add(rank).SiblingIndex = 1;
         page.Status.Add(Total()).SiblingIndex = 0;
         page.Status.Add(Countdown()).SiblingIndex = 0;
         Listen(open.Clicked, () => OpenContest(page.Kind));

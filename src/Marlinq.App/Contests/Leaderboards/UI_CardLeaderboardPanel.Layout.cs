@@ -91,9 +91,25 @@ public sealed partial class UI_CardLeaderboardPanel
 
         var top = myElementTransform.FromCanvas(mySpawnedElementTarget.ToCanvas(Vector2.Zero)).Y;
         var lowest = Math.Max(0, myElementTransform.Size.Y - mySpawnedElement.Size.Y);
-        mySpawnedElement.Position = new(0, MathF.Round(Math.Clamp(top, 0, lowest)));
-        (underMyRow.Active, underMyRow.Height) = (top < 0 || top > lowest, mySpawnedElement.Size.Y + 2 * RowGap);
-        underMyRow.Position = mySpawnedElement.Position - new Vector2(0, RowGap);
+        var pinned = MathF.Round(Math.Clamp(top, 0, lowest));
+        mySpawnedElement.Position = new(0, pinned);
+        underMyRow.Active = top < 0 || top > lowest;
+        if (!underMyRow.Active)
+            return;
+
+        // The patch also takes in a row that would peek out beside the copy, so that no sliver of it shows.
+        var (from, to) = (pinned - RowGap, pinned + mySpawnedElement.Size.Y + RowGap);
+        foreach (var row in spawnedElementList)
+        {
+            var rowTop = myElementTransform.FromCanvas(row.ToCanvas(Vector2.Zero)).Y;
+            var rowBottom = rowTop + row.Size.Y;
+            if (top > lowest && rowTop < from && rowBottom > from)
+                from = Math.Max(0, rowTop - RowGap);
+            else if (top < 0 && rowTop < to && rowBottom > to)
+                to = Math.Min(myElementTransform.Size.Y, rowBottom + RowGap);
+        }
+
+        (underMyRow.Position, underMyRow.Height) = (new(0, from), to - from);
     }
 
     /// <summary>Acts after the frame's scrolling, so that the copy never trails its row.</summary>

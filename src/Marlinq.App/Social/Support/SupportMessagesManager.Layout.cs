@@ -6,7 +6,7 @@ public sealed partial class SupportMessagesManager
     readonly Notice supportMessagePanel = new(Things.Bulb, "SUPPORT-TITLE", caption: "SUPPORT-GOT-IT");
     readonly Button closeSupportTreeButton = Buttons.Back();
     readonly Button closeBranchButton = Buttons.Glass("SUPPORT-ALL-TOPICS", Icons.Previous).OnEscape();
-    readonly Button sendEmailButton = Buttons.Info("EMAIL-SUPPORT", Icons.Mail), supportLinkButton = Buttons.Link("SUPPORT-WEBSITE");
+    readonly Button sendEmailButton = Buttons.Info("EMAIL-SUPPORT", Icons.Mail), supportLinkButton = Buttons.Glass("SUPPORT-WEBSITE", Icons.Language);
     readonly Button confirmSendEmailButton = Buttons.Go("SUPPORT-EMAIL-CONFIRM").OnEnter();
     readonly Button cancelSendEmailButton = Buttons.Soft("KIT-CANCEL").OnEscape();
     readonly Label supportRootText = Labels.Heading().CenteredText();
@@ -17,7 +17,7 @@ public sealed partial class SupportMessagesManager
     {
         supportTreePanel = Layer.Panels.Mount(new Page("SUPPORT-TITLE", closeSupportTreeButton)
         {
-            new Picture(Art.Emoji("🛟"), 140).Spaced(new Insets(Top: 24)),
+            new Picture(Art.Emoji("🛟"), 112).Spaced(new Insets(Top: 8)),
             supportRootText,
             (rootPage = new ScrollList(rootButtons, sendEmailButton, supportLinkButton).Grown()),
             (branchPage = new ScrollList(branchButtons, closeBranchButton).Grown()),

@@ -50,13 +50,13 @@ public sealed partial class UI_ProposalDetailPanel
         _ => null,
     };
 
-    Dialog BuildCloseForm() => new Dialog(null, "TRADE-CLOSE", close: closeFeedbackPanelButton)
+    Dialog BuildCloseForm() => new Dialog(Art.Emoji("📝"), "TRADE-CLOSE", close: closeFeedbackPanelButton)
     {
         Labels.Section("CLOSE-FORM-RESULT"),
         (results = new(tradeDoneButton, tradeFailedButton)),
-        Labels.Section("CLOSE-FORM-FEEDBACK"),
+        Labels.Section("CLOSE-FORM-FEEDBACK").Spaced(new Insets(Top: 8)),
         (feedbacks = new(noFeedbackButton, positiveFeedbackButton, negativeFeedbackButton)),
-        Labels.Section("CLOSE-FORM-REASON"),
+        Labels.Section("CLOSE-FORM-REASON").Spaced(new Insets(Top: 8)),
         (reasons = new(negativeFeedbackWrongStickerButton, negativeFeedbackNoStickerButton, negativeFeedbackOtherButton)),
         feedbackInputField,
         negativeWarningPanel,

@@ -16,7 +16,7 @@ public sealed partial class UI_ProposalDetailPanel
     readonly Label tradeSentText1 = Labels.Large(), tradeSentText2 = Labels.Quiet(), tradeReceivedText = Labels.Large();
     readonly Label stepOneText = Labels.Body(), tradeClosedText = Labels.Large();
     readonly Widget tradeSentElements, tradeReceivedElements, tradeAcceptedElements, tradeClosedElements;
-    readonly Widget onlyLinkHolder, fiendCodeAndLinkHolder, answerButtons;
+    readonly Widget onlyLinkHolder, fiendCodeAndLinkHolder, answerButtons, actions;
     readonly ScrollList scroll;
     readonly Page proposalDetailPanel;
 
@@ -53,7 +53,7 @@ public sealed partial class UI_ProposalDetailPanel
     readonly Notice proposalExpiredPanel = new(Things.Hourglass, "TRADE-EXPIRED-TITLE", "TRADE-EXPIRED-TEXT");
     readonly Notice acceptFailedPopup = new(Things.Warning, "TRADE-NOT-SAVED-TITLE", "TRADE-NOT-SAVED");
     readonly Notice noLinkPopup = new(Art.Emoji("🔗"), "TRADE-NO-LINK-TITLE");
-    readonly Toast friendCodeCopiedPanel = new("TRADE-CODE-COPIED");
+    readonly Toast friendCodeCopiedPanel;
     readonly BusyLayer loadingPanel = new();
 
     public UI_ProposalDetailPanel()
@@ -76,18 +76,20 @@ public sealed partial class UI_ProposalDetailPanel
                 {
                     Step(1, stepOneText),
                     (onlyLinkHolder = new Row(addTrabundaFriendButton, addTrabundaFriendButtonV2)),
-                    (fiendCodeAndLinkHolder = new Row(copyFriendCodeButton, addTrabundaFriendButton2, addTrabundaFriendButton2V2)),
+                    (fiendCodeAndLinkHolder = new Column(copyFriendCodeButton, new Row(addTrabundaFriendButton2, addTrabundaFriendButton2V2))),
                     Step(2, Labels.Body("TRADE-ACCEPTED-STEP-2")),
                     Step(3, Labels.Body("TRADE-ACCEPTED-STEP-3")),
                 }),
+
+                // The actions follow the story at once, so that no empty band parts them from it.
+                (actions = new Column
+                {
+                    new Row(openChatPanelButton, addToFriendsButton) { Gap = 10 },
+                    (answerButtons = new Row(openRejectProposalPopupButton, openAcceptTradePanelButton) { Gap = 10 }),
+                    openCancelTradePopupButton,
+                    openArchiveTradeButton,
+                }.With(column => column.Gap = 10)),
             }.Grown()),
-            new Column
-            {
-                new Row(openChatPanelButton, addToFriendsButton) { Gap = 10 },
-                (answerButtons = new Row(openRejectProposalPopupButton, openAcceptTradePanelButton) { Gap = 10 }),
-                openCancelTradePopupButton,
-                openArchiveTradeButton,
-            }.With(column => column.Gap = 10),
         };
 
         acceptProposalPopup = Question(Things.Handshake, "TRADE-ACCEPT-TITLE", null, acceptTradeButton, closeAcceptTradePanelButton);
@@ -116,6 +118,7 @@ public sealed partial class UI_ProposalDetailPanel
             closeTradeAcceptedTutorialButton,
         }.ClosedBy(closeTradeAcceptedTutorialButton);
         archiveTradePanel = BuildCloseForm();
+        friendCodeCopiedPanel = new("TRADE-CODE-COPIED") { Above = actions };
     }
 
     Button proposalCanceledOkButton => proposalSelfCanceledPanel.okButton;
@@ -131,7 +134,7 @@ public sealed partial class UI_ProposalDetailPanel
 
     static GameButton InviteLink() => Buttons.Info("TRADE-INVITE-LINK", Icons.Link).Small().Grown();
 
-    static GameButton InviteLinkHere() => new GameButton(Tone.Soft, icon: OpenHere).Small();
+    static GameButton InviteLinkHere() => Buttons.Soft("TRADE-INVITE-LINK-HERE", OpenHere).Small().Grown();
 
     static GameButton Decline(Phrase caption) => Buttons.Soft(caption).OnEscape();
 
