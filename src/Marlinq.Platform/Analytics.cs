@@ -13,6 +13,6 @@ public static class Analytics
     {
         var userID = SignInClient.Current.CurrentUser?.UserId ?? "";
         var report = new AnalyticsEvent { name = name, parameter = parameter, value = value, userID = userID };
-        _ = WebRequests.Current.Post(OutsideSettings.Current.SandboxUrl + SandboxPaths.Analytics, WireJson.Write(report));
+        _ = WebRequests.Current.SendSigned(HttpMethod.Post, OutsideSettings.Current.SandboxUrl + SandboxPaths.Analytics, WireJson.Write(report));
     }
 }

@@ -22,7 +22,7 @@ public static class OutsideWorld
         var services = new ServiceCalls(http, settings.ApiKey);
         var signIn = scene.Provide(new SignInClient(scene, services, settings, Path.Combine(dataFolder, "session.json")));
         scene.Provide(settings);
-        scene.Provide(new WebRequests(scene, http));
+        scene.Provide(new WebRequests(scene, http, signIn));
         scene.Provide(new DocumentClient(scene, services, settings, signIn));
     }
 

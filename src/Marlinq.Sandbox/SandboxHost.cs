@@ -92,6 +92,8 @@ public sealed class SandboxHost : IDisposable
     {
         try
         {
+            request.Caller = Accounts.AccountService.Identify(sandbox, request.Bearer);
+
             // Apart, so that a request that is then refused has still been counted.
             return sandbox.Atomically(() => FailingRequests.Strike(sandbox, request)) ?? sandbox.Atomically(() => routes.Answer(request));
         }

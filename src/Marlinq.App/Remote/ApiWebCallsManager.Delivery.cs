@@ -28,7 +28,7 @@ public sealed partial class ApiWebCallsManager
 
     async Task<WebReply> SendWebRequestAsync(HttpMethod method, string path, string? json, Logged logged)
     {
-        var reply = await WebRequests.Current.Send(method, apiUrl + path, json);
+        var reply = await WebRequests.Current.SendSigned(method, apiUrl + path, json);
         if (reply.Ok && logged.HasFlag(Logged.Response))
             Log.Info("Response: " + Masked(reply.Text));
 

@@ -1,10 +1,11 @@
 using System.Text;
+using Marlinq.Platform.SignIn;
 using Headers = System.Collections.Generic.IEnumerable<System.Collections.Generic.KeyValuePair<string, string>>;
 
 namespace Marlinq.Platform.Web;
 
 /// <summary>Plain HTTP requests, with no time-out, retry or header of their own. They never throw, and answer in a later frame.</summary>
-public sealed class WebRequests(Scene scene, HttpClient http)
+public sealed class WebRequests(Scene scene, HttpClient http, SignInClient signIn)
 {
     public static WebRequests Current => Scene.Current.Get<WebRequests>();
 
@@ -15,7 +16,16 @@ public sealed class WebRequests(Scene scene, HttpClient http)
     public Task<WebReply> Delete(string? url) => Send(HttpMethod.Delete, url);
 
     /// <param name="json">The body, sent as UTF-8 with the content type "application/json" and no charset.</param>
-    public Task<WebReply> Send(HttpMethod method, string? url, string? json = null, Headers? headers = null)
+    public Task<WebReply> Send(HttpMethod method, string? url, string? json = null, Headers? headers = null) =>
+        Send(method, url, json, headers, signed: false);
+
+    /// <summary>
+    /// The same, carrying the identity token of whoever is signed in now as a bearer header, so that the receiver can tell who asks.
+    /// Nobody signed in sends none.
+    /// </summary>
+    public Task<WebReply> SendSigned(HttpMethod method, string? url, string? json = null) => Send(method, url, json, null, signed: true);
+
+    Task<WebReply> Send(HttpMethod method, string? url, string? json, Headers? headers, bool signed)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
             return scene.Outside.Answer(WebReply.Unsent("Malformed URL"));
@@ -28,7 +38,27 @@ public sealed class WebRequests(Scene scene, HttpClient http)
                 return scene.Outside.Answer(WebReply.Unsent("Invalid request header"));
         }
 
-        return scene.Outside.Run(() => Exchange(http, request, CancellationToken.None));
+        var user = signed ? signIn.CurrentUser : null;
+        return scene.Outside.Run(async () =>
+        {
+            if (user is not null && await TokenOf(user) is { } token)
+                request.Headers.Authorization = new("Bearer", token);
+
+            return await Exchange(http, request, CancellationToken.None);
+        });
+    }
+
+    // A token that cannot be renewed now leaves the request unsigned, and the receiver decides what an unsigned one may do.
+    async Task<string?> TokenOf(AuthUser user)
+    {
+        try
+        {
+            return await signIn.TokenOf(user);
+        }
+        catch (ServiceException)
+        {
+            return null;
+        }
     }
 
     internal static ByteArrayContent Body(string text, string contentType = "application/json") =>

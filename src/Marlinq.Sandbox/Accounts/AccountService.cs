@@ -27,6 +27,14 @@ public sealed partial class AccountService : SandboxFeature
         new(row.GetInt64(2), DateTimeKind.Utc),
         ProvidersOf(userId!))).FirstOrDefault();
 
+    /// <summary>Who sends a request with this bearer token.</summary>
+    public static Caller Identify(SandboxState sandbox, string? token) => token switch
+    {
+        null => Caller.Nobody,
+        _ when SandboxSecrets.Same(token, sandbox.Secrets.OperatorToken) => Caller.Operator,
+        _ => IdentityTokens.Read(sandbox, token) is (var userId, Expired: false) ? new(userId) : new(null, Forged: true),
+    };
+
     /// <summary>Whose identity token this is; nothing when it is forged or has expired.</summary>
     public string? UserOf(string? token) => IdentityTokens.Read(Sandbox, token ?? "") is (var userId, Expired: false) ? userId : null;
 

@@ -2,27 +2,14 @@ using Marlinq.Records.Users;
 
 namespace Marlinq.Sandbox.Database;
 
-/// <summary>Who sent a request: a user, the operator, or nobody who is signed in.</summary>
-sealed record Caller(string? UserId, bool IsOperator = false);
-
 /// <summary>
 /// Who may read, query and write which documents. The first row whose path fits decides; where none does, only the operator may.
 /// </summary>
 sealed class AccessTable
 {
-    const string TestPrefix = "test_", Initiator = "tradeInitiatorUserID", Acceptor = "tradeAcceptorUserID", PushToken = "token";
+    const string TestPrefix = "test_", PushToken = "token", Users = "users", Email = nameof(DbUserData.email);
 
-    static readonly string[] Parties = [Initiator, Acceptor];
-
-    /// <summary>The lists of a user's document that others change, each with a test of the items it holds.</summary>
-    static readonly Dictionary<string, Func<DocumentValue, bool>> SharedUserLists = new()
-    {
-        ["followers"] = IsText,
-        ["friendList"] = IsText,
-        ["sentTrades"] = IsText,
-        ["receivedTrades"] = IsText,
-        ["feedbacks"] = IsFeedback,
-    };
+    static readonly string[] Parties = [TradeRules.Initiator, TradeRules.Acceptor];
 
     static readonly string[] Public = ["settings", "currentAlbumCards", "currentAlbumSets", "sandbox"];
 
@@ -36,24 +23,28 @@ sealed class AccessTable
     readonly Dictionary<string, DocumentValue> searchedTokens = [];
     readonly Row[] rows;
 
-    public AccessTable() => rows =
-    [
-        .. Content.Select(collection => new Row($"{collection}/*")),
-        new("users/{me}") { Write = Always },
-        new("users/*") { Write = (_, write, before) => ChangesOnlySharedLists(write) && (before.Exists || write.MustExist == true) },
-        new("users/{me}/**") { Write = Always },
-        new("suggestionStatus/{me}") { Write = Always },
-        new("winningcards/*/tickets/{me}") { Write = Always },
-        new("secretData/{me}"),
-        new("trades/*")
-        {
-            Read = (me, trade) => !trade.Exists || IsParty(me, trade),
-            Ask = (me, query) => Parties.SelectMany(party => Pinned(query, party)).Contains(new StringValue(me)),
-            Write = MayWriteTrade,
-        },
-        new("device_tokens/{me}") { Write = Always },
-        new("device_tokens/*") { Read = (_, _) => false, Ask = SearchesForToken, Write = DeletesDuplicateToken },
-    ];
+    public AccessTable(DocumentStore documents)
+    {
+        var shared = new SharedLists(documents);
+        rows =
+        [
+            .. Content.Select(collection => new Row($"{collection}/*")),
+            new("users/{me}") { Write = Always },
+            new("users/*") { Ask = (_, query) => !Mentions(query, Email), Write = shared.Allow },
+            new("users/{me}/**") { Write = Always },
+            new("suggestionStatus/{me}") { Write = Always },
+            new("winningcards/*/tickets/{me}") { Write = Always },
+            new("secretData/{me}"),
+            new("trades/*")
+            {
+                Read = (me, trade) => !trade.Exists || TradeRules.IsParty(me, trade.Fields),
+                Ask = (me, query) => Parties.SelectMany(party => Pinned(query, party)).Contains(new StringValue(me)),
+                Write = TradeRules.MayWrite,
+            },
+            new("device_tokens/{me}") { Write = Always },
+            new("device_tokens/*") { Read = (_, _) => false, Ask = SearchesForToken, Write = DeletesDuplicateToken },
+        ];
+    }
 
     public bool MayRead(Caller caller, Document document) =>
         IsPublic(document.Path.Collection) || Allows(caller, document.Path, (row, me) => row.Read(me, document));
@@ -64,45 +55,21 @@ sealed class AccessTable
     public bool MayWrite(Caller caller, Write write, Document before) =>
         Allows(caller, write.Path, (row, me) => row.Write(me, write, before));
 
+    /// <summary>The document as the caller may see it: a user's e-mail is shown to that user alone.</summary>
+    public static Document Shown(Caller caller, Document document) =>
+        document is { Exists: true, Path.Collection: Users } && !caller.IsOperator && caller.UserId != document.Id && document.Fields.Fields.ContainsKey(Email)
+            ? document with { Fields = document.Fields.With(Email, null) }
+            : document;
+
+    static bool Mentions(Query query, string field) =>
+        query.Filters.Select(filter => filter.Field).Concat(query.Order.Select(order => order.Field)).Any(path => path.Names.FirstOrDefault() == field);
+
     static string Untwinned(string collection) =>
         collection.StartsWith(TestPrefix, StringComparison.Ordinal) ? collection[TestPrefix.Length..] : collection;
 
     static bool IsPublic(string collection) => Public.Contains(Untwinned(collection));
 
     static bool Always(string me, Write write, Document before) => true;
-
-    /// <summary>
-    /// Others add items to the shared lists and take them out, but never replace one: the owner's reader must still be able to read
-    /// each list.
-    /// </summary>
-    static bool ChangesOnlySharedLists(Write write) => write is { Fields: not null, Mask: [], Transforms: [_, ..] transforms }
-        && transforms.All(transform => transform.Field.Names is [var list]
-            && SharedUserLists.TryGetValue(list, out var fits) && transform.Change.Items.Items.All(fits));
-
-    static bool IsText(DocumentValue item) => item is StringValue;
-
-    static bool IsFeedback(DocumentValue item)
-    {
-        try
-        {
-            return item is MapValue && Mapping.To<Feedback>(item) is not null;
-        }
-        catch (MappingException)
-        {
-            return false;
-        }
-    }
-
-    static bool IsParty(string me, Document trade) => Parties.Any(party => new StringValue(me).Equals(trade.Fields?[party]));
-
-    static bool MayWriteTrade(string me, Write write, Document before)
-    {
-        var after = write.ApplyTo(before.Fields);
-        if (!before.Exists)
-            return after is null || write.MustExist == true || new StringValue(me).Equals(after[Initiator]);
-
-        return IsParty(me, before) && (after is null || Parties.All(party => Equals(before.Fields[party], after[party])));
-    }
 
     /// <summary>The values that a query requires of a field.</summary>
     static IEnumerable<DocumentValue> Pinned(Query query, string field) =>

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Marlinq.Sandbox.Accounts;
 
 namespace Marlinq.Sandbox.Database;
 
@@ -9,7 +8,7 @@ sealed class DatabaseService : SandboxFeature
 {
     const int LargestBatch = 500;
 
-    readonly AccessTable access = new();
+    AccessTable Access => field ??= new(Documents);
 
     static Protocol Protocol => DocumentStore.Protocol;
 
@@ -33,20 +32,16 @@ sealed class DatabaseService : SandboxFeature
             throw new Refusal(403, "Missing or insufficient permissions.");
     }
 
-    Caller CallerOf(Request request) => request.Bearer switch
-    {
-        null => new(null),
-        var token when SandboxSecrets.Same(token, Sandbox.Secrets.OperatorToken) => new(null, IsOperator: true),
-        var token => new(Feature<AccountService>().UserOf(token) ?? throw new Refusal(401, "The token is forged or has expired.")),
-    };
+    static Caller CallerOf(Request request) =>
+        request.Caller.Forged ? throw new Refusal(401, "The token is forged or has expired.") : request.Caller;
 
     JsonNode BatchGet(Caller caller, JsonElement body)
     {
         body.AllowOnly("documents");
         return new JsonArray([.. Batch(body, "documents", Protocol.ReadName).Select(Documents.Get).Select(document =>
         {
-            Require(access.MayRead(caller, document));
-            return document.Exists ? Row("found", Protocol.ToJson(document)) : Row("missing", Protocol.Name(document.Path));
+            Require(Access.MayRead(caller, document));
+            return document.Exists ? Row("found", Protocol.ToJson(AccessTable.Shown(caller, document))) : Row("missing", Protocol.Name(document.Path));
         })]);
     }
 
@@ -54,11 +49,11 @@ sealed class DatabaseService : SandboxFeature
     {
         body.AllowOnly("structuredQuery");
         var query = Protocol.ReadQuery(parent, body.Required("structuredQuery"));
-        Require(access.MayAsk(caller, query));
+        Require(Access.MayAsk(caller, query));
         var found = Documents.Find(query);
         return found is []
             ? new JsonArray(new JsonObject { ["readTime"] = Protocol.WriteTime(Now) })
-            : new JsonArray([.. found.Select(document => Row("document", Protocol.ToJson(document)))]);
+            : new JsonArray([.. found.Select(document => Row("document", Protocol.ToJson(AccessTable.Shown(caller, document))))]);
     }
 
     JsonNode Commit(Caller caller, JsonElement body)
@@ -68,7 +63,7 @@ sealed class DatabaseService : SandboxFeature
         foreach (var write in Batch(body, "writes", Protocol.ReadWrite))
         {
             var before = Documents.Get(write.Path);
-            Require(access.MayWrite(caller, write, before));
+            Require(Access.MayWrite(caller, write, before));
             changes.Add(new(before, Documents.Apply(write), caller.UserId));
         }
 

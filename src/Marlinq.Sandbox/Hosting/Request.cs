@@ -32,6 +32,9 @@ public sealed class Request
 
     public string Body { get; }
 
+    /// <summary>Who sent it; nobody until the sandbox has read its token.</summary>
+    public Caller Caller { get; internal set; } = Caller.Nobody;
+
     public string? Bearer => Header("Authorization").Split(' ', 2) is ["Bearer" or "bearer", var token] ? token : null;
 
     /// <summary>Empty when absent.</summary>

@@ -36,11 +36,13 @@ public sealed class Matcher : SandboxFeature
             SetDoneForToday(status.userID, status.maxTradesReachedToday);
             return Reply.Ok;
         });
+
+        // Friends look whether a friend takes proposals today, so any signed-in user may ask of anyone.
         routes.Get("cards/get-max-trades-status/", request => Reply.Json(new GetTradeUnavailableResponse
         {
             userID = request.Tail,
             maxTradesReachedToday = Sql.Value<bool>($"SELECT 1 FROM done_for_today WHERE user = {request.Tail} AND day = {Today}"),
-        }));
+        }), Admits.SignedInOfAnyone);
     }
 
     public override void ForgetUser(string userId)

@@ -2,9 +2,14 @@ using Marlinq.Records.Backend;
 
 namespace Marlinq.Sandbox.Remote;
 
-/// <summary>Keeps what the app reports to its maker and to the analytics service, for a month.</summary>
+/// <summary>
+/// Keeps what signed-in users report to the maker and to the analytics service, for a month. Each report is small, and a user who
+/// sends many of one kind keeps only the newest, so that nobody fills the disk.
+/// </summary>
 public sealed class ReportService : SandboxFeature
 {
+    public const int LargestReport = 32 << 10, KeptOfAKind = 1000;
+
     static readonly TimeSpan Retention = TimeSpan.FromDays(30);
 
     public override string Tables => """
@@ -17,24 +22,30 @@ public sealed class ReportService : SandboxFeature
 
     public override void Map(Routes routes)
     {
-        routes.Post<Log_Data>("analytics/log-error", report => Keep(report.userId, report));
-        routes.Post<UserReferrerData>("analytics/referrer-source", report => Keep(report.userID, report));
-        routes.Post<SuggestionPanelAction>("analytics/panels/action", report => Keep(report.userId, report));
-        routes.Post<AdViewedData>("analytics/ads/add-data", report => Keep(report.userID, report));
-        routes.Post<AppFeedback>("feedback", report => Keep(report.userID, report));
-        routes.Serve("POST", SandboxPaths.Analytics, request =>
-        {
-            var report = request.Read<AnalyticsEvent>();
-            return Keep(report.userID, report);
-        });
+        routes.Post("analytics/log-error", Take<Log_Data>, Admits.SignedIn);
+        routes.Post("analytics/referrer-source", Take<UserReferrerData>, Admits.SignedIn);
+        routes.Post("analytics/panels/action", Take<SuggestionPanelAction>, Admits.SignedIn);
+        routes.Post("analytics/ads/add-data", Take<AdViewedData>, Admits.SignedIn);
+        routes.Post("feedback", Take<AppFeedback>, Admits.SignedIn);
+        routes.Serve("POST", SandboxPaths.Analytics, Take<AnalyticsEvent>, Admits.SignedIn);
     }
+
+    // The sender is the caller, whatever the report says: the check at the door has made sure that it names nobody else.
+    Reply Take<T>(Request request) where T : notnull => request.Body.Length <= LargestReport
+        ? Keep(request.Caller.Me, request.Read<T>())
+        : throw new Refusal(413, $"A report may be {LargestReport} bytes long.");
 
     public override void ForgetUser(string userId) => Sql.Run($"DELETE FROM reports WHERE user = {userId}");
 
-    /// <summary>Keeps a report under the name of its record; one sent while nobody was signed in has an empty user ID.</summary>
+    /// <summary>Keeps a report under the name of its record and of its sender.</summary>
     public Reply Keep<T>(string userId, T report) where T : notnull
     {
-        Sql.Run($"INSERT INTO reports (kind, user, at, body) VALUES ({typeof(T).Name}, {userId}, {Now.Ticks}, {WireJson.Reflected.Write(report)})");
+        var kind = typeof(T).Name;
+        Sql.Run($"INSERT INTO reports (kind, user, at, body) VALUES ({kind}, {userId}, {Now.Ticks}, {WireJson.Reflected.Write(report)})");
+        Sql.Run($"""
+            DELETE FROM reports
+            WHERE id IN (SELECT id FROM reports WHERE kind = {kind} AND user = {userId} ORDER BY id DESC LIMIT -1 OFFSET {KeptOfAKind})
+            """);
         return Reply.Ok;
     }
 

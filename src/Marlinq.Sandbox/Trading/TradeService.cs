@@ -13,12 +13,26 @@ public sealed class TradeService : SandboxFeature
 
     public override void Map(Routes routes)
     {
-        routes.Post<TradeNotification>("trade/send-message-to-user", news =>
-            Reply.Json(new { sent = Notify(news.userID, news.tradeID, news.tradeNotificationType) }));
-        routes.Post<TradeIdsToManage>("trade/manage-ids", listing => Done(() => Keep(listing)));
+        // The user whom a push names is its addressee: the caller must be the other party of that trade.
+        routes.Post("trade/send-message-to-user", request =>
+        {
+            var news = request.Read<TradeNotification>();
+            MustBePartner(request.Caller, news.tradeID, news.userID);
+            return Reply.Json(new { sent = Notify(news.userID, news.tradeID, news.tradeNotificationType) });
+        }, Admits.ByHandler);
+        routes.Post("trade/manage-ids", request =>
+        {
+            var listing = request.Read<TradeIdsToManage>();
+            MustBeParties(request.Caller, listing.tradeID, listing.initiatorID, listing.acceptorID);
+            return Done(() => Keep(listing));
+        }, Admits.ByHandler);
         routes.Post<SetTradeListRequest>("trade/update-lists", lists => Done(() => Documents.Set(new(TradeLists, lists.userID), lists)));
-        routes.Post<ScamFeedbackRequest>(
-            "validity/report-scam", report => Done(() => Documents.Set(Documents.NewPath(ScamReports), report)));
+        routes.Post("validity/report-scam", request =>
+        {
+            var report = request.Read<ScamFeedbackRequest>();
+            request.Caller.MustActFor(report.reportingUserID);
+            return Done(() => Documents.Set(Documents.NewPath(ScamReports), report));
+        }, Admits.ByHandler);
 
         static Reply Done(Action work)
         {
@@ -54,6 +68,26 @@ public sealed class TradeService : SandboxFeature
 
         foreach (var write in TradeWrites.Listing(TradeLists, listing))
             Documents.Apply(write);
+    }
+
+    /// <summary>Refuses a request about a trade unless it names the trade's parties as they are, and the caller is one of them.</summary>
+    void MustBeParties(Caller caller, string tradeID, string initiator, string acceptor)
+    {
+        var trade = tradeID == "" ? null : TradeWrites.TryRead(Documents.Get(TradeWrites.PathOf(tradeID)));
+        if (trade is null || (trade.tradeInitiatorUserID, trade.tradeAcceptorUserID) != (initiator, acceptor))
+            throw new Refusal(403, "There is no such trade between these users.");
+        if (!caller.ActsFor(initiator) && !caller.ActsFor(acceptor))
+            caller.MustActFor(initiator);
+    }
+
+    /// <summary>Refuses news of a trade unless the caller and the addressee are its two parties.</summary>
+    void MustBePartner(Caller caller, string tradeID, string addressee)
+    {
+        var trade = tradeID == "" ? null : TradeWrites.TryRead(Documents.Get(TradeWrites.PathOf(tradeID)));
+        if (trade is null || !new[] { trade.tradeInitiatorUserID, trade.tradeAcceptorUserID }.Contains(addressee))
+            throw new Refusal(403, "There is no such trade with this user.");
+        if (!caller.IsOperator)
+            caller.MustActFor(TradeParty.Of(trade, addressee).Partner.UserID);
     }
 
     static TradeParty? SideOf(Document stored, string userID) =>

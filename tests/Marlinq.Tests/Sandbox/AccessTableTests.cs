@@ -1,3 +1,5 @@
+using Marlinq.Records.Trading;
+
 namespace Marlinq.Tests.Sandbox;
 
 public sealed class AccessTableTests : IDisposable
@@ -42,21 +44,23 @@ public sealed class AccessTableTests : IDisposable
     }
 
     [Fact]
-    public void Others_only_add_to_and_take_from_the_shared_lists_of_an_existing_user_items_that_fit()
+    public void Others_only_add_themselves_to_the_shared_lists_of_an_existing_user_and_take_themselves_out()
     {
         var hers = new DocumentPath("users", ann.Id);
-        var follow = new { followers = ArrayChange.Union("x"), sentTrades = ArrayChange.Remove("t") };
+        var follow = new { followers = ArrayChange.Union(bob.Id) };
         Assert.Equal("PERMISSION_DENIED", bob.Failure(() => bob.Db.Merge(hers, follow)));
         Assert.Equal("NOT_FOUND", bob.Failure(() => bob.Db.Update(hers, follow)));
 
-        sandbox.Set(hers, new { dicesAmount = 1 });
+        sandbox.Set(hers, new { dicesAmount = 1, friendList = new[] { bob.Id, eve.Id }, followers = new[] { eve.Id } });
 
-        var praise = new Feedback { userID = bob.Id, isPositive = true, comment = "Quick" };
         (object Fields, string Who)[] writes =
         [
-            (follow, "ann bob eve"),
-            (new { feedbacks = ArrayChange.Union(praise), receivedTrades = ArrayChange.Union("t") }, "ann bob eve"),
-            (new { followers = ArrayChange.Union("y"), dicesAmount = 9 }, "ann"),
+            (follow, "ann bob"),
+            (new { followers = ArrayChange.Remove(eve.Id) }, "ann eve"),
+            (new { friendList = ArrayChange.Remove(bob.Id) }, "ann bob"),
+            (new { friendList = ArrayChange.Union(eve.Id) }, "ann"),
+            (new { followers = ArrayChange.Union("x") }, "ann"),
+            (new { followers = ArrayChange.Union(bob.Id), dicesAmount = 9 }, "ann"),
             (new { duplicatesCards = ArrayChange.Union("1001") }, "ann"),
             (new { sentTrades = new[] { "t" } }, "ann"),
             (new { friendList = ArrayChange.Union(5) }, "ann"),
@@ -71,14 +75,14 @@ public sealed class AccessTableTests : IDisposable
     [Fact]
     public void A_trade_belongs_to_its_two_parties()
     {
-        var proposal = Write.Set("trades/t", new { tradeInitiatorUserID = ann.Id, tradeAcceptorUserID = bob.Id });
+        var proposal = Write.Set("trades/t", TradeMatchChat.Proposal(ann.Id, bob.Id, "1001", "2003", sandbox.Clock.GetUtcNow().UtcDateTime));
         Assert.Equal("ann bob eve", Who(client => client.Db.Get("trades/t")));
         Assert.Equal("PERMISSION_DENIED", bob.Failure(() => bob.Db.Commit(proposal)));
 
         ann.Await(() => ann.Db.Commit(proposal));
 
         Assert.Equal("ann bob", Who(client => client.Db.Get("trades/t")));
-        Assert.Equal("ann bob", WhoMay(Write.Update("trades/t", new { rejected = true })));
+        Assert.Equal("ann bob", WhoMay(Write.Update("trades/t", new { tradeID = "t" })));
         Assert.Equal("", WhoMay(Write.Update("trades/t", new { tradeInitiatorUserID = eve.Id })));
         Assert.Equal("bob", Who(client => client.Db.Find(new Query("trades").Where("tradeAcceptorUserID", Is.Equal, bob.Id))));
         Assert.Equal("", Who(client => client.Db.Find(new Query("trades").Where("tradeAcceptorUserID", Is.NotEqual, eve.Id))));

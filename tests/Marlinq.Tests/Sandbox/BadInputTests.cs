@@ -62,8 +62,10 @@ public class BadInputTests
     {
         using var sandbox = new BareSandbox(() => new PushService(), () => new TradeService());
         sandbox.Set("device_tokens/eve", new { token = 3 });
+        sandbox.Set("trades/t", new { tradeInitiatorUserID = "ann", tradeAcceptorUserID = "eve" });
 
-        Assert.Equal(400, sandbox.Send("api/trade/send-message-to-user", """{"userID":"eve"}""").Status);
+        var news = """{"userID":"eve","tradeID":"t"}""";
+        Assert.Equal(400, sandbox.Send("api/trade/send-message-to-user", news, sandbox.Host.Secrets.OperatorToken).Status);
     }
 
     [Fact]

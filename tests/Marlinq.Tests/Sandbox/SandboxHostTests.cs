@@ -13,7 +13,7 @@ public sealed class SandboxHostTests : IDisposable
     [Fact]
     public void Endpoints_are_served_under_both_addresses_and_an_unknown_one_is_never_a_success()
     {
-        Assert.Equal((200, "a/b c"), sandbox.Send("api/owner/a%2Fb%20c"));
+        Assert.Equal((200, "a/b c"), sandbox.Send("api/owner/a%2Fb%20c", token: sandbox.Host.Secrets.OperatorToken));
         Assert.Equal(200, sandbox.Send("test-api/buy", """{"item":"hat"}""").Status);
         Assert.Equal(400, sandbox.Send("api/buy", """{"item":1}""").Status);
         Assert.Equal(501, sandbox.Send("api/buy/more", "{}").Status);

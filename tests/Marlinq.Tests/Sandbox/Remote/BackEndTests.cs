@@ -48,16 +48,19 @@ public sealed class BackEndTests : IDisposable
     [Fact]
     public void A_ban_holds_for_its_account_until_its_end()
     {
-        var ann = world.Connected();
-        world.Set("sandbox/bans", new { u1 = new { status = "banned", until = world.UtcNow + new TimeSpan(26, 5, 30) } });
-
-        Assert.Equal([("banned", "1d 2h 5m"), ("active", "")], new[] { "u1", "u2" }.Select(Status));
-        world.Jump(TimeSpan.FromDays(2));
-        Assert.Equal(("active", ""), Status("u1"));
-
-        (string, string) Status(string userID)
+        var (ann, bob) = (world.WithProfile(), world.WithProfile("bob"));
+        world.Set("sandbox/bans", new Dictionary<string, object>
         {
-            var text = ann.Answer<string>(done => Api.GetProfileStatus(WireJson.Reflected.Write(new { userID }), done));
+            [ann.Uid] = new { status = "banned", until = world.UtcNow + new TimeSpan(26, 5, 30) },
+        });
+
+        Assert.Equal([("banned", "1d 2h 5m"), ("active", "")], new[] { ann, bob }.Select(Status));
+        world.Jump(TimeSpan.FromDays(2));
+        Assert.Equal(("active", ""), Status(ann));
+
+        static (string, string) Status(Player player)
+        {
+            var text = player.Answer<string>(done => Api.GetProfileStatus(WireJson.Reflected.Write(new { userID = player.Uid }), done));
             var reply = WireJson.Read<CheckBanResponse>(text);
             return (reply.status, reply.timeLeft);
         }
@@ -66,14 +69,14 @@ public sealed class BackEndTests : IDisposable
     [Fact]
     public void The_staff_gate_wants_a_listed_user_and_the_code()
     {
-        var (ann, code) = (world.Connected(), World.StaffCode);
-        world.Set("sandbox/staff", new StaffList { users = ["u1"] });
+        var (ann, bob, code) = (world.WithProfile(), world.WithProfile("bob"), World.StaffCode);
+        world.Set("sandbox/staff", new StaffList { users = [ann.Uid] });
 
-        Assert.Equal([true, false], new[] { "u1", "u2" }.Select(userID => ann.Answer<bool>(done => Api.GetSecretPanelShow(userID, done))));
-        Assert.Equal([true, false, false, false], [Accepts("u1", code), Accepts("u1", "wrong"), Accepts("u1", ""), Accepts("u2", code)]);
+        Assert.Equal([true, false], new[] { ann, bob }.Select(player => player.Answer<bool>(done => Api.GetSecretPanelShow(player.Uid, done))));
+        Assert.Equal([true, false, false, false], [Accepts(ann, code), Accepts(ann, "wrong"), Accepts(ann, ""), Accepts(bob, code)]);
 
-        bool Accepts(string userID, string secretCode) =>
-            ann.Answer<bool>(done => Api.SendSecretCode(WireJson.Reflected.Write(new { userID, secretCode }), done));
+        static bool Accepts(Player player, string secretCode) => player.Answer<bool>(done =>
+            Api.SendSecretCode(WireJson.Reflected.Write(new { userID = player.Uid, secretCode }), done));
     }
 
     [Fact]
@@ -101,11 +104,15 @@ public sealed class BackEndTests : IDisposable
 
     [Theory]
     [InlineData("cl/v2/get", "{}")]
-    [InlineData("users/language/set", """{"user_id":"u1","language":6}""")]
+    [InlineData("users/language/set", """{"user_id":"{uid}","language":6}""")]
     [InlineData("analytics/log-error", "{")]
     [InlineData("validity/check-ban", """{"userID":4}""")]
-    public void A_request_that_makes_no_sense_is_refused(string endpoint, string body) =>
-        Assert.Equal(400, world.Connected().Await(() => WebRequests.Current.Post(Api.apiUrl + endpoint, body)).Status);
+    public void A_request_that_makes_no_sense_is_refused(string endpoint, string body)
+    {
+        var ann = world.WithProfile();
+        var reply = ann.Await(() => WebRequests.Current.SendSigned(HttpMethod.Post, Api.apiUrl + endpoint, body.Replace("{uid}", ann.Uid)));
+        Assert.Equal(400, reply.Status);
+    }
 
     [Fact]
     public void A_newer_build_on_old_data_adds_its_version_dictionary_and_missing_settings_and_keeps_what_was_tuned()

@@ -1,5 +1,5 @@
-using Marlinq.Records.Backend;
 using Marlinq.Records.Trading;
+using Marlinq.Sandbox.Matching;
 using Marlinq.Tests.Trading;
 
 namespace Marlinq.Tests.Social.Friends;
@@ -41,8 +41,7 @@ public sealed class FriendTradeTests : FriendsFixture
     public void A_friend_who_is_done_for_today_is_named_but_a_failed_check_lets_the_user_through()
     {
         Configure(new { showRewardedOnSingleFriend = false });
-        var done = WireJson.Write(new SetTradeUnavailableRequest { userID = "bob", maxTradesReachedToday = true });
-        ann.Answer<bool, string>(answer => ApiWebCallsManager.instance.SetUsersUnavailableTradesForToday(done, answer));
+        world.Sandbox.Operate(sandbox => sandbox.Feature<Matcher>().SetDoneForToday("bob", done: true));
 
         OpenFriends().Tap("exchangeButton").See("\"bob has no trades left today\"").Tap("closeActionDonePanelButton");
         Assert.False(ann.Sees("acceptProposalButton"));
