@@ -46,14 +46,14 @@ public sealed partial class UI_WinningCardsManager
                 Countdown())
             { Gap = 12 },
         }.Padded(new Insets(18, 10, 14, 10)));
-        Listen(Frame.homePrize.Add(homePrizeButton).Clicked, () => OpenContest(CardKind.main));
+        Listen(Frame.Plug(Place.DrawPrize, homePrizeButton).Clicked, () => OpenContest(CardKind.main));
     }
 
     // The counter on the home screen is the contest's button, and the first of its total's labels.
     void Connect(ContestPage page, Button open, Button close, List<Label> totals)
     {
         (open.Grow, open.MinHeight, open.HoverRadius) = (true, 44, 22);
-        Frame.contestCounters.Add(open).Add(Total().With(pill => pill.Justify = Justify.Between));
+        Frame.Plug(Place.ContestTotals, open).Add(Total().With(pill => pill.Justify = Justify.Between));
         open.Add(page.Leaderboard.NewRankText().Sized(height: 22).Over(Anchor.BottomLeft, y: 14));
         page.Status.Add(Total()).SiblingIndex = 0;
         page.Status.Add(Countdown()).SiblingIndex = 0;

@@ -1,5 +1,6 @@
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Settings;

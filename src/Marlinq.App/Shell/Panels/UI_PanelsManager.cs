@@ -1,6 +1,7 @@
 using Marlinq.App.Board;
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Trading;
