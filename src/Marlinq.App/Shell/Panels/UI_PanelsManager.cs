@@ -19,6 +19,9 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
 
     public UI_PanelsManager() => showingPanels = new(obscuringLayer, obscuringLayerExchange);
 
+    /// <summary>The screens that follow the main screen one at a time: news, daily rewards, a draw's results.</summary>
+    public FollowOnQueue followOns { get; } = new();
+
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
 
     static UI_PopupManager Popups => UI_PopupManager.instance;
@@ -154,12 +157,14 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
         startPanel.Hide();
         loginPanel.Hide();
         registerPanel.Hide();
+        followOns.Start();
     }
 
     void OnEventsDataReceived() => loadingPanel.Hide();
 
     void OnLogoutDone()
     {
+        followOns.Clear();
         retryButton.Hide();
         showingPanels.Reset();
         startPanel.Show();
