@@ -1,9 +1,10 @@
 using System.Runtime.CompilerServices;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Localization;
 
 namespace Marlinq.App;
 
-/// <summary>Puts the app's features into a scene, in the order of their creation.</summary>
+/// <summary>Puts the app's features into a scene.</summary>
 public static class AppScene
 {
     /// <summary>Reads the tables that all scenes share. A host may call it on another thread, so that its scene finds them ready.</summary>
@@ -20,20 +21,29 @@ public static class AppScene
         Shell.Guidance.DateTexts.Prepare();
     }
 
+    /// <summary>
+    /// Every feature, each adding its own components. None reads another while the scene is being built, and each hangs its
+    /// controls in the places of the shell, so that any order of them builds the same app.
+    /// </summary>
+    public static IReadOnlyList<Action<Scene>> Features { get; } =
+    [
+        RemoteScene.Add,
+        StandIns.StandInsScene.Add,
+        Shell.ShellScene.Add,
+        Contests.ContestsScene.Add,
+        Board.BoardScene.Add,
+        Minigames.MinigamesScene.Add,
+        Album.AlbumScene.Add,
+        Trading.TradingScene.Add,
+        Events.EventsScene.Add,
+        Social.SocialScene.Add,
+        Monetization.MonetizationScene.Add,
+    ];
+
     /// <summary>The host has provided the platform's services before it calls this.</summary>
     public static void Build(Scene scene)
     {
-        RemoteScene.Add(scene);
-        StandIns.StandInsScene.Add(scene);
-        Shell.ShellScene.Add(scene);
-        Shell.Accounts.AccountsScene.Add(scene);
-        Contests.ContestsScene.Add(scene);
-        Board.BoardScene.Add(scene);
-        Album.AlbumScene.Add(scene);
-        Trading.TradingScene.Add(scene);
-        Trading.Match.MatchScene.Add(scene);
-        Social.Push.PushScene.Add(scene);
-        Social.Friends.FriendsScene.Add(scene);
-        Monetization.MonetizationScene.Add(scene);
+        foreach (var add in Features)
+            add(scene);
     }
 }

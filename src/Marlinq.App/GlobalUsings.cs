@@ -1,7 +1,5 @@
 global using System.Numerics;
 global using Marlinq.App.Kit;
-global using Marlinq.App.Remote;
-global using Marlinq.App.Shell.Profile;
 global using Marlinq.Engine.Diagnostics;
 global using Marlinq.Engine.Drawing;
 global using Marlinq.Engine.Scenes;

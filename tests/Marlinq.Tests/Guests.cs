@@ -10,12 +10,14 @@ static class Guests
 {
     /// <summary>Starts a player, and takes them as a new guest to the exchange screen with nothing open, also after a restart.</summary>
     /// <param name="guidance">True leaves the screens' tutorial windows and the friend-code reminder still to come.</param>
-    public static Player Guest(this World world, string name = "ann", bool guidance = false) => world.Player(name, scene =>
+    /// <param name="build">What the app is made of, if not of every feature in the usual order.</param>
+    public static Player Guest(this World world, string name = "ann", bool guidance = false, Action<Scene>? build = null) =>
+        world.Player(name, scene =>
     {
         if (!guidance)
             Preferences.Current.SetString("lastFriendCodePanelShown", DateTexts.HoursAgo(-100_000));
 
-        AppScene.Build(scene);
+        (build ?? AppScene.Build)(scene);
         scene.Add<LaunchOfferCloser>();
     }).AcceptTerms().SignInAsGuest(guidance);
 

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using Marlinq.App.Contests.Draws;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Localization;
+using Marlinq.App.Shell.Profile;
 using Marlinq.Records.Album;
 
 namespace Marlinq.App.Album;

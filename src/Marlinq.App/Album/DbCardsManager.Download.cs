@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Marlinq.App.Contests.Draws;
+using Marlinq.App.Remote;
+using Marlinq.App.Shell.Profile;
 using Marlinq.App.Trading;
 using Marlinq.Records.Album;
 using Marlinq.Records.Documents;

@@ -2,8 +2,6 @@ using Marlinq.App.Board.Dice;
 using Marlinq.App.Board.Pawn;
 using Marlinq.App.Board.Squares;
 using Marlinq.App.Board.View;
-using Marlinq.App.Minigames;
-using Marlinq.App.Shell.Panels;
 
 namespace Marlinq.App.Board;
 
@@ -24,7 +22,6 @@ public static class BoardScene
 
         // The managers stay awake while the board is switched off; all that moves is held with it.
         var stock = scene.Add(new DicesManager(DiceLadder));
-        var coins = scene.Add<MinigamesManager>();
         scene.Add(new AreaManager([.. squares.Loop.Select(square => square.Area).OfType<Area>()], pawn));
         scene.Add(new StartManager(view, squares.Loop[0].Position));
         scene.Add<AreaRewards>();
@@ -35,20 +32,6 @@ public static class BoardScene
         foreach (var component in moving)
             view.Attach(component);
 
-        UI_PanelsManager.instance.gameScene.Add(view);
-        PlaceControls(UI_PanelsManager.instance, thrower, stock, coins);
-    }
-
-    static void PlaceControls(UI_PanelsManager shell, CubesThrower thrower, DicesManager stock, MinigamesManager coins)
-    {
-        shell.boardCounters.Add(coins.minigameCoin1);
-        shell.boardCounters.Add(coins.minigameCoin2);
-        shell.boardControls.Add(new Row(thrower.rollButton.Grown(), stock.multiplierButton) { Gap = 10 });
-        shell.boardStatus.Add(new Row(stock.StockBar.Grown(), thrower.autoRollButton) { Gap = 10 });
-
-        (shell.rollButtonToAnimate, shell.multiplierButtonToAnimate) = (thrower.rollButton, stock.multiplierButton);
-
-        // Clovers pay at the selected multiplier, so it must not be raised once the throw has been paid for.
-        shell.onThrowDeactivateButtonList.Add(stock.multiplierButton);
+        scene.Add(new BoardControls(view, thrower, stock));
     }
 }

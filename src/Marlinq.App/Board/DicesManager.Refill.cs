@@ -1,3 +1,5 @@
+using Marlinq.App.Shell.Profile;
+
 namespace Marlinq.App.Board;
 
 // The timed refill, up to the cap.

@@ -1,7 +1,9 @@
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Monetization.Store;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Panels;
+using Marlinq.App.Shell.Profile;
 using Marlinq.Platform;
 using Marlinq.Records.Settings;
 

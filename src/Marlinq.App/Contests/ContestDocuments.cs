@@ -1,4 +1,5 @@
 using Marlinq.App.Contests.Draws;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Localization;
 using Marlinq.Records.Contests;
 

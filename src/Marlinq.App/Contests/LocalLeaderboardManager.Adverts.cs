@@ -1,3 +1,4 @@
+using Marlinq.App.Remote;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Contests;
 

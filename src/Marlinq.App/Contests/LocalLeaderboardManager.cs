@@ -1,4 +1,5 @@
 using Marlinq.App.Contests.Leaderboards;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.Records.Contests;
 

@@ -1,4 +1,5 @@
 using Marlinq.App.Contests.Draws;
+using Marlinq.App.Remote;
 
 namespace Marlinq.App.Contests;
 

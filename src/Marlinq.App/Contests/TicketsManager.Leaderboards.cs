@@ -1,5 +1,6 @@
 using Marlinq.App.Contests.Leaderboards;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Remote;
 using Marlinq.Records.Contests;
 using Marlinq.Records.Settings;
 

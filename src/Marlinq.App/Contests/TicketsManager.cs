@@ -2,6 +2,7 @@ using Marlinq.App.Board;
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Contests.Leaderboards;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
 
 namespace Marlinq.App.Contests;

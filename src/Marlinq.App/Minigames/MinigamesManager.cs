@@ -1,4 +1,7 @@
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Remote;
+using Marlinq.App.Shell.Panels;
+using Marlinq.App.Shell.Profile;
 
 namespace Marlinq.App.Minigames;
 
@@ -52,6 +55,12 @@ public sealed class MinigamesManager : Singleton<MinigamesManager>
     }
 
     public void UpdateMinigamesData() => OnUserDataSetup(Database.currentUser);
+
+    protected override void OnCreate()
+    {
+        UI_PanelsManager.instance.Plug(Place.MinigameCoins, minigameCoin1);
+        UI_PanelsManager.instance.Plug(Place.MinigameCoins, minigameCoin2);
+    }
 
     protected override void OnStart()
     {

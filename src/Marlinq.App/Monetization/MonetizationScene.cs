@@ -1,11 +1,11 @@
-using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Monetization.Adverts.Consent;
 using Marlinq.App.Monetization.Marketplace;
 using Marlinq.App.Monetization.Store;
 
 namespace Marlinq.App.Monetization;
 
-/// <summary>Adds the adverts, the store with its subscriptions, the coins, and the effects with which rewards arrive.</summary>
+/// <summary>Adds the adverts and the consent to them, the store with its subscriptions, and the marketplace coins.</summary>
 static class MonetizationScene
 {
     static readonly SubscriptionTier[] Benefits =
@@ -19,6 +19,7 @@ static class MonetizationScene
 
     public static void Add(Scene scene)
     {
+        scene.Add<GoogleMobileAdsConsentController>();
         scene.Add(new AdmobAdsScript(sampleUnits: AdUnits.Named("sample"), productionUnits: AdUnits.Named("marlinq")));
         scene.Add(new IronsourceAdsManager(appKey: "000000000"));
         scene.Add(new InterstitialAdsManager
@@ -42,8 +43,5 @@ static class MonetizationScene
         store.OnPurchaseFailure.Add(_ => premium.ShowPurchaseFailurePanel());
 
         scene.Add(new StickerMarketplaceManager { todayMaxFreeCoins = 6 });
-        scene.Add<RewardsMultiplierManager>();
-        scene.Add<UI_RewardParticlesManager>();
-        scene.Add<UI_EventParticlesManager>();
     }
 }

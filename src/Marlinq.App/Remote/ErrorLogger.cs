@@ -6,7 +6,8 @@ namespace Marlinq.App.Remote;
 /// <summary>Sends every error line and exception of the log to the back end.</summary>
 public sealed class ErrorLogger : Component
 {
-    protected override void OnCreate() => Listen(Scene.Log.Written, Report);
+    /// <summary>Reports from now on. Called as the scene is built, so that what any component logs when it is created is sent.</summary>
+    public void Watch() => Listen(Scene.Log.Written, Report);
 
     static void Report(LogEntry line)
     {
@@ -23,7 +24,7 @@ public sealed class ErrorLogger : Component
             deviceInfo = Describe(Device.Current.Description),
         });
         Log.Info("SENDING EERROR: " + json);
-        ApiWebCallsManager.instance.SendLogError(json, (_, _) => { });
+        ApiWebCallsManager.Existing?.SendLogError(json, (_, _) => { });
     }
 
     static DeviceInfo_Data Describe(DeviceDescription device) => new()

@@ -1,3 +1,6 @@
+using Marlinq.App.Remote;
+using Marlinq.App.Shell.Profile;
+
 namespace Marlinq.App.Trading;
 
 /// <summary>The trading rank. The counters are kept, but every user's rank is the same.</summary>

@@ -1,4 +1,6 @@
 using Marlinq.App.Album;
+using Marlinq.App.Remote;
+using Marlinq.App.Shell.Profile;
 using Marlinq.App.Trading.Match;
 using Marlinq.Records.Album;
 using Marlinq.Records.Trading;

@@ -1,3 +1,4 @@
+using Marlinq.App.Remote;
 using Marlinq.Records.Trading;
 
 namespace Marlinq.App.Trading;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Marlinq.App.Remote;
 using Marlinq.Records.Trading;
 
 namespace Marlinq.App.Trading;

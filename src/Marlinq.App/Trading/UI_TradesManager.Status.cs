@@ -1,3 +1,5 @@
+using Marlinq.App.Remote;
+using Marlinq.App.Shell.Profile;
 using Marlinq.App.Trading.Match;
 using Marlinq.Platform;
 using Marlinq.Records.Trading;

@@ -1,4 +1,6 @@
 using Marlinq.App.Board;
+using Marlinq.App.Remote;
+using Marlinq.App.Shell.Profile;
 using Marlinq.App.Social.Push;
 using Marlinq.Records.Trading;
 

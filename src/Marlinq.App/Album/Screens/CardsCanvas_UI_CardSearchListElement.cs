@@ -1,3 +1,5 @@
+using Marlinq.App.Remote;
+using Marlinq.App.Shell.Profile;
 using Marlinq.Records.Album;
 
 namespace Marlinq.App.Album.Screens;

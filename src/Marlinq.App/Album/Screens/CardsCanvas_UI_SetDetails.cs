@@ -1,5 +1,7 @@
 using Marlinq.App.Events.Golden;
 using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Remote;
+using Marlinq.App.Shell.Profile;
 using Marlinq.App.Trading.Match;
 using Marlinq.Records.Album;
 

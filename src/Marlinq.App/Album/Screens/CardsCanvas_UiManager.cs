@@ -1,8 +1,10 @@
 using Marlinq.App.Events.Golden;
 using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Shell.Panels;
+using Marlinq.App.Shell.Profile;
 using Marlinq.App.Trading.Lists;
 using Marlinq.App.Trading.Match;
 using Marlinq.Records.Album;
@@ -106,8 +108,8 @@ public sealed class CardsCanvas_UiManager : Singleton<CardsCanvas_UiManager>
 
     protected override void OnCreate()
     {
-        UI_PanelsManager.instance.albumSlot.Add(setsPanel);
-        UI_PanelsManager.instance.exchangeTools.Add(openSearchButton);
+        UI_PanelsManager.instance.Plug(Place.Album, setsPanel);
+        UI_PanelsManager.instance.Plug(Place.StickerSearch, openSearchButton);
         Listen(openSearchButton.Clicked, () => CardsCanvas_UI_CardSearchPanel.instance.Initialize(this));
         Listen(AuthenticationManager.Instance.onLogoutDone, CloseSetPage);
         Listen(settingsManager.onSetsUpdated, OnSetsLoaded);

@@ -1,5 +1,6 @@
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Localization;
+using Marlinq.App.Shell.Profile;
 using Marlinq.Platform.Providers;
 using Marlinq.Records.Album.Sync;
 

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Marlinq.App.Album.Screens;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Panels;
+using Marlinq.App.Shell.Profile;
 using Marlinq.App.Trading.Match;
 using Marlinq.Platform;
 using Marlinq.Records.Album;

@@ -1,5 +1,7 @@
 using Marlinq.App.Board.Pawn;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
+using Marlinq.App.Shell.Profile;
 
 namespace Marlinq.App.Board.Squares;
 

@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using Marlinq.App.Remote;
+using Marlinq.App.Shell.Profile;
 using Marlinq.Records.Draws;
 
 namespace Marlinq.App.Contests.Draws;

@@ -46,7 +46,7 @@ public sealed partial class UI_WinningCardsManager
                 Countdown())
             { Gap = 12 },
         }.Padded(new Insets(18, 10, 14, 10)));
-        Listen(Frame.homePrize.Add(homePrizeButton).Clicked, () => OpenContest(CardKind.main));
+        Listen(Frame.Plug(Place.DrawPrize, homePrizeButton).Clicked, () => OpenContest(CardKind.main));
     }
 
     // The counter on the home screen is the contest's button, and the first of its total's labels.
@@ -54,7 +54,7 @@ public sealed partial class UI_WinningCardsManager
     {
         (open.Grow, open.MinHeight, open.HoverRadius) = (true, 44, 22);
         // The rank sits in the counter, after the contest's icon, so that it covers nothing around it.
-        var total = Frame.contestCounters.Add(open).Add(Total().With(pill => pill.Justify = Justify.Between));
+        var total = Frame.Plug(Place.ContestTotals, open).Add(Total().With(pill => pill.Justify = Justify.Between));
         total.Label.With(label => (label.MinFontSize, label.Grow, label.TextAlign) = (13, true, Align.End));
         var rank = page.Leaderboard.NewRankText().Sized(height: 20);
         (rank.Padding, rank.Label.FontSize, rank.MinWidth) = ((5, 0), 12, 0);

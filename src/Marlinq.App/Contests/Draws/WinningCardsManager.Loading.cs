@@ -1,3 +1,4 @@
+using Marlinq.App.Shell.Profile;
 using Marlinq.Records.Draws;
 
 namespace Marlinq.App.Contests.Draws;

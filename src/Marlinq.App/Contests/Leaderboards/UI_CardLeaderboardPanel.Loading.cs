@@ -1,3 +1,4 @@
+using Marlinq.App.Remote;
 using Marlinq.Records.Contests;
 
 namespace Marlinq.App.Contests.Leaderboards;

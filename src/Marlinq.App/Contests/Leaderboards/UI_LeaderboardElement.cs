@@ -1,4 +1,5 @@
 using Marlinq.App.Contests.Draws;
+using Marlinq.App.Remote;
 using Marlinq.Records.Contests;
 
 namespace Marlinq.App.Contests.Leaderboards;

@@ -1,3 +1,4 @@
+using Marlinq.App.Remote;
 using Marlinq.Records.Events;
 
 namespace Marlinq.App.Events.Golden;

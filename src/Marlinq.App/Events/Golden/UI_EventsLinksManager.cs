@@ -2,6 +2,7 @@ using Marlinq.App.Album;
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Monetization.Marketplace;
+using Marlinq.App.Remote;
 using Marlinq.App.Trading.Match;
 using Marlinq.Records.Album;
 using Marlinq.Records.Events;

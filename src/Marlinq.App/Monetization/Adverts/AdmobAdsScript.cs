@@ -1,3 +1,4 @@
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Audio;
 using Marlinq.Platform;
 using Marlinq.Platform.Adverts;

@@ -30,8 +30,8 @@ public sealed partial class StickerMarketplaceManager
         getMoreCoinsPanel.Attach(new AudioPanel());
 
         var frame = UI_PanelsManager.instance;
-        frame.exchangeShortcuts.Add(WithPlusButton(mainScreenCoinsTarget.Sized(height: 44))).SiblingIndex = 0;
-        frame.boardCounters.Add(WithPlusButton(gameCoinsTarget));
+        frame.Plug(Place.MarketplaceCoins, WithPlusButton(mainScreenCoinsTarget.Sized(height: 44)));
+        frame.Plug(Place.MarketplaceCoinsOnBoard, WithPlusButton(gameCoinsTarget));
 
         closeGetMoreCoinsPanel.Does(CloseGetMoreconisPanel);
         getTodayFreeCoinButton.Does(AddDailyFreeCoin);

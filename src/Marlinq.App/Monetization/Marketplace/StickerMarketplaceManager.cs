@@ -1,6 +1,7 @@
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Settings;

@@ -1,3 +1,4 @@
+using Marlinq.App.Remote;
 using Marlinq.Platform.Store;
 
 namespace Marlinq.App.Monetization.Store;

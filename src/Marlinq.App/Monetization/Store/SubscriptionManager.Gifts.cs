@@ -1,5 +1,7 @@
 using Marlinq.App.Board;
 using Marlinq.App.Minigames;
+using Marlinq.App.Remote;
+using Marlinq.App.Shell.Profile;
 using Marlinq.Records.Backend;
 
 namespace Marlinq.App.Monetization.Store;

@@ -46,8 +46,8 @@ public sealed partial class SubscriptionManager
         BuildDialogs();
 
         openRemoveAdsPanel.Face.Add(premiumText);
-        UI_PanelsManager.instance.exchangeShortcuts.Add(openRemoveAdsPanel.Grown().Does(OpenRemoveAdsPanel));
-        UI_PanelsManager.instance.homeShortcuts.Add(openRemoveAdsPanelFromBoard.Does(OpenRemoveAdsPanel));
+        UI_PanelsManager.instance.Plug(Place.RemoveAds, openRemoveAdsPanel.Grown().Does(OpenRemoveAdsPanel));
+        UI_PanelsManager.instance.Plug(Place.RemoveAdsOnBoard, openRemoveAdsPanelFromBoard.Does(OpenRemoveAdsPanel));
         closeRemoveAdsPanel.Does(CloseRemoveAdsPanel);
     }
 

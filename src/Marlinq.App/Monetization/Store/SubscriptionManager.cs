@@ -1,4 +1,5 @@
 using Marlinq.App.Contests.Draws;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Social.Friends;
 using Marlinq.App.Trading.Match;

@@ -1,3 +1,4 @@
+using Marlinq.App.Remote;
 using Marlinq.App.Social.Support;
 using Marlinq.Platform.Devices;
 using Marlinq.Records.Settings;

@@ -1,4 +1,6 @@
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Panels;
+using Marlinq.App.Shell.Profile;
 using Marlinq.Platform.Devices;
 using Marlinq.Platform.SignIn;
 using Marlinq.Platform.Web;

@@ -1,3 +1,5 @@
+using Marlinq.App.Remote;
+
 namespace Marlinq.App.Shell.Accounts;
 
 /// <summary>A sign-in can end by itself, under whatever is open, and the next user must not find that still there.</summary>

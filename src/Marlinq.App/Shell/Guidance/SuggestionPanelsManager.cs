@@ -1,5 +1,6 @@
 using Marlinq.App.Monetization.Marketplace;
 using Marlinq.App.Monetization.Store;
+using Marlinq.App.Remote;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Settings;
 

@@ -1,3 +1,4 @@
+using Marlinq.App.Shell.Profile;
 using Marlinq.Platform.Devices;
 
 namespace Marlinq.App.Shell.Guidance;

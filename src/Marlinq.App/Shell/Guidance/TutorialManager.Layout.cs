@@ -33,7 +33,7 @@ public sealed partial class TutorialManager
     protected override void OnCreate()
     {
         tutorialPanelsList.ForEach(window => Layer.Dialogs.Mount(window));
-        Panels.homeShortcuts.Add(openContestTutorialPanelButton);
+        Panels.Plug(Place.ContestTutorial, openContestTutorialPanelButton);
 
         tutorialPanelOne = Layer.Dialogs.Mount(new Dialog(Art.Emoji("👋"), "WELCOME-TITLE")
         {

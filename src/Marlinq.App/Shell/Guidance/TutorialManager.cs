@@ -1,5 +1,7 @@
 using Marlinq.App.Album.Sync;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
+using Marlinq.App.Shell.Profile;
 
 namespace Marlinq.App.Shell.Guidance;
 

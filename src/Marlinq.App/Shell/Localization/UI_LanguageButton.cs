@@ -1,4 +1,5 @@
 using Marlinq.App.Contests.Draws;
+using Marlinq.App.Shell.Profile;
 
 namespace Marlinq.App.Shell.Localization;
 

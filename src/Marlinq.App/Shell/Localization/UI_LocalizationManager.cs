@@ -1,3 +1,5 @@
+using Marlinq.App.Remote;
+using Marlinq.App.Shell.Profile;
 using Marlinq.App.Social.Push;
 using Marlinq.Platform.Devices;
 using Marlinq.Records.Backend;

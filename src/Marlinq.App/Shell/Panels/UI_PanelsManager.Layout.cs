@@ -41,6 +41,7 @@ public sealed partial class UI_PanelsManager
     public Row contestCounters { get; } = new() { Grow = true };
     public Row boardCounters { get; } = new() { Grow = true };
     public Row homeShortcuts { get; } = new();
+    public Slot homeSide { get; } = new Slot { Gap = 10 }.Over(Anchor.Right);
     public Widget homePrize { get; } = new() { Margin = new Insets(Bottom: 8) };
     public GameButton openPrizesButton { get; } = Buttons.Light(Things.Album).Square(75);
     public Widget boardControls { get; } = new() { Grow = true };
@@ -51,6 +52,7 @@ public sealed partial class UI_PanelsManager
     public Row exchangeTools { get; } = new();
     public Row exchangeShortcuts { get; } = new();
     public Widget albumSlot { get; } = new() { Grow = true };
+    public Slot exchangeBanners { get; } = new();
     public GameButton closePrizesButton { get; } = Buttons.Light(Things.Dice).Square(56);
     public Row exchangeActions { get; } = new() { Grow = true };
 
@@ -82,6 +84,7 @@ public sealed partial class UI_PanelsManager
         homePrize,
         new Row(openPrizesButton.With(button => button.Add(albumNotification)), boardControls) { Align = Align.End, Gap = 10 },
         boardStatus,
+        homeSide,
     }.With(overlay => (overlay.Padding, overlay.Gap) = (Theme.Edge, 10));
 
     Page ExchangeScreen()
@@ -92,6 +95,7 @@ public sealed partial class UI_PanelsManager
         prizesPanel.Add(new Row { avatar, name, exchangeTools, openProfileButtonExchange });
         prizesPanel.Add(exchangeShortcuts);
         prizesPanel.Add(albumSlot);
+        prizesPanel.Add(exchangeBanners);
         prizesPanel.Add(new Row { closePrizesButton, exchangeActions });
         return prizesPanel;
     }

@@ -1,3 +1,4 @@
+using Marlinq.App.Shell.Profile;
 using Marlinq.App.Shell.Startup;
 using Marlinq.App.Social.Push;
 using Marlinq.App.Trading;

@@ -1,6 +1,7 @@
 using Marlinq.App.Board;
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Trading;
@@ -17,6 +18,9 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
     Routine? showRetryButonRoutine, deactivateSceneRoutine;
 
     public UI_PanelsManager() => showingPanels = new(obscuringLayer, obscuringLayerExchange);
+
+    /// <summary>The screens that follow the main screen one at a time: news, daily rewards, a draw's results.</summary>
+    public FollowOnQueue followOns { get; } = new();
 
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
 
@@ -155,12 +159,14 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
         startPanel.Hide();
         loginPanel.Hide();
         registerPanel.Hide();
+        followOns.Start();
     }
 
     void OnEventsDataReceived() => loadingPanel.Hide();
 
     void OnLogoutDone()
     {
+        followOns.Clear();
         retryButton.Hide();
         showingPanels.Reset();
         startPanel.Show();

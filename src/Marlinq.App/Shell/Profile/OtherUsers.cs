@@ -1,3 +1,5 @@
+using Marlinq.App.Remote;
+
 namespace Marlinq.App.Shell.Profile;
 
 /// <summary>Other players' profiles, and the friend relation: one player's <c>friendList</c> and the other's <c>followers</c>.</summary>

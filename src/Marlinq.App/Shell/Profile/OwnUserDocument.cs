@@ -1,4 +1,5 @@
 using Marlinq.App.Board;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Localization;
 using Marlinq.App.Trading.Match;
 using Marlinq.Platform.SignIn;

@@ -1,4 +1,5 @@
 using Marlinq.App.Album;
+using Marlinq.App.Remote;
 using Marlinq.App.Trading.Match;
 using Marlinq.Records.Album;
 using Marlinq.Records.Backend;

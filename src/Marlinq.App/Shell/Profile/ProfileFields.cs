@@ -1,3 +1,4 @@
+using Marlinq.App.Remote;
 using static Marlinq.App.Shell.Profile.ProfileUpdate;
 
 namespace Marlinq.App.Shell.Profile;

@@ -1,3 +1,5 @@
+using Marlinq.App.Remote;
+
 namespace Marlinq.App.Shell.Profile;
 
 /// <summary>The one way in which the signed-in player's own fields are written.</summary>

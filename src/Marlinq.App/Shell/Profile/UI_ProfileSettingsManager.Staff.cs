@@ -1,5 +1,6 @@
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Remote;
 using Marlinq.Records.Backend;
 
 namespace Marlinq.App.Shell.Profile;

@@ -1,4 +1,5 @@
 using Marlinq.App.Album.Sync;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Localization;
 using Marlinq.App.Shell.Panels;

@@ -1,4 +1,5 @@
 using Marlinq.App.Monetization.Store;
+using Marlinq.App.Remote;
 using Marlinq.Platform.Devices;
 using Marlinq.Records.Settings;
 

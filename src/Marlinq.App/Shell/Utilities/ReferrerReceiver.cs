@@ -1,3 +1,4 @@
+using Marlinq.App.Remote;
 using Marlinq.Platform.Devices;
 using Marlinq.Records.Backend;
 

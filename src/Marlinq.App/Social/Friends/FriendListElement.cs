@@ -1,3 +1,4 @@
+using Marlinq.App.Remote;
 using Marlinq.App.Trading;
 using Marlinq.App.Trading.Match;
 using Marlinq.Records.Backend;

@@ -1,3 +1,5 @@
+using Marlinq.App.Shell.Profile;
+
 namespace Marlinq.App.Social.Friends;
 
 // Adding a friend, removing a friend or a follower, and the panel that tells how it went.

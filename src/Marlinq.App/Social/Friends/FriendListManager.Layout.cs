@@ -32,7 +32,7 @@ public sealed partial class FriendListManager
 
     protected override void OnCreate()
     {
-        UI_PanelsManager.instance.exchangeShortcuts.Add(openFriendListPanelButton);
+        UI_PanelsManager.instance.Plug(Place.Friends, openFriendListPanelButton);
         betaLabels.Add(new Pill(Tone.Reward, "FRIENDS-BETA").Sized(64).Over(Anchor.Right).Hidden());
 
         friendsContent = TabContent("FRIENDS-HINT", friendsCount, friendListRoot, friendLoadingElement, noFriendsText);

@@ -1,7 +1,9 @@
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Monetization.Store;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Audio;
+using Marlinq.App.Shell.Profile;
 using Marlinq.App.Trading.Match;
 using Marlinq.Records.Settings;
 

@@ -1,3 +1,4 @@
+using Marlinq.App.Remote;
 using Marlinq.Records.Push;
 
 namespace Marlinq.App.Social.Push;

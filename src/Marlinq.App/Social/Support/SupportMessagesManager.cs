@@ -1,3 +1,4 @@
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Startup;
 using Marlinq.Records.Content;
 

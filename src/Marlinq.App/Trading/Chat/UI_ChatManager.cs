@@ -1,4 +1,5 @@
 using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Trading.Detail;
 using Marlinq.Platform.Documents;

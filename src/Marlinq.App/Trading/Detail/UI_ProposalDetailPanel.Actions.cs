@@ -1,3 +1,4 @@
+using Marlinq.App.Remote;
 using Marlinq.App.Social.Friends;
 using Marlinq.Platform;
 using Marlinq.Platform.Devices;

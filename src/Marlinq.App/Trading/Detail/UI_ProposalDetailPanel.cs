@@ -1,4 +1,5 @@
 using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Social.Friends;
 using Marlinq.App.Trading.Lists;

@@ -1,6 +1,8 @@
 using Marlinq.App.Album;
 using Marlinq.App.Events.Golden;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Guidance;
+using Marlinq.App.Shell.Profile;
 using Marlinq.App.Trading.Match;
 using Marlinq.Records.Album;
 using Marlinq.Records.Trading;

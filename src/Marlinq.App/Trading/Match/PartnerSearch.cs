@@ -1,3 +1,5 @@
+using Marlinq.App.Remote;
+using Marlinq.App.Shell.Profile;
 using Marlinq.App.Shell.Utilities;
 
 namespace Marlinq.App.Trading.Match;

@@ -1,5 +1,6 @@
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Monetization.Store;
+using Marlinq.App.Remote;
 using Marlinq.App.Shell.Audio;
 using Marlinq.App.Social.Friends;
 using Marlinq.Platform;

@@ -174,11 +174,11 @@ public sealed partial class UI_ExchangeManager
 
     void FurnishExchangeScreen(UI_PanelsManager panels)
     {
-        panels.exchangeTools.Add(albumSwipes).SiblingIndex = 0;
-        panels.exchangeTools.Add(openExchangeKindPanelButton);
-        panels.exchangeActions.Add(fastTradeButton.Grown());
-        panels.exchangeActions.Add(openAcceptedTradesPanelButton);
-        panels.prizesPanel.Add(goldenTradeButton).SiblingIndex = panels.albumSlot.SiblingIndex + 1;
+        panels.Plug(Place.AlbumSwipes, albumSwipes);
+        panels.Plug(Place.StarRule, openExchangeKindPanelButton);
+        panels.Plug(Place.FastTrade, fastTradeButton.Grown());
+        panels.Plug(Place.Trades, openAcceptedTradesPanelButton);
+        panels.Plug(Place.GoldenTrade, goldenTradeButton);
         goldenTradeButton.Icon.Attach(new UISqueezeEffect());
     }
 }

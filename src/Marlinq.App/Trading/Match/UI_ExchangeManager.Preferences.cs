@@ -1,3 +1,5 @@
+using Marlinq.App.Remote;
+using Marlinq.App.Shell.Profile;
 using Marlinq.Records.Backend;
 
 namespace Marlinq.App.Trading.Match;

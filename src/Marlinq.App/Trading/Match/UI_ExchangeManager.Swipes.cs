@@ -1,6 +1,7 @@
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Shell.Panels;
+using Marlinq.App.Shell.Profile;
 
 namespace Marlinq.App.Trading.Match;
 

@@ -1,4 +1,6 @@
 using Marlinq.App.Album;
+using Marlinq.App.Remote;
+using Marlinq.App.Shell.Profile;
 using Marlinq.Records.Album;
 
 namespace Marlinq.App.Trading.Match.Composer;

@@ -1,3 +1,6 @@
+using Marlinq.App.Remote;
+using Marlinq.App.Shell.Profile;
+
 namespace Marlinq.App.Trading.Match.Composer;
 
 /// <summary>Finds the users who have a wanted sticker to spare, a page at a time, for the composer of many-for-one offers.</summary>

@@ -1,0 +1,36 @@
+namespace Marlinq.App.Shell.Panels;
+
+/// <summary>
+/// What the features hang in the shell's slots. Each place belongs to one slot, and within it the places keep this order,
+/// whichever feature comes first.
+/// </summary>
+public enum Place
+{
+    /// <summary>The 3D board, under everything of the home screen.</summary>
+    Board,
+
+    // The home screen, from the top.
+    ContestTotals,
+    MinigameCoins,
+    MarketplaceCoinsOnBoard,
+    ContestTutorial,
+    RemoveAdsOnBoard,
+    DiceLinks,
+    Winners,
+    DrawPrize,
+    Throw,
+    DiceStock,
+
+    // The exchange screen, from the top.
+    AlbumSwipes,
+    StickerSearch,
+    StarRule,
+    MarketplaceCoins,
+    Friends,
+    RemoveAds,
+    DiceLinksOnExchange,
+    Album,
+    GoldenTrade,
+    FastTrade,
+    Trades,
+}

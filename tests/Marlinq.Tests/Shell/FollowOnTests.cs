@@ -1,0 +1,104 @@
+using Marlinq.App;
+using Marlinq.App.Shell.Accounts;
+using Marlinq.App.Shell.Panels;
+
+namespace Marlinq.Tests.Shell;
+
+public class FollowOnTests
+{
+    [Fact]
+    public void Screens_follow_one_at_a_time_in_their_order_and_one_that_is_not_due_is_passed_over()
+    {
+        var screens = new Screens(FollowOn.DrawResults, FollowOn.News, FollowOn.DailyRewards) { NotDue = { FollowOn.News } };
+
+        screens.Queue.Start();
+        Assert.Equal([FollowOn.DailyRewards], screens.Opened);
+
+        // A draw that ends meanwhile waits for the daily rewards; a screen that says twice that it closed opens nothing more.
+        screens.Queue.Offer(FollowOn.DrawResults);
+        Assert.Equal([FollowOn.DailyRewards], screens.Opened);
+        screens.Close(FollowOn.DailyRewards);
+        screens.Close(FollowOn.DailyRewards);
+        Assert.Equal([FollowOn.DailyRewards, FollowOn.DrawResults], screens.Opened);
+
+        screens.Close(FollowOn.DrawResults);
+        Assert.Null(screens.Queue.Showing);
+    }
+
+    [Fact]
+    public void A_sign_out_forgets_what_waits_and_a_screen_that_fails_holds_up_nothing()
+    {
+        using var scene = new Scene();
+        using var _ = scene.Enter();
+        var errors = new List<LogEntry>();
+        scene.Log.Monitor = errors.Add;
+        var screens = new Screens(FollowOn.News, FollowOn.DailyRewards, FollowOn.DrawResults) { Broken = { FollowOn.DailyRewards } };
+
+        screens.Queue.Start();
+        screens.Queue.Clear();
+        screens.Close(FollowOn.News);
+        Assert.Equal([FollowOn.News], screens.Opened);
+
+        screens.Queue.Offer(FollowOn.DailyRewards);
+        screens.Queue.Offer(FollowOn.DrawResults);
+        Assert.Equal([FollowOn.News, FollowOn.DrawResults], screens.Opened);
+        Assert.Equal((FollowOn.DrawResults, LogKind.Exception), (screens.Queue.Showing, Assert.Single(errors).Kind));
+    }
+
+    [Fact]
+    public void The_main_screen_starts_the_queue_and_a_sign_out_ends_it()
+    {
+        using var world = new World();
+        var ann = world.Guest(build: scene =>
+        {
+            AppScene.Build(scene);
+            scene.Add<NewsProbe>();
+        });
+        var probe = ann.Get<NewsProbe>();
+        Assert.Equal((1, FollowOn.News), (probe.Opened, ann.Get<UI_PanelsManager>().followOns.Showing));
+
+        ann.Do(() => AuthenticationManager.Instance.LogoutUser()).Settle();
+        Assert.Null(ann.Get<UI_PanelsManager>().followOns.Showing);
+
+        ann.SignInAsGuest();
+        Assert.Equal(2, probe.Opened);
+    }
+
+    /// <summary>Screens that open when due, and close when the test says.</summary>
+    sealed class Screens
+    {
+        readonly Dictionary<FollowOn, Action> closers = [];
+
+        public Screens(params FollowOn[] screens)
+        {
+            foreach (var screen in screens)
+                Queue.Add(screen, close => TryOpen(screen, close));
+        }
+
+        public FollowOnQueue Queue { get; } = new();
+        public List<FollowOn> Opened { get; } = [];
+        public HashSet<FollowOn> NotDue { get; } = [];
+        public HashSet<FollowOn> Broken { get; } = [];
+
+        public void Close(FollowOn screen) => closers[screen]();
+
+        bool TryOpen(FollowOn screen, Action close)
+        {
+            if (Broken.Contains(screen))
+                throw new InvalidOperationException($"{screen} is broken.");
+            if (NotDue.Contains(screen))
+                return false;
+
+            closers[screen] = close;
+            Opened.Add(screen);
+            return true;
+        }
+    }
+
+    sealed class NewsProbe : Singleton<NewsProbe>
+    {
+        public int Opened { get; private set; }
+
+        protected override void OnCreate() => UI_PanelsManager.instance.followOns.Add(FollowOn.News, _ => ++Opened > 0);
+    }
+}
