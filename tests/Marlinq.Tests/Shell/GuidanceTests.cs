@@ -119,6 +119,21 @@ public class GuidanceTests
     }
 
     [Fact]
+    public void The_friend_code_reminder_waits_for_a_held_press_to_end_and_stays_open_for_another_try_after_a_wrong_code()
+    {
+        using var world = new World();
+        var ann = world.Guest(guidance: true);
+
+        ann.Wait(50).Press("fastTradeButton").Wait(15);
+        Assert.False(ann.Sees("friendCodeReminderOkButton"));
+        ann.Release().See("friendCodeReminderOkButton");
+
+        ann.Type("friendCodeReminderInputField", "ABC123").Tap("friendCodeReminderOkButton").Tap("friendCodeErrorPopupCloseButton");
+        ann.Type("friendCodeReminderInputField", "TBQ123456789").Tap("friendCodeReminderOkButton");
+        ann.See("confirmStartRandomExchangePanel").Run("""expect users/{uid} {"friendCode": "TBQ-123-456-789"}""");
+    }
+
+    [Fact]
     public void A_refusal_to_rate_skips_four_chances_and_a_rating_ends_the_asking()
     {
         using var world = new World();

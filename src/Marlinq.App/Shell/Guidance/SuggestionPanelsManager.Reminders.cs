@@ -36,6 +36,10 @@ public sealed partial class SuggestionPanelsManager
         if (timer <= timeForShowFriendCodeReminder)
             return;
 
+        // A reminder that came up under a press would take its release, and the button pressed would do nothing.
+        if (Stage.Current.Input.PointerIsDown)
+            return;
+
         timer = 0;
         if (DateTexts.HoursSince(lastFriendCodePanelShown) < FriendCodeReminderHours)
             return;
