@@ -25,6 +25,21 @@ public class GuidanceTests
     }
 
     [Fact]
+    public void The_set_page_guide_speaks_of_the_pencil_only_to_a_player_who_has_one()
+    {
+        using var world = new World();
+        var guest = world.Guest(guidance: true);
+        var linked = world.Player("bob").AcceptTerms().Tap("facebookLoginButton").Tap("\"Tom Becker\"");
+        linked.Tap("tutorialPanelOneNextButton").Tap("closePanelButton").PassOffer();
+
+        foreach (var (player, guide, pencil) in new[] { (guest, "TUTORIAL-SET-1", true), (linked, "TUTORIAL-SET-1-SYNCED", false) })
+        {
+            player.Tap("CardsCanvas_UI_SetElement#1.requestButton").See(guide).Tap("closePanelButton");
+            Assert.Equal(pencil, player.Sees("startEditButton"));
+        }
+    }
+
+    [Fact]
     public void The_welcome_keeps_offering_the_link_until_it_has_succeeded()
     {
         using var world = new World();
