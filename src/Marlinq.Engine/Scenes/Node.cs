@@ -35,6 +35,9 @@ public class Node
 
     public bool ActiveInHierarchy { get; private set; }
 
+    /// <summary>How many times the node has been switched off in the hierarchy: a press that began on it before ends on nothing.</summary>
+    internal int Departures { get; private set; }
+
     /// <summary>How far the node is moved from where its parent puts it.</summary>
     public Vector2 Position { get; set => Move(ref field, value); }
 
@@ -208,6 +211,9 @@ public class Node
             return;
 
         ActiveInHierarchy = active;
+        if (!active)
+            Departures++;
+
         (changed ??= []).Add(this);
         foreach (var child in children)
             child.Switch(ref changed);

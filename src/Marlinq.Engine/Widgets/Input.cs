@@ -6,6 +6,7 @@ public sealed class Input(Scene scene, Stage stage)
     const float DragThreshold = 8;
 
     Widget? hovered, pressed, underPress, dragged;
+    int pressedDepartures;
     Vector2 pressedAt;
     string ownClipboard = "";
 
@@ -55,6 +56,7 @@ public sealed class Input(Scene scene, Stage stage)
         LetGo();
         (PointerIsDown, pressedAt, underPress) = (true, Pointer, stage.HitTest(Pointer));
         pressed = ControlOf(underPress);
+        pressedDepartures = pressed?.Departures ?? 0;
         if (pressed != Focused)
             Focus(null);
 
@@ -69,7 +71,10 @@ public sealed class Input(Scene scene, Stage stage)
         if (!PointerIsDown)
             return;
 
-        var clicked = pressed == ControlOf(stage.HitTest(Pointer)) ? pressed : null;
+        // A press and its release belong to the control that was on top when the press began. If it left in between, even to
+        // come back, or something else came over it, the release is nobody's: a tap that closes a dialog presses nothing under it.
+        var clicked = pressed is { Destroyed: false } && pressed.Departures == pressedDepartures
+            && pressed == ControlOf(stage.HitTest(Pointer)) ? pressed : null;
         LetGo();
         Touched.Raise(false);
         clicked?.OnClick();

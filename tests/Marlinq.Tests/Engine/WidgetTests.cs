@@ -85,6 +85,37 @@ public class WidgetTests
         Assert.Equal(["clicked"], bare.Lines);
     }
 
+    // A touchpad's tap comes as a press and its release in one batch of events, between two frames.
+    [Theory]
+    [InlineData("tap", "accept")]
+    [InlineData("hold", "accept")]
+    [InlineData("leave", "")]
+    [InlineData("leave and come back", "")]
+    [InlineData("cover", "")]
+    public void A_press_and_its_release_belong_to_what_was_on_top_when_the_press_began(string between, string clicked)
+    {
+        using var bare = new BareScene();
+        Layer.Screens.Add(new Button { Width = Stage.CanvasWidth, Height = Stage.CanvasHeight }.Does(() => Log.Info("under")));
+        var accept = new Button { Height = 200 }.Does(() => Log.Info("accept"));
+        var dialog = Layer.Dialogs.Add(new Dialog(null, "TITLE") { accept }.ClosedBy(accept));
+        var over = Layer.Dialogs.Add(new Dialog(null, "TITLE").Hidden());
+        bare.Stage.UpdateLayout();
+
+        bare.Input.MovePointer(new(accept.VisibleBounds.MidX, accept.VisibleBounds.MidY));
+        bare.Input.Press();
+        if (between == "hold")
+            bare.Pass(0.5f);
+        else if (between == "cover")
+            over.Show();
+        else if (between != "tap")
+            (dialog.Active, dialog.Active) = (false, between != "leave");
+
+        bare.Input.Release();
+        bare.Pass(0.5f);
+
+        Assert.Equal(clicked == "" ? [] : [clicked], bare.Lines);
+    }
+
     [Fact]
     public void Dragging_a_list_by_one_of_its_buttons_scrolls_it_and_presses_nothing()
     {

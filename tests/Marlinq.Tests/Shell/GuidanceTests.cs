@@ -25,6 +25,21 @@ public class GuidanceTests
     }
 
     [Fact]
+    public void The_set_page_guide_speaks_of_the_pencil_only_to_a_player_who_has_one()
+    {
+        using var world = new World();
+        var guest = world.Guest(guidance: true);
+        var linked = world.Player("bob").AcceptTerms().Tap("facebookLoginButton").Tap("\"Tom Becker\"");
+        linked.Tap("tutorialPanelOneNextButton").Tap("closePanelButton").PassOffer();
+
+        foreach (var (player, guide, pencil) in new[] { (guest, "TUTORIAL-SET-1", true), (linked, "TUTORIAL-SET-1-SYNCED", false) })
+        {
+            player.Tap("CardsCanvas_UI_SetElement#1.requestButton").See(guide).Tap("closePanelButton");
+            Assert.Equal(pencil, player.Sees("startEditButton"));
+        }
+    }
+
+    [Fact]
     public void The_welcome_keeps_offering_the_link_until_it_has_succeeded()
     {
         using var world = new World();
@@ -116,6 +131,21 @@ public class GuidanceTests
         world.Jump(TimeSpan.FromHours(2));
         ann.Device.Clipboard = "My code: TBQ123-456789";
         ann.Wait(60).Tap("friendCodeReminderPasteButton").Run("""expect users/{uid} {"friendCode": "TBQ-123-456-789"}""");
+    }
+
+    [Fact]
+    public void The_friend_code_reminder_waits_for_a_held_press_to_end_and_stays_open_for_another_try_after_a_wrong_code()
+    {
+        using var world = new World();
+        var ann = world.Guest(guidance: true);
+
+        ann.Wait(50).Press("fastTradeButton").Wait(15);
+        Assert.False(ann.Sees("friendCodeReminderOkButton"));
+        ann.Release().See("friendCodeReminderOkButton");
+
+        ann.Type("friendCodeReminderInputField", "ABC123").Tap("friendCodeReminderOkButton").Tap("friendCodeErrorPopupCloseButton");
+        ann.Type("friendCodeReminderInputField", "TBQ123456789").Tap("friendCodeReminderOkButton");
+        ann.See("confirmStartRandomExchangePanel").Run("""expect users/{uid} {"friendCode": "TBQ-123-456-789"}""");
     }
 
     [Fact]

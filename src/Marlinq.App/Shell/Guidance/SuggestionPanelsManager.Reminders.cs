@@ -32,6 +32,16 @@ public sealed partial class SuggestionPanelsManager
 
     void RemindOfFriendCode()
     {
+        if (!FriendCodeMissing())
+            return;
+
+        // A reminder that came up under a press would take its release, and the button pressed would do nothing.
+        if (Stage.Current.Input.PointerIsDown)
+        {
+            After(0.1f, RemindOfFriendCode);
+            return;
+        }
+
         if (DateTexts.HoursSince(lastFriendCodePanelShown) < FriendCodeReminderHours)
             return;
 

@@ -27,7 +27,7 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
             return;
 
         unseen.showed = true;
-        unseen.Show();
+        Show(unseen);
         var flags = new ShowTutorialListData();
         foreach (var window in tutorialPanelsList)
             flags.tutorialPanelsList.Add(new() { elementID = window.elementID, showed = window.showed });
@@ -36,7 +36,17 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
     }
 
     /// <summary>Shows a numbered window again, and stores nothing.</summary>
-    public void ShowPaneFromInfo(int panelID) => tutorialPanelsList.Find(window => window.elementID == panelID)?.Show();
+    public void ShowPaneFromInfo(int panelID)
+    {
+        if (tutorialPanelsList.Find(window => window.elementID == panelID) is { } window)
+            Show(window);
+    }
+
+    void Show(ShowTutorialElement window)
+    {
+        setMarkingTip.Text = Database.currentUser is { hasFacebookLogin: true, autoSync: true } ? "TUTORIAL-SET-1-SYNCED" : "TUTORIAL-SET-1";
+        window.Show();
+    }
 
     protected override void OnStart()
     {

@@ -3,13 +3,22 @@ namespace Marlinq.App.Shell.Panels;
 /// <summary>One line of an explanation in a dialog: a picture, and a sentence beside it.</summary>
 public sealed class Tip : Row
 {
+    readonly Label sentence;
+
     public Tip(Art picture, Phrase text)
         : base(
             new Picture(picture, 44) { Tint = picture.TakesInk ? Theme.Accent : null },
             Labels.Body(text).With(label => label.Balanced = true).Grown()) =>
-        (Background, Padding, Gap, TextAlign) = (Theme.Inset, (14, 12), 14, Align.Start);
+        (Background, Padding, Gap, TextAlign, sentence) = (Theme.Inset, (14, 12), 14, Align.Start, Children.OfType<Label>().Single());
 
     public Tip(string emoji, Phrase text) : this(Art.Emoji(emoji), text) { }
+
+    /// <summary>For a tip that depends on the player.</summary>
+    public Phrase? Text
+    {
+        get => sentence.Phrase;
+        set => sentence.Phrase = value;
+    }
 
     public static Column List(params Tip[] tips) => new(tips) { Gap = 8 };
 

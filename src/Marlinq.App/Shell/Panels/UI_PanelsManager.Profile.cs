@@ -130,12 +130,15 @@ public sealed partial class UI_PanelsManager
             ShowFriendCodeErrorPopup();
     }
 
+    // A code that is refused leaves the reminder open under its error, so that the player can try again.
     void OnFriendCodePanelReminderOkPressed()
     {
-        if (friendCodeReminderInputField.Text != "")
-            SetFriendCode(friendCodeReminderInputField.Text);
+        var text = friendCodeReminderInputField.Text;
+        if (text != "")
+            SetFriendCode(text);
 
-        friendCodeReminderPanel.Hide();
+        if (FriendCodes.IsAcceptable(text))
+            friendCodeReminderPanel.Hide();
     }
 
     void OnFriendCodePanelReminderPastePressed()
