@@ -29,6 +29,7 @@ public sealed class Body2D : Component
     /// <summary>Heard at every step after the one that entered, for as long as the two still overlap.</summary>
     public readonly Signal<Overlap2D> Stayed = new();
 
+    /// <summary>Heard also when the other collider was switched off, or its body hidden or destroyed.</summary>
     public readonly Signal<Overlap2D> Exited = new();
 
     readonly List<Collider2D> colliders = [];

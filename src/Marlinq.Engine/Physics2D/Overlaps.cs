@@ -13,54 +13,60 @@ sealed class Overlaps
     // However quick a body, its way through one step is tested at no more places than this.
     const int MostSamples = 64;
 
+    readonly List<Collider2D> colliders = [];
+
     // In the order found, so that a seeded run tells its listeners in the same order every time.
-    List<(Collider2D, Collider2D)> before = [];
-    HashSet<(Collider2D, Collider2D)> beforeSet = [];
+    List<(Collider2D, Collider2D)> before = [], now = [];
+    HashSet<(Collider2D, Collider2D)> beforeSet = [], nowSet = [];
 
     public void Step(IReadOnlyList<Body2D> bodies, PhysicsWorld2D world)
     {
-        var colliders = bodies.Where(body => body.Taking).SelectMany(body => body.Colliders).Where(collider => collider.Meets).ToArray();
-        var now = new List<(Collider2D, Collider2D)>();
-        for (var i = 0; i < colliders.Length; i++)
+        colliders.Clear();
+        foreach (var body in bodies)
+        {
+            if (body.Taking)
+                colliders.AddRange(body.Colliders.Where(collider => collider.Meets));
+        }
+
+        now.Clear();
+        nowSet.Clear();
+        for (var i = 0; i < colliders.Count; i++)
         {
             if (!colliders[i].Trigger)
                 continue;
 
-            for (var j = 0; j < colliders.Length; j++)
+            for (var j = 0; j < colliders.Count; j++)
             {
                 // Two triggers that overlap are one pair, found from the first of them.
-                var (trigger, other) = (colliders[i], colliders[j]);
+                var pair = (colliders[i], colliders[j]);
+                var (trigger, other) = pair;
                 if (other.Body != trigger.Body && !(other.Trigger && j < i) && Moving(trigger, other)
-                    && Overlap(trigger, other, sweep: !beforeSet.Contains((trigger, other)), world))
-                    now.Add((trigger, other));
+                    && Overlap(trigger, other, sweep: !beforeSet.Contains(pair), world) && nowSet.Add(pair))
+                    now.Add(pair);
             }
         }
 
-        var nowSet = now.ToHashSet();
-        var (left, entered, stayed) = (before.Where(pair => !nowSet.Contains(pair)), now.Where(pair => !beforeSet.Contains(pair)),
-            now.Where(beforeSet.Contains));
-        var events = left.Select(pair => (pair, Signal: 0)).Concat(entered.Select(pair => (pair, Signal: 1)))
-            .Concat(stayed.Select(pair => (pair, Signal: 2))).ToArray();
-        (before, beforeSet) = (now, nowSet);
-        foreach (var ((first, second), signal) in events)
-        {
-            Tell(first, second, signal);
-            Tell(second, first, signal);
-        }
+        if (before.Count == 0 && now.Count == 0)
+            return;
+
+        // Told only once all the pairs are known, since a listener may change the world.
+        var left = before.Where(pair => !nowSet.Contains(pair)).ToArray();
+        var found = now.Select(pair => (Pair: pair, Stayed: beforeSet.Contains(pair))).ToArray();
+        (before, now, beforeSet, nowSet) = (now, before, nowSet, beforeSet);
+        foreach (var (first, second) in left)
+            Tell(first, second, static body => body.Exited);
+
+        foreach (var ((first, second), stayed) in found)
+            Tell(first, second, stayed ? static body => body.Stayed : static body => body.Entered);
     }
 
-    /// <summary>Drops a body's pairs without a word, as it leaves the world.</summary>
-    public void Forget(Body2D body)
+    static void Tell(Collider2D first, Collider2D second, Func<Body2D, Signal<Overlap2D>> signal)
     {
-        before.RemoveAll(pair => pair.Item1.Body == body || pair.Item2.Body == body);
-        beforeSet.RemoveWhere(pair => pair.Item1.Body == body || pair.Item2.Body == body);
-    }
+        if (!first.Body.Destroyed)
+            signal(first.Body).Raise(new(first, second));
 
-    static void Tell(Collider2D own, Collider2D other, int signal)
-    {
-        var body = own.Body;
-        if (!body.Destroyed)
-            (signal switch { 0 => body.Exited, 1 => body.Entered, _ => body.Stayed }).Raise(new(own, other));
+        if (!second.Body.Destroyed)
+            signal(second.Body).Raise(new(second, first));
     }
 
     static bool Moving(Collider2D first, Collider2D second) =>

@@ -191,7 +191,6 @@ public sealed class PhysicsWorld2D : Component
     void Remove(Body2D body)
     {
         bodies.Remove(body);
-        overlaps.Forget(body);
         if (body.Inner.World is not null)
             world.Remove(body.Inner);
     }

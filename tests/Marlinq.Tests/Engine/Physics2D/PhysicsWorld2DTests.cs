@@ -64,7 +64,7 @@ public sealed class PhysicsWorld2DTests
     }
 
     [Fact]
-    public void A_trigger_tells_both_bodies_of_entering_staying_and_leaving_and_a_switched_off_one_lets_go()
+    public void A_trigger_tells_both_bodies_of_entering_staying_and_leaving_and_lets_go_of_a_switched_off_or_destroyed_one()
     {
         using var land = new Flatland(gravity: 0);
         var zone = land.Body(new(0, 0), Shape2D.Box(100, 100), Motion2D.Static, trigger: true, tag: "zone");
@@ -89,6 +89,11 @@ public sealed class PhysicsWorld2DTests
         land.Pass(0.03f);
         Assert.Equal(["entered zone", "stayed zone", "stayed zone", "stayed zone", "stayed zone", "exited zone", "entered zone"],
             heardByBall);
+
+        // A body that leaves the world inside a trigger is heard leaving it.
+        ball.Node.Destroy();
+        land.Pass(0.02f);
+        Assert.Equal("exited ball", heardByZone[^1]);
     }
 
     [Fact]
