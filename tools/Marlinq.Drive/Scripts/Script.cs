@@ -67,6 +67,20 @@ public sealed partial class Script(World world)
         }
     }
 
+    /// <summary>What the steps of a script point at, by line, as written: nothing is run.</summary>
+    public static IEnumerable<(int Line, string Target)> TargetsIn(string text)
+    {
+        foreach (var (index, line) in text.Split('\n', StringSplitOptions.TrimEntries).Index())
+        {
+            if (line is "" or ['#', ..])
+                continue;
+
+            var arguments = new Arguments(line);
+            if (arguments.Word("The step") is "tap" or "type" or "drag" or "scroll" or "press" or "see" or "gone")
+                yield return (index + 1, arguments.Word("TARGET"));
+        }
+    }
+
     void Do(string step, Arguments next)
     {
         Action action = step switch

@@ -36,6 +36,11 @@ public sealed partial class Target
 
     public override string ToString() => description;
 
+    /// <summary>The names in a target that must be those of a field, a property or a class; nothing when it is no target at all.</summary>
+    public static string[]? NamesIn(string text) => Grammar.Match(text) is { Success: true } match
+        ? [.. match.Groups["name"].Captures.Select(name => name.Value).Where(name => name[0] != '"' && name.Any(char.IsLower))]
+        : null;
+
     /// <summary>The widgets meant that a person could find by looking and scrolling, the best match first.</summary>
     internal List<Widget> Find(Stage stage) => Match(stage, Sight.IsWithinReach);
 
