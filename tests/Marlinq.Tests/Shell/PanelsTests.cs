@@ -91,6 +91,19 @@ public class PanelsTests
     }
 
     [Fact]
+    public void A_link_refused_as_the_profile_closes_is_told_at_once()
+    {
+        using var world = new World();
+        var ann = world.Guest().Tap("openProfileButtonExchange");
+
+        ann.Type("gameLinkInputField", "robin").Tap("closeProfileButton").See("SHELL-LINK-NOT-SAVED-TITLE").Key("Enter");
+        ann.Tap("openProfileButtonExchange").Type("gameLinkInputField", "https://trabunda.example/invite/robin").Tap("closeProfileButton");
+
+        Assert.False(ann.Gone("closeProfileButton").Sees("SHELL-LINK-NOT-SAVED-TITLE"));
+        ann.Run("""expect users/{uid} {"gameLink": "https://trabunda.example/invite/robin"}""");
+    }
+
+    [Fact]
     public void Totals_count_up_and_one_shown_at_once_is_not_overwritten_by_an_older_count()
     {
         using var world = new World();

@@ -34,6 +34,9 @@ public sealed partial class UI_PanelsManager
     public Field userNameInputField { get; } = new("SHELL-NICKNAME-PLACEHOLDER");
     public Field gameLinkInputField { get; } = new("SHELL-LINK-PLACEHOLDER");
     public Label gameLinkErrorText { get; } = Labels.Error("SHELL-LINK-INVALID").Hidden();
+
+    // For a link refused as the profile closes, which the label there would tell only once it is opened again.
+    readonly Notice linkNotSavedNotice = new(Art.Emoji("🔗"), "SHELL-LINK-NOT-SAVED-TITLE", "SHELL-LINK-NOT-SAVED-TEXT");
     public Field friendCodeInputField { get; } = new("SHELL-CODE-PLACEHOLDER");
 
     // The home screen: the board, and the places over it from top to bottom.
@@ -155,5 +158,6 @@ public sealed partial class UI_PanelsManager
 
         Layer.Dialogs.Mount(friendCodeReminderPanel);
         Layer.Dialogs.Mount(friendCodeErrorPopupPanel);
+        Layer.Dialogs.Mount(linkNotSavedNotice);
     }
 }

@@ -32,6 +32,9 @@ public sealed partial class UI_PanelsManager
         OnGameLinkEndEdit(value);
     }
 
+    /// <summary>Tells that a pasted text held no link, and so nothing was saved.</summary>
+    public void RefuseGameLink() => gameLinkErrorText.Show();
+
     public void ActivateLinks() => (userNameInputField.ReadOnly, gameLinkInputField.ReadOnly) = (false, false);
 
     public void DeActivateLinks() => userNameInputField.ReadOnly = true;

@@ -37,7 +37,12 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
 
     public void ShowProfilePanelFromExchange() => ShowPanel(profilePanel, isCardPanel: true);
 
-    public void HideProfilePanel() => HidePanel(profilePanel);
+    public void HideProfilePanel()
+    {
+        HidePanel(profilePanel);
+        if (gameLinkErrorText.Active)
+            linkNotSavedNotice.Show();
+    }
 
     public void ShowLoginWithEmail(bool show) => Slide(loginPanel, show);
 

@@ -103,6 +103,8 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
     {
         if (GameLinks.Find(Device.Current.Clipboard) is { } link)
             Panels.SetGameLink(link);
+        else if (Device.Current.Clipboard != "")
+            Panels.RefuseGameLink();
     }
 
     static void PasteFriendCode()

@@ -110,7 +110,7 @@ public sealed partial class UI_ExchangeManager
         Run(async () => OnSubmitProposalResponse(await saving, opening));
     }
 
-    /// <summary>The user was told that the proposal is sent, and a paused app may never run again: it is stored now.</summary>
+    /// <summary>A paused app may never run again, and the player has chosen this trade: the proposal on the panel is stored now.</summary>
     protected override void OnPause(bool paused)
     {
         if (paused && tradeSentPanel.Active)

@@ -38,7 +38,7 @@ public sealed partial class UI_ExchangeManager
     readonly GameButton confirmStartRandomExchangePanel = Buttons.Go("SWIPE-FAST-START").OnEnter();
     readonly GameButton closeStartPanelButton = Buttons.Close();
     readonly GameButton closeNoMoreResultPanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
-    readonly GameButton closeTradeSentPanelButton = Buttons.Go("KIT-CONTINUE").OnEnter().OnEscape();
+    readonly GameButton closeTradeSentPanelButton = Buttons.Go("SWIPE-SEND", Icons.Send).OnEnter().OnEscape();
     readonly Label noMoreResultCardName = Labels.Heading();
     readonly SwapPair sentStickers = new(160, captioned: true);
 

@@ -24,11 +24,11 @@ public sealed class ProfileScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_paste_without_a_link_changes_nothing_and_a_code_without_the_prefix_is_refused()
+    public void A_paste_without_a_link_saves_nothing_and_says_so_and_a_code_without_the_prefix_is_refused()
     {
         ann.Device.Clipboard = "ABC123456";
 
-        ann.Tap("pasteButton").Tap("friendCodePasteButton").See("friendCodeErrorPopupPanel");
+        ann.Tap("pasteButton").See("gameLinkErrorText").Tap("friendCodePasteButton").See("friendCodeErrorPopupPanel");
 
         Assert.Equal(("", ""), (ann.Profile.gameLink, ann.Profile.friendCode));
     }
