@@ -87,6 +87,12 @@ public sealed partial class UI_ExchangeManager
         Listen(closeGetMoreSwipesFromBoarPanelButton.Clicked, CloseGetMoreSwipesFromBoardPanel);
     }
 
+    void TakeSwipes(User user)
+    {
+        remainigSwipes = user.remainingSwipes;
+        ShowAllowance();
+    }
+
     void CloseNoRemainingSwipesPanel() => noMoreSwipesPanel.Hide();
 
     void CloseGetMoreSwipesFromBoardPanel() => AddSwipesFromAd(1, true);
