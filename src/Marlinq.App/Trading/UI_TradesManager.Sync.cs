@@ -9,12 +9,8 @@ namespace Marlinq.App.Trading;
 // Loading the two lists, and following the partners' changes by poll and by push.
 public sealed partial class UI_TradesManager
 {
-    bool canFetchUserChanges;
-    bool updateTradeListNeeded = true;
+    readonly ListsState lists = new();
     float fetchTimer, checkExpiredTradesTimer;
-
-    /// <summary>The user whose trades the lists hold; empty until a full fetch has succeeded.</summary>
-    string fetchedFor = "";
 
     /// <summary>Seconds between two reads of the user's own document.</summary>
     public float fetchInterval { get; set; } = 120;
@@ -25,7 +21,7 @@ public sealed partial class UI_TradesManager
     /// <summary>Stops the periodic work and forgets the trades, which the next user must not inherit.</summary>
     public void StopCheckForTrades()
     {
-        (canFetchUserChanges, tradesLoaded, updateTradeListNeeded, fetchedFor) = (false, false, true, "");
+        lists.Forget();
         sentTrades.Clear();
         receivedTrades.Clear();
     }
@@ -39,7 +35,7 @@ public sealed partial class UI_TradesManager
 
     protected override void OnUpdate()
     {
-        if (!canFetchUserChanges)
+        if (!lists.Polling)
             return;
 
         if (IsDue(ref fetchTimer, fetchInterval))
@@ -57,18 +53,17 @@ public sealed partial class UI_TradesManager
 
     protected override void OnPause(bool paused)
     {
-        canFetchUserChanges = !paused && Me.userID != "";
-        if (canFetchUserChanges)
+        lists.Polling = !paused && Me.userID != "";
+        if (lists.Polling)
             GetTradesOnAppResume();
 
-        // A paused app may never run again, and what it sends now is let through.
-        if (paused && albumUnsavedFor is { } owner && IsSignedIn(owner))
-            Run(() => StoreUnsavedAlbum(owner));
+        if (paused)
+            StoreUnsavedAlbumNow();
     }
 
     void GetTradesOnAppResume()
     {
-        updateTradeListNeeded = true;
+        lists.NeedsRewrite = true;
         FetchTrades(OnTradesFetchResult);
     }
 
@@ -95,12 +90,8 @@ public sealed partial class UI_TradesManager
             return;
         }
 
-        showAlbumAfterTutorial = _showAlbumAfterTutorial;
+        switches = new(_showAlbumAfterTutorial, _fastTradesPopupMaxCount, _showRanking, _showProfileImage, _updateTradesListOnFetch);
         cutoffDateString = _feedbackCutoffDate;
-        fastTradesPopupMaxCount = _fastTradesPopupMaxCount;
-        showRanking = _showRanking;
-        showProfileImage = _showProfileImage;
-        updateTradesListOnFetch = _updateTradesListOnFetch;
         checkExpiredTradesInterval = _checkExpiredTradesInterval;
         if (WireJson.TryRead<TradesSettings>(_settingsJson, out var durations))
             settings = durations;
@@ -126,10 +117,10 @@ public sealed partial class UI_TradesManager
 
     void OnTradesFetchResult(List<TradeMatchChat>? _initiatedTrades, List<TradeMatchChat>? _receivedTrades)
     {
-        canFetchUserChanges = true;
+        lists.Polling = true;
         if (_initiatedTrades is not null && _receivedTrades is not null)
         {
-            fetchedFor = Me.userID;
+            lists.FetchedFor = Me.userID;
             sentTrades.Clear();
             sentTrades.AddRange(_initiatedTrades);
             receivedTrades.Clear();
@@ -257,8 +248,8 @@ public sealed partial class UI_TradesManager
     /// <summary>Rewrites the ID lists of the user's document from the trades that are really open.</summary>
     void UpdateTradeList()
     {
-        Log.Info(updateTradeListNeeded ? "UPDATE TRADE LISTS" : "UPDATE TRADE NOT NEEDED");
-        if (updateTradeListNeeded)
+        Log.Info(lists.NeedsRewrite ? "UPDATE TRADE LISTS" : "UPDATE TRADE NOT NEEDED");
+        if (lists.NeedsRewrite)
             FetchTrades(OnTradesFetchedForUpdate);
     }
 
@@ -272,7 +263,7 @@ public sealed partial class UI_TradesManager
         var (userID, sent, received) = (Me.userID, IdsOf(_initiatedTrades), IdsOf(_receivedTrades));
         var changes = ListChanges(sent, received);
         await Database.SetTradesListAsync(sent, received);
-        updateTradeListNeeded = false;
+        lists.NeedsRewrite = false;
         if (IsSignedIn(userID))
             await FollowListChanges(userID, changes);
     });
