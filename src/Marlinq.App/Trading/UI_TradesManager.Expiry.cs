@@ -7,7 +7,7 @@ namespace Marlinq.App.Trading;
 public sealed partial class UI_TradesManager
 {
     /// <summary>Whether the trades have been checked against this user's album yet.</summary>
-    public bool tradesLoaded { get; private set; }
+    public bool tradesLoaded => lists.Checked;
 
     /// <summary>Set it to have the notice shown when the trading screen next opens.</summary>
     public bool showTradesDeletedMessage { get; set; }
@@ -21,7 +21,7 @@ public sealed partial class UI_TradesManager
         var overdue = GetProposalTradeIDsOlderThanExpirationTime(receivedTrades.Concat(sentTrades));
         if (overdue.Count > 0)
         {
-            (updateTradeListNeeded, showTradesDeletedMessage) = (true, false);
+            (lists.NeedsRewrite, showTradesDeletedMessage) = (true, false);
             DeleteOldTrades(overdue);
         }
         else if (OnAutomaticSync)
@@ -38,7 +38,7 @@ public sealed partial class UI_TradesManager
     public void CheckForAlbumChange()
     {
         // The catalogue offers its reset once, so it must not be spent on lists that have yet to be fetched.
-        if (!tradesLoaded || !IsSignedIn(fetchedFor))
+        if (!lists.Checked || !IsSignedIn(lists.FetchedFor))
         {
             Log.Info("CHECK CALLED BEFORE TRADES LOAD IS COMPLETE");
             return;
@@ -51,7 +51,7 @@ public sealed partial class UI_TradesManager
             DeleteOldTrades(IdsOf(AllTrades));
         }
 
-        if (updateTradesListOnFetch)
+        if (switches.UpdateListsOnFetch)
             UpdateTradeList();
     }
 
@@ -79,11 +79,11 @@ public sealed partial class UI_TradesManager
         var invalid = IdsOf(receivedTrades.Concat(sentTrades).Where(trade => MySide(trade).CannotDeliver(Me.ownedCards)));
         if (invalid.Count > 0)
         {
-            updateTradeListNeeded = true;
+            lists.NeedsRewrite = true;
             DeleteOldTrades(invalid);
         }
 
-        tradesLoaded = true;
+        lists.Checked = true;
         CheckForAlbumChange();
     }
 
@@ -117,7 +117,7 @@ public sealed partial class UI_TradesManager
 
         tradeIDs.ForEach(ShowAsGone);
         RefreshAlbum();
-        updateTradeListNeeded = true;
+        lists.NeedsRewrite = true;
         if (showNotice)
             OpenOldTradesDeletedPanel();
     }

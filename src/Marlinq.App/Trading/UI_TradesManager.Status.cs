@@ -233,6 +233,13 @@ public sealed partial class UI_TradesManager
         });
     }
 
+    // A paused app may never run again, and what it sends now is let through.
+    void StoreUnsavedAlbumNow()
+    {
+        if (albumUnsavedFor is { } owner && IsSignedIn(owner))
+            Run(() => StoreUnsavedAlbum(owner));
+    }
+
     async Task StoreUnsavedAlbum(string userID)
     {
         if (!await Database.UpdateCardsOnDatabase() || albumUnsavedFor != userID)

@@ -9,11 +9,7 @@ namespace Marlinq.App.Trading;
 // Loading the two lists, and following the partners' changes by poll and by push.
 public sealed partial class UI_TradesManager
 {
-    bool canFetchUserChanges;
-    bool updateTradeListNeeded = true;
-
-    /// <summary>The user whose trades the lists hold; empty until a full fetch has succeeded.</summary>
-    string fetchedFor = "";
+    readonly ListsState lists = new();
 
     /// <summary>Seconds between two reads of the user's own document.</summary>
     public float fetchInterval { get; set; } = 120;
@@ -24,7 +20,7 @@ public sealed partial class UI_TradesManager
     /// <summary>Stops the periodic work and forgets the trades, which the next user must not inherit.</summary>
     public void StopCheckForTrades()
     {
-        (canFetchUserChanges, tradesLoaded, updateTradeListNeeded, fetchedFor) = (false, false, true, "");
+        lists.Forget();
         sentTrades.Clear();
         receivedTrades.Clear();
     }
@@ -39,24 +35,23 @@ public sealed partial class UI_TradesManager
     /// <summary>Reads the user's document and sweeps for expired trades at their intervals, while the lists are followed.</summary>
     void FollowPartners()
     {
-        Every(() => fetchInterval, () => Run(GetNewUserData), counting: () => canFetchUserChanges);
-        Every(() => checkExpiredTradesInterval, CheckForOldTrades, counting: () => canFetchUserChanges);
+        Every(() => fetchInterval, () => Run(GetNewUserData), counting: () => lists.Polling);
+        Every(() => checkExpiredTradesInterval, CheckForOldTrades, counting: () => lists.Polling);
     }
 
     protected override void OnPause(bool paused)
     {
-        canFetchUserChanges = !paused && Me.userID != "";
-        if (canFetchUserChanges)
+        lists.Polling = !paused && Me.userID != "";
+        if (lists.Polling)
             GetTradesOnAppResume();
 
-        // A paused app may never run again, and what it sends now is let through.
-        if (paused && albumUnsavedFor is { } owner && IsSignedIn(owner))
-            Run(() => StoreUnsavedAlbum(owner));
+        if (paused)
+            StoreUnsavedAlbumNow();
     }
 
     void GetTradesOnAppResume()
     {
-        updateTradeListNeeded = true;
+        lists.NeedsRewrite = true;
         FetchTrades(OnTradesFetchResult);
     }
 
@@ -83,12 +78,8 @@ public sealed partial class UI_TradesManager
             return;
         }
 
-        showAlbumAfterTutorial = _showAlbumAfterTutorial;
+        switches = new(_showAlbumAfterTutorial, _fastTradesPopupMaxCount, _showRanking, _showProfileImage, _updateTradesListOnFetch);
         cutoffDateString = _feedbackCutoffDate;
-        fastTradesPopupMaxCount = _fastTradesPopupMaxCount;
-        showRanking = _showRanking;
-        showProfileImage = _showProfileImage;
-        updateTradesListOnFetch = _updateTradesListOnFetch;
         checkExpiredTradesInterval = _checkExpiredTradesInterval;
         if (WireJson.TryRead<TradesSettings>(_settingsJson, out var durations))
             settings = durations;
@@ -114,10 +105,10 @@ public sealed partial class UI_TradesManager
 
     void OnTradesFetchResult(List<TradeMatchChat>? _initiatedTrades, List<TradeMatchChat>? _receivedTrades)
     {
-        canFetchUserChanges = true;
+        lists.Polling = true;
         if (_initiatedTrades is not null && _receivedTrades is not null)
         {
-            fetchedFor = Me.userID;
+            lists.FetchedFor = Me.userID;
             sentTrades.Clear();
             sentTrades.AddRange(_initiatedTrades);
             receivedTrades.Clear();
@@ -245,8 +236,8 @@ public sealed partial class UI_TradesManager
     /// <summary>Rewrites the ID lists of the user's document from the trades that are really open.</summary>
     void UpdateTradeList()
     {
-        Log.Info(updateTradeListNeeded ? "UPDATE TRADE LISTS" : "UPDATE TRADE NOT NEEDED");
-        if (updateTradeListNeeded)
+        Log.Info(lists.NeedsRewrite ? "UPDATE TRADE LISTS" : "UPDATE TRADE NOT NEEDED");
+        if (lists.NeedsRewrite)
             FetchTrades(OnTradesFetchedForUpdate);
     }
 
@@ -260,7 +251,7 @@ public sealed partial class UI_TradesManager
         var (userID, sent, received) = (Me.userID, IdsOf(_initiatedTrades), IdsOf(_receivedTrades));
         var changes = ListChanges(sent, received);
         await Database.SetTradesListAsync(sent, received);
-        updateTradeListNeeded = false;
+        lists.NeedsRewrite = false;
         if (IsSignedIn(userID))
             await FollowListChanges(userID, changes);
     });

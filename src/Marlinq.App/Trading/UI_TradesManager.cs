@@ -7,8 +7,7 @@ namespace Marlinq.App.Trading;
 /// <summary>Holds the signed-in user's open trades, keeps them in step with the database, and makes every change to them.</summary>
 public sealed partial class UI_TradesManager : Singleton<UI_TradesManager>
 {
-    bool showAlbumAfterTutorial, showRanking, showProfileImage, updateTradesListOnFetch;
-    int fastTradesPopupMaxCount;
+    Switches switches = Switches.Off;
 
     /// <summary>Holds until the settings document has been read.</summary>
     public TradesSettings settings { get; set; } = new() { proposalExpirationInMinutes = 720, acceptedExpirationInMinutes = 1440 };
@@ -40,13 +39,13 @@ public sealed partial class UI_TradesManager : Singleton<UI_TradesManager>
     public int GetExpirationDuration(TradeStatus status) =>
         status.IsProposal() ? settings.proposalExpirationInMinutes : settings.acceptedExpirationInMinutes;
 
-    public bool ShowRanking() => showRanking;
+    public bool ShowRanking() => switches.ShowRanking;
 
-    public bool ShowProfileImage() => showProfileImage;
+    public bool ShowProfileImage() => switches.ShowProfileImage;
 
-    public bool ShowAlbumAfterTutorial() => showAlbumAfterTutorial;
+    public bool ShowAlbumAfterTutorial() => switches.ShowAlbumAfterTutorial;
 
-    public int GetFastTradesPopupMaxCount() => fastTradesPopupMaxCount;
+    public int GetFastTradesPopupMaxCount() => switches.FastTradesPopupMaxCount;
 
     protected override void OnStart()
     {
@@ -64,6 +63,17 @@ public sealed partial class UI_TradesManager : Singleton<UI_TradesManager>
     {
         if (trades.FindLastIndex(trade => trade.tradeID == tradeID) is >= 0 and var index)
             trades.RemoveAt(index);
+    }
+
+    /// <summary>What the settings document turns on and off; all off until it has been read.</summary>
+    sealed record Switches(
+        bool ShowAlbumAfterTutorial,
+        int FastTradesPopupMaxCount,
+        bool ShowRanking,
+        bool ShowProfileImage,
+        bool UpdateListsOnFetch)
+    {
+        public static readonly Switches Off = new(false, 0, false, false, false);
     }
 
     /// <summary>Takes a trade out of both lists, and its ID out of the profile in memory.</summary>

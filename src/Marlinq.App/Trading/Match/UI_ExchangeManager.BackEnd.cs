@@ -9,7 +9,7 @@ namespace Marlinq.App.Trading.Match;
 public sealed partial class UI_ExchangeManager
 {
     /// <summary>Where the back end goes on when the same search is opened again.</summary>
-    public long currentNextSkip { get; private set; }
+    public long currentNextSkip => round.NextSkip;
 
     /// <summary>For a fast trade or one sticker. Nothing when the user has nothing to offer for what they want.</summary>
     public MatchRequest? GetFastTradeRequest(string cardID) => cardID == MatchRules.FastTrade
@@ -18,7 +18,7 @@ public sealed partial class UI_ExchangeManager
 
     /// <summary>Nothing once the golden trade is no longer on offer.</summary>
     public MatchRequest? GetGoldenTradeRequest() => Request(
-        Catalogue.GetCardFromId(wantedGoldenSkarvCard) is { } wanted ? [Entry(1, wanted, GoldenOffer(wanted))] : [],
+        Catalogue.GetCardFromId(golden.Wanted) is { } wanted ? [Entry(1, wanted, GoldenOffer(wanted))] : [],
         settings.singleTradeBatchSize,
         settings.singleMaxProposalsForSingleCard);
 
@@ -44,7 +44,7 @@ public sealed partial class UI_ExchangeManager
 
     /// <summary>The window's two stickers go for each other whatever the user's rule, and count as one star apart at most.</summary>
     OwnedCardSpecs[] GoldenOffer(QzDbCard wanted) =>
-        wanted.cardID == wantedGoldenSkarvCard && Catalogue.GetCardFromId(myGoldenSkarvCardDuplicate) is { } spare
+        wanted.cardID == golden.Wanted && Catalogue.GetCardFromId(golden.Given) is { } spare
             ? [Offer(spare, spare.cardStars == wanted.cardStars ? ExchangeKind.SAME_STARS : ExchangeKind.ONE_STAR_DIFFERENCE)]
             : [];
 
@@ -60,20 +60,20 @@ public sealed partial class UI_ExchangeManager
                 .. Trades.receivedTrades.Select(trade => trade.tradeInitiatorUserID),
                 Me.userID,
             ],
-            skip = currentNextSkip,
+            skip = round.NextSkip,
             limit = limit,
             perRequestLimit = perRequestLimit,
-            requestSource = currentExchangeSource.ToString(),
+            requestSource = round.Source.ToString(),
             requests = entries,
         };
     }
 
     void AskBackEnd(MatchRequest? request, bool isGoldenTrade)
     {
-        var opening = currentOpening;
+        var opening = round.Opening;
         if (request is not null)
             ApiWebCallsManager.instance.GetFastTradeData(WireJson.Write(request), OnReply);
-        else if (isGoldenTrade || IsFastTrade)
+        else if (isGoldenTrade || round.IsFastTrade)
             CloseWithNothingToOffer();
         else
             CloseWithNoMoreResults();
@@ -84,7 +84,7 @@ public sealed partial class UI_ExchangeManager
     /// <summary>The first candidates can be decided while the later ones' profiles are still being read.</summary>
     async Task OnFastTradeDataReceived(bool success, string text, int opening)
     {
-        if (opening != currentOpening)
+        if (opening != round.Opening)
             return;
 
         if (!success || !WireJson.TryRead<MatchResponse>(text, out var reply))
@@ -93,7 +93,7 @@ public sealed partial class UI_ExchangeManager
             return;
         }
 
-        currentNextSkip = reply.nextSkip;
+        round.NextSkip = reply.nextSkip;
 
         // A partner usually matches for several stickers, and is read once.
         var profiles = new Dictionary<string, User?>();
@@ -101,7 +101,7 @@ public sealed partial class UI_ExchangeManager
         {
             if (!profiles.TryGetValue(match.userID, out var partner))
                 profiles[match.userID] = partner = await Database.FetchOtherUserDataAsync(match.userID);
-            if (opening != currentOpening)
+            if (opening != round.Opening)
                 return;
 
             if (partner is null)
@@ -110,7 +110,7 @@ public sealed partial class UI_ExchangeManager
                 OnOtherUserDataFetched(partner, match.myCard.cardID, match.otheruserCard.cardID);
         }
 
-        if (proposalList.Count > 0)
+        if (round.Candidates.Count > 0)
             FinishSearch();
         else if (exchangePanel.Active)
             CloseEmptyHanded(fastTradeNoResultsPanel);
@@ -134,7 +134,7 @@ public sealed partial class UI_ExchangeManager
     /// <summary>A fast trade has a notice for each reason; any other search just has no more results.</summary>
     void CloseEmptyHanded(Notice fastTradeNotice)
     {
-        if (IsFastTrade)
+        if (round.IsFastTrade)
             CloseWith(fastTradeNotice);
         else
             CloseWithNoMoreResults();
@@ -151,15 +151,15 @@ public sealed partial class UI_ExchangeManager
 
     void CloseWith(Dialog notice)
     {
-        (currentNextSkip, isLoadingProposals) = (0, false);
+        (round.NextSkip, round.Loading) = (0, false);
         HideScreen();
         notice.Show();
     }
 
     void CloseWithNoMoreResults()
     {
-        isLoadingProposals = false;
+        round.Loading = false;
         HideScreen();
-        ShowNoMoreResultsPanel(lastSearchId);
+        ShowNoMoreResultsPanel(round.SearchId);
     }
 }

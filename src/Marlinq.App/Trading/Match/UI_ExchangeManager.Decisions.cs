@@ -15,7 +15,6 @@ public sealed partial class UI_ExchangeManager
     const int proposalResposesForAdShow = 10;
 
     int proposalResposes;
-    bool resultsDisplayed;
 
     /// <summary>Built at a right swipe, and stored once the user closes the panel that shows it, or when the app is put away.</summary>
     TradeMatchChat? currentSendingProposal;
@@ -24,11 +23,9 @@ public sealed partial class UI_ExchangeManager
     Task<TradeMatchChat?>? sendingProposalSave;
 
     /// <summary>The candidates of the current search, in the order in which they are shown.</summary>
-    public List<MatchinUserProposal> proposalList { get; } = [];
+    public List<MatchinUserProposal> proposalList => round.Candidates;
 
-    public int currentPropositionIndex { get; private set; } = -1;
-
-    MatchinUserProposal? NextCandidate => proposalList.ElementAtOrDefault(currentPropositionIndex + 1);
+    public int currentPropositionIndex => round.Index;
 
     /// <summary>The card has left the screen.</summary>
     public void OnPropositionResult(bool accepted)
@@ -38,14 +35,14 @@ public sealed partial class UI_ExchangeManager
         GameManager_VibrationManager.instance.PlaySwipeVibration(accepted);
         AudioManager.Existing?.PlaySfx(accepted ? "swipeOk" : "swipeKo");
         if (accepted)
-            OpenTradeSentPanel(proposalList[currentPropositionIndex]);
+            OpenTradeSentPanel(round.Candidates[round.Index]);
         else
             GoToNextProposal();
     }
 
     void AddCandidate(MatchinUserProposal candidate)
     {
-        proposalList.Add(candidate);
+        round.Candidates.Add(candidate);
         ShowMoreProposals();
         RefreshPreview();
     }
@@ -53,10 +50,10 @@ public sealed partial class UI_ExchangeManager
     /// <summary>Puts the first candidate on screen, as soon as there is one.</summary>
     void DisplayResults()
     {
-        if (resultsDisplayed || proposalList.Count == 0)
+        if (round.Displayed || round.Candidates.Count == 0)
             return;
 
-        (resultsDisplayed, currentPropositionIndex) = (true, 0);
+        (round.Displayed, round.Index) = (true, 0);
         InitializeProposal();
         exchangeLoadingPanel.Hide();
     }
@@ -64,7 +61,7 @@ public sealed partial class UI_ExchangeManager
     void FinishSearch()
     {
         DisplayResults();
-        isLoadingProposals = false;
+        round.Loading = false;
         ShowMoreProposals();
     }
 
@@ -75,7 +72,7 @@ public sealed partial class UI_ExchangeManager
             return;
 
         stillLoadinElement.Hide();
-        if (currentPropositionIndex < proposalList.Count)
+        if (round.Index < round.Candidates.Count)
         {
             InitializeProposal();
             return;
@@ -85,12 +82,12 @@ public sealed partial class UI_ExchangeManager
         CheckForAds();
     }
 
-    void InitializeProposal() => propositionElement.Initialize(proposalList[currentPropositionIndex], NextCandidate);
+    void InitializeProposal() => propositionElement.Initialize(round.Candidates[round.Index], round.Next);
 
     void RefreshPreview()
     {
-        if (resultsDisplayed)
-            propositionElement.ShowPreview(NextCandidate);
+        if (round.Displayed)
+            propositionElement.ShowPreview(round.Next);
     }
 
     void OpenTradeSentPanel(MatchinUserProposal candidate)
@@ -106,7 +103,7 @@ public sealed partial class UI_ExchangeManager
     void CloseTradeSentPanel()
     {
         tradeSentPanel.Hide();
-        var (opening, saving) = (currentOpening, SaveSentProposal());
+        var (opening, saving) = (round.Opening, SaveSentProposal());
         Run(async () => OnSubmitProposalResponse(await saving, opening));
     }
 
@@ -123,7 +120,7 @@ public sealed partial class UI_ExchangeManager
         if (sendingProposalSave is { } begun)
             return begun;
 
-        var (proposal, source) = (currentSendingProposal!, currentExchangeSource);
+        var (proposal, source) = (currentSendingProposal!, round.Source);
         var saved = new TaskCompletionSource<TradeMatchChat?>();
         Database.SaveTradeProposal(proposal, (_, trade) => Run(async () => saved.SetResult(await Register(trade, source))));
         return sendingProposalSave = saved.Task;
@@ -150,21 +147,21 @@ public sealed partial class UI_ExchangeManager
         if (trade is null)
             fastTradeErrorPanel.Show();
 
-        if (opening == currentOpening)
+        if (opening == round.Opening)
             GoToNextProposal();
     }
 
     void GoToNextProposal()
     {
-        if (++currentPropositionIndex < proposalList.Count)
+        if (++round.Index < round.Candidates.Count)
         {
             InitializeProposal();
         }
         else
         {
             propositionElement.Withdraw();
-            stillLoadinElement.Active = isLoadingProposals;
-            if (!isLoadingProposals)
+            stillLoadinElement.Active = round.Loading;
+            if (!round.Loading)
                 ShowEndOfList();
         }
 
@@ -173,7 +170,7 @@ public sealed partial class UI_ExchangeManager
 
     void ShowEndOfList()
     {
-        if (currentExchangeSource != ExchangeProposalSource.FRIEND_LIST)
+        if (round.Source != ExchangeProposalSource.FRIEND_LIST)
         {
             Log.Info("ActivateLoadMoreButton(true);");
             ActivateLoadMoreButton(true);

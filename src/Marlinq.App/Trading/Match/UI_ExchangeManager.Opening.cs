@@ -13,34 +13,31 @@ public sealed partial class UI_ExchangeManager
 {
     const int SwipeTutorial = 4;
 
-    /// <summary>Counts the searches. Whatever answers late carries its number along, and leaves a newer search alone.</summary>
-    int currentOpening;
-
     int fastTradesPopupCurrentCount;
 
-    /// <summary>A card ID, <see cref="MatchRules.FastTrade"/> or <see cref="MatchRules.GoldenTrade"/>.</summary>
-    public string lastSearchId { get; private set; } = "";
+    readonly SearchRound round = new();
 
-    public ExchangeProposalSource currentExchangeSource { get; private set; }
+    /// <summary>A card ID, <see cref="MatchRules.FastTrade"/> or <see cref="MatchRules.GoldenTrade"/>.</summary>
+    public string lastSearchId => round.SearchId;
+
+    public ExchangeProposalSource currentExchangeSource => round.Source;
 
     /// <summary>The screen was opened from a sticker's trade list, to which it returns.</summary>
-    public bool openedFromCardDetails { get; private set; }
+    public bool openedFromCardDetails => round.FromCardDetails;
 
     /// <summary>The search may still deliver candidates.</summary>
-    public bool isLoadingProposals { get; private set; }
+    public bool isLoadingProposals => round.Loading;
 
     static Widget proposalListPanel => UI_ProposalListPanel.instance.Page;
 
-    bool IsFastTrade => lastSearchId == MatchRules.FastTrade;
-
-    public bool GetOpenedFromCardDetails() => openedFromCardDetails;
+    public bool GetOpenedFromCardDetails() => round.FromCardDetails;
 
     public void OpenExchangePanel(string searchID, bool isFromCardDetails, ExchangeProposalSource source, bool isGoldenTrade)
     {
         if (ProfileStatusChecker.instance.CheckForScammerOrBanned())
             return;
 
-        (currentExchangeSource, openedFromCardDetails) = (source, isFromCardDetails);
+        (round.Source, round.FromCardDetails) = (source, isFromCardDetails);
         CountPanelChange();
         if (!MaySwipe())
             return;
@@ -54,10 +51,10 @@ public sealed partial class UI_ExchangeManager
         BeginSearch(searchID);
         exchangePanel.Show();
         exchangeLoadingPanel.Show();
-        if (openedFromCardDetails)
+        if (round.FromCardDetails)
             proposalListPanel.Hide();
 
-        if (!isGoldenTrade && (IsFastTrade ? settings.useFirebaseFastTrade : settings.useFirebaseTradeSearch))
+        if (!isGoldenTrade && (round.IsFastTrade ? settings.useFirebaseFastTrade : settings.useFirebaseTradeSearch))
             Run(SearchDatabase);
         else
             AskBackEnd(isGoldenTrade ? GetGoldenTradeRequest() : GetFastTradeRequest(searchID), isGoldenTrade);
@@ -66,6 +63,8 @@ public sealed partial class UI_ExchangeManager
         if (exchangePanel.Active)
             TutorialManager.instance.ChechShowTutorialPanel(SwipeTutorial);
     }
+
+    void ReadFastTradesExplained() => fastTradesPopupCurrentCount = Preferences.Current.GetInt(nameof(fastTradesPopupCurrentCount));
 
     /// <summary>A fast trade, explained first for the first few times on a device.</summary>
     public void OpenRandomExchange()
@@ -84,7 +83,7 @@ public sealed partial class UI_ExchangeManager
     {
         ReturnToTradeList();
         CountPanelChange();
-        openedFromCardDetails = false;
+        round.FromCardDetails = false;
         exchangePanel.Hide();
         FriendListManager.instance.UpdateUserExchanges();
     }
@@ -115,12 +114,7 @@ public sealed partial class UI_ExchangeManager
 
     void BeginSearch(string searchID)
     {
-        if (searchID != lastSearchId)
-            currentNextSkip = 0;
-
-        currentOpening++;
-        (lastSearchId, isLoadingProposals, resultsDisplayed, currentIteration, noMoreResultCycle) = (searchID, true, false, 1, 0);
-        proposalList.Clear();
+        round.Begin(searchID);
         propositionElement.Withdraw();
         stillLoadinElement.Hide();
         ActivateLoadMoreButton(false);
@@ -142,7 +136,7 @@ public sealed partial class UI_ExchangeManager
 
     void ReturnToTradeList()
     {
-        if (openedFromCardDetails)
+        if (round.FromCardDetails)
             proposalListPanel.Show();
     }
 
@@ -155,7 +149,7 @@ public sealed partial class UI_ExchangeManager
     void StartFastTrade() => OpenExchangePanel(MatchRules.FastTrade, false, ExchangeProposalSource.FAST_TRADE, false);
 
     void OnLoadMorePressed() => OpenExchangePanel(
-        lastSearchId, openedFromCardDetails, currentExchangeSource, currentExchangeSource == ExchangeProposalSource.GOLDEN_TRADE);
+        round.SearchId, round.FromCardDetails, round.Source, round.Source == ExchangeProposalSource.GOLDEN_TRADE);
 
     void CloseExchangeOnNoMoreResults()
     {

@@ -12,8 +12,6 @@ public sealed partial class UI_ExchangeManager
 
     static readonly TimeSpan FetchedWithin = TimeSpan.FromHours(36), OfferedWithin = TimeSpan.FromHours(24);
 
-    int currentIteration, noMoreResultCycle;
-
     enum SearchStep { Stop, NextPage, Restart }
 
     /// <summary>Whether a hit of the fast trade's query is worth handing on.</summary>
@@ -32,7 +30,7 @@ public sealed partial class UI_ExchangeManager
         if (ProfileStatusChecker.instance.CheckForScammerOrBanned())
             return;
 
-        (currentExchangeSource, openedFromCardDetails) = (ExchangeProposalSource.FRIEND_LIST, false);
+        (round.Source, round.FromCardDetails) = (ExchangeProposalSource.FRIEND_LIST, false);
         if (!MaySwipe())
         {
             exchangePanel.Hide();
@@ -46,8 +44,8 @@ public sealed partial class UI_ExchangeManager
             return;
         }
 
-        proposalList.AddRange(TradesWithFriend(user));
-        if (proposalList.Count == 0)
+        round.Candidates.AddRange(TradesWithFriend(user));
+        if (round.Candidates.Count == 0)
             return;
 
         exchangePanel.Show();
@@ -78,7 +76,7 @@ public sealed partial class UI_ExchangeManager
 
     async Task SearchDatabase()
     {
-        var (opening, step) = (currentOpening, SearchStep.Stop);
+        var (opening, step) = (round.Opening, SearchStep.Stop);
         await Search(OnSearchResponse);
         while (step != SearchStep.Stop)
         {
@@ -86,15 +84,15 @@ public sealed partial class UI_ExchangeManager
             var restarted = step == SearchStep.Restart;
             await Search((_, hits) => ManageRecursiveSearch(hits));
             if (restarted && step != SearchStep.Stop)
-                noMoreResultCycle++;
+                round.Restarts++;
         }
 
         Task Search(Func<bool, CardSearchUsersList?, SearchStep> handle)
         {
-            SearchHandler onReply = (success, hits, _) => step = opening == currentOpening ? handle(success, hits) : SearchStep.Stop;
-            return IsFastTrade
+            SearchHandler onReply = (success, hits, _) => step = opening == round.Opening ? handle(success, hits) : SearchStep.Stop;
+            return round.IsFastTrade
                 ? Database.FetchUsersWithMyMissingCardsAsync(onlySameLanguage, onReply)
-                : Database.FetchUsersWithSpecificCardAsync(lastSearchId, onlySameLanguage, onReply, settings.searchCount);
+                : Database.FetchUsersWithSpecificCardAsync(round.SearchId, onlySameLanguage, onReply, settings.searchCount);
         }
     }
 
@@ -103,7 +101,7 @@ public sealed partial class UI_ExchangeManager
         if (success)
             return ManageRecursiveSearch(hits);
 
-        Log.Error("ERROR RETRIEVING USERS FOR CARD " + lastSearchId);
+        Log.Error("ERROR RETRIEVING USERS FOR CARD " + round.SearchId);
         HideScreen();
         ReturnToTradeList();
         return SearchStep.Stop;
@@ -115,26 +113,26 @@ public sealed partial class UI_ExchangeManager
         if (hits is not null)
         {
             TakeHits(hits.list);
-            if (proposalList.Count < settings.searchMinResults && ++currentIteration <= settings.searchMaxRecursions)
+            if (round.Candidates.Count < settings.searchMinResults && ++round.Iteration <= settings.searchMaxRecursions)
             {
                 DisplayResults();
                 return SearchStep.NextPage;
             }
         }
 
-        if (proposalList.Count > 0)
+        if (round.Candidates.Count > 0)
         {
             FinishSearch();
             return SearchStep.Stop;
         }
 
-        if (noMoreResultCycle < MostRestarts)
+        if (round.Restarts < MostRestarts)
         {
-            currentIteration = 1;
+            round.Iteration = 1;
             return SearchStep.Restart;
         }
 
-        noMoreResultCycle = 0;
+        round.Restarts = 0;
         ReturnToTradeList();
         CloseWithNoMoreResults();
         return SearchStep.Stop;
@@ -146,7 +144,7 @@ public sealed partial class UI_ExchangeManager
         {
             // Each round of a fast trade reads much the same users again.
             var trade = Catalogue.GetCardFromId(cardID) is { } wanted ? TradeFor(wanted, other) : null;
-            if (trade is not null && !proposalList.Exists(trade.IsSameTradeAs))
+            if (trade is not null && !round.Candidates.Exists(trade.IsSameTradeAs))
                 AddCandidate(trade);
         }
 
@@ -156,11 +154,11 @@ public sealed partial class UI_ExchangeManager
     /// <summary>The decided candidates and the one on screen keep their places, or a swipe would go to someone else.</summary>
     void ShuffleUnseen()
     {
-        var seen = resultsDisplayed ? Math.Min(currentPropositionIndex + 1, proposalList.Count) : 0;
-        var unseen = proposalList[seen..];
+        var seen = round.Seen;
+        var unseen = round.Candidates[seen..];
         unseen.Shuffle();
-        proposalList.RemoveRange(seen, unseen.Count);
-        proposalList.AddRange(unseen);
+        round.Candidates.RemoveRange(seen, unseen.Count);
+        round.Candidates.AddRange(unseen);
         RefreshPreview();
     }
 }

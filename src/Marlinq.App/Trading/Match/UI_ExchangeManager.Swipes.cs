@@ -93,6 +93,12 @@ public sealed partial class UI_ExchangeManager
         Listen(closeGetMoreSwipesFromBoarPanelButton.Clicked, CloseGetMoreSwipesFromBoardPanel);
     }
 
+    void TakeSwipes(User user)
+    {
+        remainigSwipes = user.remainingSwipes;
+        ShowAllowance();
+    }
+
     void CloseNoRemainingSwipesPanel() => noMoreSwipesPanel.Hide();
 
     // Closing the board's offer takes its reward as it stands.

@@ -40,7 +40,7 @@ public sealed partial class UI_ExchangeManager : Singleton<UI_ExchangeManager>
 
     protected override void OnStart()
     {
-        fastTradesPopupCurrentCount = Preferences.Current.GetInt(nameof(fastTradesPopupCurrentCount));
+        ReadFastTradesExplained();
         Listen(Database.onDatabaseInitialized, FetchSettings);
         Listen(Database.onUseraDataUpdatedDone, SetOnUserReceived);
         Listen(UI_EventsLinksManager.instance.onEventDataReceived, CheckForGoldenTrade);
@@ -69,8 +69,7 @@ public sealed partial class UI_ExchangeManager : Singleton<UI_ExchangeManager>
 
     void SetOnUserReceived(User user)
     {
-        remainigSwipes = user.remainingSwipes;
-        ShowAllowance();
+        TakeSwipes(user);
         ApplyPreferences(user);
         CheckForGoldenTrade();
     }
