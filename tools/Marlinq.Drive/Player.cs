@@ -44,6 +44,7 @@ public sealed partial class Player
     /// <summary>A manager or service of the player's scene. Call its methods inside <see cref="Do(Action)"/>.</summary>
     public T Get<T>() where T : class => Scene.Find<T>()
         ?? Scene.Root.Descendants().SelectMany(node => node.Components.Prepend<object>(node)).OfType<T>().FirstOrDefault()
+        ?? Scene.MakeAsked<T>()
         ?? throw new DriveException($"{Name}'s scene has no {typeof(T).Name}.");
 
     /// <summary>Runs code as the app's own would run: inside its scene, where <c>X.instance</c> is this player's.</summary>

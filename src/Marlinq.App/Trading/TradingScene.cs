@@ -17,8 +17,8 @@ public static class TradingScene
         scene.Add<RankingManager>();
         scene.Add<UI_AcceptedListPanel>();
         scene.Add<UI_ProposalListPanel>();
-        scene.Add<UI_ProposalDetailPanel>();
-        scene.Add<UI_FeedbackPanel>();
-        scene.Add<UI_ChatManager>();
+        scene.AddWhenAsked<UI_ProposalDetailPanel>();
+        scene.AddWhenAsked<UI_FeedbackPanel>();
+        scene.AddWhenAsked<UI_ChatManager>();
     }
 }

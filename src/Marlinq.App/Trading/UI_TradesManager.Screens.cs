@@ -30,9 +30,11 @@ public sealed partial class UI_TradesManager
 
     public void ShowMyFeedbackPanel() => feedbackPanel.Initialize(Me, isMyFeedbackPanel: true);
 
-    static bool DetailShows(string tradeID) => proposalDetailPanel.GetPanelOpen() && proposalDetailPanel.GetTradeID() == tradeID;
+    // Neither screen is made before it is first shown.
+    static bool DetailShows(string tradeID) =>
+        UI_ProposalDetailPanel.Existing is { } detail && detail.GetPanelOpen() && detail.GetTradeID() == tradeID;
 
-    static bool ChatShows(string tradeID) => chatManager.GetIsOpened() && chatManager.GetTradeID() == tradeID;
+    static bool ChatShows(string tradeID) => UI_ChatManager.Existing is { } chat && chat.GetIsOpened() && chat.GetTradeID() == tradeID;
 
     static void RefreshAlbum()
     {
@@ -57,7 +59,7 @@ public sealed partial class UI_TradesManager
     {
         AllTradesPanel.UpdateTrades(false);
         propoosalListPanel.UpdateAcceptedTrades([accepted]);
-        proposalDetailPanel.UpdateTrade(accepted);
+        UI_ProposalDetailPanel.Existing?.UpdateTrade(accepted);
     }
 
     static void RemoveRows(TradeMatchChat trade)

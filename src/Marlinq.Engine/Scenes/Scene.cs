@@ -13,6 +13,7 @@ public sealed class Scene : IDisposable
     static Scene? current;
 
     readonly Dictionary<Type, object> services = [];
+    readonly Dictionary<Type, Action> whenAsked = [];
     readonly ConcurrentQueue<Action> posted = new();
     readonly SceneContext context;
 
@@ -53,6 +54,23 @@ public sealed class Scene : IDisposable
 
     public T Add<T>() where T : Component, new() => Add(new T());
 
+    /// <summary>
+    /// Adds a component only when something first asks the scene for it: for a screen, whose widgets need not exist before it is
+    /// first shown. Until then <see cref="Find{T}"/> answers nothing.
+    /// </summary>
+    public void AddWhenAsked<T>() where T : Component, new() => whenAsked[typeof(T)] = () => Add<T>();
+
+    /// <summary>Adds now what waits to be asked for; nothing if no such component waits.</summary>
+    public T? MakeAsked<T>() where T : class
+    {
+        if (!whenAsked.Remove(typeof(T), out var add))
+            return null;
+
+        using var _ = Enter();
+        add();
+        return Find<T>();
+    }
+
     /// <summary>Registers what <see cref="Get{T}"/> answers. A disposable service ends with the scene.</summary>
     public T Provide<T>(T service) where T : class
     {
@@ -62,7 +80,7 @@ public sealed class Scene : IDisposable
 
     public T? Find<T>() where T : class => services.GetValueOrDefault(typeof(T)) as T;
 
-    public T Get<T>() where T : class => Find<T>() ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
+    public T Get<T>() where T : class => Find<T>() ?? MakeAsked<T>() ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
 
     /// <summary>This scene's one <typeparamref name="T"/>, made on first use: the stand-in for a static field.</summary>
     public T Shared<T>() where T : class, new() => Find<T>() ?? Provide(new T());

@@ -174,6 +174,22 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_component_added_when_asked_is_made_by_the_first_that_asks_for_it_and_by_no_look_before()
+    {
+        using var bare = new BareScene();
+        bare.Scene.Load(scene => scene.AddWhenAsked<Asked>());
+        bare.Scene.Step();
+        Assert.Equal((null, 0), (Asked.Existing, bare.Lines.Count));
+
+        var made = Asked.instance;
+        Assert.Same(made, Asked.instance);
+        Assert.Same(made, bare.Scene.MakeAsked<Asked>() ?? Asked.Existing);
+        Assert.Equal(["asked created"], bare.Lines);
+        bare.Scene.Step();
+        Assert.Equal(["asked created", "asked started"], bare.Lines);
+    }
+
+    [Fact]
     public void Even_an_instant_answer_from_outside_arrives_in_a_later_frame_on_the_main_thread()
     {
         using var bare = new BareScene();
@@ -196,6 +212,13 @@ public class SceneTests
     sealed class Witnessed(string name) : IDisposable
     {
         public void Dispose() => Log.Info($"{name} ended");
+    }
+
+    sealed class Asked : Singleton<Asked>
+    {
+        protected override void OnCreate() => Log.Info("asked created");
+
+        protected override void OnStart() => Log.Info("asked started");
     }
 
     sealed class Witness(string name) : Component

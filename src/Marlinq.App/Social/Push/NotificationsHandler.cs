@@ -33,7 +33,7 @@ public sealed class NotificationsHandler : Singleton<NotificationsHandler>
     /// <summary>A message in the chat that is open needs no banner.</summary>
     public void TradeNotificationReceived(TradeNotificationType notificationType, string tradeId)
     {
-        if (notificationType == TradeNotificationType.new_message && !UI_ChatManager.instance.CanShowNotification(tradeId))
+        if (notificationType == TradeNotificationType.new_message && UI_ChatManager.Existing?.CanShowNotification(tradeId) == false)
             return;
 
         var type = notificationType switch
