@@ -78,24 +78,44 @@ public sealed class SandboxHost : IDisposable
 
     Reply Answer(Request request)
     {
-        lock (gate)
+        var reply = Locked(sandbox =>
         {
-            if (state is null)
-                return Reply.Error(503, "The sandbox has stopped.");
-
-            state.Tell(feature => feature.RunDue());
-            return Handle(state, request);
-        }
-    }
-
-    Reply Handle(SandboxState sandbox, Request request)
-    {
-        try
-        {
+            sandbox.Tell(feature => feature.RunDue());
             request.Caller = Accounts.AccountService.Identify(sandbox, request.Bearer);
 
             // Apart, so that a request that is then refused has still been counted.
             return sandbox.Atomically(() => FailingRequests.Strike(sandbox, request)) ?? sandbox.Atomically(() => routes.Answer(request));
+        });
+        while (reply.Outside is { } outside)
+        {
+            Func<Reply> inside;
+            try
+            {
+                inside = outside();
+            }
+            catch (Exception error)
+            {
+                state?.Options.OnError?.Invoke(error);
+                return Reply.Error(500, "The sandbox failed to handle the request.");
+            }
+
+            reply = Locked(sandbox => sandbox.Atomically(inside));
+        }
+
+        return reply;
+    }
+
+    Reply Locked(Func<SandboxState, Reply> work)
+    {
+        lock (gate)
+            return state is null ? Reply.Error(503, "The sandbox has stopped.") : Handle(state, work);
+    }
+
+    Reply Handle(SandboxState sandbox, Func<SandboxState, Reply> work)
+    {
+        try
+        {
+            return work(sandbox);
         }
         catch (Refusal refusal)
         {

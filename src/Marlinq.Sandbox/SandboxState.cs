@@ -63,18 +63,19 @@ public sealed class SandboxState : IDisposable
 
     internal T Atomically<T>(Func<T> work)
     {
+        var mark = Documents.Mark;
         try
         {
-            return Sql.Transaction(work);
+            var done = Sql.Transaction(work);
+            if (!Sql.InTransaction)
+                Documents.Committed();
+
+            return done;
         }
         catch
         {
-            Documents.ForgetIfChanged();
+            Documents.UndoTo(Sql.Lost ? 0 : mark, forgetAll: Sql.Lost);
             throw;
-        }
-        finally
-        {
-            Documents.Changed &= Sql.InTransaction;
         }
     }
 

@@ -12,8 +12,8 @@ public sealed partial class AccountService
 
     public override void Map(Routes routes)
     {
-        Serve("signUp", SignUp);
-        Serve("signInWithPassword", SignInWithPassword);
+        routes.Serve("POST", $"{SandboxPaths.Identity}accounts:signUp", request => SignUp(request.Json()));
+        routes.Serve("POST", $"{SandboxPaths.Identity}accounts:signInWithPassword", request => SignInWithPassword(request.Json()));
         Serve("signInWithIdp", SignInWithProvider);
         Serve("lookup", body => new { users = new[] { Describe(Authenticated(body) ?? throw Refuse("MISSING_ID_TOKEN")) } });
         Serve("createAuthUri", body => Find(OwnerOf(ValidEmail(body.Text("identifier"))))?.Providers is { } providers
@@ -25,7 +25,7 @@ public sealed partial class AccountService
             routes.Serve("POST", $"{SandboxPaths.Identity}accounts:{call}", request => Reply.Json(answer(request.Json())));
     }
 
-    static Refusal Refuse(string message)
+    internal static Refusal Refuse(string message)
     {
         var errors = new[] { new { message, domain = "global", reason = "invalid" } };
         return new(Reply.Json(new { error = new { code = 400, message, errors } }, 400), message);
@@ -53,31 +53,50 @@ public sealed partial class AccountService
         _ => throw Refuse("INVALID_PROVIDER_ID"),
     };
 
-    object SignUp(JsonElement body)
+    // The hash is made outside the sandbox's lock, and everything is checked again once it is back.
+    Reply SignUp(JsonElement body)
     {
         var linked = Authenticated(body);
         var password = body.Text("password");
         if (linked is null && body.Optional("email") is null && body.Optional("password") is null)
-            return Admit(Create());
+            return Reply.Json(Admit(Create()));
 
+        var email = Registrable(body, linked?.Id, password);
+        var cheaply = Sandbox.Options.Throwaway;
+        return Reply.Later(() => Passwords.Hash(password, cheaply), hash =>
+        {
+            var again = Authenticated(body);
+            Registrable(body, again?.Id, password);
+            var userId = again?.Id ?? Create();
+            AddProvider(userId, PasswordProvider, email);
+            Sql.Run($"UPDATE accounts SET email = {email}, password = {hash} WHERE id = {userId}");
+            return Reply.Json(Admit(userId));
+        });
+    }
+
+    string Registrable(JsonElement body, string? linkedId, string password)
+    {
         var email = ValidEmail(body.Text("email"));
         if (password.Length < ShortestPassword)
             throw Refuse(password == "" ? "MISSING_PASSWORD" : $"WEAK_PASSWORD : Use at least {ShortestPassword} characters.");
-        if (OwnerOf(email) is { } owner && owner != linked?.Id)
+        if (OwnerOf(email) is { } owner && owner != linkedId)
             throw Refuse("EMAIL_EXISTS");
 
-        var userId = linked?.Id ?? Create();
-        AddProvider(userId, PasswordProvider, email);
-        var hash = Passwords.Hash(password, cheaply: Sandbox.Options.Throwaway);
-        Sql.Run($"UPDATE accounts SET email = {email}, password = {hash} WHERE id = {userId}");
-        return Admit(userId);
+        return email;
     }
 
-    object SignInWithPassword(JsonElement body)
+    // The password is checked outside the sandbox's lock, one guess at a time for each account, and each wrong one makes that
+    // account wait longer before the next.
+    Reply SignInWithPassword(JsonElement body)
     {
         var userId = OwnerOf(ValidEmail(body.Text("email"))) ?? throw Refuse("EMAIL_NOT_FOUND");
+        guesses.Admit(userId, Now);
         var stored = Sql.Value<string>($"SELECT password FROM accounts WHERE id = {userId}");
-        return Passwords.Verify(body.Text("password"), stored) ? Admit(userId) : throw Refuse("INVALID_PASSWORD");
+        return Reply.Later(() => Passwords.Verify(body.Text("password"), stored), right =>
+        {
+            guesses.Heard(userId, right, Now);
+            return right && Find(userId) is not null ? Reply.Json(Admit(userId)) : throw Refuse("INVALID_PASSWORD");
+        });
     }
 
     object SignInWithProvider(JsonElement body)

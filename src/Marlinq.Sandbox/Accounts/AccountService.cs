@@ -11,6 +11,8 @@ public sealed partial class AccountService : SandboxFeature
 {
     const string IdLetters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
 
+    readonly PasswordGuesses guesses = new();
+
     public override string Tables => """
         CREATE TABLE IF NOT EXISTS accounts (
             id TEXT PRIMARY KEY, email TEXT UNIQUE, name TEXT NOT NULL DEFAULT '', password TEXT, created INTEGER NOT NULL);

@@ -7,9 +7,18 @@ static class Passwords
 {
     public static string Hash(string password, bool cheaply) => Hash(password, cheaply ? 10 : 210_000, RandomNumberGenerator.GetBytes(16));
 
-    public static bool Verify(string password, string? stored) =>
-        stored?.Split('$') is [var rounds, var salt, _]
-        && SandboxSecrets.Same(Hash(password, int.Parse(rounds), Convert.FromHexString(salt)), stored);
+    public static bool Verify(string password, string? stored)
+    {
+        try
+        {
+            return stored?.Split('$') is [var rounds, var salt, _]
+                && SandboxSecrets.Same(Hash(password, int.Parse(rounds), Convert.FromHexString(salt)), stored);
+        }
+        catch (Exception error) when (error is FormatException or OverflowException or ArgumentException)
+        {
+            return false;
+        }
+    }
 
     static string Hash(string password, int rounds, byte[] salt)
     {

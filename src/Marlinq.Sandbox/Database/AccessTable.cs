@@ -57,12 +57,13 @@ sealed class AccessTable
 
     /// <summary>The document as the caller may see it: a user's e-mail is shown to that user alone.</summary>
     public static Document Shown(Caller caller, Document document) =>
-        document is { Exists: true, Path.Collection: Users } && !caller.IsOperator && caller.UserId != document.Id && document.Fields.Fields.ContainsKey(Email)
+        document is { Exists: true, Path.Collection: Users } && document.Fields.Fields.ContainsKey(Email) && !caller.ActsFor(document.Id)
             ? document with { Fields = document.Fields.With(Email, null) }
             : document;
 
     static bool Mentions(Query query, string field) =>
-        query.Filters.Select(filter => filter.Field).Concat(query.Order.Select(order => order.Field)).Any(path => path.Names.FirstOrDefault() == field);
+        query.Filters.Select(filter => filter.Field).Concat(query.Order.Select(order => order.Field))
+            .Any(path => path.Names.FirstOrDefault() == field);
 
     static string Untwinned(string collection) =>
         collection.StartsWith(TestPrefix, StringComparison.Ordinal) ? collection[TestPrefix.Length..] : collection;

@@ -8,6 +8,9 @@ sealed class DatabaseService : SandboxFeature
 {
     const int LargestBatch = 500;
 
+    /// <summary>About the most bytes of documents that one answer holds, as a request is bounded too.</summary>
+    public const int LargestAnswer = 16 << 20;
+
     AccessTable Access => field ??= new(Documents);
 
     static Protocol Protocol => DocumentStore.Protocol;
@@ -38,10 +41,14 @@ sealed class DatabaseService : SandboxFeature
     JsonNode BatchGet(Caller caller, JsonElement body)
     {
         body.AllowOnly("documents");
-        return new JsonArray([.. Batch(body, "documents", Protocol.ReadName).Select(Documents.Get).Select(document =>
+        var documents = Batch(body, "documents", Protocol.ReadName).Select(Documents.Get).ToList();
+        Bounded(documents);
+        return new JsonArray([.. documents.Select(document =>
         {
             Require(Access.MayRead(caller, document));
-            return document.Exists ? Row("found", Protocol.ToJson(AccessTable.Shown(caller, document))) : Row("missing", Protocol.Name(document.Path));
+            return document.Exists
+                ? Row("found", Protocol.ToJson(AccessTable.Shown(caller, document)))
+                : Row("missing", Protocol.Name(document.Path));
         })]);
     }
 
@@ -51,6 +58,7 @@ sealed class DatabaseService : SandboxFeature
         var query = Protocol.ReadQuery(parent, body.Required("structuredQuery"));
         Require(Access.MayAsk(caller, query));
         var found = Documents.Find(query);
+        Bounded(found);
         return found is []
             ? new JsonArray(new JsonObject { ["readTime"] = Protocol.WriteTime(Now) })
             : new JsonArray([.. found.Select(document => Row("document", Protocol.ToJson(AccessTable.Shown(caller, document))))]);
@@ -74,6 +82,12 @@ sealed class DatabaseService : SandboxFeature
         var results = changes.Select(change =>
             change.After.Exists ? new JsonObject { ["updateTime"] = Protocol.WriteTime(change.After.UpdateTime) } : []);
         return new JsonObject { ["writeResults"] = new JsonArray([.. results]), ["commitTime"] = time };
+    }
+
+    void Bounded(List<Document> documents)
+    {
+        if (documents.Sum(document => document.Exists ? Documents.SizeOf(document) : 0) > LargestAnswer)
+            throw new Refusal(400, $"The answer would hold more than {LargestAnswer} bytes of documents: ask for fewer.", "RESOURCE_EXHAUSTED");
     }
 
     static T[] Batch<T>(JsonElement body, string name, Func<JsonElement, T> read) => body.Items(name).Count() <= LargestBatch

@@ -34,9 +34,11 @@ sealed class SharedLists(DocumentStore documents)
             nameof(User.sentTrades) => items.All(item => IsTradeWith(me, owner.Id, item, ownerInitiated: true, change.Adds)),
             nameof(User.receivedTrades) => items.All(item => IsTradeWith(me, owner.Id, item, ownerInitiated: false, change.Adds)),
             nameof(User.feedbacks) => items.All(item => IsOwnFeedback(me, item))
-                && (!change.Adds || change.ApplyTo(new ArrayValue(held)).Items.Count(item => IsOwnFeedback(me, item)) <= ClosedTrades(me, owner.Id)),
+                && (!change.Adds || Own(change.ApplyTo(new ArrayValue(held))) <= ClosedTrades(me, owner.Id)),
             _ => false,
         };
+
+        int Own(ArrayValue feedbacks) => feedbacks.Items.Count(item => IsOwnFeedback(me, item));
     }
 
     int MaxFollowers => documents.Read<FriendsListSettings>("settings/friendList") is { userMaxFollowers: > 0 } settings

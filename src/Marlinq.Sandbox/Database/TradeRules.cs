@@ -20,6 +20,8 @@ static class TradeRules
         nameof(TradeMatchChat.selfCanceled), AcceptedTime,
     ];
 
+    static readonly TradeState Unanswered = new(TradeStatus.Proposal, TradeStatus.Proposal, TradeStatus.ProposalReceived);
+
     /// <summary>The fields of a chat message, each with the kind of value that it holds.</summary>
     static readonly Dictionary<string, Func<DocumentValue, bool>> MessageFields = new()
     {
@@ -69,7 +71,7 @@ static class TradeRules
         && trade.tradeInitiatorUserID == me && trade.tradeAcceptorUserID is { Length: > 0 } acceptor && acceptor != me
         && trade is { initiatorCardIDs: [{ Length: > 0 }], acceptorCardIDs: [{ Length: > 0 }], messages: [], closed: false }
         && trade is { tradeInitiatorComment: "", tradeAcceptorComment: "" }
-        && Is(trade, new(TradeStatus.Proposal, TradeStatus.Proposal, TradeStatus.ProposalReceived), rejected: false, expired: false, canceled: false)
+        && Is(trade, Unanswered, rejected: false, expired: false, canceled: false)
         && created.Fields![TradeId] switch
         {
             null or NullValue => true,

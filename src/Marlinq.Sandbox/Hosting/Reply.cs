@@ -8,6 +8,22 @@ public sealed record Reply(byte[] Body, string ContentType, int Status = 200)
 {
     public static readonly Reply Ok = Text("OK");
 
+    /// <summary>Work that is slow and touches nothing of the sandbox, done outside its lock; it answers what follows inside it.</summary>
+    internal Func<Func<Reply>>? Outside { get; private init; }
+
+    /// <summary>
+    /// A reply that the sandbox finishes later: <paramref name="slow"/> runs while other requests are answered, and
+    /// <paramref name="then"/> takes its result in a transaction of its own.
+    /// </summary>
+    public static Reply Later<T>(Func<T> slow, Func<T, Reply> then) => new([], "", 0)
+    {
+        Outside = () =>
+        {
+            var result = slow();
+            return () => then(result);
+        },
+    };
+
     public static Reply Text(string text, int status = 200) => new(Encoding.UTF8.GetBytes(text), "text/plain; charset=utf-8", status);
 
     /// <summary>A record, an anonymous object or a JSON node.</summary>

@@ -38,7 +38,8 @@ public sealed class Routes
     public void Post<TBody>(string endpoint, Func<TBody, Reply> handler, Admits admits = Admits.Named) =>
         Post(endpoint, request => handler(request.Read<TBody>()), admits);
 
-    public void Delete(string endpoint, Func<Request, Reply> handler) => Serve("DELETE", SandboxPaths.BackEnd + endpoint, handler, Admits.Named);
+    public void Delete(string endpoint, Func<Request, Reply> handler) =>
+        Serve("DELETE", SandboxPaths.BackEnd + endpoint, handler, Admits.Named);
 
     /// <summary>A page of fixed text, below the sandbox's own address.</summary>
     public void Page(string path, string title, string html) => Serve("GET", path, _ => Reply.Page(title, html));
@@ -69,7 +70,8 @@ public sealed class Routes
 
         foreach (var field in body.EnumerateObject())
         {
-            if (UserFields.Contains(field.Name) && field.Value.ValueKind == JsonValueKind.String && field.Value.GetString() is { Length: > 0 } user)
+            var user = field.Value.ValueKind == JsonValueKind.String ? field.Value.GetString() : null;
+            if (UserFields.Contains(field.Name) && !string.IsNullOrEmpty(user))
                 yield return user;
         }
     }

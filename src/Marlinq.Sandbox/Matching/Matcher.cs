@@ -12,6 +12,8 @@ public sealed class Matcher : SandboxFeature
     /// <summary>Built at the first match, and kept in step from then on.</summary>
     MatchIndex? index;
 
+    const string CatalogueCards = "currentAlbumCards";
+
     DateTime indexDay;
 
     public override string Tables => """
@@ -52,11 +54,18 @@ public sealed class Matcher : SandboxFeature
         index?.Publish(new() { userID = userId });
     }
 
+    /// <summary>Only stickers of the album count, and no list is longer than the album, so that nobody grows the index at will.</summary>
     public void Publish(CardsDataForTrade data)
     {
         Refusal.UnlessUser(data.userID);
         if (data.ownedCards.Concat(data.wantedCards).Any(card => card is null))
             throw new Refusal(400, "A sticker is null.");
+
+        var catalogue = Catalogue();
+        if (data.ownedCards.Count > catalogue.Count || data.wantedCards.Count > catalogue.Count)
+            throw new Refusal(400, "A list holds more stickers than the album.");
+        if (!data.ownedCards.Concat(data.wantedCards).All(card => catalogue.Contains(card.cardID)))
+            throw new Refusal(400, "A sticker is not in the album.");
 
         var json = WireJson.Reflected.Write(data);
         Sql.Run($"INSERT INTO published_cards VALUES ({data.userID}, {json}) ON CONFLICT DO UPDATE SET data = excluded.data");
@@ -76,6 +85,10 @@ public sealed class Matcher : SandboxFeature
         Refusal.UnlessUser(request.userID);
         if (request.requests.Exists(entry => entry?.wantedCard is null || entry.ownedCards.Contains(null!)))
             throw new Refusal(400, "An entry lacks a sticker.");
+
+        var most = Catalogue().Count;
+        if (request.requests.Count > most || request.requests.Exists(entry => entry.ownedCards.Count > most))
+            throw new Refusal(400, "A request asks for more stickers than the album holds.");
 
         index ??= Load();
         if (indexDay != Now.Date)
@@ -108,15 +121,23 @@ public sealed class Matcher : SandboxFeature
         static WantedCardSpecs Specs(QzDbCard card) => new() { cardID = card.cardID, cardStars = card.cardStars };
     }
 
-    // The newest are matched first: real players before the sample players, and those in the order of their roster.
+    /// <summary>The card IDs of the album now published.</summary>
+    HashSet<string> Catalogue() => [.. Documents.Find(new Query(CatalogueCards)).Select(card => card.Id)];
+
+    // The newest are matched first: real players before the sample players, and those in the order of their roster. What was
+    // published of stickers that have left the album since is dropped.
     MatchIndex Load()
     {
-        var loaded = new MatchIndex();
+        var (loaded, catalogue) = (new MatchIndex(), Catalogue());
         var samples = SampleRoster.All.Reverse().Select(player => Documents.Read<DbUserData>(SamplePlayers.PathOf(player.Id)));
         var published = Sql.Column<string>($"SELECT data FROM published_cards ORDER BY rowid")
             .Select(json => WireJson.Reflected.Read<CardsDataForTrade>(json!));
         foreach (var data in samples.OfType<DbUserData>().Select(CardsOf).Concat(published))
+        {
+            data.ownedCards.RemoveAll(card => !catalogue.Contains(card.cardID));
+            data.wantedCards.RemoveAll(card => !catalogue.Contains(card.cardID));
             loaded.Publish(data);
+        }
 
         return loaded;
     }

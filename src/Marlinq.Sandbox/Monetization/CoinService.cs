@@ -1,11 +1,20 @@
 using Marlinq.Records.Backend;
+using Marlinq.Records.Contests;
+using Marlinq.Records.Settings;
 using Marlinq.Sandbox.Remote;
 
 namespace Marlinq.Sandbox.Monetization;
 
-/// <summary>Keeps each user's marketplace coins, as <c>backEndCoins/{user}</c>.</summary>
+/// <summary>
+/// Keeps each user's marketplace coins, as <c>backEndCoins/{user}</c>. The app says how many a grant adds, but never more than its
+/// source can pay.
+/// </summary>
 public sealed class CoinService : SandboxFeature
 {
+    /// <summary>What a rewarded advert pays, and the staff's debug grant.</summary>
+    public const int AdvertCoins = 1;
+
+    public const string ContestEnd = "contestEnd", Debug = "debug";
     public override void Map(Routes routes)
     {
         routes.Post<MarketplaceStatusRequest>("marketplace/get-user-status", request => Reply.Json(new AvailableCardsList
@@ -28,12 +37,30 @@ public sealed class CoinService : SandboxFeature
 
     Reply Grant(AddCoinRequest request)
     {
-        var challenge = Feature<ChallengeService>().Spend(request.user_id, request.current_token);
         var balance = (long)BalanceOf(request.user_id) + request.coin_count;
-        if (request.coin_count < 0 || balance > int.MaxValue)
+        if (request.coin_count < 0 || balance > int.MaxValue || request.coin_count > MostFrom(request.source))
             throw new Refusal(400, "That many coins cannot be added.");
+
+        var challenge = Feature<ChallengeService>().Spend(request.user_id, request.current_token);
         Documents.Set(PathOf(request.user_id), new Purse { coins = (int)balance });
         return Reply.Json(new AddCoinResponse { coin_count = (int)balance, challenge = challenge, message = "Coins added." });
+    }
+
+    /// <summary>
+    /// The largest grant that a source pays. The tables of daily rewards, packs and referral prizes are not the sandbox's, so those
+    /// sources, and the adverts, pay at most what the largest table that it holds does: the contests' best coin prize.
+    /// </summary>
+    public int MostFrom(string source) => source == Debug ? AdvertCoins : ContestCoins().Append(AdvertCoins).Max();
+
+    IEnumerable<int> ContestCoins()
+    {
+        if (Documents.Read<ExtractionEventSettings>("settings/extractionEventSettings") is not { } settings)
+            return [];
+
+        string[] tunings = [settings.main, settings.clover, settings.maxDices, settings.maxLoops];
+        return tunings.Select(json => WireJson.Reflected.TryRead<Contest>(json, out var contest) ? contest : null).OfType<Contest>()
+            .SelectMany(contest => contest.rewardStructure).SelectMany(rank => rank.prizes)
+            .Where(prize => prize.prizeId == PrizeKeys.Coin).Select(prize => prize.amount);
     }
 
     sealed class Purse

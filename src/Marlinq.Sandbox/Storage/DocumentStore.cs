@@ -6,7 +6,7 @@ namespace Marlinq.Sandbox.Storage;
 
 /// <summary>
 /// The documents, as the operator sees them. They are written through to SQLite and kept in memory once read, so that a query
-/// parses nothing after the first on its collection.
+/// parses nothing after the first on its collection. Memory holds a bounded amount: the collections used least lately leave it.
 /// </summary>
 public sealed class DocumentStore(SandboxState sandbox)
 {
@@ -18,15 +18,23 @@ public sealed class DocumentStore(SandboxState sandbox)
 
     const int LargestDocument = 3 << 20, DeepestNesting = 16;
 
+    /// <summary>About how many bytes of documents, as their JSON, memory keeps.</summary>
+    internal const long CacheSize = 64 << 20;
+
     internal static readonly Protocol Protocol = new(SandboxPaths.Project);
 
-    readonly Dictionary<string, Shelf> shelves = [];
+    Dictionary<string, Shelf> shelves = [];
+
+    /// <summary>What memory held of each document that the transaction under way wrote, before it did, so that a rollback restores it.</summary>
+    readonly List<(Shelf Shelf, string Id, Document? Held, int Size)> journal = [];
+
+    long cached, uses;
 
     /// <summary>The time of the latest write. Each is later than the one before, also while the clock stands still.</summary>
     internal DateTime WriteTime { get; private set; }
 
-    /// <summary>Whether the transaction under way has written a document.</summary>
-    internal bool Changed { get; set; }
+    /// <summary>How many bytes of documents memory holds now.</summary>
+    internal long Cached => cached;
 
     Sql Sql => sandbox.Sql;
 
@@ -36,12 +44,14 @@ public sealed class DocumentStore(SandboxState sandbox)
             return new(path, null);
 
         var shelf = shelves.GetValueOrDefault(path.Collection);
-        var known = shelf?.GetValueOrDefault(path.Id!);
+        var known = shelf?.Find(path.Id!);
+        if (shelf is not null)
+            shelf.LastUse = ++uses;
         if (known is not null || shelf is { Whole: true })
             return known ?? new(path, null);
 
         var rows = Sql.Rows($"SELECT * FROM documents WHERE collection = {path.Collection} AND id = {path.Id}", FromRow);
-        return rows is [var found] ? ShelfOf(path.Collection)[found.Id] = found : new(path, null);
+        return rows is [var (found, size)] ? Keep(ShelfOf(path.Collection), found, size) : new(path, null);
     }
 
     /// <summary>The record; nothing when the document is missing.</summary>
@@ -53,13 +63,15 @@ public sealed class DocumentStore(SandboxState sandbox)
         var shelf = ShelfOf(query.Collection);
         if (!shelf.Whole)
         {
-            foreach (var document in Sql.Rows($"SELECT * FROM documents WHERE collection = {query.Collection}", FromRow))
-                shelf[document.Id] = document;
+            foreach (var (document, size) in Sql.Rows($"SELECT * FROM documents WHERE collection = {query.Collection}", FromRow))
+                shelf.Put(document, size);
 
             shelf.Whole = true;
         }
 
-        return query.Select(shelf.Values);
+        var found = query.Select(shelf.Documents);
+        Evict();
+        return found;
     }
 
     public List<T> Find<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(Query query) =>
@@ -107,7 +119,7 @@ public sealed class DocumentStore(SandboxState sandbox)
         var (first, beyond) = ($"{path}/", $"{path}0");
         Sql.Run($"DELETE FROM documents WHERE collection >= {first} AND collection < {beyond}");
         foreach (var collection in shelves.Keys.Where(name => name.StartsWith(first, StringComparison.Ordinal)).ToArray())
-            shelves.Remove(collection);
+            Drop(collection);
     }
 
     /// <summary>Answers the document as it is afterwards.</summary>
@@ -116,27 +128,59 @@ public sealed class DocumentStore(SandboxState sandbox)
     {
         var (path, before) = (write.Path, Get(write.Path));
         Check(write, before);
-        Changed = true;
         WriteTime = new TimestampValue(sandbox.Now).Value is var now && now > WriteTime ? now : WriteTime.AddMicroseconds(1);
+        var shelf = ShelfOf(path.Collection);
+        journal.Add((shelf, path.Id!, shelf.Find(path.Id!), shelf.SizeOf(path.Id!)));
         if (write.ApplyTo(before.Fields) is not { } fields)
         {
             Sql.Run($"DELETE FROM documents WHERE collection = {path.Collection} AND id = {path.Id}");
-            ShelfOf(path.Collection).Remove(before.Id);
+            cached -= shelf.Remove(before.Id);
             return new(path, null);
         }
 
         var after = new Document(path, fields) { CreateTime = before.Exists ? before.CreateTime : WriteTime, UpdateTime = WriteTime };
-        var (created, updated) = (after.CreateTime.Ticks, after.UpdateTime.Ticks);
-        Sql.Run($"REPLACE INTO documents VALUES ({path.Collection}, {path.Id}, {Encode(fields)}, {created}, {updated})");
-        return ShelfOf(path.Collection)[after.Id] = after;
+        var (created, updated, json) = (after.CreateTime.Ticks, after.UpdateTime.Ticks, Encode(fields));
+        Sql.Run($"REPLACE INTO documents VALUES ({path.Collection}, {path.Id}, {json}, {created}, {updated})");
+        return Keep(shelf, after, json.Length);
     }
 
-    /// <summary>After a rollback, memory may hold what the file no longer does.</summary>
-    internal void ForgetIfChanged()
+    /// <summary>Where the journal of the transaction under way stands, to be undone back to should it roll back.</summary>
+    internal int Mark => journal.Count;
+
+    /// <summary>
+    /// After a rollback: memory holds again what it held of each document written since the mark, and nothing more; or nothing at all,
+    /// when the file has lost more than the rollback's own writes.
+    /// </summary>
+    internal void UndoTo(int mark, bool forgetAll = false)
     {
-        if (Changed)
-            shelves.Clear();
+        for (var entry = journal.Count - 1; entry >= mark && !forgetAll; entry--)
+        {
+            var (shelf, id, held, size) = journal[entry];
+            if (shelves.GetValueOrDefault(shelf.Collection) != shelf)
+                continue;
+
+            cached -= shelf.Remove(id);
+            if (held is not null)
+                cached += shelf.Put(held, size);
+        }
+
+        journal.RemoveRange(mark, journal.Count - mark);
+        if (forgetAll)
+            (shelves, cached) = ([], 0);
     }
+
+    /// <summary>Once the outermost transaction has committed.</summary>
+    internal void Committed()
+    {
+        journal.Clear();
+        Evict();
+    }
+
+    /// <summary>The size of a document's answer, about as many bytes as its JSON.</summary>
+    internal long SizeOf(Document document) =>
+        shelves.GetValueOrDefault(document.Path.Collection) is { } shelf && ReferenceEquals(shelf.Find(document.Id), document)
+            ? shelf.SizeOf(document.Id)
+            : Protocol.WriteFields(document.Fields ?? MapValue.Empty).ToJsonString().Length;
 
     static void Check(Write write, Document before)
     {
@@ -172,17 +216,86 @@ public sealed class DocumentStore(SandboxState sandbox)
         _ => 0,
     };
 
-    static Document FromRow(SqliteDataReader row) => new(new(row.GetString(0), row.GetString(1)), Decode(row.GetString(2)))
+    static (Document, int) FromRow(SqliteDataReader row)
     {
-        CreateTime = new(row.GetInt64(3), DateTimeKind.Utc),
-        UpdateTime = new(row.GetInt64(4), DateTimeKind.Utc),
-    };
+        var json = row.GetString(2);
+        return (new(new(row.GetString(0), row.GetString(1)), Decode(json))
+        {
+            CreateTime = new(row.GetInt64(3), DateTimeKind.Utc),
+            UpdateTime = new(row.GetInt64(4), DateTimeKind.Utc),
+        }, json.Length);
+    }
 
-    Shelf ShelfOf(string collection) => shelves.TryGetValue(collection, out var shelf) ? shelf : shelves[collection] = [];
-
-    /// <summary>The documents of one collection that are in memory, by ID.</summary>
-    sealed class Shelf : Dictionary<string, Document>
+    Shelf ShelfOf(string collection)
     {
+        var shelf = shelves.TryGetValue(collection, out var known) ? known : shelves[collection] = new(collection);
+        shelf.LastUse = ++uses;
+        return shelf;
+    }
+
+    Document Keep(Shelf shelf, Document document, int size)
+    {
+        cached += shelf.Put(document, size);
+        return document;
+    }
+
+    void Drop(string collection)
+    {
+        if (shelves.Remove(collection, out var shelf))
+            cached -= shelf.Bytes;
+    }
+
+    // Between transactions only, and never while a query reads the shelf it found: each is whole or not at all.
+    void Evict()
+    {
+        if (cached <= CacheSize || journal.Count > 0)
+            return;
+
+        foreach (var (collection, _) in shelves.OrderBy(shelf => shelf.Value.LastUse).ToArray())
+        {
+            if (cached <= CacheSize / 2)
+                break;
+
+            Drop(collection);
+        }
+    }
+
+    /// <summary>The documents of one collection that are in memory, by ID, with the size of each.</summary>
+    sealed class Shelf(string collection)
+    {
+        readonly Dictionary<string, (Document Document, int Size)> held = [];
+
+        public string Collection => collection;
+
+        /// <summary>Whether it holds every document of its collection.</summary>
         public bool Whole { get; set; }
+
+        public long Bytes { get; private set; }
+        public long LastUse { get; set; }
+        public IEnumerable<Document> Documents => held.Values.Select(entry => entry.Document);
+
+        public Document? Find(string id) => held.TryGetValue(id, out var entry) ? entry.Document : null;
+
+        /// <summary>0 for a document that it does not hold.</summary>
+        public int SizeOf(string id) => held.TryGetValue(id, out var entry) ? entry.Size : 0;
+
+        /// <summary>Answers by how many bytes it grew.</summary>
+        public long Put(Document document, int size)
+        {
+            var grown = size - Remove(document.Id);
+            held[document.Id] = (document, size);
+            Bytes += size;
+            return grown;
+        }
+
+        /// <summary>Answers how many bytes it gave up.</summary>
+        public int Remove(string id)
+        {
+            if (!held.Remove(id, out var entry))
+                return 0;
+
+            Bytes -= entry.Size;
+            return entry.Size;
+        }
     }
 }

@@ -61,9 +61,13 @@ public sealed class Sql : IDisposable
         command.ExecuteNonQuery();
     }
 
+    /// <summary>Whether a failure has undone the whole of the outermost transaction, not only its own part.</summary>
+    internal bool Lost { get; private set; }
+
     /// <summary>May be nested: an inner one that throws undoes only its own work.</summary>
     internal T Transaction<T>(Func<T> work)
     {
+        Lost &= depth > 0;
         Run($"SAVEPOINT work");
         depth++;
         try
@@ -77,6 +81,8 @@ public sealed class Sql : IDisposable
             // After some failures, a full disk among them, SQLite has already undone everything.
             if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0)
                 Script("ROLLBACK TO work; RELEASE work;");
+            else
+                Lost = true;
 
             throw;
         }

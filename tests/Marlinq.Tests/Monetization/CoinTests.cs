@@ -22,14 +22,14 @@ public sealed class CoinTests : IDisposable
     public void Grants_side_by_side_add_up_outlast_a_restart_and_leave_no_secret_in_the_log()
     {
         var results = new List<bool>();
-        ann.Do(() => Pay(2, "daily", results.Add)).Do(() => Pay(5, "debug", results.Add, PaidAs.FlyIn));
-        ann.See("mainScreenCoinsTarget.\"7\"");
+        ann.Do(() => Pay(2, "daily", results.Add)).Do(() => Pay(1, "debug", results.Add, PaidAs.FlyIn));
+        ann.See("mainScreenCoinsTarget.\"3\"");
 
         Assert.Equal([true, true], results);
-        Assert.Equal([(2, "daily"), (5, "debug")], Grants.Select(grant => (grant.coin_count, grant.source)));
+        Assert.Equal([(2, "daily"), (1, "debug")], Grants.Select(grant => (grant.coin_count, grant.source)));
         string[] secrets = [.. Grants.Select(grant => grant.current_token), ann.Get<ChallengeCalculator>().currentChallenge[..16]];
         Assert.DoesNotContain(ann.Log, line => secrets.Any(line.Message.Contains));
-        ann.Restart().See("mainScreenCoinsTarget.\"7\"");
+        ann.Restart().See("mainScreenCoinsTarget.\"3\"");
     }
 
     [Theory]

@@ -86,7 +86,8 @@ public class MatcherTests
     public void Being_done_for_today_lapses_with_the_day_and_a_deleted_user_is_never_matched_again()
     {
         using var world = new World();
-        Operate(matcher => matcher.Publish(Player("bo", "w", "a")));
+        var (spared, wanted) = (SampleAlbum.Cards[0].cardID, SampleAlbum.Cards[1].cardID);
+        Operate(matcher => matcher.Publish(Player("bo", spared, wanted)));
         Operate(matcher => matcher.SetDoneForToday("bo", true));
         Assert.Equal(0, Matches());
 
@@ -101,7 +102,8 @@ public class MatcherTests
 
         void Operate(Action<Matcher> work) => world.Sandbox.Operate(sandbox => work(sandbox.Feature<Matcher>()));
         int Matches() =>
-            world.Sandbox.Operate(sandbox => sandbox.Feature<Matcher>().Match(Request(Entry(1, "w", ("a", 0))))).responses.Count;
+            world.Sandbox.Operate(sandbox => sandbox.Feature<Matcher>().Match(Request(Entry(1, spared, (wanted, 0)))))
+                .responses.Count(match => match.userID == "bo");
     }
 
     [Fact]
