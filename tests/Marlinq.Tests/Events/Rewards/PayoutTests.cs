@@ -38,13 +38,14 @@ public sealed class PayoutTests : IDisposable
     [MemberData(nameof(Kinds))]
     public void A_payment_of_each_kind_reaches_its_sink_and_the_ledger_that_calls_one_for_nothing(string prize)
     {
+        // One is what the back end lets a debug grant give of coins.
         var before = Balances[prize](ann);
-        ann.Do(() => ann.Scene.Add(new Owner(owner => Payout.Pay(new(prize, 3, PaidFrom.Debug)))));
+        ann.Do(() => ann.Scene.Add(new Owner(owner => Payout.Pay(new(prize, 1, PaidFrom.Debug)))));
 
         var failure = Assert.Throws<DriveException>(() => ann.Run("referee\nwait 1"));
 
         Assert.Contains("twice, or for nothing", failure.Message);
-        Assert.Equal(before + 3, Balances[prize](ann));
+        Assert.Equal(before + 1, Balances[prize](ann));
     }
 
     [Fact]
