@@ -26,6 +26,13 @@ public sealed class PhysicsWorld2D : Component
     {
         (PointsPerMetre, MetresPerPoint) = (pointsPerMetre, 1 / pointsPerMetre);
         world = new World(ToAether(gravity));
+        AtEnd(() =>
+        {
+            foreach (var body in bodies.ToArray())
+                body.Destroy();
+
+            world.Clear();
+        });
     }
 
     public float PointsPerMetre { get; }
@@ -101,14 +108,6 @@ public sealed class PhysicsWorld2D : Component
         }
     }
 
-    protected override void OnCreate() => AtEnd(() =>
-    {
-        foreach (var body in bodies.ToArray())
-            body.Destroy();
-
-        world.Clear();
-    });
-
     internal AetherVector ToAether(Vector2 points) => Flat.ToAether(points, MetresPerPoint);
 
     internal Vector2 FromAether(AetherVector metres) => Flat.FromAether(metres, PointsPerMetre);
@@ -148,7 +147,8 @@ public sealed class PhysicsWorld2D : Component
         body.Spin = (rotation - body.Rotation) / Time.FixedStep;
     }
 
-    (Vector2 Position, float Rotation) Place(Node node)
+    /// <summary>Where a node under the world's node lies in the world.</summary>
+    internal (Vector2 Position, float Rotation) Place(Node node)
     {
         if (node.Parent == Node)
             return (node.Position, node.Rotation);

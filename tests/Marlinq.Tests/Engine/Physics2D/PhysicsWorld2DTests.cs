@@ -212,6 +212,24 @@ public sealed class PhysicsWorld2DTests
     }
 
     [Fact]
+    public void A_sliding_coin_let_go_falls_straight_down_from_where_its_node_was()
+    {
+        using var land = new Flatland(gravity: 1000);
+        var coin = land.Body(new(0, -300), Shape2D.Circle(10), Motion2D.Kinematic, tag: "coin");
+        var slide = land.Scene.Add(new Mover(coin.Node, new(400, 0)));
+        land.Pass(0.5f);
+        slide.Destroy();
+
+        var released = coin.Node.Position;
+        coin.Motion = Motion2D.Dynamic;
+        Assert.Equal((released, Vector2.Zero), (coin.Position, coin.Velocity));
+        land.Pass(0.5f);
+        Assert.Equal(released.X, coin.Position.X, 0.01f);
+        Assert.Equal(released.X, coin.Node.Position.X, 0.01f);
+        Assert.True(coin.Node.Position.Y > released.Y + 100, $"{coin.Node.Position}");
+    }
+
+    [Fact]
     public void A_hidden_body_leaves_the_world_until_shown_a_destroyed_one_for_good_and_a_dropped_world_releases_all()
     {
         using var land = new Flatland(gravity: 1000);
