@@ -145,6 +145,21 @@ public sealed class PhysicsWorld2DTests
     }
 
     [Fact]
+    public void An_impulse_changes_speed_at_once_and_a_force_pushes_for_one_step()
+    {
+        using var land = new Flatland();
+        var body = land.Body(default, Shape2D.Box(10, 10), material: new(Density: 0.5f));
+        Assert.Equal(50, body.Mass, 0.01f);
+
+        body.AddImpulse(new(100, 0));
+        Assert.Equal(new Vector2(2, 0), body.Velocity, (a, b) => Vector2.Distance(a, b) < 0.001f);
+
+        body.AddForce(new(0, 5000));
+        land.Pass(0.1f);
+        Assert.Equal(new Vector2(2, 2), body.Velocity, (a, b) => Vector2.Distance(a, b) < 0.001f);
+    }
+
+    [Fact]
     public void A_dropped_ball_is_heard_hitting_the_floor_as_hard_as_it_fell_and_turns_its_node_as_it_rolls()
     {
         using var land = new Flatland(gravity: 1000);
