@@ -8,14 +8,17 @@ public sealed class PhysicsWorld2DTests
     const float Quick = 7500;
 
     [Theory]
-    [InlineData(Motion2D.Dynamic, true)]
-    [InlineData(Motion2D.Dynamic, false)]
-    [InlineData(Motion2D.Kinematic, true)]
-    public void A_quick_body_enters_and_leaves_a_thin_trigger_once_each_or_stops_at_a_thin_wall(Motion2D motion, bool trigger)
+    [InlineData(Motion2D.Dynamic, true, Motion2D.Static)]
+    [InlineData(Motion2D.Kinematic, true, Motion2D.Static)]
+    [InlineData(Motion2D.Dynamic, false, Motion2D.Static)]
+    [InlineData(Motion2D.Dynamic, false, Motion2D.Dynamic)]
+    public void A_quick_body_enters_and_leaves_a_thin_trigger_once_each_or_stops_at_a_thin_wall(Motion2D motion, bool trigger,
+        Motion2D wall)
     {
         using var land = new Flatland();
-        land.Body(new(0, 0), Shape2D.Box(400, 2), Motion2D.Static, trigger: trigger, tag: "gate");
+        var gate = land.Body(new(0, 0), Shape2D.Box(400, 2), wall, trigger: trigger, tag: "gate");
         var knife = land.Body(new(0, -290), Shape2D.Box(4, 12), motion, tag: "knife");
+        knife.Fast = true;
         var heard = Flatland.Heard(knife);
 
         // A kinematic body goes where its script puts its node, as a thrown knife does; a dynamic one flies by its own speed.
@@ -34,7 +37,7 @@ public sealed class PhysicsWorld2DTests
         else
         {
             Assert.Equal("hit gate", heard[0]);
-            Assert.True(knife.Position.Y < 0, $"{knife.Position}");
+            Assert.True(knife.Position.Y < gate.Position.Y, $"{knife.Position} {gate.Position}");
         }
     }
 
