@@ -48,8 +48,14 @@ public sealed class Body2D : Component
             if (value == Motion)
                 return;
 
-            // A body let go starts at rest, whatever its script did to it before.
+            // A body let go starts at rest where its node was put, whatever its script did to it before.
             Inner.BodyType = (BodyType)value;
+            if (value == Motion2D.Dynamic)
+            {
+                var (position, rotation) = World.Place(Node);
+                Inner.SetTransform(World.ToAether(position), float.DegreesToRadians(rotation));
+            }
+
             (Inner.LinearVelocity, Inner.AngularVelocity, Inner.Awake) = (default, 0, true);
             previous = (Position, Rotation);
         }

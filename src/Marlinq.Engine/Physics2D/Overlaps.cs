@@ -22,10 +22,13 @@ sealed class Overlaps
     public void Step(IReadOnlyList<Body2D> bodies, PhysicsWorld2D world)
     {
         colliders.Clear();
-        foreach (var body in bodies)
+        for (var i = 0; i < bodies.Count; i++)
         {
-            if (body.Taking)
-                colliders.AddRange(body.Colliders.Where(collider => collider.Meets));
+            for (var j = 0; j < bodies[i].Colliders.Count; j++)
+            {
+                if (bodies[i].Colliders[j].Meets)
+                    colliders.Add(bodies[i].Colliders[j]);
+            }
         }
 
         now.Clear();

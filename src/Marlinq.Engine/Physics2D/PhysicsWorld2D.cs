@@ -15,7 +15,14 @@ public sealed class PhysicsWorld2D : Component
     readonly List<Body2D> bodies = [];
     readonly List<Contact2D> touched = [];
     readonly Overlaps overlaps = new();
-    SolverIterations iterations = new() { VelocityIterations = 8, PositionIterations = 3, TOIVelocityIterations = 8, TOIPositionIterations = 20 };
+    SolverIterations iterations = new()
+    {
+        VelocityIterations = 8,
+        PositionIterations = 3,
+        TOIVelocityIterations = 8,
+        TOIPositionIterations = 20,
+        AutoClearForces = true,
+    };
     float sinceStep;
 
     /// <param name="gravity">In points a second squared; positive y pulls down.</param>
@@ -26,6 +33,13 @@ public sealed class PhysicsWorld2D : Component
     {
         (PointsPerMetre, MetresPerPoint) = (pointsPerMetre, 1 / pointsPerMetre);
         world = new World(ToAether(gravity));
+        AtEnd(() =>
+        {
+            foreach (var body in bodies.ToArray())
+                body.Destroy();
+
+            world.Clear();
+        });
     }
 
     public float PointsPerMetre { get; }
@@ -83,10 +97,14 @@ public sealed class PhysicsWorld2D : Component
         world.Step(Time.FixedStep, ref iterations);
 
         // Listeners hear only after the step, where they are free to change the world.
-        foreach (var contact in touched.ToArray())
-            contact.Own.Body.Collided.Raise(contact);
+        if (touched.Count > 0)
+        {
+            var heard = touched.ToArray();
+            touched.Clear();
+            foreach (var contact in heard)
+                contact.Own.Body.Collided.Raise(contact);
+        }
 
-        touched.Clear();
         overlaps.Step(bodies, this);
     }
 
@@ -100,14 +118,6 @@ public sealed class PhysicsWorld2D : Component
                 body.Show(sinceStep / Time.FixedStep);
         }
     }
-
-    protected override void OnCreate() => AtEnd(() =>
-    {
-        foreach (var body in bodies.ToArray())
-            body.Destroy();
-
-        world.Clear();
-    });
 
     internal AetherVector ToAether(Vector2 points) => Flat.ToAether(points, MetresPerPoint);
 
@@ -148,16 +158,14 @@ public sealed class PhysicsWorld2D : Component
         body.Spin = (rotation - body.Rotation) / Time.FixedStep;
     }
 
-    (Vector2 Position, float Rotation) Place(Node node)
+    /// <summary>Where a node under the world's node lies in the world.</summary>
+    internal (Vector2 Position, float Rotation) Place(Node node)
     {
-        if (node.Parent == Node)
-            return (node.Position, node.Rotation);
-
-        var (origin, turn, scale) = Pose(node.Parent!);
-        return (origin + Turn(node.Position * scale, turn), turn + node.Rotation);
+        var (origin, turn, _) = Pose(node);
+        return (origin, turn);
     }
 
-    /// <summary>Where a node under the world's node puts its children's origin, how it turns them and how it scales their offsets.</summary>
+    /// <summary>Where a node under the world's node lies, how it turns its children and how it scales their offsets.</summary>
     (Vector2 Origin, float Rotation, Vector2 Scale) Pose(Node node)
     {
         if (node == Node)

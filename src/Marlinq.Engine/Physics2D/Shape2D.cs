@@ -6,6 +6,7 @@ using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 namespace Marlinq.Engine.Physics2D;
 
 /// <summary>The outline of a collider, in points around its body's origin, with y down and angles clockwise in degrees.</summary>
+// No edges or chains: the solver meets those through one scratch edge that every world of the process shares.
 public abstract record Shape2D
 {
     public static Shape2D Box(float width, float height) => new BoxShape2D(new(width, height), default, 0);

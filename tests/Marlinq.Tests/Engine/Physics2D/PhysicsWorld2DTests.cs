@@ -8,14 +8,17 @@ public sealed class PhysicsWorld2DTests
     const float Quick = 7500;
 
     [Theory]
-    [InlineData(Motion2D.Dynamic, true)]
-    [InlineData(Motion2D.Dynamic, false)]
-    [InlineData(Motion2D.Kinematic, true)]
-    public void A_quick_body_enters_and_leaves_a_thin_trigger_once_each_or_stops_at_a_thin_wall(Motion2D motion, bool trigger)
+    [InlineData(Motion2D.Dynamic, true, Motion2D.Static)]
+    [InlineData(Motion2D.Kinematic, true, Motion2D.Static)]
+    [InlineData(Motion2D.Dynamic, false, Motion2D.Static)]
+    [InlineData(Motion2D.Dynamic, false, Motion2D.Dynamic)]
+    public void A_quick_body_enters_and_leaves_a_thin_trigger_once_each_or_stops_at_a_thin_wall(Motion2D motion, bool trigger,
+        Motion2D wall)
     {
         using var land = new Flatland();
-        land.Body(new(0, 0), Shape2D.Box(400, 2), Motion2D.Static, trigger: trigger, tag: "gate");
+        var gate = land.Body(new(0, 0), Shape2D.Box(400, 2), wall, trigger: trigger, tag: "gate");
         var knife = land.Body(new(0, -290), Shape2D.Box(4, 12), motion, tag: "knife");
+        knife.Fast = true;
         var heard = Flatland.Heard(knife);
 
         // A kinematic body goes where its script puts its node, as a thrown knife does; a dynamic one flies by its own speed.
@@ -34,7 +37,7 @@ public sealed class PhysicsWorld2DTests
         else
         {
             Assert.Equal("hit gate", heard[0]);
-            Assert.True(knife.Position.Y < 0, $"{knife.Position}");
+            Assert.True(knife.Position.Y < gate.Position.Y, $"{knife.Position} {gate.Position}");
         }
     }
 
@@ -145,6 +148,21 @@ public sealed class PhysicsWorld2DTests
     }
 
     [Fact]
+    public void An_impulse_changes_speed_at_once_and_a_force_pushes_for_one_step()
+    {
+        using var land = new Flatland();
+        var body = land.Body(default, Shape2D.Box(10, 10), material: new(Density: 0.5f));
+        Assert.Equal(50, body.Mass, 0.01f);
+
+        body.AddImpulse(new(100, 0));
+        Assert.Equal(new Vector2(2, 0), body.Velocity, (a, b) => Vector2.Distance(a, b) < 0.001f);
+
+        body.AddForce(new(0, 5000));
+        land.Pass(0.1f);
+        Assert.Equal(new Vector2(2, 2), body.Velocity, (a, b) => Vector2.Distance(a, b) < 0.001f);
+    }
+
+    [Fact]
     public void A_dropped_ball_is_heard_hitting_the_floor_as_hard_as_it_fell_and_turns_its_node_as_it_rolls()
     {
         using var land = new Flatland(gravity: 1000);
@@ -209,6 +227,24 @@ public sealed class PhysicsWorld2DTests
         land.Pass(1);
         Assert.True(box.Position.X > 200, $"{box.Position}");
         Assert.True(box.Position.X - paddle.Position.X >= 29, $"{box.Position} {paddle.Position}");
+    }
+
+    [Fact]
+    public void A_sliding_coin_let_go_falls_straight_down_from_where_its_node_was()
+    {
+        using var land = new Flatland(gravity: 1000);
+        var coin = land.Body(new(0, -300), Shape2D.Circle(10), Motion2D.Kinematic, tag: "coin");
+        var slide = land.Scene.Add(new Mover(coin.Node, new(400, 0)));
+        land.Pass(0.5f);
+        slide.Destroy();
+
+        var released = coin.Node.Position;
+        coin.Motion = Motion2D.Dynamic;
+        Assert.Equal((released, Vector2.Zero), (coin.Position, coin.Velocity));
+        land.Pass(0.5f);
+        Assert.Equal(released.X, coin.Position.X, 0.01f);
+        Assert.Equal(released.X, coin.Node.Position.X, 0.01f);
+        Assert.True(coin.Node.Position.Y > released.Y + 100, $"{coin.Node.Position}");
     }
 
     [Fact]
