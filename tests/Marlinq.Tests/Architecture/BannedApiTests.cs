@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using System.Reflection;
 using Marlinq.Drive.Scripts;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.Diagnostics;
@@ -12,15 +11,7 @@ public class BannedApiTests
 {
     static readonly string Checkout = Path.GetDirectoryName(Tours.Folder)!;
 
-    static readonly Lazy<ImmutableArray<DiagnosticAnalyzer>> Analyzers = new(() =>
-    [
-        .. Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "analyzers"), "*.dll").Order()
-            .Select(Assembly.LoadFrom).ToArray()
-            .SelectMany(assembly => assembly.GetTypes())
-            .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(DiagnosticAnalyzer))
-                && type.GetCustomAttribute<DiagnosticAnalyzerAttribute>()?.Languages.Contains(LanguageNames.CSharp) == true)
-            .Select(type => (DiagnosticAnalyzer)Activator.CreateInstance(type)!),
-    ]);
+    static readonly Lazy<ImmutableArray<DiagnosticAnalyzer>> Analyzers = new(() => Plant.Analyzers("analyzers"));
 
     public static TheoryData<string, bool> Plants => new()
     {

@@ -1,7 +1,9 @@
+using System.Collections.Immutable;
 using System.Reflection;
 using System.Runtime.Loader;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.Diagnostics;
 
 namespace Marlinq.Tests.Architecture;
 
@@ -22,6 +24,17 @@ static class Plant
         Assert.Empty(compilation.GetDiagnostics().Where(diagnostic => diagnostic.Severity == DiagnosticSeverity.Error));
         return compilation;
     }
+
+    /// <summary>The analyzers of C# that the build copied into a folder beside the tests.</summary>
+    public static ImmutableArray<DiagnosticAnalyzer> Analyzers(string folder) =>
+    [
+        .. Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, folder), "*.dll").Order()
+            .Select(Assembly.LoadFrom).ToArray()
+            .SelectMany(assembly => assembly.GetTypes())
+            .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(DiagnosticAnalyzer))
+                && type.GetCustomAttribute<DiagnosticAnalyzerAttribute>()?.Languages.Contains(LanguageNames.CSharp) == true)
+            .Select(type => (DiagnosticAnalyzer)Activator.CreateInstance(type)!),
+    ];
 
     /// <summary>Loaded apart from the real assembly of the same name.</summary>
     public static Assembly Load(CSharpCompilation compilation)
