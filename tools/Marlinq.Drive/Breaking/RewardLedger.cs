@@ -25,6 +25,8 @@ sealed partial class RewardLedger(Player player, Tally tally)
     bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered;
     string? refillOwed, tradesOwedTo, offeredPrize;
     int tradesOwed, coinsOwed;
+
+    // Kept across restarts: a grant that was asked for before one may be answered after it.
     long coinsPaid;
 
     /// <param name="answered">The player's successful requests since the last check.</param>
@@ -59,7 +61,7 @@ sealed partial class RewardLedger(Player player, Tally tally)
     void Follow()
     {
         (run, squareOwed, cornerOwed, thrownOwed, moving, refillOwed) = (player.Scene, false, false, false, false, null);
-        (tradesOwed, tradeOffered, offeredPrize, coinsOwed, coinsPaid) = (0, false, null, 0, 0);
+        (tradesOwed, tradeOffered, offeredPrize) = (0, false, null);
         Payout.Made.Add(OnPaid);
         Button.AnyClicked.Add(OnClicked);
         CubesThrower.Instance.onCubeThrow.Add(OnThrow);
