@@ -57,11 +57,15 @@ public static class Layers
     }
 
     /// <summary>Moves every layer under the banners down by <paramref name="height"/>, which leaves the banners a band of their own.</summary>
-    public static void MakeRoomAtTop(float height)
+    public static void MakeRoomAtTop(float height) => MakeRoom(margin => margin with { Top = MathF.Max(0, MathF.Round(height)) });
+
+    /// <summary>Lifts the bottom of every layer under the banners by <paramref name="height"/>, for a band at the foot of the screen.</summary>
+    public static void MakeRoomAtBottom(float height) => MakeRoom(margin => margin with { Bottom = MathF.Max(0, MathF.Round(height)) });
+
+    static void MakeRoom(Func<Insets, Insets> change)
     {
-        var room = new Insets(Top: MathF.Max(0, MathF.Round(height)));
         foreach (var sheet in Scene.Current.Shared<Sheets>().All[..(int)Layer.Banners])
-            sheet.Margin = room;
+            sheet.Margin = change(sheet.Margin);
     }
 
     sealed class Sheets

@@ -13,14 +13,13 @@ public sealed class ActivityLine : Row
         Add(onlineText);
     }
 
-    /// <summary>Adds the next smaller unit, as in "3h 20m".</summary>
-    public bool Precise { get; init; }
+    public LastSeen.Shape Shape { get; init; } = LastSeen.Shape.Row;
 
     public void Show(DateTime lastConnected)
     {
         var elapsed = Clock.UtcNow - lastConnected;
         var online = LastSeen.IsOnline(elapsed);
         (onlineDot.Active, QuietInk) = (online, online ? Tone.Go.Top : null);
-        onlineText.Phrase = LastSeen.Text(elapsed, Precise);
+        onlineText.Phrase = LastSeen.Text(elapsed, Shape);
     }
 }

@@ -12,10 +12,9 @@ public sealed class PartnerHeader : Row
     readonly ActivityLine activity;
     readonly Pill positiveTradesText = new(Tone.Go, icon: Icons.ThumbUp), negativeTradesText = new(Tone.Danger, icon: Icons.ThumbDown);
 
-    /// <param name="precise">See <see cref="ActivityLine.Precise"/>.</param>
-    public PartnerHeader(bool precise = false)
+    public PartnerHeader(LastSeen.Shape shape = LastSeen.Shape.Row)
     {
-        (Gap, TextAlign, activity) = (10, Align.Start, new() { Precise = precise });
+        (Gap, TextAlign, activity) = (10, Align.Start, new() { Shape = shape });
         Add(profileImage);
         Add(new Column(new Row(usernameText, flagImage, verified, friendImage) { Gap = 6 }, activity) { Gap = 0, Grow = true });
         openFeedbacks = Add(new Button(new Row(positiveTradesText, negativeTradesText)) { Height = 44 });
@@ -28,9 +27,13 @@ public sealed class PartnerHeader : Row
     /// <summary>The two counts. Whoever shows the header says what pressing them does.</summary>
     public Button openFeedbacks { get; }
 
-    /// <summary>"Trades 3/5", which is known only of a player whose album the partner's store keeps; otherwise nothing.</summary>
-    public static Phrase? TradesLeft(User user) =>
-        user is { hasFacebookLogin: true, autoSync: true } ? Phrase.Of("TRADES") + $" {user.remainingDailyTrades}/{DailyTrades}" : null;
+    /// <summary>
+    /// "Trades 3/5", which is known only of a player whose album the partner's store keeps; otherwise nothing. The trade
+    /// detail puts a break after the word.
+    /// </summary>
+    public static Phrase? TradesLeft(User user, string separator = " ") => user is { hasFacebookLogin: true, autoSync: true }
+        ? Phrase.Of("TRADES") + $"{separator}{user.remainingDailyTrades}/{DailyTrades}"
+        : null;
 
     public void Show(User user)
     {

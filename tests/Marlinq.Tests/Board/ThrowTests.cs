@@ -31,6 +31,19 @@ public sealed class ThrowTests : IDisposable
     }
 
     [Fact]
+    public void The_amounts_that_a_throw_adds_cover_no_other_button_or_text()
+    {
+        ann.Tap("rollButton").See("PlusLabel").Wait(0.7f);
+
+        var plus = ann.Find("PlusLabel").Bounds;
+        var counter = ann.Find("maxDicesText").ParentWidget!.ParentWidget!;
+        var covered = ann.Stage.ActiveWidgets()
+            .Where(widget => widget is Button or Label && !widget.IsWithin(counter) && widget.Bounds.IntersectsWith(plus))
+            .Where(widget => !widget.IsWithin(ann.Find("PlusLabel")));
+        Assert.Empty(covered.Select(widget => widget.ToString()));
+    }
+
+    [Fact]
     public void Rehearsed_luck_shows_its_sum_throw_after_throw()
     {
         foreach (var sum in Enumerable.Range(2, 11))

@@ -80,11 +80,13 @@ public sealed partial class UI_ProfileSettingsManager
             Layer.Dialogs.Mount(erroeObscuringLayer));
         Layer.Banners.Mount(idCopiedPanel);
 
-        // Low enough to fit in the margin under every screen.
-        (secretPanelActiveAlert.Height, secretPanelActiveAlert.Label.FontSize) = (Theme.Edge, 12);
-        secretPanelActiveAlert.IgnoresInput = true;
+        // It has a band of its own under every screen, which staff mode makes room for.
+        (secretPanelActiveAlert.Height, secretPanelActiveAlert.Label.FontSize) = (StaffBand - 6, 12);
+        (secretPanelActiveAlert.IgnoresInput, secretPanelActiveAlert.Margin) = (true, new Insets(Bottom: 3));
         Layer.Banners.Mount(secretPanelActiveAlert.At(Anchor.Bottom));
     }
+
+    const float StaffBand = 26;
 
     static GameButton PasteButton() => Buttons.Icon(Icons.Paste, Tone.Soft).Square(52);
 

@@ -45,6 +45,7 @@ public sealed partial class UI_ProfileSettingsManager
         secretPanel.Hide();
         secretCodeInput.SetSilently("");
         (secretPanelActiveAlert.Active, debugMovOneButton.Active) = (on, on);
+        Layers.MakeRoomAtBottom(on ? StaffBand : 0);
         AdmobAdsScript.instance.ChangeAdminMode();
         LogSettings.instance.ReinitLog(on);
         ApiWebCallsManager.instance.SetApiAddress(testApi);

@@ -8,10 +8,11 @@ public sealed partial class UI_ProposalDetailPanel
     static readonly Art OpenHere = Art.Icon("app-window");
 
     readonly GameButton closePanelButton = Buttons.Back();
-    readonly PartnerHeader header = new(precise: true);
+    readonly PartnerHeader header = new(LastSeen.Shape.Detail);
     readonly SwapPair stickers = new(200, captioned: true);
     readonly Pill statusText = new(Tone.Reward), expirationText = new(Tone.Soft, icon: Icons.Clock);
-    readonly Pill exchangesCountText = new(Tone.Soft, icon: Icons.Swap), rankText = new(Tone.Soft);
+    readonly Pill exchangesCountText = new Pill(Tone.Soft, icon: Icons.Swap).With(pill => pill.Label.Unbroken = true);
+    readonly Pill rankText = new(Tone.Soft);
     readonly Label ownedByText = Labels.Small().Inked(Theme.QuietInk);
     readonly Label tradeSentText1 = Labels.Large(), tradeSentText2 = Labels.Quiet(), tradeReceivedText = Labels.Large();
     readonly Label stepOneText = Labels.Body(), tradeClosedText = Labels.Large();

@@ -154,7 +154,7 @@ public sealed partial class UI_ProposalDetailPanel : Singleton<UI_ProposalDetail
     void ShowPartner()
     {
         header.Show(otherUser);
-        (exchangesCountText.Label.Phrase, exchangesCountText.Active) = (PartnerHeader.TradesLeft(otherUser), header.verified.Active);
+        (exchangesCountText.Label.Phrase, exchangesCountText.Active) = (PartnerHeader.TradesLeft(otherUser, "\n"), header.verified.Active);
         ShowRank();
         (onlyLinkHolder.Active, fiendCodeAndLinkHolder.Active) = (otherUser.friendCode == "", otherUser.friendCode != "");
         if (currentTrade.IsAccepted && Manager.ShowProfileImage() && otherUser.imageUrl != "")

@@ -5,15 +5,17 @@ public sealed class CandidateCard : Card
 {
     readonly Pill remainingExchangesText = new Pill(Tone.Soft, icon: Icons.Swap).With(pill => pill.Label.Unbroken = true);
 
-    public CandidateCard()
+    /// <param name="preview">The card under the one on top, whose last-seen line takes no break.</param>
+    public CandidateCard(bool preview = false)
     {
+        Header = new(preview ? LastSeen.Shape.Preview : LastSeen.Shape.Card);
         (Justify, Padding, Cached) = (Justify.Between, 22, Theme.CardOverhang);
         Add(new Column(Header, new Row(rankText, remainingExchangesText) { Height = 28 }));
         Add(Stickers);
         Add(Explanation);
     }
 
-    public PartnerHeader Header { get; } = new();
+    public PartnerHeader Header { get; }
     public Pill rankText { get; } = new Pill(Tone.Soft).Hidden();
     public SwapPair Stickers { get; } = new(192, captioned: true);
 

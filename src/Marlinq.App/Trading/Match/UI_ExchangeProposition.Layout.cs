@@ -7,7 +7,7 @@ public sealed partial class UI_ExchangeProposition
 {
     const float PreviewScale = 0.92f, PreviewDrop = 40, PreviewOpacity = 0.5f, ButtonSwell = 0.16f;
 
-    readonly CandidateCard card = new(), nextProposalParent = new() { IgnoresInput = true };
+    readonly CandidateCard card = new(), nextProposalParent = new(preview: true) { IgnoresInput = true };
     readonly Label userGotStickerText = Labels.Large(), offerText = Labels.Large();
     readonly Widget acceptStamp = Stamp(Tone.Go, Icons.Check, "SWIPE-STAMP-YES", Anchor.TopLeft, tilt: -5);
     readonly Widget rejectStamp = Stamp(Tone.Danger, Icons.Close, "SWIPE-STAMP-NO", Anchor.TopRight, tilt: 5);

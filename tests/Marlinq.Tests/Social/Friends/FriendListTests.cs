@@ -165,7 +165,7 @@ public sealed class FriendListTests : FriendsFixture
         string[] Texts(int row, params string[] fields) => [.. fields.Select(field => ann.TextOf($"FriendListElement#{row}.{field}"))];
         Assert.Equal(["Online", "Trades 4/5"], Texts(1, "onlineText", "exchangesLeft"));
         Assert.Equal(["2", "1"], Texts(1, "positiveTradesText", "negativeTradesText"));
-        Assert.Equal(["Online: 1d ago", "2 / 5"], Texts(2, "onlineText", "tradesCount"));
+        Assert.Equal(["Last seen: 1 day ago", "2 / 5"], Texts(2, "onlineText", "tradesCount"));
         Assert.Equal((1, 1, 1), (ann.FindAll("verified").Count, ann.FindAll("exchangesLeft").Count, ann.FindAll("onlineDot").Count));
         Assert.Equal("LINKED", ann.Tap("openFeedbacks").TextOf("UI_FeedbackPanel.username").ToUpperInvariant());
     }

@@ -207,15 +207,31 @@ public class SwipeTests : SwipeWorld
     }
 
     [Fact]
-    public void Time_away_is_cut_to_whole_minutes_hours_or_days()
+    public void Time_away_is_cut_to_whole_minutes_hours_or_days_in_the_shape_of_each_screen()
     {
-        (string Away, string Text)[] cases =
+        (string Away, LastSeen.Shape Shape, string Text)[] cases =
         [
-            ("0:01:59", "Online"), ("0:02", "Online: 2m\nago"), ("0:59:59", "Online: 59m\nago"),
-            ("23:59", "Online: 23h\nago"), ("3.05:00", "Online: 3d\nago"),
+            ("0:01:59", LastSeen.Shape.Card, "Online"), ("-0:05", LastSeen.Shape.Detail, "Online"),
+            ("0:02", LastSeen.Shape.Card, "Last seen:\n2 min ago"), ("0:59:59", LastSeen.Shape.Row, "Last seen: 59 min ago"),
+            ("1:30", LastSeen.Shape.Preview, "Last seen: 1 hour ago"), ("23:59", LastSeen.Shape.Card, "Last seen:\n23 hours ago"),
+            ("3.05:00", LastSeen.Shape.Row, "Last seen: 3 days ago"), ("1.02:00", LastSeen.Shape.Card, "Last seen:\n1 day ago"),
+            ("3:20", LastSeen.Shape.Detail, "Last seen:\n3 h 20 min ago"), ("1.01:30", LastSeen.Shape.Detail, "Last seen:\n1 d 1 h ago"),
         ];
 
-        Assert.All(cases, row => Assert.Equal(row.Text, ann.Do(() => LastSeen.Text(TimeSpan.Parse(row.Away)).ToString())));
+        Assert.All(cases, row => Assert.Equal(row.Text, ann.Do(() => LastSeen.Text(TimeSpan.Parse(row.Away), row.Shape).ToString())));
+    }
+
+    [Theory]
+    [InlineData("de", "Zuletzt online: vor 2 Min.", "Zuletzt online:\nvor 3 Tagen")]
+    [InlineData("it", "Ultimo accesso: 2 min fa", "Ultimo accesso:\n3 giorni fa")]
+    [InlineData("fr", "Vu: il y a 2 min", "Vu:\nil y a 3 jours")]
+    public void Time_away_takes_each_language_s_own_order_units_and_plurals(string language, string minutes, string days)
+    {
+        using var world = new World(language);
+        var bob = world.Player("bob");
+
+        Assert.Equal(minutes, bob.Do(() => LastSeen.Text(TimeSpan.FromMinutes(2), LastSeen.Shape.Row).ToString()));
+        Assert.Equal(days, bob.Do(() => LastSeen.Text(TimeSpan.FromDays(3), LastSeen.Shape.Card).ToString()));
     }
 
     [Fact]

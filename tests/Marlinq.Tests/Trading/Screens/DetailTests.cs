@@ -125,7 +125,7 @@ public sealed class DetailTests : TwoTraders
         });
         Accepted();
 
-        ann.OpenTrade().See("\"1d 1h\"").See("\"Trades 3/5\"").See("expirationText.\"23h 59m\"");
+        ann.OpenTrade().See("\"1 d 1 h\"").See("\"Trades 3/5\"").See("expirationText.\"23h 59m\"");
         ann.See("positiveTradesText.\"3\"").See("negativeTradesText.\"1\"").Tap("copyFriendCodeButton");
         Assert.Equal("TBQ-BOB", ann.Device.Clipboard);
 
