@@ -260,6 +260,21 @@ public sealed class AttackTests : IDisposable
     }
 
     [Fact]
+    public void Memory_gives_back_the_collections_used_least_lately_and_reads_them_again_when_asked()
+    {
+        sandbox.Host.Operate(state => state.Documents.CacheSize = 200_000);
+        foreach (var collection in new[] { "events", "news", "promoCode" })
+        {
+            for (var id = 0; id < 10; id++)
+                sandbox.Set(new(collection, $"filler{id}"), new { text = new string('x', 10_000) });
+        }
+
+        Assert.InRange(sandbox.Host.Operate(state => state.Documents.Cached), 1, 200_000);
+        Assert.Equal(10, eve.Await(() => eve.Db.Find(new Query("events"))).Count(document => document.Id.StartsWith("filler")));
+        Assert.InRange(sandbox.Host.Operate(state => state.Documents.Cached), 1, 200_000);
+    }
+
+    [Fact]
     public void Wrong_passwords_slow_down_their_own_account_only()
     {
         var ann = sandbox.Client("ann");
