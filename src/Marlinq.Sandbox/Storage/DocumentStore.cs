@@ -18,8 +18,6 @@ public sealed class DocumentStore(SandboxState sandbox)
 
     const int LargestDocument = 3 << 20, DeepestNesting = 16;
 
-    /// <summary>About how many bytes of documents, as their JSON, memory keeps.</summary>
-    internal const long CacheSize = 64 << 20;
 
     internal static readonly Protocol Protocol = new(SandboxPaths.Project);
 
@@ -32,6 +30,9 @@ public sealed class DocumentStore(SandboxState sandbox)
 
     /// <summary>The time of the latest write. Each is later than the one before, also while the clock stands still.</summary>
     internal DateTime WriteTime { get; private set; }
+
+    /// <summary>About how many bytes of documents, as their JSON, memory keeps between transactions.</summary>
+    internal long CacheSize { get; set; } = 64 << 20;
 
     /// <summary>How many bytes of documents memory holds now.</summary>
     internal long Cached => cached;

@@ -1,6 +1,7 @@
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Marketplace;
 using Marlinq.Records.Backend;
+using Marlinq.Sandbox.Monetization;
 
 namespace Marlinq.Tests.Monetization;
 
@@ -54,12 +55,15 @@ public sealed class CoinTests : IDisposable
     }
 
     [Fact]
-    public void The_back_end_refuses_a_grant_that_is_replayed_or_takes_coins_away()
+    public void The_back_end_refuses_a_grant_that_is_replayed_takes_coins_away_or_is_more_than_its_source_pays()
     {
         AddCoins(1);
         var (replayed, _) = ann.Answer<bool, string>(done => ApiWebCallsManager.instance.AddNewCoin(WireJson.Write(Grants[0]), done));
+        var most = world.Sandbox.Operate(sandbox => sandbox.Feature<CoinService>().MostFrom("daily"));
+        var fromDebug = ann.Answer<bool>(done => Shop.AddCoinAfterAd(2, "debug", false, done));
 
-        Assert.Equal((false, false), (replayed, AddCoins(-1)));
+        Assert.Equal((false, false, false, false), (replayed, AddCoins(-1), AddCoins(most + 1), fromDebug));
+        Assert.Equal(25, most);
         world.Expect($"backEndCoins/{ann.Uid}", """{"coins": 1}""");
     }
 

@@ -53,9 +53,9 @@ sealed class BareSandbox : IDisposable
     /// <summary>A document as plain JSON; nothing when it is missing.</summary>
     public string? Stored(DocumentPath path) => Host.Operate(sandbox => sandbox.Documents.Get(path).Fields?.ToString());
 
-    public (int Status, string Body) Send(string path, string? body = null, string? token = null)
+    public (int Status, string Body) Send(string path, string? body = null, string? token = null, HttpMethod? method = null)
     {
-        using var response = http.Send(new(body is null ? HttpMethod.Get : HttpMethod.Post, Host.Address + path)
+        using var response = http.Send(new(method ?? (body is null ? HttpMethod.Get : HttpMethod.Post), Host.Address + path)
         {
             Content = body is null ? null : new StringContent(body, Encoding.UTF8, "text/plain"),
             Headers = { Authorization = token is null ? null : new("Bearer", token) },
