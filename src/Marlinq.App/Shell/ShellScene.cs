@@ -26,7 +26,7 @@ static class ShellScene
 
         scene.Add<TutorialManager>();
         scene.Add<SuggestionPanelsManager>();
-        scene.Add<StoreRateManager>();
+        scene.AddWhenAsked<StoreRateManager>();
 
         scene.Add<QualityManager>();
         scene.Add<TouchManager>();

@@ -24,9 +24,9 @@ static class AccountsScene
         scene.Add(new DeepLinkHandler { UniversalHosts = [outside.WebDomain, outside.LoginRedirectHost] });
         scene.Add(new TermsAndConditionManager(site));
         scene.Add<AppTrackingManager>();
-        scene.Add(new FacebookConnectFailsForTrabundaFix(site));
+        scene.AddWhenAsked(() => new FacebookConnectFailsForTrabundaFix(site));
         scene.Add<UI_LoginManagement>();
         scene.Add<UI_ProfileSettingsManager>();
-        scene.Add<SupportMessagesManager>();
+        scene.AddWhenAsked<SupportMessagesManager>();
     }
 }
