@@ -103,6 +103,15 @@ sealed class TextBlock
             emoji.Draw(painter, SKRect.Create(origin.X + at.X, origin.Y + at.Y, FontSize * EmojiSide, FontSize * EmojiSide), Color.White);
     }
 
+    /// <summary>Lets go of the native text that drawing made, which the next drawing makes again.</summary>
+    public void ForgetDrawing()
+    {
+        foreach (var (blob, _) in drawing?.Runs ?? [])
+            blob.Dispose();
+
+        drawing = null;
+    }
+
     int IndexOf(int cluster) => cluster < clusters.Length ? clusters[cluster].Start : textLength;
 
     bool EndsInBreak(Line line) => line.Next > line.Start && clusters[line.Next - 1].IsLineBreak;
