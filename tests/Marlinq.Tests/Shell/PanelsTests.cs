@@ -52,6 +52,24 @@ public class PanelsTests
     }
 
     [Fact]
+    public void A_contest_explains_itself_from_panels_made_at_its_first_question()
+    {
+        using var world = new World();
+        var ann = world.Guest().GoToBoard().Tap("openCurrentMainCardPanel");
+        var info = ann.Get<UI_InfoPanelManager>();
+        bool Made(string key) => ann.Stage.Descendants().OfType<Label>().Any(label => label.Phrase?.Key == key);
+        Assert.False(Made("INFO-CLAW-TITLE"));
+
+        ann.Tap("infoButton").See("INFO-MAIN-TITLE").Tap("SHELL-GOT-IT").Gone("INFO-MAIN-TITLE");
+        var made = ann.Stage.Descendants().Count();
+        Assert.True(Made("INFO-CLAW-TITLE"));
+        ann.Do(() => info.ShowMinigamePanel(2));
+        ann.See("INFO-CLAW-TITLE").Tap("SHELL-GOT-IT").Gone("INFO-CLAW-TITLE").Tap("infoButton").See("INFO-MAIN-TITLE");
+
+        Assert.Equal(made, ann.Stage.Descendants().Count());
+    }
+
+    [Fact]
     public void The_first_panel_waits_for_the_dark_layer_which_stays_until_the_last_has_left()
     {
         using var world = new World();
