@@ -27,7 +27,7 @@ static class ShellScene
 
         scene.Add<TutorialManager>();
         scene.Add<SuggestionPanelsManager>();
-        scene.Add<StoreRateManager>();
+        scene.AddWhenAsked<StoreRateManager>();
 
         scene.Add<QualityManager>();
         scene.Add<TouchManager>();
@@ -52,7 +52,7 @@ static class ShellScene
         scene.Add(new DeepLinkHandler { UniversalHosts = [outside.WebDomain, outside.LoginRedirectHost] });
         scene.Add(new TermsAndConditionManager(site));
         scene.Add<AppTrackingManager>();
-        scene.Add(new FacebookConnectFailsForTrabundaFix(site));
+        scene.AddWhenAsked(() => new FacebookConnectFailsForTrabundaFix(site));
         scene.Add<UI_LoginManagement>();
         scene.Add<UI_ProfileSettingsManager>();
     }

@@ -16,6 +16,6 @@ public static class SocialScene
         scene.Add<NotificationSettings>();
         scene.Add<NativeNotificationPanelManager>();
         scene.Add<FriendListManager>();
-        scene.Add<SupportMessagesManager>();
+        scene.AddWhenAsked<SupportMessagesManager>();
     }
 }

@@ -58,7 +58,9 @@ public sealed class Scene : IDisposable
     /// Adds a component only when something first asks the scene for it: for a screen, whose widgets need not exist before it is
     /// first shown. Until then <see cref="Find{T}"/> answers nothing.
     /// </summary>
-    public void AddWhenAsked<T>() where T : Component, new() => whenAsked[typeof(T)] = () => Add<T>();
+    public void AddWhenAsked<T>() where T : Component, new() => AddWhenAsked(() => new T());
+
+    public void AddWhenAsked<T>(Func<T> make) where T : Component => whenAsked[typeof(T)] = () => Add(make());
 
     /// <summary>Adds now what waits to be asked for; nothing if no such component waits.</summary>
     public T? MakeAsked<T>() where T : class

@@ -110,6 +110,7 @@ sealed class TextBlock : IDisposable
             emoji.Draw(painter, SKRect.Create(origin.X + at.X, origin.Y + at.Y, FontSize * EmojiSide, FontSize * EmojiSide), Color.White);
     }
 
+    /// <summary>Lets go of the native text that drawing made, which the next drawing makes again.</summary>
     public void Dispose()
     {
         foreach (var blob in Blobs)

@@ -85,6 +85,13 @@ public class Label : Widget
         block.Draw(painter, origin, inner.Width, align, InheritedInk(Quiet));
     }
 
+    // What is not on show holds no native text, nor the graphics device its copy of it.
+    protected override void OnActiveChanged()
+    {
+        if (!ActiveInHierarchy)
+            laidOut?.Block.Dispose();
+    }
+
     string Resolve()
     {
         using var _ = Scene?.Enter();

@@ -168,6 +168,30 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_text_that_was_hidden_lets_go_of_its_drawing_and_looks_the_same_when_shown_again()
+    {
+        using var bare = new BareScene();
+        var label = bare.Show(new Label(Phrase.Plain("Hidden and shown <color=#FF0000>again</color> 🎲")) { FontSize = 40, Ink = Color.Black });
+        var first = Pixels();
+
+        label.Parent!.Add(new Widget(label));
+        label.ParentWidget!.Hide();
+        Assert.NotEqual(first, Pixels());
+        label.ParentWidget!.Show();
+
+        Assert.Equal(first, Pixels());
+
+        string Pixels()
+        {
+            using var bitmap = new SkiaSharp.SKBitmap(540, 960);
+            using var canvas = new SkiaSharp.SKCanvas(bitmap);
+            bare.Stage.UpdateLayout();
+            bare.Stage.Draw(canvas);
+            return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bitmap.Bytes));
+        }
+    }
+
+    [Fact]
     public void Escape_presses_only_the_close_button_of_what_is_on_top()
     {
         using var bare = new BareScene();

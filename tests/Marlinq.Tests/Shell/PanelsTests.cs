@@ -1,6 +1,10 @@
 using Marlinq.App.Contests;
 using Marlinq.App.Shell.Accounts;
+using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Shell.Panels;
+using Marlinq.App.Social.Support;
+using Marlinq.App.Trading.Chat;
+using Marlinq.App.Trading.Detail;
 
 namespace Marlinq.Tests.Shell;
 
@@ -23,6 +27,46 @@ public class PanelsTests
 
         // The profile's closing takes both dark layers with it, so the board can be used again.
         ann.Tap("openProfileButtonExchange").Tap("closeProfileButton").GoToBoard();
+    }
+
+    [Fact]
+    public void A_screen_that_is_not_on_show_at_start_is_built_when_it_is_first_opened_and_only_then()
+    {
+        using var world = new World();
+        var ann = world.Guest().Wait(1);
+        int Widgets() => ann.Stage.Descendants().Count();
+        var atStart = Widgets();
+        Component?[] unbuilt = [
+            ann.Scene.Find<SupportMessagesManager>(), ann.Scene.Find<StoreRateManager>(),
+            ann.Scene.Find<UI_ProposalDetailPanel>(), ann.Scene.Find<UI_ChatManager>()];
+        Assert.All(unbuilt, Assert.Null);
+
+        ann.Tap("openProfileButtonExchange").Tap("supportButton").See("SUPPORT-TRADES-TITLE").Tap("closeSupportTreeButton");
+        var opened = Widgets();
+        Assert.NotNull(ann.Scene.Find<SupportMessagesManager>());
+
+        ann.Tap("supportButton").See("SUPPORT-TRADES-TITLE").Tap("closeSupportTreeButton").Tap("closeProfileButton");
+        ann.Tap("openProfileButtonExchange").Tap("supportButton").See("SUPPORT-TRADES-TITLE");
+        Assert.True(opened > atStart + 40, $"{opened} widgets after opening the help, {atStart} at start");
+        Assert.Equal(opened, Widgets());
+    }
+
+    [Fact]
+    public void A_contest_explains_itself_from_panels_made_at_its_first_question()
+    {
+        using var world = new World();
+        var ann = world.Guest().GoToBoard().Tap("openCurrentMainCardPanel");
+        var info = ann.Get<UI_InfoPanelManager>();
+        bool Made(string key) => ann.Stage.Descendants().OfType<Label>().Any(label => label.Phrase?.Key == key);
+        Assert.False(Made("INFO-CLAW-TITLE"));
+
+        ann.Tap("infoButton").See("INFO-MAIN-TITLE").Tap("SHELL-GOT-IT").Gone("INFO-MAIN-TITLE");
+        var made = ann.Stage.Descendants().Count();
+        Assert.True(Made("INFO-CLAW-TITLE"));
+        ann.Do(() => info.ShowMinigamePanel(2));
+        ann.See("INFO-CLAW-TITLE").Tap("SHELL-GOT-IT").Gone("INFO-CLAW-TITLE").Tap("infoButton").See("INFO-MAIN-TITLE");
+
+        Assert.Equal(made, ann.Stage.Descendants().Count());
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed partial class UI_LoginManagement : Component
         Listen(signInButton.Clicked, LoginWithEmail);
         Listen(registerButton.Clicked, RegisterUser);
         Listen(closeErrorPanelButton.Clicked, HideErrorPanel);
-        Listen(startHelpButton.Clicked, SupportMessagesManager.instance.OpenSupportTreePanel);
+        Listen(startHelpButton.Clicked, () => SupportMessagesManager.instance.OpenSupportTreePanel());
         Listen(Panels.retryButton.Clicked, Retry);
         Listen(Accounts.onAuthenticationResult, ForgetFormsOnSuccess);
         Listen(Accounts.onLogoutDone, errorPanel.SwitchOff);

@@ -3,66 +3,33 @@ namespace Marlinq.App.Shell.Panels;
 /// <summary>The panels that explain the contests, the minigames and the events.</summary>
 public sealed class UI_InfoPanelManager : Singleton<UI_InfoPanelManager>
 {
-    readonly Dialog mainPanel, cloverPanel, explorerPanel, rollerPanel;
-    readonly Dialog slotMachinePanel, coinDrpoPanel, clawMachinePanel, knifeThrowPanel, ticketEventPanel, luckSpinPanel;
-    readonly List<Widget> panels = [];
-    PanelStack showingPanels = null!;
-
-    public UI_InfoPanelManager()
-    {
-        mainPanel = Contest(Things.Ticket, "INFO-MAIN-TITLE", new(Things.Trophy, "INFO-MAIN-1"), new(Things.Dice, "INFO-MAIN-2"));
-        cloverPanel = Contest(Things.Clover, "INFO-CLOVER-TITLE", new Tip(Things.Clover, "INFO-CLOVER-1"));
-        explorerPanel = Contest(Things.Flag, "INFO-EXPLORER-TITLE", new Tip(Things.Flag, "INFO-EXPLORER-1"));
-        rollerPanel = Contest(Things.Dice, "INFO-ROLLER-TITLE", new Tip(Things.Dice, "INFO-ROLLER-1"));
-        slotMachinePanel = Minigame("🎰", "INFO-SLOT-TITLE", "INFO-SLOT-1");
-        coinDrpoPanel = Minigame("🪙", "INFO-COIN-DROP-TITLE", "INFO-COIN-DROP-1");
-        clawMachinePanel = Minigame("🧸", "INFO-CLAW-TITLE", "INFO-CLAW-1");
-        knifeThrowPanel = Minigame("🎯", "INFO-KNIFE-TITLE", "INFO-KNIFE-1");
-        ticketEventPanel = Explain(Things.Ticket, "INFO-TICKET-EVENT-TITLE",
-            new(Things.Star, "INFO-TICKET-EVENT-1"), new(Things.Lightning, "INFO-TICKET-EVENT-2"));
-        luckSpinPanel = Explain(Art.Emoji("🎡"), "INFO-LUCK-SPIN-TITLE",
-            new(Things.Flag, "INFO-LUCK-SPIN-1"), new(Things.Gift, "INFO-LUCK-SPIN-2"));
-    }
+    readonly Screen<Explanations> explanations = new(() => new Explanations());
 
     public GameButton mainInfoButton { get; } = Buttons.Soft("INFO-MAIN-TITLE", Icons.Info);
 
-    public void ShowMainInfo() => ShowPanel(mainPanel);
+    Explanations Panels => explanations.View;
 
-    public void ShowLuckSpinInfo() => ShowPanel(luckSpinPanel);
+    public void ShowMainInfo() => ShowPanel(Panels.mainPanel);
 
-    public void ShowTicketMultiplierEventInfo() => ShowPanel(ticketEventPanel);
+    public void ShowLuckSpinInfo() => ShowPanel(Panels.luckSpinPanel);
 
-    public void ShowWinningCardPanelInfo(CardKind cardKind) => ShowOneOf((int)cardKind, mainPanel, cloverPanel, explorerPanel, rollerPanel);
+    public void ShowTicketMultiplierEventInfo() => ShowPanel(Panels.ticketEventPanel);
+
+    public void ShowWinningCardPanelInfo(CardKind cardKind) =>
+        ShowOneOf((int)cardKind, Panels.mainPanel, Panels.cloverPanel, Panels.explorerPanel, Panels.rollerPanel);
 
     public void ShowMinigamePanel(int minigameId) =>
-        ShowOneOf(minigameId, slotMachinePanel, coinDrpoPanel, clawMachinePanel, knifeThrowPanel);
+        ShowOneOf(minigameId, Panels.slotMachinePanel, Panels.coinDrpoPanel, Panels.clawMachinePanel, Panels.knifeThrowPanel);
 
-    public void ShowPanel(Widget panel) => showingPanels.Show(panel);
+    public void ShowPanel(Widget panel) => Panels.showingPanels.Show(panel);
 
-    public void HidePanel(Widget panel) => showingPanels.Hide(panel);
+    public void HidePanel(Widget panel) => explanations.IfBuilt?.showingPanels.Hide(panel);
 
-    protected override void OnCreate()
-    {
-        showingPanels = PanelStack.Over(Layer.Dialogs, [.. panels]);
-        Listen(mainInfoButton.Clicked, ShowMainInfo);
-    }
+    protected override void OnCreate() => Listen(mainInfoButton.Clicked, ShowMainInfo);
 
     void ShowOneOf(int index, params Widget[] choices)
     {
         if (choices.ElementAtOrDefault(index) is { } panel)
             ShowPanel(panel);
-    }
-
-    Dialog Contest(Art hero, Phrase title, params Tip[] tips) => Explain(hero, title, [.. tips, new(Things.Hourglass, "INFO-CONTEST-END")]);
-
-    Dialog Minigame(string hero, Phrase title, Phrase rule) =>
-        Explain(Art.Emoji(hero), title, new(Things.Gift, rule), new(Things.BlueGem, "INFO-GAME-STAKE"));
-
-    Dialog Explain(Art hero, Phrase title, params Tip[] tips)
-    {
-        var panel = new Dialog(hero, title) { Tip.List(tips) }.Undimmed();
-        panel.Add(Tip.GotIt().Does(() => HidePanel(panel)));
-        panels.Add(panel);
-        return panel;
     }
 }

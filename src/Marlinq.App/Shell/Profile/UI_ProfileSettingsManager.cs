@@ -85,7 +85,7 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
         Listen(linkFacebookButton.Clicked, () => InventoryManager.instance.GetFacebookTokenAndLinkData(null));
         Listen(linkFacebookWebButton.Clicked, () => Accounts.StartWebOAuthLink(LinkPartnerAccount));
         Listen(linkHelpButton.Clicked, () => FacebookConnectFailsForTrabundaFix.instance.Open(LinkPartnerAccount));
-        Listen(supportButton.Clicked, SupportMessagesManager.instance.OpenSupportTreePanel);
+        Listen(supportButton.Clicked, () => SupportMessagesManager.instance.OpenSupportTreePanel());
         Listen(communityButton.Clicked, LinksManager.instance.OpenCommunityPane);
         BindStaffMode();
 

@@ -30,6 +30,10 @@ public sealed partial class SupportMessagesManager : Singleton<SupportMessagesMa
         Listen(cancelSendEmailButton.Clicked, CloseConfirmationPanel);
         Listen(supportLinkButton.Clicked, LinksManager.instance.OpenSupportLink);
         Listen(Database.onUseraDataUpdatedDone, OnUserDataReceived);
+
+        // Made only when first wanted, after the user's data has come.
+        if (Database.SignedIn)
+            ReadTree();
     }
 
     protected override void OnPause(bool paused)
