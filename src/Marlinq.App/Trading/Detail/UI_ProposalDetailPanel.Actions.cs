@@ -1,3 +1,4 @@
+using Marlinq.App.Shell.Startup;
 using Marlinq.App.Social.Friends;
 using Marlinq.Platform;
 using Marlinq.Platform.Devices;
@@ -141,7 +142,7 @@ public sealed partial class UI_ProposalDetailPanel
         CountScreenChange();
     }
 
-    void AddTrabundaFriend() => OpenInviteLink(link => Device.Current.OpenLink(link));
+    void AddTrabundaFriend() => OpenInviteLink(LinksManager.instance.Open);
 
     void AddTrabundaFriendV2() => OpenInviteLink(linkWebView.Load);
 
