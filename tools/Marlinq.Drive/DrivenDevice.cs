@@ -16,6 +16,9 @@ public sealed class DrivenDevice : Device
 
     public List<string> OpenedLinks { get; } = [];
 
+    /// <summary>False for a machine on which no browser or mail program takes an address.</summary>
+    public bool OpensLinks { get; set; } = true;
+
     public List<Haptic> Haptics { get; } = [];
 
     public bool AskedToQuit { get; private set; }
@@ -26,7 +29,9 @@ public sealed class DrivenDevice : Device
 
     protected override bool Open(string address)
     {
-        OpenedLinks.Add(address);
-        return true;
+        if (OpensLinks)
+            OpenedLinks.Add(address);
+
+        return OpensLinks;
     }
 }

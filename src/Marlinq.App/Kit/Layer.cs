@@ -54,6 +54,9 @@ public static class Layers
 
         /// <summary>Puts a screen or dialog into the layer, hidden until it is shown.</summary>
         public T Mount<T>(T widget) where T : Widget => layer.Add(widget.Hidden());
+
+        /// <summary>What was shown last in the layer, and is still there.</summary>
+        public Widget? Front => Scene.Current.Shared<Sheets>().All[(int)layer].Children.OfType<Widget>().LastOrDefault(shown => shown.Active);
     }
 
     /// <summary>Moves every layer under the banners down by <paramref name="height"/>, which leaves the banners a band of their own.</summary>
@@ -67,6 +70,9 @@ public static class Layers
         foreach (var sheet in Scene.Current.Shared<Sheets>().All[..(int)Layer.Banners])
             sheet.Margin = change(sheet.Margin);
     }
+
+    /// <summary>The screen in front of all others: a panel, a page, the album, or nothing over the board.</summary>
+    public static Widget? FrontScreen => Layer.Panels.Front ?? Layer.Screens.Front ?? Layer.Exchange.Front;
 
     sealed class Sheets
     {

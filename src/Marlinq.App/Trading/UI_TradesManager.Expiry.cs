@@ -12,6 +12,8 @@ public sealed partial class UI_TradesManager
     /// <summary>Set it to have the notice shown when the trading screen next opens.</summary>
     public bool showTradesDeletedMessage { get; set; }
 
+    readonly HashSet<string> removing = [];
+
     /// <summary>The expiry sweep.</summary>
     public void CheckForOldTrades()
     {
@@ -87,12 +89,20 @@ public sealed partial class UI_TradesManager
         CheckForAlbumChange();
     }
 
+    // One change of the album is heard more than once while the removal it caused is under way: a trade is removed once.
     void DeleteOldTrades(List<string> tradeIDs) => Run(async () =>
     {
         var userID = Me.userID;
-        var trades = AllTrades.Where(trade => tradeIDs.Contains(trade.tradeID)).ToList();
-        if (trades.Count > 0 && await Database.RemoveTradeIDsFromUsersAsync(trades) is not null)
-            await OnTradeIDsRemoved(trades, userID);
+        var trades = AllTrades.Where(trade => tradeIDs.Contains(trade.tradeID) && removing.Add(trade.tradeID)).ToList();
+        try
+        {
+            if (trades.Count > 0 && await Database.RemoveTradeIDsFromUsersAsync(trades) is not null)
+                await OnTradeIDsRemoved(trades, userID);
+        }
+        finally
+        {
+            trades.ForEach(trade => removing.Remove(trade.tradeID));
+        }
     });
 
     Task OnTradeIDsRemoved(List<TradeMatchChat> trades, string userID) => Database.UpdateTradesStatusInBatchAsync(

@@ -111,6 +111,17 @@ public class AlbumScreenTests
     }
 
     [Fact]
+    public void An_empty_search_says_when_it_is_the_missing_only_filter_that_hides_what_the_name_finds()
+    {
+        using var world = new World();
+        var ann = world.Guest().Owning(1001).Tap("openSearchButton").Tap("ownedToggle");
+
+        ann.Type("searchInputField", "red fox").See("ALBUM-SEARCH-ALL-OWNED");
+        ann.Type("searchInputField", "no such sticker").See("ALBUM-SEARCH-EMPTY");
+        ann.Type("searchInputField", "red fox").Tap("ownedToggle").See("\"Red Fox\"");
+    }
+
+    [Fact]
     public void A_search_result_opens_no_page_when_the_sets_could_not_be_read()
     {
         using var world = new World();

@@ -48,9 +48,13 @@ public sealed class ExpiryTests : TwoTraders
         var neverEntered = ann.Propose(bob.Uid, give: 4004, get: 2003);
         ann.Close(closing, done: true);
 
-        ann.Loses(pending).See(Notice);
+        ann.Loses(pending).See(Notice).Wait(3);
         Assert.True(world.Stored(pending).expired);
         Assert.Equal([promised.tradeID, neverEntered.tradeID], ann.Trades.sentTrades.Select(trade => trade.tradeID));
+
+        // The close changes the album more than once while the removal is under way: it is reported and written once.
+        Assert.Single(world.Requests, request => request.Body.Contains("\"adding\":false") && request.Body.Contains(pending.tradeID));
+        Assert.Single(ann.Log, entry => entry.Message == "Batch commit successful.");
     }
 
     [Fact]

@@ -61,7 +61,9 @@ public sealed class CardsCanvas_UI_CardSearchPanel : Singleton<CardsCanvas_UI_Ca
         foreach (var (index, row) in singleCardElement.Index())
             row.Active = index < found.Count;
 
-        (results.Empty, results.Offset) = ("ALBUM-SEARCH-EMPTY", 0);
+        // An empty list says which filter hides the stickers that the name finds.
+        var hiddenByFilter = found.Count == 0 && ownedToggle.IsOn && FilterCards(uiManager.GetAllCards(), searchInputField.Text, false).Count > 0;
+        (results.Empty, results.Offset) = (hiddenByFilter ? "ALBUM-SEARCH-ALL-OWNED" : "ALBUM-SEARCH-EMPTY", 0);
     }
 
     protected override void OnCreate()

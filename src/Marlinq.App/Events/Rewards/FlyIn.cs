@@ -2,7 +2,10 @@ using Marlinq.App.Shell.Audio;
 
 namespace Marlinq.App.Events.Rewards;
 
-/// <summary>Icons of one kind that pop up and fly to their counter. When no counter is in sight, a chip stands in for it.</summary>
+/// <summary>
+/// Icons of one kind that pop up and fly to their counter. When no counter is in sight, a chip in the open stands in for it. A new
+/// screen ends the flight: what was flying to the old one would hang over the new one's controls.
+/// </summary>
 sealed class FlyIn : Widget
 {
     public const int PoolSize = 10;
@@ -11,13 +14,15 @@ sealed class FlyIn : Widget
 
     public static readonly Vector2 screenCenter = new(Stage.CanvasWidth / 2, Stage.CanvasHeight / 2);
 
-    static readonly Vector2 Nowhere = new(Stage.CanvasWidth - 48, 120);
+    // Above the middle, where the icons gather, and clear of any header's title and buttons.
+    static readonly Vector2 InTheOpen = new(Stage.CanvasWidth / 2, Stage.CanvasHeight * 0.3f);
 
     readonly Art art;
     readonly FlightPlan plan;
     readonly Func<IEnumerable<Widget>> counters;
     readonly Widget chip;
-    int flying;
+    readonly List<Widget> icons = [];
+    Widget? screen;
 
     /// <param name="counters">The first is the usual one; a later one that can be seen goes before it.</param>
     public FlyIn(Art art, FlightPlan plan, Func<IEnumerable<Widget>> counters)
@@ -26,13 +31,14 @@ sealed class FlyIn : Widget
         var disc = Theme.Banner with { Radius = Skin.Round };
         chip = Add(new Picture(art, 56) { Anchor = Anchor.Center, Padding = 9, Background = disc }.Hidden());
         chip.Attach(new Ticker(() => chip.Position = Destination - screenCenter));
+        Attach(new Ticker(EndOnNewScreen));
     }
 
     /// <summary>What the icons land on, while there is something to see.</summary>
     public Widget? Landing => CounterInSight ?? (chip.Active ? chip : null);
 
     /// <summary>On the canvas.</summary>
-    public Vector2 Destination => (CounterInSight ?? counters().FirstOrDefault()) is { } counter ? IconOf(counter).Center : Nowhere;
+    public Vector2 Destination => CounterInSight is { } counter ? IconOf(counter).Center : InTheOpen;
 
     Widget? CounterInSight => counters().LastOrDefault(counter => counter.Visible);
 
@@ -40,6 +46,7 @@ sealed class FlyIn : Widget
     public void Play(int count, Vector2? start = null)
     {
         count = Math.Min(count, PoolSize);
+        screen = Layers.FrontScreen;
         if (count > 0 && CounterInSight is null)
         {
             (chip.Position, chip.Active) = (Destination - screenCenter, true);
@@ -71,18 +78,30 @@ sealed class FlyIn : Widget
         });
         var delay = index * plan.Stagger;
         var flight = icon.Count(0, 1, FlightSeconds, share => icon.Position = Vector2.Lerp(from, Destination - screenCenter, share));
-        flying++;
+        icons.Add(icon);
         new Sequence(icon)
             .Insert(delay, icon.ScaleTo(1, PopSeconds).Eased(Ease.OutBack).OnComplete(() => Sound(plan.PopSound)))
             .Insert(delay + plan.TakeOff, flight.Eased(Ease.InBack).OnComplete(Land))
             .Insert(delay + plan.TakeOff, icon.RotateTo(0, TurnSeconds))
             .Insert(delay + plan.Shrink, icon.ScaleTo(0, PopSeconds).Eased(Ease.OutBack))
             .Pause(PopSeconds)
-            .OnComplete(() =>
-            {
-                icon.Destroy();
-                chip.Active &= --flying > 0;
-            });
+            .OnComplete(() => Drop(icon));
+    }
+
+    void Drop(Widget icon)
+    {
+        icon.Destroy();
+        icons.Remove(icon);
+        chip.Active &= icons.Count > 0;
+    }
+
+    void EndOnNewScreen()
+    {
+        if (icons.Count == 0 || Layers.FrontScreen == screen)
+            return;
+
+        foreach (var icon in icons.ToList())
+            Drop(icon);
     }
 
     void Land()

@@ -16,6 +16,10 @@ public sealed partial class DeepLinkHandler : Singleton<DeepLinkHandler>
     [GeneratedRegex(@"(?<=[?#&](?:access_token|[^?#&=]*%[^?#&=]*)=).*", RegexOptions.Singleline)]
     static partial Regex TokenAndRest { get; }
 
+    // Uri reads a scheme of one letter as a Windows drive, and the link as a path on it.
+    [GeneratedRegex("^[A-Za-z]://")]
+    static partial Regex OneLetterScheme { get; }
+
     public static string ExtractAccessToken(Uri uri)
     {
         if ((Parameter(uri.Fragment.TrimStart('#'), TokenKey) ?? Parameter(uri.Query.TrimStart('?'), TokenKey)) is { } token)
@@ -40,7 +44,7 @@ public sealed partial class DeepLinkHandler : Singleton<DeepLinkHandler>
         Uri uri;
         try
         {
-            uri = new Uri(url, UriKind.Absolute);
+            uri = new Uri(OneLetterScheme.IsMatch(url) ? $"unknown{url[1..]}" : url, UriKind.Absolute);
         }
         catch (UriFormatException error)
         {

@@ -1,3 +1,4 @@
+using Marlinq.App.Shell.Startup;
 using Marlinq.Platform.Devices;
 using Marlinq.Records.Settings;
 
@@ -17,9 +18,9 @@ public sealed class FacebookConnectFailsForTrabundaFix(string site) : Singleton<
         connectHelpPanel.Show();
     }
 
-    public void OpenFacebooSettings() => Device.Current.OpenLink(site + SitePages.SocialSettings);
+    public void OpenFacebooSettings() => LinksManager.instance.Open(site + SitePages.SocialSettings);
 
-    public void OpenTrabunda() => Device.Current.OpenLink(site + SitePages.PartnerGame);
+    public void OpenTrabunda() => LinksManager.instance.Open(site + SitePages.PartnerGame);
 
     public void StartWebOAuthLogin()
     {

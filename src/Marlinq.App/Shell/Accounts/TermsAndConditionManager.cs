@@ -23,9 +23,9 @@ public sealed class TermsAndConditionManager(string site) : Singleton<TermsAndCo
 
     public void OpenTermsPanel() => termsPanel.Show();
 
-    public void OpenTerms() => Device.Current.OpenLink(site + SitePages.Terms);
+    public void OpenTerms() => LinksManager.instance.Open(site + SitePages.Terms);
 
-    public void OpenPrivacy() => Device.Current.OpenLink(site + SitePages.Privacy);
+    public void OpenPrivacy() => LinksManager.instance.Open(site + SitePages.Privacy);
 
     protected override void OnCreate()
     {

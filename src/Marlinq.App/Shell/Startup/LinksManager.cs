@@ -10,6 +10,7 @@ namespace Marlinq.App.Shell.Startup;
 public sealed class LinksManager(LinksSettings links) : Singleton<LinksManager>
 {
     readonly Button closeCommunityPanelButton = Buttons.Close();
+    readonly Notice notOpenedNotice = new(Art.Emoji("🌐"), "LINK-NOT-OPENED-TITLE");
     Dialog communityPanel = null!;
 
     public string GetPlayStoreLink() => links.playStoreLink;
@@ -20,13 +21,20 @@ public sealed class LinksManager(LinksSettings links) : Singleton<LinksManager>
 
     public string GetTermsOfServiceLink() => links.termsOfService;
 
-    public void OpenSupportLink() => Device.Current.OpenLink(links.supportLink);
+    public void OpenSupportLink() => Open(links.supportLink);
 
-    public void OpenTermsOfServiceLink() => Device.Current.OpenLink(links.termsOfService);
+    public void OpenTermsOfServiceLink() => Open(links.termsOfService);
 
-    public void OpenFacebook() => Device.Current.OpenLink(links.facebookGroup);
+    public void OpenFacebook() => Open(links.facebookGroup);
 
-    public void OpenDiscord() => Device.Current.OpenLink(links.discordLink);
+    public void OpenDiscord() => Open(links.discordLink);
+
+    /// <summary>Hands an address to the system, and says so where no browser or mail program took it.</summary>
+    public void Open(string? address)
+    {
+        if (!Device.Current.OpenLink(address))
+            notOpenedNotice.Says(Phrase.Of("LINK-NOT-OPENED-TEXT") + "\n" + Phrase.Plain(address ?? "")).Show();
+    }
 
     public void OpenCommunityPane() => communityPanel.Show();
 
@@ -46,15 +54,19 @@ public sealed class LinksManager(LinksSettings links) : Singleton<LinksManager>
             user.userID,
             Device.AppVersion,
             user.platform);
-        Device.Current.OpenLink($"{links.mailToSupport}?subject={Uri.EscapeDataString(subject)}");
+        Open($"{links.mailToSupport}?subject={Uri.EscapeDataString(subject)}");
     }
 
-    protected override void OnCreate() => communityPanel = Layer.Dialogs.Mount(
-        new Dialog(Art.Emoji("📣"), "COMMUNITY-TITLE", "COMMUNITY-TEXT", closeCommunityPanelButton.Does(CloseCommunityPanel))
-        {
-            Buttons.Info("COMMUNITY-GROUP", Icons.Users).Does(OpenFacebook),
-            Buttons.Info("COMMUNITY-CHAT", Icons.Chat).Does(OpenDiscord),
-        });
+    protected override void OnCreate()
+    {
+        communityPanel = Layer.Dialogs.Mount(
+            new Dialog(Art.Emoji("📣"), "COMMUNITY-TITLE", "COMMUNITY-TEXT", closeCommunityPanelButton.Does(CloseCommunityPanel))
+            {
+                Buttons.Info("COMMUNITY-GROUP", Icons.Users).Does(OpenFacebook),
+                Buttons.Info("COMMUNITY-CHAT", Icons.Chat).Does(OpenDiscord),
+            });
+        Layer.Dialogs.Mount(notOpenedNotice);
+    }
 
     protected override void OnStart() => Listen(FirebaseDatabaseCalls.instance.onDatabaseInitialized, GetSettings);
 

@@ -42,7 +42,7 @@ public sealed class VersionManager : Singleton<VersionManager>
     {
         var link = LinksManager.instance.GetPlayStoreLink();
         Log.Info($"OPEN LINK: {link}");
-        Device.Current.OpenLink(link);
+        LinksManager.instance.Open(link);
     }
 
     void ReadVersion() => Run(async () =>

@@ -1,4 +1,5 @@
 using Marlinq.App.Remote;
+using Marlinq.App.Shell.Startup;
 using Marlinq.App.Social.Friends;
 using Marlinq.Platform;
 using Marlinq.Platform.Devices;
@@ -142,7 +143,7 @@ public sealed partial class UI_ProposalDetailPanel
         CountScreenChange();
     }
 
-    void AddTrabundaFriend() => OpenInviteLink(link => Device.Current.OpenLink(link));
+    void AddTrabundaFriend() => OpenInviteLink(LinksManager.instance.Open);
 
     void AddTrabundaFriendV2() => OpenInviteLink(linkWebView.Load);
 

@@ -53,6 +53,21 @@ public sealed class FlyInTests : IDisposable
         Assert.False(ann.GoToBoard().Do(() => Effects.RewardDices(false, 1)).Wait(0.5f).Sees("chip"));
     }
 
+    // Tickets won by closing a trade flew to a counter that the set page hides, and hung over its back button and names.
+    [Fact]
+    public void Icons_whose_counter_is_out_of_sight_gather_in_the_open_and_go_when_another_screen_comes()
+    {
+        ann.Tap("CardsCanvas_UI_SetElement#1.requestButton").See("closePanelButton");
+        ann.Do(() => Effects.RewardTickets(false)).Wait(0.5f);
+        var chip = ann.Find("chip").Bounds;
+        Assert.False(chip.IntersectsWith(ann.Find("closePanelButton").Bounds));
+
+        ann.Tap("closePanelButton").Wait(0.1f);
+
+        Assert.Empty(Icons);
+        Assert.False(ann.Sees("chip"));
+    }
+
     [Fact]
     public void The_third_icon_of_an_event_currency_grows_later_and_takes_off_later()
     {

@@ -30,6 +30,7 @@ public sealed class DeepLinkTests
     [InlineData("marlnq://mq-facebook-auth#")]
     [InlineData("https://login.marlinq.example/mq-facebook-auth?")]
     [InlineData("other://mq-facebook-auth#state=1&")]
+    [InlineData("x://mq-facebook-auth#")]
     public void Every_form_of_the_return_signs_in_and_keeps_its_token_out_of_the_log(string start)
     {
         using var world = new World();
@@ -54,6 +55,7 @@ public sealed class DeepLinkTests
             ($"https://marlinq.example/mq-facebook-auth/#access%5Ftoken={Token}", "Unknown universal link path: mq-facebook-auth/"),
             ($"https://evil.example/mq-facebook-auth#access_token={Token}", "Unknown deep link host: evil.example"),
             ("other://mq-facebook-auth", "No access token found in deep link."),
+            ("x://mq-facebook-auth", "No access token found in deep link."),
         ];
 
         Assert.All(links, entry => Assert.True(ann.Link(entry.Link).Wait(0.2f).Logged(entry.Line)));

@@ -58,6 +58,17 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void The_terms_tell_where_to_find_them_when_no_browser_opens()
+    {
+        var ann = world.Player("ann").Tap("button_adConsentRequestOk").Tap("STAND-IN-CONSENT-YES");
+        ann.Device.OpensLinks = false;
+
+        ann.Tap("termsButton").See("LINK-NOT-OPENED-TITLE");
+        Assert.EndsWith("/TermsAndConditions.html", ann.TextOf("LinksManager.notOpenedNotice.Text"));
+        ann.Key("Escape").Tap("acceptButton").See("openGuestLoginPanelButton");
+    }
+
+    [Fact]
     public void A_consent_error_is_shown_and_does_not_stop_the_start()
     {
         var ann = Start(scene => scene.Provide<IConsentPlatform>(new BrokenConsent()));
