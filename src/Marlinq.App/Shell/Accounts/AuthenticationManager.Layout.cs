@@ -12,7 +12,9 @@ public sealed partial class AuthenticationManager
 
     public AuthenticationManager()
     {
-        loadingPageUserID = new Button(new Row(userIDText, new Picture(Icons.Copy, 20) { Quiet = true }))
+        // The bare ID says nothing to a player, so a line in their language says what it is for.
+        var idLine = new Row(userIDText, new Picture(Icons.Copy, 20) { Quiet = true }) { Justify = Justify.Center };
+        loadingPageUserID = new Button(new Column(idLine, Labels.Tiny("ACCOUNT-ID-HINT").With(label => label.MaxLines = 2).CenteredText()) { Gap = 0 })
         {
             MinHeight = 44,
             Padding = (12, 0),

@@ -4,7 +4,14 @@ namespace Marlinq.App.Shell.Accounts;
 public abstract class EmailForm(Phrase passwordHint) : Component
 {
     protected readonly Field emailInput = new("ACCOUNT-EMAIL"), passwordInput = new(passwordHint) { Masked = true };
-    protected readonly Label errorMessage = Labels.Error().With(label => label.MaxLines = 3).CenteredText().Hidden();
+    protected readonly Label errorMessage = Labels.Error().With(label => label.MaxLines = 3).CenteredText();
+    readonly Label errorHint = Labels.Small().With(label => label.Quiet = true).CenteredText();
+
+    /// <summary>
+    /// The error as the accounts give it, which is the same in every language, and under it a sentence in the player's
+    /// language that says what to do.
+    /// </summary>
+    protected Widget ErrorLine => field ??= new Column(errorMessage, errorHint) { Gap = 2 }.Hidden();
 
     /// <summary>The message for the first empty field, which is the same in every language.</summary>
     protected virtual string? Complaint =>
@@ -12,13 +19,13 @@ public abstract class EmailForm(Phrase passwordHint) : Component
 
     protected override void OnStart() => Listen(AuthenticationManager.Instance.onLogoutDone, Reset);
 
-    protected virtual void Reset() => errorMessage.Hide();
+    protected virtual void Reset() => ErrorLine.Hide();
 
     protected void Submit(Button button, Action<Action<bool, string>> send)
     {
         if (Complaint is { } complaint)
         {
-            ShowError(complaint);
+            ShowError(complaint, "ACCOUNT-FIELD-MISSING");
             return;
         }
 
@@ -28,9 +35,13 @@ public abstract class EmailForm(Phrase passwordHint) : Component
             button.Interactable = true;
             Log.Info(message);
             if (!success)
-                ShowError(message);
+                ShowError(message, "ACCOUNT-ERROR-HINT");
         });
     }
 
-    void ShowError(string message) => (errorMessage.Text, errorMessage.Active) = (message, true);
+    void ShowError(string message, Phrase hint)
+    {
+        (errorMessage.Text, errorHint.Phrase) = (message, hint);
+        ErrorLine.Show();
+    }
 }

@@ -13,7 +13,7 @@ public sealed class UI_LoginWithEmail(Page page) : EmailForm("ACCOUNT-PASSWORD")
         {
             new Picture(Art.Emoji("👋"), 140).Spaced(new Insets(Top: 24)),
             Labels.Heading("ACCOUNT-WELCOME-BACK").Padded(12),
-            new Card(emailInput, passwordInput, errorMessage, loginButton),
+            new Card(emailInput, passwordInput, ErrorLine, loginButton),
             Labels.Quiet("ACCOUNT-NEW-HERE").Spaced(new Insets(Top: 24)),
             registerOpenPanelButton,
         }.CenteredText());

@@ -10,7 +10,7 @@ public sealed class UI_RegisterWithEmail(Dialog popup) : EmailForm("ACCOUNT-NEW-
 
     protected override void OnCreate()
     {
-        popup.Add(new Column(emailInput, passwordInput, nicknameInput, errorMessage, signupButton));
+        popup.Add(new Column(emailInput, passwordInput, nicknameInput, ErrorLine, signupButton));
         Listen(signupButton.Clicked, SignUp);
     }
 

@@ -17,6 +17,7 @@ public sealed class UI_FeedbackPanel : Singleton<UI_FeedbackPanel>
 
     public UI_FeedbackPanel() => feedbackPanel = new Page(Phrase.Plain("FEEDBACK"), closePanelButton, subtitle: Phrase.Plain(""))
     {
+        Labels.Small("FEEDBACK-EXPLAINED").CenteredText(),
         (tabs = new Tabs(showPositiveButton, showNegativeButton)),
         positiveContent,
         negativeContent,
