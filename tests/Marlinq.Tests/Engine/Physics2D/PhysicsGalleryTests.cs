@@ -40,9 +40,10 @@ public sealed class PhysicsGalleryTests
         Assert.Equal(first.Places, Play(seed: 5).Places);
         Assert.NotEqual(first.Places, Play(seed: 6).Places);
 
-        // The ball is gold, and the band lit while it was in it has gone back to its idle colour.
+        // The ball is gold where it lies, and the band, lit while the ball was in it, is back to its idle colour.
         var ball = first.Picture.GetPixel((int)(270 + first.Places[^1].X), (int)(480 + first.Places[^1].Y));
         Assert.True(ball.Red > 200 && ball.Green > 150 && ball.Blue < 120, $"{ball}");
+        Assert.Equal(new SKColor(0x6A, 0x55, 0xD0), first.Picture.GetPixel(270 + 125, 480 + (int)PhysicsGallery.BandTop + 15));
         first.Picture.Dispose();
     }
 
