@@ -13,8 +13,9 @@ public sealed unsafe class Window : IDisposable
     const int DesignWidth = 540, DesignHeight = 960, StencilBits = 8, GlyphCacheBytes = 4 << 20;
     const uint GlRenderer = 0x1F01, GlRgba8 = 0x8058;
 
-    // Textures that nothing holds are kept for reuse up to this much, rather than up to 256 MB.
-    const long CachedBytesAPixel = 32;
+    // Textures that nothing holds are kept for reuse up to this much, rather than up to 256 MB: four screens' worth, as a software
+    // renderer keeps each of them in the app's own memory.
+    const long CachedBytesAPixel = 16;
 
     // Room for the title bar, which the window's size leaves out.
     const int Decoration = 48;

@@ -28,7 +28,9 @@ public sealed partial class UI_LoginManagement
         Panels.startPanel.Add(StartPage());
         Panels.registerPanel.Add(RegisterPage());
         Node.Attach(new AppleSignInManager(appleLoginButton));
-        Node.Attach(new UI_LoginWithEmail(Panels.loginPanel.Add(new Page("START-EMAIL", closeLoginPanelButton))));
+        // On its page, so that the form is made when the page is first shown.
+        var loginPage = Panels.loginPanel.Add(new Page("START-EMAIL", closeLoginPanelButton));
+        loginPage.Attach(new UI_LoginWithEmail(loginPage));
 
         loginGuestConfirmPanel = Layer.Dialogs.Mount(
             new Dialog(Art.Emoji("🦊"), "GUEST-CONFIRM-TITLE", "GUEST-CONFIRM-TEXT") { guestLoginButton, closeGuestLoginPanelButton });
