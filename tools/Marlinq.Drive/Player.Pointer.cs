@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 
 namespace Marlinq.Drive;
 
@@ -16,6 +17,20 @@ public sealed partial class Player
     {
         PressAt(Aim(target, Sight.Clickable).Point);
         return Release();
+    }
+
+    /// <summary>
+    /// Where a click on the target would land once all is still, and a point of its own colour beside its label, with that
+    /// colour as drawn: so that the real window can be told when the control is there, and then clicked.
+    /// </summary>
+    public (Vector2 Click, Vector2 Sample, SKColor Colour) Where(Target target)
+    {
+        var (widget, point) = Aim(target, Sight.Clickable);
+        Settle();
+        var bounds = Do(() => (Sight.ControlFor(widget) ?? widget).VisibleBounds);
+        var sample = new Vector2(MathF.Round(bounds.Left + Math.Min(12, bounds.Width / 4)), MathF.Round(bounds.MidY));
+        using var picture = Picture();
+        return (point, sample, picture.GetPixel((int)sample.X, (int)sample.Y));
     }
 
     /// <summary>Clicks into a field and replaces its text. The field keeps the keyboard.</summary>

@@ -5,7 +5,9 @@ public sealed partial class ApiWebCallsManager : Singleton<ApiWebCallsManager>
 {
     string startTestApi = "";
 
-    /// <summary>The base address now in use, ending with a slash.</summary>
+    // What settings/apiCalls chose, or the start-up address until it answers: leaving the tester switch goes back to it.
+    (string Url, bool Testing, bool ProductionCollections) chosen;
+
     public required string apiUrl { get; set; }
 
     public required string testApiUrl { get; init; }
@@ -17,8 +19,8 @@ public sealed partial class ApiWebCallsManager : Singleton<ApiWebCallsManager>
     /// <summary>Moves both the back end and the collections of the draws to test, or back to production.</summary>
     public void SetApiAddress(bool isTestApi)
     {
-        (apiUrl, testing) = (isTestApi ? testApiUrl : startTestApi, isTestApi);
-        Database.InitializeCollcetionNames(!isTestApi);
+        (apiUrl, testing) = isTestApi ? (testApiUrl, true) : (chosen.Url, chosen.Testing);
+        Database.InitializeCollcetionNames(!isTestApi && chosen.ProductionCollections);
     }
 
     public void SetTestMode() => SetApiAddress(true);
@@ -26,6 +28,7 @@ public sealed partial class ApiWebCallsManager : Singleton<ApiWebCallsManager>
     protected override void OnCreate()
     {
         startTestApi = apiUrl;
+        chosen = (startTestApi, false, true);
         Listen(Database.onDatabaseInitialized, ReadSettings);
     }
 
@@ -36,6 +39,7 @@ public sealed partial class ApiWebCallsManager : Singleton<ApiWebCallsManager>
         else if (!settings.toProduction)
             (apiUrl, testing) = (testApiUrl, true);
 
-        Database.InitializeCollcetionNames(settings?.firebaseToProduction ?? true);
+        chosen = (apiUrl, testing, settings?.firebaseToProduction ?? true);
+        Database.InitializeCollcetionNames(chosen.ProductionCollections);
     });
 }

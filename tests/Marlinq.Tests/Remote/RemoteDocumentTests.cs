@@ -44,7 +44,7 @@ public sealed class RemoteDocumentTests : IDisposable
     [InlineData("""{"toProduction":true}""", "api/", "test_events")]
     [InlineData("""{"toProduction":"no"}""", "api/", "events")]
     [InlineData(null, "api/", "events")]
-    public void The_back_end_and_the_collections_are_chosen_apart_and_the_tester_switch_moves_both(
+    public void The_back_end_and_the_collections_are_chosen_apart_and_the_tester_switch_moves_both_and_back_to_that_choice(
         string? stored, string root, string events)
     {
         world.Delete("settings/apiCalls");
@@ -58,7 +58,7 @@ public sealed class RemoteDocumentTests : IDisposable
         ann.Do(api.SetTestMode);
         Assert.Equal(("/test-api/", "test_events"), Choice());
         ann.Do(() => api.SetApiAddress(false));
-        Assert.Equal(("/api/", "events"), Choice());
+        Assert.Equal(("/" + root, events), Choice());
 
         (string, string) Choice() => (new Uri(api.apiUrl).AbsolutePath, ann.Service.events);
     }

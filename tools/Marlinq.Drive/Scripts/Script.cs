@@ -110,6 +110,7 @@ public sealed partial class Script(World world)
             "seed" => () => world.Seed((int)next.Number("N")),
             "dice" => () => Player.NextThrowShows((int)next.Number("SUM")),
             "screen" => () => Output.WriteLine(Player.Screen()),
+            "where" => () => PrintWhere(Last("TARGET")),
             "shot" => () => Shot(next.Word("NAME"), settled: true),
             "snap" => () => Shot(next.Word("NAME"), settled: false),
             "minimise" => () => Player.Minimise(),
@@ -136,6 +137,12 @@ public sealed partial class Script(World world)
             next.End();
             return word;
         }
+    }
+
+    void PrintWhere(string target)
+    {
+        var (click, sample, colour) = Player.Where(target);
+        Output.WriteLine($"{click.X:0} {click.Y:0} {sample.X:0} {sample.Y:0} {colour.Red} {colour.Green} {colour.Blue} {target}");
     }
 
     // A monkey's nicknames are meant to be cut off, also when its script is run again.

@@ -44,7 +44,10 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
 
     void Show(ShowTutorialElement window)
     {
-        setMarkingTip.Text = Database.currentUser is { hasFacebookLogin: true, autoSync: true } ? "TUTORIAL-SET-1-SYNCED" : "TUTORIAL-SET-1";
+        if (Database.currentUser is { hasFacebookLogin: true, autoSync: true })
+            setMarkingTip.Says(Art.Emoji("🔄"), "TUTORIAL-SET-1-SYNCED");
+        else
+            setMarkingTip.Says(Art.Emoji("✏️"), "TUTORIAL-SET-1");
         window.Show();
     }
 

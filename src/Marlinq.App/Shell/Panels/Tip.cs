@@ -14,11 +14,7 @@ public sealed class Tip : Row
     public Tip(string emoji, Phrase text) : this(Art.Emoji(emoji), text) { }
 
     /// <summary>For a tip that depends on the player.</summary>
-    public Phrase? Text
-    {
-        get => sentence.Phrase;
-        set => sentence.Phrase = value;
-    }
+    public void Says(Art picture, Phrase text) => (Children.OfType<Picture>().Single().Art, sentence.Phrase) = (picture, text);
 
     public static Column List(params Tip[] tips) => new(tips) { Gap = 8 };
 
