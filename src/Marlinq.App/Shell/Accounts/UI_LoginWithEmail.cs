@@ -17,7 +17,8 @@ public sealed class UI_LoginWithEmail(Page page) : EmailForm("ACCOUNT-PASSWORD")
             Labels.Quiet("ACCOUNT-NEW-HERE").Spaced(new Insets(Top: 24)),
             registerOpenPanelButton,
         }.CenteredText());
-        signupPopupPanel = page.Overlay(new Dialog(Things.Album, "ACCOUNT-CREATE", close: registerClosePanelButton).Hidden());
+        // The page behind already shows its picture, so the form over it has none of its own.
+        signupPopupPanel = page.Overlay(new Dialog(null, "ACCOUNT-CREATE", close: registerClosePanelButton).Hidden());
         Node.Attach(new UI_RegisterWithEmail(signupPopupPanel));
 
         Listen(loginButton.Clicked, Login);

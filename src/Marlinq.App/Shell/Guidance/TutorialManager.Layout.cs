@@ -64,6 +64,6 @@ public sealed partial class TutorialManager
             closeContestTutorialPanelButton,
         });
 
-        GameButton Topic(GameButton button) => button.Small().Does(CloseContestTutorialPanel);
+        GameButton Topic(GameButton button) => button.Does(CloseContestTutorialPanel);
     }
 }

@@ -1,0 +1,104 @@
+using System.Reflection;
+using Marlinq.App.Album.Sync;
+using Marlinq.App.Contests.Leaderboards;
+using Marlinq.App.Monetization.Store;
+using Marlinq.App.Shell.Accounts;
+using Marlinq.App.Shell.Guidance;
+using Marlinq.App.Shell.Panels;
+using Marlinq.App.Trading.Match;
+
+namespace Marlinq.Tests.Shell;
+
+/// <summary>
+/// The panels that no tour can hold still, because nothing in the app opens them yet or their wait is over within a frame,
+/// each shown and pictured, in English and in German. MARLINQ_SHOTS names the folder that keeps the pictures.
+/// </summary>
+public sealed class PanelPictureTests
+{
+    public static TheoryData<string, string> Panels => new()
+    {
+        { "share-suggestion", "SUGGEST-SHARE-TITLE" },
+        { "tutorial-share", "TUTORIAL-SHARE-TITLE" },
+        { "tutorial-market", "TUTORIAL-MARKET-TITLE" },
+        { "tutorial-booster", "TUTORIAL-BOOSTER-TITLE" },
+        { "guest-registered", "GUEST-REGISTERED-TITLE" },
+        { "purchase-restored", "PREMIUM-RESTORED-TITLE" },
+        { "fast-trade-no-results", "SWIPE-NO-RESULTS-TITLE" },
+        { "swipe-searching", "SWIPE-SEARCHING" },
+        { "swipe-still-searching", "SWIPE-STILL-SEARCHING" },
+        { "leaderboard-loading", "LEADERBOARD-LOADING" },
+        { "account-linking", "ACCOUNT-LINKING" },
+        { "sync-linking", "SYNC-LINKING" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void A_panel_that_no_tour_holds_still_shows_its_texts_in_english_and_german(string name, string title)
+    {
+        foreach (var language in new[] { "en", "de" })
+        {
+            using var world = new World(language);
+            var ann = world.Guest();
+            Open(ann, name);
+
+            var path = Path.Combine(Folder(language), name + ".png");
+            ann.See(title).Shot(path);
+            Assert.True(new FileInfo(path).Length > 0);
+        }
+    }
+
+    static void Open(Player ann, string name)
+    {
+        switch (name)
+        {
+            case "share-suggestion":
+                ann.Do(() => SuggestionPanelsManager.instance.canShare = true);
+                ann.Wait(45);
+                break;
+            case "tutorial-share" or "tutorial-market" or "tutorial-booster":
+                var id = name switch { "tutorial-share" => 6, "tutorial-market" => 7, _ => 8 };
+                ann.Do(() => TutorialManager.instance.ShowPaneFromInfo(id));
+                break;
+            case "guest-registered":
+                ann.Do(() => UI_PanelsManager.instance.ShowGuestRegisteredPanel("ann@example.com", "secret1", (_, _) => { }));
+                break;
+            case "purchase-restored":
+                ann.Do(() => SubscriptionManager.instance.ShowPurchaseRestoredPanel(true, "premium"));
+                break;
+            case "fast-trade-no-results":
+                ann.Do(() => Private<Widget>(UI_ExchangeManager.instance, "fastTradeNoResultsPanel").Show());
+                break;
+            case "swipe-searching" or "swipe-still-searching":
+                var wait = name == "swipe-searching" ? "exchangeLoadingPanel" : "stillLoadinElement";
+                ann.Do(() =>
+                {
+                    UI_ExchangeManager.instance.exchangePanel.Show();
+                    Private<Widget>(UI_ExchangeManager.instance, "propositionElement").Hide();
+                    Private<Widget>(UI_ExchangeManager.instance, wait).Show();
+                });
+                break;
+            case "leaderboard-loading":
+                ann.Tap("closePrizesButton").Tap("openCurrentMainCardPanel").See("mySpawnedElement");
+                ann.Do(() =>
+                {
+                    foreach (var board in ann.Stage.ActiveWidgets().OfType<UI_CardLeaderboardPanel>())
+                        typeof(UI_CardLeaderboardPanel).GetMethod("ShowLoading", BindingFlags.NonPublic | BindingFlags.Instance)!.Invoke(board, [true]);
+                });
+                break;
+            case "account-linking":
+                ann.Do(() => Private<Widget>(AuthenticationManager.Instance, "registerGuestLoadingPanel").Show());
+                break;
+            case "sync-linking":
+                ann.Do(() => Private<Widget>(InventoryManager.instance, "loadingPanel").Show());
+                break;
+        }
+    }
+
+    static T Private<T>(object owner, string field) =>
+        (T)owner.GetType().GetField(field, BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(owner)!;
+
+    static string Folder(string language) => Path.Combine(
+        Environment.GetEnvironmentVariable("MARLINQ_SHOTS") is { Length: > 0 } shots ? shots : Path.Combine(Path.GetTempPath(), "marlinq-panels"),
+        "panels",
+        language);
+}
