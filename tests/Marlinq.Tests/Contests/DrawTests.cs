@@ -32,7 +32,7 @@ public class DrawTests
         var running = Assert.Single(draws, draw => draw.isCurrent);
         Assert.Same(draws[^2], running);
         Assert.InRange(world.UtcNow, running.eventTime, draws[^1].eventTime);
-        Assert.Equal(Enumerable.Range(1, draws.Count), draws.Select(draw => draw.extractionNumber));
+        Assert.Equal(Enumerable.Range(0, draws.Count), draws.Select(draw => draw.extractionNumber));
         Assert.Equal(4, running.cards.DistinctBy(slot => slot.cardKind).Count());
         Assert.All(running.cards, slot => Assert.Equal("null", world.Get<WinningCard>($"{prefix}winningcards/{slot.cardID}").winnerID));
     }
