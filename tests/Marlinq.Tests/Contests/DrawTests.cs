@@ -52,7 +52,8 @@ public class DrawTests
         Assert.Equal([("draw2", "draw1")], changes);
         Assert.Equal((8, 4), (draws.nextWinningCards.Count, draws.closedWinningCards.Count));
         Assert.Equal(("draw1", false), (draws.redemedData?.eventID, draws.checkForOldEvents));
-        Assert.Equal("23h 59m", ann.GoToBoard().Do(() => draws.nextExtractionTimeString));
+        ann.Tap("closePrizesButton").Tap("claimLastContestRewards").Gone("RESULTS-TITLE");
+        Assert.Equal("23h 59m", ann.Do(() => draws.nextExtractionTimeString));
         Assert.Equal("draw2-main", Assert.IsType<UI_WinnerCard>(ann.Find("homeWinningCard")).currentCard?.cardID);
 
         ann.Restart().Until(() => WinningCardsManager.instance.checkForOldEvents);
