@@ -29,6 +29,7 @@ static class SandboxFeatures
         new Remote.ReportService(),
         new Remote.StandingService(),
         new Draws.DrawSchedule(),
+        new Draws.DrawWinners(),
         new Push.PushService(),
         new Trading.TradeService(),
         new Players.SamplePlayers(),

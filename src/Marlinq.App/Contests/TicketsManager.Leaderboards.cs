@@ -11,6 +11,8 @@ public sealed partial class TicketsManager
 {
     const int LastRank = 50;
 
+    Task? settingsRead;
+
     /// <summary>Absent until it has been read, and after a read that failed.</summary>
     public ExtractionEventSettings? settingsData { get; private set; }
 
@@ -24,7 +26,30 @@ public sealed partial class TicketsManager
 
     public Contest GetContestData(CardKind cardKind) => (TallyOf(cardKind) ?? main).Leaderboard.GetCurrentcontestData();
 
-    public void GetContestDataOnStart() => Database.FetchExtractionEventData(OnEventSettingsReceived);
+    public void GetContestDataOnStart() => settingsRead = ReadSettings();
+
+    /// <summary>
+    /// Ends once the contests' settings have been read, or have failed to be: the contests then keep their built-in tuning. Starts
+    /// the read if nothing has.
+    /// </summary>
+    public Task ContestDataReady() => settingsRead ??= ReadSettings();
+
+    Task ReadSettings()
+    {
+        var read = new TaskCompletionSource();
+        Database.FetchExtractionEventData((success, settings) =>
+        {
+            try
+            {
+                OnEventSettingsReceived(success, settings);
+            }
+            finally
+            {
+                read.TrySetResult();
+            }
+        });
+        return read.Task;
+    }
 
     public int GetMyRank(CardKind cardKind)
     {

@@ -21,41 +21,82 @@ public sealed class DrawSchedule : SandboxFeature
         rewards = [new() { rewardKind = RewardKind.tickets, amount = 20 }, new() { rewardKind = RewardKind.dices, amount = 5 }],
     });
 
+    // The winners of the sample world's first ended draw: players with a user document, so that their names and flags show.
+    static readonly Dictionary<CardKind, string> FirstWinners = new()
+    {
+        [CardKind.main] = "sample-luca",
+        [CardKind.clover] = "sample-hanna",
+        [CardKind.maxLoops] = "sample-camille",
+        [CardKind.maxDices] = "sample-tiago",
+    };
+
     public override void Seed() => RunDue();
 
     public override void RunDue()
     {
-        Rotate(prefix: "");
-        Rotate(prefix: "test_");
+        var end = Sandbox.Switches<DrawSwitches>("draws").endsInMinutes;
+        Rotate(prefix: "", end);
+        Rotate(prefix: "test_", end);
+        if (end is not null)
+            Documents.Delete("sandbox/draws");
     }
 
-    void Rotate(string prefix)
+    void Rotate(string prefix, double? endsInMinutes)
     {
         var draws = new Query(prefix + "events");
         var running = Documents.Find<EventData>(draws.Where(nameof(EventData.isCurrent), Is.Equal, true).Take(1)).FirstOrDefault()
-            ?? Mark(prefix, Schedule(prefix, Now - HeadStart), isCurrent: true);
+            ?? Begin(prefix);
 
         while (true)
         {
             var next = Documents.Find<EventData>(draws.Where(Start, Is.Greater, running.eventTime).OrderBy(Start).Take(1)).FirstOrDefault()
                 ?? Schedule(prefix, StartAfter(running));
+            if (endsInMinutes is { } minutes)
+                next = Reschedule(prefix, next, Max(running.eventTime, Now + TimeSpan.FromMinutes(Math.Max(0, minutes))));
+
+            endsInMinutes = null;
             if (next.eventTime > Now)
                 return;
 
             Mark(prefix, running, isCurrent: false);
+            Feature<DrawWinners>().Close(prefix, running);
             running = Mark(prefix, next, isCurrent: true);
         }
     }
 
+    /// <summary>A new world starts after one draw that has ended, and has its winners.</summary>
+    EventData Begin(string prefix)
+    {
+        if (Documents.Find(new Query(prefix + "events").Take(1)).Count == 0)
+        {
+            var ended = Schedule(prefix, Now - HeadStart - Duration, number: 0);
+            foreach (var slot in ended.cards)
+                Documents.Update(new(prefix + "winningcards", slot.cardID), new { winnerID = FirstWinners[slot.cardKind], won = true });
+        }
+
+        return Mark(prefix, Schedule(prefix, Now - HeadStart), isCurrent: true);
+    }
+
+    EventData Reschedule(string prefix, EventData draw, DateTime start)
+    {
+        draw.eventTime = start;
+        Documents.Update(new(prefix + "events", draw.eventID), new { eventTime = start });
+        foreach (var slot in draw.cards)
+            Documents.Update(new(prefix + "winningcards", slot.cardID), new { extractionTime = start });
+
+        return draw;
+    }
+
+    static DateTime Max(DateTime one, DateTime other) => one > other ? one : other;
+
     // After a long stop, the draws that nobody could have played are not made up.
     DateTime StartAfter(EventData draw) => draw.eventTime + Duration * Math.Max(1, Math.Floor((Now - draw.eventTime) / Duration));
 
-    EventData Schedule(string prefix, DateTime start)
+    EventData Schedule(string prefix, DateTime start, int? number = null)
     {
         var newest = Documents.Find<EventData>(new Query(prefix + "events").OrderByDescending(nameof(EventData.extractionNumber)).Take(1));
-        var number = (newest.FirstOrDefault()?.extractionNumber ?? 0) + 1;
-        var draw =
-            new EventData { eventID = $"{prefix}draw{number}", extractionNumber = number, noWinRewards = Consolation, eventTime = start };
+        var n = number ?? newest.FirstOrDefault()?.extractionNumber + 1 ?? 1;
+        var draw = new EventData { eventID = $"{prefix}draw{n}", extractionNumber = n, noWinRewards = Consolation, eventTime = start };
         foreach (var kind in Slots)
         {
             var prize = Prize(draw, kind);
@@ -98,5 +139,11 @@ public sealed class DrawSchedule : SandboxFeature
             cardKind = kind,
             rarity = sticker.rarity,
         };
+    }
+
+    /// <summary>The switch <c>sandbox/draws</c>: <c>endsInMinutes</c> ends the running draw so many minutes from now, once.</summary>
+    sealed class DrawSwitches
+    {
+        public double? endsInMinutes { get; set; }
     }
 }

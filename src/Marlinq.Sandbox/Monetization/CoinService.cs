@@ -1,5 +1,6 @@
 using Marlinq.Records.Backend;
 using Marlinq.Records.Contests;
+using Marlinq.Records.Draws;
 using Marlinq.Records.Settings;
 using Marlinq.Sandbox.Remote;
 
@@ -14,7 +15,11 @@ public sealed class CoinService : SandboxFeature
     /// <summary>What a rewarded advert pays, and the staff's debug grant.</summary>
     public const int AdvertCoins = 1;
 
+    /// <summary>The most that the prizes of one draw's four contests pay in coins.</summary>
+    public const int ContestEndCoinsPerDraw = 100;
+
     public const string ContestEnd = "contestEnd", Debug = "debug";
+
     public override void Map(Routes routes)
     {
         routes.Post<MarketplaceStatusRequest>("marketplace/get-user-status", request => Reply.Json(new AvailableCardsList
@@ -35,10 +40,17 @@ public sealed class CoinService : SandboxFeature
         return new("backEndCoins", userId);
     }
 
+    /// <summary>Pays a prize that the sandbox awards itself, such as a contest's win.</summary>
+    internal void Credit(string userId, int coins)
+    {
+        var balance = Math.Min(int.MaxValue, (long)BalanceOf(userId) + Math.Max(0, coins));
+        Documents.Set(PathOf(userId), new Purse { coins = (int)balance });
+    }
+
     Reply Grant(AddCoinRequest request)
     {
         var balance = (long)BalanceOf(request.user_id) + request.coin_count;
-        if (request.coin_count < 0 || balance > int.MaxValue || request.coin_count > MostFrom(request.source))
+        if (request.coin_count < 0 || balance > int.MaxValue || request.coin_count > MostFrom(request.source, request.user_id))
             throw new Refusal(400, "That many coins cannot be added.");
 
         var challenge = Feature<ChallengeService>().Spend(request.user_id, request.current_token);
@@ -48,9 +60,24 @@ public sealed class CoinService : SandboxFeature
 
     /// <summary>
     /// The largest grant that a source pays. The tables of daily rewards, packs and referral prizes are not the sandbox's, so those
-    /// sources, and the adverts, pay at most what the largest table that it holds does: the contests' best coin prize.
+    /// sources, and the adverts, pay at most what the largest table that it holds does: the contests' best coin prize. The prizes
+    /// of the contests pay up to one draw's worth for each ended draw that the user has not been paid for.
     /// </summary>
-    public int MostFrom(string source) => source == Debug ? AdvertCoins : ContestCoins().Append(AdvertCoins).Max();
+    public int MostFrom(string source, string userId) => source switch
+    {
+        Debug => AdvertCoins,
+        ContestEnd => ContestEndCoinsPerDraw * Math.Max(1, UnpaidDraws(userId)),
+        _ => ContestCoins().Append(AdvertCoins).Max(),
+    };
+
+    // The prizes of a draw are paid before the draw is marked as received, and the running draw's are not due yet.
+    int UnpaidDraws(string userId)
+    {
+        var running = Documents.Find<EventData>(new Query("events").Where(nameof(EventData.isCurrent), Is.Equal, true).Take(1));
+        var prizes = new Query(new DocumentPath("users", userId).Subcollection("prizes"));
+        return Documents.Find<EventPrizeData>(prizes.Where(nameof(EventPrizeData.rewardReceived), Is.Equal, false))
+            .Count(prize => running is not [var draw] || prize.eventID != draw.eventID);
+    }
 
     IEnumerable<int> ContestCoins()
     {

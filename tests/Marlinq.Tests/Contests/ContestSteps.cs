@@ -29,10 +29,10 @@ static class ContestSteps
 
         public string CacheFile(string name = "draw1_main.zqv") => Path.Combine(player.Device.DataFolder, name);
 
-        public Player EndTheDraw()
+        public Player EndTheDraw(string next = "draw2")
         {
             player.World.Jump(player.Do(player.Get<WinningCardsManager>().GetCurrentcontestTimeLeft));
-            return player.Until(() => WinningCardsManager.instance.GetCurrentEventId() == "draw2");
+            return player.Until(() => WinningCardsManager.instance.GetCurrentEventId() == next);
         }
     }
 }

@@ -32,7 +32,7 @@ public class DrawTests
         var running = Assert.Single(draws, draw => draw.isCurrent);
         Assert.Same(draws[^2], running);
         Assert.InRange(world.UtcNow, running.eventTime, draws[^1].eventTime);
-        Assert.Equal(Enumerable.Range(1, draws.Count), draws.Select(draw => draw.extractionNumber));
+        Assert.Equal(Enumerable.Range(0, draws.Count), draws.Select(draw => draw.extractionNumber));
         Assert.Equal(4, running.cards.DistinctBy(slot => slot.cardKind).Count());
         Assert.All(running.cards, slot => Assert.Equal("null", world.Get<WinningCard>($"{prefix}winningcards/{slot.cardID}").winnerID));
     }
@@ -52,7 +52,8 @@ public class DrawTests
         Assert.Equal([("draw2", "draw1")], changes);
         Assert.Equal((8, 4), (draws.nextWinningCards.Count, draws.closedWinningCards.Count));
         Assert.Equal(("draw1", false), (draws.redemedData?.eventID, draws.checkForOldEvents));
-        Assert.Equal("23h 59m", ann.GoToBoard().Do(() => draws.nextExtractionTimeString));
+        ann.Tap("closePrizesButton").Tap("claimLastContestRewards").Gone("RESULTS-TITLE");
+        Assert.Equal("23h 59m", ann.Do(() => draws.nextExtractionTimeString));
         Assert.Equal("draw2-main", Assert.IsType<UI_WinnerCard>(ann.Find("homeWinningCard")).currentCard?.cardID);
 
         ann.Restart().Until(() => WinningCardsManager.instance.checkForOldEvents);

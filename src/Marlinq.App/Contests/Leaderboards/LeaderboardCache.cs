@@ -41,6 +41,27 @@ public static class LeaderboardCache
         () => AtomicFile.Write(Path.Combine(Folder, FileName(eventId, kind)), Encoding.UTF8.GetBytes(WireJson.Write(board))),
         "Could not save a leaderboard: ");
 
+    /// <summary>Deletes the files of one draw's four contests, and of no other draw.</summary>
+    public static void DeleteDraw(string eventId)
+    {
+        foreach (var kind in (CardKind[])[CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices])
+        {
+            var path = Path.Combine(Folder, FileName(eventId, kind));
+            if (!File.Exists(path))
+                continue;
+
+            try
+            {
+                File.Delete(path);
+                Log.Info("Cancellato file: " + path);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("Errore nella cancellazione del file " + path + ": " + error.Message);
+            }
+        }
+    }
+
     public static void DeleteAll()
     {
         foreach (var path in Directory.GetFiles(Folder, "*" + Extension))

@@ -37,8 +37,10 @@ public sealed class LeaderboardElementImagesAndValues : Row
             slot.Active = index < prizes.Count;
 
         foreach (var (slot, prize) in slots.Zip(prizes))
-            (slot.image.Art, slot.value.Text) = (prizesTypes.GetValueOrDefault(prize.prizeId), prize.amount.ToString());
+            slot.ShowPrize(prize.prizeId, prize.amount);
     }
+
+    public void ShowPrize(string prizeId, int amount) => (image.Art, value.Text) = (prizesTypes.GetValueOrDefault(prizeId), amount.ToString());
 
     public void ShowCurrency(string currencyType, long currency)
     {

@@ -27,7 +27,8 @@ public sealed class UI_LeaderboardEndResult : Card
         currencyAmount.ShowCurrency(currencyType, currency);
     }
 
-    static string? NameOf(CardKind kind) => kind switch
+    /// <summary>The key of a contest's name.</summary>
+    public static string? NameOf(CardKind kind) => kind switch
     {
         CardKind.main => "COLLECTOR",
         CardKind.clover => "LUKY-ONE",

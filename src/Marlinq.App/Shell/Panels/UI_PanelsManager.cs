@@ -22,6 +22,9 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
     /// <summary>The screens that follow the main screen one at a time: news, daily rewards, a draw's results.</summary>
     public FollowOnQueue followOns { get; } = new();
 
+    /// <summary>Raised when the exchange screen closes, and the board is the view again.</summary>
+    public Signal onGameViewShown { get; } = new();
+
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
 
     static UI_PopupManager Popups => UI_PopupManager.instance;
@@ -67,6 +70,7 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
         deactivateSceneRoutine?.Stop();
         gameScene.Show();
         HidePanel(prizesPanel);
+        onGameViewShown.Raise();
     }
 
     /// <summary>Confirms that a guest now has an e-mail account, and signs in with it when the player goes on.</summary>

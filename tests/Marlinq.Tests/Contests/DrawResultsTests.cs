@@ -1,0 +1,128 @@
+using Marlinq.App.Contests.Leaderboards;
+using Marlinq.App.Contests.Results;
+using Marlinq.App.Events.Rewards;
+using Marlinq.Records.Contests;
+
+namespace Marlinq.Tests.Contests;
+
+public class DrawResultsTests
+{
+    [Fact]
+    public void After_a_draw_the_board_shows_its_results_pays_them_once_and_a_winner_sees_the_banner()
+    {
+        using var world = new World();
+        var ann = world.Guest().EarnTickets(30).WithLeaderboards().Wait(2);
+        world.Set($"users/{ann.Uid}/ads/draw1", new EventAdsData { eventID = "draw1", adsData = """{"ads":60}""" });
+        File.WriteAllText(ann.CacheFile("draw10_main.zqv"), "{}");
+        var paid = new List<Payment>();
+        Hear(ann, paid);
+
+        ann.EndTheDraw().Wait(5);
+        Assert.False(ann.Sees("RESULTS-TITLE"));
+        ann.Tap("closePrizesButton").See("RESULTS-TITLE");
+
+        Assert.Equal(4, ann.Wait(1).FindAll("endResultList").Count);
+        ann.Until(() => world.Get<EventPrizeData>($"users/{ann.Uid}/prizes/draw1").rewardReceived);
+        Assert.NotEmpty(paid);
+        Assert.All(paid, payment => Assert.Equal(PaidFrom.ContestEnd, payment.Source));
+
+        ann.Tap("claimLastContestRewards").See("WINNER-TITLE");
+        Assert.Equal("1500", ann.TextOf("contestPrize"));
+        var files = Directory.GetFiles(ann.Device.DataFolder, "draw1*.zqv").Select(Path.GetFileName);
+        Assert.Equal(["draw10_main.zqv"], files);
+        ann.Tap("closeWonCardCongratulationPanel").Gone("WINNER-TITLE");
+
+        var count = paid.Count;
+        Hear(ann.Restart(), paid).GoToBoard().Wait(5);
+        Assert.Equal((count, false), (paid.Count, ann.Sees("RESULTS-TITLE")));
+    }
+
+    [Fact]
+    public void Missed_draws_are_paid_once_at_their_adverts_rank_and_the_running_draw_waits_for_its_end()
+    {
+        using var world = new World();
+        var ann = world.Guest().Restart().See("closePrizesButton");
+        world.Set($"users/{ann.Uid}/prizes/old", new EventPrizeData { eventID = "old", ads = 25, end = world.UtcNow.AddHours(-1) });
+        world.Merge($"users/{ann.Uid}/prizes/draw1", new { end = world.UtcNow.AddHours(-1) });
+        var paid = new List<Payment>();
+        Hear(ann, paid);
+
+        // However often it is asked for, one check runs after the other.
+        ann.Do(() => Enumerable.Range(0, 2).ToList().ForEach(_ => UI_MessagesManager.instance.CheckForOldEventsWithNonReceivedPrizes()));
+        ann.See("PAST-PRIZES-TITLE").Wait(3);
+
+        Assert.Equal(
+            [(PrizeKeys.Coin, 40L), (PrizeKeys.Dice, 280L), (PrizeKeys.BlueGem, 80L)],
+            paid.Select(payment => (payment.Prize, payment.Amount)).OrderBy(payment => payment.Prize, StringComparer.Ordinal));
+        Assert.Equal((true, false), (Received(world, ann, "old"), Received(world, ann, "draw1")));
+
+        ann.Tap("closePastPrizesPanel").Gone("PAST-PRIZES-TITLE").GoToBoard().Wait(3);
+        Hear(ann.Restart(), paid).GoToBoard().Wait(3);
+        Assert.Equal(3, paid.Count);
+    }
+
+    [Fact]
+    public void A_draw_none_of_whose_leaderboards_could_be_made_is_left_for_the_check_of_missed_draws()
+    {
+        using var world = new World();
+        var ann = world.Guest().GoToBoard();
+        var paid = new List<Payment>();
+        Hear(ann, paid);
+        using (world.FailRequests("eventsLeaderboardsData"))
+        {
+            foreach (var kind in ContestSteps.Kinds)
+                File.Delete(ann.CacheFile($"draw1_{kind}.zqv"));
+
+            ann.EndTheDraw().Wait(5);
+        }
+
+        Assert.Equal((false, 0), (Received(world, ann, "draw1"), paid.Count));
+        Assert.True(ann.Get<UI_MessagesManager>().errorInLeaderboard);
+    }
+
+    [Fact]
+    public void A_win_is_announced_for_its_own_draw_only()
+    {
+        using var world = new World();
+        var ann = world.Guest().EarnTickets(10).WithLeaderboards().Wait(2).GoToBoard();
+        ann.EndTheDraw().See("RESULTS-TITLE").Tap("claimLastContestRewards").Tap("closeWonCardCongratulationPanel");
+
+        using (world.FailRequests("winners/check"))
+            ann.EndTheDraw("draw3").See("RESULTS-TITLE").Tap("claimLastContestRewards").Wait(2);
+
+        Assert.False(ann.Sees("WINNER-TITLE"));
+    }
+
+    [Theory]
+    [InlineData(new[] { 30, 10 }, 40)]
+    [InlineData(new[] { int.MaxValue, 5 }, int.MaxValue)]
+    [InlineData(new[] { 7, -3, 0 }, 7)]
+    public void Prizes_of_one_key_add_up_and_never_below_nothing(int[] amounts, int total)
+    {
+        var prizes = new List<PreviousEventReward>();
+        foreach (var amount in amounts)
+            prizes.AddContestPrize(PrizeKeys.Dice, amount);
+
+        Assert.Equal(total, Assert.Single(prizes).rewardAmount);
+    }
+
+    [Theory]
+    [InlineData(25, 21, 30)]
+    [InlineData(-1, 50, 50)]
+    [InlineData(100_001, 50, 50)]
+    public void A_missed_draw_s_rank_comes_from_the_band_of_its_adverts(int ads, int lowest, int highest)
+    {
+        var contest = Contest.CreateBaseContestData(CardKind.main);
+        Assert.All(Enumerable.Range(0, 50), seed => Assert.InRange(contest.UnclaimedRank(ads, new Random(seed)), lowest, highest));
+    }
+
+    /// <summary>Collects the prizes of ended draws that reach the player's balances.</summary>
+    static Player Hear(Player player, List<Payment> paid) => player.Do(() => Payout.Made.Add(payment =>
+    {
+        if (payment.Source == PaidFrom.ContestEnd)
+            paid.Add(payment);
+    }));
+
+    static bool Received(World world, Player player, string draw) =>
+        world.Get<EventPrizeData>($"users/{player.Uid}/prizes/{draw}").rewardReceived;
+}
