@@ -22,6 +22,7 @@ static class SandboxFeatures
         new Monetization.CoinService(),
         new Events.EventSettingsSeed(),
         new Events.GoldenWindows(),
+        new Daily.DailyRewardsService(),
         new Contests.ContestSettingsSeed(),
         new Contests.OpponentTemplates(),
         new Contests.AdvertCountService(),

@@ -28,6 +28,9 @@ public sealed partial class World : IDisposable
         (Language, chance, Clock) = (language.ToLowerInvariant(), new Random(seed), new(beginning ?? Beginning));
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         (Network, Sandbox) = (new(Clock), StartSandbox());
+
+        // A script that wants a new day, or the news, asks for it: others would be held by those panels.
+        Set("sandbox/dailyRewards", new { off = true });
     }
 
     public string Language { get; }

@@ -46,3 +46,12 @@ public sealed class RewardsData
     public List<MilestoneRewardList> milestone_rewards { get; set; } = [];
     public List<SpecialRewardList> special_rewards { get; set; } = [];
 }
+
+/// <summary>Asks the back end whether the player starts a new day, by the device's offset from UTC.</summary>
+public sealed class CounterRequest
+{
+    public string user_id { get; set; } = "";
+
+    /// <summary>In whole minutes, east of UTC positive.</summary>
+    public int timezone_offset { get; set; }
+}

@@ -25,6 +25,8 @@ namespace Marlinq.Records.Documents;
 [JsonSerializable(typeof(UserProfileData))]
 [JsonSerializable(typeof(UserStateData))]
 [JsonSerializable(typeof(AddCoinRequest))]
+[JsonSerializable(typeof(CounterRequest))]
+[JsonSerializable(typeof(RewardsData))]
 [JsonSerializable(typeof(AddCoinResponse))]
 [JsonSerializable(typeof(AdViewedData))]
 [JsonSerializable(typeof(AnalyticsEvent))]

@@ -1,0 +1,104 @@
+using Marlinq.Records.Backend;
+
+namespace Marlinq.Sandbox.Daily;
+
+/// <summary>
+/// Counts each user's days of play, by the user's own local day, as <c>backEndDaily/{user}</c>, and says what the week strip and
+/// the milestones pay. Only the first request of a local day is a new day: the app never reports a claim.
+/// </summary>
+/// <remarks>
+/// The streak: a day that follows the last one moves the week strip on by one, and after its seventh day it starts again; a day
+/// missed starts the week and the streak afresh. Every new day counts towards the milestones, which never start again. A day
+/// earlier than the last, as a clock set back gives, is no new day.
+/// </remarks>
+public sealed class DailyRewardsService : SandboxFeature
+{
+    public const string Name = "dailyRewards";
+    public const int WeekLength = 7;
+
+    public override void Seed() => Documents.AddIfMissing(new("sandbox", Name), new DailySwitches());
+
+    public override void Map(Routes routes) => routes.Post<CounterRequest>("daily-rewards/get", Count, Admits.SignedIn);
+
+    public override void ForgetUser(string userId) => Documents.Delete(PathOf(userId));
+
+    Reply Count(CounterRequest request)
+    {
+        // No zone lies further than fourteen hours from UTC.
+        if (Math.Abs(request.timezone_offset) > 14 * 60)
+            throw new Refusal(400, "That time zone offset is not one of this world.");
+
+        var switches = Sandbox.Switches<DailySwitches>(Name);
+        var today = DateOnly.FromDateTime(Now.AddMinutes(request.timezone_offset))
+            .AddDays(switches.daysAhead.GetValueOrDefault(request.user_id));
+        var count = Documents.Read<DayCount>(PathOf(request.user_id)) ?? new();
+        var newDay = !switches.off && (count.lastDay is not { } last || DateOnly.Parse(last) < today);
+        if (newDay)
+        {
+            var following = count.lastDay is { } previous && DateOnly.Parse(previous).AddDays(1) == today;
+            count.streak = following ? count.streak + 1 : 1;
+            count.rewardDay = following ? count.rewardDay % WeekLength + 1 : 1;
+            count.total++;
+            count.lastDay = today.ToString("O");
+            Documents.Set(PathOf(request.user_id), count);
+        }
+
+        return Reply.Json(Answer(count, newDay));
+    }
+
+    /// <summary>What a user whose days stand at <paramref name="count"/> is told.</summary>
+    static RewardsData Answer(DayCount count, bool newDay)
+    {
+        var reply = new RewardsData
+        {
+            new_day = newDay,
+            streak_count = count.streak,
+            reward_day = Math.Max(1, count.rewardDay),
+            total_login_count = count.total,
+            daily_rewards = [.. DailyPrizes.Week.Select(day => new DailyRewardList { daily_reward = [.. day.Select(Copy)] })],
+            milestone_rewards =
+            [
+                .. DailyPrizes.Milestones.Select(milestone => new MilestoneRewardList
+                {
+                    milestone_day = milestone.Day, milestone_reward = [.. milestone.Prizes.Select(Copy)],
+                }),
+            ],
+        };
+
+        // A milestone's prizes come with the day that reaches it, or nobody would get them.
+        if (count.rewardDay >= 1)
+            reply.rewards = [.. reply.daily_rewards[count.rewardDay - 1].daily_reward.Select(Copy)];
+        foreach (var milestone in reply.milestone_rewards.Where(milestone => milestone.milestone_day == count.total))
+            reply.rewards.AddRange(milestone.milestone_reward.Select(Copy));
+
+        return reply;
+    }
+
+    static DailyReward Copy(DailyReward prize) => new() { prize = prize.prize, amount = prize.amount, reward_type = prize.reward_type };
+
+    static DocumentPath PathOf(string userId)
+    {
+        Refusal.UnlessUser(userId);
+        return new("backEndDaily", userId);
+    }
+
+    sealed class DayCount
+    {
+        /// <summary>The user's last local day of play, as yyyy-MM-dd.</summary>
+        public string? lastDay { get; set; }
+
+        public int streak { get; set; }
+        public int rewardDay { get; set; }
+        public int total { get; set; }
+    }
+
+    /// <summary>The switch <c>sandbox/dailyRewards</c>.</summary>
+    public sealed class DailySwitches
+    {
+        /// <summary>No day is a new one, so the panel opens only when it is asked for.</summary>
+        public bool off { get; set; }
+
+        /// <summary>By user ID: how many days ahead of the clock that user's day stands, to let a week go by.</summary>
+        public Dictionary<string, int> daysAhead { get; set; } = [];
+    }
+}
