@@ -14,6 +14,9 @@ public sealed class SubscriptionTests : IDisposable
     readonly World world = new();
     Player? player;
 
+    // The days that these tests let pass would otherwise end the draw, whose prizes pay dice too.
+    public SubscriptionTests() => world.Set("sandbox/draws", new { endsInMinutes = 60 * 24 * 30 });
+
     Player Ann => player ??= world.Guest();
     SubscriptionManager Premium => Ann.Get<SubscriptionManager>();
     int StoredDice => world.Get<DbUserData>($"users/{Ann.Uid}").dicesAmount;
