@@ -1,6 +1,7 @@
 using Marlinq.App.Contests.Leaderboards;
 using Marlinq.Records.Contests;
 using Marlinq.Tests.Shell.Accounts;
+using SkiaSharp;
 
 namespace Marlinq.Tests.Contests;
 
@@ -40,10 +41,23 @@ public sealed class LeaderboardTests : IDisposable
         var list = ann.Find("rootTransform").Bounds;
 
         Assert.Equal(list.Bottom, PinnedRow(ann).Bounds.Bottom, tolerance: 1);
+        NoRowPeeksOutBesideTheCopy();
         ann.Scroll("rootTransform", 1600).Wait(1);
         Assert.Equal(ann.Find("mySpawnedElementTarget").Bounds.Top, PinnedRow(ann).Bounds.Top, tolerance: 1);
         ann.Scroll("rootTransform", 1600).Wait(1);
         Assert.Equal(list.Top, PinnedRow(ann).Bounds.Top, tolerance: 1);
+        NoRowPeeksOutBesideTheCopy();
+
+        void NoRowPeeksOutBesideTheCopy()
+        {
+            var patch = SKRect.Intersect(ann.Find("underMyRow").Bounds, list);
+            var rows = ann.FindAll("rootTransform.UI_LeaderboardElement")
+                .Select(row => SKRect.Intersect(row.Bounds, list))
+                .Where(row => !row.IsEmpty);
+            Assert.All(rows, row => Assert.False(
+                row.Top < patch.Top - 0.5f && row.Bottom > patch.Top + 0.5f || row.Top < patch.Bottom - 0.5f && row.Bottom > patch.Bottom + 0.5f,
+                $"{row} peeks out beside {patch}"));
+        }
     }
 
     [Fact]

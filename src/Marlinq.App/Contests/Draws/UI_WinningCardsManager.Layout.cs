@@ -57,7 +57,7 @@ public sealed partial class UI_WinningCardsManager
         var total = Frame.Plug(Place.ContestTotals, open).Add(Total().With(pill => pill.Justify = Justify.Between));
         total.Label.With(label => (label.MinFontSize, label.Grow, label.TextAlign) = (13, true, Align.End));
         var rank = page.Leaderboard.NewRankText().Sized(height: 20);
-        (rank.Padding, rank.Label.FontSize, rank.MinWidth) = ((5, 0), 12, 0);
+        (rank.Padding, rank.Label.FontSize, rank.MinWidth, rank.Tone) = ((6, 0), 12, 0, Tone.Glass);
         total.Add(rank).SiblingIndex = 1;
         page.Status.Add(Total()).SiblingIndex = 0;
         page.Status.Add(Countdown()).SiblingIndex = 0;

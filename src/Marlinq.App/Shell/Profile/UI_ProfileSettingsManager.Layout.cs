@@ -31,7 +31,7 @@ public sealed partial class UI_ProfileSettingsManager
     readonly Field secretCodeInput = new("SETTINGS-STAFF-CODE") { Masked = true };
     readonly Switch testApiButton = new();
     readonly Button sendSecretCodeButton = Buttons.Go("SETTINGS-STAFF-SEND").OnEnter();
-    readonly Button closeSecretPanelButton = Buttons.Soft("KIT-CLOSE");
+    readonly Button closeSecretPanelButton = Buttons.Soft("KIT-CANCEL");
     readonly Button debugMovOneButton = Buttons.Reward("SETTINGS-STAFF-DIE", Things.Dice).Hidden();
     readonly Pill secretPanelActiveAlert = new Pill(Tone.Danger, "SETTINGS-STAFF-ACTIVE").Hidden();
 
