@@ -60,7 +60,8 @@ public class PanelsTests
         bool Made(string key) => ann.Stage.Descendants().OfType<Label>().Any(label => label.Phrase?.Key == key);
         Assert.False(Made("INFO-CLAW-TITLE"));
 
-        ann.Tap("infoButton").See("INFO-MAIN-TITLE").Tap("SHELL-GOT-IT").Gone("INFO-MAIN-TITLE");
+        // A script finds the panel by its field, also behind the screen that made it.
+        ann.Tap("infoButton").See("UI_InfoPanelManager.mainPanel").Tap("SHELL-GOT-IT").Gone("INFO-MAIN-TITLE");
         var made = ann.Stage.Descendants().Count();
         Assert.True(Made("INFO-CLAW-TITLE"));
         ann.Do(() => info.ShowMinigamePanel(2));
