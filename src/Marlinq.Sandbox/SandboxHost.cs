@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 
 namespace Marlinq.Sandbox;
@@ -10,6 +11,7 @@ public sealed class SandboxHost : IDisposable
 
     readonly Lock gate = new();
     readonly Routes routes = new();
+    readonly FairShare fairShare = new();
     readonly LoopbackServer server;
     SandboxState? state;
 
@@ -76,39 +78,70 @@ public sealed class SandboxHost : IDisposable
         state = null;
     }
 
-    Reply Answer(Request request)
+    async Task<Reply> Answer(Request request)
     {
-        var reply = Locked(sandbox =>
-        {
-            sandbox.Tell(feature => feature.RunDue());
-            request.Caller = Accounts.AccountService.Identify(sandbox, request.Bearer);
+        // The keys never change, so a token is read before the lock is taken.
+        if (state is { } known)
+            request.Caller = Accounts.AccountService.Identify(known, request.Bearer);
 
-            // Apart, so that a request that is then refused has still been counted.
-            return sandbox.Atomically(() => FailingRequests.Strike(sandbox, request)) ?? sandbox.Atomically(() => routes.Answer(request));
-        });
-        while (reply.Outside is { } outside)
+        var caller = request.Caller.UserId ?? "";
+        if (fairShare.WaitFor(caller) is { Ticks: > 0 } wait)
+            await Task.Delay(wait);
+
+        var spent = TimeSpan.Zero;
+        try
         {
-            Func<Reply> inside;
-            try
+            var reply = Locked(sandbox =>
             {
-                inside = outside();
-            }
-            catch (Exception error)
+                sandbox.Tell(feature => feature.RunDue());
+
+                // Apart, so that a request that is then refused has still been counted.
+                return sandbox.Atomically(() => FailingRequests.Strike(sandbox, request)) ?? sandbox.Atomically(() => routes.Answer(request));
+            }, ref spent);
+            while (reply.Outside is { } outside)
             {
-                state?.Options.OnError?.Invoke(error);
-                return Reply.Error(500, "The sandbox failed to handle the request.");
+                var started = Stopwatch.GetTimestamp();
+                Func<Reply> inside;
+                try
+                {
+                    inside = outside();
+                }
+                catch (Exception error)
+                {
+                    state?.Options.OnError?.Invoke(error);
+                    return Reply.Error(500, "The sandbox failed to handle the request.");
+                }
+                finally
+                {
+                    spent += Stopwatch.GetElapsedTime(started);
+                }
+
+                reply = Locked(sandbox => sandbox.Atomically(inside), ref spent);
             }
 
-            reply = Locked(sandbox => sandbox.Atomically(inside));
+            return reply;
         }
-
-        return reply;
+        finally
+        {
+            fairShare.Charge(caller, spent);
+        }
     }
 
-    Reply Locked(Func<SandboxState, Reply> work)
+    /// <summary>Adds to <paramref name="spent"/> the time for which the work held the sandbox, not the time it waited for it.</summary>
+    Reply Locked(Func<SandboxState, Reply> work, ref TimeSpan spent)
     {
         lock (gate)
-            return state is null ? Reply.Error(503, "The sandbox has stopped.") : Handle(state, work);
+        {
+            var started = Stopwatch.GetTimestamp();
+            try
+            {
+                return state is null ? Reply.Error(503, "The sandbox has stopped.") : Handle(state, work);
+            }
+            finally
+            {
+                spent += Stopwatch.GetElapsedTime(started);
+            }
+        }
     }
 
     Reply Handle(SandboxState sandbox, Func<SandboxState, Reply> work)

@@ -37,9 +37,6 @@ public sealed partial class AccountService : SandboxFeature
         _ => IdentityTokens.Read(sandbox, token) is (var userId, Expired: false) ? new(userId) : new(null, Forged: true),
     };
 
-    /// <summary>Whose identity token this is; nothing when it is forged or has expired.</summary>
-    public string? UserOf(string? token) => IdentityTokens.Read(Sandbox, token ?? "") is (var userId, Expired: false) ? userId : null;
-
     /// <summary>Ends an account and its sessions, and frees its e-mail and identities. False when there was none.</summary>
     public bool Delete(string userId)
     {

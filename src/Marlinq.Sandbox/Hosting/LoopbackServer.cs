@@ -19,9 +19,9 @@ sealed class LoopbackServer : IHttpApplication<HttpContext>, IDisposable
     const int LargestBody = 4 << 20;
 
     readonly KestrelServer kestrel;
-    readonly Func<Request, Reply> answer;
+    readonly Func<Request, Task<Reply>> answer;
 
-    public LoopbackServer(int port, Func<Request, Reply> answer)
+    public LoopbackServer(int port, Func<Request, Task<Reply>> answer)
     {
         if (port is < IPEndPoint.MinPort or > IPEndPoint.MaxPort)
             throw new SandboxStartException($"{port} is not a port.");
@@ -58,11 +58,12 @@ sealed class LoopbackServer : IHttpApplication<HttpContext>, IDisposable
     public async Task ProcessRequestAsync(HttpContext context)
     {
         var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
-        var reply = await ReadBody(context.Request) switch
+        var largest = IsBackEnd(target) ? Routes.LargestBackEndBody : LargestBody;
+        var reply = await ReadBody(context.Request, largest) switch
         {
-            null => Reply.Error(413, $"The request body is larger than {LargestBody} bytes."),
+            null => Reply.Error(413, $"The request body is larger than {largest} bytes."),
             var body when !Utf8.IsValid(body) => Reply.Error(400, "The request body is not UTF-8."),
-            var body => answer(new(context.Request.Method, target, context.Request.Headers, body)),
+            var body => await answer(new(context.Request.Method, target, context.Request.Headers, body)),
         };
         context.Response.StatusCode = reply.Status;
         if (reply.Body.Length > 0)
@@ -78,17 +79,20 @@ sealed class LoopbackServer : IHttpApplication<HttpContext>, IDisposable
         Task.Run(() => kestrel.StopAsync(patience.Token)).GetAwaiter().GetResult();
     }
 
+    static bool IsBackEnd(string target) => target.TrimStart('/') is var path
+        && (path.StartsWith(SandboxPaths.BackEnd, StringComparison.Ordinal) || path.StartsWith(SandboxPaths.TestBackEnd, StringComparison.Ordinal));
+
     // An oversized body is read to its end and dropped, since a client that is still sending would not hear the refusal.
-    static async Task<byte[]?> ReadBody(HttpRequest request)
+    static async Task<byte[]?> ReadBody(HttpRequest request, int largest)
     {
         using var body = new MemoryStream();
         var chunk = new byte[4096];
         while (await request.Body.ReadAsync(chunk) is var count and > 0)
         {
-            if (body.Length <= LargestBody)
+            if (body.Length <= largest)
                 body.Write(chunk, 0, count);
         }
 
-        return body.Length <= LargestBody ? body.ToArray() : null;
+        return body.Length <= largest ? body.ToArray() : null;
     }
 }

@@ -76,6 +76,9 @@ public sealed class Routes
         }
     }
 
+    /// <summary>The back end's bodies are small records, so a larger one is refused before it is kept in memory.</summary>
+    public const int LargestBackEndBody = 256 << 10;
+
     internal Reply Answer(Request request)
     {
         var path = request.Endpoint is { } endpoint ? SandboxPaths.BackEnd + endpoint : request.Path;

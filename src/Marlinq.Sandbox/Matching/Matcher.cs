@@ -130,8 +130,7 @@ public sealed class Matcher : SandboxFeature
     {
         var (loaded, catalogue) = (new MatchIndex(), Catalogue());
         var samples = SampleRoster.All.Reverse().Select(player => Documents.Read<DbUserData>(SamplePlayers.PathOf(player.Id)));
-        var published = Sql.Column<string>($"SELECT data FROM published_cards ORDER BY rowid")
-            .AsParallel().AsOrdered().Select(json => PublishedCards.Read(json!));
+        var published = PublishedCards.ReadAll(Sql.Column<string>($"SELECT data FROM published_cards ORDER BY rowid"));
         foreach (var data in samples.OfType<DbUserData>().Select(CardsOf).Concat(published))
         {
             data.ownedCards.RemoveAll(card => !catalogue.Contains(card.cardID));

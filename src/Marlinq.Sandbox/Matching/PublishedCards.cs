@@ -10,6 +10,32 @@ namespace Marlinq.Sandbox.Matching;
 /// </summary>
 static class PublishedCards
 {
+    /// <summary>
+    /// Reads many side by side, on threads of their own: the caller holds the sandbox's lock, for which the requests on the thread
+    /// pool are waiting, so the pool has no thread to spare.
+    /// </summary>
+    /// <exception cref="JsonException">A text is no such record.</exception>
+    public static CardsDataForTrade[] ReadAll(IReadOnlyList<string?> rows)
+    {
+        var (read, count) = (new CardsDataForTrade[rows.Count], Math.Clamp(Environment.ProcessorCount, 1, 8));
+        var failures = new JsonException?[count];
+        var readers = Enumerable.Range(0, count).Select(first => new Thread(() =>
+        {
+            try
+            {
+                for (var row = first; row < rows.Count; row += count)
+                    read[row] = Read(rows[row]!);
+            }
+            catch (JsonException error)
+            {
+                failures[first] = error;
+            }
+        })).ToList();
+        readers.ForEach(reader => reader.Start());
+        readers.ForEach(reader => reader.Join());
+        return failures.FirstOrDefault(failure => failure is not null) is { } failed ? throw failed : read;
+    }
+
     /// <exception cref="JsonException">The text is no such record.</exception>
     public static CardsDataForTrade Read(string json)
     {
