@@ -13,6 +13,7 @@ public enum Place
     ContestTotals,
     MinigameCoins,
     MarketplaceCoinsOnBoard,
+    DailyRewards,
     ContestTutorial,
     RemoveAdsOnBoard,
     DiceLinks,

@@ -19,7 +19,7 @@ public sealed partial class UI_PanelsManager
         Place.Board => gameScene,
         Place.ContestTotals => contestCounters,
         Place.MinigameCoins or Place.MarketplaceCoinsOnBoard => boardCounters,
-        Place.ContestTutorial or Place.RemoveAdsOnBoard => homeShortcuts,
+        Place.DailyRewards or Place.ContestTutorial or Place.RemoveAdsOnBoard => homeShortcuts,
         Place.DiceLinks or Place.Winners => homeSide,
         Place.DrawPrize => homePrize,
         Place.Throw => boardControls,
