@@ -137,11 +137,11 @@ public sealed partial class DailyCounterManager : Singleton<DailyCounterManager>
 
     bool TryOpen(Action whenClosed)
     {
-        // Until the news decides, a new sign-in asks once, as soon as the main screen shows.
-        if (!asked && !(needsToCheckAfterNews && Database.currentUser.tuorialViewed))
+        // Only the news, a return to the app and the player start a check.
+        if (!asked)
             return false;
 
-        (asked, needsToCheckAfterNews, closed) = (false, false, whenClosed);
+        (asked, closed) = (false, whenClosed);
         var json = WireJson.Write(new CounterRequest { user_id = Database.currentUser.userID, timezone_offset = TimezoneOffset(Clock.UtcNow) });
         ApiWebCallsManager.instance.CheckAndSendDailyCounter(json, ShowNewDayPopup);
         return true;
