@@ -23,6 +23,7 @@ static class SandboxFeatures
         new Events.EventSettingsSeed(),
         new Events.GoldenWindows(),
         new Daily.DailyRewardsService(),
+        new News.NewsService(),
         new Contests.ContestSettingsSeed(),
         new Contests.OpponentTemplates(),
         new Contests.AdvertCountService(),

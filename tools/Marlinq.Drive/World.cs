@@ -31,6 +31,7 @@ public sealed partial class World : IDisposable
 
         // A script that wants a new day, or the news, asks for it: others would be held by those panels.
         Set("sandbox/dailyRewards", new { off = true });
+        Set("sandbox/news", new { off = true });
     }
 
     public string Language { get; }

@@ -1,11 +1,12 @@
 using Marlinq.App.Social.Friends;
+using Marlinq.App.Social.News;
 using Marlinq.App.Social.Push;
 using Marlinq.App.Social.Support;
 using Marlinq.Platform.Push;
 
 namespace Marlinq.App.Social;
 
-/// <summary>Adds push messages and their banners, the lists of friends and followers, and the support messages.</summary>
+/// <summary>Adds push messages and their banners, the lists of friends and followers, the news, and the support messages.</summary>
 public static class SocialScene
 {
     public static void Add(Scene scene)
@@ -16,6 +17,7 @@ public static class SocialScene
         scene.Add<NotificationSettings>();
         scene.Add<NativeNotificationPanelManager>();
         scene.Add<FriendListManager>();
+        scene.Add<NewsManager>();
         scene.AddWhenAsked<SupportMessagesManager>();
     }
 }

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Marlinq.Records.Album.Sync;
 using Marlinq.Records.Backend;
+using Marlinq.Records.Content;
 using Marlinq.Records.Contests;
 using Marlinq.Records.Draws;
 using Marlinq.Records.Events;
@@ -26,6 +27,11 @@ namespace Marlinq.Records.Documents;
 [JsonSerializable(typeof(UserStateData))]
 [JsonSerializable(typeof(AddCoinRequest))]
 [JsonSerializable(typeof(CounterRequest))]
+[JsonSerializable(typeof(NonSkippableStepElement))]
+[JsonSerializable(typeof(NonSkippableTextElement))]
+[JsonSerializable(typeof(NonSkippableImageElement))]
+[JsonSerializable(typeof(NonSkippableLinkElement))]
+[JsonSerializable(typeof(NewsDataList))]
 [JsonSerializable(typeof(RewardsData))]
 [JsonSerializable(typeof(AddCoinResponse))]
 [JsonSerializable(typeof(AdViewedData))]

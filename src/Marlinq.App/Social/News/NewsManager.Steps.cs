@@ -1,0 +1,158 @@
+using Marlinq.App.Shell.Localization;
+using Marlinq.Records.Content;
+
+namespace Marlinq.App.Social.News;
+
+// Step-by-step news: a step at a time, each leading on only ten seconds after it was first shown.
+public sealed partial class NewsManager
+{
+    const int StepSeconds = 10;
+
+    readonly List<int> viewedIndexes = [];
+    readonly List<Widget> spawnedStepElement = [];
+
+    public NonSkippableNewsList? nonSkippableNews { get; private set; }
+    public bool nonSkippableToSee { get; private set; }
+    public int currentNonSkippableElementIndex { get; private set; }
+
+    public void OnNonSkippableNewsFetched(bool success, NonSkippableNewsList? news)
+    {
+        // A read while the panel is open would start its steps over and make it due again.
+        if (!success || news is null || GetIfNonSkippableNewsOpen())
+            return;
+
+        nonSkippableNews = news;
+        currentNonSkippableElementIndex = 0;
+
+        // Without steps there is nothing to show, and no close button to count a view.
+        var closings = newsDataList.nonSkippable.Find(seen => seen.nonSkippableId == news.newsID)?.viewCount;
+        nonSkippableToSee = news.newsSteps.Count > 0 && (closings is null || closings < news.minVisualizationCount);
+    }
+
+    public void OpenNonSkippablePanel()
+    {
+        var view = panels.View;
+        nonSkippableToSee = false;
+        viewedIndexes.Clear();
+        currentNonSkippableElementIndex = 0;
+        ShowCurrentNonSkippableStep();
+        ShowNewsPanel(view, view.nonSkippableNewsPanel, OpeningDelay);
+    }
+
+    public void GoNextNonSkippableStep() => StepBy(+1);
+
+    public void GoPreviousNonSkippableStep() => StepBy(-1);
+
+    public void CloseNonSkippablePanel()
+    {
+        if (panels.IfBuilt is not { } view || !view.nonSkippableNewsPanel.Active || nonSkippableNews is not { } news)
+            return;
+
+        if (newsDataList.nonSkippable.Find(seen => seen.nonSkippableId == news.newsID) is { } viewed)
+            viewed.viewCount++;
+        else
+            newsDataList.nonSkippable.Add(new() { nonSkippableId = news.newsID, viewCount = 1 });
+        SaveSeen();
+
+        HideNewsPanel(view, view.nonSkippableNewsPanel, () =>
+        {
+            if (!TryOpenNewsPanel())
+                HandOver();
+        });
+    }
+
+    public void ShowCurrentNonSkippableStep()
+    {
+        if (panels.IfBuilt is not { } view || nonSkippableNews is not { newsSteps.Count: > 0 } news)
+            return;
+
+        spawnedStepElement.ForEach(element => element.Destroy());
+        spawnedStepElement.Clear();
+        view.nonSkippableScrollRect.NormalizedPosition = 1;
+
+        var index = currentNonSkippableElementIndex;
+        foreach (var json in news.newsSteps[index].contentJsonList)
+        {
+            if (Element(json) is { } element)
+                spawnedStepElement.Add(view.stepContentRoot.Add(element));
+        }
+
+        var seenBefore = viewedIndexes.Contains(index);
+        if (!seenBefore)
+            viewedIndexes.Add(index);
+
+        var last = index == news.newsSteps.Count - 1;
+        (view.nextStepButton.Active, view.closeNonSkippablePanelButton.Active) = (!last, last);
+        var leading = last ? view.closeNonSkippablePanelButton : view.nextStepButton;
+        if (seenBefore)
+        {
+            leading.Interactable = true;
+            view.nextActivationCountDownHolder.Hide();
+        }
+        else
+        {
+            Run(() => ActivateButtonAfterSeconds(view, leading));
+        }
+
+        view.prevStepButton.Active = index > 0;
+    }
+
+    /// <summary>Runs on after a page turn, on the button that it was started for.</summary>
+    async Task ActivateButtonAfterSeconds(NewsPanels view, GameButton button)
+    {
+        button.Interactable = false;
+        view.nextActivationCountDownHolder.Show();
+        for (var left = StepSeconds; left > 0; left--)
+        {
+            view.nextActivationCountDownText.Text = $"{left}s";
+            await Wait(1);
+        }
+
+        view.nextActivationCountDownHolder.Hide();
+        button.Interactable = true;
+    }
+
+    void WireSteps(NewsPanels view)
+    {
+        view.nextStepButton.Clicked.Add(GoNextNonSkippableStep);
+        view.prevStepButton.Clicked.Add(GoPreviousNonSkippableStep);
+        view.closeNonSkippablePanelButton.Clicked.Add(CloseNonSkippablePanel);
+    }
+
+    void StepBy(int step)
+    {
+        if (nonSkippableNews is not { newsSteps.Count: > 0 } news)
+            return;
+
+        currentNonSkippableElementIndex = Math.Clamp(currentNonSkippableElementIndex + step, 0, news.newsSteps.Count - 1);
+        ShowCurrentNonSkippableStep();
+    }
+
+    /// <summary>The widget of one element of a step; nothing for one that does not read or is of no known kind.</summary>
+    Widget? Element(string json)
+    {
+        if (!WireJson.TryRead<NonSkippableStepElement>(json, out var element))
+            return null;
+
+        switch (element.elementType)
+        {
+            case NonSkippableStepElement.Link:
+                var link = new NonSkippableButton();
+                if (WireJson.TryRead<NonSkippableLinkElement>(element.elementJson, out var target))
+                    link.Initialize(target.buttonTextKey, target.androidUrl, target.iOsUrl);
+                return link;
+            case NonSkippableStepElement.Image:
+                var picture = NewsPanels.Banner();
+                if (WireJson.TryRead<NonSkippableImageElement>(element.elementJson, out var image))
+                    Run(() => GetImageRoutine(picture, image.imageUrl, () => !picture.Destroyed));
+                return picture;
+            case NonSkippableStepElement.Text:
+                var text = Labels.Large().CenteredText();
+                if (WireJson.TryRead<NonSkippableTextElement>(element.elementJson, out var said))
+                    text.Phrase = Phrase.Plain(UI_LocalizationManager.instance.GetCurrentLanguageStringForDb(said.localizedTexts) ?? "");
+                return text;
+            default:
+                return null;
+        }
+    }
+}

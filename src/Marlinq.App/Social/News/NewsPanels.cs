@@ -1,0 +1,55 @@
+namespace Marlinq.App.Social.News;
+
+/// <summary>The news carousel and the step-by-step news, which slide in over a dark layer of their own. Made when first shown.</summary>
+sealed class NewsPanels
+{
+    const float PictureWidth = 400, PictureHeight = 200;
+
+    public readonly Widget transparentLayer = Layer.Dialogs.Mount(new Widget { BlocksInput = true });
+    public readonly FadeLayer obscuringLayer = Layer.Dialogs.Mount(new FadeLayer());
+
+    public readonly Label dateText = Labels.Small().CenteredText();
+    public readonly Label newsText = Labels.Large().CenteredText();
+    public readonly Picture newsImage = Banner(), newsDownImage = Banner();
+    public readonly ScrollList newsScrollView;
+    public readonly Widget newsScrollHint = ScrollHint();
+    public readonly GameButton okButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
+    public readonly GameButton prevButton = Buttons.Icon(Icons.Previous, Tone.Soft), nextButton = Buttons.Icon(Icons.Next, Tone.Soft);
+    public readonly GameButton linkButton = Buttons.Info("NEWS-OPEN-LINK", Icons.Link).Small();
+    public readonly Dialog newsPanel;
+
+    public readonly Column stepContentRoot = new() { Gap = 12, TextAlign = Align.Center };
+    public readonly ScrollList nonSkippableScrollRect;
+    public readonly Widget scrollSuggestion = ScrollHint();
+    public readonly GameButton nextStepButton = Buttons.Go("NEWS-NEXT-STEP", Icons.Next);
+    public readonly GameButton prevStepButton = Buttons.Icon(Icons.Previous, Tone.Soft);
+    public readonly GameButton closeNonSkippablePanelButton = Buttons.Go("NEWS-CLOSE-STEPS", Icons.Check);
+    public readonly Label nextActivationCountDownText = Labels.Name(size: 16);
+    public readonly Pill nextActivationCountDownHolder;
+    public readonly Dialog nonSkippableNewsPanel;
+
+    public NewsPanels()
+    {
+        newsScrollView = new ScrollList(newsImage, newsText, newsDownImage) { MaxHeight = 380 };
+        newsPanel = Layer.Dialogs.Mount(new Dialog(Art.Emoji("📰"), "NEWS-TITLE")
+        {
+            dateText,
+            new Widget(newsScrollView, newsScrollHint),
+            new Row(prevButton, new Widget(linkButton.Aligned(Align.Center)).Grown(), nextButton) { Gap = 8 },
+            okButton,
+        }.Undimmed());
+
+        nextActivationCountDownHolder = new Pill(Tone.Dark, icon: Icons.Clock).With(pill => pill.Add(nextActivationCountDownText));
+        nonSkippableScrollRect = new ScrollList(stepContentRoot) { MaxHeight = 420 };
+        nonSkippableNewsPanel = Layer.Dialogs.Mount(new Dialog(Art.Emoji("📣"), "NEWS-STEPS-TITLE")
+        {
+            new Widget(nonSkippableScrollRect, scrollSuggestion),
+            nextActivationCountDownHolder,
+            new Row(prevStepButton, nextStepButton.Grown(), closeNonSkippablePanelButton.Grown()) { Gap = 8 },
+        }.Undimmed());
+    }
+
+    public static Picture Banner() => new Picture { Width = PictureWidth, Height = PictureHeight, AlignSelf = Align.Center, Covers = true }.Hidden();
+
+    static Widget ScrollHint() => new Picture(Icons.Down, 28) { IgnoresInput = true, Quiet = true }.Over(Anchor.Bottom).Hidden();
+}
