@@ -25,16 +25,16 @@ public class GuidanceTests
     }
 
     [Fact]
-    public void The_set_page_guide_speaks_of_the_pencil_only_to_a_player_who_has_one()
+    public void The_guides_speak_of_marking_stickers_only_to_a_player_who_can()
     {
         using var world = new World();
-        var guest = world.Guest(guidance: true);
+        var guest = world.Guest(guidance: true).Do(() => TutorialManager.instance.ShowPaneFromInfo(0)).See("TUTORIAL-ALBUM-1");
         var linked = world.Player("bob").AcceptTerms().Tap("facebookLoginButton").Tap("\"Tom Becker\"");
-        linked.Tap("tutorialPanelOneNextButton").Tap("closePanelButton").PassOffer();
+        linked.Tap("tutorialPanelOneNextButton").See("TUTORIAL-ALBUM-1-SYNCED");
 
         foreach (var (player, guide, pencil) in new[] { (guest, "TUTORIAL-SET-1", true), (linked, "TUTORIAL-SET-1-SYNCED", false) })
         {
-            player.Tap("CardsCanvas_UI_SetElement#1.requestButton").See(guide).Tap("closePanelButton");
+            player.Tap("closePanelButton").PassOffer().Tap("CardsCanvas_UI_SetElement#1.requestButton").See(guide).Tap("closePanelButton");
             Assert.Equal(pencil, player.Sees("startEditButton"));
         }
     }

@@ -11,14 +11,14 @@ public sealed partial class TutorialManager
     readonly GameButton openContestTutorialPanelButton = Buttons.Icon(Icons.Help, Tone.Dark), closeContestTutorialPanelButton = Tip.GotIt();
 
     // A linked account's album follows its Trabunda account, and its set page has no pencil.
-    readonly Tip setMarkingTip = new("✏️", "TUTORIAL-SET-1");
+    readonly Tip albumMarkingTip = new(Things.Search, "TUTORIAL-ALBUM-1"), setMarkingTip = new("✏️", "TUTORIAL-SET-1");
 
     internal readonly List<ShowTutorialElement> tutorialPanelsList;
 
     public TutorialManager() => tutorialPanelsList =
     [
         new(0, Things.Album, "TUTORIAL-ALBUM-TITLE",
-            new(Things.Search, "TUTORIAL-ALBUM-1"), new(Things.Lightning, "TUTORIAL-ALBUM-2"), new(Things.Dice, "TUTORIAL-ALBUM-3")),
+            albumMarkingTip, new(Things.Lightning, "TUTORIAL-ALBUM-2"), new(Things.Dice, "TUTORIAL-ALBUM-3")),
         new(1, Art.Emoji("🦊"), "TUTORIAL-SET-TITLE", setMarkingTip, new(Things.Search, "TUTORIAL-SET-2")),
         new(2, Art.Emoji("📬"), "TUTORIAL-TRADES-TITLE",
             new(Things.Handshake, "TUTORIAL-TRADES-1"), new(Things.Hourglass, "TUTORIAL-TRADES-2")),

@@ -44,10 +44,9 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
 
     void Show(ShowTutorialElement window)
     {
-        if (Database.currentUser is { hasFacebookLogin: true, autoSync: true })
-            setMarkingTip.Says(Art.Emoji("🔄"), "TUTORIAL-SET-1-SYNCED");
-        else
-            setMarkingTip.Says(Art.Emoji("✏️"), "TUTORIAL-SET-1");
+        var synced = Database.currentUser is { hasFacebookLogin: true, autoSync: true };
+        albumMarkingTip.Says(Things.Search, synced ? "TUTORIAL-ALBUM-1-SYNCED" : "TUTORIAL-ALBUM-1");
+        setMarkingTip.Says(Art.Emoji(synced ? "🔄" : "✏️"), synced ? "TUTORIAL-SET-1-SYNCED" : "TUTORIAL-SET-1");
         window.Show();
     }
 
