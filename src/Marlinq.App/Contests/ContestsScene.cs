@@ -1,9 +1,10 @@
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Contests.Results;
+using Marlinq.App.Contests.Winners;
 
 namespace Marlinq.App.Contests;
 
-/// <summary>Adds the draws, whose prize cards open the main screen, the contests' totals and opponents, and a draw's results.</summary>
+/// <summary>Adds the draws, whose prize cards open the main screen, the contests' totals and opponents, a draw's results, and its winners.</summary>
 static class ContestsScene
 {
     public static void Add(Scene scene)
@@ -13,5 +14,6 @@ static class ContestsScene
         scene.Add<TicketsManager>();
         scene.Add<LocalLeaderboardManager>();
         scene.Add<UI_MessagesManager>();
+        scene.Add<UI_NextAndPastContestPanel>();
     }
 }

@@ -81,6 +81,23 @@ public class DrawResultsTests
     }
 
     [Fact]
+    public void Without_the_contests_settings_a_draw_ends_unpaid_and_is_paid_later_by_the_built_in_tuning()
+    {
+        using var world = new World();
+        using var unreadable = world.FailRequests("extractionEventSettings");
+        var ann = world.Guest().GoToBoard();
+        var paid = new List<Payment>();
+        Hear(ann, paid);
+
+        ann.EndTheDraw().Wait(5);
+        Assert.Equal((false, 0), (Received(world, ann, "draw1"), paid.Count));
+
+        world.Merge($"users/{ann.Uid}/prizes/draw1", new { ads = 25, end = world.UtcNow.AddMinutes(-1) });
+        ann.Do(() => UI_MessagesManager.instance.CheckForOldEventsWithNonReceivedPrizes()).See("PAST-PRIZES-TITLE");
+        Assert.Equal(400, paid.Sum(payment => payment.Amount));
+    }
+
+    [Fact]
     public void A_win_is_announced_for_its_own_draw_only()
     {
         using var world = new World();

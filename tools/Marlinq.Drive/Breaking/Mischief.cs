@@ -30,6 +30,9 @@ sealed class Mischief(Hands hands)
         < 966 => [Hands.Wait(125)],
         < 986 => ["minimise", Hands.Wait(1), "restore"],
         < 992 => ["minimise", "jump " + hands.Any(Absences), "restore"],
+
+        // The draw ends a minute after the app next loads it, and its results come.
+        < 993 => ["""set sandbox/draws {"endsInMinutes": 1}""", "restart", Hands.Wait(75)],
         _ => ["restart"],
     };
 

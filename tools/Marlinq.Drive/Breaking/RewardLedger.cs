@@ -20,7 +20,9 @@ sealed partial class RewardLedger(Player player, Tally tally)
 
     readonly HashSet<(string Trade, string User)> closedTrades = [];
     readonly HashSet<(string User, DateTime Day)> gifts = [];
-    readonly List<Payment> unexplained = [];
+    readonly List<Payment> unexplained = [], drawPrizes = [];
+    readonly HashSet<(string User, string Draw)> paidDraws = [];
+    bool drawLookedUp;
     Scene? run;
     bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered;
     string? refillOwed, tradesOwedTo, offeredPrize;
@@ -37,6 +39,15 @@ sealed partial class RewardLedger(Player player, Tally tally)
 
         foreach (var request in answered)
             Book(request);
+
+        // A draw's prizes are paid once they are marked as received, and all in one go.
+        if (drawPrizes.Count > 0)
+        {
+            if (!drawLookedUp)
+                throw Twice($"{drawPrizes[^1].Amount} {drawPrizes[^1].Prize} of a draw");
+
+            (drawLookedUp, _) = (false, drawPrizes.RemoveAll(_ => true));
+        }
 
         if (coinsOwed < 0)
             throw Twice("A coin");
@@ -61,7 +72,8 @@ sealed partial class RewardLedger(Player player, Tally tally)
     void Follow()
     {
         (run, squareOwed, cornerOwed, thrownOwed, moving, refillOwed) = (player.Scene, false, false, false, false, null);
-        (tradesOwed, tradeOffered, offeredPrize) = (0, false, null);
+        (tradesOwed, tradeOffered, offeredPrize, drawLookedUp) = (0, false, null, false);
+        drawPrizes.Clear();
         Payout.Made.Add(OnPaid);
         Button.AnyClicked.Add(OnClicked);
         CubesThrower.Instance.onCubeThrow.Add(OnThrow);
@@ -131,7 +143,14 @@ sealed partial class RewardLedger(Player player, Tally tally)
             return;
 
         tally.Count("rewards paid");
-        if (payout.Prize == PrizeKeys.Coin)
+        if (payout.Source == PaidFrom.ContestEnd)
+        {
+            tally.Count("draw prizes");
+            drawPrizes.Add(payout);
+            if (payout.Prize == PrizeKeys.Coin)
+                coinsPaid += payout.Amount;
+        }
+        else if (payout.Prize == PrizeKeys.Coin)
         {
             // Paid by the back end, which is asked for exactly what was paid here.
             coinsOwed -= (int)payout.Amount;
@@ -185,6 +204,11 @@ sealed partial class RewardLedger(Player player, Tally tally)
             case null when request.IsCommit && TradePath.Match(request.Body) is { Success: true } path:
                 BookClose(player.World.Get(path.Value), request.Body);
                 break;
+            case null when request.IsCommit && PrizeMark.Match(request.Body) is { Success: true } mark:
+                drawLookedUp = true;
+                if (!paidDraws.Add((mark.Groups["user"].Value, mark.Groups["draw"].Value)))
+                    throw Twice($"The prizes of {mark.Groups["draw"].Value}");
+                break;
         }
     }
 
@@ -204,4 +228,8 @@ sealed partial class RewardLedger(Player player, Tally tally)
 
     [GeneratedRegex(@"(?<=/documents/)trades/[\w-]+")]
     static partial Regex TradePath { get; }
+
+    [GeneratedRegex(@"/documents/users/(?<user>[^/""]+)/prizes/(?<draw>[^/""]+)"",""fields"":\{(?:[^{}]|\{[^{}]*\})*""rewardReceived"":\{""booleanValue"":true\}")]
+    static partial Regex PrizeMark { get; }
+
 }

@@ -9,10 +9,11 @@ public static class PrizeDocuments
     extension(FirebaseDatabaseCalls calls)
     {
         /// <summary>
-        /// Marks the draw's prizes as received. True once the mark is stored, or when the draw has no prize document to mark; false
-        /// when it could not be read or written, so that the draw is still owed.
+        /// Marks the draw's prizes as received, and answers whether they are to be paid now: false when they were received
+        /// already, or when the mark could not be read or written, so that the draw is still owed. A draw without a record gets one,
+        /// or its prizes could be paid again.
         /// </summary>
-        public async Task<bool> WritePrizeDataReceived(string eventId)
+        public async Task<bool> WritePrizeDataReceived(string eventId, DateTime start)
         {
             if (!calls.SignedIn)
             {
@@ -28,7 +29,15 @@ public static class PrizeDocuments
             if (!stored.Exists)
             {
                 Log.Info("Document not found successfully.");
-                return true;
+                var record = new EventPrizeData { eventID = eventId, rewardReceived = true, start = start, end = start.AddDays(1) };
+                return await calls.CommitAsync(Write.Set(path, record), Failure, "The prizes are recorded as received.");
+            }
+
+            // Another device, or an earlier start, has paid them.
+            if (stored.ConvertTo<EventPrizeData>().rewardReceived)
+            {
+                Log.Info($"The prizes of {eventId} were received already.");
+                return false;
             }
 
             return await calls.CommitAsync(Write.Update(path, new { rewardReceived = true }), Failure, "Document exists. Field 'ads' updated successfully.");

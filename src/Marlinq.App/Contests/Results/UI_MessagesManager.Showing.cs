@@ -96,7 +96,7 @@ public sealed partial class UI_MessagesManager
                 return;
             }
 
-            if (Database.currentUser.userID != userID || !await Database.WritePrizeDataReceived(draw.eventID))
+            if (Database.currentUser.userID != userID || !await Database.WritePrizeDataReceived(draw.eventID, draw.eventTime))
                 return;
 
             foreach (var prize in prizes)
@@ -119,7 +119,7 @@ public sealed partial class UI_MessagesManager
         var prizes = new List<PreviousEventReward>();
         foreach (var draw in owed)
         {
-            if (Database.currentUser.userID != userID || !await Database.WritePrizeDataReceived(draw.eventID))
+            if (Database.currentUser.userID != userID || !await Database.WritePrizeDataReceived(draw.eventID, draw.start))
                 continue;
 
             foreach (var kind in Contests)

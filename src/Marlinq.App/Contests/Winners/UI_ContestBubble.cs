@@ -1,0 +1,68 @@
+using Marlinq.App.Contests.Draws;
+using Marlinq.App.Remote;
+using Marlinq.App.Shell.Panels;
+using Marlinq.App.Shell.Profile;
+using Marlinq.Records.Draws;
+
+namespace Marlinq.App.Contests.Winners;
+
+/// <summary>One prize card of a draw: its number and when it starts, or when it ended and who won it.</summary>
+public sealed class UI_ContestBubble : Card
+{
+    public const string startKey = "START-AT", endedKey = "ENDED-AT";
+
+    readonly UI_WinnerCard contestCard = new(76);
+    readonly Label contestNumberText = Labels.Name(size: 17);
+    readonly Label startOrEndText = Labels.Small();
+    readonly Label timeText = Labels.Body().With(label => label.FontSize = 15);
+    readonly Label winnerText = Labels.Small("WINNERS-WINNER");
+    readonly Label winnerNameText = Labels.Name(size: 17).With(label => label.MaxLines = 1);
+    readonly Picture flagImage = new(size: 22);
+    readonly Row winner;
+
+    public UI_ContestBubble()
+    {
+        (Padding, TextAlign) = ((12, 10), Align.Start);
+        winner = new Row(flagImage, winnerNameText) { Gap = 6 };
+        Add(new Row(contestCard, new Column(contestNumberText, startOrEndText, timeText, winnerText, winner) { Gap = 0, Grow = true })
+        {
+            Gap = 10,
+        });
+    }
+
+    public WinningCard? currentCard { get; private set; }
+    public CardKind cardKind { get; private set; }
+
+    public UI_ContestBubble Initialize(WinningCard card, bool isContestClosed)
+    {
+        currentCard = card;
+        contestCard.Initialize(card, OnCardClick);
+        cardKind = card.cardKind;
+        contestNumberText.Text = "#" + card.extractionNumber;
+        (winnerText.Active, winner.Active) = (isContestClosed, isContestClosed);
+        startOrEndText.Phrase = isContestClosed ? endedKey : startKey;
+        var time = isContestClosed ? card.extractionTime.AddMinutes(WinningCardsManager.instance.contestDurationInMinutes) : card.extractionTime;
+        var local = Clock.ToLocal(time);
+        timeText.Text = local.ToString("d") + " " + local.ToString("t");
+        (winnerNameText.Text, flagImage.Active) = ("", false);
+        if (isContestClosed && card.winnerID is { Length: > 0 } winnerID && winnerID != WinningCard.NoWinner)
+            FirebaseDatabaseCalls.instance.FetchOtherUserData(winnerID, OnUserDataFetched);
+        else
+            winnerNameText.Phrase = isContestClosed ? Phrase.Of("WINNERS-NOBODY") : null;
+
+        return this;
+    }
+
+    void OnUserDataFetched(bool sucess, User? user, int tickets, int rank)
+    {
+        // The bubble may show another card by now.
+        if (currentCard is null || user?.userID != currentCard.winnerID)
+            return;
+
+        winnerNameText.Text = user.nickName;
+        flagImage.Art = UI_WinningCardsManager.instance.GetFlag((Languages)user.currentLanguage);
+        flagImage.Active = flagImage.Art is not null;
+    }
+
+    void OnCardClick() => UI_InfoPanelManager.instance.ShowWinningCardPanelInfo(cardKind);
+}

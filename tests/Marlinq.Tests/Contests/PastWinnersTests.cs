@@ -1,0 +1,44 @@
+using Marlinq.App.Contests.Winners;
+
+namespace Marlinq.Tests.Contests;
+
+public class PastWinnersTests
+{
+    const string Reply = """
+        {"contestWinners":[
+          {"contestKey":"main","winners":[{"winnerName":"A","winnerLanguage":0,"winnerCoins":1},{"winnerName":"B","winnerLanguage":9,"winnerCoins":2}]},
+          {"contestKey":"golden","winners":[{"winnerName":"C","winnerLanguage":1,"winnerCoins":3}]},
+          {"contestKey":"maxDices","winners":[{"winnerName":"D","winnerLanguage":2,"winnerCoins":4}]}]}
+        """;
+
+    [Fact]
+    public void The_newest_winners_come_first_an_unknown_contest_goes_under_tickets_and_a_new_answer_replaces_the_rows()
+    {
+        using var world = new World();
+        var ann = world.Guest().GoToBoard().Tap("openWinnersButton").See("WINNERS-TITLE");
+        var panel = ann.Get<UI_NextAndPastContestPanel>();
+
+        ann.Do(() => panel.OnLeastWinnerResponse(true, Reply));
+        Assert.Equal(["B", "A", "C"], Names(ann));
+        ann.Tap("WINNERS-TAB-DICE");
+        Assert.Equal(["D"], Names(ann));
+
+        ann.Do(() => panel.OnLeastWinnerResponse(true, "{broken"));
+        Assert.Empty(Names(ann));
+        Assert.True(ann.Sees("WINNERS-NONE"));
+    }
+
+    [Fact]
+    public void The_last_draw_names_its_winners_and_says_where_there_was_none()
+    {
+        using var world = new World();
+        var ann = world.Guest().GoToBoard().Tap("openWinnersButton");
+
+        ann.See("closedList.\"Luca\"").See("closedList.\"Tiago\"");
+        Assert.False(ann.Sees("WINNERS-NOBODY"));
+        Assert.Equal(4, ann.FindAll("closedList.flagImage").Count);
+    }
+
+    static List<string> Names(Player player) =>
+        [.. player.Wait(0.1f).FindAll("tabContents.userName").Select(label => ((Label)label).Text)];
+}
