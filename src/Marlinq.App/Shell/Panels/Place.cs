@@ -17,6 +17,7 @@ public enum Place
     RemoveAdsOnBoard,
     DiceLinks,
     Winners,
+    Minigames,
     DrawPrize,
     Throw,
     DiceStock,
