@@ -32,6 +32,7 @@ public sealed class Confetti : Widget
         }
 
         Show();
+        BringToFront();
         owner.RunWhileShown(async () =>
         {
             for (var time = 0f; time < Seconds; time += Time.Delta)

@@ -89,10 +89,11 @@ public sealed partial class GameController(
             return;
 
         ClaimPending = false;
-        PlayConfetti();
         popupPanel.Hide();
         if (rewardMultiplier != 1)
             popupAfterAdsPanel.Show();
+
+        PlayConfetti();
 
         var amount = gameMultiplier * rewardMultiplier * Won.rewardValue;
         Grant(Won.rewardCategory, amount, rewardMultiplier == 1 ? PaidFrom.Minigame : MinigamesManager.MinigamePlacement);
