@@ -17,6 +17,7 @@ static class SandboxFeatures
         new Trading.TradingSettingsSeed(),
         new Social.SocialSettingsSeed(),
         new Board.BoardSettingsSeed(),
+        new Board.MinigameSwitch(),
         new Monetization.MonetizationSettingsSeed(),
         new Monetization.SubscriptionService(),
         new Monetization.CoinService(),

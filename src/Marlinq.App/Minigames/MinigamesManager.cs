@@ -5,13 +5,21 @@ using Marlinq.App.Shell.Profile;
 
 namespace Marlinq.App.Minigames;
 
-/// <summary>The balances of the two minigame coins, mirrored into the user's document.</summary>
-public sealed class MinigamesManager : Singleton<MinigamesManager>
+/// <summary>
+/// The minigame hub: the balances of the two minigame coins, mirrored into the user's document, and the two games on offer, one
+/// for each coin, which it opens and closes behind a curtain.
+/// </summary>
+/// <param name="minigamesDatas">The games that the settings may choose.</param>
+public sealed partial class MinigamesManager : Singleton<MinigamesManager>
 {
     public readonly Pill minigameCoin1 = Pill.Counter(Things.BlueGem, Phrase.Plain("0"));
     public readonly Pill minigameCoin2 = Pill.Counter(Things.PurpleGem, Phrase.Plain("0"));
 
     readonly Pill addMinigameCoin1 = new Pill(Tone.Go).Hidden(), addMinigameCoin2 = new Pill(Tone.Go).Hidden();
+
+    public MinigamesManager(IReadOnlyList<MinigamesData> minigamesDatas) => this.minigamesDatas = minigamesDatas;
+
+    public IReadOnlyList<MinigamesData> minigamesDatas { get; }
 
     public int currentMinigameCoin1 { get; private set; }
     public int currentMinigameCoin2 { get; private set; }
@@ -34,6 +42,13 @@ public sealed class MinigamesManager : Singleton<MinigamesManager>
             ShowAdded(kind == MinigameKind.ONE ? addMinigameCoin1 : addMinigameCoin2, amount);
 
         Change(amount, kind);
+    }
+
+    /// <summary>Pays coins of a slot down the payment road, which adds them here.</summary>
+    public void PayCoins(int amount, MinigameKind kind, string source)
+    {
+        if (kind is MinigameKind.ONE or MinigameKind.TWO)
+            Payout.Pay(new(PrizeOf(kind), amount, source));
     }
 
     public void RemoveCoins(int amount, MinigameKind kind) => Change(-amount, kind);
@@ -60,6 +75,7 @@ public sealed class MinigamesManager : Singleton<MinigamesManager>
     {
         UI_PanelsManager.instance.Plug(Place.MinigameCoins, minigameCoin1);
         UI_PanelsManager.instance.Plug(Place.MinigameCoins, minigameCoin2);
+        BuildHub();
     }
 
     protected override void OnStart()
@@ -67,12 +83,15 @@ public sealed class MinigamesManager : Singleton<MinigamesManager>
         minigameCoin1.Add(addMinigameCoin1.Over(Anchor.Bottom, y: 32));
         minigameCoin2.Add(addMinigameCoin2.Over(Anchor.Bottom, y: 32));
         Listen(Database.onUseraDataUpdatedDone, OnUserDataSetup);
+        Listen(Database.onDatabaseInitialized, GetMinigamesData);
         foreach (var kind in (MinigameKind[])[MinigameKind.ONE, MinigameKind.TWO])
             Payout.Register(this, PrizeOf(kind), payment =>
             {
                 AddCoins((int)payment.Amount, kind);
                 return payment.Amount;
             });
+
+        RegisterAdverts();
     }
 
     static string PrizeOf(MinigameKind kind) => kind == MinigameKind.ONE ? PrizeKeys.BlueGem : PrizeKeys.PurpleGem;

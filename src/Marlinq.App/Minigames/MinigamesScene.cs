@@ -1,7 +1,10 @@
+using Marlinq.App.Minigames.SlotMachine;
+using Marlinq.App.Minigames.TreasureHunt;
+
 namespace Marlinq.App.Minigames;
 
-/// <summary>Adds the balances of the minigame coins. The games come with the hub.</summary>
+/// <summary>Adds the minigame hub, with the games that its settings can choose from.</summary>
 static class MinigamesScene
 {
-    public static void Add(Scene scene) => scene.Add<MinigamesManager>();
+    public static void Add(Scene scene) => scene.Add(new MinigamesManager([SlotMachineGame.Data, TreasureHuntGame.Data]));
 }

@@ -71,6 +71,7 @@ namespace Marlinq.Records.Documents;
 [JsonSerializable(typeof(ContestUsersListResponse))]
 [JsonSerializable(typeof(GetLeaderboardResponse))]
 [JsonSerializable(typeof(UserAdsWatched))]
+[JsonSerializable(typeof(CurrentMinigames))]
 [JsonSerializable(typeof(ExtractionEventSettingsData))]
 [JsonSerializable(typeof(SetColorsList))]
 [JsonSerializable(typeof(GoldenSkarvSettingsData))]

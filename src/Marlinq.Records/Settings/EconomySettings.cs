@@ -30,6 +30,16 @@ public sealed class MinigamesSettings
     public string currentStatus { get; set; } = "";
 }
 
+/// <summary>The text of <see cref="MinigamesSettings.currentStatus"/>: which game each hub slot shows, and what its plays cost.</summary>
+public sealed class CurrentMinigames
+{
+    public int minigame1 { get; set; }
+    public int minigame2 { get; set; }
+    public int gameCost1 { get; set; }
+    public int gameCost2 { get; set; }
+    public int gemReceivedOnReward { get; set; }
+}
+
 /// <summary>The cap and the refill of the dice stock.</summary>
 public sealed class DicesSettings
 {

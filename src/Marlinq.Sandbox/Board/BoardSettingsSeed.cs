@@ -14,9 +14,16 @@ sealed class BoardSettingsSeed : SandboxFeature
             dicesOnAutoAddInterval = 3,
             autoAddIntervalIMinutes = 30,
         });
-        Documents.AddIfMissing("settings/minigames", new MinigamesSettings
+        Documents.AddIfMissing(MinigameSwitch.Settings, new MinigamesSettings
         {
-            currentStatus = WireJson.Reflected.Write(new { minigame1 = 1, minigame2 = 2, gameCost1 = 10, gameCost2 = 10, gemReceivedOnReward = 30 }),
+            currentStatus = WireJson.Reflected.Write(new CurrentMinigames
+            {
+                minigame1 = MinigameSwitch.SlotMachine,
+                minigame2 = MinigameSwitch.TreasureHunt,
+                gameCost1 = 10,
+                gameCost2 = 10,
+                gemReceivedOnReward = 30,
+            }),
         });
     }
 }

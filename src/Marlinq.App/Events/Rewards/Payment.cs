@@ -63,4 +63,7 @@ public static class PaidFrom
     public const string Daily = "daily";
     public const string ContestEnd = "contestEnd";
     public const string Debug = "debug";
+
+    /// <summary>A prize of a minigame, claimed without an advert.</summary>
+    public const string Minigame = "minigame";
 }

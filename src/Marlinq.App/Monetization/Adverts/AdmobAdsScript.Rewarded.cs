@@ -1,5 +1,6 @@
 using Marlinq.App.Contests;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Minigames;
 using Marlinq.Platform;
 using Marlinq.Platform.Adverts;
 using Marlinq.Records.Backend;
@@ -22,12 +23,21 @@ public sealed partial class AdmobAdsScript
 
     public int rewardMultiplier { get; set; }
 
+    /// <summary>The minigame that asked for the pending advert of its prize.</summary>
+    public MinigameInitializer? currentInitializer { get; private set; }
+
     public bool GetIfInterstitialIsNeeded() => minAdToAvoidInterstital >= totalAdsViewd;
 
     public void ShowRewardedAd(int tempRewardType, int multplier)
     {
         (rewardType, rewardMultiplier) = (tempRewardType, multplier);
         ShowAd();
+    }
+
+    public void ShwoRewardedMinigameAd(int tempRewardType, int multiplier, MinigameInitializer initializer)
+    {
+        currentInitializer = initializer;
+        ShowRewardedAd(tempRewardType, multiplier);
     }
 
     public void ShowAd()

@@ -37,6 +37,18 @@ static class Soundtracks
             new Voice(Pluck, "-:2 E4+G4:2 E4+G4:2 | -:2 D4+G4:2 D4+G4:2 | -:2 F4+A4:2 F4+B4:2 | -:2 E4+G4:2 E4+G4:2", .3f),
             new Voice(Bass, "C3:6 G2:6 F2:4 G2:2 C3:6", .7f))),
 
+        new("slotMachine", .2f, Music(.17f,
+            new Voice(Bell, "C6 - G5 E5 G5 - C6 D6 | E6 - D6 C6 A5 - G5 - | F5 A5 C6 - A5 F5 D5 F5 | G5 - B5 D6 C6:3 -", .55f),
+            new Voice(Pluck, "-:2 C5+E5 - -:2 C5+E5 - | -:2 A4+C5 - -:2 A4+C5 - | -:2 F4+A4 - -:2 F4+A4 - | -:2 G4+B4 - -:2 E4+G4 -", .3f),
+            new Voice(Bass, "C3:2 G2:2 C3:2 G2:2 | A2:2 E2:2 A2:2 E2:2 | F2:2 C3:2 F2:2 C3:2 | G2:2 D3:2 C3:4", .65f),
+            new Voice(Shaker, "- C8", .12f))),
+
+        new("treasureHunt", .2f, Music(.22f,
+            new Voice(Marimba, "A4 C5 E5 - D5 C5 A4 - | G4 B4 D5 - C5 B4 G4 - | F4 A4 C5 - E5 D5 C5 A4 | B4:2 G4:2 E4:4", .6f),
+            new Voice(Flute, "-:8 | E5:4 D5:4 | -:8 | G4:4 E4:4", .35f),
+            new Voice(Bass, "A2:4 E2:4 | G2:4 D2:4 | F2:4 C3:4 | E2:4 E2:4", .6f),
+            new Voice(Shaker, "- C8 - -", .1f))),
+
         new("tapTickets", .22f, Music(.16f,
             new Voice(Pluck, "C5 E5 G5 E5 C6 - G5 - | A4 C5 E5 C5 A5 - E5 - | F4 A4 C5 F5 A5 - F5 - | G4 B4 D5 G5 B5 A5 G5 D5", .7f),
             new Voice(Bass, "C3:2 G2:2 C3:2 G2:2 | A2:2 E2:2 A2:2 E2:2 | F2:2 C3:2 F2:2 C3:2 | G2:2 D3:2 G2:2 B2:2", .7f),

@@ -1,0 +1,49 @@
+using Marlinq.App.Shell.Panels;
+
+namespace Marlinq.App.Minigames;
+
+// The hub's two buttons beside the board, and the offer of coins for an advert.
+public sealed partial class MinigamesManager
+{
+    public readonly GameButton openMinigamePanel1Button = HubButton(Tone.Info);
+    public readonly GameButton openMinigamePanel2Button = HubButton(Tone.Accent);
+
+    public readonly Picture noGemsPanelImage = new(Things.BlueGem, 40);
+    public readonly Picture gemsOnButtonImage = new(Things.BlueGem, 24);
+    public readonly Label gemAmountOnRewardsText = Labels.Number(28);
+    public readonly GameButton closeGemAlertPanel = Buttons.Close();
+    public readonly GameButton getGemsWithRewardedAdButton = Buttons.Reward("MINIGAME-WATCH", Things.Advert);
+
+    Dialog noGemsPanel = null!;
+
+    void BuildHub()
+    {
+        curtain = new Curtain();
+        foreach (var (button, open) in new[] { (openMinigamePanel1Button, (Action)OpenMinigamePanelOne), (openMinigamePanel2Button, OpenMinigamePanelTwo) })
+        {
+            UI_PanelsManager.instance.Plug(Place.Minigames, button.Does(open));
+
+            // Auto-roll must not run on behind an open game, nor a game open while the dice roll.
+            UI_PanelsManager.instance.onThrowDeactivateButtonList.Add(button);
+        }
+
+        noGemsPanel = Layer.Popups.Mount(new Dialog(Things.Oops, "MINIGAME-NO-COINS-TITLE", "MINIGAME-NO-COINS-TEXT", closeGemAlertPanel)
+        {
+            new Row(noGemsPanelImage, gemAmountOnRewardsText) { Justify = Justify.Center, Gap = 8 },
+            getGemsWithRewardedAdButton,
+        }.Undimmed());
+        closeGemAlertPanel.Clicked.Add(HideNoGemsPanel);
+        getGemsWithRewardedAdButton.Clicked.Add(GetGemOnReward);
+    }
+
+    static GameButton HubButton(Tone tone) => new GameButton(tone).Square(72).With(button => button.Icon.Sized(46, 46)).Hidden();
+
+    static void ShowHubButton(GameButton button, MinigamesData? game)
+    {
+        button.Active = game is not null;
+        button.Icon.Art = game?.minigameSprite;
+        button.Icon.Active = game is not null;
+    }
+
+    void EnableHub(bool usable) => openMinigamePanel1Button.Interactable = openMinigamePanel2Button.Interactable = usable;
+}

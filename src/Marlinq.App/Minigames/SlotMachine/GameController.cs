@@ -1,0 +1,219 @@
+using Marlinq.App.Board;
+using Marlinq.App.Events.Rewards;
+using Marlinq.App.Shell.Audio;
+using Marlinq.App.Shell.Guidance;
+using Marlinq.App.Shell.Panels;
+using Marlinq.Engine.Audio;
+
+namespace Marlinq.App.Minigames.SlotMachine;
+
+/// <summary>
+/// The slot machine. Whether a play wins, and which symbol, is drawn before the reels move; the reels are then steered onto it.
+/// </summary>
+/// <param name="SlotTypes">The symbols, in the order of their cumulative chances.</param>
+/// <param name="chanceRatio">The percentage of plays drawn as wins.</param>
+public sealed partial class GameController(
+    IReadOnlyList<MultiDimensionalArray> SlotTypes, int chanceRatio, IReadOnlyList<MultiplierData> multiplierData,
+    IReadOnlyList<Column> rows) : Component
+{
+    const float PopupDelay = 0.5f;
+
+    AudioSource? currentSource;
+
+    public SlotMachine_MinigameInitializer initializer { get; set; } = null!;
+
+    public StakeControls Stake { get; private set; } = null!;
+
+    public IReadOnlyList<MultiDimensionalArray> slotTypes => SlotTypes;
+    public IReadOnlyList<Column> Reels => rows;
+
+    public int pullCost { get => Stake.stake; set => Stake.stake = value; }
+    public int gameMultiplier => Stake.gameMultiplier;
+    public int currentCoin => Stake.currentCoin;
+    public MinigameKind minigameKind => Stake.minigameKind;
+    public int rewardMultiplier { get; private set; } = 1;
+    public bool nextSlotSelected { get; private set; }
+    public int nextSlotIndex { get; private set; }
+    public bool rewardSelected { get; private set; }
+    public bool gameStarted { get; private set; }
+
+    /// <summary>A won prize that has not been claimed yet.</summary>
+    public bool ClaimPending { get; private set; }
+
+    MultiDimensionalArray Won => SlotTypes[nextSlotIndex];
+
+    public void SetCoins(int coins, MinigameKind kind) => Stake.SetCoins(coins, kind);
+
+    public void InitializeMultiplier() => Stake.InitializeMultiplier();
+
+    public void SetMaxMultiplier() => Stake.SetMaxMultiplier();
+
+    public void OnMultiplierButtonClicked() => Stake.OnMultiplierButtonClicked();
+
+    /// <summary>
+    /// Whether a play is drawn as a win, and then which row: the first whose cumulative chance reaches a second draw. Nothing for a
+    /// play not drawn as a win, and -1 for a table whose last chance falls short of the draw.
+    /// </summary>
+    public static int? Draw(IReadOnlyList<MultiDimensionalArray> table, int chanceRatio, Random random)
+    {
+        if (random.Next(0, 100) >= chanceRatio)
+            return null;
+
+        var draw = random.Next(0, 100);
+        for (var i = 0; i < table.Count; i++)
+        {
+            if (table[i].rewardChance >= draw)
+                return i;
+        }
+
+        return -1;
+    }
+
+    /// <summary>The pull button and the handle.</summary>
+    public void CheckResults()
+    {
+        if (gameStarted || ClaimPending || !rows.All(reel => reel.ColumnStopped))
+            return;
+
+        EnableButtons(false);
+        var drawn = Draw(SlotTypes, chanceRatio, Chance.Source);
+        (nextSlotSelected, rewardSelected) = (drawn is not null, drawn >= 0);
+        nextSlotIndex = Math.Max(0, drawn ?? nextSlotIndex);
+
+        SpinSlots();
+    }
+
+    public void ClaimReward()
+    {
+        if (!ClaimPending)
+            return;
+
+        ClaimPending = false;
+        popupPanel.Hide();
+        if (rewardMultiplier != 1)
+            popupAfterAdsPanel.Show();
+
+        PlayConfetti();
+
+        var amount = gameMultiplier * rewardMultiplier * Won.rewardValue;
+        Grant(Won.rewardCategory, amount, rewardMultiplier == 1 ? PaidFrom.Minigame : MinigamesManager.MinigamePlacement);
+        if (rewardMultiplier == 1)
+            SuggestionPanelsManager.instance.AddCoinShopInteraction();
+
+        rewardMultiplier = 1;
+        EnableButtons(true);
+        SetMaxMultiplier();
+    }
+
+    public void CallRewardedAd()
+    {
+        if (ClaimPending)
+            MinigamesManager.instance.ShowMinigameAdvert(initializer);
+    }
+
+    public void DoubleReward(bool isAdMissing)
+    {
+        if (!ClaimPending)
+            return;
+
+        rewardMultiplier = RewardsMultiplierManager.instance.GetCurrentRewardMultiplier() - (isAdMissing ? 1 : 0);
+
+        // Without an advert less is paid than the offer said, and the pop-up tells what was.
+        rewardAfterAdsTextPopup.Text = $"{Won.rewardValue * gameMultiplier * rewardMultiplier}";
+        ClaimReward();
+    }
+
+    public void ClosePopupAfterAds() => popupAfterAdsPanel.Hide();
+
+    protected override void OnCreate()
+    {
+        Stake = new StakeControls(this, multiplierData) { PrizesChanged = RewardTableSettings };
+        foreach (var reel in rows)
+            reel.Strip.symbols = [.. SlotTypes.Select(row => row.slotIcon)];
+
+        Build();
+        RewardTableSettings();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!gameStarted || !rows.All(reel => reel.ColumnStopped))
+            return;
+
+        gameStarted = false;
+        currentSource?.Stop();
+        if (rows.Select(reel => reel.currentSlot).Distinct().Count() == 1)
+        {
+            nextSlotIndex = rows[0].currentSlot;
+            ClaimPending = true;
+            AudioManager.instance.PlaySfx("slotWin");
+            After(PopupDelay, ShowWin);
+            return;
+        }
+
+        AudioManager.instance.PlaySfx("slotLose");
+        EnableButtons(true);
+        SetMaxMultiplier();
+    }
+
+    protected override void OnDestroy() => currentSource?.Stop();
+
+    void SpinSlots()
+    {
+        AudioManager.instance.PlaySfx("slotButton");
+        if (!Stake.CanPay)
+        {
+            EnableButtons(true);
+            SetMaxMultiplier();
+            MinigamesManager.instance.ShowNoGemsPanel(minigameKind);
+            return;
+        }
+
+        initializer.RemoveCoins(Stake.Charge());
+        gameStarted = true;
+        foreach (var reel in rows)
+            reel.StartRotating(nextSlotSelected, nextSlotIndex);
+
+        PullHandle();
+        currentSource = AudioManager.instance.PlaySfx("slotStart");
+    }
+
+    void ShowWin()
+    {
+        rewardImagePopup.Art = rewardAfterAdsImagePopup.Art = Won.slotIcon;
+        rewardTextPopup.Text = $"{Won.rewardValue * gameMultiplier}";
+        rewardAfterAdsTextPopup.Text = $"{Won.rewardValue * gameMultiplier * RewardsMultiplierManager.instance.GetCurrentRewardMultiplier()}";
+        popupPanel.Hero.Art = popupAfterAdsPanel.Hero.Art = Won.slotIcon;
+        advertButton.Caption.Phrase = Phrase.Of("MINIGAME-ADVERT") + $" x{RewardsMultiplierManager.instance.GetCurrentRewardMultiplier()}";
+        popupPanel.Show();
+    }
+
+    void Grant(RewardEnum category, int amount, string source)
+    {
+        switch (category)
+        {
+            case RewardEnum.Tickets:
+                Payout.Pay(new(PrizeKeys.Ticket, amount, source));
+                break;
+            case RewardEnum.Dices:
+                Payout.Pay(new(PrizeKeys.Dice, amount, source));
+                break;
+            case RewardEnum.Clovers:
+                Payout.Pay(new(PrizeKeys.Clover, amount, source, PaidAs.PlusLabel));
+                break;
+            case RewardEnum.Diamond or RewardEnum.Gems:
+                var kind = category == RewardEnum.Diamond ? MinigameKind.ONE : MinigameKind.TWO;
+                initializer.AddCoins(amount, kind, source);
+                if (kind == minigameKind)
+                    Stake.Gain(amount);
+
+                break;
+        }
+    }
+
+    void EnableButtons(bool usable)
+    {
+        Stake.Enable(usable);
+        closeButtom.Interactable = pullButton.Interactable = pullHandle.Interactable = usable;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Marlinq.App.Minigames.SlotMachine;
+
+/// <summary>Starts the slot machine in a hub slot, with that slot's stake and balance.</summary>
+public sealed class SlotMachine_MinigameInitializer(GameController gameController) : MinigameInitializer
+{
+    public override Button closePanelButton => gameController.closeButtom;
+
+    public override void Initialize(MinigameKind kind)
+    {
+        base.Initialize(kind);
+        gameController.pullCost = Hub.GetGameBaseCost(kind);
+        gameController.InitializeMultiplier();
+        SetCoins(Hub.GetCoins(kind), kind);
+    }
+
+    public override void OnRewardViewed(bool isAdMissing) => gameController.DoubleReward(isAdMissing);
+
+    public override void SetCoins(int amount, MinigameKind kind) => gameController.SetCoins(amount, kind);
+
+    protected override void OnCreate() => gameController.initializer = this;
+}
