@@ -7,6 +7,7 @@ public sealed class Input(Scene scene, Stage stage)
 
     Widget? hovered, pressed, underPress, dragged;
     int pressedDepartures;
+    long clickedInFrame = -1;
     Vector2 pressedAt;
     string ownClipboard = "";
 
@@ -53,6 +54,11 @@ public sealed class Input(Scene scene, Stage stage)
     /// <param name="clicks">2 for the second press of a double click.</param>
     public void Press(int clicks = 1) => Handle(() =>
     {
+        // A click changes the screen only for the next frame: a press that comes before it, in the same batch of events as the
+        // click, was aimed at what the player saw, not at what now lies there, and lands nowhere. No hand taps twice so fast.
+        if (Time.Frame == clickedInFrame)
+            return;
+
         LetGo();
         (PointerIsDown, pressedAt, underPress) = (true, Pointer, stage.HitTest(Pointer));
         pressed = ControlOf(underPress);
@@ -77,6 +83,9 @@ public sealed class Input(Scene scene, Stage stage)
             && pressed == ControlOf(stage.HitTest(Pointer)) ? pressed : null;
         LetGo();
         Touched.Raise(false);
+        if (clicked is not null)
+            clickedInFrame = Time.Frame;
+
         clicked?.OnClick();
         UpdateHover();
     });

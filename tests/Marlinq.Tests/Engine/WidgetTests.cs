@@ -92,6 +92,8 @@ public class WidgetTests
     [InlineData("leave", "")]
     [InlineData("leave and come back", "")]
     [InlineData("cover", "")]
+    [InlineData("tap again at once", "accept")]
+    [InlineData("tap again a frame later", "accept under")]
     public void A_press_and_its_release_belong_to_what_was_on_top_when_the_press_began(string between, string clicked)
     {
         using var bare = new BareScene();
@@ -107,13 +109,22 @@ public class WidgetTests
             bare.Pass(0.5f);
         else if (between == "cover")
             over.Show();
-        else if (between != "tap")
+        else if (between.StartsWith("leave", StringComparison.Ordinal))
             (dialog.Active, dialog.Active) = (false, between != "leave");
 
         bare.Input.Release();
+        if (between.StartsWith("tap again", StringComparison.Ordinal))
+        {
+            if (between.EndsWith("later", StringComparison.Ordinal))
+                bare.Scene.Step();
+
+            bare.Input.Press();
+            bare.Input.Release();
+        }
+
         bare.Pass(0.5f);
 
-        Assert.Equal(clicked == "" ? [] : [clicked], bare.Lines);
+        Assert.Equal(clicked.Split(' ', StringSplitOptions.RemoveEmptyEntries), bare.Lines);
     }
 
     [Fact]
