@@ -63,6 +63,24 @@ public sealed class NewsTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_that_arrives_after_paging_on_is_dropped()
+    {
+        var ann = Returning(steps: false).See("okButton").Tap("okButton").Gone("NEWS-TITLE");
+        var news = ann.Get<NewsManager>();
+
+        ann.Do(() =>
+        {
+            news.OpenPanelFromButton();
+            news.ShowPrevNews();
+            news.ShowPrevNews();
+        }).See("okButton").Wait(1);
+        Assert.Equal((false, false), (news.Panels!.newsImage.Active, news.Panels.newsDownImage.Active));
+
+        ann.Do(news.ShowNextNews).Wait(1);
+        Assert.Equal((false, true), (news.Panels.newsImage.Active, news.Panels.newsDownImage.Active));
+    }
+
+    [Fact]
     public void A_user_load_while_the_step_news_is_open_changes_nothing_and_it_does_not_come_back_after_its_close()
     {
         var ann = Returning().See("nextStepButton").Wait(10).Tap("nextStepButton");
