@@ -1,0 +1,203 @@
+using Marlinq.App.Board;
+using Marlinq.App.Events.Rewards;
+using Marlinq.App.Shell.Audio;
+using Marlinq.App.Shell.Guidance;
+using Marlinq.Engine.Physics2D;
+
+namespace Marlinq.App.Minigames.DropGame;
+
+/// <summary>
+/// The coin drop: a coin slides along the top of the board until the player drops it, and the slot it falls into pays. Nothing is
+/// drawn: where the coin is let go and how it bounces decide.
+/// </summary>
+/// <param name="RewardSlots">The prizes of the five slots, from the left.</param>
+public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> RewardSlots, IReadOnlyList<MultiplierData> multiplierData)
+    : Component
+{
+    public const int minXLimit = -200, maxXLimit = 200;
+    const float coinSpeedTime = 0.03f, SlideStep = 10;
+
+    Routine? sliding;
+
+    public CoinDrop_MinigameInitializer initializer { get; set; } = null!;
+    public StakeControls Stake { get; private set; } = null!;
+    public DropBoard Board { get; private set; } = null!;
+    public IReadOnlyList<MultiDimensionalArray> rewardSlots => RewardSlots;
+
+    public int dropCost { get => Stake.stake; set => Stake.stake = value; }
+    public int gameMultiplier => Stake.gameMultiplier;
+    public int totalCoins => Stake.currentCoin;
+    public MinigameKind minigameKind => Stake.minigameKind;
+    public int rewardMultiplier { get; private set; } = 1;
+    public int collectedRewardIndex { get; private set; } = -1;
+    public bool isDrop { get; private set; }
+
+    /// <summary>Which way the coin slides; "Left" moves it to greater x.</summary>
+    public string moveDirection { get; private set; } = "Left";
+
+    public CoinObject? coinObject { get; private set; }
+
+    /// <summary>A prize that the coin won and that has not been claimed.</summary>
+    public bool ClaimPending { get; private set; }
+
+    MultiDimensionalArray Won => RewardSlots[collectedRewardIndex];
+
+    public void SetCoins(int coins, MinigameKind kind) => Stake.SetCoins(coins, kind);
+
+    public void InitializeMultiplier() => Stake.InitializeMultiplier();
+
+    public void SetMaxMultiplier() => Stake.SetMaxMultiplier();
+
+    public void OnMultiplierButtonClicked() => Stake.OnMultiplierButtonClicked();
+
+    public void StartMoveCoin()
+    {
+        SpawnRewards();
+        ResetGame();
+    }
+
+    public void DropCoin()
+    {
+        if (isDrop || ClaimPending || coinObject is null)
+            return;
+
+        AudioManager.instance.PlaySfx("coinDropButton");
+        if (!Stake.CanPay)
+        {
+            EnableButtons(true);
+            SetMaxMultiplier();
+            MinigamesManager.instance.ShowNoGemsPanel(minigameKind);
+            return;
+        }
+
+        EnableButtons(false);
+        isDrop = true;
+        sliding?.Stop();
+        initializer.RemoveCoins(Stake.Charge());
+        coinObject.SetStartPos();
+    }
+
+    public void ClaimReward()
+    {
+        if (!ClaimPending)
+            return;
+
+        ClaimPending = false;
+        FlyReward(false);
+        PlayConfetti();
+        var amount = gameMultiplier * rewardMultiplier * Won.rewardAmount;
+        Grant(Won.rewardType, amount, rewardMultiplier == 1 ? PaidFrom.Minigame : MinigamesManager.MinigamePlacement);
+        Stake.Gain(initializer.GetCoins() - totalCoins);
+        if (rewardMultiplier == 1)
+        {
+            ResetGame();
+            SuggestionPanelsManager.instance.AddCoinShopInteraction();
+            return;
+        }
+
+        popupPanel.Hide();
+        popupAfterAdsPanel.Show();
+    }
+
+    public void CallRewardedAd()
+    {
+        if (ClaimPending)
+            MinigamesManager.instance.ShowMinigameAdvert(initializer);
+    }
+
+    public void DoubleReward(bool isAdMissing)
+    {
+        if (!ClaimPending)
+            return;
+
+        rewardMultiplier = RewardsMultiplierManager.instance.GetCurrentRewardMultiplier() - (isAdMissing ? 1 : 0);
+
+        // Without an advert less is paid than the offer said, and the pop-up tells what was.
+        rewardAfterAdsAmount.Text = $"{Won.rewardAmount * gameMultiplier * rewardMultiplier}";
+        ClaimReward();
+    }
+
+    public void ClosePopupAfterRewards()
+    {
+        popupAfterAdsPanel.Hide();
+        ResetGame();
+    }
+
+    public void ResetGame()
+    {
+        rewardMultiplier = 1;
+        popupPanel.Hide();
+        isDrop = false;
+        coinObject?.Node.Destroy();
+        var body = Board.NewCoin(0);
+        coinObject = body.Node.Attach(new CoinObject(body, RewardResults));
+        collectedRewardIndex = -1;
+        sliding = RunWhileShown(Slide);
+        EnableButtons(true);
+        SetMaxMultiplier();
+    }
+
+    protected override void OnCreate()
+    {
+        Stake = new StakeControls(this, multiplierData) { PrizesChanged = SpawnRewards };
+        Build();
+    }
+
+    async Task Slide()
+    {
+        while (!isDrop && coinObject is { } coin)
+        {
+            var x = MathF.Round(coin.Node.Position.X, MidpointRounding.ToEven);
+            var step = moveDirection == "Left" ? (x < maxXLimit ? SlideStep : 0) : (x > minXLimit ? -SlideStep : 0);
+            if (step == 0)
+                moveDirection = moveDirection == "Left" ? "Right" : "Left";
+            else
+                coin.Node.Position += new Vector2(step, 0);
+
+            await Wait(coinSpeedTime);
+        }
+    }
+
+    void RewardResults(int slot)
+    {
+        collectedRewardIndex = slot;
+        ClaimPending = true;
+        FlyReward(true);
+        rewardIcon.Art = rewardAfterAdsIcon.Art = popupPanel.Hero.Art = popupAfterAdsPanel.Hero.Art = Won.icon;
+        rewardAmount.Text = $"{Won.rewardAmount * gameMultiplier}";
+        rewardAfterAdsAmount.Text = $"{Won.rewardAmount * gameMultiplier * RewardsMultiplierManager.instance.GetCurrentRewardMultiplier()}";
+        advertButton.Caption.Phrase = Phrase.Of("MINIGAME-ADVERT") + $" x{RewardsMultiplierManager.instance.GetCurrentRewardMultiplier()}";
+        popupPanel.Show();
+        AudioManager.instance.PlaySfx("slotWin");
+    }
+
+    void Grant(RewardEnum type, int amount, string source)
+    {
+        switch (type)
+        {
+            case RewardEnum.Tickets:
+                Payout.Pay(new(PrizeKeys.Ticket, amount, source));
+                break;
+            case RewardEnum.Clover:
+                Payout.Pay(new(PrizeKeys.Clover, amount, source, PaidAs.PlusLabel));
+                break;
+            case RewardEnum.Dices:
+                Payout.Pay(new(PrizeKeys.Dice, amount, source, PaidAs.FlyIn));
+                break;
+            case RewardEnum.MinigameCoins1 or RewardEnum.MinigameCoins2:
+                initializer.AddCoins(amount, type == RewardEnum.MinigameCoins1 ? MinigameKind.ONE : MinigameKind.TWO, source);
+                break;
+            default:
+                Log.Warning("Reward can not be given unless Reward Categorgy selected for this slot... Here reward index: " + collectedRewardIndex);
+                break;
+        }
+    }
+
+    void EnableButtons(bool usable)
+    {
+        Stake.Enable(usable);
+        closeButtom.Interactable = dropButton.Interactable = usable;
+    }
+
+    internal Body2D? CoinBody => coinObject?.body;
+}

@@ -1,0 +1,46 @@
+using Marlinq.App.Minigames.DropGame;
+
+namespace Marlinq.Tests.Minigames;
+
+public sealed class CoinDropTests
+{
+    const float Bound = 8;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_coin_let_go_anywhere_along_the_top_reaches_a_slot_within_a_bounded_time(int seed)
+    {
+        using var scene = new Scene(new SceneOptions { Random = new Random(seed) });
+        using var scope = scene.Enter();
+        var board = new DropBoard(Stage.Of(scene).Add(new Widget { Width = DropBoard.Width, Height = DropBoard.Height }));
+        var slots = new int[DropBoard.Slots];
+        var slowest = 0f;
+        for (var x = GameController.minXLimit; x <= GameController.maxXLimit; x += 10)
+        {
+            int? reached = null;
+            var body = board.NewCoin(x);
+            var coin = body.Node.Attach(new CoinObject(body, slot => reached = reached is null ? slot : throw new InvalidOperationException("Twice.")));
+            coin.SetStartPos();
+            var frames = 0;
+            for (; reached is null && frames < Bound / Scene.FrameStep; frames++)
+                scene.Step();
+
+            Assert.True(reached is not null, $"A coin let go at {x} is still on the board after {Bound} s, at {body.Position}.");
+            slots[reached!.Value]++;
+            slowest = MathF.Max(slowest, frames * Scene.FrameStep);
+            body.Node.Destroy();
+        }
+
+        // Every slot can be won, and none is a sure thing.
+        Assert.All(slots, count => Assert.InRange(count, 1, 20));
+        Assert.True(slowest < Bound);
+    }
+
+    [Theory]
+    [InlineData("Slot01", 0)]
+    [InlineData("Slot05", 4)]
+    [InlineData("Slot06", null)]
+    [InlineData("floor", null)]
+    public void Only_the_five_slot_tags_name_a_slot(string tag, int? slot) => Assert.Equal(slot, DropBoard.SlotOf(tag));
+}
