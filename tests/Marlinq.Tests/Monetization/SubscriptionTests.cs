@@ -14,6 +14,9 @@ public sealed class SubscriptionTests : IDisposable
     readonly World world = new();
     Player? player;
 
+    // The prizes of a draw that ends pay dice too, so none ends while the gifts are counted.
+    public SubscriptionTests() => world.Set("sandbox/draws", new { endsInMinutes = TimeSpan.FromDays(10).TotalMinutes });
+
     Player Ann => player ??= world.Guest();
     SubscriptionManager Premium => Ann.Get<SubscriptionManager>();
     int StoredDice => world.Get<DbUserData>($"users/{Ann.Uid}").dicesAmount;
