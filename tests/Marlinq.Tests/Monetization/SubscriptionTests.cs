@@ -14,8 +14,8 @@ public sealed class SubscriptionTests : IDisposable
     readonly World world = new();
     Player? player;
 
-    // The days that these tests let pass would otherwise end the draw, whose prizes pay dice too.
-    public SubscriptionTests() => world.Set("sandbox/draws", new { endsInMinutes = 60 * 24 * 30 });
+    // The prizes of a draw that ends pay dice too, so none ends while the gifts are counted.
+    public SubscriptionTests() => world.Set("sandbox/draws", new { endsInMinutes = TimeSpan.FromDays(10).TotalMinutes });
 
     Player Ann => player ??= world.Guest();
     SubscriptionManager Premium => Ann.Get<SubscriptionManager>();

@@ -175,7 +175,10 @@ public sealed partial class UI_MessagesManager : Singleton<UI_MessagesManager>
         if (panels.IfBuilt is { } view)
         {
             foreach (var dialog in new[] { view.lastContestResultPanel, view.wonCardCongratulationPanel, view.pastPrizesPanel })
-                view.showingPanels.Hide(dialog);
+            {
+                if (dialog.Active)
+                    view.showingPanels.Hide(dialog);
+            }
         }
     }
 }
