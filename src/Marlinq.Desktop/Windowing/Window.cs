@@ -10,7 +10,7 @@ namespace Marlinq.Desktop.Windowing;
 /// <summary>A portrait window with a canvas on its OpenGL context. It knows nothing of what is drawn in it.</summary>
 public sealed unsafe class Window : IDisposable
 {
-    const int DesignWidth = 540, DesignHeight = 960, StencilBits = 8, GlyphCacheBytes = 4 << 20;
+    const int DesignWidth = 540, DesignHeight = 960, StencilBits = 8, GlyphCacheBytes = 2 << 20;
     const uint GlRenderer = 0x1F01, GlRgba8 = 0x8058;
 
     // Textures that nothing holds are kept for reuse up to this much, rather than up to 256 MB: four screens' worth, as a software
