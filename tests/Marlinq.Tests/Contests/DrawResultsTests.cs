@@ -98,6 +98,21 @@ public class DrawResultsTests
     }
 
     [Fact]
+    public void A_cache_file_cut_short_and_a_missing_card_leave_the_other_results_whole()
+    {
+        using var world = new World();
+        var ann = world.Guest().WithLeaderboards().GoToBoard();
+        world.Delete("winningcards/draw1-clover");
+        File.WriteAllText(ann.CacheFile(), """{"leaderboard":[{"rank":1,""");
+
+        ann.EndTheDraw().See("RESULTS-TITLE").Wait(1);
+
+        Assert.Equal(3, ann.FindAll("endResultList").Count);
+        Assert.False(ann.Sees("LUKY-ONE"));
+        ann.Until(() => Received(world, ann, "draw1")).Tap("claimLastContestRewards").Gone("RESULTS-TITLE");
+    }
+
+    [Fact]
     public void A_win_is_announced_for_its_own_draw_only()
     {
         using var world = new World();
