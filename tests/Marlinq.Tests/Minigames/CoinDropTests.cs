@@ -1,4 +1,6 @@
 using Marlinq.App.Minigames.DropGame;
+using Marlinq.Tests.Board;
+using static Marlinq.Tests.Minigames.MinigameSteps;
 
 namespace Marlinq.Tests.Minigames;
 
@@ -43,4 +45,36 @@ public sealed class CoinDropTests
     [InlineData("Slot06", null)]
     [InlineData("floor", null)]
     public void Only_the_five_slot_tags_name_a_slot(string tag, int? slot) => Assert.Equal(slot, DropBoard.SlotOf(tag));
+
+    [Fact]
+    public void A_drop_is_charged_once_and_without_an_advert_pays_one_multiplier_less_as_its_pop_up_then_says()
+    {
+        using var world = new World();
+        world.Merge("settings/minigames", Settings(game1: CoinDropGame.Id, game2: 1));
+        world.Merge("sandbox/adverts", new { noFill = true });
+        var ann = world.Guest().GoToBoard().WithCoins(50).OpenGame();
+        var game = ann.Get<GameController>();
+
+        ann.Tap("dropButton").Do(game.DropCoin);
+        Assert.Equal((40, 40), (game.totalCoins, ann.Hub.currentMinigameCoin1));
+
+        ann.See("claimButton");
+        var prize = game.rewardSlots[game.collectedRewardIndex];
+        var before = ann.Balances;
+        ann.Tap("advertButton").Tap("KIT-CONTINUE").See("popupAfterAdsPanel").Do(game.ClaimReward);
+
+        Assert.Equal($"{prize.rewardAmount * 2}", ann.TextOf("rewardAfterAdsAmount"));
+        var amount = prize.rewardAmount * 2;
+        Assert.Equal(prize.rewardType switch
+        {
+            RewardEnum.MinigameCoins1 => (amount, 0, 0, 0),
+            RewardEnum.MinigameCoins2 => (0, amount, 0, 0),
+            RewardEnum.Tickets or RewardEnum.Clover => (0, 0, amount, 0),
+            RewardEnum.Dices => (0, 0, 0, amount),
+            _ => (0L, 0L, 0L, 0L),
+        }, Delta(ann.Balances, before));
+
+        ann.Tap("closeAfterAdsButton").Until(() => ann.Find("dropButton").Usable);
+        Assert.False(game.isDrop);
+    }
 }

@@ -12,6 +12,9 @@ static class MinigameSteps
         currentStatus = WireJson.Reflected.Write(new { minigame1 = game1, minigame2 = game2, gameCost1 = cost1, gameCost2 = cost2, gemReceivedOnReward = grant }),
     };
 
+    public static (long, long, long, long) Delta((long, long, long, long) after, (long, long, long, long) before) =>
+        (after.Item1 - before.Item1, after.Item2 - before.Item2, after.Item3 - before.Item3, after.Item4 - before.Item4);
+
     extension(Player player)
     {
         public MinigamesManager Hub => player.Get<MinigamesManager>();
@@ -25,5 +28,11 @@ static class MinigameSteps
             player.Tap(button).Until(() => player.Hub.OpenGame is not null).Wait(1);
 
         public Player CloseGame(string button) => player.Tap(button).Until(() => !player.Hub.IsGameOpen).Wait(1);
+
+        /// <summary>The two coins, the contest tickets and clovers together, and the dice.</summary>
+        public (long Coins1, long Coins2, long Tickets, long Dice) Balances => (
+            player.Hub.currentMinigameCoin1, player.Hub.currentMinigameCoin2,
+            player.Get<App.Contests.TicketsManager>().GetMyTickets(CardKind.main) + player.Get<App.Contests.TicketsManager>().GetMyTickets(CardKind.clover),
+            player.Get<App.Board.DicesManager>().availablesDices);
     }
 }

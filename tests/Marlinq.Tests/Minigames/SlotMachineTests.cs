@@ -1,5 +1,6 @@
 using Marlinq.App.Minigames.SlotMachine;
 using Marlinq.Tests.Board;
+using static Marlinq.Tests.Minigames.MinigameSteps;
 
 namespace Marlinq.Tests.Minigames;
 
@@ -56,11 +57,11 @@ public sealed class SlotMachineTests : IDisposable
         Assert.All(game.Reels, reel => Assert.Equal(game.nextSlotIndex, reel.currentSlot));
         Assert.Equal(300 - spent, ann.Hub.currentMinigameCoin1);
 
-        var (before1, before2, tickets, dice) = Balances(ann);
+        var (before1, before2, tickets, dice) = ann.Balances;
         var prize = SlotMachineGame.SlotTypes[game.nextSlotIndex];
         ann.Tap("claimButton").Do(game.ClaimReward).Wait(1);
 
-        Assert.Equal(Expected(prize, 1), Delta(Balances(ann), (before1, before2, tickets, dice)));
+        Assert.Equal(Expected(prize, 1), Delta(ann.Balances, (before1, before2, tickets, dice)));
         Assert.Equal(0, ann.Stored.currentMinigameCoins1Amount - ann.Hub.currentMinigameCoin1);
     }
 
@@ -71,13 +72,13 @@ public sealed class SlotMachineTests : IDisposable
         var ann = world.Guest().GoToBoard().WithCoins(300).OpenGame();
         var game = ann.Get<GameController>();
         PlayUntilWin(ann, game);
-        var before = Balances(ann);
+        var before = ann.Balances;
         var prize = SlotMachineGame.SlotTypes[game.nextSlotIndex];
 
         ann.Tap("advertButton").Tap("KIT-CONTINUE").See("popupAfterAdsPanel");
 
         Assert.Equal($"{prize.rewardValue * 2}", ann.TextOf("rewardAfterAdsTextPopup"));
-        Assert.Equal(Expected(prize, 2), Delta(Balances(ann), before));
+        Assert.Equal(Expected(prize, 2), Delta(ann.Balances, before));
         ann.Tap("closeAfterAdsButton").Gone("popupAfterAdsPanel");
         Assert.True(ann.Find("pullButton").Usable);
     }
@@ -115,14 +116,6 @@ public sealed class SlotMachineTests : IDisposable
 
         throw new InvalidOperationException("Sixty plays won nothing.");
     }
-
-    static (long Coins1, long Coins2, long Tickets, long Dice) Balances(Player player) => (
-        player.Hub.currentMinigameCoin1, player.Hub.currentMinigameCoin2,
-        player.Get<App.Contests.TicketsManager>().GetMyTickets(CardKind.main) + player.Get<App.Contests.TicketsManager>().GetMyTickets(CardKind.clover),
-        player.Get<App.Board.DicesManager>().availablesDices);
-
-    static (long, long, long, long) Delta((long, long, long, long) after, (long, long, long, long) before) =>
-        (after.Item1 - before.Item1, after.Item2 - before.Item2, after.Item3 - before.Item3, after.Item4 - before.Item4);
 
     static (long, long, long, long) Expected(MultiDimensionalArray prize, int multiplier)
     {

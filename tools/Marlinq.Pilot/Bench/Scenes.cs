@@ -20,7 +20,7 @@ sealed class Scenes(Pilot pilot, PlainCards reference)
     {
         using var reference = new PlainCards(pilot.Window);
         var scenes = new Scenes(pilot, reference);
-        return [scenes.Album(), scenes.Swipe(), scenes.Trades(), scenes.Idle(), scenes.Board()];
+        return [scenes.Album(), scenes.Swipe(), scenes.Trades(), scenes.Idle(), scenes.Drop(), scenes.Board()];
     }
 
     Figure Album() => Scrolling("frame.album", (ScrollView)pilot.Find("scrollRect"));
@@ -63,6 +63,42 @@ sealed class Scenes(Pilot pilot, PlainCards reference)
                 pilot.Click("collectCardButton");
         });
         Require(throws > 1, "The dice were not thrown.");
+        return figure;
+    }
+
+    // Coins fall among the pegs of the coin drop, one after the other, and each prize is collected.
+    Figure Drop()
+    {
+        pilot.Tap("closePrizesButton");
+        pilot.Tap("openMinigamePanel1Button");
+        pilot.Find("dropButton");
+        var drops = 0;
+        var figure = Compare("frame.drop", frame =>
+        {
+            if (frame % 10 != 0)
+                return;
+
+            if (pilot.FindAll("claimButton") is [_, ..])
+                pilot.Click("claimButton");
+            else if (pilot.FindAll("dropButton") is [{ Usable: true }, ..])
+            {
+                pilot.Click("dropButton");
+                drops++;
+            }
+        });
+        Require(drops > 1, "No coin was dropped.");
+
+        // The last coin lands, and its prize is collected, before the game can be left.
+        while (pilot.FindAll("dropButton") is not [{ Usable: true }, ..])
+        {
+            if (pilot.FindAll("claimButton") is [_, ..])
+                pilot.Click("claimButton");
+
+            pilot.Frame();
+        }
+
+        pilot.Tap("closeButtom");
+        pilot.Tap("openPrizesButton");
         return figure;
     }
 
