@@ -30,6 +30,7 @@ public enum Place
     MarketplaceCoins,
     Friends,
     NewsOnExchange,
+    PromoCodes,
     RemoveAds,
     DiceLinksOnExchange,
     Album,
