@@ -25,6 +25,7 @@ static class SandboxFeatures
         new Events.GoldenWindows(),
         new Daily.DailyRewardsService(),
         new News.NewsService(),
+        new Social.PromoCodeService(),
         new Contests.ContestSettingsSeed(),
         new Contests.OpponentTemplates(),
         new Contests.AdvertCountService(),

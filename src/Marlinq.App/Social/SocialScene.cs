@@ -1,12 +1,13 @@
 using Marlinq.App.Social.Friends;
 using Marlinq.App.Social.News;
+using Marlinq.App.Social.PromoCodes;
 using Marlinq.App.Social.Push;
 using Marlinq.App.Social.Support;
 using Marlinq.Platform.Push;
 
 namespace Marlinq.App.Social;
 
-/// <summary>Adds push messages and their banners, the lists of friends and followers, the news, and the support messages.</summary>
+/// <summary>Adds push messages and their banners, the lists of friends and followers, the news, the promo codes, and the support messages.</summary>
 public static class SocialScene
 {
     public static void Add(Scene scene)
@@ -18,6 +19,7 @@ public static class SocialScene
         scene.Add<NativeNotificationPanelManager>();
         scene.Add<FriendListManager>();
         scene.Add<NewsManager>();
+        scene.Add<PromoCodeManager>();
         scene.AddWhenAsked<SupportMessagesManager>();
     }
 }

@@ -32,6 +32,14 @@ public sealed class CoinService : SandboxFeature
 
     public override void ForgetUser(string userId) => Documents.Delete(PathOf(userId));
 
+    /// <summary>Adds coins that the back end itself pays, and answers the new balance.</summary>
+    public int Credit(string userId, int coins)
+    {
+        var balance = (int)Math.Min(int.MaxValue, (long)BalanceOf(userId) + Math.Max(0, coins));
+        Documents.Set(PathOf(userId), new Purse { coins = balance });
+        return balance;
+    }
+
     public int BalanceOf(string userId) => Documents.Read<Purse>(PathOf(userId))?.coins ?? 0;
 
     static DocumentPath PathOf(string userId)

@@ -8,6 +8,6 @@ sealed class SocialSettingsSeed : SandboxFeature
     public override void Seed()
     {
         Documents.AddIfMissing("settings/friendList", FriendsListSettings.Default());
-        Documents.AddIfMissing("settings/promoCode", new PromoCodeSettings { isActive = false });
+        Documents.AddIfMissing("settings/promoCode", new PromoCodeSettings { isActive = true, newLabelAcrtive = true });
     }
 }

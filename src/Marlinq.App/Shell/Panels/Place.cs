@@ -31,6 +31,7 @@ public enum Place
     MarketplaceCoins,
     Friends,
     NewsOnExchange,
+    PromoCodes,
     RemoveAds,
     DiceLinksOnExchange,
     Album,
