@@ -94,7 +94,7 @@ public sealed class PanelPictureTests
         }
     }
 
-    static T Private<T>(object owner, string field) =>
+    static T Private<T>(object owner, [HeldName] string field) =>
         (T)owner.GetType().GetField(field, BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(owner)!;
 
     static string Folder(string language) => Path.Combine(
