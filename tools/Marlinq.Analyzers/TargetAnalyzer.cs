@@ -7,11 +7,15 @@ using Microsoft.CodeAnalysis.Operations;
 
 namespace Marlinq.Analyzers;
 
-/// <summary>Fails the build of a test whose target names a field, a property or a class that no longer exists.</summary>
+/// <summary>
+/// Fails the build of a test whose target names a field, a property or a class that no longer exists, and of a tool that reads
+/// a holder by such a name.
+/// </summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
 public sealed class TargetAnalyzer : DiagnosticAnalyzer
 {
     const string TargetType = "Marlinq.Pilot.Targets.Target";
+    const string HeldNameType = "Marlinq.Pilot.Targets.HeldNameAttribute";
 
     static readonly DiagnosticDescriptor NamesNothing = new("MQ0001", "A target names nothing",
         "'{0}' in the target \"{1}\" is no field, property or class that holds widgets", "Targets", DiagnosticSeverity.Error,
@@ -21,7 +25,10 @@ public sealed class TargetAnalyzer : DiagnosticAnalyzer
         "\"{0}\" is not a target: names and \"visible texts\", each perhaps with #N, joined by dots", "Targets", DiagnosticSeverity.Error,
         isEnabledByDefault: true);
 
-    public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics => ImmutableArray.Create(NamesNothing, NoTarget);
+    static readonly DiagnosticDescriptor HoldsNothing = new("MQ0003", "A name of a holder names nothing",
+        "'{0}' is no field, property or class that holds widgets", "Targets", DiagnosticSeverity.Error, isEnabledByDefault: true);
+
+    public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics => ImmutableArray.Create(NamesNothing, NoTarget, HoldsNothing);
 
     public override void Initialize(AnalysisContext context)
     {
@@ -40,6 +47,8 @@ public sealed class TargetAnalyzer : DiagnosticAnalyzer
             }
 
             start.RegisterOperationAction(operation => Check(operation, target, known), OperationKind.Conversion);
+            if (start.Compilation.GetTypeByMetadataName(HeldNameType) is { } heldName)
+                start.RegisterOperationAction(operation => CheckHeldName(operation, heldName, known), OperationKind.Argument);
         });
     }
 
@@ -57,5 +66,13 @@ public sealed class TargetAnalyzer : DiagnosticAnalyzer
             foreach (var name in names.Where(name => !known.Contains(name)))
                 context.ReportDiagnostic(Diagnostic.Create(NamesNothing, at, name, text));
         }
+    }
+
+    static void CheckHeldName(OperationAnalysisContext context, INamedTypeSymbol heldName, HashSet<string> known)
+    {
+        if (context.Operation is IArgumentOperation { Parameter: { } parameter, Value.ConstantValue: { HasValue: true, Value: string name } } argument
+            && parameter.GetAttributes().Any(attribute => SymbolEqualityComparer.Default.Equals(attribute.AttributeClass, heldName))
+            && !known.Contains(name))
+            context.ReportDiagnostic(Diagnostic.Create(HoldsNothing, argument.Value.Syntax.GetLocation(), name));
     }
 }

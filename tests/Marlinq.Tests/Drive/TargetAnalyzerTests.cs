@@ -53,4 +53,53 @@ public class TargetAnalyzerTests
             ("MQ0002", "\"rows..buyButton\" is not a target: names and \"visible texts\", each perhaps with #N, joined by dots"),
         ], found.OrderBy(pair => pair.Item2));
     }
+
+    [Fact]
+    public async Task A_tool_that_reads_a_holder_by_a_name_that_is_gone_does_not_build()
+    {
+        const string Source = """
+            namespace Marlinq.Pilot.Targets
+            {
+                public sealed class Target { }
+
+                [System.AttributeUsage(System.AttributeTargets.Parameter)]
+                public sealed class HeldNameAttribute : System.Attribute { }
+            }
+
+            namespace Marlinq.Shop
+            {
+                public class Widget { }
+
+                public sealed class ShopPanel
+                {
+                    readonly Widget buyButton = new();
+                    readonly int count = 0;
+                    public int Sum => count + (buyButton is null ? 0 : 1);
+                }
+
+                public static class Ledger
+                {
+                    static object Read(object holder, [Marlinq.Pilot.Targets.HeldName] string name) => holder;
+
+                    static void Check(object shop, string asked)
+                    {
+                        Read(shop, "buyButton");
+                        Read(shop, "ShopPanel");
+                        Read(shop, asked);
+                        Read(shop, "buyButon");
+                        Read(shop, "count");
+                    }
+                }
+            }
+            """;
+
+        var compilation = Plant.Compile("Marlinq.Tests", Source).WithAnalyzers(Plant.Analyzers("analyzers/targets"));
+        var found = (await compilation.GetAnalyzerDiagnosticsAsync()).Select(diagnostic => (diagnostic.Id, diagnostic.GetMessage()));
+
+        Assert.Equal(
+        [
+            ("MQ0003", "'buyButon' is no field, property or class that holds widgets"),
+            ("MQ0003", "'count' is no field, property or class that holds widgets"),
+        ], found.OrderBy(pair => pair.Item2));
+    }
 }

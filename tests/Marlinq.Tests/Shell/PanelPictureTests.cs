@@ -69,12 +69,15 @@ public sealed class PanelPictureTests
                 ann.Do(() => Private<Widget>(UI_ExchangeManager.instance, "fastTradeNoResultsPanel").Show());
                 break;
             case "swipe-searching" or "swipe-still-searching":
-                var wait = name == "swipe-searching" ? "exchangeLoadingPanel" : "stillLoadinElement";
                 ann.Do(() =>
                 {
-                    UI_ExchangeManager.instance.exchangePanel.Show();
-                    Private<Widget>(UI_ExchangeManager.instance, "propositionElement").Hide();
-                    Private<Widget>(UI_ExchangeManager.instance, wait).Show();
+                    var exchange = UI_ExchangeManager.instance;
+                    exchange.exchangePanel.Show();
+                    Private<Widget>(exchange, "propositionElement").Hide();
+                    var waiting = name == "swipe-searching"
+                        ? Private<Widget>(exchange, "exchangeLoadingPanel")
+                        : Private<Widget>(exchange, "stillLoadinElement");
+                    waiting.Show();
                 });
                 break;
             case "leaderboard-loading":
@@ -94,7 +97,7 @@ public sealed class PanelPictureTests
         }
     }
 
-    static T Private<T>(object owner, string field) =>
+    static T Private<T>(object owner, [HeldName] string field) =>
         (T)owner.GetType().GetField(field, BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(owner)!;
 
     static string Folder(string language) => Path.Combine(

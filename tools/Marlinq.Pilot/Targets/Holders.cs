@@ -49,10 +49,10 @@ static class Holders
     }
 
     /// <summary>What a field or property holds; of a list, its items.</summary>
-    public static IEnumerable<object> Read(object holder, string name) =>
+    public static IEnumerable<object> Read(object holder, [HeldName] string name) =>
         ShapeOf(holder.GetType()).Members.TryGetValue(name, out var read) ? Items(read(holder)) : [];
 
-    public static bool IsOfClass(object holder, string name) => ShapeOf(holder.GetType()).Classes.Contains(name);
+    public static bool IsOfClass(object holder, [HeldName] string name) => ShapeOf(holder.GetType()).Classes.Contains(name);
 
     public static Widget? WidgetOf(object thing) => thing as Widget ?? (thing as Component)?.Node as Widget;
 
