@@ -16,10 +16,24 @@ sealed class SharedLists(DocumentStore documents)
     const string Trades = TradeWrites.Collection;
 
     /// <summary>Whether a write by <paramref name="me"/> to the document of another user changes only what they may change.</summary>
-    public bool Allow(string me, Write write, Document before) =>
-        write is { Fields: not null, Mask: [], Transforms: [_, ..] transforms }
-        && (before.Exists || write.MustExist == true)
-        && transforms.All(transform => transform.Field.Names is [var list] && Allows(me, before, list, transform.Change));
+    public bool Allow(string me, Write write, Document before)
+    {
+        if (write is not { Fields: not null, Mask: [], Transforms: [_, ..] transforms } || !(before.Exists || write.MustExist == true))
+            return false;
+
+        // Each change is judged on the lists as the changes before it in the same write leave them.
+        var owner = before;
+        foreach (var (field, change) in transforms)
+        {
+            if (field.Names is not [var list] || !Allows(me, owner, list, change))
+                return false;
+
+            var fields = owner.Fields ?? MapValue.Empty;
+            owner = owner with { Fields = fields.With(field, change.ApplyTo(fields.Find(field))) };
+        }
+
+        return true;
+    }
 
     bool Allows(string me, Document owner, string list, ArrayChange change)
     {

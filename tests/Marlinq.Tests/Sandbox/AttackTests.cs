@@ -216,6 +216,10 @@ public sealed class AttackTests : IDisposable
         var again = new Feedback { userID = mate.Id, isPositive = true, comment = "Great again" };
         Assert.Null(mate.Failure(() => mate.Db.Update(new("users", vic.Id), new { feedbacks = ArrayChange.Union(praise) })));
         Assert.Equal("PERMISSION_DENIED", mate.Failure(() => mate.Db.Update(new("users", vic.Id), new { feedbacks = ArrayChange.Union(again) })));
+        Assert.Null(mate.Failure(() => mate.Db.Update(new("users", vic.Id), new { feedbacks = ArrayChange.Remove(praise) })));
+        var twice = Write.Update(new("users", vic.Id), new { feedbacks = ArrayChange.Union(praise) });
+        twice = twice with { Transforms = [.. twice.Transforms, (new(["feedbacks"]), ArrayChange.Union(again))] };
+        Assert.Equal("PERMISSION_DENIED", mate.Failure(() => mate.Db.Commit(twice)));
 
         sandbox.Set("settings/friendList", new { userMaxFollowers = 1 });
         Assert.Equal("PERMISSION_DENIED", eve.Failure(() => eve.Db.Update(new("users", vic.Id), new { followers = ArrayChange.Union(eve.Id) })));
