@@ -32,7 +32,7 @@ public sealed class CoinService : SandboxFeature
 
     public override void ForgetUser(string userId) => Documents.Delete(PathOf(userId));
 
-    /// <summary>Adds coins that the back end itself pays, and answers the new balance.</summary>
+    /// <summary>Adds coins that the back end itself pays, such as a contest's win or a promo code, and answers the new balance.</summary>
     public int Credit(string userId, int coins)
     {
         var balance = (int)Math.Min(int.MaxValue, (long)BalanceOf(userId) + Math.Max(0, coins));
@@ -46,13 +46,6 @@ public sealed class CoinService : SandboxFeature
     {
         Refusal.UnlessUser(userId);
         return new("backEndCoins", userId);
-    }
-
-    /// <summary>Pays a prize that the sandbox awards itself, such as a contest's win.</summary>
-    internal void Credit(string userId, int coins)
-    {
-        var balance = Math.Min(int.MaxValue, (long)BalanceOf(userId) + Math.Max(0, coins));
-        Documents.Set(PathOf(userId), new Purse { coins = (int)balance });
     }
 
     Reply Grant(AddCoinRequest request)
