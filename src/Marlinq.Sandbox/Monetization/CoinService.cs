@@ -1,6 +1,5 @@
 using Marlinq.Records.Backend;
 using Marlinq.Records.Contests;
-using Marlinq.Records.Draws;
 using Marlinq.Records.Settings;
 using Marlinq.Sandbox.Remote;
 
@@ -51,7 +50,7 @@ public sealed class CoinService : SandboxFeature
     Reply Grant(AddCoinRequest request)
     {
         var balance = (long)BalanceOf(request.user_id) + request.coin_count;
-        if (request.coin_count < 0 || balance > int.MaxValue || request.coin_count > MostFrom(request.source, request.user_id))
+        if (request.coin_count < 0 || balance > int.MaxValue || request.coin_count > MostFrom(request.source))
             throw new Refusal(400, "That many coins cannot be added.");
 
         var challenge = Feature<ChallengeService>().Spend(request.user_id, request.current_token);
@@ -62,23 +61,14 @@ public sealed class CoinService : SandboxFeature
     /// <summary>
     /// The largest grant that a source pays. The tables of daily rewards, packs and referral prizes are not the sandbox's, so those
     /// sources, and the adverts, pay at most what the largest table that it holds does: the contests' best coin prize. The prizes
-    /// of the contests pay up to one draw's worth for each ended draw that the user has not been paid for.
+    /// of the contests pay one draw's worth at a time.
     /// </summary>
-    public int MostFrom(string source, string userId) => source switch
+    public int MostFrom(string source) => source switch
     {
         Debug => AdvertCoins,
-        ContestEnd => ContestEndCoinsPerDraw * Math.Max(1, UnpaidDraws(userId)),
+        ContestEnd => ContestEndCoinsPerDraw,
         _ => ContestCoins().Append(AdvertCoins).Max(),
     };
-
-    // The prizes of a draw are paid before the draw is marked as received, and the running draw's are not due yet.
-    int UnpaidDraws(string userId)
-    {
-        var running = Documents.Find<EventData>(new Query("events").Where(nameof(EventData.isCurrent), Is.Equal, true).Take(1));
-        var prizes = new Query(new DocumentPath("users", userId).Subcollection("prizes"));
-        return Documents.Find<EventPrizeData>(prizes.Where(nameof(EventPrizeData.rewardReceived), Is.Equal, false))
-            .Count(prize => running is not [var draw] || prize.eventID != draw.eventID);
-    }
 
     IEnumerable<int> ContestCoins()
     {

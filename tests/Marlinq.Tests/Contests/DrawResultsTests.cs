@@ -62,6 +62,21 @@ public class DrawResultsTests
     }
 
     [Fact]
+    public void Two_missed_draws_at_the_top_are_each_paid_their_coins()
+    {
+        using var world = new World();
+        var ann = world.Guest().Restart().See("closePrizesButton");
+        foreach (var draw in new[] { "a", "b" })
+            world.Set($"users/{ann.Uid}/prizes/{draw}", new EventPrizeData { eventID = draw, ads = 60, end = world.UtcNow.AddHours(-1) });
+        var before = Coins(ann);
+
+        ann.Do(() => UI_MessagesManager.instance.CheckForOldEventsWithNonReceivedPrizes()).See("PAST-PRIZES-TITLE").Wait(3);
+
+        Assert.Equal(before + 200, Coins(ann));
+        ann.See("pastPrizesElements.\"200\"");
+    }
+
+    [Fact]
     public void A_draw_none_of_whose_leaderboards_could_be_made_is_left_for_the_check_of_missed_draws()
     {
         using var world = new World();
@@ -154,6 +169,9 @@ public class DrawResultsTests
         if (payment.Source == PaidFrom.ContestEnd)
             paid.Add(payment);
     }));
+
+    static int Coins(Player player) =>
+        player.World.Sandbox.Operate(sandbox => sandbox.Feature<Marlinq.Sandbox.Monetization.CoinService>().BalanceOf(player.Uid));
 
     static bool Received(World world, Player player, string draw) =>
         world.Get<EventPrizeData>($"users/{player.Uid}/prizes/{draw}").rewardReceived;

@@ -67,15 +67,11 @@ public class DrawWinnerTests
     }
 
     [Fact]
-    public void A_contest_s_end_pays_at_most_one_draw_s_coins_for_each_draw_unpaid()
+    public void A_contest_s_end_pays_at_most_one_draw_s_coins_at_a_time()
     {
         using var world = new World();
         var ann = world.Guest();
-        foreach (var draw in new[] { "draw0", "old" })
-            world.Set($"users/{ann.Uid}/prizes/{draw}", new EventPrizeData { eventID = draw, end = world.UtcNow });
 
-        Assert.Equal([true, false], new[] { 200, 201 }.Select(coins => Grant(ann, coins)));
-        world.Merge($"users/{ann.Uid}/prizes/old", new { rewardReceived = true });
         Assert.Equal([false, true], new[] { 101, 100 }.Select(coins => Grant(ann, coins)));
     }
 

@@ -59,7 +59,7 @@ public sealed class CoinTests : IDisposable
     {
         AddCoins(1);
         var (replayed, _) = ann.Answer<bool, string>(done => ApiWebCallsManager.instance.AddNewCoin(WireJson.Write(Grants[0]), done));
-        var most = world.Sandbox.Operate(sandbox => sandbox.Feature<CoinService>().MostFrom("daily", ann.Uid));
+        var most = world.Sandbox.Operate(sandbox => sandbox.Feature<CoinService>().MostFrom("daily"));
         var fromDebug = ann.Answer<bool>(done => Pay(2, "debug", done));
 
         Assert.Equal((false, false, false, false), (replayed, AddCoins(-1), AddCoins(most + 1), fromDebug));

@@ -22,7 +22,7 @@ sealed partial class RewardLedger(Player player, Tally tally)
     readonly HashSet<(string User, DateTime Day)> gifts = [];
     readonly List<Payment> unexplained = [], drawPrizes = [];
     readonly HashSet<(string User, string Draw)> paidDraws = [];
-    bool drawLookedUp;
+    int drawsMarked;
     Scene? run;
     bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered;
     string? refillOwed, tradesOwedTo, offeredPrize;
@@ -43,10 +43,11 @@ sealed partial class RewardLedger(Player player, Tally tally)
         // A draw's prizes are paid once they are marked as received, and all in one go.
         if (drawPrizes.Count > 0)
         {
-            if (!drawLookedUp)
+            if (drawsMarked == 0)
                 throw Twice($"{drawPrizes[^1].Amount} {drawPrizes[^1].Prize} of a draw");
 
-            (drawLookedUp, _) = (false, drawPrizes.RemoveAll(_ => true));
+            drawsMarked--;
+            drawPrizes.Clear();
         }
 
         if (coinsOwed < 0)
@@ -72,7 +73,7 @@ sealed partial class RewardLedger(Player player, Tally tally)
     void Follow()
     {
         (run, squareOwed, cornerOwed, thrownOwed, moving, refillOwed) = (player.Scene, false, false, false, false, null);
-        (tradesOwed, tradeOffered, offeredPrize, drawLookedUp) = (0, false, null, false);
+        (tradesOwed, tradeOffered, offeredPrize, drawsMarked) = (0, false, null, 0);
         drawPrizes.Clear();
         Payout.Made.Add(OnPaid);
         Button.AnyClicked.Add(OnClicked);
@@ -205,7 +206,7 @@ sealed partial class RewardLedger(Player player, Tally tally)
                 BookClose(player.World.Get(path.Value), request.Body);
                 break;
             case null when request.IsCommit && PrizeMark.Match(request.Body) is { Success: true } mark:
-                drawLookedUp = true;
+                drawsMarked++;
                 if (!paidDraws.Add((mark.Groups["user"].Value, mark.Groups["draw"].Value)))
                     throw Twice($"The prizes of {mark.Groups["draw"].Value}");
                 break;

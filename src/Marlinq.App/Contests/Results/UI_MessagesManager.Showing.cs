@@ -116,12 +116,14 @@ public sealed partial class UI_MessagesManager
             return;
 
         await TicketsManager.instance.ContestDataReady();
-        var prizes = new List<PreviousEventReward>();
+        var shown = new List<PreviousEventReward>();
         foreach (var draw in owed)
         {
             if (Database.currentUser.userID != userID || !await Database.WritePrizeDataReceived(draw.eventID, draw.start))
                 continue;
 
+            // Each draw is paid by itself, as the back end pays one draw's coins at a time.
+            var prizes = new List<PreviousEventReward>();
             foreach (var kind in Contests)
             {
                 var contest = TicketsManager.instance.GetContestData(kind);
@@ -129,17 +131,20 @@ public sealed partial class UI_MessagesManager
                 foreach (var prize in contest.PrizesAt(contest.UnclaimedRank(draw.ads, Chance.Source)))
                     prizes.AddContestPrize(prize.prizeId, prize.amount);
             }
+
+            foreach (var prize in prizes)
+            {
+                PrizeGrants.Grant(prize.rewardKey, prize.rewardAmount, PaidFrom.ContestEnd);
+                shown.AddContestPrize(prize.rewardKey, prize.rewardAmount);
+            }
         }
 
-        if (prizes.Count == 0)
+        if (shown.Count == 0)
         {
             Log.Info("NO PRIZES FOUND TO ADD FOR NON REWARDED EVENT");
             return;
         }
 
-        foreach (var prize in prizes)
-            PrizeGrants.Grant(prize.rewardKey, prize.rewardAmount, PaidFrom.ContestEnd);
-
-        ShowPastPrizes(panels.View, prizes);
+        ShowPastPrizes(panels.View, shown);
     }));
 }
