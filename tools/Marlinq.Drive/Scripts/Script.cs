@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Marlinq.App.Shell.Accounts;
 using Marlinq.Drive.Breaking;
 using Marlinq.Drive.Gallery;
 using Marlinq.Records.Documents;
@@ -187,11 +188,17 @@ public sealed partial class Script(World world)
 
     static string Describe(LogEntry entry) => entry.Kind == LogKind.Log ? entry.Message : $"[{entry.Kind}] {entry.Message}";
 
-    string Id(Match placeholder) =>
-        placeholder.Value == "{trade}" ? world.NewestTradeId
-        : placeholder.Groups["name"] is { Success: true } name ? world.Player(name.Value).Uid
-        : Player.Uid;
+    string Id(Match placeholder)
+    {
+        if (placeholder.Value == "{trade}")
+            return world.NewestTradeId;
 
-    [GeneratedRegex(@"\{(uid(:(?<name>[\w-]+))?|trade)\}")]
+        var uid = placeholder.Groups["name"] is { Success: true } name ? world.Player(name.Value).Uid : Player.Uid;
+
+        // A guest is named after its ID, which the world's chance picks.
+        return placeholder.Groups["kind"].Value == "guest" ? Nicknames.FromId("Guest_", uid) : uid;
+    }
+
+    [GeneratedRegex(@"\{((?<kind>uid|guest)(:(?<name>[\w-]+))?|trade)\}")]
     static partial Regex IdPattern { get; }
 }
