@@ -25,3 +25,15 @@ public sealed class RedeemedPromos
 {
     public List<string> ids { get; set; } = [];
 }
+
+/// <summary>Asks whether a personal gift of coins waits for the user.</summary>
+public sealed class CheckPersonalMessagesRequest
+{
+    public string userID { get; set; } = "";
+}
+
+public sealed class CheckPersonalMessagesResponse
+{
+    public bool coinAdded { get; set; }
+    public int coinsAmount { get; set; }
+}

@@ -30,6 +30,8 @@ namespace Marlinq.Records.Documents;
 [JsonSerializable(typeof(PromoCodeRequest))]
 [JsonSerializable(typeof(PromoCodeResponse))]
 [JsonSerializable(typeof(RedeemedPromos))]
+[JsonSerializable(typeof(CheckPersonalMessagesRequest))]
+[JsonSerializable(typeof(CheckPersonalMessagesResponse))]
 [JsonSerializable(typeof(NonSkippableStepElement))]
 [JsonSerializable(typeof(NonSkippableTextElement))]
 [JsonSerializable(typeof(NonSkippableImageElement))]

@@ -17,7 +17,8 @@ public sealed class PromoCodeManager : Singleton<PromoCodeManager>
     readonly HashSet<string> redeemedPromoIds = [];
     readonly Screen<PromoCodePanels> panels;
     readonly GameButton openPromoCodePanelButton = Buttons.Icon(Art.Emoji("🎟️"), Tone.Glass);
-    readonly Pill newLabel = new Pill(Tone.Danger, "PROMO-NEW") { IgnoresInput = true }.Over(Anchor.TopRight, 10, -8);
+    readonly Pill newLabel = new Pill(Tone.Danger, "PROMO-NEW") { IgnoresInput = true, Height = 20, Width = 64, Padding = (4, 0) }
+        .With(pill => pill.Label.FontSize = 12).Over(Anchor.TopRight, 12, -12);
     readonly List<PromoCodeListElement> spawnedRows = [];
     List<PromoCodeElement> promotions = [];
 
