@@ -74,7 +74,7 @@ public sealed partial class UI_ExchangeManager
         FurnishExchangeScreen(UI_PanelsManager.instance);
     }
 
-    static GameButton KindButton(ExchangeKind kind) => Buttons.Soft(KindKeys[(int)kind]).Small();
+    static GameButton KindButton(ExchangeKind kind) => Buttons.Soft(KindKeys[(int)kind]);
 
     static GameButton NotNowButton() => Buttons.Soft("SHELL-NOT-NOW").OnEscape();
 

@@ -21,6 +21,16 @@ public class PreferenceTests : SwipeWorld
     }
 
     [Fact]
+    public void The_star_rules_are_chosen_with_buttons_of_the_size_of_every_dialogs_actions()
+    {
+        ann.Tap("openExchangeKindPanelButton").Tap("switchIncludePrestigeSetsButton").See("confirmPrestigeActivationButton").Wait(0.5f);
+        var action = ann.Find("confirmPrestigeActivationButton").Bounds.Height;
+        ann.Tap("cancelPrestigeActivationButton").Wait(0.5f);
+
+        Assert.All(["sameStarsButton", "oneStarDifferenceButton", "allStarsButton"], rule => Assert.Equal(action, ann.Find(rule).Bounds.Height));
+    }
+
+    [Fact]
     public void A_star_rule_that_cannot_be_stored_falls_back()
     {
         using var outage = world.FailWrites("exchangeKind");
