@@ -2,6 +2,7 @@ using Marlinq.Records.Push;
 using Marlinq.Records.Trading;
 using Marlinq.Sandbox.Album;
 using Marlinq.Sandbox.Push;
+using Marlinq.Sandbox.Remote;
 
 namespace Marlinq.Sandbox.Trading;
 
@@ -29,9 +30,12 @@ public sealed class TradeService : SandboxFeature
         routes.Post<SetTradeListRequest>("trade/update-lists", lists => Done(() => Documents.Set(new(TradeLists, lists.userID), lists)));
         routes.Post("validity/report-scam", request =>
         {
+            if (request.Body.Length > ReportService.LargestReport)
+                throw new Refusal(413, $"A report may be {ReportService.LargestReport} bytes long.");
+
             var report = request.Read<ScamFeedbackRequest>();
             request.Caller.MustActFor(report.reportingUserID);
-            return Done(() => Documents.Set(Documents.NewPath(ScamReports), report));
+            return Done(() => Report(report));
         }, Admits.ByHandler);
 
         static Reply Done(Action work)
@@ -58,6 +62,15 @@ public sealed class TradeService : SandboxFeature
     {
         var details = new TradeNotificationData { tradeID = tradeID, tradeNotificationType = kind };
         return Feature<PushService>().SendToUser(userID, PushService.Message(PushKinds.Trade, "Marlinq", Headline(kind), details));
+    }
+
+    /// <summary>Keeps a scam report, and of one reporter's only the newest, as with the other reports, so that nobody fills the disk.</summary>
+    public void Report(ScamFeedbackRequest report)
+    {
+        Documents.Set(Documents.NewPath(ScamReports), report);
+        var reporters = new Query(ScamReports).Where(nameof(ScamFeedbackRequest.reportingUserID), Is.Equal, report.reportingUserID);
+        foreach (var old in Documents.Find(reporters).OrderByDescending(kept => kept.CreateTime).Skip(ReportService.KeptOfAKind))
+            Documents.Delete(old.Path);
     }
 
     /// <summary>Follows a change to two users' lists in the back end's copy, which starts with the first that it hears of.</summary>

@@ -5,7 +5,9 @@ using Marlinq.Records.Trading;
 using Marlinq.Records.Users;
 using Marlinq.Sandbox;
 using Marlinq.Sandbox.Album;
+using Marlinq.Sandbox.Remote;
 using Marlinq.Sandbox.Storage;
+using Marlinq.Sandbox.Trading;
 using Microsoft.Data.Sqlite;
 
 namespace Marlinq.Tests.Sandbox;
@@ -225,6 +227,33 @@ public sealed class AttackTests : IDisposable
         Assert.Equal("PERMISSION_DENIED", eve.Failure(() => eve.Db.Update(new("users", vic.Id), new { followers = ArrayChange.Union(eve.Id) })));
         Assert.Null(mate.Failure(() => mate.Db.Update(new("users", vic.Id), new { followers = ArrayChange.Remove(mate.Id) })));
         Assert.Null(eve.Failure(() => eve.Db.Update(new("users", vic.Id), new { followers = ArrayChange.Union(eve.Id) })));
+    }
+
+    [Fact]
+    public void A_reporter_keeps_a_bounded_number_of_small_scam_reports()
+    {
+        var before = Snapshot();
+        var huge = Filled($$"""{"reportingUserID":"{eve}","scammerUserID":"{vic}","description":"{{new string('x', 40_000)}}"}""");
+        Assert.Equal(413, sandbox.Send(SandboxPaths.BackEnd + "validity/report-scam", huge, TokenOf(eve)).Status);
+        Assert.Equal(before, Snapshot());
+
+        sandbox.Host.Operate(state =>
+        {
+            var trades = state.Feature<TradeService>();
+            for (var number = 0; number <= ReportService.KeptOfAKind; number++)
+                trades.Report(new() { reportingUserID = eve.Id, scammerUserID = vic.Id, description = $"{number}" });
+            trades.Report(new() { reportingUserID = mate.Id, scammerUserID = vic.Id, description = "mate's" });
+        });
+        var fine = Filled("""{"reportingUserID":"{eve}","scammerUserID":"{vic}","description":"last"}""");
+        Assert.Equal(200, sandbox.Send(SandboxPaths.BackEnd + "validity/report-scam", fine, TokenOf(eve)).Status);
+
+        var kept = sandbox.Host.Operate(state => state.Documents.Find<ScamFeedbackRequest>(new Query(TradeService.ScamReports)));
+        var eves = kept.Where(report => report.reportingUserID == eve.Id).Select(report => report.description).ToHashSet();
+        Assert.Equal(ReportService.KeptOfAKind, eves.Count);
+        Assert.DoesNotContain("0", eves);
+        Assert.DoesNotContain("1", eves);
+        Assert.Contains("last", eves);
+        Assert.Contains(kept, report => report.description == "mate's");
     }
 
     [Fact]
