@@ -54,7 +54,8 @@ public sealed class Curtain
         {
             Anchor = side,
             Width = Stage.CanvasWidth / 2,
-            Background = tone.Face(0),
+            Height = Stage.CanvasHeight,
+            Background = new Skin(tone.Top) { Bottom = Theme.Night },
             BlocksInput = true,
             Active = false,
         });

@@ -11,8 +11,7 @@ namespace Marlinq.App.Minigames;
 public sealed partial class MinigamesManager
 {
     public const int MinigameAdvert = 7, NoGemsAdvert = 13;
-    public const string MinigamePlacement = "minigame_reward";
-    const string NoGemsPlacement = "minigames_gems_on_no_gems";
+    public const string MinigamePlacement = "minigame_reward", NoGemsPlacement = "minigames_gems_on_no_gems";
 
     readonly Dictionary<MinigamesData, GameRoom> rooms = [];
     Curtain curtain = null!;

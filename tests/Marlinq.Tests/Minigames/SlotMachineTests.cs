@@ -99,6 +99,29 @@ public sealed class SlotMachineTests : IDisposable
         Assert.Equal((25, 25), (game.currentCoin, ann.Hub.currentMinigameCoin1));
     }
 
+    [Fact]
+    public void Pull_and_handle_pressed_together_a_minimise_and_a_failed_write_still_charge_one_stake()
+    {
+        var ann = world.Guest().GoToBoard().WithCoins(30).OpenGame();
+        var game = ann.Get<GameController>();
+
+        using (world.FailRequests($"users/{ann.Uid}"))
+        {
+            ann.Do(() =>
+            {
+                game.CheckResults();
+                game.CheckResults();
+            });
+            Assert.False(ann.Find("closeButtom").Usable || ann.Find("pullHandle").Usable);
+            ann.Minimise().Wait(1).Restore();
+            ann.Until(() => !game.gameStarted && game.Reels.All(reel => reel.ColumnStopped));
+        }
+
+        Assert.Equal((20, 20), (game.currentCoin, ann.Hub.currentMinigameCoin1));
+        Assert.True(ann.Hub.IsGameOpen);
+        Assert.Equal("30", ann.Hub.minigameCoin1.Text);
+    }
+
     // Plays at x1 until the reels show three alike, and tells what the plays cost.
     static int PlayUntilWin(Player player, GameController game)
     {

@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
 using Marlinq.App.Board;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Kit;
+using Marlinq.App.Minigames;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Remote;
 using Marlinq.App.Shell.Panels;
@@ -24,7 +26,7 @@ sealed partial class RewardLedger(Player player, Tally tally)
     readonly HashSet<(string User, string Draw)> paidDraws = [];
     int drawsMarked;
     Scene? run;
-    bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered;
+    bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered, gameOwed, gemsOwed;
     string? refillOwed, tradesOwedTo, offeredPrize;
     int tradesOwed, coinsOwed;
 
@@ -73,7 +75,7 @@ sealed partial class RewardLedger(Player player, Tally tally)
     void Follow()
     {
         (run, squareOwed, cornerOwed, thrownOwed, moving, refillOwed) = (player.Scene, false, false, false, false, null);
-        (tradesOwed, tradeOffered, offeredPrize, drawsMarked) = (0, false, null, 0);
+        (tradesOwed, tradeOffered, offeredPrize, drawsMarked, gameOwed, gemsOwed) = (0, false, null, 0, false, false);
         drawPrizes.Clear();
         Payout.Made.Add(OnPaid);
         Button.AnyClicked.Add(OnClicked);
@@ -134,7 +136,15 @@ sealed partial class RewardLedger(Player player, Tally tally)
 
         // The other adverts only multiply what a throw or a trade has earned.
         if (watched || Holders.Read(adverts, "noAdsButton").Contains(button))
+        {
             refillOwed = adverts.rewardType switch { DiceRefill => PrizeKeys.Dice, SwipeRefill => PrizeKeys.Swipes, _ => null };
+            gameOwed |= adverts.rewardType == MinigamesManager.MinigameAdvert;
+            gemsOwed |= adverts.rewardType == MinigamesManager.NoGemsAdvert;
+        }
+
+        // A game's prize is paid once, by its claim or by its advert.
+        if (button is GameButton { Caption.Phrase.Key: "MINIGAME-COLLECT" })
+            gameOwed = true;
     }
 
     void OnPaid(Payment payout)
@@ -156,6 +166,20 @@ sealed partial class RewardLedger(Player player, Tally tally)
             // Paid by the back end, which is asked for exactly what was paid here.
             coinsOwed -= (int)payout.Amount;
             coinsPaid += payout.Amount;
+        }
+        else if (payout.Source is PaidFrom.Minigame or MinigamesManager.MinigamePlacement)
+        {
+            tally.Count("minigame prizes");
+            if (!gameOwed)
+                unexplained.Add(payout);
+            gameOwed = false;
+        }
+        else if (payout.Source == MinigamesManager.NoGemsPlacement)
+        {
+            tally.Count("minigame coins for adverts");
+            if (!gemsOwed)
+                unexplained.Add(payout);
+            gemsOwed = false;
         }
         else if (payout.Source == PaidFrom.Throw)
         {

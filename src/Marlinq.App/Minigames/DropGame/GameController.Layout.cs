@@ -1,4 +1,3 @@
-using Marlinq.App.Shell.Audio;
 using Marlinq.App.Shell.Panels;
 using Stack = Marlinq.Engine.Widgets.Column;
 
@@ -12,19 +11,14 @@ public sealed partial class GameController
     public GameButton closeButtom { get; } = Buttons.Back();
     public GameButton infoButton { get; } = Buttons.Icon(Icons.Info);
     public GameButton dropButton { get; } = Buttons.Go("COIN-DROP-DROP").Large();
-    public Dialog popupPanel { get; } = new(Things.Party, "MINIGAME-WIN-TITLE");
-    public RewardTile rewardTile { get; } = new();
-    public GameButton claimButton { get; } = Buttons.Go("MINIGAME-COLLECT");
-    public GameButton advertButton { get; } = Buttons.Reward("MINIGAME-ADVERT", Icons.Play);
-    public Dialog popupAfterAdsPanel { get; } = new(Things.Party, "MINIGAME-MULTIPLIED-TITLE");
-    public RewardTile afterAdsTile { get; } = new();
-    public GameButton closeAfterAdsButton { get; } = Buttons.Go("KIT-OK").OnEnter();
-    public Confetti confetiEffect { get; } = new();
-
-    public Picture rewardIcon => rewardTile.Picture;
-    public Label rewardAmount => rewardTile.Amount;
-    public Picture rewardAfterAdsIcon => afterAdsTile.Picture;
-    public Label rewardAfterAdsAmount => afterAdsTile.Amount;
+    public PrizePopups Prizes { get; } = new();
+    public Dialog popupPanel => Prizes.popupPanel;
+    public Dialog popupAfterAdsPanel => Prizes.popupAfterAdsPanel;
+    public GameButton claimButton => Prizes.claimButton;
+    public GameButton advertButton => Prizes.advertButton;
+    public GameButton closeAfterAdsButton => Prizes.closeAfterAdsButton;
+    public Label rewardAmount => Prizes.rewardTile.Amount;
+    public Label rewardAfterAdsAmount => Prizes.afterAdsTile.Amount;
     public Pill dropCostText => Stake.priceText;
     public Pill totalCoinsText => Stake.currentCoinsText;
 
@@ -56,14 +50,7 @@ public sealed partial class GameController
         });
         Board = new DropBoard(board);
 
-        popupPanel.Add(rewardTile);
-        popupPanel.Add(advertButton);
-        popupPanel.Add(claimButton);
-        popupAfterAdsPanel.Add(afterAdsTile);
-        popupAfterAdsPanel.Add(closeAfterAdsButton);
-        floor.Add(popupPanel.Hidden());
-        floor.Add(popupAfterAdsPanel.Hidden());
-        floor.Add(confetiEffect);
+        Prizes.Mount(floor);
 
         dropButton.Clicked.Add(DropCoin);
         claimButton.Clicked.Add(ClaimReward);
@@ -104,12 +91,5 @@ public sealed partial class GameController
         reward.Scale = Vector2.One;
         if (flying)
             reward.ScaleTo(1.25f, 0.35f).Eased(Ease.InOutSine).Looped(Tween.Forever, yoyo: true);
-    }
-
-    void PlayConfetti()
-    {
-        confetiEffect.confetiIcon = Won.icon;
-        AudioManager.instance.PlaySfx("minigameWinConfetti");
-        confetiEffect.Play(this);
     }
 }

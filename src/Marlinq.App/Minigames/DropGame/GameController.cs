@@ -84,7 +84,7 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
 
         ClaimPending = false;
         FlyReward(false);
-        PlayConfetti();
+        Prizes.Celebrate(this, Won.icon);
         var amount = gameMultiplier * rewardMultiplier * Won.rewardAmount;
         Grant(Won.rewardType, amount, rewardMultiplier == 1 ? PaidFrom.Minigame : MinigamesManager.MinigamePlacement);
         Stake.Gain(initializer.GetCoins() - totalCoins);
@@ -110,10 +110,7 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
         if (!ClaimPending)
             return;
 
-        rewardMultiplier = RewardsMultiplierManager.instance.GetCurrentRewardMultiplier() - (isAdMissing ? 1 : 0);
-
-        // Without an advert less is paid than the offer said, and the pop-up tells what was.
-        rewardAfterAdsAmount.Text = $"{Won.rewardAmount * gameMultiplier * rewardMultiplier}";
+        rewardMultiplier = Prizes.Multiplied(Won.rewardAmount * gameMultiplier, isAdMissing);
         ClaimReward();
     }
 
@@ -163,11 +160,7 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
         collectedRewardIndex = slot;
         ClaimPending = true;
         FlyReward(true);
-        rewardIcon.Art = rewardAfterAdsIcon.Art = popupPanel.Hero.Art = popupAfterAdsPanel.Hero.Art = Won.icon;
-        rewardAmount.Text = $"{Won.rewardAmount * gameMultiplier}";
-        rewardAfterAdsAmount.Text = $"{Won.rewardAmount * gameMultiplier * RewardsMultiplierManager.instance.GetCurrentRewardMultiplier()}";
-        advertButton.Caption.Phrase = Phrase.Of("MINIGAME-ADVERT") + $" x{RewardsMultiplierManager.instance.GetCurrentRewardMultiplier()}";
-        popupPanel.Show();
+        Prizes.Offer(Won.icon, Won.rewardAmount * gameMultiplier);
         AudioManager.instance.PlaySfx("slotWin");
     }
 

@@ -1,4 +1,3 @@
-using Marlinq.App.Shell.Audio;
 using Marlinq.App.Shell.Panels;
 using Stack = Marlinq.Engine.Widgets.Column;
 
@@ -17,19 +16,14 @@ public sealed partial class GameController
     public Button pullHandle { get; } = new() { Width = 56, Height = 250 };
     public Widget rewardTablePanel { get; private set; } = null!;
 
-    public Dialog popupPanel { get; } = new(Things.Party, "MINIGAME-WIN-TITLE");
-    public RewardTile rewardTile { get; } = new();
-    public GameButton claimButton { get; } = Buttons.Go("MINIGAME-COLLECT");
-    public GameButton advertButton { get; } = Buttons.Reward("MINIGAME-ADVERT", Icons.Play);
-    public Dialog popupAfterAdsPanel { get; } = new(Things.Party, "MINIGAME-MULTIPLIED-TITLE");
-    public RewardTile afterAdsTile { get; } = new();
-    public GameButton closeAfterAdsButton { get; } = Buttons.Go("KIT-OK").OnEnter();
-    public Confetti confetiEffect { get; } = new();
-
-    public Picture rewardImagePopup => rewardTile.Picture;
-    public Label rewardTextPopup => rewardTile.Amount;
-    public Picture rewardAfterAdsImagePopup => afterAdsTile.Picture;
-    public Label rewardAfterAdsTextPopup => afterAdsTile.Amount;
+    public PrizePopups Prizes { get; } = new();
+    public Dialog popupPanel => Prizes.popupPanel;
+    public Dialog popupAfterAdsPanel => Prizes.popupAfterAdsPanel;
+    public GameButton claimButton => Prizes.claimButton;
+    public GameButton advertButton => Prizes.advertButton;
+    public GameButton closeAfterAdsButton => Prizes.closeAfterAdsButton;
+    public Label rewardTextPopup => Prizes.rewardTile.Amount;
+    public Label rewardAfterAdsTextPopup => Prizes.afterAdsTile.Amount;
     public Label gameMultiplierText => Stake.multiplierButton.Caption;
     public Badge maxMultiplierText => Stake.maxMultiplierText;
     public Pill priceText => Stake.priceText;
@@ -53,15 +47,7 @@ public sealed partial class GameController
             },
         });
 
-        rewardTile.Margin = afterAdsTile.Margin = new Insets(Bottom: 8);
-        popupPanel.Add(rewardTile);
-        popupPanel.Add(advertButton);
-        popupPanel.Add(claimButton);
-        popupAfterAdsPanel.Add(afterAdsTile);
-        popupAfterAdsPanel.Add(closeAfterAdsButton);
-        floor.Add(popupPanel.Hidden());
-        floor.Add(popupAfterAdsPanel.Hidden());
-        floor.Add(confetiEffect);
+        Prizes.Mount(floor);
 
         pullButton.Clicked.Add(CheckResults);
         pullHandle.Clicked.Add(CheckResults);
@@ -142,13 +128,6 @@ public sealed partial class GameController
             if (Prize(SlotTypes[i].rewardCategory) is { } icon)
                 RewardListTable[i].Currency.Art = icon;
         }
-    }
-
-    void PlayConfetti()
-    {
-        confetiEffect.confetiIcon = Prize(Won.rewardCategory);
-        AudioManager.instance.PlaySfx("minigameWinConfetti");
-        confetiEffect.Play(this);
     }
 
     static Art? Prize(RewardEnum category) => category switch

@@ -93,7 +93,7 @@ public sealed partial class GameController(
         if (rewardMultiplier != 1)
             popupAfterAdsPanel.Show();
 
-        PlayConfetti();
+        Prizes.Celebrate(this, Prize(Won.rewardCategory));
 
         var amount = gameMultiplier * rewardMultiplier * Won.rewardValue;
         Grant(Won.rewardCategory, amount, rewardMultiplier == 1 ? PaidFrom.Minigame : MinigamesManager.MinigamePlacement);
@@ -116,10 +116,7 @@ public sealed partial class GameController(
         if (!ClaimPending)
             return;
 
-        rewardMultiplier = RewardsMultiplierManager.instance.GetCurrentRewardMultiplier() - (isAdMissing ? 1 : 0);
-
-        // Without an advert less is paid than the offer said, and the pop-up tells what was.
-        rewardAfterAdsTextPopup.Text = $"{Won.rewardValue * gameMultiplier * rewardMultiplier}";
+        rewardMultiplier = Prizes.Multiplied(Won.rewardValue * gameMultiplier, isAdMissing);
         ClaimReward();
     }
 
@@ -180,12 +177,7 @@ public sealed partial class GameController(
 
     void ShowWin()
     {
-        rewardImagePopup.Art = rewardAfterAdsImagePopup.Art = Won.slotIcon;
-        rewardTextPopup.Text = $"{Won.rewardValue * gameMultiplier}";
-        rewardAfterAdsTextPopup.Text = $"{Won.rewardValue * gameMultiplier * RewardsMultiplierManager.instance.GetCurrentRewardMultiplier()}";
-        popupPanel.Hero.Art = popupAfterAdsPanel.Hero.Art = Won.slotIcon;
-        advertButton.Caption.Phrase = Phrase.Of("MINIGAME-ADVERT") + $" x{RewardsMultiplierManager.instance.GetCurrentRewardMultiplier()}";
-        popupPanel.Show();
+        Prizes.Offer(Won.slotIcon, Won.rewardValue * gameMultiplier);
     }
 
     void Grant(RewardEnum category, int amount, string source)
