@@ -108,6 +108,12 @@ public sealed partial class Script(World world)
             "clipboard" => () => Player.Device.Clipboard = next.Text(),
             "follow" => () => Player.Follow(),
             "link" => () => Player.Link(next.Text()),
+            "browser" => () => Player.Device.OpensLinks = Last("on|off") switch
+            {
+                "on" => true,
+                "off" => false,
+                var word => throw new DriveException($"A browser is on or off, not '{word}'."),
+            },
             "seed" => () => world.Seed((int)next.Number("N")),
             "dice" => () => Player.NextThrowShows((int)next.Number("SUM")),
             "screen" => () => Output.WriteLine(Player.Screen()),
