@@ -11,6 +11,12 @@ sealed class DatabaseService : SandboxFeature
     /// <summary>About the most bytes of documents that one answer holds, as a request is bounded too.</summary>
     public const int LargestAnswer = 16 << 20;
 
+    /// <summary>
+    /// How many bytes one user's own documents may hold together. The app keeps a user document and a small record per draw there,
+    /// far below it; the bound is there so that nobody can fill the disk through their own store.
+    /// </summary>
+    public const long LargestStore = 8 << 20;
+
     AccessTable Access => field ??= new(Documents);
 
     static Protocol Protocol => DocumentStore.Protocol;
@@ -68,12 +74,19 @@ sealed class DatabaseService : SandboxFeature
     {
         body.AllowOnly("writes");
         List<DocumentChange> changes = [];
-        foreach (var write in Batch(body, "writes", Protocol.ReadWrite))
+        var writes = Batch(body, "writes", Protocol.ReadWrite);
+        var own = caller is { IsOperator: false, UserId: { } me } && writes.Any(write => InStoreOf(me, write.Path)) ? caller.UserId : null;
+        var stored = own is null ? 0 : Documents.StoreOf(own);
+        foreach (var write in writes)
         {
             var before = Documents.Get(write.Path);
             Require(Access.MayWrite(caller, write, before));
             changes.Add(new(before, Documents.Apply(write), caller.UserId));
         }
+
+        // A store already over the bound may still shrink, or be rewritten at its size.
+        if (own is not null && Documents.StoreOf(own) is var grown && grown > LargestStore && grown > stored)
+            throw new Refusal(400, $"A user's own documents may hold {LargestStore} bytes together.", "RESOURCE_EXHAUSTED");
 
         var time = Protocol.WriteTime(changes is [] ? Now : Documents.WriteTime);
         foreach (var change in changes)
@@ -83,6 +96,11 @@ sealed class DatabaseService : SandboxFeature
             change.After.Exists ? new JsonObject { ["updateTime"] = Protocol.WriteTime(change.After.UpdateTime) } : []);
         return new JsonObject { ["writeResults"] = new JsonArray([.. results]), ["commitTime"] = time };
     }
+
+    static bool InStoreOf(string user, DocumentPath path) =>
+        path.Id == user
+        || path.Collection.StartsWith($"users/{user}/", StringComparison.Ordinal)
+        || path.Collection.StartsWith($"test_users/{user}/", StringComparison.Ordinal);
 
     void Bounded(List<Document> documents)
     {

@@ -14,6 +14,7 @@ public sealed class DocumentStore(SandboxState sandbox)
         CREATE TABLE IF NOT EXISTS documents (
             collection TEXT NOT NULL, id TEXT NOT NULL, fields TEXT NOT NULL, created INTEGER NOT NULL, updated INTEGER NOT NULL,
             PRIMARY KEY (collection, id));
+        CREATE INDEX IF NOT EXISTS documents_by_id ON documents (id);
         """;
 
     const int LargestDocument = 3 << 20, DeepestNesting = 16;
@@ -121,6 +122,19 @@ public sealed class DocumentStore(SandboxState sandbox)
         Sql.Run($"DELETE FROM documents WHERE collection >= {first} AND collection < {beyond}");
         foreach (var collection in shelves.Keys.Where(name => name.StartsWith(first, StringComparison.Ordinal)).ToArray())
             Drop(collection);
+    }
+
+    /// <summary>
+    /// About how many bytes a user's own store holds: every document named after them, and everything below their user document.
+    /// </summary>
+    internal long StoreOf(string user)
+    {
+        var (own, twin) = ($"users/{user}/", $"test_users/{user}/");
+        var (ownEnd, twinEnd) = ($"users/{user}0", $"test_users/{user}0");
+        return Sql.Value<long>($"""
+            SELECT COALESCE(SUM(length(fields) + length(collection) + length(id)), 0) FROM documents
+            WHERE id = {user} OR (collection >= {own} AND collection < {ownEnd}) OR (collection >= {twin} AND collection < {twinEnd})
+            """);
     }
 
     /// <summary>Answers the document as it is afterwards.</summary>

@@ -280,6 +280,28 @@ public sealed class AttackTests : IDisposable
     }
 
     [Fact]
+    public void A_users_own_documents_hold_a_bounded_number_of_bytes_together()
+    {
+        // Each a little under the largest document, so that two fit in a store and three do not.
+        object Filler() => new { ads = 1, eventID = new string('x', 3_000_000) };
+        DocumentPath Below(BareClient who, string name) => new DocumentPath("users", who.Id).Child("prizes", name);
+        Assert.Null(vic.Failure(() => vic.Db.Commit(Write.Set(Below(vic, "a"), Filler()))));
+        Assert.Null(vic.Failure(() => vic.Db.Commit(Write.Set(Below(vic, "b"), Filler()))));
+        var before = Snapshot();
+
+        // Also where the store's parts lie apart: a ticket for a made-up draw is one of the user's own documents too.
+        Assert.Equal("RESOURCE_EXHAUSTED", vic.Failure(() => vic.Db.Commit(Write.Set(Below(vic, "c"), Filler()))));
+        Assert.Equal("RESOURCE_EXHAUSTED", vic.Failure(() => vic.Db.Commit(Write.Set(new("winningcards/made-up/tickets", vic.Id), Filler()))));
+        Assert.Equal("RESOURCE_EXHAUSTED", vic.Failure(() => vic.Db.Commit(Write.Update(new("users", vic.Id), new { nickName = new string('v', 3_000_000) }))));
+        Assert.Equal(before, Snapshot());
+
+        // A full store still takes what keeps it as large or makes it smaller, and each user has a store of their own.
+        Assert.Null(vic.Failure(() => vic.Db.Commit(Write.Update(new("users", vic.Id), new { nickName = "Vic" }))));
+        Assert.Null(vic.Failure(() => vic.Db.Commit(Write.Delete(Below(vic, "a")), Write.Set(Below(vic, "c"), Filler()))));
+        Assert.Null(eve.Failure(() => eve.Db.Commit(Write.Set(Below(eve, "a"), Filler()))));
+    }
+
+    [Fact]
     public void A_refused_batch_leaves_what_memory_holds_of_everything_else()
     {
         var cached = sandbox.Host.Operate(state => state.Documents.Cached);
