@@ -84,7 +84,7 @@ public sealed class SandboxHost : IDisposable
         if (state is { } known)
             request.Caller = Accounts.AccountService.Identify(known, request.Bearer);
 
-        var caller = request.Caller.UserId ?? "";
+        var caller = FairShare.ShareOf(request.Caller, request.Path);
         if (fairShare.WaitFor(caller) is { Ticks: > 0 } wait)
             await Task.Delay(wait);
 

@@ -14,8 +14,19 @@ sealed class FairShare
 
     static readonly TimeSpan Burst = TimeSpan.FromMilliseconds(250), Lately = TimeSpan.FromSeconds(2);
 
+    /// <summary>Whom a request is counted to, where it carries no valid token.</summary>
+    const string Unknown = "", SigningIn = "signing in";
+
     readonly Lock gate = new();
     readonly Dictionary<string, (double Seconds, long At)> used = [];
+
+    /// <summary>
+    /// Whom a request is counted to: a user by their ID. Callers without a token share one count, and those who sign in or refresh
+    /// their token another, so that a flood of anonymous requests never holds up the way to a token.
+    /// </summary>
+    public static string ShareOf(Caller caller, string path) =>
+        caller.UserId ?? (path.StartsWith(SandboxPaths.Identity, StringComparison.Ordinal)
+            || path.StartsWith(SandboxPaths.SecureToken, StringComparison.Ordinal) ? SigningIn : Unknown);
 
     /// <summary>How long the caller should wait before the sandbox takes up their request.</summary>
     public TimeSpan WaitFor(string caller)
