@@ -62,8 +62,35 @@ public static class Layers
     /// <summary>Moves every layer under the banners down by <paramref name="height"/>, which leaves the banners a band of their own.</summary>
     public static void MakeRoomAtTop(float height) => MakeRoom(margin => margin with { Top = MathF.Max(0, MathF.Round(height)) });
 
-    /// <summary>Lifts the bottom of every layer under the banners by <paramref name="height"/>, for a band at the foot of the screen.</summary>
-    public static void MakeRoomAtBottom(float height) => MakeRoom(margin => margin with { Bottom = MathF.Max(0, MathF.Round(height)) });
+    /// <summary>
+    /// Lifts the bottom of every layer under the banners for a band of <paramref name="height"/> at the foot of the screen, which
+    /// belongs to <paramref name="owner"/>; a height of 0 gives the band back. The bands lie one over the other, from the foot up
+    /// in the order they were made.
+    /// </summary>
+    public static void MakeRoomAtBottom(float height, object? owner = null)
+    {
+        var sheets = Scene.Current.Shared<Sheets>();
+        owner ??= sheets;
+        var band = sheets.Bands.FindIndex(band => band.Owner == owner);
+        var rounded = MathF.Max(0, MathF.Round(height));
+        if (band >= 0 && rounded > 0)
+            sheets.Bands[band] = (owner, rounded);
+        else if (band >= 0)
+            sheets.Bands.RemoveAt(band);
+        else if (rounded > 0)
+            sheets.Bands.Add((owner, rounded));
+
+        var room = sheets.Bands.Sum(band => band.Height);
+        MakeRoom(margin => margin with { Bottom = room });
+    }
+
+    /// <summary>How high the bands at the foot of the screen reach, under the band of <paramref name="owner"/> if it has one.</summary>
+    public static float RoomAtBottom(object? owner = null)
+    {
+        var bands = Scene.Current.Shared<Sheets>().Bands;
+        var own = bands.FindIndex(band => band.Owner == owner);
+        return bands.Take(own >= 0 ? own : bands.Count).Sum(band => band.Height);
+    }
 
     static void MakeRoom(Func<Insets, Insets> change)
     {
@@ -77,6 +104,8 @@ public static class Layers
     sealed class Sheets
     {
         public Sheet[] All { get; } = [.. Enum.GetValues<Layer>().Select(_ => Stage.Current.Add(new Sheet { QuietInk = Theme.Mist }))];
+
+        public List<(object Owner, float Height)> Bands { get; } = [];
     }
 
     sealed class Sheet : Widget

@@ -1,38 +1,44 @@
 namespace Marlinq.App.Kit;
 
-/// <summary>A short confirmation near the bottom of the screen, which goes by itself.</summary>
+/// <summary>
+/// A short confirmation at the foot of the screen, which goes by itself. While it shows, it has a band of its own there, which
+/// the screens under it make room for, so that it covers none of their texts and buttons.
+/// </summary>
 public sealed class Toast : Widget
 {
-    const float FromEdge = 40, OverBar = 14;
+    const float Gap = 8;
 
     Tween? showing;
+    bool holdsBand;
 
     public Toast(Phrase text)
     {
-        (Anchor, Margin, IgnoresInput, Active) = (Anchor.Bottom, new Insets(Bottom: FromEdge), true, false);
+        (Anchor, IgnoresInput, Active) = (Anchor.Bottom, true, false);
         (Background, Ink, Padding) = (Theme.Banner with { Fill = Theme.Ink, Radius = Skin.Round }, Color.White, (22, 12));
         Add(new Row(new Picture(Icons.Check, 22) { Tint = Tone.Go.Top }, Labels.Name(text)));
     }
 
-    /// <summary>The bar of actions at the foot of the screen, which the toast stays above while it is in sight.</summary>
-    public Widget? Above { get; init; }
-
     public void Flash(float seconds = 1.5f)
     {
         showing?.Kill();
-        Margin = new Insets(Bottom: Stage.CanvasHeight - Bottom());
+
+        // Over the screens, whichever layer it was put in, and over the bands that were there before its own.
+        Layer.Banners.Add(this);
+        Margin = new Insets(Bottom: Layers.RoomAtBottom(this) + Gap);
+        Layers.MakeRoomAtBottom(Measure(Stage.CanvasWidth).Y - Margin.Size.Y + 2 * Gap, this);
+        holdsBand = true;
         Show();
         this.Pop();
         showing = new Tween(this, seconds, null).OnComplete(Hide);
     }
 
-    float Bottom()
+    protected override void OnActiveChanged()
     {
-        var bottom = Stage.CanvasHeight - FromEdge;
-        if (Above is not { ActiveInHierarchy: true } bar)
-            return bottom;
+        base.OnActiveChanged();
+        if (ActiveInHierarchy || !holdsBand)
+            return;
 
-        var top = bar.ToCanvas(Vector2.Zero).Y;
-        return top is > 0 and < Stage.CanvasHeight ? MathF.Min(bottom, top - OverBar) : bottom;
+        holdsBand = false;
+        Layers.MakeRoomAtBottom(0, this);
     }
 }

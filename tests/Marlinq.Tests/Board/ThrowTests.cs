@@ -1,5 +1,6 @@
 using Marlinq.App.Board;
 using Marlinq.App.Board.Squares;
+using Marlinq.App.Events.Rewards;
 using Marlinq.App.Minigames;
 using Marlinq.App.Shell.Panels;
 using Marlinq.Tests.Contests;
@@ -31,16 +32,20 @@ public sealed class ThrowTests : IDisposable
     }
 
     [Fact]
-    public void The_amounts_that_a_throw_adds_cover_no_other_button_or_text()
+    public void The_amounts_that_a_throw_adds_cover_no_other_button_text_or_picture()
     {
         ann.Tap("rollButton").See("PlusLabel").Wait(0.7f);
 
-        var plus = ann.Find("PlusLabel").Bounds;
-        var counter = ann.Find("maxDicesText").ParentWidget!.ParentWidget!;
-        var covered = ann.Stage.ActiveWidgets()
-            .Where(widget => widget is Button or Label && !widget.IsWithin(counter) && widget.Bounds.IntersectsWith(plus))
-            .Where(widget => !widget.IsWithin(ann.Find("PlusLabel")));
-        Assert.Empty(covered.Select(widget => widget.ToString()));
+        var pluses = ann.Stage.ActiveWidgets().OfType<PlusLabel>().Where(plus => plus.Visible).ToList();
+        Assert.NotEmpty(pluses);
+        foreach (var plus in pluses)
+        {
+            // What lies under the whole of it is a backdrop; everything else, the counter's own parts too, must stay free.
+            var covered = ann.Stage.ActiveWidgets()
+                .Where(widget => widget is Button or Label or Picture && widget.Visible && !pluses.Any(plus => widget.IsWithin(plus)))
+                .Where(widget => widget.VisibleBounds.IntersectsWith(plus.Bounds) && !widget.VisibleBounds.Contains(plus.Bounds));
+            Assert.Empty(covered.Select(widget => (widget as Label)?.Text ?? widget.ToString()));
+        }
     }
 
     [Fact]

@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace Marlinq.App.Events.Rewards;
 
 /// <summary>
-/// A "+3" that bounces up beside a counter, where it covers no other control, and goes again. It cannot be seen while the
-/// counter cannot.
+/// A "+3" that bounces up beside a counter, where it covers no text, picture or button, and goes again. It cannot be seen
+/// while the counter cannot.
 /// </summary>
 sealed class PlusLabel : Pill
 {
@@ -16,8 +16,14 @@ sealed class PlusLabel : Pill
 
     static readonly Vector2 Canvas = new(Stage.CanvasWidth, Stage.CanvasHeight);
 
+    // How much further it looks for a free place, when the counter is hemmed in on every side.
+    const float Step = 8;
+
     readonly Func<Widget?> counter;
     Vector2 side = Sides[0];
+
+    // Where it sits from the middle of the counter, when no side of the counter is free.
+    Vector2? away;
 
     public PlusLabel(Func<Widget?> counter) : base(Tone.Go)
     {
@@ -29,7 +35,7 @@ sealed class PlusLabel : Pill
     {
         this.KillTweens();
         (Text, Scale, Active) = ($"+{amount}", Vector2.Zero, true);
-        side = FreeSide();
+        (side, away) = FreePlace();
         new Sequence(this)
             .Pause(delay)
             .Append(this.ScaleTo(1, 0.3f).Eased(Ease.OutBounce))
@@ -46,7 +52,8 @@ sealed class PlusLabel : Pill
             return;
 
         var half = Measure(Stage.CanvasWidth) / 2;
-        Position = Vector2.Clamp(Place(bounds, side), half, Canvas - half) - FlyIn.screenCenter;
+        var place = away is { } offset ? new Vector2(bounds.MidX, bounds.MidY) + offset : Place(bounds, side);
+        Position = Vector2.Clamp(place, half, Canvas - half) - FlyIn.screenCenter;
     }
 
     Vector2 Place(SKRect counter, Vector2 towards)
@@ -60,26 +67,40 @@ sealed class PlusLabel : Pill
         return middle + towards * new Vector2(along, counter.Height / 2 + half.Y + Distance);
     }
 
-    // The first side on which it would cover no button and no text of the counter's own screen. A dialog that lies over
-    // that whole screen is passing, and does not count.
-    Vector2 FreeSide()
+    // The first side on which it would cover no button, text or picture of the counter's own screen, the counter's own parts
+    // included; failing that, the nearest free place. A dialog that lies over that whole screen is passing, and does not count,
+    // nor does what lies under the whole counter, as a backdrop does.
+    (Vector2 Side, Vector2? Away) FreePlace()
     {
         if (counter() is not { Bounds: var bounds } target)
-            return Sides[0];
+            return (Sides[0], null);
 
         var sheet = Sheet(target);
         var others = Stage.Current.ActiveWidgets()
-            .Where(widget => widget is Button or Marlinq.Engine.Widgets.Label && Sheet(widget) == sheet && !widget.IsWithin(target) && !target.IsWithin(widget))
-            .Select(widget => widget.Bounds)
+            .Where(widget => widget is Button or Marlinq.Engine.Widgets.Label or Picture && widget.Visible && Sheet(widget) == sheet)
+            .Where(widget => widget != target && !target.IsWithin(widget) && !widget.Bounds.Contains(bounds))
+            .Select(widget => widget.VisibleBounds)
             .ToList();
         foreach (var towards in Sides)
         {
             if (IsFree(Place(bounds, towards), others))
-                return towards;
+                return (towards, null);
         }
 
-        // Hemmed in on every side, it sits on its own counter, over the middle of it.
-        return Vector2.Zero;
+        var middle = new Vector2(bounds.MidX, bounds.MidY);
+        var nearest = Spots().Where(spot => IsFree(spot, others)).MinBy(spot => Vector2.DistanceSquared(spot, middle));
+
+        // With no free place on the whole screen, it sits on its own counter, over the middle of it.
+        return (Vector2.Zero, nearest == default ? Vector2.Zero : nearest - middle);
+    }
+
+    static IEnumerable<Vector2> Spots()
+    {
+        for (var y = Step; y < Canvas.Y; y += Step)
+        {
+            for (var x = Step; x < Canvas.X; x += Step)
+                yield return new(x, y);
+        }
     }
 
     // Off the edge of the screen is no place either.

@@ -119,7 +119,7 @@ public sealed partial class UI_ProposalDetailPanel
             closeTradeAcceptedTutorialButton,
         }.ClosedBy(closeTradeAcceptedTutorialButton);
         archiveTradePanel = BuildCloseForm();
-        friendCodeCopiedPanel = new("TRADE-CODE-COPIED") { Above = actions };
+        friendCodeCopiedPanel = new("TRADE-CODE-COPIED");
     }
 
     Button proposalCanceledOkButton => proposalSelfCanceledPanel.okButton;

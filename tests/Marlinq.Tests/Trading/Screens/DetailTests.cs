@@ -129,9 +129,10 @@ public sealed class DetailTests : TwoTraders
         ann.See("positiveTradesText.\"3\"").See("negativeTradesText.\"1\"").Tap("copyFriendCodeButton");
         Assert.Equal("TBQ-BOB", ann.Device.Clipboard);
 
-        // The confirmation floats above the actions, and leaves them free.
+        // The confirmation has a band of its own under the page, and leaves the actions free.
         var toast = ann.See("TRADE-CODE-COPIED").Wait(0.4f).Find("friendCodeCopiedPanel").Bounds;
-        Assert.True(toast.Bottom <= ann.Find("openChatPanelButton").Bounds.Top, $"{toast} over the actions");
+        var actions = ann.Find("openChatPanelButton").VisibleBounds;
+        Assert.False(toast.IntersectsWith(actions), $"{toast} over the actions {actions}");
 
         Assert.Equal("Positive (3), Negative (1)", ann.Tap("openFeedbacks").Tabs);
         ann.See("UI_FeedbackElement#1.\"Rater 4\"").Tap("showNegativeButton").See("UI_FeedbackElement#1.\"Rater 3\"");
