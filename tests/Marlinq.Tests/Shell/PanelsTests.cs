@@ -60,7 +60,8 @@ public class PanelsTests
         bool Holds(string key) => ann.Stage.Descendants().OfType<Label>().Any(label => label.Phrase?.Key == key);
 
         // One text of each screen that is made when first shown, and of nothing else.
-        string[] notOnShow = ["FRIENDS-FOLLOWERS-HINT", "COINS-BANNER-TEXT"];
+        string[] notOnShow = [
+            "FRIENDS-FOLLOWERS-HINT", "COINS-BANNER-TEXT", "TUTORIAL-CONTESTS-TITLE", "TUTORIAL-MARKET-TITLE"];
         var atStart = Widgets();
         Assert.All(notOnShow, key => Assert.False(Holds(key), $"{key} is among the {atStart} widgets at start"));
 
