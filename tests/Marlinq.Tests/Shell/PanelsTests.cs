@@ -52,6 +52,25 @@ public class PanelsTests
     }
 
     [Fact]
+    public void A_guest_on_the_main_screen_holds_no_widget_of_a_screen_that_is_not_on_show()
+    {
+        using var world = new World();
+        var ann = world.Guest().Wait(1);
+        int Widgets() => ann.Stage.Descendants().Count();
+        bool Holds(string key) => ann.Stage.Descendants().OfType<Label>().Any(label => label.Phrase?.Key == key);
+
+        // One text of each screen that is made when first shown, and of nothing else.
+        string[] notOnShow = [
+            "FRIENDS-FOLLOWERS-HINT", "COINS-BANNER-TEXT", "TUTORIAL-CONTESTS-TITLE", "TUTORIAL-MARKET-TITLE"];
+        var atStart = Widgets();
+        Assert.All(notOnShow, key => Assert.False(Holds(key), $"{key} is among the {atStart} widgets at start"));
+
+        ann.Tap("openFriendListPanelButton").See("FRIENDS-HINT").Tap("closeFriendListPanelButton");
+        Assert.True(Holds("FRIENDS-FOLLOWERS-HINT"));
+        Assert.True(Widgets() > atStart + 20, $"{Widgets()} widgets after opening the friends, {atStart} at start");
+    }
+
+    [Fact]
     public void A_contest_explains_itself_from_panels_made_at_its_first_question()
     {
         using var world = new World();

@@ -26,7 +26,7 @@ public sealed partial class StickerMarketplaceManager
         getMoreCoinsPanel.Show();
     }
 
-    public void CloseGetMoreconisPanel() => getMoreCoinsPanel.Hide();
+    public void CloseGetMoreconisPanel() => coinShop.IfBuilt?.Hide();
 
     public void AddDailyFreeCoin()
     {
@@ -73,7 +73,7 @@ public sealed partial class StickerMarketplaceManager
 
     protected override void OnUpdate()
     {
-        if (getMoreCoinsPanel.Active)
+        if (coinShop.IfBuilt is { Active: true })
             CheckForTimedCoin();
     }
 

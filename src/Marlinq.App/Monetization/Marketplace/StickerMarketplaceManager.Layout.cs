@@ -15,7 +15,11 @@ public sealed partial class StickerMarketplaceManager
     readonly Pill todayTakenCoinsText = new(Tone.Dark);
     readonly Label waitText = Labels.Number(21);
     readonly Row waitHolder = new Row(new Picture(Icons.Clock, 24)).Hidden();
-    Page getMoreCoinsPanel = null!;
+
+    // The coin shop is made when it is first opened; the counters and their plus buttons are on show from the start.
+    Screen<Page> coinShop = null!;
+
+    Page getMoreCoinsPanel => coinShop.View;
 
     /// <summary>The counters that show the balance, from the hindmost screen to the foremost.</summary>
     public IReadOnlyList<Pill> currentCoinsText => [gameCoinsTarget, mainScreenCoinsTarget, coinShopScreenCoinsTarget];
@@ -26,8 +30,7 @@ public sealed partial class StickerMarketplaceManager
     {
         waitHolder.Add(waitText);
         getTodayMultipleFreeCoinsButton.Face.Add(waitHolder);
-        getMoreCoinsPanel = Layer.Panels.Mount(CoinShop());
-        getMoreCoinsPanel.Attach(new AudioPanel());
+        coinShop = new(() => Layer.Panels.Mount(CoinShop()), page => page.Attach(new AudioPanel()));
 
         var frame = UI_PanelsManager.instance;
         frame.Plug(Place.MarketplaceCoins, WithPlusButton(mainScreenCoinsTarget.Sized(height: 44)));

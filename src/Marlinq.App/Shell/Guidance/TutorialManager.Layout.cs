@@ -31,29 +31,35 @@ public sealed partial class TutorialManager
             new(Things.Advert, "TUTORIAL-BOOSTER-1"), new(Things.Trophy, "TUTORIAL-BOOSTER-2")),
     ];
 
-    Dialog tutorialPanelOne = null!, tutorialPanelTwo = null!, contestTutorialPanel = null!;
+    // Each dialog is made when it is first shown: most players see the welcome once, and the rest rarely.
+    Screen<Dialog> welcome = null!, linkOffer = null!, contests = null!;
+
+    Dialog tutorialPanelOne => welcome.View;
+
+    Dialog tutorialPanelTwo => linkOffer.View;
+
+    Dialog contestTutorialPanel => contests.View;
 
     static UI_PanelsManager Panels => UI_PanelsManager.instance;
 
     protected override void OnCreate()
     {
-        tutorialPanelsList.ForEach(window => Layer.Dialogs.Mount(window));
         Panels.Plug(Place.ContestTutorial, openContestTutorialPanelButton);
 
-        tutorialPanelOne = Layer.Dialogs.Mount(new Dialog(Art.Emoji("👋"), "WELCOME-TITLE")
+        welcome = new(() => Layer.Dialogs.Mount(new Dialog(Art.Emoji("👋"), "WELCOME-TITLE")
         {
             Tip.List(new(Things.Album, "WELCOME-1"), new(Things.Handshake, "WELCOME-2"), new(Things.Dice, "WELCOME-3")),
             tutorialPanelOneNextButton,
             tutorialPanelOneEndButton,
-        });
+        }));
 
-        tutorialPanelTwo = Layer.Dialogs.Mount(new Dialog(Art.Emoji("🪄"), "WELCOME-LINK-TITLE", "WELCOME-LINK-TEXT")
+        linkOffer = new(() => Layer.Dialogs.Mount(new Dialog(Art.Emoji("🪄"), "WELCOME-LINK-TITLE", "WELCOME-LINK-TEXT")
         {
             tutorialPanelTwoLinkFacebookButton,
             tutorialPanelTwoEndButton,
-        });
+        }));
 
-        contestTutorialPanel = Layer.Dialogs.Mount(new Dialog(Things.Trophy, "TUTORIAL-CONTESTS-TITLE")
+        contests = new(() => Layer.Dialogs.Mount(new Dialog(Things.Trophy, "TUTORIAL-CONTESTS-TITLE")
         {
             Tip.List(new(Things.Ticket, "TUTORIAL-CONTESTS-1"), new("👆", "TUTORIAL-CONTESTS-2")),
             new Column(
@@ -62,7 +68,7 @@ public sealed partial class TutorialManager
                 Topic(Buttons.Soft("EARN-DICE-TITLE", Things.Dice).Does(() => Panels.ShowDicesRewardPanel(true))))
             { Gap = 8 },
             closeContestTutorialPanelButton,
-        });
+        }));
 
         GameButton Topic(GameButton button) => button.Does(CloseContestTutorialPanel);
     }

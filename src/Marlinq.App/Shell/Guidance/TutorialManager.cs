@@ -16,7 +16,8 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
     public bool tutorialViewedBool { get; private set; }
 
     /// <summary>From a newcomer's first screen until they have read about the album.</summary>
-    public bool Welcoming => tutorialPanelOne.Active || tutorialPanelTwo.Active || markingViewed || tutorialPanelsList[AlbumWindow].Active;
+    public bool Welcoming =>
+        welcome.IfBuilt is { Active: true } || linkOffer.IfBuilt is { Active: true } || markingViewed || tutorialPanelsList[AlbumWindow] is { Parent: not null, Active: true };
 
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
 
@@ -47,6 +48,9 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
         var synced = Database.currentUser is { hasFacebookLogin: true, autoSync: true };
         albumMarkingTip.Says(Things.Search, synced ? "TUTORIAL-ALBUM-1-SYNCED" : "TUTORIAL-ALBUM-1");
         setMarkingTip.Says(Art.Emoji(synced ? "🔄" : "✏️"), synced ? "TUTORIAL-SET-1-SYNCED" : "TUTORIAL-SET-1");
+        if (window.Parent is null)
+            Layer.Dialogs.Mount(window);
+
         window.Show();
     }
 
@@ -54,7 +58,7 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
     {
         StartBalloons();
         Listen(Database.onUseraDataUpdatedDone, OnUserLoaded);
-        Listen(AuthenticationManager.Instance.onLogoutDone, () => tutorialPanelOne.Active = tutorialPanelTwo.Active = false);
+        Listen(AuthenticationManager.Instance.onLogoutDone, ForgetWelcome);
         Listen(tutorialPanelOneNextButton.Clicked, () => LeaveFirstScreen(offerLink: !Database.currentUser.hasFacebookLogin));
         Listen(tutorialPanelOneEndButton.Clicked, () => LeaveFirstScreen(offerLink: false));
         Listen(tutorialPanelTwoEndButton.Clicked, LeaveSecondScreen);
@@ -63,9 +67,15 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
         Listen(closeContestTutorialPanelButton.Clicked, CloseContestTutorialPanel);
     }
 
+    void ForgetWelcome()
+    {
+        foreach (var dialog in (Dialog?[])[welcome.IfBuilt, linkOffer.IfBuilt])
+            dialog?.Active = false;
+    }
+
     void OpenContestTutorialPanel() => contestTutorialPanel.Show();
 
-    void CloseContestTutorialPanel() => contestTutorialPanel.Hide();
+    void CloseContestTutorialPanel() => contests.IfBuilt?.Hide();
 
     void OnUserLoaded(User user)
     {

@@ -23,32 +23,56 @@ public sealed partial class FriendListManager
     readonly GameButton confirmRemoveFollowerButton = Buttons.Danger("FRIENDS-REMOVE");
     readonly GameButton cancelRemoveFollowerButton = Buttons.Soft("KIT-CANCEL").OnEscape();
 
-    Page friendListPanel = null!;
-    Tabs tabs = null!;
-    Widget friendsContent = null!, followersContent = null!;
-    Dialog actionDonePanel = null!, deleteUserPanel = null!, removeFollowerPanel = null!;
+    // Only the shell's button is on show at start: the page and its dialogs are made when first wanted.
+    Screen<View> screen = null!;
+
+    Page friendListPanel => screen.View.Page;
+
+    Tabs tabs => screen.View.Tabs;
+
+    Widget friendsContent => screen.View.Friends;
+
+    Widget followersContent => screen.View.Followers;
+
+    Dialog actionDonePanel => screen.View.Done;
+
+    Dialog deleteUserPanel => screen.View.RemoveFriend;
+
+    Dialog removeFollowerPanel => screen.View.RemoveFollower;
 
     Label actionDoneText => actionDonePanel.Text;
+
+    sealed record View(
+        Page Page, Tabs Tabs, Widget Friends, Widget Followers, Dialog Done, Dialog RemoveFriend, Dialog RemoveFollower);
 
     protected override void OnCreate()
     {
         UI_PanelsManager.instance.Plug(Place.Friends, openFriendListPanelButton);
-        betaLabels.Add(new Pill(Tone.Reward, "FRIENDS-BETA").Sized(64).Over(Anchor.Right).Hidden());
+        screen = new(Build);
+    }
 
-        friendsContent = TabContent("FRIENDS-HINT", friendsCount, friendListRoot, friendLoadingElement, noFriendsText);
+    View Build()
+    {
+        betaLabels.Add(new Pill(Tone.Reward, "FRIENDS-BETA").Sized(64).Over(Anchor.Right).Hidden());
+        betaLabels.ForEach(label => label.Active = settings.betaActive);
+
+        var friendsContent = TabContent("FRIENDS-HINT", friendsCount, friendListRoot, friendLoadingElement, noFriendsText);
         friendsContent.Add(openPremiumPanelButton);
-        followersContent = TabContent("FRIENDS-FOLLOWERS-HINT", followersCount, followerListRoot, followersLoadingElement, noFollowersText);
-        friendListPanel = Layer.Screens.Mount(new Page("FRIENDS-TITLE", closeFriendListPanelButton, new Widget([.. betaLabels]))
+        var followersContent = TabContent("FRIENDS-FOLLOWERS-HINT", followersCount, followerListRoot, followersLoadingElement, noFollowersText);
+        Tabs tabs;
+        var page = Layer.Screens.Mount(new Page("FRIENDS-TITLE", closeFriendListPanelButton, new Widget([.. betaLabels]))
         {
             (tabs = new Tabs(friendsButton, followersButton)),
             friendsContent,
             followersContent,
         });
 
-        actionDonePanel = Layer.Dialogs.Mount(new Dialog(Things.Handshake, Phrase.Plain(""), Phrase.Plain("")));
-        actionDonePanel.Add(closeActionDonePanelButton);
-        deleteUserPanel = Question("FRIENDS-REMOVE-TITLE", confirmDeleteUserButton, cancelDeleteUserButton);
-        removeFollowerPanel = Question("FRIENDS-REMOVE-FOLLOWER-TITLE", confirmRemoveFollowerButton, cancelRemoveFollowerButton);
+        var done = Layer.Dialogs.Mount(new Dialog(Things.Handshake, Phrase.Plain(""), Phrase.Plain("")));
+        done.Add(closeActionDonePanelButton);
+        return new(
+            page, tabs, friendsContent, followersContent, done,
+            Question("FRIENDS-REMOVE-TITLE", confirmDeleteUserButton, cancelDeleteUserButton),
+            Question("FRIENDS-REMOVE-FOLLOWER-TITLE", confirmRemoveFollowerButton, cancelRemoveFollowerButton));
     }
 
     static Column TabContent(Phrase hint, Pill count, ScrollList root, Spinner loadingElement, EmptyState empty)

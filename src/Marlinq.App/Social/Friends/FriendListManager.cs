@@ -209,6 +209,7 @@ public sealed partial class FriendListManager : Singleton<FriendListManager>
     {
         StartOver();
         currentUserToSearch = null;
-        friendListPanel.Active = actionDonePanel.Active = deleteUserPanel.Active = removeFollowerPanel.Active = false;
+        if (screen.IfBuilt is { } view)
+            view.Page.Active = view.Done.Active = view.RemoveFriend.Active = view.RemoveFollower.Active = false;
     }
 }

@@ -7,13 +7,11 @@ namespace Marlinq.Tests.Social.Friends;
 public sealed class FriendListTests : FriendsFixture
 {
     [Fact]
-    public void The_counters_start_from_the_defaults_before_any_settings_are_read()
+    public void The_counters_start_from_the_defaults_when_no_settings_are_stored()
     {
-        var newcomer = world.Player("bob").Wait(1);
+        Configure(null);
 
-        newcomer.Do(() => FriendListManager.instance.UpdateMaxCountVisuals());
-
-        Assert.Contains(newcomer.Scene.Root.Descendants().OfType<Pill>(), counter => counter.Text == "0 / 3");
+        Assert.Equal("0 / 3", OpenFriends().TextOf("friendsCount"));
     }
 
     [Fact]
