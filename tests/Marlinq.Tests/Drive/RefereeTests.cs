@@ -3,6 +3,7 @@ using Marlinq.App.Board.Pawn;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Profile;
+using Marlinq.App.Trading.Match;
 
 namespace Marlinq.Tests.Drive;
 
@@ -23,6 +24,14 @@ public sealed class RefereeTests
             CubesThrower.Instance.OnDiceRead(2);
             Payout.Pay(new(PrizeKeys.BlueGem, 2, PaidFrom.Square));
         },
+        ["1 SWIPES went to"] = () =>
+        {
+            // The board's swipes popup owes one payment, however many throws pass while it stays open.
+            ThrowLeaving(UI_ExchangeManager.instance.OpenGetMoreSwipesFromBoardPanel);
+            ThrowLeaving(() => { });
+            Payout.Pay(new(PrizeKeys.Swipes, 1, PaidFrom.Square));
+            Payout.Pay(new(PrizeKeys.Swipes, 1, PaidFrom.Square));
+        },
         ["A secret was logged"] = () => Log.Info("Signed in with " + AuthenticationManager.Instance.GetToken()),
         ["the raw KIT-CANCEL"] = () => Layer.Banners.Add(new Label { Text = "Press KIT-CANCEL" }),
         ["the raw %%CARDNAME%%"] = () => Layer.Banners.Add(new Label("TRADE-COMPLETED-DONE-STRING")),
@@ -41,6 +50,31 @@ public sealed class RefereeTests
         var failure = Assert.Throws<DriveException>(() => ann.Run("referee\nwait 1"));
 
         Assert.Contains(verdict, failure.Message);
+    }
+
+    [Fact]
+    public void A_popup_left_open_by_a_throw_pays_during_the_next()
+    {
+        using var world = new World();
+        var ann = world.Guest();
+        ann.Do(() => ann.Scene.Add(new Foul(() =>
+        {
+            ThrowLeaving(UI_ExchangeManager.instance.OpenGetMoreSwipesFromBoardPanel);
+            CubesThrower.Instance.onCubeThrow.Raise(true);
+            Payout.Pay(new(PrizeKeys.Swipes, 1, PaidFrom.Square));
+            Payout.Pay(new(PrizeKeys.Ticket, 90, PaidFrom.Square));
+            CubesThrower.Instance.onCubeThrow.Raise(false);
+        })));
+
+        ann.Run("referee\nwait 1");
+    }
+
+    /// <summary>A throw whose landing does what is given, as a square does, before the pawn is at rest.</summary>
+    static void ThrowLeaving(Action landing)
+    {
+        CubesThrower.Instance.onCubeThrow.Raise(true);
+        landing();
+        CubesThrower.Instance.onCubeThrow.Raise(false);
     }
 
     sealed class Foul(Action commit) : Component

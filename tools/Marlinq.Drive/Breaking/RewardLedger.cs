@@ -24,6 +24,9 @@ sealed partial class RewardLedger(Player player, Tally tally)
     readonly HashSet<(string User, DateTime Day)> gifts = [];
     readonly List<Payment> unexplained = [], drawPrizes = [];
     readonly HashSet<(string User, string Draw)> paidDraws = [];
+
+    // The board's popups that a throw left open, each owing its one payment until it pays, whatever throws come meanwhile.
+    readonly HashSet<Widget> popupsOwed = [];
     int drawsMarked;
     Scene? run;
     bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered, gameOwed, gemsOwed;
@@ -77,6 +80,7 @@ sealed partial class RewardLedger(Player player, Tally tally)
         (run, squareOwed, cornerOwed, thrownOwed, moving, refillOwed) = (player.Scene, false, false, false, false, null);
         (tradesOwed, tradeOffered, offeredPrize, drawsMarked, gameOwed, gemsOwed) = (0, false, null, 0, false, false);
         drawPrizes.Clear();
+        popupsOwed.Clear();
         Payout.Made.Add(OnPaid);
         Button.AnyClicked.Add(OnClicked);
         CubesThrower.Instance.onCubeThrow.Add(OnThrow);
@@ -93,18 +97,15 @@ sealed partial class RewardLedger(Player player, Tally tally)
         }
 
         // Throwing is allowed again once the pawn is at rest, and the corners and squares have paid by then, but for the board's swipes
-        // and a card that was not read yet: their popups pay as they close, after the throw. The square's credit waits for that popup,
-        // and the next throw brings a new one.
-        cornerOwed = false;
-        squareOwed = PopupOwes(Holders.Read(UI_ExchangeManager.instance, "getMoreSwipesFromBoardPanel"))
-            || PopupOwes(Holders.Read(AreaRewards.instance, "getCardRewardPanel"));
-    }
-
-    /// <summary>Whether a popup is queued and not on its way out, which paying sends it.</summary>
-    static bool PopupOwes(IEnumerable<object> popup)
-    {
+        // and a card that was not read yet: their popups pay as they close, after the throw, and may still be open when the next throw
+        // begins: each owes its one payment, which a later square must not take.
+        (cornerOwed, squareOwed) = (false, false);
+        popupsOwed.Clear();
         var popups = UI_PopupManager.instance;
-        return popup.OfType<Widget>().Any(panel => popups.GetIfPanelIsPresent(panel) && !Holders.Read(popups, "leaving").Contains(panel));
+        popupsOwed.UnionWith(Holders.Read(UI_ExchangeManager.instance, "getMoreSwipesFromBoardPanel")
+            .Concat(Holders.Read(AreaRewards.instance, "getCardRewardPanel"))
+            .OfType<Widget>()
+            .Where(panel => popups.GetIfPanelIsPresent(panel) && !Holders.Read(popups, "leaving").Contains(panel)));
     }
 
     static EventReward? TradeOffer() => new object?[] { UI_ProposalListPanel.Existing, UI_AcceptedListPanel.Existing }
@@ -205,6 +206,8 @@ sealed partial class RewardLedger(Player player, Tally tally)
             cornerOwed = false;
         else if (squareOwed)
             squareOwed = false;
+        else if (popupsOwed.FirstOrDefault() is { } popup)
+            popupsOwed.Remove(popup);
         else
             unexplained.Add(payout);
     }
