@@ -9,6 +9,6 @@ static class MatchScene
     {
         scene.Add<UI_EventsLinksManager>();
         scene.Add<UI_ExchangeManager>();
-        scene.Add<Composer.WantedCardSearchManager>();
+        scene.AddWhenAsked<Composer.WantedCardSearchManager>();
     }
 }
