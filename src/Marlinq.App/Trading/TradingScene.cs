@@ -12,7 +12,7 @@ public static class TradingScene
     public static void Add(Scene scene)
     {
         scene.Add<UI_ExchangeManager>();
-        scene.Add<WantedCardSearchManager>();
+        scene.AddWhenAsked<WantedCardSearchManager>();
         scene.Add<UI_TradesManager>();
         scene.Add<RankingManager>();
         scene.Add<UI_AcceptedListPanel>();

@@ -5,6 +5,7 @@ using Marlinq.App.Shell.Panels;
 using Marlinq.App.Social.Support;
 using Marlinq.App.Trading.Chat;
 using Marlinq.App.Trading.Detail;
+using Marlinq.App.Trading.Match.Composer;
 
 namespace Marlinq.Tests.Shell;
 
@@ -38,7 +39,7 @@ public class PanelsTests
         var atStart = Widgets();
         Component?[] unbuilt = [
             ann.Scene.Find<SupportMessagesManager>(), ann.Scene.Find<StoreRateManager>(),
-            ann.Scene.Find<UI_ProposalDetailPanel>(), ann.Scene.Find<UI_ChatManager>()];
+            ann.Scene.Find<UI_ProposalDetailPanel>(), ann.Scene.Find<UI_ChatManager>(), ann.Scene.Find<WantedCardSearchManager>()];
         Assert.All(unbuilt, Assert.Null);
 
         ann.Tap("openProfileButtonExchange").Tap("supportButton").See("SUPPORT-TRADES-TITLE").Tap("closeSupportTreeButton");
