@@ -174,7 +174,7 @@ public sealed partial class Player
             Options = new()
             {
                 Clock = world.Clock,
-                Culture = CultureInfo.InvariantCulture,
+                Culture = CultureInfo.GetCultureInfo(world.Language),
                 Random = world.NewChance(),
                 SerialOutside = true,
             },
