@@ -119,7 +119,12 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
         ListenToProfileFields();
         ListenToTotals();
         SwitchBoardOffSoon();
+
+        // The popups, the welcome and the guides have the player's eye first.
+        followOns.HoldWhile(() => Popups.GetIfPanelIsOpen() || Layer.Dialogs.Front is not null);
     }
+
+    protected override void OnUpdate() => followOns.Resume();
 
     static void Queue(Widget popup, bool show)
     {
