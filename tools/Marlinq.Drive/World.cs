@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Marlinq.App;
 using Marlinq.Drive.Scripts;
@@ -130,7 +131,7 @@ public sealed partial class World : IDisposable
     {
         foreach (var player in players)
         {
-            player.Scene.Outside.Finish(TimeSpan.FromMinutes(1));
+            Finish(player.Scene.Outside);
             player.Close();
         }
 
@@ -143,6 +144,24 @@ public sealed partial class World : IDisposable
     }
 
     internal Random NewChance() => new(chance.Next());
+
+    /// <summary>
+    /// Waits for what a player's app has sent out, except for answers that the sandbox holds back until the clock has moved on. False
+    /// when something was never answered.
+    /// </summary>
+    internal bool Finish(OutsideWork outside)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!outside.Finish(TimeSpan.FromMilliseconds(5)))
+        {
+            if (Network.Carrying > 0 && Network.Carrying == Sandbox.Holding)
+                return true;
+            if (waited.Elapsed > TimeSpan.FromMinutes(1))
+                return false;
+        }
+
+        return true;
+    }
 
     internal void Step()
     {
