@@ -8,8 +8,11 @@ namespace Marlinq.App.Minigames.TicketTap;
 /// </summary>
 public sealed class FloatingPaper : Component
 {
+    /// <summary>The points of one unit of the paper's own space, which is smaller than the field's.</summary>
+    const float PaperUnit = 20;
+
     /// <summary>How far the fluttering part strays from the paper's path, and for how long each flutter lasts.</summary>
-    const float FloatRadius = 2 * TicketTapGameManager.UnitPoints, FloatSeconds = 1, FloatPause = 0.1f, PopUpSeconds = 2;
+    const float FloatRadius = 2 * PaperUnit, FloatSeconds = 1, FloatPause = 0.1f, PopUpSeconds = 2;
 
     Routine? floating;
 

@@ -18,7 +18,7 @@ public sealed partial class TicketTapGameManager : Singleton<TicketTapGameManage
     public const string TapPlacement = "tap_game_reward";
 
     /// <summary>The points of the field that make one unit of speed and drift.</summary>
-    public const float UnitPoints = 60;
+    public const float UnitPoints = 100;
 
     const float SpawnSeconds = 0.3f, SettleSeconds = 0.8f;
 
