@@ -78,6 +78,19 @@ public sealed class ParticleEmitter : Component
         layer?.Invalidate();
     }
 
+    /// <summary>Ends the life of the particle at <paramref name="index"/> of <see cref="Particles"/>; the last one takes its place.</summary>
+    public void Kill(int index)
+    {
+        if (index < 0 || index >= Count)
+            throw new ArgumentOutOfRangeException(nameof(index));
+
+        pool[index] = pool[--Count];
+        layer?.Invalidate();
+    }
+
+    /// <summary>Where a particle's position lies on the canvas.</summary>
+    public Vector2 ToCanvas(Vector2 position) => Node is Widget host ? host.ToCanvas(position + host.Size / 2) : position;
+
     /// <summary>Drops every live particle.</summary>
     public void Clear()
     {

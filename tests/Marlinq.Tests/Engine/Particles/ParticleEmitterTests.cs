@@ -148,5 +148,21 @@ public sealed class ParticleEmitterTests
         Assert.InRange(middle.Blue, 0xB0, 0xC0);
     }
 
+    [Fact]
+    public void A_killed_particle_is_gone_at_once_and_a_place_is_found_on_the_canvas_from_the_middle_of_the_widget()
+    {
+        using var bare = new BareScene();
+        var host = bare.Show(new Widget { Width = 200, Height = 100, Anchor = Anchor.TopLeft, Position = new(40, 60) });
+        var emitter = host.Attach(new ParticleEmitter(new() { Lifetime = 5 }));
+        emitter.Emit(1, new Vector2(-10, 0));
+        emitter.Emit(1, new Vector2(30, 20));
+
+        emitter.Kill(0);
+        var left = Assert.Single(emitter.Particles.ToArray());
+        Assert.Equal(new Vector2(30, 20), left.Position);
+        Assert.Equal(new Vector2(40 + 100 + 30, 60 + 50 + 20), emitter.ToCanvas(left.Position));
+        Assert.Throws<ArgumentOutOfRangeException>(() => emitter.Kill(1));
+    }
+
     static Widget Host(BareScene bare) => bare.Show(new Widget { Anchor = Anchor.Fill });
 }
