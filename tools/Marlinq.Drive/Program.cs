@@ -29,7 +29,7 @@ tour.SetAction(given => Math.Min(1, Tours.RunAll(given.GetRequiredValue(folder),
 var gallery = new Command("gallery", "Opens the gallery of the kit in a real window.");
 gallery.SetAction(_ => WindowLaunch.Run(new([]), "gallery", build: KitGallery.Build));
 
-var physics = new Command("physics", "Opens the flat physics, boxes piling and a ball among pegs, in a real window.");
+var physics = new Command("physics", "Opens the flat physics, boxes piling, a ball among pegs and particles, in a real window.");
 physics.SetAction(_ => WindowLaunch.Run(new([]), "physics", build: PhysicsGallery.Build));
 
 var echo = new Command("echo", "Opens a real window that prints the input which reaches it.");

@@ -26,13 +26,14 @@ public sealed class Curtain
     public bool Moving { get; private set; }
 
     /// <summary>Each piece jumps to its start and moves to cover; <paramref name="onComplete"/> follows the last.</summary>
-    public void TransitionElementsIn(Action onComplete)
+    /// <param name="ease">Of the covering move; evenly unless given.</param>
+    public void TransitionElementsIn(Action onComplete, Easing? ease = null)
     {
         Moving = true;
         foreach (var piece in transitionElementsList)
         {
             (piece.uiElement.Position, piece.uiElement.Active) = (piece.inPosition, true);
-            var move = piece.uiElement.MoveTo(piece.centerPosition, piece.transitionDuration).Eased(Ease.Linear);
+            var move = piece.uiElement.MoveTo(piece.centerPosition, piece.transitionDuration).Eased(ease ?? Ease.Linear);
             if (piece == transitionElementsList[^1])
                 move.OnComplete(onComplete);
         }

@@ -45,6 +45,9 @@ public sealed class PhysicsWorld2D : Component
     public float PointsPerMetre { get; }
     public IReadOnlyList<Body2D> Bodies => bodies;
 
+    /// <summary>In points a second squared.</summary>
+    public Vector2 Gravity => FromAether(world.Gravity);
+
     internal float MetresPerPoint { get; }
 
     /// <summary>Adds a body on <paramref name="node"/>, which must hang under the world's node, where the node now is.</summary>

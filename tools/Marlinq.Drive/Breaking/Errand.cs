@@ -2,7 +2,7 @@ namespace Marlinq.Drive.Breaking;
 
 /// <summary>
 /// A purpose, as the controls that lead to it from the main screen. <c>a|b</c> is either of two, <c>a#2.b</c> a script's target, and
-/// <c>field=text</c> types. It is followed loosely: a stop that never shows is left out, and what is in the way is closed.
+/// <c>field=text</c> types, and <c>!step</c> is a step of a script, such as the sum that the next throw shows. It is followed loosely: a stop that never shows is left out, and what is in the way is closed.
 /// </summary>
 sealed class Errand(params string[] stops)
 {
@@ -13,6 +13,12 @@ sealed class Errand(params string[] stops)
     {
         for (int next = 0, idle = 0, detour = 0; next < stops.Length && detour < LongestDetour;)
         {
+            if (stops[next].StartsWith('!'))
+            {
+                yield return stops[next++][1..];
+                continue;
+            }
+
             var controls = hands.Controls();
             if (Approach(hands, controls, next) is var (move, reached))
             {

@@ -3,6 +3,7 @@ using Marlinq.App.Board;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Kit;
 using Marlinq.App.Minigames;
+using Marlinq.App.Minigames.TicketTap;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Remote;
 using Marlinq.App.Shell.Panels;
@@ -139,7 +140,7 @@ sealed partial class RewardLedger(Player player, Tally tally)
         if (watched || Holders.Read(adverts, "noAdsButton").Contains(button))
         {
             refillOwed = adverts.rewardType switch { DiceRefill => PrizeKeys.Dice, SwipeRefill => PrizeKeys.Swipes, _ => null };
-            gameOwed |= adverts.rewardType == MinigamesManager.MinigameAdvert;
+            gameOwed |= adverts.rewardType is MinigamesManager.MinigameAdvert or TicketTapGameManager.TapAdvert;
             gemsOwed |= adverts.rewardType == MinigamesManager.NoGemsAdvert;
         }
 
@@ -168,9 +169,9 @@ sealed partial class RewardLedger(Player player, Tally tally)
             coinsOwed -= (int)payout.Amount;
             coinsPaid += payout.Amount;
         }
-        else if (payout.Source is PaidFrom.Minigame or MinigamesManager.MinigamePlacement)
+        else if (payout.Source is PaidFrom.Minigame or MinigamesManager.MinigamePlacement or TicketTapGameManager.TapPlacement)
         {
-            tally.Count("minigame prizes");
+            tally.Count(TicketTapGameManager.instance.IsOpen ? "tap game prizes" : "minigame prizes");
             if (!gameOwed)
                 unexplained.Add(payout);
             gameOwed = false;

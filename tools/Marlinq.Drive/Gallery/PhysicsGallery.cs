@@ -1,13 +1,15 @@
 using System.Numerics;
 using Marlinq.App.Kit;
 using Marlinq.Engine.Drawing;
+using Marlinq.Engine.Particles;
 using Marlinq.Engine.Physics2D;
 
 namespace Marlinq.Drive.Gallery;
 
 /// <summary>
 /// Flat physics to see it by and to test it with: boxes that fall into a pile on the left, and on the right a ball that bounces
-/// down among pegs, through a band that lights while something is in it, to the floor.
+/// down among pegs, through a band that lights while something is in it, to the floor, striking sparks where it hits hard;
+/// bubbles rise from the floor under the pile all the while.
 /// </summary>
 public sealed class PhysicsGallery : Component
 {
@@ -26,6 +28,8 @@ public sealed class PhysicsGallery : Component
     public IReadOnlyList<Body2D> Boxes => boxes;
     public Body2D Ball { get; private set; } = null!;
     public Body2D Band { get; private set; } = null!;
+    public ParticleEmitter Sparks { get; private set; } = null!;
+    public ParticleEmitter Bubbles { get; private set; } = null!;
 
     /// <summary>Makes a scene of the physics gallery alone; its scene's random source places the falling pieces.</summary>
     public static void Build(Scene scene) => scene.Add<PhysicsGallery>();
@@ -69,6 +73,38 @@ public sealed class PhysicsGallery : Component
         Band.Add(Shape2D.Box(240, BandHeight), trigger: true, tag: "band");
         Listen(Band.Entered, _ => Light(+1));
         Listen(Band.Exited, _ => Light(-1));
+
+        Sparks = board.Attach(new ParticleEmitter(new()
+        {
+            Capacity = 160,
+            Lifetime = new(0.35f, 0.7f),
+            Speed = new(80, 260),
+            Spread = 180,
+            Gravity = new(0, 600),
+            Keep = 0.3f,
+            Size = new(5, 11),
+            EndSize = 0.3f,
+            Colours = [Color.White, Theme.Gold, Theme.Gold.Faded(0)],
+        }));
+        Listen(Ball.Collided, contact =>
+        {
+            if (contact.Speed > 120)
+                Sparks.Emit(12, contact.Point);
+        });
+
+        Bubbles = board.Attach(new ParticleEmitter(new()
+        {
+            Rate = 6,
+            Lifetime = new(2.5f, 3.5f),
+            Area = new(60, 0),
+            Speed = new(30, 60),
+            Spread = 12,
+            Gravity = new(0, -20),
+            Size = new(8, 18),
+            EndSize = 1.6f,
+            Colours = [Peg.Faded(0), Peg.Faded(0.6f), Peg.Faded(0)],
+        })
+        { Origin = new(-130, FloorTop - 10), Emitting = true });
     }
 
     void Light(int change)

@@ -1,5 +1,6 @@
 using Marlinq.App.Board.View;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Minigames.TicketTap;
 using Marlinq.App.Shell.Audio;
 using Marlinq.App.Trading.Match;
 
@@ -116,6 +117,9 @@ public sealed class Area(BoardView view, Square square, int areaId, AreaKind are
                 break;
             case AreaKind.clover:
                 Payout.Pay(new(PrizeKeys.Clover, amount, PaidFrom.Square, PaidAs.FromBoard | PaidAs.PlusLabel));
+                break;
+            case AreaKind.tapTicket:
+                TicketTapGameManager.instance.OpenMinigamePanel();
                 break;
             case AreaKind.swipes:
                 SpawnSwipeVisualsOnMovingThrough(5);

@@ -31,6 +31,8 @@ public sealed class PhysicsGalleryTests
         Assert.Equal("exited ball", heard[^1]);
         Assert.All(heard[1..^1], line => Assert.Equal("stayed ball", line));
         Assert.InRange(heard.Count, 3, 20);
+        Assert.InRange(gallery.Sparks.Born, 12 * 3, 12 * bounces);
+        Assert.InRange(gallery.Bubbles.Count, 10, 25);
     }
 
     [Fact]
