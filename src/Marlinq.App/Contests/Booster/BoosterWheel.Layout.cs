@@ -31,7 +31,14 @@ public sealed partial class BoosterWheel
             Height = 84,
             Background = new Skin(Color.White, Skin.Round) { Shadow = Theme.SoftShadow },
         }.Over(Anchor.Center);
-        var stage = new Widget(wheel, hub, pointer.Over(Anchor.Top, y: -14)) { Width = Diameter, Height = Diameter + 8, AlignSelf = Align.Center };
+        // Room above the pointer for the slice's ranks as they rise.
+        var stage = new Widget(wheel, hub, pointer.Over(Anchor.Top, y: -14))
+        {
+            Width = Diameter,
+            Height = Diameter + 8,
+            AlignSelf = Align.Center,
+            Margin = new Insets(Top: 46),
+        };
         Add(stage);
 
         (rankText.FontSize, currencyText.FontSize) = (24, 24);

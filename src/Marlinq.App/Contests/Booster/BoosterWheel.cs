@@ -9,7 +9,7 @@ namespace Marlinq.App.Contests.Booster;
 /// </summary>
 public sealed partial class BoosterWheel : Column
 {
-    const float IconRestRadius = 102.46f, IconRisenRadius = 172, RiseSeconds = 0.6f, CountSeconds = 1, SlowDownSeconds = 2;
+    const float IconRestRadius = 102.46f, IconRisenRadius = 192, RiseSeconds = 0.6f, CountSeconds = 1, SlowDownSeconds = 2;
 
     // A slow-down that is fast at first and creeps onto its slice at the end.
     static readonly Easing decelerationCurve = Ease.Sampled(0, 0.271f, 0.488f, 0.657f, 0.784f, 0.875f, 0.936f, 0.973f, 0.992f, 0.999f, 1);
