@@ -1,3 +1,4 @@
+using Marlinq.App.Contests.Booster;
 using Marlinq.App.Remote;
 using Marlinq.App.Trading;
 using Marlinq.Records.Trading;
@@ -83,6 +84,8 @@ static class Errands
             (1, new(["closePrizesButton", "openMinigamePanel2Button",
                 .. Enumerable.Range(0, 3).Select(_ => $"lootboxContainers#{hands.Chance.Next(9) + 1}"), "claimButton", "closeButton|closeButtom"])),
             (2, new("openGetMoreCoinsPanel", "getTodayFreeCoinButton|getTodayMultipleFreeCoinsButton", "finishAdvertButton")),
+            (Booster(player) ? 6 : 0, new("closePrizesButton", "boosterButton", "contestButtons", "spinButton|acceptFirstPlace|acceptFirstPlace",
+                "closeInactivePanel", "closeBoostMainPanel")),
             (.5, new("openRemoveAdsPanel", "PurchaseButton", "STAND-IN-STORE-BUY")),
             (2, new("openFriendListPanelButton", "followersButton", "addButton")),
             (.5, new(Profile, "registerGuestButton|linkFacebookButton", "GameButton")),
@@ -94,6 +97,8 @@ static class Errands
 
         static int Copies(User user, int cell) => user.ownedCards.GetValueOrDefault($"100{cell}")?.copies ?? 0;
     }
+
+    static bool Booster(Player player) => player.Get<ContestBoostManager>().currentBoostCount > 0;
 
     static string Cell(int place, string button) => $"CardsCanvas_UI_CardElement#{place}.{button}";
 
