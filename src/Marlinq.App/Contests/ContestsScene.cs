@@ -1,5 +1,6 @@
 using Marlinq.App.Contests.Booster;
 using Marlinq.App.Contests.Draws;
+using Marlinq.App.Contests.History;
 using Marlinq.App.Contests.Results;
 using Marlinq.App.Contests.Winners;
 
@@ -20,5 +21,6 @@ static class ContestsScene
         scene.Add<UI_MessagesManager>();
         scene.Add<UI_NextAndPastContestPanel>();
         scene.Add<ContestBoostManager>();
+        scene.AddWhenAsked<UI_MyRewardsPanel>();
     }
 }
