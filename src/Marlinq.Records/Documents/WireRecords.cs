@@ -97,6 +97,7 @@ namespace Marlinq.Records.Documents;
 [JsonSerializable(typeof(TradeResultForAnalytics))]
 [JsonSerializable(typeof(TradesSettings))]
 [JsonSerializable(typeof(BoostData))]
+[JsonSerializable(typeof(EventRewardsDataList))]
 [JsonSerializable(typeof(RankingData))]
 [JsonSerializable(typeof(ShowTutorialListData))]
 [JsonSerializable(typeof(SuggestionStatus))]

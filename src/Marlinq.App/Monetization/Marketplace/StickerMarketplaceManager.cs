@@ -1,3 +1,4 @@
+using Marlinq.App.Contests.Booster;
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Adverts;
@@ -90,6 +91,8 @@ public sealed partial class StickerMarketplaceManager : Singleton<StickerMarketp
                 ChallengeCalculator.instance.SetNewChallange(reply.challenge);
                 if (showParticle)
                     UI_RewardParticlesManager.instance.RewardCoins(coinCount);
+                if (AdvertReward.FullBoostPlacements.Contains(source))
+                    ContestBoostManager.instance.AddFullBoost();
             }
             onResult?.Invoke(true);
         }

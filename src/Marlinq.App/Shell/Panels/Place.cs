@@ -19,6 +19,7 @@ public enum Place
     RemoveAdsOnBoard,
     DiceLinks,
     Winners,
+    Booster,
     Minigames,
     DrawPrize,
     Throw,
