@@ -64,3 +64,12 @@ public sealed class ReferralShareButtonClickRequest
 {
     public string user_id { get; set; } = "";
 }
+
+/// <summary>The referred users already announced on this device, and when that list was last saved.</summary>
+public sealed class ReferralListNotificationData
+{
+    /// <summary>The local date and time of the last save, in the culture's general format; empty when never saved.</summary>
+    public string lastTimeStamp { get; set; } = "";
+
+    public List<string> referralUsersList { get; set; } = [];
+}
