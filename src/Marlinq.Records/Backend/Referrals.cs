@@ -73,3 +73,19 @@ public sealed class ReferralListNotificationData
 
     public List<string> referralUsersList { get; set; } = [];
 }
+
+/// <summary>Adds stars to a player. Nothing sends it.</summary>
+public sealed class AddStarRequest
+{
+    public string user_id { get; set; } = "";
+    public int star_count { get; set; }
+    public string source { get; set; } = "";
+}
+
+/// <summary>The stars after an <see cref="AddStarRequest"/>.</summary>
+public sealed class AddStarResponse
+{
+    public string user_id { get; set; } = "";
+    public int new_currency_amount { get; set; }
+    public int errorCode { get; set; }
+}

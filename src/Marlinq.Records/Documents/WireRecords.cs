@@ -38,6 +38,7 @@ namespace Marlinq.Records.Documents;
 [JsonSerializable(typeof(RedeemReferralRewardResponse))]
 [JsonSerializable(typeof(ReferralShareButtonClickRequest))]
 [JsonSerializable(typeof(ReferralListNotificationData))]
+[JsonSerializable(typeof(AddStarResponse))]
 [JsonSerializable(typeof(CheckPersonalMessagesRequest))]
 [JsonSerializable(typeof(CheckPersonalMessagesResponse))]
 [JsonSerializable(typeof(NonSkippableStepElement))]

@@ -1,4 +1,5 @@
 using Marlinq.App.Shell.Profile;
+using Marlinq.App.Social.Referrals;
 using Marlinq.Platform.Devices;
 
 namespace Marlinq.App.Shell.Guidance;
@@ -49,7 +50,7 @@ public sealed partial class TutorialManager
 
     void TestShareCodeBalloon()
     {
-        if (Database.GetIsNewUser() && !Database.GetIsAnonimous())
+        if (Database.GetIsNewUser() && !Database.GetIsAnonimous() && ReferralManager.instance.CanInsertReferrer())
             ShowShareCodeBalloon();
     }
 

@@ -28,6 +28,9 @@ public enum Place
     AlbumSwipes,
     StickerSearch,
     StarRule,
+
+    // First of its row: the balloon above it then lies over no control that reaches up past the row.
+    Referrals,
     MarketplaceCoins,
     Friends,
     NewsOnExchange,

@@ -25,7 +25,7 @@ public sealed partial class UI_PanelsManager
         Place.Throw => boardControls,
         Place.DiceStock => boardStatus,
         Place.AlbumSwipes or Place.StickerSearch or Place.StarRule => exchangeTools,
-        Place.MarketplaceCoins or Place.Friends or Place.NewsOnExchange or Place.PromoCodes or Place.RemoveAds or Place.DiceLinksOnExchange => exchangeShortcuts,
+        Place.Referrals or Place.MarketplaceCoins or Place.Friends or Place.NewsOnExchange or Place.PromoCodes or Place.RemoveAds or Place.DiceLinksOnExchange => exchangeShortcuts,
         Place.Album => albumSlot,
         Place.GoldenTrade => exchangeBanners,
         Place.FastTrade or Place.Trades => exchangeActions,
