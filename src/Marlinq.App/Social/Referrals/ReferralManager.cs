@@ -112,7 +112,6 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
     protected override void OnCreate()
     {
         UI_PanelsManager.instance.Plug(Place.Referrals, openReferralPanelButton).Add(newReferralBadge);
-        TutorialManager.instance.shareCodeBalloonTarget = openReferralPanelButton;
         notified = ReadNotified(Preferences.Current.GetString(NotificationKey));
     }
 
