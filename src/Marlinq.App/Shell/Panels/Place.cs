@@ -11,6 +11,9 @@ public enum Place
 
     // The home screen, from the top.
     ContestTotals,
+
+    // At the left edge, so that the balloon above it reaches over the counters rather than off the screen.
+    Referrals,
     MinigameCoins,
     MarketplaceCoinsOnBoard,
     News,
@@ -28,9 +31,6 @@ public enum Place
     AlbumSwipes,
     StickerSearch,
     StarRule,
-
-    // First of its row: the balloon above it then lies over no control that reaches up past the row.
-    Referrals,
     MarketplaceCoins,
     Friends,
     NewsOnExchange,

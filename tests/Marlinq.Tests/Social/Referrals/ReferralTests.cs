@@ -17,7 +17,7 @@ public sealed class ReferralTests : IDisposable
     [Fact]
     public void A_new_member_who_enters_a_friends_code_earns_that_friend_a_badge_an_announcement_and_a_marked_row()
     {
-        var ann = world.Guest();
+        var ann = world.Guest().GoToBoard();
         world.Merge($"backEndReferral/{ann.Uid}", new { referral_code = "ANNA26" });
         ann.Tap("openReferralPanelButton").Tap("closeReferralErrorButton").Tap("closeReferralPanelButton");
 
@@ -40,7 +40,7 @@ public sealed class ReferralTests : IDisposable
     [Fact]
     public void On_a_devices_first_read_every_referred_user_counts_as_told_and_an_unreadable_record_is_an_empty_one()
     {
-        var ann = world.Guest();
+        var ann = world.Guest().GoToBoard();
         world.Merge($"backEndReferral/{ann.Uid}", new { referred = new[] { "someone", "someone-else" } });
         ann.Do(() => Preferences.Current.SetString("referralListNotificationDataJson", "{\"referralUsersList\":")).Restart().PassOffer().Wait(1);
 
@@ -84,7 +84,7 @@ public sealed class ReferralTests : IDisposable
     [Fact]
     public void A_guest_is_told_that_guests_enter_no_code_each_time_and_cannot_type_one()
     {
-        var ann = world.Guest();
+        var ann = world.Guest().GoToBoard();
         for (var opening = 0; opening < 2; opening++)
         {
             ann.Tap("openReferralPanelButton").See("REFERRAL-ERROR-GUEST-USER").Tap("closeReferralErrorButton");
@@ -96,7 +96,7 @@ public sealed class ReferralTests : IDisposable
     [Fact]
     public void Stars_buy_dice_swipes_and_coins_which_are_paid_when_the_panel_closes()
     {
-        var ann = world.Guest();
+        var ann = world.Guest().GoToBoard();
         world.Merge($"backEndReferral/{ann.Uid}", new { stars = 100 + 50 + 100 });
         ann.Minimise().Restore().Wait(1);
         var (dice, swipes) = (ann.Stock.availablesDices, ann.Get<UI_ExchangeManager>().remainigSwipes);
@@ -117,7 +117,7 @@ public sealed class ReferralTests : IDisposable
     [Fact]
     public void A_prize_that_costs_more_than_the_stars_shows_the_error_without_a_request()
     {
-        var ann = world.Guest();
+        var ann = world.Guest().GoToBoard();
         world.Merge($"backEndReferral/{ann.Uid}", new { stars = 99 });
         ann.Minimise().Restore().Wait(1);
         ann.Tap("openReferralPanelButton").Tap("closeReferralErrorButton").Tap("openShopPanel");
@@ -129,7 +129,7 @@ public sealed class ReferralTests : IDisposable
     [Fact]
     public void A_failed_or_unreadable_read_empties_the_prizes_and_a_later_read_shows_every_group_again()
     {
-        var ann = world.Guest();
+        var ann = world.Guest().GoToBoard();
         ann.Tap("openReferralPanelButton").Tap("closeReferralErrorButton").Tap("openShopPanel");
         Assert.Equal(8, ann.Get<ReferralManager>().PrizeElements.Count());
 
@@ -148,7 +148,7 @@ public sealed class ReferralTests : IDisposable
     public void Without_a_read_the_code_is_neither_shared_nor_counted_as_told()
     {
         using var _ = world.FailRequests("referral/get-user-info");
-        var ann = world.Guest();
+        var ann = world.Guest().GoToBoard();
         var referrals = ann.Get<ReferralManager>();
         ann.Do(() =>
         {
@@ -164,7 +164,7 @@ public sealed class ReferralTests : IDisposable
     [Fact]
     public void The_share_sheet_offers_the_code_and_its_link_and_copies_them()
     {
-        var ann = world.Guest();
+        var ann = world.Guest().GoToBoard();
         world.Merge($"backEndReferral/{ann.Uid}", new { referral_code = "ANNA26" });
         ann.Minimise().Restore().Wait(1).Tap("openReferralPanelButton").Tap("closeReferralErrorButton").Tap("shareCodeButton");
         ann.Tap("STAND-IN-SHARE-COPY");
@@ -176,7 +176,7 @@ public sealed class ReferralTests : IDisposable
     Player Member(string name)
     {
         var player = world.Player(name).AcceptTerms().Tap("facebookLoginButton").Tap("\"Giulia Rossi\"")
-            .Tap("tutorialPanelOneNextButton").Tap("closePanelButton").PassOffer();
+            .Tap("tutorialPanelOneNextButton").Tap("closePanelButton").PassOffer().GoToBoard();
         return player.Until(() => player.Get<ReferralManager>().canShare);
     }
 
