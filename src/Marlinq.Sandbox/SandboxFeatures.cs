@@ -27,6 +27,7 @@ static class SandboxFeatures
         new Daily.DailyRewardsService(),
         new News.NewsService(),
         new Social.PromoCodeService(),
+        new Social.ReferralService(),
         new Contests.ContestSettingsSeed(),
         new Contests.OpponentTemplates(),
         new Contests.AdvertCountService(),

@@ -12,6 +12,9 @@ public sealed partial class World : IDisposable
     /// <summary>How many seconds a step waits for what it needs.</summary>
     public const float Patience = 10;
 
+    /// <summary>The hours between two reminders to share an invite code in a world that does not ask for them.</summary>
+    public const int NoShareReminderHours = 1_000_000;
+
     static readonly DateTimeOffset Beginning = new(2026, 3, 11, 10, 0, 0, TimeSpan.Zero);
     static readonly TimeSpan FrameTime = TimeSpan.FromMicroseconds(16_667);
 
@@ -30,9 +33,11 @@ public sealed partial class World : IDisposable
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         (Network, Sandbox) = (new(Clock), StartSandbox());
 
-        // A script that wants a new day, or the news, asks for it: others would be held by those panels.
+        // A script that wants a new day, the news or the reminder to share an invite code asks for it: others would be held by
+        // those panels.
         Set("sandbox/dailyRewards", new { off = true });
         Set("sandbox/news", new { off = true });
+        Merge("settings/suggestionPanels", new { minShareHoursCount = NoShareReminderHours });
     }
 
     public string Language { get; }

@@ -17,7 +17,7 @@ public sealed class CoinService : SandboxFeature
     /// <summary>The most that the prizes of one draw's four contests pay in coins.</summary>
     public const int ContestEndCoinsPerDraw = 100;
 
-    public const string ContestEnd = "contestEnd", Debug = "debug";
+    public const string ContestEnd = "contestEnd", Debug = "debug", StarMarketplace = "star_marketplace";
 
     public override void Map(Routes routes)
     {
@@ -59,14 +59,15 @@ public sealed class CoinService : SandboxFeature
     }
 
     /// <summary>
-    /// The largest grant that a source pays. The tables of daily rewards, packs and referral prizes are not the sandbox's, so those
-    /// sources, and the adverts, pay at most what the largest table that it holds does: the contests' best coin prize. The prizes
-    /// of the contests pay one draw's worth at a time.
+    /// The largest grant that a source pays. The tables of daily rewards and packs are not the sandbox's, so those sources, and the
+    /// adverts, pay at most what the largest table that it holds does: the contests' best coin prize. The prizes of the contests pay
+    /// one draw's worth at a time, and those bought with stars their own.
     /// </summary>
     public int MostFrom(string source) => source switch
     {
         Debug => AdvertCoins,
         ContestEnd => ContestEndCoinsPerDraw,
+        StarMarketplace => Social.ReferralPrizes.MostCoins,
         _ => ContestCoins().Append(AdvertCoins).Max(),
     };
 

@@ -11,6 +11,9 @@ public enum Place
 
     // The home screen, from the top.
     ContestTotals,
+
+    // At the left edge, so that the balloon above it reaches over the counters rather than off the screen.
+    Referrals,
     MinigameCoins,
     MarketplaceCoinsOnBoard,
     News,
