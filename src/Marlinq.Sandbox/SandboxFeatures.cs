@@ -21,6 +21,7 @@ static class SandboxFeatures
         new Monetization.MonetizationSettingsSeed(),
         new Monetization.SubscriptionService(),
         new Monetization.CoinService(),
+        new Monetization.MarketplaceService(),
         new Events.EventSettingsSeed(),
         new Events.GoldenWindows(),
         new Daily.DailyRewardsService(),

@@ -21,11 +21,6 @@ public sealed class CoinService : SandboxFeature
 
     public override void Map(Routes routes)
     {
-        routes.Post<MarketplaceStatusRequest>("marketplace/get-user-status", request => Reply.Json(new AvailableCardsList
-        {
-            current_coins = BalanceOf(request.user_id),
-            free_coin_cooldown = Sandbox.Switches<CoinSwitches>("coins").cooldownMinutes,
-        }));
         routes.Post<AddCoinRequest>("mk/v2/stick", Grant);
     }
 
@@ -38,6 +33,10 @@ public sealed class CoinService : SandboxFeature
         Documents.Set(PathOf(userId), new Purse { coins = balance });
         return balance;
     }
+
+    /// <summary>Takes away coins that the caller has checked are there.</summary>
+    public void Debit(string userId, int coins) =>
+        Documents.Set(PathOf(userId), new Purse { coins = BalanceOf(userId) - Math.Clamp(coins, 0, BalanceOf(userId)) });
 
     public int BalanceOf(string userId) => Documents.Read<Purse>(PathOf(userId))?.coins ?? 0;
 
@@ -87,7 +86,7 @@ public sealed class CoinService : SandboxFeature
     }
 
     /// <summary>The switch <c>sandbox/coins</c>.</summary>
-    sealed class CoinSwitches
+    internal sealed class CoinSwitches
     {
         public int cooldownMinutes { get; set; } = 240;
     }

@@ -22,7 +22,7 @@ public sealed partial class StickerMarketplaceManager
     Page getMoreCoinsPanel => coinShop.View;
 
     /// <summary>The counters that show the balance, from the hindmost screen to the foremost.</summary>
-    public IReadOnlyList<Pill> currentCoinsText => [gameCoinsTarget, mainScreenCoinsTarget, coinShopScreenCoinsTarget];
+    public IReadOnlyList<Pill> currentCoinsText => [gameCoinsTarget, mainScreenCoinsTarget, coinShopScreenCoinsTarget, chestScreenCoinsTarget];
 
     Label whatchText => getTodayMultipleFreeCoinsButton.Caption;
 
@@ -31,6 +31,7 @@ public sealed partial class StickerMarketplaceManager
         waitHolder.Add(waitText);
         getTodayMultipleFreeCoinsButton.Face.Add(waitHolder);
         coinShop = new(() => Layer.Panels.Mount(CoinShop()), page => page.Attach(new AudioPanel()));
+        chest = new(BuildChest);
 
         var frame = UI_PanelsManager.instance;
         frame.Plug(Place.MarketplaceCoins, WithPlusButton(mainScreenCoinsTarget.Sized(height: 44)));
@@ -93,6 +94,7 @@ public sealed partial class StickerMarketplaceManager
                 Tone.Info, Art.Emoji("⏰"), "COINS-TIMED-TITLE", "COINS-TIMED-TEXT",
                 getTodayMultipleFreeCoinsButton, doneForTodayLayer, todayTakenCoinsText),
         },
+        MakeChestButton("MARKETPLACE-SPEND"),
         new Panel { Labels.Section("COINS-MORE-WAYS"), Way(Things.Handshake, "COINS-WAY-TRADE"), Way(Things.Dice, "COINS-WAY-BOARD") },
     };
 }
