@@ -22,6 +22,7 @@ static class SandboxFeatures
         new Monetization.SubscriptionService(),
         new Monetization.CoinService(),
         new Monetization.MarketplaceService(),
+        new Monetization.PackService(),
         new Events.EventSettingsSeed(),
         new Events.GoldenWindows(),
         new Daily.DailyRewardsService(),

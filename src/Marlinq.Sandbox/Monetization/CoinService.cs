@@ -53,19 +53,22 @@ public sealed class CoinService : SandboxFeature
             throw new Refusal(400, "That many coins cannot be added.");
 
         var challenge = Feature<ChallengeService>().Spend(request.user_id, request.current_token);
+        if (PackService.IsPack(request.source))
+            Feature<PackService>().PayCoins(request.user_id, request.source);
         Documents.Set(PathOf(request.user_id), new Purse { coins = (int)balance });
         return Reply.Json(new AddCoinResponse { coin_count = (int)balance, challenge = challenge, message = "Coins added." });
     }
 
     /// <summary>
-    /// The largest grant that a source pays. The tables of daily rewards, packs and referral prizes are not the sandbox's, so those
+    /// The largest grant that a source pays. The tables of daily rewards and referral prizes are not the sandbox's, so those
     /// sources, and the adverts, pay at most what the largest table that it holds does: the contests' best coin prize. The prizes
-    /// of the contests pay one draw's worth at a time.
+    /// of the contests pay one draw's worth at a time, and a pack what it holds, once for each purchase of it.
     /// </summary>
     public int MostFrom(string source) => source switch
     {
         Debug => AdvertCoins,
         ContestEnd => ContestEndCoinsPerDraw,
+        _ when PackService.IsPack(source) => PackService.CoinsOf(source),
         _ => ContestCoins().Append(AdvertCoins).Max(),
     };
 
