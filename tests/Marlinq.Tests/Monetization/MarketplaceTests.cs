@@ -9,7 +9,7 @@ namespace Marlinq.Tests.Monetization;
 public sealed class MarketplaceTests : IDisposable
 {
     // Of the sandbox's stock: a sticker of one star, one with a last copy, and one that is sold out.
-    const string RedFox = "1001", OldOak = "1003", Toadstool = "1005";
+    const string RedFox = "1001", OldOak = "1003", ShyDeer = "1005";
 
     readonly World world = new();
     readonly Player ann;
@@ -57,7 +57,7 @@ public sealed class MarketplaceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Toadstool, 50, MarketplaceService.SoldOut)]
+    [InlineData(ShyDeer, 50, MarketplaceService.SoldOut)]
     [InlineData(RedFox, 4, MarketplaceService.TooFewCoins)]
     [InlineData("99001", 50, MarketplaceService.Unknown)]
     [InlineData("1009", 500, "")]
@@ -88,17 +88,17 @@ public sealed class MarketplaceTests : IDisposable
     [Fact]
     public void A_sold_out_sticker_rings_its_bell_and_the_restock_tells_the_player_and_ends_the_alert()
     {
-        OpenChest(ann).Tap($"{Cell(Toadstool)}.soldOutNotificationButton").See($"{Cell(Toadstool)}.activeBell");
-        Assert.True(ann.Do(() => Market.GetIfNotificationRequested(Toadstool)));
+        OpenChest(ann).Tap($"{Cell(ShyDeer)}.soldOutNotificationButton").See($"{Cell(ShyDeer)}.activeBell");
+        Assert.True(ann.Do(() => Market.GetIfNotificationRequested(ShyDeer)));
         var alert = world.Sent<StickerNotificationRequest>("marketplace/sticker_notification").Single();
         Assert.True(alert.notification_active);
         Assert.DoesNotContain(ann.Log, line => line.Message.Contains(alert.user_token));
 
-        world.Set("sandbox/marketplace", new { restock = Toadstool, copies = 2 });
-        ann.Do(Market.CheckForMarketplaceUpdate).See("BANNER-REQUESTED-STICKER").See($"{Cell(Toadstool)}.requestButton");
-        Assert.False(ann.Do(() => Market.GetIfNotificationRequested(Toadstool)));
+        world.Set("sandbox/marketplace", new { restock = ShyDeer, copies = 2 });
+        ann.Do(Market.CheckForMarketplaceUpdate).See("BANNER-REQUESTED-STICKER").See($"{Cell(ShyDeer)}.requestButton");
+        Assert.False(ann.Do(() => Market.GetIfNotificationRequested(ShyDeer)));
         ann.Restart();
-        Assert.False(ann.Do(() => Market.GetIfNotificationRequested(Toadstool)));
+        Assert.False(ann.Do(() => Market.GetIfNotificationRequested(ShyDeer)));
     }
 
     [Fact]
@@ -133,6 +133,18 @@ public sealed class MarketplaceTests : IDisposable
         Assert.Equal([("1001", 1), ("99001", 3)], rows.Select(row => (row.currentCardID, row.orderStatus)));
         ann.See("ORDER-STATUS-CANCELED");
         Assert.Equal(240, Market.Status.free_coin_cooldown);
+    }
+
+    [Fact]
+    public void The_confirmation_shows_each_sticker_as_its_own_whatever_it_showed_before()
+    {
+        ann.Own(1008);
+        OpenChest(Give(ann, 100)).Tap($"{Cell("1008")}.requestButton").See("confirmOrder");
+        var sticker = ann.Find("confirmationCardElement").Descendants().OfType<Sticker>().Single();
+        Assert.Equal((false, true), (sticker.Face!.Missing, sticker.Face.Gold));
+
+        ann.Tap("closeConfirmationPanel").Tap($"{Cell(RedFox)}.requestButton").See("confirmOrder");
+        Assert.Equal((true, false), (sticker.Face!.Missing, sticker.Face.Gold));
     }
 
     [Fact]
