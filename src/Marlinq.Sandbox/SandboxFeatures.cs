@@ -21,6 +21,8 @@ static class SandboxFeatures
         new Monetization.MonetizationSettingsSeed(),
         new Monetization.SubscriptionService(),
         new Monetization.CoinService(),
+        new Monetization.MarketplaceService(),
+        new Monetization.PackService(),
         new Events.EventSettingsSeed(),
         new Events.GoldenWindows(),
         new Events.LuckSpinService(),
