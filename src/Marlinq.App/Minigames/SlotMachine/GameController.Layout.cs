@@ -16,7 +16,7 @@ public sealed partial class GameController
     public Button pullHandle { get; } = new() { Width = 56, Height = 250 };
     public Widget rewardTablePanel { get; private set; } = null!;
 
-    public PrizePopups Prizes { get; } = new();
+    public PrizePopups Prizes => Claim.Popups;
     public Dialog popupPanel => Prizes.popupPanel;
     public Dialog popupAfterAdsPanel => Prizes.popupAfterAdsPanel;
     public GameButton claimButton => Prizes.claimButton;
@@ -51,9 +51,7 @@ public sealed partial class GameController
 
         pullButton.Clicked.Add(CheckResults);
         pullHandle.Clicked.Add(CheckResults);
-        claimButton.Clicked.Add(ClaimReward);
-        advertButton.Clicked.Add(CallRewardedAd);
-        closeAfterAdsButton.Clicked.Add(ClosePopupAfterAds);
+        Claim.Wire(ClaimReward, ClosePopupAfterAds);
         infoButton.Clicked.Add(() => UI_InfoPanelManager.instance.ShowMinigamePanel(0));
     }
 
