@@ -1,3 +1,4 @@
+using Marlinq.App.Minigames.ClawMachine;
 using Marlinq.App.Minigames.DropGame;
 using Marlinq.App.Minigames.SlotMachine;
 using Marlinq.App.Minigames.TreasureHunt;
@@ -7,5 +8,5 @@ namespace Marlinq.App.Minigames;
 /// <summary>Adds the minigame hub, with the games that its settings can choose from.</summary>
 static class MinigamesScene
 {
-    public static void Add(Scene scene) => scene.Add(new MinigamesManager([SlotMachineGame.Data, CoinDropGame.Data, TreasureHuntGame.Data]));
+    public static void Add(Scene scene) => scene.Add(new MinigamesManager([SlotMachineGame.Data, CoinDropGame.Data, ClawMachineGame.Data, TreasureHuntGame.Data]));
 }
