@@ -6,7 +6,7 @@ public class ScrollView : Widget
     const float GlideKeptPerFrame = 0.95f, WheelShareEachFrame = 0.3f, RestingSpeed = 0.2f;
 
     readonly Ticker motion;
-    float offset, speed, wheelLeft, offsetLastFrame;
+    float offset, speed, wheelLeft, offsetLastFrame, viewHeight;
     float? wantedPosition;
     bool dragging;
 
@@ -21,6 +21,12 @@ public class ScrollView : Widget
 
     /// <summary>Short content lies at the bottom, and a view that is at its end stays there as rows are added, as in a chat.</summary>
     public bool SticksToEnd { get; set; }
+
+    /// <summary>
+    /// A view that grows shorter or taller does so at its top, and what is at its foot stays in place, as when a band at the foot of
+    /// the screen comes and goes.
+    /// </summary>
+    public bool KeepsFootInPlace { get; set; }
 
     /// <summary>How far the content is scrolled from its top.</summary>
     public float Offset
@@ -64,6 +70,10 @@ public class ScrollView : Widget
     protected override void Arrange(SKRect inner)
     {
         var atEnd = SticksToEnd && offset >= Range - 1;
+        if (KeepsFootInPlace && viewHeight > 0)
+            offset += viewHeight - inner.Height;
+
+        viewHeight = inner.Height;
         var height = Math.Max(inner.Height, Rows.Measure(inner.Width).Y);
         Rows.Justify = SticksToEnd ? Justify.End : Rows.Justify;
         Rows.Place(SKRect.Create(inner.Left, inner.Top, inner.Width, height));

@@ -136,7 +136,7 @@ public sealed class Matcher : SandboxFeature
     {
         var (loaded, catalogue) = (new MatchIndex(), Catalogue());
         var samples = SampleRoster.All.Reverse().Select(player => Documents.Read<DbUserData>(SamplePlayers.PathOf(player.Id)));
-        var published = PublishedCards.ReadAll(Sql.Column<string>($"SELECT data FROM published_cards ORDER BY rowid"));
+        var published = PublishedCards.ReadAll(Sql.Column<byte[]>($"SELECT CAST(data AS BLOB) FROM published_cards ORDER BY rowid"));
         foreach (var data in samples.OfType<DbUserData>().Select(CardsOf).Concat(published))
         {
             data.ownedCards.RemoveAll(card => !catalogue.Contains(card.cardID));

@@ -6,7 +6,8 @@ namespace Marlinq.Sandbox.Matching;
 
 /// <summary>
 /// Reads back what a player published, as it is stored: the wire's JSON of <see cref="CardsDataForTrade"/>. By hand, since the
-/// index is rebuilt from every player's at a restart, and the general reader takes several times as long.
+/// index is rebuilt from every player's at a restart, and the general reader takes several times as long. The same sticker ID is
+/// one string for all the players that one reader reads, rather than a new one for each.
 /// </summary>
 static class PublishedCards
 {
@@ -15,16 +16,17 @@ static class PublishedCards
     /// pool are waiting, so the pool has no thread to spare.
     /// </summary>
     /// <exception cref="JsonException">A text is no such record.</exception>
-    public static CardsDataForTrade[] ReadAll(IReadOnlyList<string?> rows)
+    public static CardsDataForTrade[] ReadAll(IReadOnlyList<byte[]?> rows)
     {
         var (read, count) = (new CardsDataForTrade[rows.Count], Math.Clamp(Environment.ProcessorCount, 1, 8));
         var failures = new JsonException?[count];
         var readers = Enumerable.Range(0, count).Select(first => new Thread(() =>
         {
+            var ids = new Dictionary<string, string>();
             try
             {
                 for (var row = first; row < rows.Count; row += count)
-                    read[row] = Read(rows[row]!);
+                    read[row] = Read(rows[row]!, ids);
             }
             catch (JsonException error)
             {
@@ -36,12 +38,13 @@ static class PublishedCards
         return failures.FirstOrDefault(failure => failure is not null) is { } failed ? throw failed : read;
     }
 
+    /// <param name="ids">The sticker IDs read so far, each once.</param>
     /// <exception cref="JsonException">The text is no such record.</exception>
-    public static CardsDataForTrade Read(string json)
+    public static CardsDataForTrade Read(ReadOnlySpan<byte> json, Dictionary<string, string> ids)
     {
         try
         {
-            return Parse(json);
+            return Parse(json, ids);
         }
         catch (InvalidOperationException error)
         {
@@ -49,9 +52,9 @@ static class PublishedCards
         }
     }
 
-    static CardsDataForTrade Parse(string json)
+    static CardsDataForTrade Parse(ReadOnlySpan<byte> json, Dictionary<string, string> ids)
     {
-        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
+        var reader = new Utf8JsonReader(json);
         var data = new CardsDataForTrade();
         Expect(ref reader, JsonTokenType.StartObject);
         while (Next(ref reader) == JsonTokenType.PropertyName)
@@ -64,10 +67,10 @@ static class PublishedCards
                     data.userID = reader.GetString() ?? "";
                     break;
                 case nameof(data.ownedCards):
-                    data.ownedCards = Cards(ref reader);
+                    data.ownedCards = Cards(ref reader, ids);
                     break;
                 case nameof(data.wantedCards):
-                    data.wantedCards = Cards(ref reader);
+                    data.wantedCards = Cards(ref reader, ids);
                     break;
                 case nameof(data.exchangeKind):
                     data.exchangeKind = reader.GetInt32();
@@ -87,7 +90,7 @@ static class PublishedCards
         return data;
     }
 
-    static List<WantedCardSpecs> Cards(ref Utf8JsonReader reader)
+    static List<WantedCardSpecs> Cards(ref Utf8JsonReader reader, Dictionary<string, string> ids)
     {
         List<WantedCardSpecs> cards = [];
         if (reader.TokenType == JsonTokenType.Null)
@@ -110,7 +113,7 @@ static class PublishedCards
                 var (isId, isStars) = (reader.ValueTextEquals("cardID"u8), reader.ValueTextEquals("cardStars"u8));
                 Next(ref reader);
                 if (isId)
-                    card.cardID = reader.GetString() ?? "";
+                    card.cardID = IdOf(ref reader, ids);
                 else if (isStars)
                     card.cardStars = reader.GetInt32();
                 else
@@ -121,6 +124,22 @@ static class PublishedCards
         }
 
         return cards;
+    }
+
+    static string IdOf(ref Utf8JsonReader reader, Dictionary<string, string> ids)
+    {
+        const int Longest = 64;
+        if (reader.TokenType != JsonTokenType.String || reader.HasValueSequence || reader.ValueIsEscaped || reader.ValueSpan.Length > Longest)
+            return reader.GetString() ?? "";
+
+        Span<char> chars = stackalloc char[Longest];
+        var name = chars[..Encoding.UTF8.GetChars(reader.ValueSpan, chars)];
+        if (ids.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var id))
+            return id;
+
+        id = new string(name);
+        ids[id] = id;
+        return id;
     }
 
     static JsonTokenType Next(ref Utf8JsonReader reader) =>

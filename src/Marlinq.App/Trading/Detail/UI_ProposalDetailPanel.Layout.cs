@@ -90,7 +90,7 @@ public sealed partial class UI_ProposalDetailPanel
                     openCancelTradePopupButton,
                     openArchiveTradeButton,
                 }.With(column => column.Gap = 10)),
-            }.Grown()),
+            }.With(list => list.KeepsFootInPlace = true).Grown()),
         };
 
         acceptProposalPopup = Question(Things.Handshake, "TRADE-ACCEPT-TITLE", null, acceptTradeButton, closeAcceptTradePanelButton);

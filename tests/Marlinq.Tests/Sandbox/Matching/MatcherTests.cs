@@ -1,4 +1,5 @@
 using Marlinq.Records.Backend;
+using Marlinq.Sandbox;
 using Marlinq.Sandbox.Album;
 using Marlinq.Sandbox.Matching;
 
@@ -104,6 +105,35 @@ public class MatcherTests
         int Matches() =>
             world.Sandbox.Operate(sandbox => sandbox.Feature<Matcher>().Match(Request(Entry(1, spared, (wanted, 0)))))
                 .responses.Count(match => match.userID == "bo");
+    }
+
+    [Fact]
+    public void What_players_published_is_matched_as_before_after_a_restart()
+    {
+        var folder = Directory.CreateTempSubdirectory("marlinq-matcher-").FullName;
+        var (first, second, third) = (SampleAlbum.Cards[0].cardID, SampleAlbum.Cards[1].cardID, SampleAlbum.Cards[2].cardID);
+        var request = Request(Entry(1, first, (second, 0), (third, 0)));
+        try
+        {
+            string[] Found(SandboxHost sandbox) => [.. sandbox.Operate(state => state.Feature<Matcher>().Match(request)).responses
+                .Where(match => match.userID is "bo" or "cy").Select(match => $"{match.userID}: {match.myCard.cardID}")];
+
+            string[] before;
+            using (var sandbox = SandboxHost.Start(new() { DataFolder = folder, Throwaway = true }))
+            {
+                sandbox.Operate(state => state.Feature<Matcher>().Publish(Player("bo", first, $"{third} {second}", language: 0)));
+                sandbox.Operate(state => state.Feature<Matcher>().Publish(Player("cy", first, second, language: 3)));
+                before = Found(sandbox);
+            }
+
+            using (var restarted = SandboxHost.Start(new() { DataFolder = folder, Throwaway = true }))
+                Assert.Equal(before, Found(restarted));
+            Assert.Equal([$"cy: {second}", $"bo: {second}"], before);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

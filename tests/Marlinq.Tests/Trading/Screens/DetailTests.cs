@@ -130,9 +130,17 @@ public sealed class DetailTests : TwoTraders
         Assert.Equal("TBQ-BOB", ann.Device.Clipboard);
 
         // The confirmation has a band of its own under the page, and leaves the actions free.
-        var toast = ann.See("TRADE-CODE-COPIED").Wait(0.4f).Find("friendCodeCopiedPanel").Bounds;
+        var copied = (Toast)ann.See("TRADE-CODE-COPIED").Wait(0.4f).Find("friendCodeCopiedPanel");
+        var toast = copied.Bounds;
         var actions = ann.Find("openChatPanelButton").VisibleBounds;
         Assert.False(toast.IntersectsWith(actions), $"{toast} over the actions {actions}");
+
+        // What lies at the foot of the page stays there, above the band that a toast takes.
+        var last = ann.Wait(2).Scroll("scroll", 2000).Find("openArchiveTradeButton");
+        Assert.Equal(last.Bounds.Height, last.VisibleBounds.Height, 0.5f);
+        ann.Do(() => copied.Flash()).Wait(0.4f);
+        Assert.Equal(last.Bounds.Height, last.VisibleBounds.Height, 0.5f);
+        Assert.True(last.Bounds.Bottom <= copied.Bounds.Top, $"{last.Bounds} under {copied.Bounds}");
 
         Assert.Equal("Positive (3), Negative (1)", ann.Tap("openFeedbacks").Tabs);
         ann.See("UI_FeedbackElement#1.\"Rater 4\"").Tap("showNegativeButton").See("UI_FeedbackElement#1.\"Rater 3\"");
