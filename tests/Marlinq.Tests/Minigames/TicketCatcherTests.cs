@@ -77,4 +77,36 @@ public sealed class TicketCatcherTests
         Assert.True(first.Puffs > 3, $"{first.Puffs} puffs");
         Assert.NotEqual(0, spawner.Spawned[0].Rotation);
     }
+
+    [Fact]
+    public void The_ticket_pool_sends_five_down_a_second_takes_back_a_pressed_one_in_a_burst_and_never_runs_dry()
+    {
+        using var scene = new Scene(new SceneOptions { Random = new Random(3) });
+        using var _ = scene.Enter();
+        var pool = TicketCatcherPrototype.FallingTicketPool(scene);
+        scene.Step();
+        Assert.Equal(50, pool.ticketPool.Count);
+        Assert.Equal(5, Active(pool).Count);
+
+        for (var frame = 0; frame < 61; frame++)
+            scene.Step();
+        Assert.Equal(10, pool.Spawned);
+
+        var (shown, pressed) = (Active(pool).Count, Active(pool).First(ticket => ticket.Face.Center.Y is > 40 and < 900));
+        var input = Stage.Of(scene).Input;
+        input.MovePointer(pressed.Face.Center);
+        input.Press();
+        input.Release();
+        Assert.Equal(shown - 1, Active(pool).Count);
+        Assert.True(pressed.Node.Parent!.Find<Marlinq.Engine.Particles.ParticleEmitter>()!.Count > 0);
+
+        // Tickets that turned over and drifted up or aside come back too, so the spawns go on long after fifty.
+        for (var frame = 0; frame < 60 * 40; frame++)
+            scene.Step();
+        Assert.True(pool.Spawned > 150, $"{pool.Spawned} spawned");
+        Assert.InRange(Active(pool).Count, 1, 50);
+    }
+
+    static List<App.Minigames.TicketTap.Ticket> Active(App.Minigames.TicketTap.TicketPoolManager pool) =>
+        pool.ticketPool.FindAll(ticket => ticket.Node.Active);
 }

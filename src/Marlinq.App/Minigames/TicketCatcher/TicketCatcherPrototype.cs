@@ -1,11 +1,12 @@
+using Marlinq.App.Minigames.TicketTap;
 using Marlinq.Engine.Particles;
 using Marlinq.Engine.Physics2D;
 
 namespace Marlinq.App.Minigames.TicketCatcher;
 
 /// <summary>
-/// Puts the ticket-catcher experiments in a scene of their own: tickets to tap as particles, or tickets that float down as paper.
-/// Nothing in the app's own scene uses them.
+/// Puts the experiments around the ticket games in a scene of their own: tickets to tap as particles, tickets that float down as
+/// paper, and the falling-ticket pool. Nothing in the app's own scene uses them.
 /// </summary>
 public static class TicketCatcherPrototype
 {
@@ -48,6 +49,13 @@ public static class TicketCatcherPrototype
             body.Add(Shape2D.Box(TicketSize.X, TicketSize.Y), Paper);
             ticket.Attach(new TicketsCatcher_TicketBehaviour(body, TicketSize));
         }));
+    }
+
+    /// <summary>Tickets that drift down the whole screen, turning, and burst when pressed.</summary>
+    public static TicketPoolManager FallingTicketPool(Scene scene)
+    {
+        var area = Stage.Of(scene).Add(new Widget { Background = Theme.Backdrop });
+        return area.Attach(new TicketPoolManager(area));
     }
 
     static Widget Ticket() => new Widget(new Picture(Things.Ticket, TicketSize.X) { Anchor = Anchor.Center })
