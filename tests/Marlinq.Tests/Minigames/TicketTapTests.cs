@@ -68,7 +68,7 @@ public sealed class TicketTapTests
     }
 
     [Fact]
-    public void Opening_again_in_mid_round_changes_nothing_and_a_round_with_nothing_tapped_closes_without_a_grant()
+    public void Opening_again_or_minimising_in_mid_round_changes_nothing_and_a_round_with_nothing_tapped_closes_without_a_grant()
     {
         using var world = new World();
         var ann = world.Guest().GoToBoard().StandOn(TapSquare - 4).Roll(4);
@@ -79,6 +79,12 @@ public sealed class TicketTapTests
         ann.Do(game.OpenMinigamePanel).Wait(0.01f);
         Assert.Equal(count, game.currentNumberOfTickets);
         Assert.InRange(game.spawnedPapers.Count, spawned, spawned + 1);
+
+        ann.Minimise();
+        var places = game.spawnedPapers.Select(paper => paper.Node.Position).ToList();
+        ann.Wait(5);
+        Assert.Equal(places, game.spawnedPapers.Select(paper => paper.Node.Position));
+        ann.Restore();
 
         ann.Until(() => game.Phase == TapPhase.Rewarding, seconds: 40).See("TAP-NONE-TITLE");
         Assert.Equal("0", ann.TextOf("rewardText"));
