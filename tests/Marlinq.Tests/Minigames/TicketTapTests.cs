@@ -94,6 +94,21 @@ public sealed class TicketTapTests
     }
 
     [Fact]
+    public void Auto_roll_waits_while_the_game_is_open_and_goes_on_once_it_has_closed()
+    {
+        using var world = new World();
+        var ann = world.Guest().GoToBoard().StandOn(TapSquare - 6);
+        ann.Tap("autoRollButton").DiceShow(6).Landed();
+        var game = Playing(ann);
+        var dice = ann.Stock.availablesDices;
+        ann.Wait(5);
+        Assert.Equal(dice, ann.Stock.availablesDices);
+
+        ann.Until(() => game.Phase == TapPhase.Rewarding, seconds: 40).Tap("claimRewardsButton");
+        ann.Until(() => game.Phase == TapPhase.Closed, seconds: 3).Until(() => ann.Stock.availablesDices < dice, seconds: 5);
+    }
+
+    [Fact]
     public void The_gift_cards_panel_offers_the_two_claims_and_grants_nothing_by_either()
     {
         using var world = new World();
