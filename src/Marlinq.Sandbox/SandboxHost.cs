@@ -13,11 +13,15 @@ public sealed class SandboxHost : IDisposable
     readonly Routes routes = new();
     readonly FairShare fairShare = new();
     readonly LoopbackServer server;
+    readonly CancellationTokenSource closing = new();
+    readonly TimeProvider clock;
     SandboxState? state;
+    int holding;
 
     SandboxHost(SandboxOptions options, SandboxFeature[] features)
     {
         // The port comes first, so that of two windows only one opens the data; requests wait here until it is seeded.
+        clock = options.Clock;
         lock (gate)
         {
             server = new(options.Port, Answer);
@@ -41,6 +45,9 @@ public sealed class SandboxHost : IDisposable
     public Uri Address { get; }
 
     public SandboxSecrets Secrets { get; }
+
+    /// <summary>How many answers <c>sandbox/latency</c> holds back now.</summary>
+    public int Holding => Volatile.Read(ref holding);
 
     /// <exception cref="SandboxStartException">The port is taken, or the data folder cannot be used.</exception>
     public static SandboxHost Start(SandboxOptions options) => new(options, SandboxFeatures.All());
@@ -67,6 +74,7 @@ public sealed class SandboxHost : IDisposable
 
     public void Dispose()
     {
+        closing.Cancel();
         server.Dispose();
         lock (gate)
             Close();
@@ -88,12 +96,14 @@ public sealed class SandboxHost : IDisposable
         if (fairShare.WaitFor(caller) is { Ticks: > 0 } wait)
             await Task.Delay(wait);
 
-        var spent = TimeSpan.Zero;
+        var (spent, hold) = (TimeSpan.Zero, TimeSpan.Zero);
+        Reply reply;
         try
         {
-            var reply = Locked(sandbox =>
+            reply = Locked(sandbox =>
             {
                 sandbox.Tell(feature => feature.RunDue());
+                hold = SlowAnswers.HoldFor(sandbox, request);
 
                 // Apart, so that a request that is then refused has still been counted.
                 return sandbox.Atomically(() => FailingRequests.Strike(sandbox, request)) ?? sandbox.Atomically(() => routes.Answer(request));
@@ -118,12 +128,32 @@ public sealed class SandboxHost : IDisposable
 
                 reply = Locked(sandbox => sandbox.Atomically(inside), ref spent);
             }
-
-            return reply;
         }
         finally
         {
             fairShare.Charge(caller, spent);
+        }
+
+        if (hold > TimeSpan.Zero)
+            await Hold(hold);
+
+        return reply;
+    }
+
+    async Task Hold(TimeSpan time)
+    {
+        Interlocked.Increment(ref holding);
+        try
+        {
+            await Task.Delay(time, clock, closing.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // The sandbox is closing: what was held goes out now.
+        }
+        finally
+        {
+            Interlocked.Decrement(ref holding);
         }
     }
 

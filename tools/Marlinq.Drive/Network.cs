@@ -10,6 +10,10 @@ sealed class Network(TimeProvider clock) : IDisposable
     readonly List<SentRequest> sent = [];
     readonly List<Outage> outages = [];
     readonly Lock gate = new();
+    int carrying;
+
+    /// <summary>How many requests are on their way, or waiting for their answer.</summary>
+    public int Carrying => Volatile.Read(ref carrying);
 
     public IReadOnlyList<SentRequest> Sent
     {
@@ -40,6 +44,19 @@ sealed class Network(TimeProvider clock) : IDisposable
     public void Dispose() => wire.Dispose();
 
     async Task<HttpResponseMessage> Carry(string player, HttpRequestMessage message, CancellationToken cancel)
+    {
+        Interlocked.Increment(ref carrying);
+        try
+        {
+            return await Deliver(player, message, cancel);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref carrying);
+        }
+    }
+
+    async Task<HttpResponseMessage> Deliver(string player, HttpRequestMessage message, CancellationToken cancel)
     {
         var body = message.Content is null ? "" : await message.Content.ReadAsStringAsync(cancel);
         var request = new SentRequest(player, message.Method.Method, message.RequestUri!.PathAndQuery.TrimStart('/'), body);

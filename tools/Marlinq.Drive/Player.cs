@@ -174,7 +174,7 @@ public sealed partial class Player
             Options = new()
             {
                 Clock = world.Clock,
-                Culture = CultureInfo.InvariantCulture,
+                Culture = CultureInfo.GetCultureInfo(world.Language),
                 Random = world.NewChance(),
                 SerialOutside = true,
             },
@@ -230,7 +230,7 @@ public sealed partial class Player
 
     internal void FinishRequests()
     {
-        if (!Scene.Outside.Finish(TimeSpan.FromMinutes(1)))
+        if (!world.Finish(Scene.Outside))
             throw new DriveException($"A request of {Name}'s app was never answered.");
     }
 

@@ -28,7 +28,7 @@ public sealed partial record SentRequest(string Player, string Method, string Pa
 
     [GeneratedRegex(
         """
-        (?<key> "\w*(token|challenge|password|secret|receipt)\w*" \s*:\s* " ) (?<value> ([^"\\]|\\.)+ )
+        (?<key> "\w*(token|challenge|password|secret|receipt)\w*" \s*:\s* " ) (?<value> ([^"\\]|\\.){2,} )
         | (?<key> _token= ) (?<value> [\w.%-]+ )
         """,
         RegexOptions.IgnoreCase | RegexOptions.IgnorePatternWhitespace | RegexOptions.ExplicitCapture)]

@@ -42,8 +42,9 @@ public sealed partial class World
 
     public IDisposable FailRequests(Func<SentRequest, bool> which, int status = 500) => Network.Fail(which, status);
 
-    /// <summary>Until the result is disposed, an endpoint of the back end succeeds with this body.</summary>
-    public IDisposable AnswerRequests(string endpoint, string body) => Network.Fail(request => request.Endpoint == endpoint, 200, body);
+    /// <summary>Until the result is disposed, an endpoint of the back end answers with this body: by default, a success.</summary>
+    public IDisposable AnswerRequests(string endpoint, string body, int status = 200) =>
+        Network.Fail(request => request.Endpoint == endpoint, status, body);
 
     /// <summary>A document as the operator reads it, whether it exists or not.</summary>
     public Document Get(DocumentPath path) => Sandbox.Operate(sandbox => sandbox.Documents.Get(Valid(path)));

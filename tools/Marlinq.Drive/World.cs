@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Marlinq.App;
 using Marlinq.Drive.Scripts;
@@ -10,6 +11,9 @@ public sealed partial class World : IDisposable
 {
     /// <summary>How many seconds a step waits for what it needs.</summary>
     public const float Patience = 10;
+
+    /// <summary>The hours between two reminders to share an invite code in a world that does not ask for them.</summary>
+    public const int NoShareReminderHours = 1_000_000;
 
     static readonly DateTimeOffset Beginning = new(2026, 3, 11, 10, 0, 0, TimeSpan.Zero);
     static readonly TimeSpan FrameTime = TimeSpan.FromMicroseconds(16_667);
@@ -29,9 +33,11 @@ public sealed partial class World : IDisposable
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         (Network, Sandbox) = (new(Clock), StartSandbox());
 
-        // A script that wants a new day, or the news, asks for it: others would be held by those panels.
+        // A script that wants a new day, the news or the reminder to share an invite code asks for it: others would be held by
+        // those panels.
         Set("sandbox/dailyRewards", new { off = true });
         Set("sandbox/news", new { off = true });
+        Merge("settings/suggestionPanels", new { minShareHoursCount = NoShareReminderHours });
     }
 
     public string Language { get; }
@@ -130,7 +136,7 @@ public sealed partial class World : IDisposable
     {
         foreach (var player in players)
         {
-            player.Scene.Outside.Finish(TimeSpan.FromMinutes(1));
+            Finish(player.Scene.Outside);
             player.Close();
         }
 
@@ -143,6 +149,24 @@ public sealed partial class World : IDisposable
     }
 
     internal Random NewChance() => new(chance.Next());
+
+    /// <summary>
+    /// Waits for what a player's app has sent out, except for answers that the sandbox holds back until the clock has moved on. False
+    /// when something was never answered.
+    /// </summary>
+    internal bool Finish(OutsideWork outside)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!outside.Finish(TimeSpan.FromMilliseconds(5)))
+        {
+            if (Network.Carrying > 0 && Network.Carrying == Sandbox.Holding)
+                return true;
+            if (waited.Elapsed > TimeSpan.FromMinutes(1))
+                return false;
+        }
+
+        return true;
+    }
 
     internal void Step()
     {

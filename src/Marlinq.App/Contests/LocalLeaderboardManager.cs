@@ -1,3 +1,4 @@
+using Marlinq.App.Contests.Booster;
 using Marlinq.App.Contests.Leaderboards;
 using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
@@ -14,7 +15,7 @@ public sealed partial class LocalLeaderboardManager : Singleton<LocalLeaderboard
     Random rand = null!;
 
     /// <summary>While a boost is applied, the rank that the player takes in a tie.</summary>
-    public int? currentRankAfterBoost { get; set; }
+    static int? currentRankAfterBoost => ContestBoostManager.Existing?.currentRankAfterBoost is > 0 and var rank ? rank : null;
 
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
 

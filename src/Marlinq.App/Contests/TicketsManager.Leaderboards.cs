@@ -1,3 +1,4 @@
+using Marlinq.App.Contests.Booster;
 using Marlinq.App.Contests.Leaderboards;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Remote;
@@ -58,22 +59,31 @@ public sealed partial class TicketsManager
         return panel?.GetCurrentRank() ?? LastRank;
     }
 
-    /// <summary>Earns whatever lifts the player by so many places.</summary>
+    /// <summary>Earns whatever lifts the player by so many places. A rank that is not known yet earns nothing.</summary>
     public void IncreaseMyRank(CardKind cardKind, int rankIncrease)
     {
-        if (TallyOf(cardKind)?.Leaderboard is not { currentRank: > 0 } panel)
+        // The rank is read afresh, which puts the opponents' next step off, so that the refresh after the addition cannot run one.
+        var panel = TallyOf(cardKind)?.Leaderboard;
+        panel?.UpdateLeaderboardForBooster();
+        if (panel is not { currentRank: > 0 })
         {
             Log.Error("ERROR RETRIEVING CURRENT RANK FOR " + cardKind);
             return;
         }
 
+        var booster = ContestBoostManager.instance;
         var target = Math.Max(1, panel.currentRank - rankIncrease);
+        booster.UpdatePositionPreview(cardKind, target);
         var amount = panel.GetCurrencyForNewPosition(target);
         Log.Info($"Adding {amount} to contest: {cardKind}");
-        LocalLeaderboardManager.instance.currentRankAfterBoost = target;
+        booster.SetCurrentIncreaseAmount(amount);
+        booster.currentRankAfterBoost = target;
         Grant(cardKind, amount, multiply: false, rebuildRows: true, PaidFrom.RankClimb);
-        LocalLeaderboardManager.instance.currentRankAfterBoost = null;
+        booster.ResetCurrenttRankAfterBoost();
     }
+
+    /// <summary>What the booster adds to a leader's total, with the rows rebuilt.</summary>
+    public void AddForBooster(CardKind cardKind, long amount) => Grant(cardKind, amount, multiply: false, rebuildRows: true, PaidFrom.RankClimb);
 
     /// <summary>Works out the final leaderboard of an ended draw, which is not stored.</summary>
     /// <param name="onReturnJson">Hears the leaderboard, or nothing when there is none, with the draw's ID and the contest's name.</param>

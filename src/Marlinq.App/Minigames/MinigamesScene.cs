@@ -1,3 +1,4 @@
+using Marlinq.App.Minigames.ClawMachine;
 using Marlinq.App.Minigames.DropGame;
 using Marlinq.App.Minigames.SlotMachine;
 using Marlinq.App.Minigames.TicketTap;
@@ -10,7 +11,7 @@ static class MinigamesScene
 {
     public static void Add(Scene scene)
     {
-        scene.Add(new MinigamesManager([SlotMachineGame.Data, CoinDropGame.Data, TreasureHuntGame.Data]));
+        scene.Add(new MinigamesManager([SlotMachineGame.Data, CoinDropGame.Data, ClawMachineGame.Data, TreasureHuntGame.Data]));
         scene.Add(new TicketTapGameManager());
         scene.Add(new GiftCardsManager());
     }

@@ -5,7 +5,7 @@ using Marlinq.App.Monetization.Store;
 
 namespace Marlinq.App.Monetization;
 
-/// <summary>Adds the adverts and the consent to them, the store with its subscriptions, and the marketplace coins.</summary>
+/// <summary>Adds the adverts and the consent to them, the store with its subscriptions and packs, and the sticker marketplace.</summary>
 static class MonetizationScene
 {
     static readonly SubscriptionTier[] Benefits =
@@ -29,8 +29,13 @@ static class MonetizationScene
         });
 
         var premium = scene.Add(new SubscriptionManager(Benefits));
+        var packs = ConsumablePack.Tiers();
+        foreach (var tier in packs)
+            tier.button.AsPack(ConsumablePack.OfProduct(tier.productId)!, tier);
+        scene.Add(new ConsumablesManager(packs));
         var store = scene.Add(new IAP_StoreManager
         {
+            consumableProductsList = [.. packs.Select(tier => new ProductConsumable(tier.productId, tier.button))],
             nonConsumableProductsList = [new(SubscriptionPlan.Lifetime.ProductID, premium.buyLifetimeButton)],
             subscriptionsProductsList =
             [
@@ -39,6 +44,8 @@ static class MonetizationScene
                 new(SubscriptionPlan.Yearly.ProductID, premium.buyYearlyButton),
             ],
         });
+        foreach (var entry in store.consumableProductsList)
+            entry.OnPurchaseAction.Add(entry.Prefab!.HandleConsumablePurchased);
         store.OnPurchaseSuccess.Add(premium.ShowPurchaseSuccessPanel);
         store.OnPurchaseFailure.Add(_ => premium.ShowPurchaseFailurePanel());
 

@@ -21,5 +21,6 @@ static class StandInsScene
         scene.Provide<IStore>(new StoreStandIn());
         scene.Provide<IWebView>(new WebViewStandIn());
         scene.Provide<INotificationPermission>(new NotificationPermissionStandIn());
+        scene.Provide<IShareSheet>(new ShareSheetStandIn());
     }
 }

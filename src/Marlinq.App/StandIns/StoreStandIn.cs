@@ -58,11 +58,12 @@ public sealed class StoreStandIn : IStore, IStoreController
     public void ConfirmPendingPurchase(Purchase purchase) =>
         ProductsByTransaction = ProductsByTransaction.Where(kept => kept.Key != purchase.TransactionId).ToDictionary();
 
-    static Phrase NameOf(Product product) => SubscriptionPlan.OfProduct(product.Id) is { } plan
-        ? Phrase.Of("PREMIUM-TITLE") + " · " + Phrase.Of(plan.TitleKey)
+    static Phrase NameOf(Product product) =>
+        SubscriptionPlan.OfProduct(product.Id) is { } plan ? Phrase.Of("PREMIUM-TITLE") + " · " + Phrase.Of(plan.TitleKey)
+        : ConsumablePack.OfProduct(product.Id) is { } pack ? pack.Name
         : Phrase.Plain(product.Id);
 
-    static string PriceOf(Product product) => SubscriptionPlan.OfProduct(product.Id)?.Tier switch
+    static string PriceOf(Product product) => ConsumablePack.OfProduct(product.Id)?.PriceText ?? SubscriptionPlan.OfProduct(product.Id)?.Tier switch
     {
         SubscriptionTierEnum.MONTHLY => "€4.99",
         SubscriptionTierEnum.YEARLY => "€29.99",

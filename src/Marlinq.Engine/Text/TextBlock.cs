@@ -9,6 +9,7 @@ sealed class TextBlock : IDisposable
     // A text laid out again in exactly the width it measured must break the same way.
     const float Tolerance = 0.05f;
     const float CapHeight = 0.7f, EmojiSide = 1.15f;
+    const int CarriedLetters = 3;
 
     readonly Cluster[] clusters;
     readonly int textLength;
@@ -67,6 +68,10 @@ sealed class TextBlock : IDisposable
 
         return best;
     }
+
+    /// <summary>Each line as it is shown of <paramref name="text"/>, the text that the block was made of, with its hyphen or ellipsis.</summary>
+    public List<string> Shown(string text) => [.. lines.Select((line, row) => text[IndexOf(line.Start)..IndexOf(line.End)]
+        + (Truncated && row == lines.Count - 1 ? "…" : line.Hyphen ? "-" : ""))];
 
     /// <summary>The top of the caret before the character at <paramref name="index"/>, in a left-aligned block.</summary>
     public Vector2 CaretAt(int index)
@@ -147,9 +152,27 @@ sealed class TextBlock : IDisposable
         if (clusters[end].IsLineBreak)
             return Trimmed(start, end, end + 1);
 
-        SplitsWord |= wordStart == start;
-        end = wordStart > start ? wordStart : end;
-        return Trimmed(start, end, end);
+        if (wordStart > start)
+            return Trimmed(start, wordStart, wordStart);
+
+        SplitsWord = true;
+        return Hyphenated(start, end, width);
+    }
+
+    /// <summary>A word too long for the line even at the smallest size goes on in the next, and says so with a hyphen.</summary>
+    Line Hyphenated(int start, int end, float width)
+    {
+        var hyphen = Hyphen.Advance * FontSize;
+        var wordEnd = end;
+        while (wordEnd < clusters.Length && !clusters[wordEnd].IsBlank && !clusters[wordEnd].IsLineBreak)
+            wordEnd++;
+
+        // Nor are fewer than three letters carried over, where the line keeps three of its own.
+        var line = Trimmed(start, end, end);
+        while (line.End > start + 1 && (line.Width + hyphen > width || (wordEnd - line.End < CarriedLetters && line.End - start > CarriedLetters)))
+            line = Trimmed(start, line.End - 1, line.End - 1);
+
+        return clusters[line.End - 1].First == '-' ? line : line with { Width = line.Width + hyphen, Hyphen = true };
     }
 
     Line Cut(int start, int end, float width)
@@ -164,6 +187,8 @@ sealed class TextBlock : IDisposable
     }
 
     Glyph Ellipsis => clusters[0].Glyph.Font.GlyphOf('…');
+
+    Glyph Hyphen => clusters[0].Glyph.Font.GlyphOf('-');
 
     Line Trimmed(int start, int end, int next)
     {
@@ -197,6 +222,8 @@ sealed class TextBlock : IDisposable
 
             if (Truncated && row == lines.Count - 1)
                 glyphs.Add((Ellipsis, null, new(x, baseline)));
+            else if (lines[row].Hyphen)
+                glyphs.Add((Hyphen, clusters[lines[row].End - 1].Color, new(x, baseline)));
         }
 
         using var builder = new SKTextBlobBuilder();
@@ -211,7 +238,7 @@ sealed class TextBlock : IDisposable
     }
 
     /// <summary>Clusters from Start to End are shown; the blanks between End and Next are not.</summary>
-    readonly record struct Line(int Start, int End, int Next, float Width);
+    readonly record struct Line(int Start, int End, int Next, float Width, bool Hyphen = false);
 
     sealed record Drawing(float Width, float Align, List<(SKTextBlob, Color?)> Runs, List<(EmojiArt, Vector2)> Emoji);
 }

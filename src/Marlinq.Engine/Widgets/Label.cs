@@ -63,6 +63,9 @@ public class Label : Widget
     /// <summary>A hard shadow under the letters; its blur is not used.</summary>
     public Shadow? TextShadow { get; set => Repaint(ref field, value); }
 
+    /// <summary>The text as it is shown, a line each, with the hyphen or ellipsis that a line takes.</summary>
+    public IReadOnlyList<string> Lines => BlockFor(Padding.Shrink(Box).Width).Shown(Parsed.Text);
+
     /// <summary>Whether some of the text did not fit at the last layout.</summary>
     public bool Truncated => BlockFor(Padding.Shrink(Box).Width).Truncated;
 

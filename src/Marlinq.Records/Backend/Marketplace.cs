@@ -79,3 +79,12 @@ public sealed class StickerNotificationRequest
     public int language { get; set; }
     public bool notification_active { get; set; }
 }
+
+/// <summary>How far an order has come.</summary>
+public enum MyOrderStatus { Pending, Confirmed, Completed, Failed }
+
+/// <summary>The sold-out stickers that the user waits for, as album name, "_" and card ID.</summary>
+public sealed class StickerActiveNotificationList
+{
+    public List<string> notificationList { get; set; } = [];
+}

@@ -64,3 +64,28 @@ public sealed class ReferralShareButtonClickRequest
 {
     public string user_id { get; set; } = "";
 }
+
+/// <summary>The referred users already announced on this device, and when that list was last saved.</summary>
+public sealed class ReferralListNotificationData
+{
+    /// <summary>The local date and time of the last save, in the culture's general format; empty when never saved.</summary>
+    public string lastTimeStamp { get; set; } = "";
+
+    public List<string> referralUsersList { get; set; } = [];
+}
+
+/// <summary>Adds stars to a player. Nothing sends it.</summary>
+public sealed class AddStarRequest
+{
+    public string user_id { get; set; } = "";
+    public int star_count { get; set; }
+    public string source { get; set; } = "";
+}
+
+/// <summary>The stars after an <see cref="AddStarRequest"/>.</summary>
+public sealed class AddStarResponse
+{
+    public string user_id { get; set; } = "";
+    public int new_currency_amount { get; set; }
+    public int errorCode { get; set; }
+}

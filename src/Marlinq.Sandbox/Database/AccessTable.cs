@@ -23,9 +23,9 @@ sealed class AccessTable
     readonly Dictionary<string, DocumentValue> searchedTokens = [];
     readonly Row[] rows;
 
-    public AccessTable(DocumentStore documents)
+    public AccessTable(DocumentStore documents, Func<DateTime> now)
     {
-        var shared = new SharedLists(documents);
+        var (shared, quota) = (new SharedLists(documents), new TradeQuota(documents, now));
         rows =
         [
             .. Content.Select(collection => new Row($"{collection}/*")),
@@ -39,7 +39,7 @@ sealed class AccessTable
             {
                 Read = (me, trade) => !trade.Exists || TradeRules.IsParty(me, trade.Fields),
                 Ask = (me, query) => Parties.SelectMany(party => Pinned(query, party)).Contains(new StringValue(me)),
-                Write = TradeRules.MayWrite,
+                Write = (me, write, before) => TradeRules.MayWrite(me, write, before) && (before.Exists || Starts(write, before, quota, me)),
             },
             new("device_tokens/{me}") { Write = Always },
             new("device_tokens/*") { Read = (_, _) => false, Ask = SearchesForToken, Write = DeletesDuplicateToken },
@@ -71,6 +71,14 @@ sealed class AccessTable
     static bool IsPublic(string collection) => Public.Contains(Untwinned(collection));
 
     static bool Always(string me, Write write, Document before) => true;
+
+    static bool Starts(Write write, Document before, TradeQuota quota, string me)
+    {
+        if (write.MustExist != true && write.ApplyTo(before.Fields) is not null)
+            quota.Check(me);
+
+        return true;
+    }
 
     /// <summary>The values that a query requires of a field.</summary>
     static IEnumerable<DocumentValue> Pinned(Query query, string field) =>

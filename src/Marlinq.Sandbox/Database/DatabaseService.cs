@@ -17,7 +17,7 @@ sealed class DatabaseService : SandboxFeature
     /// </summary>
     public const long LargestStore = 8 << 20;
 
-    AccessTable Access => field ??= new(Documents);
+    AccessTable Access => field ??= new(Documents, () => Now);
 
     static Protocol Protocol => DocumentStore.Protocol;
 

@@ -24,7 +24,7 @@ public sealed record FailingRequests
     internal static Reply? Strike(SandboxState sandbox, Request request)
     {
         var plan = sandbox.Switches<FailingRequests>(Name);
-        if (plan is { count: 0, rate: <= 0 } || !plan.Picks(request) || SandboxSecrets.Same(request.Bearer, sandbox.Secrets.OperatorToken))
+        if (plan is { count: 0, rate: <= 0 } || !Picks(plan.path, request) || SandboxSecrets.Same(request.Bearer, sandbox.Secrets.OperatorToken))
             return null;
 
         if (plan.skip > 0)
@@ -36,6 +36,6 @@ public sealed record FailingRequests
         return fails ? Reply.Error(Math.Clamp(plan.status, 400, 599), "This request was set to fail.") : null;
     }
 
-    bool Picks(Request request) => request.Path.Contains(path)
+    internal static bool Picks(string path, Request request) => request.Path.Contains(path)
         || (request.Path.StartsWith(SandboxPaths.Database, StringComparison.Ordinal) && request.Body.Contains(path));
 }

@@ -1,9 +1,13 @@
 namespace Marlinq.Sandbox.Hosting;
 
-/// <summary>What the sandbox says of itself: its front page, the connectivity probe, and the switch that makes requests fail.</summary>
+/// <summary>What the sandbox says of itself: its front page, the connectivity probe, and the switches that make requests fail or slow.</summary>
 sealed class FrontDoor : SandboxFeature
 {
-    public override void Seed() => Documents.AddIfMissing(new("sandbox", FailingRequests.Name), new FailingRequests());
+    public override void Seed()
+    {
+        Documents.AddIfMissing(new("sandbox", FailingRequests.Name), new FailingRequests());
+        Documents.AddIfMissing(new("sandbox", SlowAnswers.Name), new SlowAnswers());
+    }
 
     public override void Map(Routes routes)
     {

@@ -23,7 +23,11 @@ public sealed class Matcher : SandboxFeature
 
     long Today => Now.Date.Ticks;
 
-    public override void Seed() => Feature<SamplePlayers>().AlbumChanged += player => index?.Publish(CardsOf(player));
+    public override void Seed()
+    {
+        Documents.AddIfMissing(new("sandbox", MatchingSwitch.Name), new MatchingSwitch());
+        Feature<SamplePlayers>().AlbumChanged += player => index?.Publish(CardsOf(player));
+    }
 
     public override void Map(Routes routes)
     {
@@ -89,6 +93,8 @@ public sealed class Matcher : SandboxFeature
         var most = Catalogue().Count;
         if (request.requests.Count > most || request.requests.Exists(entry => entry.ownedCards.Count > most))
             throw new Refusal(400, "A request asks for more stickers than the album holds.");
+        if (Sandbox.Switches<MatchingSwitch>(MatchingSwitch.Name).empty)
+            return new();
 
         index ??= Load();
         if (indexDay != Now.Date)

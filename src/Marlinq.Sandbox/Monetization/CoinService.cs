@@ -17,15 +17,10 @@ public sealed class CoinService : SandboxFeature
     /// <summary>The most that the prizes of one draw's four contests pay in coins.</summary>
     public const int ContestEndCoinsPerDraw = 100;
 
-    public const string ContestEnd = "contestEnd", Debug = "debug";
+    public const string ContestEnd = "contestEnd", Debug = "debug", StarMarketplace = "star_marketplace";
 
     public override void Map(Routes routes)
     {
-        routes.Post<MarketplaceStatusRequest>("marketplace/get-user-status", request => Reply.Json(new AvailableCardsList
-        {
-            current_coins = BalanceOf(request.user_id),
-            free_coin_cooldown = Sandbox.Switches<CoinSwitches>("coins").cooldownMinutes,
-        }));
         routes.Post<AddCoinRequest>("mk/v2/stick", Grant);
     }
 
@@ -38,6 +33,10 @@ public sealed class CoinService : SandboxFeature
         Documents.Set(PathOf(userId), new Purse { coins = balance });
         return balance;
     }
+
+    /// <summary>Takes away coins that the caller has checked are there.</summary>
+    public void Debit(string userId, int coins) =>
+        Documents.Set(PathOf(userId), new Purse { coins = BalanceOf(userId) - Math.Clamp(coins, 0, BalanceOf(userId)) });
 
     public int BalanceOf(string userId) => Documents.Read<Purse>(PathOf(userId))?.coins ?? 0;
 
@@ -54,19 +53,23 @@ public sealed class CoinService : SandboxFeature
             throw new Refusal(400, "That many coins cannot be added.");
 
         var challenge = Feature<ChallengeService>().Spend(request.user_id, request.current_token);
+        if (PackService.IsPack(request.source))
+            Feature<PackService>().PayCoins(request.user_id, request.source);
         Documents.Set(PathOf(request.user_id), new Purse { coins = (int)balance });
         return Reply.Json(new AddCoinResponse { coin_count = (int)balance, challenge = challenge, message = "Coins added." });
     }
 
     /// <summary>
-    /// The largest grant that a source pays. The tables of daily rewards, packs and referral prizes are not the sandbox's, so those
-    /// sources, and the adverts, pay at most what the largest table that it holds does: the contests' best coin prize. The prizes
-    /// of the contests pay one draw's worth at a time.
+    /// The largest grant that a source pays. The table of daily rewards is not the sandbox's, so that source, and the adverts, pay
+    /// at most what the largest table that it holds does: the contests' best coin prize. The prizes of the contests pay one draw's
+    /// worth at a time, those bought with stars their own, and a pack what it holds, once for each purchase of it.
     /// </summary>
     public int MostFrom(string source) => source switch
     {
         Debug => AdvertCoins,
         ContestEnd => ContestEndCoinsPerDraw,
+        StarMarketplace => Social.ReferralPrizes.MostCoins,
+        _ when PackService.IsPack(source) => PackService.CoinsOf(source),
         _ => ContestCoins().Append(AdvertCoins).Max(),
     };
 
@@ -87,7 +90,7 @@ public sealed class CoinService : SandboxFeature
     }
 
     /// <summary>The switch <c>sandbox/coins</c>.</summary>
-    sealed class CoinSwitches
+    internal sealed class CoinSwitches
     {
         public int cooldownMinutes { get; set; } = 240;
     }

@@ -22,7 +22,7 @@ sealed class MonetizationSettingsSeed : SandboxFeature
                 isAddCoinActive = true,
                 isStickerChestActive = true,
                 isPromoActive = true,
-                isNewLableActive = true,
+                isNewLableActive = false,
             }),
         });
     }

@@ -12,6 +12,9 @@ public sealed class NewsService : SandboxFeature
     public const string Name = "news", StepNewsId = "new-season";
     const string PicturePath = "news/pictures/", PagePath = "news/page/";
 
+    // The item that offers to share the player's referral code too.
+    const string SharedItem = "spring-album";
+
     static readonly (string Id, int HoursAgo, int Picture, bool Below, string? Link, string[] Texts)[] Items =
     [
         ("spring-album", 1, 1, false, PagePath + "spring-album",
@@ -95,7 +98,7 @@ public sealed class NewsService : SandboxFeature
                 localizedNews = Texts(item.Texts).Select(text => new LocalizedText { language = text.language, text = text.text }).ToList(),
                 imageDown = item.Below,
                 imageUrl = item.Picture == 0 ? "_" : PictureOf(item.Picture),
-                showShareButton = false,
+                showShareButton = item.Id == SharedItem,
                 showLinkButton = item.Link is not null,
                 androidLink = item.Link is null ? "" : Sandbox.Address + item.Link,
                 iosLink = item.Link is null ? "" : Sandbox.Address + item.Link,

@@ -58,6 +58,13 @@ public sealed class PushService : SandboxFeature
         return true;
     }
 
+    /// <summary>To one device, if its token is still valid.</summary>
+    public void SendToToken(string token, PushMessage message)
+    {
+        if (Exists(token))
+            Deliver(token, message);
+    }
+
     public void SendToTopic(string topic, PushMessage message) =>
         Sql.Column<string>($"SELECT token FROM push_topics WHERE topic = {topic}").ForEach(token => Deliver(token!, message));
 

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Marlinq.App.Contests.Winners;
 
 namespace Marlinq.Tests.Contests;
@@ -37,6 +38,26 @@ public class PastWinnersTests
         ann.See("closedList.\"Luca\"").See("closedList.\"Tiago\"");
         Assert.False(ann.Sees("WINNERS-NOBODY"));
         Assert.Equal(4, ann.FindAll("closedList.flagImage").Count);
+    }
+
+    [Theory]
+    [InlineData("de", @"^(?<d>\d{2})\.(?<m>\d{2})\.(?<y>\d{4}) \d{2}:\d{2}$")]
+    [InlineData("it", @"^(?<d>\d{2})/(?<m>\d{2})/(?<y>\d{4}) \d{2}:\d{2}$")]
+    [InlineData("en", @"^(?<m>\d{1,2})/(?<d>\d{1,2})/(?<y>\d{4}) \d{1,2}:\d{2}\s[AP]M$")]
+    public void A_draw_is_dated_in_the_form_of_the_players_language(string language, string form)
+    {
+        using var world = new World(language);
+        var ann = world.Guest().GoToBoard().Tap("openWinnersButton").See("closedList.flagImage");
+
+        var times = ann.FindAll("closedList.timeText").Select(label => ((Label)label).Text).ToList();
+        Assert.NotEmpty(times);
+        foreach (var time in times)
+        {
+            var parts = Regex.Match(time, form);
+            Assert.True(parts.Success, time);
+            var day = new DateTime(int.Parse(parts.Groups["y"].Value), int.Parse(parts.Groups["m"].Value), int.Parse(parts.Groups["d"].Value));
+            Assert.InRange((world.UtcNow - day).TotalDays, -2, 30);
+        }
     }
 
     static List<string> Names(Player player) =>

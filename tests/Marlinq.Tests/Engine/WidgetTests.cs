@@ -277,6 +277,26 @@ public class WidgetTests
         Assert.Equal("Owl!", label.Text);
     }
 
+    [Theory]
+    [InlineData("Schmetterling", 20, 0.8f, new[] { "Schmetterling" })]
+    [InlineData("Großer Schmetterling", 20, 0.5f, new[] { "Großer", "Schmetterling" })]
+    [InlineData("Schmetterling", 12, 0.6f, new[] { "Schmetter-", "ling" })]
+    public void A_word_shrinks_or_goes_to_a_line_of_its_own_before_it_is_split_and_a_split_word_says_so(
+        string text, float size, float share, string[] shape)
+    {
+        using var bare = new BareScene();
+        var natural = bare.Show(new Row(new Label { Text = text, FontSize = size, MaxLines = 1 })).Children.OfType<Label>().Single();
+        var label = bare.Show(new Row(new Label { Text = text, FontSize = size, MinFontSize = 12, MaxLines = 2, Width = natural.Size.X * share }))
+            .Children.OfType<Label>().Single();
+
+        var lines = label.Lines;
+        Assert.Equal(shape.Length, lines.Count);
+        Assert.Equal(text.Replace(" ", ""), string.Concat(lines).Replace("-", ""));
+        Assert.Equal(shape.Select(line => line.EndsWith('-')), lines.Select(line => line.EndsWith('-')));
+        Assert.All(lines, line => Assert.True(line.TrimEnd('-').Length >= 3, line));
+        Assert.False(label.Truncated);
+    }
+
     [Fact]
     public void Broken_tags_endless_words_and_stray_surrogates_are_drawn_harmlessly()
     {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Marlinq.Platform.SignIn;
 using Marlinq.Records.Accounts;
+using Marlinq.Records.Settings;
 using Marlinq.Records.Trading;
 using Marlinq.Records.Users;
 using Marlinq.Sandbox;
@@ -299,6 +300,27 @@ public sealed class AttackTests : IDisposable
         Assert.Null(vic.Failure(() => vic.Db.Commit(Write.Update(new("users", vic.Id), new { nickName = "Vic" }))));
         Assert.Null(vic.Failure(() => vic.Db.Commit(Write.Delete(Below(vic, "a")), Write.Set(Below(vic, "c"), Filler()))));
         Assert.Null(eve.Failure(() => eve.Db.Commit(Write.Set(Below(eve, "a"), Filler()))));
+    }
+
+    [Fact]
+    public void A_player_starts_a_bounded_number_of_trades_in_a_day_and_a_half()
+    {
+        // The search passes over a partner with more than 3 trades; ten times that is the most that one player starts.
+        sandbox.Set(new("settings", "exchangeSearch"), new ExchangeSettings { settings = """{"maxConcurrentTradesOnSearchedUser":3}""" });
+        const int most = 30;
+        string? Propose(int number) => eve.Failure(() => eve.Db.Commit(Write.Set(TradeWrites.PathOf($"eve{number}"),
+            TradeMatchChat.Proposal(eve.Id, mate.Id, "1001", "2003", sandbox.Clock.GetUtcNow().UtcDateTime))));
+
+        var started = Enumerable.Range(0, most + 5).Select(Propose).TakeWhile(failure => failure is null).Count();
+        Assert.Equal(most, started);
+        var before = Snapshot();
+        Assert.Equal("RESOURCE_EXHAUSTED", Propose(most + 10));
+        Assert.Equal(before, Snapshot());
+
+        // Another player proposes as before, and so does this one once the first trades have had their time.
+        Assert.Null(vic.Failure(() => vic.Db.Commit(Write.Set(TradeWrites.PathOf("vic1"), TradeMatchChat.Proposal(vic.Id, mate.Id, "1001", "2003", DateTime.UtcNow)))));
+        sandbox.Clock.Advance(TimeSpan.FromHours(37));
+        Assert.Null(Propose(most + 11));
     }
 
     [Fact]

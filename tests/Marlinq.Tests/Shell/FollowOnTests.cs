@@ -1,4 +1,5 @@
 using Marlinq.App;
+using Marlinq.App.Monetization.Store;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Panels;
 
@@ -62,6 +63,30 @@ public class FollowOnTests
 
         ann.SignInAsGuest();
         Assert.Equal(2, probe.Opened);
+    }
+
+    [Fact]
+    public void The_news_wait_for_the_premium_offer_and_the_popups_that_a_returning_player_meets_first()
+    {
+        using var world = new World();
+        world.Player("ann").AcceptTerms().SignInAsGuest();
+        world.Run("""
+            set sandbox/news {"off": false}
+            restart
+            see closeRemoveAdsPanel
+            wait 3
+            gone NEWS-STEPS-TITLE
+            """);
+
+        // A popup asked for as the offer closes holds them up in turn.
+        var ann = world.CurrentPlayer.Do(() =>
+        {
+            SubscriptionManager.instance.CloseRemoveAdsPanel();
+            UI_PanelsManager.instance.ShowMoreDicesPanel(true);
+        });
+        ann.See("MORE-DICE-TITLE").Wait(3);
+        Assert.False(ann.Sees("NEWS-STEPS-TITLE"));
+        ann.Tap("closeMoreDicesButton").See("NEWS-STEPS-TITLE");
     }
 
     /// <summary>Screens that open when due, and close when the test says.</summary>

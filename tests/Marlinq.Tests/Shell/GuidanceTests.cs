@@ -1,6 +1,7 @@
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Shell.Panels;
+using Marlinq.App.Social.Referrals;
 using Marlinq.Platform.Devices;
 using Marlinq.Records.Backend;
 
@@ -56,7 +57,7 @@ public class GuidanceTests
     {
         using var world = new World();
         var ann = world.Player("ann").AcceptTerms();
-        var target = ann.Get<TutorialManager>().shareCodeBalloonTarget = ann.Get<UI_PanelsManager>().closePrizesButton;
+        var target = ann.Get<ReferralManager>().openReferralPanelButton;
 
         ann.Tap("facebookLoginButton").Tap("\"Giulia Rossi\"").See("WELCOME-TITLE");
 
@@ -187,7 +188,7 @@ public class GuidanceTests
     public void The_panels_that_no_tour_opens_can_be_read_and_closed(string language)
     {
         using var world = new World(language);
-        world.Merge("settings/suggestionPanels", new { maxCoinShopCount = 1, maxInterstitailCount = 1, minShareHoursCount = 0 });
+        world.Merge("settings/suggestionPanels", new { maxCoinShopCount = 1, maxInterstitailCount = 1 });
         var ann = world.Guest();
         var panels = ann.Get<UI_PanelsManager>();
         var (info, tutorials, offers) = (ann.Get<UI_InfoPanelManager>(), ann.Get<TutorialManager>(), ann.Get<SuggestionPanelsManager>());
@@ -208,8 +209,8 @@ public class GuidanceTests
         Picture("tell-us", () => { }, "tellUsPanelSendButton");
         Picture("thanks", () => { }, "closeFeedbackThanksPanelButton");
 
-        offers.canShare = true;
-        ann.Wait(40);
+        world.Merge("settings/suggestionPanels", new { minShareHoursCount = 0 });
+        ann.Minimise().Restore().Wait(40);
         Picture("share", () => { });
 
         void Picture(string name, Action open, string close = "SHELL-GOT-IT")

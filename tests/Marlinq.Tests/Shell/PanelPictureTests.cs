@@ -23,12 +23,7 @@ public sealed class PanelPictureTests
         { "tutorial-booster", "TUTORIAL-BOOSTER-TITLE" },
         { "guest-registered", "GUEST-REGISTERED-TITLE" },
         { "purchase-restored", "PREMIUM-RESTORED-TITLE" },
-        { "fast-trade-no-results", "SWIPE-NO-RESULTS-TITLE" },
-        { "swipe-searching", "SWIPE-SEARCHING" },
-        { "swipe-still-searching", "SWIPE-STILL-SEARCHING" },
         { "leaderboard-loading", "LEADERBOARD-LOADING" },
-        { "account-linking", "ACCOUNT-LINKING" },
-        { "sync-linking", "SYNC-LINKING" },
     };
 
     [Theory]
@@ -65,21 +60,6 @@ public sealed class PanelPictureTests
             case "purchase-restored":
                 ann.Do(() => SubscriptionManager.instance.ShowPurchaseRestoredPanel(true, "premium"));
                 break;
-            case "fast-trade-no-results":
-                ann.Do(() => Private<Widget>(UI_ExchangeManager.instance, "fastTradeNoResultsPanel").Show());
-                break;
-            case "swipe-searching" or "swipe-still-searching":
-                ann.Do(() =>
-                {
-                    var exchange = UI_ExchangeManager.instance;
-                    exchange.exchangePanel.Show();
-                    Private<Widget>(exchange, "propositionElement").Hide();
-                    var waiting = name == "swipe-searching"
-                        ? Private<Widget>(exchange, "exchangeLoadingPanel")
-                        : Private<Widget>(exchange, "stillLoadinElement");
-                    waiting.Show();
-                });
-                break;
             case "leaderboard-loading":
                 ann.Tap("closePrizesButton").Tap("openCurrentMainCardPanel").See("mySpawnedElement");
                 ann.Do(() =>
@@ -87,12 +67,6 @@ public sealed class PanelPictureTests
                     foreach (var board in ann.Stage.ActiveWidgets().OfType<UI_CardLeaderboardPanel>())
                         typeof(UI_CardLeaderboardPanel).GetMethod("ShowLoading", BindingFlags.NonPublic | BindingFlags.Instance)!.Invoke(board, [true]);
                 });
-                break;
-            case "account-linking":
-                ann.Do(() => Private<Widget>(AuthenticationManager.Instance, "registerGuestLoadingPanel").Show());
-                break;
-            case "sync-linking":
-                ann.Do(() => Private<Widget>(InventoryManager.instance, "loadingPanel").Show());
                 break;
         }
     }

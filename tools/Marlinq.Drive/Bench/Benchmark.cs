@@ -22,10 +22,8 @@ sealed class Benchmark(Display display, SampleData data)
 
     static int Run(string[] groups, TextWriter output)
     {
-        using var display = new Display();
-        using var data = new SampleData();
         var holds = true;
-        foreach (var figure in groups.SelectMany(new Benchmark(display, data).Measure))
+        foreach (var figure in Measure(groups))
         {
             output.WriteLine(figure);
             holds &= figure.Holds;
@@ -34,10 +32,21 @@ sealed class Benchmark(Display display, SampleData data)
         return holds ? 0 : Commands.Failed;
     }
 
+    // The matches need no window, nor the sample data that takes a while to make.
+    static IEnumerable<Figure> Measure(string[] groups) => groups.All(group => group == "match") ? Matching.All() : InWindow(groups);
+
+    static IEnumerable<Figure> InWindow(string[] groups)
+    {
+        using var display = new Display();
+        using var data = new SampleData();
+        foreach (var figure in groups.SelectMany(new Benchmark(display, data).Measure))
+            yield return figure;
+    }
+
     IEnumerable<Figure> Measure(string group) => group switch
     {
         "start" => [Start()],
-        "match" => [Matching.Measure()],
+        "match" => Matching.All(),
         _ => InApp(group),
     };
 

@@ -3,17 +3,27 @@ using Marlinq.Records.Album;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Settings;
 using Marlinq.Records.Shared;
+using Marlinq.Sandbox;
 using Marlinq.Sandbox.Album;
 using Marlinq.Sandbox.Matching;
+using static System.FormattableString;
 
 namespace Marlinq.Drive.Bench;
 
-/// <summary>One fast-trade match among many players and among few. HTTP is left out, as it would hide the difference.</summary>
+/// <summary>
+/// One fast-trade match among many players and among few, and the first match after a restart, which builds the index anew from
+/// what the players published. HTTP is left out, as it would hide the difference.
+/// </summary>
 static class Matching
 {
-    const int Requesters = 100, Repeats = 20, WishedSets = 3;
+    const int Requesters = 100, Repeats = 20, WishedSets = 3, Restarts = 5;
 
-    public static Figure Measure()
+    /// <summary>The longest that the first match after a restart may take among 10,000 players, in seconds.</summary>
+    const double LongestRestart = 1;
+
+    public static IEnumerable<Figure> All() => [Measure(), Restart()];
+
+    static Figure Measure()
     {
         var chance = new Random(1);
         var players = Enumerable.Range(0, 10_000).Select(number => Player(number, chance)).ToList();
@@ -25,6 +35,33 @@ static class Matching
         var found = requests.Average(request => many.Match(request).responses.Count);
         return Figure.Ratio("match", 5, Figure.Median(times.Select(time => time.Many)), Figure.Median(times.Select(time => time.Few)),
             "µs", $"({found:0} partners a page)");
+    }
+
+    static Figure Restart()
+    {
+        var chance = new Random(1);
+        var players = Enumerable.Range(0, 10_000).Select(number => Player(number, chance)).ToList();
+        var request = FastTrade(players[0]);
+        var folder = Directory.CreateTempSubdirectory("marlinq-restart-").FullName;
+        try
+        {
+            SandboxOptions Options() => new() { DataFolder = folder, Throwaway = true };
+            using (var first = SandboxHost.Start(Options()))
+                first.Operate(sandbox => players.ForEach(sandbox.Feature<Matcher>().Publish));
+
+            var times = Enumerable.Range(0, Restarts).Select(_ =>
+            {
+                using var restarted = SandboxHost.Start(Options());
+                return Figure.Milliseconds(() => restarted.Operate(sandbox => sandbox.Feature<Matcher>().Match(request)));
+            }).ToList();
+            var seconds = Figure.Median(times) / 1000;
+            return new("match.restart", seconds / LongestRestart, 1,
+                Invariant($"{seconds:0.000} s / {LongestRestart:0.000} s (the first match after a restart, {players.Count} players)"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     static double Microseconds(MatchIndex index, MatchRequest request) => 1000 * Figure.Milliseconds(() => index.Match(request));

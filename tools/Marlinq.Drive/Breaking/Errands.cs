@@ -1,5 +1,6 @@
 using Marlinq.App.Board.Pawn;
 using Marlinq.App.Board.Squares;
+using Marlinq.App.Contests.Booster;
 using Marlinq.App.Remote;
 using Marlinq.App.Trading;
 using Marlinq.Records.Trading;
@@ -92,6 +93,8 @@ static class Errands
                 .. Times(40, "paperTransform"), "claimRewardsButton|claimRewardsWithAdsButton", "finishAdvertButton|KIT-CONTINUE",
                 "closeAfterAdsButton"])),
             (2, new("openGetMoreCoinsPanel", "getTodayFreeCoinButton|getTodayMultipleFreeCoinsButton", "finishAdvertButton")),
+            (Booster(player) ? 6 : 0, new("closePrizesButton", "boosterButton", "contestButtons", "spinButton|acceptFirstPlace|acceptFirstPlace",
+                "closeInactivePanel", "closeBoostMainPanel")),
             (.5, new("openRemoveAdsPanel", "PurchaseButton", "STAND-IN-STORE-BUY")),
             (2, new("openFriendListPanelButton", "followersButton", "addButton")),
             (.5, new(Profile, "registerGuestButton|linkFacebookButton", "GameButton")),
@@ -103,6 +106,8 @@ static class Errands
 
         static int Copies(User user, int cell) => user.ownedCards.GetValueOrDefault($"100{cell}")?.copies ?? 0;
     }
+
+    static bool Booster(Player player) => player.Get<ContestBoostManager>().currentBoostCount > 0;
 
     static string Cell(int place, string button) => $"CardsCanvas_UI_CardElement#{place}.{button}";
 

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Marlinq.App.Board;
+using Marlinq.App.Contests.Booster;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Kit;
 using Marlinq.App.Minigames;
@@ -32,7 +33,7 @@ sealed partial class RewardLedger(Player player, Tally tally)
     Scene? run;
     bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered, gameOwed, gemsOwed;
     string? refillOwed, tradesOwedTo, offeredPrize;
-    int tradesOwed, coinsOwed;
+    int tradesOwed, coinsOwed, boosterPointsOwed, fullBoostsOwed, pointsSeen;
 
     // Kept across restarts: a grant that was asked for before one may be answered after it.
     long coinsPaid;
@@ -74,12 +75,16 @@ sealed partial class RewardLedger(Player player, Tally tally)
         // The refill is paid as its advert ends, or at once when there is none.
         if (!AdmobAdsScript.instance.isShowingAd)
             refillOwed = null;
+
+        // A booster's points as they stand between two steps: a climb within the next must have spent some.
+        pointsSeen = Points;
     }
 
     void Follow()
     {
         (run, squareOwed, cornerOwed, thrownOwed, moving, refillOwed) = (player.Scene, false, false, false, false, null);
         (tradesOwed, tradeOffered, offeredPrize, drawsMarked, gameOwed, gemsOwed) = (0, false, null, 0, false, false);
+        (boosterPointsOwed, fullBoostsOwed, pointsSeen) = (0, 0, Points);
         drawPrizes.Clear();
         popupsOwed.Clear();
         Payout.Made.Add(OnPaid);
@@ -133,6 +138,7 @@ sealed partial class RewardLedger(Player player, Tally tally)
         if (watched)
         {
             coinsOwed = 1;
+            boosterPointsOwed = AdvertReward.Of(adverts.rewardType).PaysBoosterPoint ? 1 : 0;
             tally.Count("adverts watched");
         }
 
@@ -156,7 +162,11 @@ sealed partial class RewardLedger(Player player, Tally tally)
             return;
 
         tally.Count("rewards paid");
-        if (payout.Source == PaidFrom.ContestEnd)
+        if (payout.Prize == Payment.BoosterPoints)
+            BookBoosterPoints(payout);
+        else if (payout.Source == PaidFrom.RankClimb)
+            BookClimb(payout);
+        else if (payout.Source == PaidFrom.ContestEnd)
         {
             tally.Count("draw prizes");
             drawPrizes.Add(payout);
@@ -165,9 +175,11 @@ sealed partial class RewardLedger(Player player, Tally tally)
         }
         else if (payout.Prize == PrizeKeys.Coin)
         {
-            // Paid by the back end, which is asked for exactly what was paid here.
+            // Paid by the back end, which is asked for exactly what was paid here; some coins bring a whole booster once granted.
             coinsOwed -= (int)payout.Amount;
             coinsPaid += payout.Amount;
+            if (AdvertReward.FullBoostPlacements.Contains(payout.Source))
+                fullBoostsOwed++;
         }
         else if (payout.Source is PaidFrom.Minigame or MinigamesManager.MinigamePlacement or TicketTapGameManager.TapPlacement)
         {
@@ -212,6 +224,28 @@ sealed partial class RewardLedger(Player player, Tally tally)
         else
             unexplained.Add(payout);
     }
+
+    // A card advert's point is paid with its coin, and a whole booster after a coin of the coin shop or a closed trade.
+    void BookBoosterPoints(Payment payout)
+    {
+        tally.Count("booster points");
+        if (payout.Source == PaidFrom.FullBoost ? fullBoostsOwed-- <= 0 : boosterPointsOwed-- <= 0)
+            throw Twice($"{payout.Amount} booster points from {payout.Source}");
+
+        pointsSeen = Points;
+    }
+
+    // A climb or a leader's tenth is paid while the booster places the player, and only after a booster has been spent on it.
+    void BookClimb(Payment payout)
+    {
+        tally.Count("boosters used");
+        var spent = Points < pointsSeen;
+        pointsSeen = Points;
+        if (!spent || ContestBoostManager.instance.currentRankAfterBoost < 1)
+            throw Twice($"A climb of {payout.Amount} {payout.Prize}");
+    }
+
+    static int Points => ContestBoostManager.Existing?.currentBoostData.boostCount ?? 0;
 
     void Book(SentRequest request)
     {

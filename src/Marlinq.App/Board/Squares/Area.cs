@@ -2,6 +2,7 @@ using Marlinq.App.Board.View;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Minigames.TicketTap;
 using Marlinq.App.Shell.Audio;
+using Marlinq.App.Shell.Panels;
 using Marlinq.App.Trading.Match;
 
 namespace Marlinq.App.Board.Squares;
@@ -120,6 +121,9 @@ public sealed class Area(BoardView view, Square square, int areaId, AreaKind are
                 break;
             case AreaKind.tapTicket:
                 TicketTapGameManager.instance.OpenMinigamePanel();
+                break;
+            case AreaKind.wheelArea:
+                UI_PanelsManager.instance.ShowWheelPanel(true);
                 break;
             case AreaKind.swipes:
                 SpawnSwipeVisualsOnMovingThrough(5);

@@ -54,10 +54,12 @@ public sealed partial class UI_WinningCardsManager
     {
         (open.Grow, open.MinHeight, open.HoverRadius) = (true, 44, 22);
         // The rank sits in the counter, after the contest's icon, so that it covers nothing around it.
-        var total = Frame.Plug(Place.ContestTotals, open).Add(Total().With(pill => pill.Justify = Justify.Between));
-        total.Label.With(label => (label.MinFontSize, label.Grow, label.TextAlign) = (13, true, Align.End));
+        // Tight, so that a total of five digits fits beside the rank, as the booster's climbs soon make it.
+        var total = Frame.Plug(Place.ContestTotals, open).Add(Total().With(pill => (pill.Justify, pill.Gap) = (Justify.Between, 3)));
+        (total.Padding, total.Icon.Width, total.Icon.Height) = (new Insets(4, 0, 8, 0), 20, 20);
+        total.Label.With(label => (label.MinFontSize, label.Grow, label.TextAlign) = (12, true, Align.End));
         var rank = page.Leaderboard.NewRankText().Sized(height: 20);
-        (rank.Padding, rank.Label.FontSize, rank.MinWidth, rank.Tone) = ((6, 0), 12, 0, Tone.Glass);
+        (rank.Padding, rank.Gap, rank.Label.FontSize, rank.MinWidth, rank.Tone) = ((4, 0), 0, 12, 0, Tone.Glass);
         total.Add(rank).SiblingIndex = 1;
         page.Status.Add(Total()).SiblingIndex = 0;
         page.Status.Add(Countdown()).SiblingIndex = 0;

@@ -1,3 +1,4 @@
+using Marlinq.App.Contests.Booster;
 using Marlinq.App.Shell.Profile;
 using Marlinq.Records.Draws;
 
@@ -57,8 +58,11 @@ public sealed partial class WinningCardsManager
         AnnounceCards();
 
         checkForOldEvents = !await newlySeen;
-        if (!checkForOldEvents)
-            OnEventDataFetchedCallback(lastSeen, running!);
+        if (checkForOldEvents)
+            return;
+
+        ContestBoostManager.instance.ResetBooster();
+        OnEventDataFetchedCallback(lastSeen, running!);
     }
 
     static async Task<(List<EventData> Upcoming, List<EventData> Previous)?> FetchDraws()

@@ -1,3 +1,4 @@
+using Marlinq.App.Contests.Booster;
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Shell.Panels;
 using Marlinq.Records.Contests;
@@ -9,7 +10,6 @@ namespace Marlinq.App.Contests.Leaderboards;
 public sealed partial class UI_CardLeaderboardPanel : Column
 {
     const float forcedUpdateInterval = 60;
-    const int boostSafeMinutes = 5;
 
     readonly UI_WinnerCard uiCard;
     WinningCard? currentCard;
@@ -93,7 +93,7 @@ public sealed partial class UI_CardLeaderboardPanel : Column
         if (left <= TimeSpan.Zero)
             return;
 
-        if (left.TotalMinutes >= 2 * boostSafeMinutes)
+        if (left.TotalMinutes >= 2 * ContestBoostManager.boostSafeMinutes)
             forcedUpdateTimer = 0;
         else if (forcedUpdateTimer <= forcedUpdateInterval)
             forcedUpdateTimer += Time.Delta;

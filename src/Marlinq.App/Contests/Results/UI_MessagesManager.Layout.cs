@@ -67,6 +67,17 @@ public sealed partial class UI_MessagesManager
         Listen(view.closePastPrizesPanel.Clicked, () => view.showingPanels.Hide(view.pastPrizesPanel));
     }
 
+    /// <summary>The picture of a consolation reward.</summary>
+    public static Art? GetRewardIcon(RewardKind kind) => kind switch
+    {
+        RewardKind.tickets => Things.Ticket,
+        RewardKind.dices => Things.Dice,
+        RewardKind.clover => Things.Clover,
+        RewardKind.game_coins_1 => Things.BlueGem,
+        RewardKind.game_coins_2 => Things.PurpleGem,
+        _ => null,
+    };
+
     /// <summary>Fills the results panel with the player's finish in each contest.</summary>
     void ShowResults(Panels view)
     {

@@ -12,6 +12,9 @@ public sealed record Payment(string Prize, long Amount, string Source, PaidAs Wa
     /// <summary>The sum of the dice thrown, the currency of another.</summary>
     public const string DicesThrown = "DICES_THROWN";
 
+    /// <summary>Points of the rank booster, whose full slider is a booster.</summary>
+    public const string BoosterPoints = "BOOSTER_POINTS";
+
     /// <summary>Hears whether a payment that the back end makes went through.</summary>
     public Action<bool>? Answered { get; init; }
 
@@ -60,6 +63,9 @@ public static class PaidFrom
 
     public const string TradeClosed = "tradeClosed";
     public const string RankClimb = "rankClimb";
+
+    /// <summary>A whole booster, which a marketplace coin of certain adverts brings along.</summary>
+    public const string FullBoost = "fullBoost";
     public const string Daily = "daily";
     public const string ContestEnd = "contestEnd";
     public const string Debug = "debug";

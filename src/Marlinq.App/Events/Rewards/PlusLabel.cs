@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Marlinq.App.Events.Rewards;
 
 /// <summary>
-/// A "+3" that bounces up beside a counter, where it covers no text, picture or button, and goes again. It cannot be seen
+/// A "+3" that bounces up beside a counter, where it covers no text, picture, button or bar, and goes again. It cannot be seen
 /// while the counter cannot.
 /// </summary>
 sealed class PlusLabel : Pill
@@ -67,7 +67,7 @@ sealed class PlusLabel : Pill
         return middle + towards * new Vector2(along, counter.Height / 2 + half.Y + Distance);
     }
 
-    // The first side on which it would cover no button, text or picture of the counter's own screen, the counter's own parts
+    // The first side on which it would cover no button, text, picture or bar of the counter's own screen, the counter's own parts
     // included; failing that, the nearest free place. A dialog that lies over that whole screen is passing, and does not count,
     // nor does what lies under the whole counter, as a backdrop does.
     (Vector2 Side, Vector2? Away) FreePlace()
@@ -77,7 +77,7 @@ sealed class PlusLabel : Pill
 
         var sheet = Sheet(target);
         var others = Stage.Current.ActiveWidgets()
-            .Where(widget => widget is Button or Marlinq.Engine.Widgets.Label or Picture && widget.Visible && Sheet(widget) == sheet)
+            .Where(widget => widget is Button or Marlinq.Engine.Widgets.Label or Picture or Slider && widget.Visible && Sheet(widget) == sheet)
             .Where(widget => widget != target && !target.IsWithin(widget) && !widget.Bounds.Contains(bounds))
             .Select(widget => widget.VisibleBounds)
             .ToList();
@@ -88,10 +88,11 @@ sealed class PlusLabel : Pill
         }
 
         var middle = new Vector2(bounds.MidX, bounds.MidY);
-        var nearest = Spots().Where(spot => IsFree(spot, others)).MinBy(spot => Vector2.DistanceSquared(spot, middle));
+        var nearest = Spots().Where(spot => IsFree(spot, others)).Select(spot => (Vector2?)spot)
+            .MinBy(spot => Vector2.DistanceSquared(spot!.Value, middle));
 
         // With no free place on the whole screen, it sits on its own counter, over the middle of it.
-        return (Vector2.Zero, nearest == default ? Vector2.Zero : nearest - middle);
+        return (Vector2.Zero, nearest is { } free ? free - middle : Vector2.Zero);
     }
 
     static IEnumerable<Vector2> Spots()

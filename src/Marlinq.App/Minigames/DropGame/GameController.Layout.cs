@@ -11,7 +11,7 @@ public sealed partial class GameController
     public GameButton closeButtom { get; } = Buttons.Back();
     public GameButton infoButton { get; } = Buttons.Icon(Icons.Info);
     public GameButton dropButton { get; } = Buttons.Go("COIN-DROP-DROP").Large();
-    public PrizePopups Prizes { get; } = new();
+    public PrizePopups Prizes => Claim.Popups;
     public Dialog popupPanel => Prizes.popupPanel;
     public Dialog popupAfterAdsPanel => Prizes.popupAfterAdsPanel;
     public GameButton claimButton => Prizes.claimButton;
@@ -53,9 +53,7 @@ public sealed partial class GameController
         Prizes.Mount(floor);
 
         dropButton.Clicked.Add(DropCoin);
-        claimButton.Clicked.Add(ClaimReward);
-        advertButton.Clicked.Add(CallRewardedAd);
-        closeAfterAdsButton.Clicked.Add(ClosePopupAfterRewards);
+        Claim.Wire(ClaimReward, ClosePopupAfterRewards);
         infoButton.Clicked.Add(() => UI_InfoPanelManager.instance.ShowMinigamePanel(1));
     }
 

@@ -1,7 +1,6 @@
 using Marlinq.App.Board;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Shell.Audio;
-using Marlinq.App.Shell.Guidance;
 using Marlinq.Engine.Physics2D;
 
 namespace Marlinq.App.Minigames.DropGame;
@@ -21,6 +20,7 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
 
     public CoinDrop_MinigameInitializer initializer { get; set; } = null!;
     public StakeControls Stake { get; private set; } = null!;
+    public PrizeClaim Claim { get; private set; } = null!;
     public DropBoard Board { get; private set; } = null!;
     public IReadOnlyList<MultiDimensionalArray> rewardSlots => RewardSlots;
 
@@ -28,7 +28,7 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
     public int gameMultiplier => Stake.gameMultiplier;
     public int totalCoins => Stake.currentCoin;
     public MinigameKind minigameKind => Stake.minigameKind;
-    public int rewardMultiplier { get; private set; } = 1;
+    public int rewardMultiplier => Claim.rewardMultiplier;
     public int collectedRewardIndex { get; private set; } = -1;
     public bool isDrop { get; private set; }
 
@@ -38,7 +38,7 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
     public CoinObject? coinObject { get; private set; }
 
     /// <summary>A prize that the coin won and that has not been claimed.</summary>
-    public bool ClaimPending { get; private set; }
+    public bool ClaimPending => Claim.Pending;
 
     MultiDimensionalArray Won => RewardSlots[collectedRewardIndex];
 
@@ -79,40 +79,21 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
 
     public void ClaimReward()
     {
-        if (!ClaimPending)
+        if (!Claim.Take())
             return;
 
-        ClaimPending = false;
         FlyReward(false);
         Prizes.Celebrate(this, Won.icon);
         var amount = gameMultiplier * rewardMultiplier * Won.rewardAmount;
         Grant(Won.rewardType, amount, rewardMultiplier == 1 ? PaidFrom.Minigame : MinigamesManager.MinigamePlacement);
         Stake.Gain(initializer.GetCoins() - totalCoins);
-        if (rewardMultiplier == 1)
-        {
+        if (Claim.Paid())
             ResetGame();
-            SuggestionPanelsManager.instance.AddCoinShopInteraction();
-            return;
-        }
-
-        popupPanel.Hide();
-        popupAfterAdsPanel.Show();
     }
 
-    public void CallRewardedAd()
-    {
-        if (ClaimPending)
-            MinigamesManager.instance.ShowMinigameAdvert(initializer);
-    }
+    public void CallRewardedAd() => Claim.CallRewardedAd();
 
-    public void DoubleReward(bool isAdMissing)
-    {
-        if (!ClaimPending)
-            return;
-
-        rewardMultiplier = Prizes.Multiplied(Won.rewardAmount * gameMultiplier, isAdMissing);
-        ClaimReward();
-    }
+    public void DoubleReward(bool isAdMissing) => Claim.DoubleReward(isAdMissing, ClaimReward);
 
     public void ClosePopupAfterRewards()
     {
@@ -122,8 +103,7 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
 
     public void ResetGame()
     {
-        rewardMultiplier = 1;
-        popupPanel.Hide();
+        Claim.Reset();
         isDrop = false;
         coinObject?.Node.Destroy();
         var body = Board.NewCoin(0);
@@ -137,6 +117,7 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
     protected override void OnCreate()
     {
         Stake = new StakeControls(this, multiplierData) { PrizesChanged = SpawnRewards };
+        Claim = new PrizeClaim(() => initializer);
         Build();
     }
 
@@ -158,9 +139,8 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
     void RewardResults(int slot)
     {
         collectedRewardIndex = slot;
-        ClaimPending = true;
         FlyReward(true);
-        Prizes.Offer(Won.icon, Won.rewardAmount * gameMultiplier);
+        Claim.Offer(Won.icon, Won.rewardAmount * gameMultiplier);
         AudioManager.instance.PlaySfx("slotWin");
     }
 

@@ -16,7 +16,7 @@ public sealed partial class GameController
     public Button pullHandle { get; } = new() { Width = 56, Height = 250 };
     public Widget rewardTablePanel { get; private set; } = null!;
 
-    public PrizePopups Prizes { get; } = new();
+    public PrizePopups Prizes => Claim.Popups;
     public Dialog popupPanel => Prizes.popupPanel;
     public Dialog popupAfterAdsPanel => Prizes.popupAfterAdsPanel;
     public GameButton claimButton => Prizes.claimButton;
@@ -51,9 +51,7 @@ public sealed partial class GameController
 
         pullButton.Clicked.Add(CheckResults);
         pullHandle.Clicked.Add(CheckResults);
-        claimButton.Clicked.Add(ClaimReward);
-        advertButton.Clicked.Add(CallRewardedAd);
-        closeAfterAdsButton.Clicked.Add(ClosePopupAfterAds);
+        Claim.Wire(ClaimReward, ClosePopupAfterAds);
         infoButton.Clicked.Add(() => UI_InfoPanelManager.instance.ShowMinigamePanel(0));
     }
 
@@ -63,26 +61,13 @@ public sealed partial class GameController
         var payLine = new Widget { Height = 4, Anchor = Anchor.Center, Margin = (4, 0), Background = new Skin(Tone.Danger.Top.Faded(0.8f), 2), IgnoresInput = true };
         var reels = new Widget(window, payLine, Arrow(Anchor.Left), Arrow(Anchor.Right));
         rewardTablePanel = new Stack([.. SlotTypes.Select(TableRow)]) { Gap = 4, Padding = (14, 10), Background = Theme.Well };
-        return new Stack(Marquee(), reels, rewardTablePanel)
+        return new Stack(Marquee.Build(this, Art.Emoji("🎰"), () => gameStarted is false && ClaimPending), reels, rewardTablePanel)
         {
             Width = 430,
             Gap = 12,
             Padding = new Insets(14, 14, 14, 18),
             Background = Tone.Danger.Face(30) with { Border = Tone.Reward.Top, BorderWidth = 5, Shadow = Theme.SoftShadow },
         };
-    }
-
-    // Lamps that chase round the top of the cabinet.
-    Widget Marquee()
-    {
-        var lamps = Enumerable.Range(0, 9).Select(_ => new Widget { Width = 14, Height = 14, Background = new Skin(Tone.Reward.Top, Skin.Round) { Glow = Tone.Reward.Top } }).ToList();
-        Every(0.18f, () =>
-        {
-            var lit = (int)(Time.Now / 0.18f) % 3;
-            for (var i = 0; i < lamps.Count; i++)
-                lamps[i].Opacity = (i % 3 == lit) || gameStarted is false && ClaimPending ? 1 : 0.35f;
-        });
-        return new Row([new Picture(Art.Emoji("🎰"), 40), .. lamps, new Picture(Art.Emoji("🎰"), 40)]) { Justify = Justify.Between, Align = Align.Center };
     }
 
     static Widget Arrow(Anchor side) => new Picture(Icons.Next, 22)

@@ -1,7 +1,6 @@
 using Marlinq.App.Board;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Shell.Audio;
-using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Shell.Panels;
 using Marlinq.Engine.Audio;
 
@@ -19,10 +18,12 @@ public sealed partial class GameController(
     const float PopupDelay = 0.5f;
 
     AudioSource? currentSource;
+    bool winning;
 
     public SlotMachine_MinigameInitializer initializer { get; set; } = null!;
 
     public StakeControls Stake { get; private set; } = null!;
+    public PrizeClaim Claim { get; private set; } = null!;
 
     public IReadOnlyList<MultiDimensionalArray> slotTypes => SlotTypes;
     public IReadOnlyList<Column> Reels => rows;
@@ -31,14 +32,14 @@ public sealed partial class GameController(
     public int gameMultiplier => Stake.gameMultiplier;
     public int currentCoin => Stake.currentCoin;
     public MinigameKind minigameKind => Stake.minigameKind;
-    public int rewardMultiplier { get; private set; } = 1;
+    public int rewardMultiplier => Claim.rewardMultiplier;
     public bool nextSlotSelected { get; private set; }
     public int nextSlotIndex { get; private set; }
     public bool rewardSelected { get; private set; }
     public bool gameStarted { get; private set; }
 
-    /// <summary>A won prize that has not been claimed yet.</summary>
-    public bool ClaimPending { get; private set; }
+    /// <summary>A won prize that has not been claimed yet, from the moment the reels rest on it.</summary>
+    public bool ClaimPending => winning || Claim.Pending;
 
     MultiDimensionalArray Won => SlotTypes[nextSlotIndex];
 
@@ -85,46 +86,28 @@ public sealed partial class GameController(
 
     public void ClaimReward()
     {
-        if (!ClaimPending)
+        if (!Claim.Take())
             return;
 
-        ClaimPending = false;
-        popupPanel.Hide();
-        if (rewardMultiplier != 1)
-            popupAfterAdsPanel.Show();
-
         Prizes.Celebrate(this, Prize(Won.rewardCategory));
-
         var amount = gameMultiplier * rewardMultiplier * Won.rewardValue;
         Grant(Won.rewardCategory, amount, rewardMultiplier == 1 ? PaidFrom.Minigame : MinigamesManager.MinigamePlacement);
-        if (rewardMultiplier == 1)
-            SuggestionPanelsManager.instance.AddCoinShopInteraction();
-
-        rewardMultiplier = 1;
+        Claim.Paid();
+        Claim.Reset();
         EnableButtons(true);
         SetMaxMultiplier();
     }
 
-    public void CallRewardedAd()
-    {
-        if (ClaimPending)
-            MinigamesManager.instance.ShowMinigameAdvert(initializer);
-    }
+    public void CallRewardedAd() => Claim.CallRewardedAd();
 
-    public void DoubleReward(bool isAdMissing)
-    {
-        if (!ClaimPending)
-            return;
-
-        rewardMultiplier = Prizes.Multiplied(Won.rewardValue * gameMultiplier, isAdMissing);
-        ClaimReward();
-    }
+    public void DoubleReward(bool isAdMissing) => Claim.DoubleReward(isAdMissing, ClaimReward);
 
     public void ClosePopupAfterAds() => popupAfterAdsPanel.Hide();
 
     protected override void OnCreate()
     {
         Stake = new StakeControls(this, multiplierData) { PrizesChanged = RewardTableSettings };
+        Claim = new PrizeClaim(() => initializer);
         foreach (var reel in rows)
             reel.Strip.symbols = [.. SlotTypes.Select(row => row.slotIcon)];
 
@@ -142,7 +125,7 @@ public sealed partial class GameController(
         if (rows.Select(reel => reel.currentSlot).Distinct().Count() == 1)
         {
             nextSlotIndex = rows[0].currentSlot;
-            ClaimPending = true;
+            winning = true;
             AudioManager.instance.PlaySfx("slotWin");
             After(PopupDelay, ShowWin);
             return;
@@ -177,7 +160,8 @@ public sealed partial class GameController(
 
     void ShowWin()
     {
-        Prizes.Offer(Won.slotIcon, Won.rewardValue * gameMultiplier);
+        winning = false;
+        Claim.Offer(Won.slotIcon, Won.rewardValue * gameMultiplier);
     }
 
     void Grant(RewardEnum category, int amount, string source)

@@ -87,8 +87,8 @@ public sealed partial class TicketTapGameManager : Singleton<TicketTapGameManage
         spawning?.Stop();
         AudioManager.instance.PlaySfx("slotWin");
         currentAmount = amount;
-        Prizes.popupPanel.Title.Phrase = amount > 0 ? "MINIGAME-WIN-TITLE" : "TAP-NONE-TITLE";
         Prizes.Offer(Things.Ticket, amount);
+        Prizes.popupPanel.Title.Phrase = amount > 0 ? "MINIGAME-WIN-TITLE" : "TAP-NONE-TITLE";
         if (amount > 0)
             Prizes.Celebrate(this, Things.Ticket);
     }
@@ -120,7 +120,7 @@ public sealed partial class TicketTapGameManager : Singleton<TicketTapGameManage
             return;
 
         var amount = TakeAmount();
-        var multiplier = Prizes.Multiplied(amount, isAdMissing);
+        var multiplier = Prizes.Multiplied(isAdMissing);
         if (amount > 0 && multiplier > 0)
             Payout.Pay(new(PrizeKeys.Ticket, (long)multiplier * amount, TapPlacement, PaidAs.FlyIn | PaidAs.Multiplied));
 

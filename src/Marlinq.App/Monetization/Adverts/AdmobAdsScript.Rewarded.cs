@@ -62,6 +62,8 @@ public sealed partial class AdmobAdsScript
         Report(AdType.REWARDED, reward.Placement, viewRequest: true, served: true);
         if (reward.PaysCoin)
             Payout.Pay(new(PrizeKeys.Coin, 1, reward.Placement, PaidAs.FlyIn));
+        if (reward.PaysBoosterPoint)
+            Payout.Pay(new(Payment.BoosterPoints, 1, reward.Placement));
         LocalLeaderboardManager.instance.AddAdsWatched();
     }
 

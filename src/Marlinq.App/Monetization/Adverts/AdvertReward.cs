@@ -17,6 +17,12 @@ sealed record AdvertReward(string Placement, Action<int, bool>? Grant = null, bo
     /// <summary>What a type that nobody has registered pays: nothing, under no placement.</summary>
     static readonly AdvertReward Unknown = new("", PaysWithoutAdvert: false);
 
+    /// <summary>The placements whose marketplace coin brings a whole booster along, once it has been granted.</summary>
+    public static readonly IReadOnlySet<string> FullBoostPlacements = new HashSet<string> { "coniShopFree", "trade_closed_reward" };
+
+    /// <summary>A booster point comes with the coin, unless the coin brings a whole booster.</summary>
+    public bool PaysBoosterPoint => PaysCoin && !FullBoostPlacements.Contains(Placement);
+
     public static AdvertReward Of(int type) => Types.GetValueOrDefault(type, Unknown);
 
     /// <summary>Makes <paramref name="owner"/>'s reward the one that <paramref name="type"/> pays, for as long as it exists.</summary>

@@ -1,3 +1,4 @@
+using Marlinq.App.Monetization.Store;
 using Marlinq.App.Shell.Audio;
 using Marlinq.App.Shell.Panels;
 
@@ -22,7 +23,7 @@ public sealed partial class StickerMarketplaceManager
     Page getMoreCoinsPanel => coinShop.View;
 
     /// <summary>The counters that show the balance, from the hindmost screen to the foremost.</summary>
-    public IReadOnlyList<Pill> currentCoinsText => [gameCoinsTarget, mainScreenCoinsTarget, coinShopScreenCoinsTarget];
+    public IReadOnlyList<Pill> currentCoinsText => [gameCoinsTarget, mainScreenCoinsTarget, coinShopScreenCoinsTarget, chestScreenCoinsTarget];
 
     Label whatchText => getTodayMultipleFreeCoinsButton.Caption;
 
@@ -31,6 +32,7 @@ public sealed partial class StickerMarketplaceManager
         waitHolder.Add(waitText);
         getTodayMultipleFreeCoinsButton.Face.Add(waitHolder);
         coinShop = new(() => Layer.Panels.Mount(CoinShop()), page => page.Attach(new AudioPanel()));
+        chest = new(BuildChest);
 
         var frame = UI_PanelsManager.instance;
         frame.Plug(Place.MarketplaceCoins, WithPlusButton(mainScreenCoinsTarget.Sized(height: 44)));
@@ -76,23 +78,37 @@ public sealed partial class StickerMarketplaceManager
     }
 
     // The counter grows into the title's room, so that the title stays in the middle.
-    Page CoinShop() => new("COINS-TITLE", closeGetMoreCoinsPanel, coinShopScreenCoinsTarget.Spaced(new(Left: -72)).Over(Anchor.Right))
+    Page CoinShop()
     {
-        new Showcase(Tone.Accent, new Column
+        var packs = new Grid(2) { Gap = 12, RowGap = 18 };
+        foreach (var tier in ConsumablesManager.instance.consumablesList)
+            packs.Add(tier.button);
+        var offers = new Column
         {
-            Showcase.Heap(148, Art.Emoji("💰"), Things.Coin, Things.Coin, Art.Emoji("✨"), Art.Emoji("✨")),
-            Labels.Name("COINS-BANNER-TITLE", 38),
-            Labels.Large("COINS-BANNER-TEXT"),
-        }.With(column => (column.Anchor, column.Gap, column.Padding, column.TextAlign) = (Anchor.Center, 2, 12, Align.Center))).Grown(),
-        new Grid(2)
+            new Showcase(Tone.Accent, new Column
+            {
+                Showcase.Heap(120, Art.Emoji("💰"), Things.Coin, Things.Coin, Art.Emoji("✨"), Art.Emoji("✨")),
+                Labels.Name("COINS-BANNER-TITLE", 34),
+                Labels.Large("COINS-BANNER-TEXT"),
+            }.With(column => (column.Anchor, column.Gap, column.Padding, column.TextAlign) = (Anchor.Center, 2, 12, Align.Center))).Sized(height: 236),
+            new Grid(2)
+            {
+                Offer(
+                    Tone.Danger, Things.Gift, "COINS-DAILY-TITLE", "COINS-DAILY-TEXT",
+                    getTodayFreeCoinButton, doneForTodayLayerSingle, new Pill(Tone.Dark, "COINS-FREE")),
+                Offer(
+                    Tone.Info, Art.Emoji("⏰"), "COINS-TIMED-TITLE", "COINS-TIMED-TEXT",
+                    getTodayMultipleFreeCoinsButton, doneForTodayLayer, todayTakenCoinsText),
+            },
+            MakeChestButton("MARKETPLACE-SPEND"),
+            Labels.Section("PACK-TITLE").Spaced(new Insets(Top: 8)),
+            packs,
+            new Panel { Labels.Section("COINS-MORE-WAYS"), Way(Things.Handshake, "COINS-WAY-TRADE"), Way(Things.Dice, "COINS-WAY-BOARD") },
+        };
+        offers.Gap = 14;
+        return new("COINS-TITLE", closeGetMoreCoinsPanel, coinShopScreenCoinsTarget.Spaced(new(Left: -72)).Over(Anchor.Right))
         {
-            Offer(
-                Tone.Danger, Things.Gift, "COINS-DAILY-TITLE", "COINS-DAILY-TEXT",
-                getTodayFreeCoinButton, doneForTodayLayerSingle, new Pill(Tone.Dark, "COINS-FREE")),
-            Offer(
-                Tone.Info, Art.Emoji("⏰"), "COINS-TIMED-TITLE", "COINS-TIMED-TEXT",
-                getTodayMultipleFreeCoinsButton, doneForTodayLayer, todayTakenCoinsText),
-        },
-        new Panel { Labels.Section("COINS-MORE-WAYS"), Way(Things.Handshake, "COINS-WAY-TRADE"), Way(Things.Dice, "COINS-WAY-BOARD") },
-    };
+            new ScrollList(offers) { Grow = true },
+        };
+    }
 }

@@ -1,3 +1,4 @@
+using Marlinq.App.Contests.Booster;
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Adverts;
@@ -41,12 +42,15 @@ public sealed partial class StickerMarketplaceManager : Singleton<StickerMarketp
         var request = new MarketplaceStatusRequest { user_id = UserID };
         ApiWebCallsManager.instance.GetMarketplaceStatusData(WireJson.Write(request), (success, body) =>
         {
-            if (!success || request.user_id != UserID || !WireJson.TryRead<AvailableCardsList>(body, out var status))
+            // The answer for somebody who has signed out since is nobody's.
+            if (request.user_id != UserID)
                 return;
-            availableList = status;
-            if (status.free_coin_cooldown == 0)
-                status.free_coin_cooldown = DefaultCooldownMinutes;
-            UpdateCoinsData();
+            if (!success || !WireJson.TryRead<AvailableCardsList>(body, out var status))
+            {
+                OnStatusFailed();
+                return;
+            }
+            OnStatus(status);
             Database.FetchStickerMarketplaceSettings(OnSettings);
         });
     }
@@ -90,6 +94,8 @@ public sealed partial class StickerMarketplaceManager : Singleton<StickerMarketp
                 ChallengeCalculator.instance.SetNewChallange(reply.challenge);
                 if (showParticle)
                     UI_RewardParticlesManager.instance.RewardCoins(coinCount);
+                if (AdvertReward.FullBoostPlacements.Contains(source))
+                    ContestBoostManager.instance.AddFullBoost();
             }
             onResult?.Invoke(true);
         }
@@ -111,6 +117,7 @@ public sealed partial class StickerMarketplaceManager : Singleton<StickerMarketp
         AdvertReward.Register(this, AdvertReward.FreeCoin, new(FreeCoinPlacement, PaysCoin: true, PaysWithoutAdvert: false));
         Listen(WinningCardsManager.instance.onNextWinningCardsReceived, _ => CheckForMarketplaceUpdate());
         Listen(AuthenticationManager.Instance.onLogoutDone, OnLogoutDone);
+        StartFilters();
         UpdateCoinsData();
     }
 
@@ -119,12 +126,23 @@ public sealed partial class StickerMarketplaceManager : Singleton<StickerMarketp
         settings = success && WireJson.TryRead<StickerMarketplaceSettingsData>(json, out var read) ? read : null;
         foreach (var button in openGetMoreCoinsPanel)
             button.Active = settings?.isAddCoinActive == true;
+        foreach (var button in openStickerMarketplacePanel)
+            button.Active = settings?.isStickerChestActive == true;
+        foreach (var label in newLabelList)
+            label.Active = settings?.isNewLableActive == true;
     }
 
     void OnLogoutDone()
     {
-        availableList.current_coins = 0;
+        availableList = new() { free_coin_cooldown = DefaultCooldownMinutes };
         UpdateCoinsData();
         CloseGetMoreconisPanel();
+        if (chest.IfBuilt is { } view)
+        {
+            view.myOrdersPanel.Hide();
+            view.stickerMarketplacePanel.Hide();
+            PopulateStickersList();
+            PopulateMyOrders();
+        }
     }
 }

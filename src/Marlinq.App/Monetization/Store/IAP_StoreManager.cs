@@ -43,6 +43,10 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
             button.Setup(product);
             Listen(button.OnPurchase, HandlePurchase);
         }
+
+        // A pack that the store does not sell says so, rather than wait for a price.
+        foreach (var entry in consumableProductsList.Where(entry => controller.Products.All(product => product.Id != entry.ProductID)))
+            entry.Prefab?.Unavailable();
     }
 
     public void OnInitializeFailed(string reason, string? message = null)
@@ -53,8 +57,17 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
 
     public void HandlePurchase(Product product, Action onPurchaseCompleted)
     {
-        (_purchaseInFlight, OnPurchaseCompleted, loadingOverlay.Active) = (true, onPurchaseCompleted, true);
+        _purchaseInFlight = true;
         Watch(WatchdogSeconds, "[IAP] Purchase watchdog timeout hit. Unblocking UI to prevent stuck state.");
+        if (IsConsumable(product.Id))
+        {
+            var packs = ConsumablesManager.instance;
+            packs.StartNewOperation();
+            packs.SetCurrentProductId(product.Id);
+            (packs.currentInvoice, packs.currentReceipt) = ("_", "_");
+            packs.SendPurchaseAction(ConsumablePurchaseAction.TRY_BUY);
+        }
+        (OnPurchaseCompleted, loadingOverlay.Active) = (onPurchaseCompleted, true);
         m_StoreController?.InitiatePurchase(product);
     }
 
@@ -71,7 +84,7 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
             return PurchaseProcessingResult.Pending;
         }
         if (IsConsumable(productId))
-            PurchaseCompletedSuccessfulBehaviour(productId);
+            CompletePack(purchase);
         else
             OnPurchaseSuccess.Raise(productId);
         return PurchaseProcessingResult.Complete;
@@ -82,6 +95,13 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
         Log.Info($"Failed to purchase {product.Id} because {reason}");
         Unblock();
         OnPurchaseFailure.Raise(product.Id);
+        if (IsConsumable(product.Id))
+        {
+            var packs = ConsumablesManager.instance;
+            packs.SetCurrentProductId(product.Id);
+            packs.currentInvoice = "_";
+            packs.SendPurchaseAction(ConsumablePurchaseAction.BUY_FAIL);
+        }
     }
 
     public void PurchaseCompletedSuccessfulBehaviour(string productId)
@@ -122,6 +142,20 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
         if (focused && _purchaseInFlight)
             Watch(FocusReturnSeconds, "[IAP] Focus-return fallback fired. Unblocking UI.");
     }
+
+    // The grant waits for the back end to have logged the purchase, which it checks the grant of coins against, and for the packs'
+    // contents, when the purchase arrives as the app starts.
+    void CompletePack(Purchase purchase) => ConsumablesManager.instance.WhenPacksKnown(() =>
+    {
+        var (packs, productId) = (ConsumablesManager.instance, purchase.Product.Id);
+
+        // A purchase that arrives at a later start, or after another was begun, gets an operation of its own.
+        if (packs.currentOperation_id == "" || packs.currentProductId != productId || packs.currentInvoice != "_")
+            packs.StartNewOperation();
+        packs.SetCurrentProductId(productId);
+        (packs.currentInvoice, packs.currentReceipt) = (purchase.TransactionId, purchase.Receipt);
+        packs.SendPurchaseAction(ConsumablePurchaseAction.BUY_SUCCESS, () => PurchaseCompletedSuccessfulBehaviour(productId));
+    });
 
     void ProcessHeldPurchases()
     {

@@ -43,6 +43,19 @@ public sealed class IAP_UIProduct : Widget
         return this;
     }
 
+    /// <summary>Lays it out as a pack: its picture, the amounts of its prizes with their gifts, and its badge while it has one.</summary>
+    public IAP_UIProduct AsPack(ConsumablePack pack, ConsumablePurchaseTier tier)
+    {
+        var window = new Showcase(pack.Tone, new Picture(pack.Picture, 64).At(Anchor.Center)).Sized(height: 84);
+        var amounts = new Row { Gap = 10, Justify = Justify.Center };
+        foreach (var prize in tier.prizesList)
+            amounts.Add(new Row(new Picture(prize.prizeIcon, 26), prize.prizeAmountText, prize.giftedAmountText) { Gap = 4 });
+        var texts = new Column(Labels.Name(pack.Name, 19), amounts) { Gap = 2 };
+        Add(new Card(window, texts, buying) { Padding = 8, Gap = 6, TextAlign = Align.Center });
+        Add(tier.promoBadge.Over(Anchor.TopRight, -4, -10));
+        return this;
+    }
+
     /// <summary>Lays it out as a strip as wide as the screen.</summary>
     public IAP_UIProduct AsBanner(Tone tone, Art picture, Phrase name, Phrase description)
     {
@@ -50,6 +63,20 @@ public sealed class IAP_UIProduct : Widget
         var strip = new Row(new Picture(picture, 80), texts, buying.Sized(145)) { Gap = 12, Padding = new Insets(14, 14, 8, 14) };
         Add(new Showcase(tone, strip));
         return this;
+    }
+
+    /// <summary>The product that the store does not sell, which cannot be bought.</summary>
+    public void Unavailable()
+    {
+        (PriceText.Phrase, PriceText.Active) = ("STORE-UNAVAILABLE", true);
+        SetButtonInteractable(false);
+    }
+
+    /// <summary>Shows what the pack held and grants it.</summary>
+    public void HandleConsumablePurchased(string productID)
+    {
+        Log.Info($"CONSUMABLE {productID} PURCHASED.");
+        ConsumablesManager.instance.ShowSuccessPanel(productID);
     }
 
     public void Setup(Product product)

@@ -1,6 +1,7 @@
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
+using Marlinq.App.Shell.Panels;
 using Marlinq.App.Social.Friends;
 using Marlinq.App.Trading.Match;
 using Marlinq.Records.Backend;
@@ -55,6 +56,7 @@ public sealed partial class SubscriptionManager(IReadOnlyList<SubscriptionTier> 
         Listen(AuthenticationManager.Instance.onLogoutDone, OnLogoutDone);
         PutOfferBehindStartScreen();
         removeAdsPanel.Show();
+        UI_PanelsManager.instance.followOns.HoldWhile(() => removeAdsPanel is { ActiveInHierarchy: true });
     }
 
     protected override void OnPause(bool paused)

@@ -49,6 +49,25 @@ static class Soundtracks
             new Voice(Bass, "A2:4 E2:4 | G2:4 D2:4 | F2:4 C3:4 | E2:4 E2:4", .6f),
             new Voice(Shaker, "- C8 - -", .1f))),
 
+        new("coinDrop", .2f, Music(.2f,
+            new Voice(Marimba, "G5 E5 C5 E5 G5 - C6 - | A5 F5 C5 F5 A5 - C6 - | G5 E5 C5 E5 D5 B4 G4 B4 | C5:2 E5:2 G5:4", .6f),
+            new Voice(Bell, "-:7 E6 | -:7 F6 | -:7 D6 | -:4 C6:4", .25f),
+            new Voice(Bass, "C3:4 G2:4 | F2:4 C3:4 | C3:4 G2:4 | C3:4 C3:4", .6f),
+            new Voice(Shaker, "- C8", .1f))),
+
+        new("clawMachine", .2f, Music(.18f,
+            new Voice(Pluck, "C5 - E5 G5 - E5 C5 - | D5 - F5 A5 - F5 D5 - | E5 - G5 C6 - G5 E5 - | D5 B4 G4 B4 D5:2 G5:2", .65f),
+            new Voice(Flute, "-:8 | A5:4 F5:4 | -:8 | B5:4 G5:4", .3f),
+            new Voice(Bass, "C3:2 - C3 G2:2 - G2 | D3:2 - D3 A2:2 - A2 | C3:2 - C3 E3:2 - E3 | G2:2 - G2 B2:2 D3:2", .6f),
+            new Voice(Shaker, "- C8", .12f))),
+
+        new("knifeGame", .2f, Music(.16f,
+            new Voice(Marimba, "A4 - C5 E5 A5 - E5 C5 | G4 - B4 D5 G5 - D5 B4 | F4 - A4 C5 F5 - C5 A4 | E4 G4 B4 E5 G5:2 E5:2", .6f),
+            new Voice(Brass, "-:8 | -:4 D5:4 | -:8 | -:4 B4:4", .25f),
+            new Voice(Bass, "A2:2 A2 - E2:2 E2 - | G2:2 G2 - D2:2 D2 - | F2:2 F2 - C3:2 C3 - | E2:2 E2 - B2:2 E2 -", .65f),
+            new Voice(Kick, "C2:4", .45f),
+            new Voice(Shaker, "- C8", .12f))),
+
         new("tapTickets", .22f, Music(.16f,
             new Voice(Pluck, "C5 E5 G5 E5 C6 - G5 - | A4 C5 E5 C5 A5 - E5 - | F4 A4 C5 F5 A5 - F5 - | G4 B4 D5 G5 B5 A5 G5 D5", .7f),
             new Voice(Bass, "C3:2 G2:2 C3:2 G2:2 | A2:2 E2:2 A2:2 E2:2 | F2:2 C3:2 F2:2 C3:2 | G2:2 D3:2 G2:2 B2:2", .7f),

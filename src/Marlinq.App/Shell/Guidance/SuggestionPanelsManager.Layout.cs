@@ -9,6 +9,9 @@ public sealed partial class SuggestionPanelsManager
     readonly GameButton closePremiumPanelButton = Buttons.Soft("SHELL-NOT-NOW").OnEscape();
     readonly GameButton closeSharePanelButton = Tip.GotIt();
 
+    /// <summary>Shares the player's referral code, which is that program's to do.</summary>
+    public GameButton shareButton { get; } = Buttons.Go("SUGGEST-SHARE-BUTTON", Icons.Share);
+
     Dialog coinPanel = null!, premiunPanel = null!, sharePanel = null!;
     PanelStack showingPanels = null!;
 
@@ -16,7 +19,7 @@ public sealed partial class SuggestionPanelsManager
     {
         coinPanel = new(Things.Coin, "SUGGEST-COINS-TITLE", "SUGGEST-COINS-TEXT") { buyCoinButton, closeCoinPanelButton };
         premiunPanel = new(Things.Crown, "SUGGEST-PREMIUM-TITLE", "SUGGEST-PREMIUM-TEXT") { buyPremiumButton, closePremiumPanelButton };
-        sharePanel = new(Art.Emoji("💌"), "SUGGEST-SHARE-TITLE", "SUGGEST-SHARE-TEXT") { closeSharePanelButton };
+        sharePanel = new(Art.Emoji("💌"), "SUGGEST-SHARE-TITLE", "SUGGEST-SHARE-TEXT") { shareButton, closeSharePanelButton };
         showingPanels = PanelStack.Over(Layer.Dialogs, coinPanel.Undimmed(), premiunPanel.Undimmed(), sharePanel.Undimmed());
     }
 }

@@ -60,6 +60,7 @@ public sealed partial class SuggestionPanelsManager : Singleton<SuggestionPanels
         Listen(closeCoinPanelButton.Clicked, HideCoinPanel);
         Listen(closePremiumPanelButton.Clicked, HidePremiumPanel);
         Listen(closeSharePanelButton.Clicked, HideSharePanel);
+        Listen(shareButton.Clicked, HideSharePanel);
         Listen(buyCoinButton.Clicked, GoToBuyCoin);
         Listen(buyPremiumButton.Clicked, GoToBuyPremium);
         StartReminders();

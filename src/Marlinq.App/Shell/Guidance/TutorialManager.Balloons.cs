@@ -1,4 +1,5 @@
 using Marlinq.App.Shell.Profile;
+using Marlinq.App.Social.Referrals;
 using Marlinq.Platform.Devices;
 
 namespace Marlinq.App.Shell.Guidance;
@@ -11,8 +12,8 @@ public sealed partial class TutorialManager
     readonly Balloon openExchangePanelBalloon = new("BALLOON-EXCHANGE"), shareCodeBalloon = new Balloon("BALLOON-SHARE-CODE").Hidden();
     readonly Label shareCodeBalloonText = Labels.Name(size: 15);
 
-    /// <summary>The button under which a referrer's code is entered. The balloon shows only once it has this to point at.</summary>
-    public Widget? shareCodeBalloonTarget { get; set; }
+    /// <summary>The button under which a referrer's code is entered.</summary>
+    static Widget shareCodeBalloonTarget => ReferralManager.instance.openReferralPanelButton;
 
     static Widget openExchangePanelBalloonTarget => Panels.openPrizesButton;
 
@@ -49,15 +50,12 @@ public sealed partial class TutorialManager
 
     void TestShareCodeBalloon()
     {
-        if (Database.GetIsNewUser() && !Database.GetIsAnonimous())
+        if (Database.GetIsNewUser() && !Database.GetIsAnonimous() && ReferralManager.instance.CanInsertReferrer())
             ShowShareCodeBalloon();
     }
 
     void ShowShareCodeBalloon()
     {
-        if (shareCodeBalloonTarget is null)
-            return;
-
         shareCodeBalloonText.Text = Database.GetReferralRemainingTime();
         shareCodeBalloon.PointAt(shareCodeBalloonTarget);
         shareCodeBalloon.Show();

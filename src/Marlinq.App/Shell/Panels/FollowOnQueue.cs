@@ -8,6 +8,7 @@ public sealed class FollowOnQueue
 {
     readonly SortedDictionary<FollowOn, Func<Action, bool>> screens = [];
     readonly SortedSet<FollowOn> waiting = [];
+    readonly List<Func<bool>> holds = [];
     int round;
 
     /// <summary>The screen that is open now, if any.</summary>
@@ -18,6 +19,16 @@ public sealed class FollowOnQueue
     /// opens the screen and calls the action that it is given once the screen has closed.
     /// </summary>
     public void Add(FollowOn screen, Func<Action, bool> tryOpen) => screens[screen] = tryOpen;
+
+    /// <summary>Keeps every screen waiting while <paramref name="covered"/> holds: what lies over the main screen is closed first.</summary>
+    public void HoldWhile(Func<bool> covered) => holds.Add(covered);
+
+    /// <summary>Opens what waits, if nothing holds it any longer. Asked every frame.</summary>
+    public void Resume()
+    {
+        if (Showing is null && waiting.Count > 0)
+            Next();
+    }
 
     /// <summary>Offers every screen in turn, as the main screen has been shown.</summary>
     public void Start()
@@ -43,7 +54,7 @@ public sealed class FollowOnQueue
 
     void Next()
     {
-        while (Showing is null && waiting.Min is var screen && waiting.Remove(screen))
+        while (Showing is null && waiting.Count > 0 && !holds.Exists(covered => covered()) && waiting.Min is var screen && waiting.Remove(screen))
         {
             if (!screens.TryGetValue(screen, out var tryOpen))
                 continue;

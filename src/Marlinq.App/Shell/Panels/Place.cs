@@ -11,6 +11,9 @@ public enum Place
 
     // The home screen, from the top.
     ContestTotals,
+
+    // At the left edge, so that the balloon above it reaches over the counters rather than off the screen.
+    Referrals,
     MinigameCoins,
     MarketplaceCoinsOnBoard,
     News,
@@ -19,6 +22,7 @@ public enum Place
     RemoveAdsOnBoard,
     DiceLinks,
     Winners,
+    Booster,
     Minigames,
     DrawPrize,
     Throw,

@@ -18,9 +18,9 @@ public sealed partial class UI_PanelsManager
     {
         Place.Board => gameScene,
         Place.ContestTotals => contestCounters,
-        Place.MinigameCoins or Place.MarketplaceCoinsOnBoard => boardCounters,
+        Place.Referrals or Place.MinigameCoins or Place.MarketplaceCoinsOnBoard => boardCounters,
         Place.News or Place.DailyRewards or Place.ContestTutorial or Place.RemoveAdsOnBoard => homeShortcuts,
-        Place.DiceLinks or Place.Winners or Place.Minigames => homeSide,
+        Place.DiceLinks or Place.Winners or Place.Booster or Place.Minigames => homeSide,
         Place.DrawPrize => homePrize,
         Place.Throw => boardControls,
         Place.DiceStock => boardStatus,

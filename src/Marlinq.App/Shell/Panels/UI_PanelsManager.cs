@@ -1,8 +1,10 @@
 using Marlinq.App.Board;
 using Marlinq.App.Contests.Draws;
+using Marlinq.App.Events.LuckSpin;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
+using Marlinq.App.Shell.Audio;
 using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Trading;
 
@@ -97,6 +99,23 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
 
     public void ShowDicesRewardPanel(bool show) => Queue(dicesRewardsPanel, show);
 
+    /// <summary>Queues the luck spin with its music, or takes it away and plays the main music again.</summary>
+    public void ShowWheelPanel(bool show)
+    {
+        if (show)
+            AudioManager.instance.PlayOst("luckSpin");
+        else
+            AudioManager.instance.PlayMainOst();
+
+        Queue(UI_LuckSpin.instance.WheelPanel(), show);
+    }
+
+    public void CloseSpinLuckButtonPressed()
+    {
+        StartManager.instance.HideWheelIcon();
+        ShowWheelPanel(false);
+    }
+
     protected override void OnStart()
     {
         var (draws, accounts) = (WinningCardsManager.instance, AuthenticationManager.Instance);
@@ -119,7 +138,12 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
         ListenToProfileFields();
         ListenToTotals();
         SwitchBoardOffSoon();
+
+        // The popups, the welcome and the guides have the player's eye first.
+        followOns.HoldWhile(() => Popups.GetIfPanelIsOpen() || Layer.Dialogs.Front is not null);
     }
+
+    protected override void OnUpdate() => followOns.Resume();
 
     static void Queue(Widget popup, bool show)
     {

@@ -4,6 +4,7 @@ using Marlinq.App.Remote;
 using Marlinq.App.Shell.Localization;
 using Marlinq.App.Shell.Panels;
 using Marlinq.App.Shell.Startup;
+using Marlinq.App.Social.Referrals;
 using Marlinq.Platform.Devices;
 using Marlinq.Records.Content;
 
@@ -141,6 +142,7 @@ public sealed partial class NewsManager : Singleton<NewsManager>
         view.prevButton.Clicked.Add(ShowPrevNews);
         view.nextButton.Clicked.Add(ShowNextNews);
         view.linkButton.Clicked.Add(() => LinksManager.instance.Open(androidLink));
+        view.shareButton.Clicked.Add(() => ReferralManager.instance.ShareCode());
         WireSteps(view);
     }
 
@@ -238,9 +240,7 @@ public sealed partial class NewsManager : Singleton<NewsManager>
             Run(() => GetImageRoutine(item.imageDown ? view.newsDownImage : view.newsImage, item.imageUrl, () => Showing(item)));
 
         (androidLink, iOsLink) = (item.androidLink, item.iosLink);
-        view.linkButton.Active = item.showLinkButton;
-
-        // Sharing a code waits for the referrals, so no item offers it yet.
+        (view.linkButton.Active, view.shareButton.Active) = (item.showLinkButton, item.showShareButton);
         view.newsScrollView.Offset = 0;
         (view.prevButton.Active, view.nextButton.Active) = news.Count >= 2
             ? (currentNewsIndex < news.Count - 1, currentNewsIndex >= 1)

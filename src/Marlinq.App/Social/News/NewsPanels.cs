@@ -16,6 +16,7 @@ sealed class NewsPanels
     public readonly GameButton okButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
     public readonly GameButton prevButton = Buttons.Icon(Icons.Previous, Tone.Soft), nextButton = Buttons.Icon(Icons.Next, Tone.Soft);
     public readonly GameButton linkButton = Buttons.Info("NEWS-OPEN-LINK", Icons.Link).Small();
+    public readonly GameButton shareButton = Buttons.Go("NEWS-SHARE", Icons.Share).Small();
     public readonly Dialog newsPanel;
 
     public readonly Column stepContentRoot = new() { Gap = 12, TextAlign = Align.Center };
@@ -35,7 +36,7 @@ sealed class NewsPanels
         {
             dateText,
             new Widget(newsScrollView, newsScrollHint),
-            new Row(prevButton, new Widget(linkButton.Aligned(Align.Center)).Grown(), nextButton) { Gap = 8 },
+            new Row(prevButton, new Row(shareButton, linkButton) { Gap = 8, Justify = Justify.Center }.Grown(), nextButton) { Gap = 8 },
             okButton,
         }.Undimmed());
 

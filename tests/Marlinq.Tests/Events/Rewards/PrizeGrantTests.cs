@@ -39,7 +39,7 @@ public sealed class PrizeGrantTests : IDisposable
         Assert.Equal([(2, "daily")], world.Sent<AddCoinRequest>("mk/v2/stick").Select(grant => (grant.coin_count, grant.source)));
         Assert.Single(ann.Log, entry => entry.Message == "ADDING DICE: 5");
         Assert.Contains(ann.Log, entry => entry.Message == "UNKNOWN PRIZE KEY RUBY: 9 NOT GRANTED");
-        Assert.Contains(ann.Log, entry => entry.Message == "NOTHING PAYS STAR: 1 NOT GRANTED");
+        Assert.Contains(ann.Log, entry => entry.Message == "STARS FROM daily: 1 ARE KEPT BY THE BACK END");
     }
 
     // A day is "x" when taken, "T" when today's, "X" when both, and "." when neither.

@@ -1,6 +1,6 @@
-namespace Marlinq.App.Minigames.TreasureHunt;
+namespace Marlinq.App.Minigames;
 
-/// <summary>A row of the results: one kind of prize and all that was found of it.</summary>
+/// <summary>A row of a game's prizes: one kind of prize and all that was won of it.</summary>
 public sealed class PopupRewardItem : Row
 {
     public PopupRewardItem(Art? icon, int amount)

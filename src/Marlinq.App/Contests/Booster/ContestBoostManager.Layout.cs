@@ -1,0 +1,210 @@
+using Marlinq.App.Contests.Draws;
+using Marlinq.App.Contests.Leaderboards;
+using Marlinq.App.Events.Rewards;
+using Marlinq.App.Shell.Panels;
+
+namespace Marlinq.App.Contests.Booster;
+
+// The booster's button beside the board with its slider, and its panels: the contests, the wheel, the leader's offer.
+public sealed partial class ContestBoostManager
+{
+    // The slider stands to the left of the button, and waits beyond the screen's right edge.
+    const float SliderWidth = 196, SliderShownX = -SliderWidth - 10, SliderHiddenX = 340, SliderSeconds = 0.25f;
+
+    static readonly Art Rocket = Art.Emoji("🚀");
+
+    static readonly CardKind[] Kinds = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
+
+    readonly GameButton boosterButton = Buttons.Icon(Rocket, Tone.Dark).Square(56);
+    readonly Picture lockImage = new Picture(Art.Emoji("🔒"), 22).Over(Anchor.BottomRight, 6, 4);
+    readonly Badge boosterActiveImage = new("0", Tone.Go);
+    readonly ProgressBar slider = new ProgressBar(Tone.Reward, 12) { Grow = true }.OnCard();
+    readonly Label sliderText = Labels.Name(Phrase.Plain("0/4"), 16);
+    Widget m_sliderTransform = null!;
+    ShakeEffect shake = null!;
+
+    readonly Screen<Panels> panels;
+
+    public ContestBoostManager() => panels = new(Build, Wire);
+
+    sealed class Panels
+    {
+        public required Page boostMainPanel;
+        public required Dialog boostSpinPanel, boostFirstPlacePanel, boosterInactivePanel;
+        public required Dictionary<CardKind, Pill> rankTexts;
+        public required Dictionary<CardKind, GameButton> contestButtons;
+        public required Pill remainingTimeText, boostCountText;
+        public required ProgressBar mainSlider;
+        public required GameButton closeBoostMainPanel, infoButton, spinButton, closeSpinPanel;
+        public required GameButton acceptFirstPlace, closeFirstPlace, closeInactivePanel;
+        public required Label firstPlaceCurrentCurrency, firstPlaceContestName;
+        public required Pill firstPlaceCurrencyToAdd;
+        public required Picture firstPlaceCurrencyIcon, firstPlaceCurrencyIcon2;
+        public required Widget firstPlaceTotal;
+        public required BoosterWheel wheel;
+        public required PanelStack mainStack, spinStack;
+    }
+
+    /// <summary>The points that the slider shows now.</summary>
+    public int SliderShown => (int)slider.Value;
+
+    void BuildButton()
+    {
+        var sliderPill = new Pill(Tone.Light, null, Rocket) { slider, sliderText };
+        sliderPill.Background = sliderPill.Background! with { Shadow = Theme.SoftShadow };
+        (sliderPill.Width, sliderPill.Height, sliderPill.Padding, sliderPill.Gap) = (SliderWidth, 44, new Insets(8, 0, 14, 0), 8);
+        (sliderPill.IgnoresInput, sliderPill.Icon.Width, sliderPill.Icon.Height) = (true, 26, 26);
+        sliderPill.Label.Active = false;
+        m_sliderTransform = sliderPill.Over(Anchor.Left, SliderHiddenX).Hidden();
+        slider.Set(0, sliderMaxValue);
+        boosterButton.Add(lockImage);
+        boosterButton.Add(boosterActiveImage);
+        boosterButton.Add(m_sliderTransform);
+        shake = boosterButton.Attach(new ShakeEffect { shakeStrength = 3 });
+        Listen(UI_PanelsManager.instance.Plug(Place.Booster, boosterButton).Clicked, OpenBoostMainPanel);
+        UI_EventParticlesManager.instance.boosterTarget = boosterButton;
+    }
+
+    void ShowSlider(int value)
+    {
+        slider.Set(value, sliderMaxValue);
+        sliderText.Text = $"{value}/{sliderMaxValue}";
+        if (panels.IfBuilt is { } view)
+            view.mainSlider.Set(value, sliderMaxValue);
+    }
+
+    void ShowLock()
+    {
+        lockImage.Active = !unlocked;
+        boosterActiveImage.Active = unlocked;
+        boosterActiveImage.Label.Text = currentBoostCount.ToString();
+        if (panels.IfBuilt is { } view)
+            view.boostCountText.Text = currentBoostCount.ToString();
+
+        shake.SetShaking(unlocked);
+    }
+
+    void ShowContests(Panels view)
+    {
+        foreach (var button in view.contestButtons.Values)
+            button.Interactable = contestsOpen;
+    }
+
+    void SlideSliderIn()
+    {
+        m_sliderTransform.KillTweens();
+        m_sliderTransform.Show();
+        m_sliderTransform.MoveTo(m_sliderTransform.Position with { X = SliderShownX }, SliderSeconds).Eased(Ease.InOutQuad);
+    }
+
+    void SlideSliderOut()
+    {
+        m_sliderTransform.KillTweens();
+        m_sliderTransform.MoveTo(m_sliderTransform.Position with { X = SliderHiddenX }, SliderSeconds).Eased(Ease.InOutQuad)
+            .OnComplete(m_sliderTransform.Hide);
+    }
+
+    Panels Build()
+    {
+        var close = Buttons.Back();
+        var info = Buttons.Icon(Icons.Info);
+        var rankTexts = new Dictionary<CardKind, Pill>();
+        var contestButtons = new Dictionary<CardKind, GameButton>();
+        var countdown = new Pill(Tone.Dark, Phrase.Plain(""), Icons.Clock);
+        UI_PanelsManager.instance.timeStringList.Add(countdown.Label);
+        var count = Pill.Counter(Rocket, Phrase.Plain(currentBoostCount.ToString()));
+        var mainSlider = new ProgressBar(Tone.Reward, 14) { Grow = true }.OnDark();
+        mainSlider.Set(BoostRules.SliderValue(points, sliderMaxValue), sliderMaxValue);
+
+        var main = new Page("BOOSTER-TITLE", close, info);
+        var about = new Row(new Picture(Rocket, 64), Labels.Quiet("BOOSTER-TEXT").Grown()) { Gap = 14 };
+        var status = new Row(count, mainSlider, countdown) { Gap = 12 };
+        main.Add(new Panel(new Column(about, status) { Gap = 12 }) { Padding = new Insets(18, 14, 18, 14) });
+        main.Add(Labels.Heading("BOOSTER-CHOOSE"));
+        foreach (var kind in Kinds)
+        {
+            var rank = new Pill(Tone.Accent, Phrase.Plain("")) { MinWidth = 64 };
+            var button = new GameButton(Tone.Light, UI_LeaderboardEndResult.NameOf(kind)!, Draws.UI_WinningCardsManager.instance.GetCardIcon(kind))
+            {
+                Height = 76,
+            };
+            (button.Face.Justify, button.Face.Gap, button.Caption.Grow, button.Caption.TextAlign) = (Justify.Start, 12, true, Align.Start);
+            button.Icon.Sized(40, 40);
+            button.Face.Add(rank);
+            (rankTexts[kind], contestButtons[kind]) = (rank, button);
+            main.Add(button);
+        }
+
+        var spin = Buttons.Reward("BOOSTER-SPIN").OnEnter();
+        var wheel = new BoosterWheel(spin);
+        var closeSpin = Buttons.Close();
+        var spinPanel = new Dialog(null, "BOOSTER-SPIN-TITLE", "BOOSTER-SPIN-TEXT", closeSpin) { wheel, spin };
+
+        var total = Labels.Number(30);
+        var icon = new Picture(size: 34);
+        var toAdd = new Pill(Tone.Go, Phrase.Plain("")) { Height = 34 };
+        toAdd.Label.FontSize = 20;
+        var totalRow = new Row(icon, total) { Gap = 8, Justify = Justify.Center, AlignSelf = Align.Center };
+        var accept = Buttons.Go("BOOSTER-FIRST-ACCEPT", Rocket).OnEnter();
+        var closeFirst = Buttons.Close();
+        var contestName = Labels.Name(size: 22).With(label => label.UpperCase = true);
+        var icon2 = new Picture(size: 20);
+        toAdd.Add(icon2).SiblingIndex = 0;
+        var firstPlace = new Dialog(Things.Trophy, "BOOSTER-FIRST-TITLE", "BOOSTER-FIRST-TEXT", closeFirst)
+        {
+            contestName,
+            new Column(totalRow, toAdd) { Gap = 8, AlignSelf = Align.Center },
+            accept,
+        };
+
+        // The popup comes over the wheel that it refuses.
+        var spinStack = PanelStack.Over(Layer.Dialogs, spinPanel.Undimmed(), firstPlace.Undimmed());
+        var ok = Buttons.Go("KIT-OK").OnEnter().OnEscape();
+        var inactive = Layer.Dialogs.Mount(new Dialog(Things.Hourglass, "BOOSTER-INACTIVE-TITLE",
+            Phrase.Of("BOOSTER-INACTIVE-TEXT").With("{0}", boostSafeMinutes)) { ok }).Hidden();
+
+        return new()
+        {
+            boostMainPanel = main,
+            boostSpinPanel = spinPanel,
+            boostFirstPlacePanel = firstPlace,
+            boosterInactivePanel = inactive,
+            rankTexts = rankTexts,
+            contestButtons = contestButtons,
+            remainingTimeText = countdown,
+            boostCountText = count,
+            mainSlider = mainSlider,
+            closeBoostMainPanel = close,
+            infoButton = info,
+            spinButton = spin,
+            closeSpinPanel = closeSpin,
+            acceptFirstPlace = accept,
+            closeFirstPlace = closeFirst,
+            closeInactivePanel = ok,
+            firstPlaceCurrentCurrency = total,
+            firstPlaceContestName = contestName,
+            firstPlaceCurrencyToAdd = toAdd,
+            firstPlaceCurrencyIcon = icon,
+            firstPlaceCurrencyIcon2 = icon2,
+            firstPlaceTotal = totalRow,
+            wheel = wheel,
+            mainStack = PanelStack.Over(Layer.Panels, main),
+            spinStack = spinStack,
+        };
+    }
+
+    void Wire(Panels view)
+    {
+        Listen(view.closeBoostMainPanel.Clicked, CloseBoostMainPanel);
+        Listen(view.infoButton.Clicked, ShowBoosterInfo);
+        Listen(view.contestButtons[CardKind.main].Clicked, OpenTicketSpinPanel);
+        Listen(view.contestButtons[CardKind.clover].Clicked, OpenCloverSpinPanel);
+        Listen(view.contestButtons[CardKind.maxLoops].Clicked, OpenLooppsSpinPanel);
+        Listen(view.contestButtons[CardKind.maxDices].Clicked, OpenDicesSpinPanel);
+        Listen(view.spinButton.Clicked, SpinWitthCallback);
+        Listen(view.closeSpinPanel.Clicked, CloseSpinPanel);
+        Listen(view.acceptFirstPlace.Clicked, AcceptFirstPlaceAdd);
+        Listen(view.closeFirstPlace.Clicked, CloseFirstPlacePanel);
+        Listen(view.closeInactivePanel.Clicked, CloseBoosterInactivePanel);
+    }
+}

@@ -1,0 +1,36 @@
+using Marlinq.Records.Settings;
+using Marlinq.Records.Trading;
+
+namespace Marlinq.Sandbox.Database;
+
+/// <summary>
+/// How many trades one player may start: a trade is open for 36 hours at most, and the search passes over a partner who holds more
+/// than <see cref="ExchangeSearchSettings.maxConcurrentTradesOnSearchedUser"/> of them. Ten times that, within 36 hours, is far more
+/// than anyone proposes by hand, and keeps one player from filling the trades with documents.
+/// </summary>
+sealed class TradeQuota(DocumentStore documents, Func<DateTime> now)
+{
+    public const int Times = 10;
+
+    public static readonly TimeSpan Window = TimeSpan.FromHours(36);
+
+    /// <summary>Refuses a new trade by <paramref name="me"/> once they have started the most that the window allows.</summary>
+    public void Check(string me)
+    {
+        var since = now() - Window;
+        var started = documents.Find(new Query(TradeWrites.Collection).Where(TradeRules.Initiator, Is.Equal, me))
+            .Count(trade => trade.CreateTime > since);
+        if (started >= Most)
+            throw new Refusal(429, $"A player may start {Most} trades in {Window.TotalHours:0} hours.", "RESOURCE_EXHAUSTED");
+    }
+
+    public int Most
+    {
+        get
+        {
+            var text = documents.Read<ExchangeSettings>("settings/exchangeSearch")?.settings;
+            var held = WireJson.Reflected.TryRead<ExchangeSearchSettings>(text, out var settings) ? settings.maxConcurrentTradesOnSearchedUser : 0;
+            return Times * (held > 0 ? held : ExchangeSearchSettings.Fallback.maxConcurrentTradesOnSearchedUser);
+        }
+    }
+}

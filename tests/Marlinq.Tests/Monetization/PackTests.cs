@@ -1,0 +1,115 @@
+using Marlinq.App.Board;
+using Marlinq.App.Monetization.Marketplace;
+using Marlinq.App.Monetization.Store;
+using Marlinq.App.Remote;
+using Marlinq.Records.Backend;
+using Marlinq.Sandbox.Monetization;
+using Marlinq.Tests.Trading;
+
+namespace Marlinq.Tests.Monetization;
+
+public sealed class PackTests : IDisposable
+{
+    const string Report = "iap/purchase_action", Grant = "mk/v2/stick", LargeCoins = "\"€2.99\"", Dice = "\"€1.99\"";
+
+    readonly World world = new();
+    readonly Player ann;
+
+    public PackTests() => ann = world.Trader("ann");
+
+    public void Dispose() => world.Dispose();
+
+    List<ConsumablePurchaseActionRequest> Reports => world.Sent<ConsumablePurchaseActionRequest>(Report);
+
+    int Coins => world.Sandbox.Operate(sandbox => sandbox.Feature<CoinService>().BalanceOf(ann.Uid));
+
+    [Fact]
+    public void A_coin_pack_with_its_gift_pays_once_and_reports_every_step_of_one_operation()
+    {
+        ann.Tap("openGetMoreCoinsPanel").See("\"+40\"").See("PACK-GIFT");
+        Buy(LargeCoins).See("PACK-BOUGHT-TITLE").See("\"+240\"").Tap("closeSuccessPanelButton");
+        ann.See("coinShopScreenCoinsTarget.\"240\"");
+        ann.Until(() => Reports.Count == 4);
+
+        Assert.Equal(
+            [ConsumablePurchaseAction.TRY_BUY, ConsumablePurchaseAction.BUY_SUCCESS, ConsumablePurchaseAction.SUCCES_SHOWN,
+                ConsumablePurchaseAction.COIN_ADD_SUCCESS],
+            Reports.Select(report => (ConsumablePurchaseAction)report.action));
+        Assert.Single(Reports.Select(report => report.operation_id).Distinct());
+        Assert.All(Reports, report => Assert.Equal((PackService.LargeCoins, 200), (report.productID, report.addingCoins)));
+        Assert.Equal(["_", "_"], Reports.Take(1).Select(report => report.invoice_number).Append(Reports[0].receipt));
+        var receipt = Reports[1].receipt;
+        Assert.StartsWith("{", receipt);
+        Assert.DoesNotContain(ann.Log, line => line.Message.Contains(receipt));
+        Assert.Equal([(240, PackService.LargeCoins)], world.Sent<AddCoinRequest>(Grant).Select(grant => (grant.coin_count, grant.source)));
+
+        var (replayed, _) = ann.Answer<bool, string>(done => ann.Get<ApiWebCallsManager>().AddNewCoin(WireJson.Write(world.Sent<AddCoinRequest>(Grant)[0]), done));
+        Assert.False(replayed);
+        Assert.Equal(240, Coins);
+        Assert.Empty(Unresolved());
+    }
+
+    [Fact]
+    public void A_dice_pack_after_a_coin_pack_reports_no_coins_and_adds_the_dice()
+    {
+        ann.Tap("openGetMoreCoinsPanel");
+        Buy(LargeCoins).Tap("closeSuccessPanelButton");
+        var dice = ann.Get<DicesManager>().GetDicesAmount();
+        Buy(Dice).See("\"+100\"").Tap("closeSuccessPanelButton");
+
+        ann.Until(() => ann.Get<DicesManager>().GetDicesAmount() == dice + 100);
+        Assert.Equal(0, Reports.Last().addingCoins);
+        Assert.Equal(240, Coins);
+    }
+
+    [Fact]
+    public void A_cancelled_purchase_is_reported_as_failed_and_pays_nothing()
+    {
+        ann.Tap("openGetMoreCoinsPanel").Tap(LargeCoins).Tap("KIT-CANCEL").See("PREMIUM-FAILED-TITLE");
+
+        ann.Until(() => Reports.Count == 2);
+        Assert.Equal([0, 2], Reports.Select(report => report.action));
+        Assert.Equal((0, 0), (Coins, world.Sent<AddCoinRequest>(Grant).Count));
+    }
+
+    [Fact]
+    public void A_pack_that_arrives_at_the_next_start_waits_for_the_user_and_is_paid_once()
+    {
+        world.Set("sandbox/store", new { pending = true });
+        Buy(LargeCoins, open: true);
+        world.Set("sandbox/store", new { pending = false });
+        Assert.Equal(0, Coins);
+
+        ann.Restart().See("PACK-BOUGHT-TITLE").Tap("closeSuccessPanelButton");
+        ann.Until(() => Coins == 240);
+        Assert.Contains(ann.Log, line => line.Message.StartsWith("UNRESOLVED IAP "));
+
+        ann.Restart().Wait(3);
+        Assert.False(ann.Sees("PACK-BOUGHT-TITLE"));
+        Assert.Equal(240, Coins);
+    }
+
+    [Fact]
+    public void A_coin_grant_whose_answer_cannot_be_read_is_reported_as_failed()
+    {
+        using var _ = world.AnswerRequests(Grant, "<html>");
+        ann.Tap("openGetMoreCoinsPanel");
+        Buy(LargeCoins).Tap("closeSuccessPanelButton");
+
+        ann.Until(() => Reports.Any(report => report.action == (int)ConsumablePurchaseAction.COIN_ADD_FAIL));
+        Assert.Single(world.Sent<AddCoinRequest>(Grant));
+    }
+
+    Player Buy(string price, bool open = false)
+    {
+        if (open)
+            ann.Tap("openGetMoreCoinsPanel");
+        return ann.Tap(price).See("STAND-IN-STORE-TEXT").Tap("STAND-IN-STORE-BUY");
+    }
+
+    List<Operation> Unresolved()
+    {
+        var (_, body) = ann.Answer<bool, string>(done => ann.Get<ApiWebCallsManager>().GetUnresolvedIap(ann.Uid, done));
+        return WireJson.Read<OperationList>($$"""{"operationList":{{body}}}""").operationList;
+    }
+}
