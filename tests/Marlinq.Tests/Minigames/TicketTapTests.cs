@@ -68,7 +68,7 @@ public sealed class TicketTapTests
     }
 
     [Fact]
-    public void Opening_again_in_mid_round_changes_nothing_and_a_round_with_nothing_tapped_closes_without_a_grant()
+    public void Opening_again_or_minimising_in_mid_round_changes_nothing_and_a_round_with_nothing_tapped_closes_without_a_grant()
     {
         using var world = new World();
         var ann = world.Guest().GoToBoard().StandOn(TapSquare - 4).Roll(4);
@@ -80,11 +80,32 @@ public sealed class TicketTapTests
         Assert.Equal(count, game.currentNumberOfTickets);
         Assert.InRange(game.spawnedPapers.Count, spawned, spawned + 1);
 
+        ann.Minimise();
+        var places = game.spawnedPapers.Select(paper => paper.Node.Position).ToList();
+        ann.Wait(5);
+        Assert.Equal(places, game.spawnedPapers.Select(paper => paper.Node.Position));
+        ann.Restore();
+
         ann.Until(() => game.Phase == TapPhase.Rewarding, seconds: 40).See("TAP-NONE-TITLE");
         Assert.Equal("0", ann.TextOf("rewardText"));
         var before = ann.Get<TicketsManager>().GetMyTickets(CardKind.main);
         ann.Tap("claimRewardsButton").Until(() => game.Phase == TapPhase.Closed, seconds: 3);
         Assert.Equal(before, ann.Get<TicketsManager>().GetMyTickets(CardKind.main));
+    }
+
+    [Fact]
+    public void Auto_roll_waits_while_the_game_is_open_and_goes_on_once_it_has_closed()
+    {
+        using var world = new World();
+        var ann = world.Guest().GoToBoard().StandOn(TapSquare - 6);
+        ann.Tap("autoRollButton").DiceShow(6).Landed();
+        var game = Playing(ann);
+        var dice = ann.Stock.availablesDices;
+        ann.Wait(5);
+        Assert.Equal(dice, ann.Stock.availablesDices);
+
+        ann.Until(() => game.Phase == TapPhase.Rewarding, seconds: 40).Tap("claimRewardsButton");
+        ann.Until(() => game.Phase == TapPhase.Closed, seconds: 3).Until(() => ann.Stock.availablesDices < dice, seconds: 5);
     }
 
     [Fact]

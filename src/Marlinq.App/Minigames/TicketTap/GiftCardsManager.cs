@@ -1,7 +1,5 @@
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Adverts;
-using Marlinq.App.Shell.Audio;
-using Marlinq.App.Shell.Panels;
 
 namespace Marlinq.App.Minigames.TicketTap;
 
@@ -14,12 +12,7 @@ public sealed class GiftCardsManager : Singleton<GiftCardsManager>
     public const int GiftAdvert = 16;
     public const string GiftPlacement = "gift_cards";
 
-    const float SettleSeconds = 0.8f;
-
-    readonly GameRoom room;
-    Curtain curtain = null!;
-
-    public GiftCardsManager() => room = new GameRoom(Layer.Panels, Furnish);
+    CurtainedRoom room = null!;
 
     public int currentAmount { get; private set; }
     public TapPhase Phase { get; private set; }
@@ -35,20 +28,11 @@ public sealed class GiftCardsManager : Singleton<GiftCardsManager>
 
     public void OpenMinigamePanel()
     {
-        if (Phase != TapPhase.Closed || curtain.Moving)
+        if (Phase != TapPhase.Closed || room.Moving)
             return;
 
         Phase = TapPhase.Opening;
-        AudioManager.instance.PlayOst("tapTickets");
-        UI_PopupManager.instance.InvokeFirstPanelOpened();
-        curtain.TransitionElementsIn(() => Run(async () =>
-        {
-            await Wait(SettleSeconds);
-            room.Open();
-            curtain.TransitionElementsOut();
-            await Wait(SettleSeconds);
-            Phase = TapPhase.Playing;
-        }), Ease.OutQuad);
+        room.Open(() => Phase = TapPhase.Playing);
     }
 
     public void ShowRewards(int amount)
@@ -85,12 +69,12 @@ public sealed class GiftCardsManager : Singleton<GiftCardsManager>
         Close();
     }
 
-    protected override void OnCreate() => curtain = new Curtain();
+    protected override void OnCreate() => room = new CurtainedRoom(this, Furnish);
 
     protected override void OnStart()
     {
         AdvertReward.Register(this, GiftAdvert, new(GiftPlacement, (_, _) => ClaimRewarded()));
-        AtEnd(room.Close);
+        AtEnd(room.Drop);
     }
 
     void Close()
@@ -98,14 +82,7 @@ public sealed class GiftCardsManager : Singleton<GiftCardsManager>
         Phase = TapPhase.Closing;
         currentAmount = 0;
         Prizes.popupPanel.Hide();
-        AudioManager.instance.PlayMainOst();
-        curtain.TransitionElementsIn(() =>
-        {
-            room.Close();
-            Phase = TapPhase.Closed;
-            curtain.TransitionElementsOut();
-            UI_PopupManager.instance.InvokeLastPanelClosed();
-        });
+        room.Close(() => Phase = TapPhase.Closed);
     }
 
     void Furnish(Widget floor)

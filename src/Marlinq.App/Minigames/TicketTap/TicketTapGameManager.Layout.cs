@@ -62,7 +62,7 @@ public sealed partial class TicketTapGameManager
     {
         infoButton = Buttons.Icon(Icons.Info);
         ticketCounter = Pill.Counter(Things.Ticket, Phrase.Plain("0"));
-        papersLeftText = Pill.Counter(Things.Hourglass, Phrase.Plain("0"));
+        papersLeftText = Pill.Counter(Things.Hourglass, Phrase.Plain("0")).Hidden();
         howToPlay = new Card(
             Labels.Heading("TAP-HOWTO-TITLE"),
             new Row(new Picture(Art.Emoji("👆"), 40), Labels.Body("TAP-HOWTO-1").Grown()) { Gap = 10, Align = Align.Center },
@@ -131,8 +131,9 @@ public sealed partial class TicketTapGameManager
         if (!room.IsOpen)
             return;
 
+        // How many papers come is drawn as they start to fall.
         ticketCounter.Text = $"{currentTicketAmount}";
-        papersLeftText.Text = $"{Math.Max(0, currentNumberOfTickets)}";
+        (papersLeftText.Text, papersLeftText.Active) = ($"{Math.Max(0, currentNumberOfTickets)}", true);
     }
 
     void HideHowToPlayLater() =>

@@ -1,7 +1,6 @@
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Shell.Audio;
-using Marlinq.App.Shell.Panels;
 
 namespace Marlinq.App.Minigames.TicketTap;
 
@@ -20,13 +19,10 @@ public sealed partial class TicketTapGameManager : Singleton<TicketTapGameManage
     /// <summary>The points of the field that make one unit of speed and drift.</summary>
     public const float UnitPoints = 100;
 
-    const float SpawnSeconds = 0.3f, SettleSeconds = 0.8f;
+    const float SpawnSeconds = 0.3f;
 
-    readonly GameRoom room;
-    Curtain curtain = null!;
+    CurtainedRoom room = null!;
     Routine? spawning;
-
-    public TicketTapGameManager() => room = new GameRoom(Layer.Panels, Furnish);
 
     public int minNumberOfPapers { get; init; } = 40;
 
@@ -60,20 +56,11 @@ public sealed partial class TicketTapGameManager : Singleton<TicketTapGameManage
     /// <summary>The pawn landed on a tap square. Nothing is charged.</summary>
     public void OpenMinigamePanel()
     {
-        if (Phase != TapPhase.Closed || curtain.Moving)
+        if (Phase != TapPhase.Closed || room.Moving)
             return;
 
         Phase = TapPhase.Opening;
-        AudioManager.instance.PlayOst("tapTickets");
-        UI_PopupManager.instance.InvokeFirstPanelOpened();
-        curtain.TransitionElementsIn(() => Run(async () =>
-        {
-            await Wait(SettleSeconds);
-            room.Open();
-            curtain.TransitionElementsOut();
-            await Wait(SettleSeconds);
-            StartSpawning();
-        }), Ease.OutQuad);
+        room.Open(StartSpawning);
     }
 
     /// <summary>A paper was tapped, with its value, or reached the bottom, with 0.</summary>
@@ -153,28 +140,24 @@ public sealed partial class TicketTapGameManager : Singleton<TicketTapGameManage
 
     public void CloseMinigamePanel()
     {
-        if (Phase is TapPhase.Closed or TapPhase.Opening or TapPhase.Closing || curtain.Moving)
+        if (Phase is TapPhase.Closed or TapPhase.Opening or TapPhase.Closing || room.Moving)
             return;
 
         Phase = TapPhase.Closing;
         spawning?.Stop();
-        AudioManager.instance.PlayMainOst();
-        curtain.TransitionElementsIn(() =>
+        room.Close(() =>
         {
-            room.Close();
             spawnedPapers.Clear();
             (currentTicketAmount, currentNumberOfTickets, currentAmount, Phase) = (0, 0, 0, TapPhase.Closed);
-            curtain.TransitionElementsOut();
-            UI_PopupManager.instance.InvokeLastPanelClosed();
         });
     }
 
-    protected override void OnCreate() => curtain = new Curtain();
+    protected override void OnCreate() => room = new CurtainedRoom(this, Furnish);
 
     protected override void OnStart()
     {
         AdvertReward.Register(this, TapAdvert, new(TapPlacement, (_, missing) => ClaimRewarded(missing), PaysCoin: true));
-        AtEnd(room.Close);
+        AtEnd(room.Drop);
     }
 
     // Started once for each opening; nothing else starts a round, so a second cannot zero the total or mix its papers with these.
