@@ -20,6 +20,7 @@ public enum Place
     DiceLinks,
     Winners,
     Minigames,
+    GoldenWheel,
     DrawPrize,
     Throw,
     DiceStock,
