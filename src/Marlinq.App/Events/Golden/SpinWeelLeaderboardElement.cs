@@ -14,7 +14,7 @@ public sealed class SpinWeelLeaderboardElement : Row
     readonly Picture flag = new(size: 22);
     readonly Label userName = Labels.Name();
     readonly Label currentValue = Labels.Number(20);
-    readonly Pill prizeHolder = Pill.Counter(Things.Coin);
+    readonly Pill prizeHolder = Pill.Counter(Things.Coin).With(pill => pill.AlignSelf = Align.Start);
 
     public SpinWeelLeaderboardElement()
     {
