@@ -26,6 +26,7 @@ static class SandboxFeatures
         new Events.EventSettingsSeed(),
         new Events.GoldenWindows(),
         new Events.LuckSpinService(),
+        new Events.GoldenWheelDraws(),
         new Daily.DailyRewardsService(),
         new News.NewsService(),
         new Social.PromoCodeService(),

@@ -5,7 +5,7 @@ using Marlinq.App.Events.Rewards;
 
 namespace Marlinq.App.Events;
 
-/// <summary>Adds the partner game's golden windows, the reward multiplier, the daily rewards, the luck spin and reward effects.</summary>
+/// <summary>Adds the partner game's golden windows, the reward multiplier, the daily rewards, the two wheels and reward effects.</summary>
 static class EventsScene
 {
     public static void Add(Scene scene)
@@ -17,5 +17,6 @@ static class EventsScene
         scene.Add<DailyCounterManager>();
         scene.Add<UI_LuckSpin>();
         scene.Add<UI_LuckSpinReward>();
+        scene.Add<SpinWheelManager>();
     }
 }

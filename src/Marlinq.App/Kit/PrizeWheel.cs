@@ -113,6 +113,9 @@ public sealed class PrizeWheel : Widget
         Colour(pocket, first);
     }
 
+    /// <summary>Changes what a pocket says, as when its prize is set from remote settings.</summary>
+    public void SetLabel(int pocket, Phrase label) => disc.Label(pocket, label);
+
     /// <summary>Stops a flash and gives every pocket its own colour back.</summary>
     public void ResetColors()
     {
@@ -238,10 +241,11 @@ public sealed class PrizeWheel : Widget
     sealed class Disc : Widget
     {
         readonly PrizeWheel wheel;
+        readonly Label?[] labels;
 
         public Disc(PrizeWheel wheel, float size)
         {
-            this.wheel = wheel;
+            (this.wheel, labels) = (wheel, new Label?[wheel.pockets.Length]);
             (Width, Height) = (size, size);
             var radius = size / 2;
             for (var pocket = 0; pocket < wheel.pockets.Length; pocket++)
@@ -253,7 +257,7 @@ public sealed class PrizeWheel : Widget
                     content.Add(new Picture(icon, radius * Math.Min(0.3f, 2.2f / wheel.pockets.Length)));
                 if (face.Label is { } label)
                 {
-                    content.Add(new Label(label)
+                    labels[pocket] = content.Add(new Label(label)
                     {
                         Font = Font.Display,
                         FontSize = Math.Max(14, radius * 0.11f),
@@ -268,6 +272,12 @@ public sealed class PrizeWheel : Widget
                 (content.Position, content.Rotation) = (new(MathF.Sin(turn) * reach, -MathF.Cos(turn) * reach), bearing);
                 Add(content);
             }
+        }
+
+        public void Label(int pocket, Phrase label)
+        {
+            if (labels[pocket] is { } shown)
+                shown.Phrase = label;
         }
 
         protected override void Paint(Painter painter)

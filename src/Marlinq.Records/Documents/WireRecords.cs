@@ -85,6 +85,7 @@ namespace Marlinq.Records.Documents;
 [JsonSerializable(typeof(PrevEventWinenrCheckRequest))]
 [JsonSerializable(typeof(PrevEventWinenrCheckResponse))]
 [JsonSerializable(typeof(DbWinningCard))]
+[JsonSerializable(typeof(DailyLuckSpinLeaderboard))]
 [JsonSerializable(typeof(LastContestWinnerResponse))]
 [JsonSerializable(typeof(UserAdsResponse))]
 [JsonSerializable(typeof(UserReferrerData))]

@@ -34,6 +34,8 @@ sealed class AccessTable
             new("users/{me}/**") { Write = Always },
             new("suggestionStatus/{me}") { Write = Always },
             new("winningcards/*/tickets/{me}") { Write = Always },
+            new("goldenWheel_Leaderboards/*/users/{me}") { Write = Always },
+            new("goldenWheel_Leaderboards/*/winners/{me}"),
             new("secretData/{me}"),
             new("trades/*")
             {

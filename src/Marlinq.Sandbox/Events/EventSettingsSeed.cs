@@ -23,7 +23,7 @@ sealed class EventSettingsSeed : SandboxFeature
         Documents.AddIfMissing("settings/goldenWheel", new SpinWheelSettings
         {
             wheelValues = [.. WheelSlots.Select((result, index) => new SpinWheelDdataElement { index = index, result = result })],
-            isActive = false,
+            isActive = true,
             maxLeaderboardValue = 50,
             minRefreshTime = 60,
             minSureWinners = 3,

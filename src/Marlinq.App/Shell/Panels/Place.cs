@@ -24,6 +24,7 @@ public enum Place
     Winners,
     Booster,
     Minigames,
+    GoldenWheel,
     DrawPrize,
     Throw,
     DiceStock,
