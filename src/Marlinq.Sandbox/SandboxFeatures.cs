@@ -23,6 +23,7 @@ static class SandboxFeatures
         new Monetization.CoinService(),
         new Events.EventSettingsSeed(),
         new Events.GoldenWindows(),
+        new Events.LuckSpinService(),
         new Daily.DailyRewardsService(),
         new News.NewsService(),
         new Social.PromoCodeService(),

@@ -1,4 +1,5 @@
 using Marlinq.App.Board.View;
+using Marlinq.App.Shell.Panels;
 
 namespace Marlinq.App.Board;
 
@@ -20,7 +21,14 @@ public sealed class StartManager(BoardView view, Vector3 objectToFollow) : Singl
         wheelIconImage.MoveTo(wheelIconDestination, 0.5f).Delayed(0.2f).Eased(Ease.InBack);
     }
 
-    public void CheckStartPassageAction() => passedFromStart = false;
+    public void CheckStartPassageAction()
+    {
+        if (!passedFromStart)
+            return;
+
+        passedFromStart = false;
+        UI_PanelsManager.instance.ShowWheelPanel(true);
+    }
 
     public void HideWheelIcon() => wheelIconImage.ScaleTo(0, 0.3f).Eased(Ease.OutBack).OnComplete(wheelIconImage.Hide);
 

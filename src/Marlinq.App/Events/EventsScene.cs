@@ -1,10 +1,11 @@
 using Marlinq.App.Events.Daily;
 using Marlinq.App.Events.Golden;
+using Marlinq.App.Events.LuckSpin;
 using Marlinq.App.Events.Rewards;
 
 namespace Marlinq.App.Events;
 
-/// <summary>Adds the golden windows of the partner game, the reward multiplier, the daily rewards and the effects with which rewards arrive.</summary>
+/// <summary>Adds the partner game's golden windows, the reward multiplier, the daily rewards, the luck spin and reward effects.</summary>
 static class EventsScene
 {
     public static void Add(Scene scene)
@@ -14,5 +15,7 @@ static class EventsScene
         scene.Add<UI_RewardParticlesManager>();
         scene.Add<UI_EventParticlesManager>();
         scene.Add<DailyCounterManager>();
+        scene.Add<UI_LuckSpin>();
+        scene.Add<UI_LuckSpinReward>();
     }
 }

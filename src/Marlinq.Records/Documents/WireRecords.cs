@@ -68,6 +68,7 @@ namespace Marlinq.Records.Documents;
 [JsonSerializable(typeof(UserAdsRequest))]
 [JsonSerializable(typeof(PrevEventWinenrCheckRequest))]
 [JsonSerializable(typeof(PrevEventWinenrCheckResponse))]
+[JsonSerializable(typeof(DbWinningCard))]
 [JsonSerializable(typeof(LastContestWinnerResponse))]
 [JsonSerializable(typeof(UserAdsResponse))]
 [JsonSerializable(typeof(UserReferrerData))]

@@ -1,6 +1,7 @@
 using Marlinq.App.Board.View;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Shell.Audio;
+using Marlinq.App.Shell.Panels;
 using Marlinq.App.Trading.Match;
 
 namespace Marlinq.App.Board.Squares;
@@ -116,6 +117,9 @@ public sealed class Area(BoardView view, Square square, int areaId, AreaKind are
                 break;
             case AreaKind.clover:
                 Payout.Pay(new(PrizeKeys.Clover, amount, PaidFrom.Square, PaidAs.FromBoard | PaidAs.PlusLabel));
+                break;
+            case AreaKind.wheelArea:
+                UI_PanelsManager.instance.ShowWheelPanel(true);
                 break;
             case AreaKind.swipes:
                 SpawnSwipeVisualsOnMovingThrough(5);

@@ -81,7 +81,7 @@ public sealed partial class BoosterWheel : Column
 
         EnableSpinButton(false);
         isSpinning = true;
-        spinLoop = Sfx("boosterWheelSpin");
+        spinLoop = Sfx("wheelSpin");
         spinLoop?.Loop = true;
         motor.Run(Spin);
     }
@@ -113,7 +113,7 @@ public sealed partial class BoosterWheel : Column
             loop.Stop();
         }
 
-        Sfx("boosterWheelStop");
+        Sfx("wheelStop");
         await ShowResult(currentResult);
     }
 
@@ -144,7 +144,7 @@ public sealed partial class BoosterWheel : Column
             rankIncreaseText.Show();
         }
 
-        Sfx("boosterWheelWin");
+        Sfx("wheelWin");
         await Booster.Celebrate(rankText);
         onEndAnimmationAction?.Invoke();
     }
@@ -173,7 +173,7 @@ public sealed partial class BoosterWheel : Column
 
         previousSliceIndex = counter;
         pointer.Tick();
-        Sfx("boosterWheelClick");
+        Sfx("wheelClick");
     }
 
     static AudioSource? Sfx(string key) => AudioManager.Existing is { playSfx: true } audio ? audio.PlaySfx(key) : null;

@@ -54,10 +54,10 @@ static class Sounds
         new("knifeHit", .55f, Effect(.08f, new Voice(Wood, "G3"), new Voice(Kick, "C3", .6f))),
         new("ticketTap", .45f, Effect(.06f, new Voice(Pop, "E5>E6"))),
 
-        new("boosterWheelClick", .3f, Effect(.03f, new Voice(Wood, "G5"))),
-        new("boosterWheelSpin", .2f, Effect(.08f, new Voice(Whoosh, "C4>C5:4 C5>C4:4", .4f))),
-        new("boosterWheelStop", .45f, Effect(.05f, new Voice(Wood, "C5"), new Voice(Kick, "C3", .5f))),
-        new("boosterWheelWin", .5f, Fanfare(.09f, "E5 G5 C6 E6:3", "-:2 C4+E4+G4:3")),
+        new("wheelClick", .3f, Effect(.02f, new Voice(Wood, "G5"))),
+        new("wheelSpin", .15f, Effect(.12f, new Voice(Whoosh, "C4>C5:2 C5>C4:2", .5f))),
+        new("wheelStop", .45f, Effect(.05f, new Voice(Wood, "C5"), new Voice(Kick, "C3", .5f))),
+        new("wheelWin", .5f, Fanfare(.09f, "C5 E5 G5 C6:3", "C4+E4+G4:5")),
     ];
 
     public static readonly IReadOnlyList<AudioClip> dicesRolls =

@@ -1,8 +1,10 @@
 using Marlinq.App.Board;
 using Marlinq.App.Contests.Draws;
+using Marlinq.App.Events.LuckSpin;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
+using Marlinq.App.Shell.Audio;
 using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Trading;
 
@@ -96,6 +98,23 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
     public void ShowTicketsRewardPanel(bool show) => Queue(ticketRewardsPanel, show);
 
     public void ShowDicesRewardPanel(bool show) => Queue(dicesRewardsPanel, show);
+
+    /// <summary>Queues the luck spin with its music, or takes it away and plays the main music again.</summary>
+    public void ShowWheelPanel(bool show)
+    {
+        if (show)
+            AudioManager.instance.PlayOst("luckSpin");
+        else
+            AudioManager.instance.PlayMainOst();
+
+        Queue(UI_LuckSpin.instance.WheelPanel(), show);
+    }
+
+    public void CloseSpinLuckButtonPressed()
+    {
+        StartManager.instance.HideWheelIcon();
+        ShowWheelPanel(false);
+    }
 
     protected override void OnStart()
     {

@@ -75,18 +75,17 @@ public sealed class PayoutTests : IDisposable
     [Fact]
     public void An_advert_type_pays_through_the_registration_of_its_owner_and_nothing_once_it_is_gone()
     {
-        const int LuckSpin = 4;
+        const int Unowned = 99;
         var granted = new List<(int, bool)>();
-        var reward = new AdvertReward("luck_spin_multiple_spins", (times, missing) => granted.Add((times, missing)), PaysCoin: true);
-        var owner = ann.Do(() => ann.Scene.Add(new Owner(owner => AdvertReward.Register(owner, LuckSpin, reward))));
+        var reward = new AdvertReward("some_placement", (times, missing) => granted.Add((times, missing)), PaysCoin: true);
+        var owner = ann.Do(() => ann.Scene.Add(new Owner(owner => AdvertReward.Register(owner, Unowned, reward))));
 
-        ann.Wait(0.1f).Do(() => ann.Get<AdmobAdsScript>().ShowRewardedAd(LuckSpin, 3)).WatchAdvert().Wait(1);
-        ann.Do(owner.Node.Destroy).Do(() => ann.Get<AdmobAdsScript>().ShowRewardedAd(LuckSpin, 3)).WatchAdvert().Wait(1);
+        ann.Wait(0.1f).Do(() => ann.Get<AdmobAdsScript>().ShowRewardedAd(Unowned, 3)).WatchAdvert().Wait(1);
+        ann.Do(owner.Node.Destroy).Do(() => ann.Get<AdmobAdsScript>().ShowRewardedAd(Unowned, 3)).WatchAdvert().Wait(1);
 
         Assert.Equal([(3, false)], granted);
-        Assert.Equal(["luck_spin_multiple_spins", ""], world.AdvertReports.Select(report => report.adPanel));
-        Assert.Equal(
-            [(1, "luck_spin_multiple_spins")], world.Sent<AddCoinRequest>("mk/v2/stick").Select(grant => (grant.coin_count, grant.source)));
+        Assert.Equal(["some_placement", ""], world.AdvertReports.Select(report => report.adPanel));
+        Assert.Equal([(1, "some_placement")], world.Sent<AddCoinRequest>("mk/v2/stick").Select(grant => (grant.coin_count, grant.source)));
     }
 
     /// <summary>Stands for a feature, whose work begins as it starts.</summary>
