@@ -1,6 +1,5 @@
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Contests.Leaderboards;
-using Marlinq.App.Events.Rewards;
 using Marlinq.App.Shell.Panels;
 
 namespace Marlinq.App.Contests.Booster;
@@ -45,6 +44,9 @@ public sealed partial class ContestBoostManager
         public required PanelStack mainStack, spinStack;
     }
 
+    /// <summary>Where the booster's icons fly to.</summary>
+    public Widget BoosterButton => boosterButton;
+
     /// <summary>The points that the slider shows now.</summary>
     public int SliderShown => (int)slider.Value;
 
@@ -62,7 +64,6 @@ public sealed partial class ContestBoostManager
         boosterButton.Add(m_sliderTransform);
         shake = boosterButton.Attach(new ShakeEffect { shakeStrength = 3 });
         Listen(UI_PanelsManager.instance.Plug(Place.Booster, boosterButton).Clicked, OpenBoostMainPanel);
-        UI_EventParticlesManager.instance.boosterTarget = boosterButton;
     }
 
     void ShowSlider(int value)
