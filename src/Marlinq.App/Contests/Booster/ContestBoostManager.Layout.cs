@@ -38,7 +38,7 @@ public sealed partial class ContestBoostManager
         public required GameButton acceptFirstPlace, closeFirstPlace, closeInactivePanel;
         public required Label firstPlaceCurrentCurrency, firstPlaceContestName;
         public required Pill firstPlaceCurrencyToAdd;
-        public required Picture firstPlaceCurrencyIcon, firstPlaceCurrencyIcon2;
+        public required Picture firstPlaceCurrencyIcon, firstPlaceAddedIcon;
         public required Widget firstPlaceTotal;
         public required BoosterWheel wheel;
         public required PanelStack mainStack, spinStack;
@@ -125,7 +125,7 @@ public sealed partial class ContestBoostManager
         foreach (var kind in Kinds)
         {
             var rank = new Pill(Tone.Accent, Phrase.Plain("")) { MinWidth = 64 };
-            var button = new GameButton(Tone.Light, UI_LeaderboardEndResult.NameOf(kind)!, Draws.UI_WinningCardsManager.instance.GetCardIcon(kind))
+            var button = new GameButton(Tone.Light, UI_LeaderboardEndResult.NameOf(kind)!, UI_WinningCardsManager.instance.GetCardIcon(kind))
             {
                 Height = 76,
             };
@@ -186,7 +186,7 @@ public sealed partial class ContestBoostManager
             firstPlaceContestName = contestName,
             firstPlaceCurrencyToAdd = toAdd,
             firstPlaceCurrencyIcon = icon,
-            firstPlaceCurrencyIcon2 = icon2,
+            firstPlaceAddedIcon = icon2,
             firstPlaceTotal = totalRow,
             wheel = wheel,
             mainStack = PanelStack.Over(Layer.Panels, main),

@@ -1,3 +1,4 @@
+using Marlinq.App.Contests.Draws;
 using Marlinq.App.Contests.Leaderboards;
 using Marlinq.App.Shell.Guidance;
 
@@ -47,8 +48,8 @@ public sealed partial class ContestBoostManager
             var total = Totals.GetMyTickets(kind);
             view.firstPlaceCurrentCurrency.Text = total.ToString();
             view.firstPlaceCurrencyToAdd.Text = "+" + BoostRules.FirstPlaceAmount(total, onForstPlaceBoostPercentage);
-            view.firstPlaceCurrencyIcon.Art = UI_WinningCardsManagerIcon(kind);
-            view.firstPlaceCurrencyIcon2.Art = UI_WinningCardsManagerIcon(kind);
+            view.firstPlaceCurrencyIcon.Art = IconOf(kind);
+            view.firstPlaceAddedIcon.Art = IconOf(kind);
             view.boostFirstPlacePanel.Hero.Art = colors.titleSprite;
             view.firstPlaceContestName.Phrase = UI_LeaderboardEndResult.NameOf(kind) ?? "";
             view.firstPlaceTotal.Scale = Vector2.One;
@@ -188,11 +189,11 @@ public sealed partial class ContestBoostManager
         await Wait(0.5f);
     }
 
-    static Art? UI_WinningCardsManagerIcon(CardKind kind) => Draws.UI_WinningCardsManager.instance.GetCardIcon(kind);
+    static Art? IconOf(CardKind kind) => UI_WinningCardsManager.instance.GetCardIcon(kind);
 
     static BoosterSpinColors ColorsOf(CardKind kind)
     {
-        var contests = Draws.UI_WinningCardsManager.instance;
+        var contests = UI_WinningCardsManager.instance;
         return BoosterSpinColors.Of(contests.GetContestColor(kind), contests.GetCardIcon(kind) ?? Things.Trophy);
     }
 
