@@ -54,7 +54,7 @@ public sealed partial class BoosterWheel : Column
         (rankBox.Tone, currency.Tone) = (Tone.Of(colors.baseColor), Tone.Of(colors.darkColor));
         (currencyIcon.Art, titleSprite.Art, risenIcon.Ink) = (colors.titleSprite, colors.titleSprite, colors.darkColor);
         currentRank = Totals.GetMyRank(cardKind);
-        rankText.Text = currentRank + "°";
+        rankText.Text = BoostRules.RankText(currentRank);
     }
 
     /// <summary>Spins, unless a spin is running: that one then reports to these callbacks instead.</summary>
@@ -108,12 +108,12 @@ public sealed partial class BoosterWheel : Column
         await rankText.Count(currentRank, rankTo, CountSeconds, shown =>
         {
             var rank = (int)MathF.Round(shown);
-            rankText.Text = rank + "°";
+            rankText.Text = BoostRules.RankText(rank);
             if (rank != lastPosition)
                 Sfx("changeTab");
             lastPosition = rank;
         });
-        (rankText.Text, currencyText.Text) = (rankTo + "°", currencyTo.ToString());
+        (rankText.Text, currencyText.Text) = (BoostRules.RankText(rankTo), currencyTo.ToString());
         if (rankTo < currentRank)
         {
             rankIncreaseText.Text = "+" + (currentRank - rankTo);

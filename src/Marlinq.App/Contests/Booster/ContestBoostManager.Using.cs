@@ -16,7 +16,7 @@ public sealed partial class ContestBoostManager
     {
         var view = panels.View;
         foreach (var (kind, text) in view.rankTexts)
-            text.Text = Totals.GetMyRank(kind) + "°";
+            text.Text = BoostRules.RankText(Totals.GetMyRank(kind));
 
         view.remainingTimeText.Tone = BoostRules.InTime(TimeLeft, boostSafeMinutes) ? Tone.Dark : Tone.Danger;
         ShowContests(view);
@@ -158,7 +158,7 @@ public sealed partial class ContestBoostManager
     public void UpdatePositionPreview(CardKind cardKind, int newRank)
     {
         if (panels.IfBuilt?.rankTexts.GetValueOrDefault(cardKind) is { } text)
-            text.Text = newRank + "°";
+            text.Text = BoostRules.RankText(newRank);
     }
 
     async Task AddFirstPlace(Panels view, CardKind kind)
