@@ -1,4 +1,5 @@
 using Marlinq.App.Contests.Booster;
+using Marlinq.App.Kit;
 
 namespace Marlinq.Tests.Contests;
 
@@ -57,10 +58,9 @@ public sealed class BoostRulesTests
 
         foreach (var (start, offset) in new[] { (0f, -11.25f), (130f, 11.25f), (719f, 0f) })
         {
-            var end = WheelOutcome.StopAngle(start, 3, offset);
-            Assert.InRange(end - start, 1800 - 360, 1800 + 360);
+            var end = PrizeWheel.StopAngle(start, 3 * 45 + offset);
+            Assert.InRange(end - start, 1800, 1800 + 360);
             Assert.InRange(end % 360, 123.75f, 146.25f);
-            Assert.Equal(3, WheelOutcome.SliceAt(end));
         }
     }
 }

@@ -107,6 +107,7 @@ public sealed class BoosterTests : IDisposable
         });
         Assert.Equal((1, -1, 0L), (Booster(ann).currentBoostCount, Booster(ann).currentRankAfterBoost, ann.Totals.mainCardTicketsCount));
         Assert.Contains(ann.Log, line => line.Message == "ERROR RETRIEVING CURRENT RANK FOR main");
+        ann.GoToBoard().Tap("boosterButton").See("contestButtons.\"–\"");
 
         ann.Restart().GoToBoard().WithLeaderboards().EarnTickets(10);
         var before = ann.Do(() => ann.Totals.GetMyRank(CardKind.main));

@@ -1,3 +1,4 @@
+using Marlinq.App.Contests.Draws;
 using Marlinq.App.Contests.Leaderboards;
 using Marlinq.App.Contests.Results;
 using Marlinq.App.Events.Rewards;
@@ -161,6 +162,21 @@ public class DrawResultsTests
     {
         var contest = Contest.CreateBaseContestData(CardKind.main);
         Assert.All(Enumerable.Range(0, 50), seed => Assert.InRange(contest.UnclaimedRank(ads, new Random(seed)), lowest, highest));
+    }
+
+    [Fact]
+    public void The_wait_for_results_is_never_made_by_itself_and_a_first_draw_hides_it()
+    {
+        using var world = new World("de");
+        var ann = world.Guest().WithLeaderboards();
+        var draws = ann.Get<WinningCardsManager>();
+        Assert.False(draws.eventResultloadingPanel.IsBuilt);
+
+        ann.Do(() => draws.eventResultloadingPanel.View.Show()).See("RESULTS-LOADING");
+        if (Environment.GetEnvironmentVariable("MARLINQ_SHOTS") is { } shots)
+            ann.Shot(Path.Combine(shots, "results-loading.png"));
+
+        ann.Do(draws.HideEventsLoadingPanel).Gone("RESULTS-LOADING");
     }
 
     /// <summary>Collects the prizes of ended draws that reach the player's balances.</summary>

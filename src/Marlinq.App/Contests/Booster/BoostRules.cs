@@ -22,6 +22,9 @@ public static class BoostRules
     /// <summary>What a leader's booster adds: a share of the total, at least one.</summary>
     public static long FirstPlaceAmount(long total, float share) => Math.Max(1, (long)(total * share));
 
+    /// <summary>A rank as the booster shows it; one that is not known yet shows as a dash.</summary>
+    public static string RankText(int rank) => rank > 0 ? rank + "°" : "–";
+
     /// <summary>Whether a booster may still be used with so much of the draw left.</summary>
     public static bool InTime(TimeSpan left, int safeMinutes) => left > TimeSpan.FromMinutes(safeMinutes);
 }

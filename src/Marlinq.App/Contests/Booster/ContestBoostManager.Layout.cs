@@ -1,6 +1,5 @@
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Contests.Leaderboards;
-using Marlinq.App.Events.Rewards;
 using Marlinq.App.Shell.Panels;
 
 namespace Marlinq.App.Contests.Booster;
@@ -39,11 +38,14 @@ public sealed partial class ContestBoostManager
         public required GameButton acceptFirstPlace, closeFirstPlace, closeInactivePanel;
         public required Label firstPlaceCurrentCurrency, firstPlaceContestName;
         public required Pill firstPlaceCurrencyToAdd;
-        public required Picture firstPlaceCurrencyIcon, firstPlaceCurrencyIcon2;
+        public required Picture firstPlaceCurrencyIcon, firstPlaceAddedIcon;
         public required Widget firstPlaceTotal;
         public required BoosterWheel wheel;
         public required PanelStack mainStack, spinStack;
     }
+
+    /// <summary>Where the booster's icons fly to.</summary>
+    public Widget BoosterButton => boosterButton;
 
     /// <summary>The points that the slider shows now.</summary>
     public int SliderShown => (int)slider.Value;
@@ -62,7 +64,6 @@ public sealed partial class ContestBoostManager
         boosterButton.Add(m_sliderTransform);
         shake = boosterButton.Attach(new ShakeEffect { shakeStrength = 3 });
         Listen(UI_PanelsManager.instance.Plug(Place.Booster, boosterButton).Clicked, OpenBoostMainPanel);
-        UI_EventParticlesManager.instance.boosterTarget = boosterButton;
     }
 
     void ShowSlider(int value)
@@ -124,7 +125,7 @@ public sealed partial class ContestBoostManager
         foreach (var kind in Kinds)
         {
             var rank = new Pill(Tone.Accent, Phrase.Plain("")) { MinWidth = 64 };
-            var button = new GameButton(Tone.Light, UI_LeaderboardEndResult.NameOf(kind)!, Draws.UI_WinningCardsManager.instance.GetCardIcon(kind))
+            var button = new GameButton(Tone.Light, UI_LeaderboardEndResult.NameOf(kind)!, UI_WinningCardsManager.instance.GetCardIcon(kind))
             {
                 Height = 76,
             };
@@ -185,7 +186,7 @@ public sealed partial class ContestBoostManager
             firstPlaceContestName = contestName,
             firstPlaceCurrencyToAdd = toAdd,
             firstPlaceCurrencyIcon = icon,
-            firstPlaceCurrencyIcon2 = icon2,
+            firstPlaceAddedIcon = icon2,
             firstPlaceTotal = totalRow,
             wheel = wheel,
             mainStack = PanelStack.Over(Layer.Panels, main),

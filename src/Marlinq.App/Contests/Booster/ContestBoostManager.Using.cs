@@ -1,3 +1,4 @@
+using Marlinq.App.Contests.Draws;
 using Marlinq.App.Contests.Leaderboards;
 using Marlinq.App.Shell.Guidance;
 
@@ -15,7 +16,7 @@ public sealed partial class ContestBoostManager
     {
         var view = panels.View;
         foreach (var (kind, text) in view.rankTexts)
-            text.Text = Totals.GetMyRank(kind) + "°";
+            text.Text = BoostRules.RankText(Totals.GetMyRank(kind));
 
         view.remainingTimeText.Tone = BoostRules.InTime(TimeLeft, boostSafeMinutes) ? Tone.Dark : Tone.Danger;
         ShowContests(view);
@@ -47,8 +48,8 @@ public sealed partial class ContestBoostManager
             var total = Totals.GetMyTickets(kind);
             view.firstPlaceCurrentCurrency.Text = total.ToString();
             view.firstPlaceCurrencyToAdd.Text = "+" + BoostRules.FirstPlaceAmount(total, onForstPlaceBoostPercentage);
-            view.firstPlaceCurrencyIcon.Art = UI_WinningCardsManagerIcon(kind);
-            view.firstPlaceCurrencyIcon2.Art = UI_WinningCardsManagerIcon(kind);
+            view.firstPlaceCurrencyIcon.Art = IconOf(kind);
+            view.firstPlaceAddedIcon.Art = IconOf(kind);
             view.boostFirstPlacePanel.Hero.Art = colors.titleSprite;
             view.firstPlaceContestName.Phrase = UI_LeaderboardEndResult.NameOf(kind) ?? "";
             view.firstPlaceTotal.Scale = Vector2.One;
@@ -157,7 +158,7 @@ public sealed partial class ContestBoostManager
     public void UpdatePositionPreview(CardKind cardKind, int newRank)
     {
         if (panels.IfBuilt?.rankTexts.GetValueOrDefault(cardKind) is { } text)
-            text.Text = newRank + "°";
+            text.Text = BoostRules.RankText(newRank);
     }
 
     async Task AddFirstPlace(Panels view, CardKind kind)
@@ -188,11 +189,11 @@ public sealed partial class ContestBoostManager
         await Wait(0.5f);
     }
 
-    static Art? UI_WinningCardsManagerIcon(CardKind kind) => Draws.UI_WinningCardsManager.instance.GetCardIcon(kind);
+    static Art? IconOf(CardKind kind) => UI_WinningCardsManager.instance.GetCardIcon(kind);
 
     static BoosterSpinColors ColorsOf(CardKind kind)
     {
-        var contests = Draws.UI_WinningCardsManager.instance;
+        var contests = UI_WinningCardsManager.instance;
         return BoosterSpinColors.Of(contests.GetContestColor(kind), contests.GetCardIcon(kind) ?? Things.Trophy);
     }
 

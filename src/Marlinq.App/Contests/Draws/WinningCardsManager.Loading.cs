@@ -129,7 +129,11 @@ public sealed partial class WinningCardsManager
     async Task OnEventDataFetched(string prevEvent, EventDataWithCards nextEvent)
     {
         EventDataWithCards? before = null;
-        if (!string.IsNullOrEmpty(prevEvent))
+        if (string.IsNullOrEmpty(prevEvent))
+        {
+            HideEventsLoadingPanel();
+        }
+        else
         {
             if (await Database.FetchEventAsync(prevEvent) is not { } draw)
                 return;

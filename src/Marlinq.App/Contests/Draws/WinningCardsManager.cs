@@ -48,7 +48,12 @@ public sealed partial class WinningCardsManager : Singleton<WinningCardsManager>
     /// <summary>Set when the last load announced no change of draw.</summary>
     public bool checkForOldEvents { get; private set; }
 
+    /// <summary>The wait for a draw's results. Nothing shows it, so it is made only if something ever does.</summary>
+    public Screen<BusyLayer> eventResultloadingPanel { get; } = new(() => Layer.Loading.Mount(new BusyLayer("RESULTS-LOADING")).Hidden());
+
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
+
+    public void HideEventsLoadingPanel() => eventResultloadingPanel.IfBuilt?.Hide();
 
     public static string CountdownText(TimeSpan left) =>
         left.TotalHours >= 1 ? $"{(int)left.TotalHours:D2}h {left.Minutes:D2}m" : $"{left.Minutes:D2}m {left.Seconds:D2}s";

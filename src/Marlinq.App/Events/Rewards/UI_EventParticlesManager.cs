@@ -1,3 +1,4 @@
+using Marlinq.App.Contests.Booster;
 using Marlinq.App.Shell.Audio;
 
 namespace Marlinq.App.Events.Rewards;
@@ -9,9 +10,8 @@ public sealed class UI_EventParticlesManager : Singleton<UI_EventParticlesManage
 
     FlyIn tokensParent = null!, boosterParent = null!, goldenWheelParent = null!;
 
-    // The counters that the icons fly to, which their screens set.
+    // The counters that the icons fly to, which their screens set; the booster's is its own button.
     public Widget? tokensTarget { get; set; }
-    public Widget? boosterTarget { get; set; }
     public Widget? goldenWheelTarget { get; set; }
 
     public void RewardTokens(int count) => Play(tokensParent, count);
@@ -23,7 +23,7 @@ public sealed class UI_EventParticlesManager : Singleton<UI_EventParticlesManage
     protected override void OnCreate()
     {
         tokensParent = Group("🧩", () => tokensTarget);
-        boosterParent = Group("🚀", () => boosterTarget);
+        boosterParent = Group("🚀", () => ContestBoostManager.Existing?.BoosterButton);
         goldenWheelParent = Group("🎫", () => goldenWheelTarget);
     }
 

@@ -58,10 +58,6 @@ static class Sounds
         new("wheelSpin", .15f, Effect(.12f, new Voice(Whoosh, "C4>C5:2 C5>C4:2", .5f))),
         new("wheelStop", .45f, Effect(.05f, new Voice(Wood, "C5"), new Voice(Kick, "C3", .5f))),
         new("wheelWin", .5f, Fanfare(.09f, "C5 E5 G5 C6:3", "C4+E4+G4:5")),
-        new("boosterWheelClick", .3f, Effect(.03f, new Voice(Wood, "G5"))),
-        new("boosterWheelSpin", .2f, Effect(.08f, new Voice(Whoosh, "C4>C5:4 C5>C4:4", .4f))),
-        new("boosterWheelStop", .45f, Effect(.05f, new Voice(Wood, "C5"), new Voice(Kick, "C3", .5f))),
-        new("boosterWheelWin", .5f, Fanfare(.09f, "E5 G5 C6 E6:3", "-:2 C4+E4+G4:3")),
     ];
 
     public static readonly IReadOnlyList<AudioClip> dicesRolls =
