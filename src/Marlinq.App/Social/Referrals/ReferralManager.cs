@@ -17,7 +17,7 @@ namespace Marlinq.App.Social.Referrals;
 public sealed partial class ReferralManager : Singleton<ReferralManager>
 {
     const string NotificationKey = "referralListNotificationDataJson";
-    const int StarsAHead = 100;
+    const int StarsAHead = 100, ShareTutorial = 6;
 
     readonly Screen<ReferralPanels> panels;
     readonly Badge newReferralBadge = new Badge().Hidden();
@@ -71,13 +71,14 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
     public void ShowReferralScreen()
     {
         var view = panels.View;
+        view.referralPanel.Show();
+        TutorialManager.instance.HideShareCodeBalloon();
+        TutorialManager.instance.ChechShowTutorialPanel(ShareTutorial);
 
         // The announcement opens last, so that it is on top of whatever the code entry has to say.
         OpenReferralPanel();
         CheckForNewUserAddedPanel();
         SaveReferralUsersListData();
-        TutorialManager.instance.HideShareCodeBalloon();
-        view.referralPanel.Show();
     }
 
     public void HideReferralScreen() => panels.IfBuilt?.referralPanel.Hide();
