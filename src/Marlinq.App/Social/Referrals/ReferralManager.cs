@@ -1,5 +1,6 @@
 using System.Globalization;
 using Marlinq.App.Remote;
+using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Shell.Localization;
 using Marlinq.App.Shell.Panels;
@@ -120,6 +121,7 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
     {
         Listen(openReferralPanelButton.Clicked, ShowReferralScreen);
         Listen(Database.onUseraDataUpdatedDone, OnUserDataReceived);
+        Listen(AuthenticationManager.Instance.onLogoutDone, OnLogoutDone);
         Listen(UI_LocalizationManager.instance.onLanguageChange, _ => ShowBalance());
         StartPrizes();
         StartSharing();
@@ -159,6 +161,20 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
     }
 
     void OnUserDataReceived(User user) => ReadReferralInfo();
+
+    // The next player must not see, nor share, the code of the one who left.
+    void OnLogoutDone()
+    {
+        (referralData, serverError, canInsertCode, newReferralsCount) = (null, false, false, 0);
+        referredUsers.Clear();
+        newReferralBadge.Hide();
+        SetCanShare(false);
+        ShowBalance();
+        ShowCode();
+        ClearPrizeList();
+        if (panels.IfBuilt is { } view)
+            DrawUsers(view);
+    }
 
     void ReadReferralInfo()
     {
@@ -205,9 +221,9 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
 
     void ShowBalance()
     {
-        var text = serverError || referralData is null ? Phrase.Of("REFERRAL-BALANCE-ERROR") : Phrase.Plain($"{referralData.current_currency_amount}");
-        if (referralData is null && !serverError)
-            text = Phrase.Plain("…");
+        var text = serverError
+            ? Phrase.Of("REFERRAL-BALANCE-ERROR")
+            : Phrase.Plain(referralData is { } data ? $"{data.current_currency_amount}" : "…");
 
         shopBalanceText.Phrase = text;
         if (panels.IfBuilt is { } view)
