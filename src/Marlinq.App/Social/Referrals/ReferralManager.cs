@@ -73,6 +73,7 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
     {
         var view = panels.View;
         view.referralPanel.Show();
+        ShowRemainingTime();
         TutorialManager.instance.HideShareCodeBalloon();
         TutorialManager.instance.ChechShowTutorialPanel(ShareTutorial);
 
@@ -140,6 +141,12 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
             return;
 
         timer = 0;
+        ShowRemainingTime();
+    }
+
+    /// <summary>How long a new account may still enter a code, while it may. Before any read nothing is shown.</summary>
+    void ShowRemainingTime()
+    {
         if (panels.IfBuilt is not { } view || referralData is null)
             return;
 
