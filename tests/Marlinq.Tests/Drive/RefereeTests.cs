@@ -3,6 +3,7 @@ using Marlinq.App.Board.Pawn;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Profile;
+using Marlinq.App.Social.Referrals;
 using Marlinq.App.Trading.Match;
 
 namespace Marlinq.Tests.Drive;
@@ -32,6 +33,8 @@ public sealed class RefereeTests
             Payout.Pay(new(PrizeKeys.Swipes, 1, PaidFrom.Square));
             Payout.Pay(new(PrizeKeys.Swipes, 1, PaidFrom.Square));
         },
+        ["The daily reward went to"] = () => PrizeGrants.Grant(PrizeKeys.Dice, 5, PaidFrom.Daily),
+        ["A prize bought with stars went to"] = () => Payout.Pay(new(PrizeKeys.Swipes, 10, ReferralManager.PrizeSource)),
         ["A secret was logged"] = () => Log.Info("Signed in with " + AuthenticationManager.Instance.GetToken()),
         ["the raw KIT-CANCEL"] = () => Layer.Banners.Add(new Label { Text = "Press KIT-CANCEL" }),
         ["the raw %%CARDNAME%%"] = () => Layer.Banners.Add(new Label("TRADE-COMPLETED-DONE-STRING")),

@@ -47,8 +47,8 @@ public sealed class PanelPictureTests
         switch (name)
         {
             case "share-suggestion":
-                ann.Do(() => SuggestionPanelsManager.instance.canShare = true);
-                ann.Wait(45);
+                ann.World.Merge("settings/suggestionPanels", new { minShareHoursCount = 0 });
+                ann.Minimise().Restore().Wait(45);
                 break;
             case "tutorial-share" or "tutorial-market" or "tutorial-booster":
                 var id = name switch { "tutorial-share" => 6, "tutorial-market" => 7, _ => 8 };

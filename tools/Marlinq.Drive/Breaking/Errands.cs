@@ -2,6 +2,7 @@ using Marlinq.App.Board.Pawn;
 using Marlinq.App.Board.Squares;
 using Marlinq.App.Contests.Booster;
 using Marlinq.App.Remote;
+using Marlinq.App.Social.Referrals;
 using Marlinq.App.Trading;
 using Marlinq.Records.Trading;
 using Marlinq.Records.Users;
@@ -15,6 +16,10 @@ static class Errands
 
     /// <summary>The board's square that opens the tap game, which an errand throws the dice to reach.</summary>
     const int TapSquare = 34;
+
+    /// <summary>The code of a partner app's promotion, which the monkey's world sets.</summary>
+    public const string PromoCode = "MONKEY26";
+
     const string Profile = "openProfileButtonExchange", Trades = "openAcceptedTradesPanelButton", Sticker = "requestButton";
     const string FirstSet = "CardsCanvas_UI_SetElement#1.requestButton";
     const string Swipe = "acceptProposalButton|rejectProposalButton", Sent = "closeTradeSentPanelButton";
@@ -59,6 +64,9 @@ static class Errands
         var partner = player.World.Players[theirs - 1].Get<FirebaseDatabaseCalls>().currentUser;
         var stocked = Copies(me, mine) > 1 && Copies(me, theirs) == 0;
         var matched = stocked && Copies(partner, theirs) > 1 && Copies(partner, mine) == 0;
+        var (referrals, partnerReferrals) = (player.Get<ReferralManager>(), player.World.Players[theirs - 1].Get<ReferralManager>());
+        var friendsCode = partnerReferrals.referralData?.referral_code ?? Words(hands);
+        var stars = referrals.referralData?.current_currency_amount ?? 0;
         (double Weight, Errand Errand)[] choices =
         [
             (me.gameLink == "" ? 40 : 1, new(Profile, "gameLinkInputField=https://trabunda.example/invite/" + player.Name,
@@ -99,6 +107,18 @@ static class Errands
             (2, new("openFriendListPanelButton", "followersButton", "addButton")),
             (.5, new(Profile, "registerGuestButton|linkFacebookButton", "GameButton")),
             (synced ? 15 : 0, new(Profile, "autoSyncButton")),
+            (2, new("closePrizesButton", "openDailyRewardsButton", "claimButton|closeTakenButton", "milestoneButton", "closeButton")),
+            (2, new(["openPanelButton|openPanelButtonOnGame", .. Times(hands.Chance.Next(4), "prevButton|nextButton"),
+                "linkButton|shareButton", "KIT-CLOSE|STAND-IN-SHARE-COPY", "okButton"])),
+            (1.5, new("openPromoCodePanelButton", "downloadButton", "KIT-CLOSE", "insertCodeButton",
+                "codeInputField=" + (hands.Chance.Next(3) == 0 ? Words(hands) : PromoCode), "sendButton", "okButton", "closeButton")),
+            (referrals.canInsertCode ? 20 : 0, new("closePrizesButton", "openReferralPanelButton", "closeReferralErrorButton",
+                "referralCodeInputField=" + (hands.Chance.Next(3) == 0 ? Words(hands) : friendsCode), "sendReferralCodeButton",
+                "closeReferralDoneButton|closeReferralErrorButton", "closeReferralPanelButton")),
+            (stars >= 50 ? 15 : 1, new("closePrizesButton", "openReferralPanelButton", "closeReceivedPanelButton", "closeReferralErrorButton",
+                "shareCodeButton", "STAND-IN-SHARE-COPY|KIT-CLOSE", "openShopPanel", "redeemRewardButton",
+                "confirmRedeemButton|cancelRedeemButton", "closeRedeemedButton|closeRedeemErrorButton", "closeShopPanel",
+                "closeReferralPanelButton")),
             (.7, new(Profile, "openMangeAccountButton", "openLogoutConfirmPanelButton", "logoutConfirmButton")),
             (.2, new(Profile, "openMangeAccountButton", "openDeleteAccoutPanelButton", "deleteConfirmButton")),
         ];

@@ -19,6 +19,14 @@ public sealed class Monkey
     {
         (this.world, script, chance) = (world, new(world), new(seed));
         Do($"seed {seed}\nreferee");
+
+        // Unlike a tour, a monkey meets what greets a player each day, and has a promotion's code to redeem.
+        Do($$"""
+            set sandbox/dailyRewards {"off": false}
+            set sandbox/news {"off": false}
+            set settings/suggestionPanels {"minShareHoursCount": 72}
+            set backEndPromo/codes {"harbour-quest": "{{Errands.PromoCode}}"}
+            """);
         if (faults)
             Do("""set sandbox/failingRequests {"rate": 0.1}""");
     }

@@ -8,6 +8,7 @@ using Marlinq.App.Minigames.TicketTap;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Remote;
 using Marlinq.App.Shell.Panels;
+using Marlinq.App.Social.Referrals;
 using Marlinq.App.Trading.Lists;
 using Marlinq.App.Trading.Match;
 using Marlinq.Records.Backend;
@@ -26,6 +27,10 @@ sealed partial class RewardLedger(Player player, Tally tally)
     readonly HashSet<(string User, DateTime Day)> gifts = [];
     readonly List<Payment> unexplained = [], drawPrizes = [];
     readonly HashSet<(string User, string Draw)> paidDraws = [];
+    readonly HashSet<(string User, string Promotion)> redeemedPromos = [];
+
+    // A new day owes one payment a kind of prize, and each prize bought with stars one payment; both are paid after their answer.
+    int dailyOwed, dailyPaid, starPrizesOwed, starPrizesPaid;
 
     // The board's popups that a throw left open, each owing its one payment until it pays, whatever throws come meanwhile.
     readonly HashSet<Widget> popupsOwed = [];
@@ -46,6 +51,12 @@ sealed partial class RewardLedger(Player player, Tally tally)
 
         foreach (var request in answered)
             Book(request);
+
+        if ((dailyOwed -= dailyPaid) < 0)
+            throw Twice("The daily reward");
+        if ((starPrizesOwed -= starPrizesPaid) < 0)
+            throw Twice("A prize bought with stars");
+        (dailyPaid, starPrizesPaid) = (0, 0);
 
         // A draw's prizes are paid once they are marked as received, and all in one go.
         if (drawPrizes.Count > 0)
@@ -166,6 +177,17 @@ sealed partial class RewardLedger(Player player, Tally tally)
             BookBoosterPoints(payout);
         else if (payout.Source == PaidFrom.RankClimb)
             BookClimb(payout);
+        else if (payout.Source is PaidFrom.Daily or ReferralManager.PrizeSource)
+        {
+            // Their coins are asked of the back end like any other.
+            tally.Count(payout.Source == PaidFrom.Daily ? "daily rewards" : "prizes bought with stars");
+            if (payout.Source == PaidFrom.Daily)
+                dailyPaid++;
+            else
+                starPrizesPaid++;
+            if (payout.Prize == PrizeKeys.Coin)
+                coinsPaid += payout.Amount;
+        }
         else if (payout.Source == PaidFrom.ContestEnd)
         {
             tally.Count("draw prizes");
@@ -258,6 +280,22 @@ sealed partial class RewardLedger(Player player, Tally tally)
                 break;
             case "subscription/register":
                 tally.Count("purchases");
+                break;
+            case "daily-rewards/get" when WireJson.Read<RewardsData>(request.Reply) is { new_day: true } day:
+                tally.Count("new days");
+                dailyOwed = PrizeGrants.Merged(day.rewards).Count(prize => prize.prize != PrizeKeys.Star);
+                break;
+            case "referral/redeem-prize" when WireJson.Read<RedeemReferralRewardResponse>(request.Reply) is { success: true }:
+                tally.Count("star purchases");
+                starPrizesOwed++;
+                break;
+            case "referral/v2/register":
+                tally.Count("referrals");
+                break;
+            case "ext/wuv/redeem" when WireJson.Read<PromoCodeResponse>(request.Reply) is { status: PromoCodeResponse.Ok }:
+                tally.Count("promo codes");
+                if (!redeemedPromos.Add((WireJson.Read<PromoCodeRequest>(request.Body).user_id, WireJson.Read<PromoCodeRequest>(request.Body).game_Id)))
+                    throw Twice("A promotion's coins");
                 break;
             case "subscription/check-rewards" when WireJson.Read<SubscriptonRewardsList>(request.Reply).rewardsList.Count > 0:
                 tally.Count("daily gifts");

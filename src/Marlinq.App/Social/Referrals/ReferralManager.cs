@@ -1,5 +1,6 @@
 using System.Globalization;
 using Marlinq.App.Remote;
+using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Shell.Localization;
 using Marlinq.App.Shell.Panels;
@@ -17,7 +18,7 @@ namespace Marlinq.App.Social.Referrals;
 public sealed partial class ReferralManager : Singleton<ReferralManager>
 {
     const string NotificationKey = "referralListNotificationDataJson";
-    const int StarsAHead = 100;
+    const int StarsAHead = 100, ShareTutorial = 6;
 
     readonly Screen<ReferralPanels> panels;
     readonly Badge newReferralBadge = new Badge().Hidden();
@@ -71,13 +72,15 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
     public void ShowReferralScreen()
     {
         var view = panels.View;
+        view.referralPanel.Show();
+        ShowRemainingTime();
+        TutorialManager.instance.HideShareCodeBalloon();
+        TutorialManager.instance.ChechShowTutorialPanel(ShareTutorial);
 
         // The announcement opens last, so that it is on top of whatever the code entry has to say.
         OpenReferralPanel();
         CheckForNewUserAddedPanel();
         SaveReferralUsersListData();
-        TutorialManager.instance.HideShareCodeBalloon();
-        view.referralPanel.Show();
     }
 
     public void HideReferralScreen() => panels.IfBuilt?.referralPanel.Hide();
@@ -119,6 +122,7 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
     {
         Listen(openReferralPanelButton.Clicked, ShowReferralScreen);
         Listen(Database.onUseraDataUpdatedDone, OnUserDataReceived);
+        Listen(AuthenticationManager.Instance.onLogoutDone, OnLogoutDone);
         Listen(UI_LocalizationManager.instance.onLanguageChange, _ => ShowBalance());
         StartPrizes();
         StartSharing();
@@ -137,6 +141,12 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
             return;
 
         timer = 0;
+        ShowRemainingTime();
+    }
+
+    /// <summary>How long a new account may still enter a code, while it may. Before any read nothing is shown.</summary>
+    void ShowRemainingTime()
+    {
         if (panels.IfBuilt is not { } view || referralData is null)
             return;
 
@@ -158,6 +168,20 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
     }
 
     void OnUserDataReceived(User user) => ReadReferralInfo();
+
+    // The next player must not see, nor share, the code of the one who left.
+    void OnLogoutDone()
+    {
+        (referralData, serverError, canInsertCode, newReferralsCount) = (null, false, false, 0);
+        referredUsers.Clear();
+        newReferralBadge.Hide();
+        SetCanShare(false);
+        ShowBalance();
+        ShowCode();
+        ClearPrizeList();
+        if (panels.IfBuilt is { } view)
+            DrawUsers(view);
+    }
 
     void ReadReferralInfo()
     {
@@ -204,9 +228,9 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
 
     void ShowBalance()
     {
-        var text = serverError || referralData is null ? Phrase.Of("REFERRAL-BALANCE-ERROR") : Phrase.Plain($"{referralData.current_currency_amount}");
-        if (referralData is null && !serverError)
-            text = Phrase.Plain("…");
+        var text = serverError
+            ? Phrase.Of("REFERRAL-BALANCE-ERROR")
+            : Phrase.Plain(referralData is { } data ? $"{data.current_currency_amount}" : "…");
 
         shopBalanceText.Phrase = text;
         if (panels.IfBuilt is { } view)

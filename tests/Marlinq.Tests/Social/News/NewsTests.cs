@@ -63,6 +63,18 @@ public sealed class NewsTests : IDisposable
     }
 
     [Fact]
+    public void Only_an_item_that_offers_it_shares_the_players_invite_code()
+    {
+        var ann = Returning(steps: false).See("okButton");
+        world.Merge($"backEndReferral/{ann.Uid}", new { referral_code = "ANNA26" });
+        ann.Minimise().Restore().See("shareButton").Tap("prevButton");
+        Assert.False(ann.Sees("shareButton"));
+
+        ann.Tap("nextButton").Tap("shareButton").Tap("STAND-IN-SHARE-COPY");
+        Assert.Contains("mq-referral?code=ANNA26", ann.Device.Clipboard);
+    }
+
+    [Fact]
     public void A_picture_that_arrives_after_paging_on_is_dropped()
     {
         var ann = Returning(steps: false).See("okButton").Tap("okButton").Gone("NEWS-TITLE");

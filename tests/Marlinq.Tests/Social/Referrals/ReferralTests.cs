@@ -1,10 +1,12 @@
 using Marlinq.App.Monetization.Store;
+using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Social.Referrals;
 using Marlinq.App.Trading.Match;
 using Marlinq.Platform.Devices;
 using Marlinq.Records.Backend;
 using Marlinq.Tests.Board;
 using Marlinq.Tests.Monetization;
+using Marlinq.Tests.Shell.Accounts;
 
 namespace Marlinq.Tests.Social.Referrals;
 
@@ -173,10 +175,28 @@ public sealed class ReferralTests : IDisposable
         Assert.Single(world.Sent<ReferralShareButtonClickRequest>("referral/share-buttn-pressed"));
     }
 
+    [Fact]
+    public void After_a_logout_nothing_of_the_last_players_code_is_left_to_share()
+    {
+        var ann = world.Guest().GoToBoard();
+        var referrals = ann.Get<ReferralManager>();
+        ann.Tap("openReferralPanelButton").Tap("closeReferralErrorButton").Tap("closeReferralPanelButton");
+
+        using var _ = world.FailRequests("referral/get-user-info");
+        ann.LogOut().SignInAsGuest().Wait(1);
+        ann.Do(referrals.ShareCode).Wait(1);
+
+        Assert.Equal((null, false), (referrals.referralData, referrals.canShare));
+        Assert.False(ann.Sees("STAND-IN-SHARE-COPY"));
+    }
+
     Player Member(string name)
     {
-        var player = world.Player(name).AcceptTerms().Tap("facebookLoginButton").Tap("\"Giulia Rossi\"")
-            .Tap("tutorialPanelOneNextButton").Tap("closePanelButton").PassOffer().GoToBoard();
+        var player = world.Player(name).AcceptTerms().Tap("facebookLoginButton").Tap("\"Giulia Rossi\"").Tap("tutorialPanelOneNextButton");
+        foreach (var window in player.Get<TutorialManager>().tutorialPanelsList.Skip(1))
+            window.showed = true;
+
+        player.Tap("closePanelButton").PassOffer().GoToBoard();
         return player.Until(() => player.Get<ReferralManager>().canShare);
     }
 
