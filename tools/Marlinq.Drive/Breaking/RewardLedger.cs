@@ -4,6 +4,7 @@ using Marlinq.App.Events.Rewards;
 using Marlinq.App.Kit;
 using Marlinq.App.Minigames;
 using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Monetization.Store;
 using Marlinq.App.Remote;
 using Marlinq.App.Shell.Panels;
 using Marlinq.App.Trading.Lists;
@@ -24,6 +25,12 @@ sealed partial class RewardLedger(Player player, Tally tally)
     readonly HashSet<(string User, DateTime Day)> gifts = [];
     readonly List<Payment> unexplained = [], drawPrizes = [];
     readonly HashSet<(string User, string Draw)> paidDraws = [];
+
+    // The prizes that each bought pack still owes, by its operation; and the orders that the marketplace took, by their tokens.
+    readonly Dictionary<string, (string Product, List<string> Prizes)> packsOwed = [];
+    readonly HashSet<string> packsBought = [], orderTokens = [];
+    readonly List<Payment> packPrizes = [];
+    readonly Dictionary<string, int> orders = [];
 
     // The board's popups that a throw left open, each owing its one payment until it pays, whatever throws come meanwhile.
     readonly HashSet<Widget> popupsOwed = [];
@@ -57,6 +64,18 @@ sealed partial class RewardLedger(Player player, Tally tally)
 
         if (coinsOwed < 0)
             throw Twice("A coin");
+
+        foreach (var prize in packPrizes)
+        {
+            if (packsOwed.FirstOrDefault(owed => owed.Value.Product == prize.Source && owed.Value.Prizes.Contains(prize.Prize)) is not
+                { Key: { } operation, Value.Prizes: var owing })
+                throw Twice($"{prize.Amount} {prize.Prize} of the pack {prize.Source}");
+
+            owing.Remove(prize.Prize);
+            if (owing.Count == 0)
+                packsOwed.Remove(operation);
+        }
+        packPrizes.Clear();
 
         if (unexplained.Count > tradesOwed)
             throw Twice($"{unexplained[^1].Amount} {unexplained[^1].Prize}");
@@ -155,7 +174,15 @@ sealed partial class RewardLedger(Player player, Tally tally)
             return;
 
         tally.Count("rewards paid");
-        if (payout.Source == PaidFrom.ContestEnd)
+        if (ConsumablePack.OfProduct(payout.Source) is not null)
+        {
+            // Owed by the purchase that the back end was told of, which may be booked after the prize is paid.
+            tally.Count("pack prizes");
+            packPrizes.Add(payout);
+            if (payout.Prize == PrizeKeys.Coin)
+                coinsPaid += payout.Amount;
+        }
+        else if (payout.Source == PaidFrom.ContestEnd)
         {
             tally.Count("draw prizes");
             drawPrizes.Add(payout);
@@ -223,6 +250,27 @@ sealed partial class RewardLedger(Player player, Tally tally)
                 break;
             case "subscription/register":
                 tally.Count("purchases");
+                break;
+            case "iap/purchase_action" when WireJson.Read<ConsumablePurchaseActionRequest>(request.Body) is { action: 1 } bought:
+                tally.Count("packs");
+                if (!packsBought.Add(bought.operation_id))
+                    throw Twice($"The pack of {bought.operation_id}");
+                var prizes = ConsumablesManager.instance.GetPurchasedPrizes(bought.productID) ?? [];
+                packsOwed[bought.operation_id] = (bought.productID, [.. prizes.Select(prize => prize.prizeKey)]);
+                break;
+            case "mk/v2/pur" when WireJson.Read<StickerOrderResponse>(request.Reply) is { success: true } order:
+                tally.Count("orders");
+                if (!orderTokens.Add(WireJson.Read<MarketplaceStickerRequest>(request.Body).token))
+                    throw Twice($"The order of {order.card_id}");
+                orders[order.user_id] = orders.GetValueOrDefault(order.user_id) + 1;
+                break;
+            case "marketplace/get-user-status":
+                var status = WireJson.Read<AvailableCardsList>(request.Reply);
+                var user = WireJson.Read<MarketplaceStatusRequest>(request.Body).user_id;
+                if (status.current_coins < 0)
+                    throw player.Failure($"{player.Name} has {status.current_coins} coins at the back end.");
+                if (status.my_orders.Count > orders.GetValueOrDefault(user))
+                    throw player.Failure($"{player.Name} has {status.my_orders.Count} orders, of which fewer were taken.");
                 break;
             case "subscription/check-rewards" when WireJson.Read<SubscriptonRewardsList>(request.Reply).rewardsList.Count > 0:
                 tally.Count("daily gifts");
