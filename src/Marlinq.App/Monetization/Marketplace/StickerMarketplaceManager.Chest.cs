@@ -69,7 +69,7 @@ public sealed partial class StickerMarketplaceManager
     {
         if (chest.IfBuilt is not { } view)
             return;
-        view.ordersList.NormalizedPosition = 1;
+        view.stickersListRect.NormalizedPosition = 1;
         view.myOrdersPanel.Hide();
     }
 
