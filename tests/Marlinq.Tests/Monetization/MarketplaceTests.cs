@@ -39,6 +39,20 @@ public sealed class MarketplaceTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_order_is_refunded_once_and_its_sticker_goes_back_on_sale()
+    {
+        Give(ann, 50);
+        Assert.True(Order(OldOak).success);
+
+        world.Set("sandbox/marketplace", new { user = ann.Uid, status = 3 });
+        world.Set("sandbox/marketplace", new { user = ann.Uid, status = 3 });
+        OpenChest(ann).See("BANNER-MARKETPLACE-FAILED").See($"{Cell(OldOak)}.requestButton").Tap("openMyOrdersPanel");
+
+        ann.See("ORDER-STATUS-CANCELED");
+        Assert.Equal((50, 1), (Coins(ann), world.Sandbox.Operate(sandbox => sandbox.Feature<MarketplaceService>().CopiesOf(OldOak))));
+    }
+
+    [Fact]
     public void Of_two_players_who_order_the_last_copy_at_once_one_gets_it_and_the_other_keeps_her_coins()
     {
         var bob = world.Trader("bob");
