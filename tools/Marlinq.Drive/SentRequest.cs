@@ -17,9 +17,12 @@ public sealed partial record SentRequest(string Player, string Method, string Pa
     /// <summary>The body of the answer, unless it came from the database.</summary>
     public string Reply { get; init; } = "";
 
-    /// <summary>The tokens, passwords and codes in the body and in the reply, which are JSON or a form.</summary>
+    /// <summary>
+    /// The tokens, passwords and codes in the body and in the reply, which are JSON or a form. A single character, such as the "_" of a
+    /// purchase that has no receipt yet, gives nothing away.
+    /// </summary>
     public IEnumerable<string> Secrets =>
-        SecretValue.Matches(Body).Concat(SecretValue.Matches(Reply)).Select(match => match.Groups["value"].Value);
+        SecretValue.Matches(Body).Concat(SecretValue.Matches(Reply)).Select(match => match.Groups["value"].Value).Where(value => value.Length > 1);
 
     /// <summary>With its secrets masked, since this is what gets printed.</summary>
     public override string ToString() => $"{Player}: {Method} {Path} -> {Status} {SecretValue.Replace(Body, "${key}***")}".TrimEnd();
@@ -28,7 +31,7 @@ public sealed partial record SentRequest(string Player, string Method, string Pa
 
     [GeneratedRegex(
         """
-        (?<key> "\w*(token|challenge|password|secret|receipt)\w*" \s*:\s* " ) (?<value> ([^"\\]|\\.){2,} )
+        (?<key> "\w*(token|challenge|password|secret|receipt)\w*" \s*:\s* " ) (?<value> ([^"\\]|\\.)+ )
         | (?<key> _token= ) (?<value> [\w.%-]+ )
         """,
         RegexOptions.IgnoreCase | RegexOptions.IgnorePatternWhitespace | RegexOptions.ExplicitCapture)]

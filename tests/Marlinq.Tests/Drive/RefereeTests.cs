@@ -5,6 +5,7 @@ using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Profile;
 using Marlinq.App.Social.Referrals;
 using Marlinq.App.Trading.Match;
+using Marlinq.Records.Backend;
 
 namespace Marlinq.Tests.Drive;
 
@@ -35,6 +36,7 @@ public sealed class RefereeTests
         },
         ["The daily reward went to"] = () => PrizeGrants.Grant(PrizeKeys.Dice, 5, PaidFrom.Daily),
         ["A prize bought with stars went to"] = () => Payout.Pay(new(PrizeKeys.Swipes, 10, ReferralManager.PrizeSource)),
+        ["1 DICE of the pack marlinq.dice.pack went to"] = () => Payout.Pay(new(PrizeKeys.Dice, 1, "marlinq.dice.pack")),
         ["A secret was logged"] = () => Log.Info("Signed in with " + AuthenticationManager.Instance.GetToken()),
         ["the raw KIT-CANCEL"] = () => Layer.Banners.Add(new Label { Text = "Press KIT-CANCEL" }),
         ["the raw %%CARDNAME%%"] = () => Layer.Banners.Add(new Label("TRADE-COMPLETED-DONE-STRING")),
@@ -70,6 +72,24 @@ public sealed class RefereeTests
         })));
 
         ann.Run("referee\nwait 1");
+    }
+
+    [Fact]
+    public void An_order_taken_twice_with_one_token_is_called()
+    {
+        using var world = new World();
+        var ann = world.Guest();
+        using var _ = world.AnswerRequests("mk/v2/pur", $$"""{"success": true, "card_id": "1001", "user_id": "{{ann.Uid}}"}""");
+        var order = WireJson.Write(new MarketplaceStickerRequest { user_id = ann.Uid, descriptive_id = "1001", token = "once" });
+        ann.Do(() => ann.Scene.Add(new Foul(() =>
+        {
+            ApiWebCallsManager.instance.GetMarketplaceSticker(order, (_, _) => { });
+            ApiWebCallsManager.instance.GetMarketplaceSticker(order, (_, _) => { });
+        })));
+
+        var failure = Assert.Throws<DriveException>(() => ann.Run("referee\nwait 1"));
+
+        Assert.Contains("The order of 1001 went to", failure.Message);
     }
 
     /// <summary>A throw whose landing does what is given, as a square does, before the pawn is at rest.</summary>

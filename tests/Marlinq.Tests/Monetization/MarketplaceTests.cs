@@ -34,7 +34,22 @@ public sealed class MarketplaceTests : IDisposable
 
         world.Set("sandbox/marketplace", new { user = ann.Uid, status = 2 });
         ann.Do(Market.CheckForMarketplaceUpdate).See("BANNER-MARKETPLACE-RECEIVED").See("ORDER-STATUS-FULLY-CLOSED");
-        Assert.DoesNotContain(ann.Log, line => line.Message.Contains(Challenges.currentChallenge[..16]));
+        string[] secrets = [Challenges.currentChallenge[..16], .. world.Sent<MarketplaceStickerRequest>("mk/v2/pur").Select(order => order.token)];
+        Assert.DoesNotContain(ann.Log, line => secrets.Any(line.Message.Contains));
+    }
+
+    [Fact]
+    public void A_failed_order_is_refunded_once_and_its_sticker_goes_back_on_sale()
+    {
+        Give(ann, 50);
+        Assert.True(Order(OldOak).success);
+
+        world.Set("sandbox/marketplace", new { user = ann.Uid, status = 3 });
+        world.Set("sandbox/marketplace", new { user = ann.Uid, status = 3 });
+        OpenChest(ann).See("BANNER-MARKETPLACE-FAILED").See($"{Cell(OldOak)}.requestButton").Tap("openMyOrdersPanel");
+
+        ann.See("ORDER-STATUS-CANCELED");
+        Assert.Equal((50, 1), (Coins(ann), world.Sandbox.Operate(sandbox => sandbox.Feature<MarketplaceService>().CopiesOf(OldOak))));
     }
 
     [Fact]
@@ -70,6 +85,27 @@ public sealed class MarketplaceTests : IDisposable
         Assert.Equal((error == "", error), (reply.success, reply.error));
         Assert.Equal(error == "" ? coins - reply.cost : coins, Coins(ann));
         Assert.NotEqual("", reply.challenge);
+    }
+
+    [Fact]
+    public void Nobody_reads_the_orders_of_another_or_orders_with_her_coins()
+    {
+        var bob = world.Trader("bob");
+        Give(ann, 50);
+        var api = bob.Get<ApiWebCallsManager>();
+        var status = WireJson.Write(new MarketplaceStatusRequest { user_id = ann.Uid });
+        var order = WireJson.Write(new MarketplaceStickerRequest { user_id = ann.Uid, descriptive_id = RedFox, token = FreshToken() });
+        var alert = WireJson.Write(new StickerNotificationRequest { user_id = ann.Uid, card_id = ShyDeer, notification_active = true });
+
+        var answers = new[]
+        {
+            bob.Answer<bool, string>(done => api.GetMarketplaceStatusData(status, done)).Item1,
+            bob.Answer<bool, string>(done => api.GetMarketplaceSticker(order, done)).Item1,
+            bob.Answer<bool, string>(done => api.SetMarketplaceStickerNotification(alert, done)).Item1,
+        };
+
+        Assert.Equal([false, false, false], answers);
+        Assert.Equal(50, Coins(ann));
     }
 
     [Fact]

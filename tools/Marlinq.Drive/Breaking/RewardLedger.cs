@@ -6,6 +6,7 @@ using Marlinq.App.Kit;
 using Marlinq.App.Minigames;
 using Marlinq.App.Minigames.TicketTap;
 using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Monetization.Store;
 using Marlinq.App.Remote;
 using Marlinq.App.Shell.Panels;
 using Marlinq.App.Social.Referrals;
@@ -31,6 +32,12 @@ sealed partial class RewardLedger(Player player, Tally tally)
 
     // A new day owes one payment a kind of prize, and each prize bought with stars one payment; both are paid after their answer.
     int dailyOwed, dailyPaid, starPrizesOwed, starPrizesPaid;
+
+    // The prizes that each bought pack still owes, by its operation; and the orders that the marketplace took, by their tokens.
+    readonly Dictionary<string, (string Product, List<string> Prizes)> packsOwed = [];
+    readonly HashSet<string> packsBought = [], orderTokens = [];
+    readonly List<Payment> packPrizes = [];
+    readonly Dictionary<string, int> orders = [];
 
     // The board's popups that a throw left open, each owing its one payment until it pays, whatever throws come meanwhile.
     readonly HashSet<Widget> popupsOwed = [];
@@ -70,6 +77,18 @@ sealed partial class RewardLedger(Player player, Tally tally)
 
         if (coinsOwed < 0)
             throw Twice("A coin");
+
+        foreach (var prize in packPrizes)
+        {
+            if (packsOwed.FirstOrDefault(owed => owed.Value.Product == prize.Source && owed.Value.Prizes.Contains(prize.Prize)) is not
+                { Key: { } operation, Value.Prizes: var owing })
+                throw Twice($"{prize.Amount} {prize.Prize} of the pack {prize.Source}");
+
+            owing.Remove(prize.Prize);
+            if (owing.Count == 0)
+                packsOwed.Remove(operation);
+        }
+        packPrizes.Clear();
 
         if (unexplained.Count > tradesOwed)
             throw Twice($"{unexplained[^1].Amount} {unexplained[^1].Prize}");
@@ -188,6 +207,14 @@ sealed partial class RewardLedger(Player player, Tally tally)
             if (payout.Prize == PrizeKeys.Coin)
                 coinsPaid += payout.Amount;
         }
+        else if (ConsumablePack.OfProduct(payout.Source) is not null)
+        {
+            // Owed by the purchase that the back end was told of, which may be booked after the prize is paid.
+            tally.Count("pack prizes");
+            packPrizes.Add(payout);
+            if (payout.Prize == PrizeKeys.Coin)
+                coinsPaid += payout.Amount;
+        }
         else if (payout.Source == PaidFrom.ContestEnd)
         {
             tally.Count("draw prizes");
@@ -296,6 +323,27 @@ sealed partial class RewardLedger(Player player, Tally tally)
                 tally.Count("promo codes");
                 if (!redeemedPromos.Add((WireJson.Read<PromoCodeRequest>(request.Body).user_id, WireJson.Read<PromoCodeRequest>(request.Body).game_Id)))
                     throw Twice("A promotion's coins");
+                break;
+            case "iap/purchase_action" when WireJson.Read<ConsumablePurchaseActionRequest>(request.Body) is { action: 1 } bought:
+                tally.Count("packs");
+                if (!packsBought.Add(bought.operation_id))
+                    throw Twice($"The pack of {bought.operation_id}");
+                var prizes = ConsumablesManager.instance.GetPurchasedPrizes(bought.productID) ?? [];
+                packsOwed[bought.operation_id] = (bought.productID, [.. prizes.Select(prize => prize.prizeKey)]);
+                break;
+            case "mk/v2/pur" when WireJson.Read<StickerOrderResponse>(request.Reply) is { success: true } order:
+                tally.Count("orders");
+                if (!orderTokens.Add(WireJson.Read<MarketplaceStickerRequest>(request.Body).token))
+                    throw Twice($"The order of {order.card_id}");
+                orders[order.user_id] = orders.GetValueOrDefault(order.user_id) + 1;
+                break;
+            case "marketplace/get-user-status":
+                var status = WireJson.Read<AvailableCardsList>(request.Reply);
+                var user = WireJson.Read<MarketplaceStatusRequest>(request.Body).user_id;
+                if (status.current_coins < 0)
+                    throw player.Failure($"{player.Name} has {status.current_coins} coins at the back end.");
+                if (status.my_orders.Count > orders.GetValueOrDefault(user))
+                    throw player.Failure($"{player.Name} has {status.my_orders.Count} orders, of which fewer were taken.");
                 break;
             case "subscription/check-rewards" when WireJson.Read<SubscriptonRewardsList>(request.Reply).rewardsList.Count > 0:
                 tally.Count("daily gifts");

@@ -69,7 +69,7 @@ public sealed partial class StickerMarketplaceManager
     {
         if (chest.IfBuilt is not { } view)
             return;
-        view.ordersList.NormalizedPosition = 1;
+        view.stickersListRect.NormalizedPosition = 1;
         view.myOrdersPanel.Hide();
     }
 
@@ -81,7 +81,7 @@ public sealed partial class StickerMarketplaceManager
     {
         var view = chest.View;
         reqestedCardID = card.cardID;
-        var name = Phrase.Plain($"SET {card.setID} - \"") + card.Name + "\"";
+        var name = CatalogueLooks.Caption(card.setID) + " - \"" + card.Name + "\"";
         view.cardNameText.Phrase = name.Colored(CatalogueLooks.ColorOf(card.setID));
         view.cardCostText.Text = $"{cost}";
         view.confirmationCardElement.Initialize(card, cost, available: true);
@@ -219,7 +219,7 @@ public sealed partial class StickerMarketplaceManager
         public IEnumerable<UI_MarketplaceStickerElement> Show(MarketRules.SetBlock block, QzDbSet? set)
         {
             titleImage.Background = Theme.Glowing(CatalogueLooks.ColorOf(block.SetID), 5);
-            title.Phrase = Phrase.Plain($"SET {block.SetID} - ") + (set?.Title ?? Phrase.Plain(""));
+            title.Phrase = CatalogueLooks.Caption(block.SetID) + " - " + (set?.Title ?? Phrase.Plain(""));
             var lines = block.Rows.ToList();
             var shown = rows.Reuse(lines.Count, () => new Row { Gap = 12, Justify = Justify.Start });
             foreach (var (row, line) in shown.Zip(lines))

@@ -32,7 +32,7 @@ public sealed class UI_MarketplaceOrderElement : Card
         {
             cardName.Phrase = card.Name;
             var set = DbCardsManager.instance.GetSetFromID(card.setID);
-            setName.Phrase = Phrase.Plain($"SET {card.setID}\n") + (set?.Title ?? Phrase.Plain(""));
+            setName.Phrase = CatalogueLooks.Caption(card.setID) + "\n" + (set?.Title ?? Phrase.Plain(""));
         }
 
         if (StatusKey(orderStatus) is { } key)

@@ -2,7 +2,6 @@ using Marlinq.App.Album;
 using Marlinq.App.Album.Screens;
 using Marlinq.App.Events.Golden;
 using Marlinq.App.Remote;
-using Marlinq.App.Shell.Localization;
 using Marlinq.App.Shell.Profile;
 using Marlinq.Records.Album;
 using SkiaSharp;
@@ -34,7 +33,7 @@ public sealed class UI_MarketplaceStickerElement : Column
         sticker = new Sticker(width);
         goldenSkarvHolder = sticker.Add(sticker.Ribbon("ALBUM-GOLDEN"));
         promoText = sticker.Add(new Pill(Tone.Danger, Phrase.Plain("")) { Height = 24, IgnoresInput = true }.Over(Anchor.TopLeft, -6, -6));
-        promoText.Label.FontSize = 13;
+        (promoText.Label.FontSize, promoText.Label.UpperCase) = (13, true);
         activeBell = new Picture(Icons.Bell, 22) { Tint = Theme.Gold };
         inactiveBell = new Picture(Icons.Bell, 22) { Quiet = true };
         soldOutNotificationButton.Face.Add(activeBell);
@@ -93,8 +92,7 @@ public sealed class UI_MarketplaceStickerElement : Column
         }
 
         promoText.Active = Market.IsNewActive() || Market.IsPromoActive();
-        promoText.Text = UI_LocalizationManager.instance.GetLocalizedString(Market.IsNewActive() ? "MARKETPLACE-NEW" : "MARKETPLACE-PROMO")
-            .ToUpperInvariant();
+        promoText.Label.Phrase = Market.IsNewActive() ? "MARKETPLACE-NEW" : "MARKETPLACE-PROMO";
         return this;
     }
 

@@ -63,9 +63,10 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
         };
         var json = WireJson.Write(report);
 
-        // The receipt proves the purchase to anybody who holds it, so the log keeps the rest only.
+        // The receipt proves the purchase to anybody who holds it, and the invoice is a part of it, so the log keeps the rest only.
         var logged = JsonNode.Parse(json)!.AsObject();
         logged.Remove(nameof(report.receipt));
+        logged.Remove(nameof(report.invoice_number));
         Log.Info("PURCHASE ACTION: " + logged.ToJsonString());
         ApiWebCallsManager.instance.SetPurchaseAction(json, (success, body) =>
         {
