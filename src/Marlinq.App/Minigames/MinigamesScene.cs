@@ -1,5 +1,6 @@
 using Marlinq.App.Minigames.ClawMachine;
 using Marlinq.App.Minigames.DropGame;
+using Marlinq.App.Minigames.HitReward;
 using Marlinq.App.Minigames.SlotMachine;
 using Marlinq.App.Minigames.TreasureHunt;
 
@@ -8,5 +9,5 @@ namespace Marlinq.App.Minigames;
 /// <summary>Adds the minigame hub, with the games that its settings can choose from.</summary>
 static class MinigamesScene
 {
-    public static void Add(Scene scene) => scene.Add(new MinigamesManager([SlotMachineGame.Data, CoinDropGame.Data, ClawMachineGame.Data, TreasureHuntGame.Data]));
+    public static void Add(Scene scene) => scene.Add(new MinigamesManager([SlotMachineGame.Data, CoinDropGame.Data, ClawMachineGame.Data, KnifeGame.Data, TreasureHuntGame.Data]));
 }
