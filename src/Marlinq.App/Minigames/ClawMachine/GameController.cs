@@ -84,8 +84,11 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
     }
 
     /// <summary>Every item that lies between the arms, row by row; a pull that holds nothing says so.</summary>
-    public void RewardResults() =>
+    public void RewardResults()
+    {
         Claim.Offer([.. Won().Select(row => (Rewards[row.Index].icon, Shown(row.Index, row.Count)))]);
+        AudioManager.instance.PlaySfx("slotWin");
+    }
 
     public void ClaimRewards()
     {

@@ -196,7 +196,11 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
         RewardResults();
     }
 
-    void RewardResults() => Claim.Offer(Won.rewardIcon, Won.rewardAmount * gameMultiplier);
+    void RewardResults()
+    {
+        Claim.Offer(Won.rewardIcon, Won.rewardAmount * gameMultiplier);
+        AudioManager.instance.PlaySfx("slotWin");
+    }
 
     static Vector2 Turn(Vector2 vector, float degrees)
     {
