@@ -20,7 +20,7 @@ public sealed class ClawController(ClawCabinet cabinet, Func<IEnumerable<Body2D>
 
     // Items pressed closer than this into one another mean that the arms have closed as far as their grip goes.
     const float Squeeze = 8, Reach = 130;
-    const int GripPatience = 75;
+    const int GripPatience = 45;
 
     // The arms hang from the head's corners; closed, their hooked tips leave a gap narrower than an item, under room for one.
     const float PivotX = 34, PivotY = 14, ArmLength = 84, ArmWidth = 10, TipLength = 24, TipY = 79;
