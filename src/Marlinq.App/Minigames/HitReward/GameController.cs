@@ -85,8 +85,7 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
         if (!Stake.CanPay)
         {
             EnableButtons(true);
-            SetMaxMultiplier();
-            MinigamesManager.instance.ShowNoGemsPanel(minigameKind);
+            Stake.Refuse();
             return;
         }
 
@@ -210,28 +209,17 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
 
     void Grant(RewardEnum category, int amount, string source)
     {
-        switch (category)
+        var prize = category switch
         {
-            case RewardEnum.Tickets:
-                Payout.Pay(new(PrizeKeys.Ticket, amount, source));
-                break;
-            case RewardEnum.Clover:
-                Payout.Pay(new(PrizeKeys.Clover, amount, source, PaidAs.PlusLabel));
-                break;
-            case RewardEnum.Dices:
-                Payout.Pay(new(PrizeKeys.Dice, amount, source, PaidAs.FlyIn));
-                break;
-            case RewardEnum.MinigameCoin1 or RewardEnum.MinigameCoins2:
-                var kind = category == RewardEnum.MinigameCoin1 ? MinigameKind.ONE : MinigameKind.TWO;
-                initializer.AddCoins(amount, kind, source);
-                if (kind == minigameKind)
-                    Stake.Gain(amount);
-
-                break;
-            default:
-                Log.Warning("There is no reward for this angle, please check angles");
-                break;
-        }
+            RewardEnum.Tickets => GamePrize.Tickets,
+            RewardEnum.Clover => GamePrize.Clover,
+            RewardEnum.Dices => GamePrize.Dice,
+            RewardEnum.MinigameCoin1 => GamePrize.Coins1,
+            RewardEnum.MinigameCoins2 => GamePrize.Coins2,
+            _ => GamePrize.None,
+        };
+        if (!GamePrizes.Pay(prize, amount, source, initializer, Stake, PaidAs.FlyIn))
+            Log.Warning("There is no reward for this angle, please check angles");
     }
 
     void EnableButtons(bool usable)
