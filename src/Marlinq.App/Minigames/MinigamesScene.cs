@@ -1,5 +1,6 @@
 using Marlinq.App.Minigames.ClawMachine;
 using Marlinq.App.Minigames.DropGame;
+using Marlinq.App.Minigames.HitReward;
 using Marlinq.App.Minigames.SlotMachine;
 using Marlinq.App.Minigames.TicketTap;
 using Marlinq.App.Minigames.TreasureHunt;
@@ -11,7 +12,7 @@ static class MinigamesScene
 {
     public static void Add(Scene scene)
     {
-        scene.Add(new MinigamesManager([SlotMachineGame.Data, CoinDropGame.Data, ClawMachineGame.Data, TreasureHuntGame.Data]));
+        scene.Add(new MinigamesManager([SlotMachineGame.Data, CoinDropGame.Data, ClawMachineGame.Data, KnifeGame.Data, TreasureHuntGame.Data]));
         scene.Add(new TicketTapGameManager());
         scene.Add(new GiftCardsManager());
     }

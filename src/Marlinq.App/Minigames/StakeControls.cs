@@ -78,6 +78,13 @@ public sealed class StakeControls(Component owner, IReadOnlyList<MultiplierData>
         Refresh();
     }
 
+    /// <summary>A play that the balance cannot pay: the multiplier falls to what it allows, and the hub offers coins for an advert.</summary>
+    public void Refuse()
+    {
+        SetMaxMultiplier();
+        MinigamesManager.instance.ShowNoGemsPanel(minigameKind);
+    }
+
     /// <summary>Takes the price of a play from the local balance, as the counter shows; the game spends it at the hub.</summary>
     public int Charge()
     {

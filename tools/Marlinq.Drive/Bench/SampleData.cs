@@ -15,7 +15,7 @@ sealed class SampleData : IDisposable
 
     const string Setup = """
         set sandbox/samplePlayers {"welcome": false, "answer": false}
-        set sandbox/minigames {"minigame1": 2, "minigame2": 5}
+        set sandbox/minigames {"minigame1": 2, "minigame2": 3}
         set settings/interstitialAds {"settings": "{\"minPanelOpenCount\":100000,\"maxPanelOpenCount\":100000}"}
         player default
         include steps/trader.drive
@@ -58,6 +58,7 @@ sealed class SampleData : IDisposable
             sentTrades = trades.ConvertAll(trade => trade.tradeID),
             friendList = partners[..3],
             currentMinigameCoins1Amount = 1_000_000,
+            currentMinigameCoins2Amount = 1_000_000,
             tutorialWindows = WireJson.Reflected.Write(new { tutorialPanelsList = tutorials }),
         });
 

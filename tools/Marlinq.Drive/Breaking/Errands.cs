@@ -92,11 +92,8 @@ static class Errands
             (accepted ? 3 : 0, Close("tradeFailedButton", "noFeedbackButton|negativeFeedbackButton", "closeTradeClosedPopupOnTradeFailed")),
             (4, new(["closePrizesButton", .. Times(hands.Chance.Next(5), "multiplierButton"),
                 "autoRollButton|rollButton", .. Times(10, Collect)])),
-            (3, new(["closePrizesButton", "openMinigamePanel1Button", .. Times(hands.Chance.Next(3), "multiplierButton"),
-                .. Times(3, "pullButton|pullHandle|dropButton", "claimButton|advertButton", "finishAdvertButton|KIT-CONTINUE",
-                    "closeAfterAdsButton"), "getGemsWithRewardedAdButton", "finishAdvertButton", "closeButtom|closeButton"])),
-            (1, new(["closePrizesButton", "openMinigamePanel2Button",
-                .. Enumerable.Range(0, 3).Select(_ => $"lootboxContainers#{hands.Chance.Next(9) + 1}"), "claimButton", "closeButton|closeButtom"])),
+            (2, Game(hands, "openMinigamePanel1Button")),
+            (2, Game(hands, "openMinigamePanel2Button")),
             (TapSquare - place is >= 2 and <= 12 ? 3 : 0, new(["closePrizesButton", $"!dice {TapSquare - place}", "rollButton",
                 .. Times(40, "paperTransform"), "claimRewardsButton|claimRewardsWithAdsButton", "finishAdvertButton|KIT-CONTINUE",
                 "closeAfterAdsButton"])),
@@ -135,6 +132,17 @@ static class Errands
     }
 
     static bool Booster(Player player) => player.Get<ContestBoostManager>().currentBoostCount > 0;
+
+    /// <summary>
+    /// Plays whichever game the hub has in a slot: the stops of the games that are not open are passed over. The claw is steered a
+    /// little first, the prize claimed or multiplied, and the treasure's boxes opened.
+    /// </summary>
+    static Errand Game(Hands hands, string slot) => new([
+        "closePrizesButton", slot, .. Times(hands.Chance.Next(3), "multiplierButton"),
+        .. Times(3, "clawMoveButtonL|clawMoveButtonR", "clawMoveButtonL|clawMoveButtonR", "pullButton|pullHandle|dropButton|hitButton",
+            $"lootboxContainers#{hands.Chance.Next(9) + 1}", "claimButton|advertButton", "finishAdvertButton|KIT-CONTINUE",
+            "closeAfterAdsButton"),
+        "getGemsWithRewardedAdButton", "finishAdvertButton", "closeButtom|closeButton"]);
 
     static string Cell(int place, string button) => $"CardsCanvas_UI_CardElement#{place}.{button}";
 

@@ -26,6 +26,9 @@ sealed class Mischief(Hands hands)
         < 915 => ["clipboard " + hands.Any(HostileTexts.All).ReplaceLineEndings(" ")],
         < 920 => ["link " + hands.Any(HostileTexts.Links)],
         < 926 => [SwitchOutside()],
+
+        // The hub offers other games from the next start.
+        < 929 => [$$"""set sandbox/minigames {"minigame1": {{Chance.Next(1, 6)}}, "minigame2": {{Chance.Next(1, 6)}}}""", "restart"],
         < 965 => [Hands.Wait(Chance.Next(1, 5))],
         < 966 => [Hands.Wait(125)],
         < 986 => ["minimise", Hands.Wait(1), "restore"],

@@ -44,6 +44,9 @@ sealed partial class RewardLedger(Player player, Tally tally)
     int drawsMarked;
     Scene? run;
     bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered, gameOwed, gemsOwed;
+
+    // The frame in which a game's claim was paid: a claw's catch pays each of its kinds together, as one claim.
+    long? gamePaidIn;
     string? refillOwed, tradesOwedTo, offeredPrize;
     int tradesOwed, coinsOwed, boosterPointsOwed, fullBoostsOwed, pointsSeen;
 
@@ -180,6 +183,10 @@ sealed partial class RewardLedger(Player player, Tally tally)
             gemsOwed |= adverts.rewardType == MinigamesManager.NoGemsAdvert;
         }
 
+        var hub = MinigamesManager.instance;
+        if ((button == hub.openMinigamePanel1Button ? hub.currentMinigame1 : button == hub.openMinigamePanel2Button ? hub.currentMinigame2 : null) is { } game)
+            tally.Count("games opened: " + game.mingameName);
+
         // A game's prize is paid once, by its claim or by its advert.
         if (button is GameButton { Caption.Phrase.Key: "MINIGAME-COLLECT" })
             gameOwed = true;
@@ -233,9 +240,9 @@ sealed partial class RewardLedger(Player player, Tally tally)
         else if (payout.Source is PaidFrom.Minigame or MinigamesManager.MinigamePlacement or TicketTapGameManager.TapPlacement)
         {
             tally.Count(TicketTapGameManager.instance.IsOpen ? "tap game prizes" : "minigame prizes");
-            if (!gameOwed)
+            if (!gameOwed && gamePaidIn != Time.Frame)
                 unexplained.Add(payout);
-            gameOwed = false;
+            (gameOwed, gamePaidIn) = (false, Time.Frame);
         }
         else if (payout.Source == MinigamesManager.NoGemsPlacement)
         {

@@ -36,7 +36,9 @@ static class Rounds
         ("premium", Through("openRemoveAdsPanel", "closeRemoveAdsPanel")),
         ("coins", Through("openGetMoreCoinsPanel", "closeGetMoreCoinsPanel")),
         ("board", Through("closePrizesButton")),
+        ("coin drop", Through("openMinigamePanel1Button", "closeButtom")),
         ("leaderboard", Through("openCurrentMainCardPanel", "closeCurrentMainCardPanel")),
+        ("claw machine", Through("openMinigamePanel2Button", "closeButton")),
         ("album", Through("openPrizesButton")),
     ];
 

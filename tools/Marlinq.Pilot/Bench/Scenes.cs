@@ -20,7 +20,7 @@ sealed class Scenes(Pilot pilot, PlainCards reference)
     {
         using var reference = new PlainCards(pilot.Window);
         var scenes = new Scenes(pilot, reference);
-        return [scenes.Album(), scenes.Swipe(), scenes.Trades(), scenes.Idle(), scenes.Drop(), scenes.Board()];
+        return [scenes.Album(), scenes.Swipe(), scenes.Trades(), scenes.Idle(), scenes.Drop(), scenes.Claw(), scenes.Board()];
     }
 
     Figure Album() => Scrolling("frame.album", (ScrollView)pilot.Find("scrollRect"));
@@ -67,29 +67,34 @@ sealed class Scenes(Pilot pilot, PlainCards reference)
     }
 
     // Coins fall among the pegs of the coin drop, one after the other, and each prize is collected.
-    Figure Drop()
+    Figure Drop() => Game("frame.drop", "openMinigamePanel1Button", "dropButton", "closeButtom");
+
+    // Items are thrown into the claw machine and pile up, the claw is pulled through them, and each catch is collected.
+    Figure Claw() => Game("frame.claw", "openMinigamePanel2Button", "pullButton", "closeButton");
+
+    Figure Game(string name, string open, string play, string close)
     {
         pilot.Tap("closePrizesButton");
-        pilot.Tap("openMinigamePanel1Button");
-        pilot.Find("dropButton");
-        var drops = 0;
-        var figure = Compare("frame.drop", frame =>
+        pilot.Tap(open);
+        pilot.Find(play);
+        var plays = 0;
+        var figure = Compare(name, frame =>
         {
             if (frame % 10 != 0)
                 return;
 
             if (pilot.FindAll("claimButton") is [_, ..])
                 pilot.Click("claimButton");
-            else if (pilot.FindAll("dropButton") is [{ Usable: true }, ..])
+            else if (pilot.FindAll(play) is [{ Usable: true }, ..])
             {
-                pilot.Click("dropButton");
-                drops++;
+                pilot.Click(play);
+                plays++;
             }
         });
-        Require(drops > 1, "No coin was dropped.");
+        Require(plays > 1, $"{name}: the game was not played.");
 
-        // The last coin lands, and its prize is collected, before the game can be left.
-        while (pilot.FindAll("dropButton") is not [{ Usable: true }, ..])
+        // The last play ends, and its prize is collected, before the game can be left.
+        while (pilot.FindAll(play) is not [{ Usable: true }, ..])
         {
             if (pilot.FindAll("claimButton") is [_, ..])
                 pilot.Click("claimButton");
@@ -97,7 +102,7 @@ sealed class Scenes(Pilot pilot, PlainCards reference)
             pilot.Frame();
         }
 
-        pilot.Tap("closeButtom");
+        pilot.Tap(close);
         pilot.Tap("openPrizesButton");
         return figure;
     }

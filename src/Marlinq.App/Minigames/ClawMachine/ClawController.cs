@@ -9,8 +9,8 @@ namespace Marlinq.App.Minigames.ClawMachine;
 /// script until it touches something. Its arms then close and it climbs back, carrying whatever lies between them. Everything moves
 /// a fixed amount a frame, as at 60 frames a second.
 /// </summary>
-/// <param name="atTop">Heard when a pull has brought the claw back to the top.</param>
 /// <param name="items">The bodies of the items in the machine, which the arms stop closing on once they squeeze them.</param>
+/// <param name="atTop">Heard when a pull has brought the claw back to the top.</param>
 public sealed class ClawController(ClawCabinet cabinet, Func<IEnumerable<Body2D>> items, Action atTop) : Component
 {
     public const string InsideTag = "clawInside", HeadTag = "claw";
@@ -20,11 +20,12 @@ public sealed class ClawController(ClawCabinet cabinet, Func<IEnumerable<Body2D>
 
     // Items pressed closer than this into one another mean that the arms have closed as far as their grip goes.
     const float Squeeze = 8, Reach = 130;
-    const int GripPatience = 75;
+    const int GripPatience = 45;
 
     // The arms hang from the head's corners; closed, their hooked tips leave a gap narrower than an item, under room for one.
     const float PivotX = 34, PivotY = 14, ArmLength = 84, ArmWidth = 10, TipLength = 24, TipY = 79;
 
+    readonly List<Body2D> parts = [];
     AudioSource? currentSource;
     Routine? cycle;
 
@@ -48,8 +49,6 @@ public sealed class ClawController(ClawCabinet cabinet, Func<IEnumerable<Body2D>
     public bool Busy => cycle is { Running: true };
 
     Widget Claw => (Widget)Node;
-
-    readonly List<Body2D> parts = [];
 
     /// <summary>Pressing a steering control, with "Left" or "Right".</summary>
     public void ControlButtons(string direction)

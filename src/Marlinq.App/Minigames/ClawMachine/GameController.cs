@@ -72,8 +72,7 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
         if (!Stake.CanPay)
         {
             EnableButtons(true);
-            SetMaxMultiplier();
-            MinigamesManager.instance.ShowNoGemsPanel(minigameKind);
+            Stake.Refuse();
             return;
         }
 
@@ -84,8 +83,11 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
     }
 
     /// <summary>Every item that lies between the arms, row by row; a pull that holds nothing says so.</summary>
-    public void RewardResults() =>
+    public void RewardResults()
+    {
         Claim.Offer([.. Won().Select(row => (Rewards[row.Index].icon, Shown(row.Index, row.Count)))]);
+        AudioManager.instance.PlaySfx("slotWin");
+    }
 
     public void ClaimRewards()
     {
@@ -178,28 +180,17 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
 
     void Grant(int row, int amount, string source)
     {
-        switch (Rewards[row].rewardType)
+        var (prize, each) = Rewards[row].rewardType switch
         {
-            case RewardEnum.Tickets:
-                Payout.Pay(new(PrizeKeys.Ticket, amount * TicketsPerItem, source));
-                break;
-            case RewardEnum.Clover:
-                Payout.Pay(new(PrizeKeys.Clover, amount, source, PaidAs.PlusLabel));
-                break;
-            case RewardEnum.Dices:
-                Payout.Pay(new(PrizeKeys.Dice, amount, source, PaidAs.FlyIn));
-                break;
-            case RewardEnum.MinigameCoin1 or RewardEnum.MinigameCoin2:
-                var kind = Rewards[row].rewardType == RewardEnum.MinigameCoin1 ? MinigameKind.ONE : MinigameKind.TWO;
-                initializer.AddCoins(amount, kind, source);
-                if (kind == minigameKind)
-                    Stake.Gain(amount);
-
-                break;
-            default:
-                Log.Warning("Reward can not be given unless Reward Categorgy selected for this slot... Here reward index: " + row);
-                break;
-        }
+            RewardEnum.Tickets => (GamePrize.Tickets, TicketsPerItem),
+            RewardEnum.Clover => (GamePrize.Clover, 1),
+            RewardEnum.Dices => (GamePrize.Dice, 1),
+            RewardEnum.MinigameCoin1 => (GamePrize.Coins1, 1),
+            RewardEnum.MinigameCoin2 => (GamePrize.Coins2, 1),
+            _ => (GamePrize.None, 0),
+        };
+        if (!GamePrizes.Pay(prize, amount * each, source, initializer, Stake, PaidAs.FlyIn))
+            Log.Warning("Reward can not be given unless Reward Categorgy selected for this slot... Here reward index: " + row);
     }
 
     void EnableButtons(bool usable)

@@ -65,8 +65,7 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
         if (!Stake.CanPay)
         {
             EnableButtons(true);
-            SetMaxMultiplier();
-            MinigamesManager.instance.ShowNoGemsPanel(minigameKind);
+            Stake.Refuse();
             return;
         }
 
@@ -86,7 +85,6 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
         Prizes.Celebrate(this, Won.icon);
         var amount = gameMultiplier * rewardMultiplier * Won.rewardAmount;
         Grant(Won.rewardType, amount, rewardMultiplier == 1 ? PaidFrom.Minigame : MinigamesManager.MinigamePlacement);
-        Stake.Gain(initializer.GetCoins() - totalCoins);
         if (Claim.Paid())
             ResetGame();
     }
@@ -146,24 +144,17 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
 
     void Grant(RewardEnum type, int amount, string source)
     {
-        switch (type)
+        var prize = type switch
         {
-            case RewardEnum.Tickets:
-                Payout.Pay(new(PrizeKeys.Ticket, amount, source));
-                break;
-            case RewardEnum.Clover:
-                Payout.Pay(new(PrizeKeys.Clover, amount, source, PaidAs.PlusLabel));
-                break;
-            case RewardEnum.Dices:
-                Payout.Pay(new(PrizeKeys.Dice, amount, source, PaidAs.FlyIn));
-                break;
-            case RewardEnum.MinigameCoins1 or RewardEnum.MinigameCoins2:
-                initializer.AddCoins(amount, type == RewardEnum.MinigameCoins1 ? MinigameKind.ONE : MinigameKind.TWO, source);
-                break;
-            default:
-                Log.Warning("Reward can not be given unless Reward Categorgy selected for this slot... Here reward index: " + collectedRewardIndex);
-                break;
-        }
+            RewardEnum.Tickets => GamePrize.Tickets,
+            RewardEnum.Clover => GamePrize.Clover,
+            RewardEnum.Dices => GamePrize.Dice,
+            RewardEnum.MinigameCoins1 => GamePrize.Coins1,
+            RewardEnum.MinigameCoins2 => GamePrize.Coins2,
+            _ => GamePrize.None,
+        };
+        if (!GamePrizes.Pay(prize, amount, source, initializer, Stake, PaidAs.FlyIn))
+            Log.Warning("Reward can not be given unless Reward Categorgy selected for this slot... Here reward index: " + collectedRewardIndex);
     }
 
     void EnableButtons(bool usable)

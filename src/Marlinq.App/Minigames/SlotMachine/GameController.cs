@@ -144,8 +144,7 @@ public sealed partial class GameController(
         if (!Stake.CanPay)
         {
             EnableButtons(true);
-            SetMaxMultiplier();
-            MinigamesManager.instance.ShowNoGemsPanel(minigameKind);
+            Stake.Refuse();
             return;
         }
 
@@ -164,28 +163,15 @@ public sealed partial class GameController(
         Claim.Offer(Won.slotIcon, Won.rewardValue * gameMultiplier);
     }
 
-    void Grant(RewardEnum category, int amount, string source)
+    void Grant(RewardEnum category, int amount, string source) => GamePrizes.Pay(category switch
     {
-        switch (category)
-        {
-            case RewardEnum.Tickets:
-                Payout.Pay(new(PrizeKeys.Ticket, amount, source));
-                break;
-            case RewardEnum.Dices:
-                Payout.Pay(new(PrizeKeys.Dice, amount, source));
-                break;
-            case RewardEnum.Clovers:
-                Payout.Pay(new(PrizeKeys.Clover, amount, source, PaidAs.PlusLabel));
-                break;
-            case RewardEnum.Diamond or RewardEnum.Gems:
-                var kind = category == RewardEnum.Diamond ? MinigameKind.ONE : MinigameKind.TWO;
-                initializer.AddCoins(amount, kind, source);
-                if (kind == minigameKind)
-                    Stake.Gain(amount);
-
-                break;
-        }
-    }
+        RewardEnum.Tickets => GamePrize.Tickets,
+        RewardEnum.Dices => GamePrize.Dice,
+        RewardEnum.Clovers => GamePrize.Clover,
+        RewardEnum.Diamond => GamePrize.Coins1,
+        RewardEnum.Gems => GamePrize.Coins2,
+        _ => GamePrize.None,
+    }, amount, source, initializer, Stake);
 
     void EnableButtons(bool usable)
     {
