@@ -77,6 +77,7 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
             if (drewLast)
             {
                 window.ReleaseCompiler();
+                window.DropStaleTextures();
                 NativeHeap.GiveBack();
             }
 

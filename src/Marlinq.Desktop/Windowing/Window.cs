@@ -17,6 +17,9 @@ public sealed unsafe class Window : IDisposable
     // renderer keeps each of them in the app's own memory.
     const long CachedBytesAPixel = 16;
 
+    // Long enough that a screen opened again at once finds its textures.
+    const long StaleMilliseconds = 5000;
+
     // Room for the title bar, which the window's size leaves out.
     const int Decoration = 48;
 
@@ -148,6 +151,12 @@ public sealed unsafe class Window : IDisposable
         if (releaseCompiler is not null)
             releaseCompiler();
     }
+
+    /// <summary>
+    /// Lets go of the textures that no frame has drawn for a few seconds: what screens that have closed left behind, which a software
+    /// renderer keeps in the app's own memory.
+    /// </summary>
+    public void DropStaleTextures() => graphics.PurgeUnusedResources(StaleMilliseconds);
 
     /// <summary>Waits until the graphics device has done all that it was given.</summary>
     public void Finish() => graphics.Flush(submit: true, synchronous: true);

@@ -27,6 +27,20 @@ public class SpaceView : Widget
         return layers[^1];
     }
 
+    // Off the screen the view keeps none of its pictures, which a software renderer holds in the app's own memory: the next frame
+    // that shows it paints them again.
+    protected override void OnActiveChanged()
+    {
+        base.OnActiveChanged();
+        if (ActiveInHierarchy)
+            return;
+
+        foreach (var layer in layers)
+            layer.Ground?.Forget();
+
+        Sheet.Forget();
+    }
+
     protected override void Paint(Painter painter)
     {
         base.Paint(painter);

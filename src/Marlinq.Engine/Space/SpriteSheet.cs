@@ -30,12 +30,19 @@ public sealed class SpriteSheet
         cursor.X += width + Gap;
         this.height = Math.Max(this.height, cursor.Y + height + Gap);
         pictures.Add((area, draw));
-        paint = null;
+        Forget();
         return new Sprite(area);
     }
 
     public Sprite Add(EmojiArt emoji, int side) =>
         Add(side, side, (canvas, area) => canvas.DrawImage(emoji.Image(side), area, new SKSamplingOptions(SKFilterMode.Linear)));
+
+    /// <summary>Lets go of the painted texture, which the next drawing paints again.</summary>
+    public void Forget()
+    {
+        paint?.Dispose();
+        paint = null;
+    }
 
     /// <summary>A white spot for a plain vertex. It moves a little with the vertex: Skia skips triangles that map to one point.</summary>
     internal static SKPoint Blank(Vector2 at) => new(Gap + BlankSize / 2 + at.X / 256, Gap + BlankSize / 2 + at.Y / 256);

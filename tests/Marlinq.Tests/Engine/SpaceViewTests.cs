@@ -69,4 +69,36 @@ public sealed class SpaceViewTests
             return (At(-3.5f), At(3.5f));
         }
     }
+
+    [Fact]
+    public void A_view_off_the_screen_lets_go_of_its_pictures_and_paints_them_again_when_it_is_back()
+    {
+        using var scene = new Scene();
+        using var _ = scene.Enter();
+        var view = Stage.Current.Add(new SpaceView { Camera = new(default, Distance: 20, Pitch: 45, FocalLength: 1000) });
+        var paintings = 0;
+        var blue = view.Sheet.Add(16, 16, (canvas, _) =>
+        {
+            paintings++;
+            canvas.DrawColor(Blue);
+        });
+        view.AddLayer(level: true).Add(new Cutout(blue, 4) { Rotation = Cutout.Lying });
+
+        Assert.Equal((Blue, Blue), (Seen(), Seen()));
+        Assert.Equal(1, paintings);
+
+        view.Active = false;
+        view.Active = true;
+        Assert.Equal(Blue, Seen());
+        Assert.Equal(2, paintings);
+
+        Color Seen()
+        {
+            using var picture = new SKBitmap(540, 960);
+            using var canvas = new SKCanvas(picture);
+            Stage.Current.Draw(canvas);
+            var at = view.Project(Vector3.Zero);
+            return Color.Rgb((uint)picture.GetPixel((int)at.X, (int)at.Y));
+        }
+    }
 }

@@ -71,8 +71,10 @@ public sealed class PanelPictureTests
         }
     }
 
+    // A screen that is made when first shown holds its widgets behind a property.
     static T Private<T>(object owner, [HeldName] string field) =>
-        (T)owner.GetType().GetField(field, BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(owner)!;
+        (T)(owner.GetType().GetField(field, BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(owner)
+            ?? owner.GetType().GetProperty(field, BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(owner))!;
 
     static string Folder(string language) => Path.Combine(
         Environment.GetEnvironmentVariable("MARLINQ_SHOTS") is { Length: > 0 } shots ? shots : Path.Combine(Path.GetTempPath(), "marlinq-panels"),

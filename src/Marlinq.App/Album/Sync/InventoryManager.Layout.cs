@@ -6,13 +6,6 @@ public sealed partial class InventoryManager
     readonly Switch autoSyncButton = new();
     readonly IconRotation iconRotation = new();
     readonly Label remainingDailyTradeText = Labels.Small(GiftsToday(0)).Hidden();
-    readonly BusyLayer loadingPanel = new("SYNC-LINKING");
-
-    readonly Notice systemErrorPanel = Tell(Things.Warning, "SYNC-SYSTEM-ERROR-TITLE", "SYNC-SYSTEM-ERROR-TEXT");
-    readonly Notice profileNotFoundPanel = Tell(Things.Search, "SYNC-NOT-FOUND-TITLE", "SYNC-NOT-FOUND-TEXT");
-    readonly Notice facebookLinkDoneConfirmationPanel = Tell(Things.Party, "SYNC-LINKED-TITLE", "SYNC-LINKED-TEXT");
-    readonly Notice authenticationErrorPanel = Tell(Things.Oops, "SYNC-AUTH-ERROR-TITLE", "SYNC-AUTH-ERROR-TEXT");
-    readonly Notice faceboolLinkDisabledPanel = Tell(Things.Hourglass, "SYNC-SUSPENDED-TITLE", "SYNC-SUSPENDED-TEXT");
 
     readonly GameButton reconnectButton = Buttons.Go("SYNC-RECONNECT", Icons.Link).OnEnter();
     readonly GameButton closeReconnectPanelButton = Buttons.Soft("SYNC-LATER").OnEscape();
@@ -20,7 +13,17 @@ public sealed partial class InventoryManager
     readonly GameButton profileCreationInstructionProceed = Buttons.Go("SYNC-PROCEED").OnEnter();
     readonly GameButton closeFacebookProfileLinkedErrorPanelButton = Buttons.Close();
 
-    Dialog reconnectPanel = null!, facebookProfileLinkedErrorPanel = null!;
+    // Only the switch and the count are on show at start: the dialogs are made when the first of them is wanted.
+    Screen<View> dialogs = null!;
+
+    Notice systemErrorPanel => dialogs.View.SystemError;
+    Notice profileNotFoundPanel => dialogs.View.NotFound;
+    Notice facebookLinkDoneConfirmationPanel => dialogs.View.Linked;
+    Notice authenticationErrorPanel => dialogs.View.AuthenticationError;
+    Notice faceboolLinkDisabledPanel => dialogs.View.Suspended;
+    Dialog reconnectPanel => dialogs.View.Reconnect;
+    Dialog facebookProfileLinkedErrorPanel => dialogs.View.ProfileError;
+    BusyLayer loadingPanel => dialogs.View.Loading;
 
     Button closeSystemErrorPanelButton => systemErrorPanel.okButton;
     Button closeProfileNotFoundPanelButton => profileNotFoundPanel.okButton;
@@ -32,7 +35,7 @@ public sealed partial class InventoryManager
 
     public void CloseReconnectPanel()
     {
-        reconnectPanel.Hide();
+        dialogs.IfBuilt?.Reconnect.Hide();
         reconnectButton.Interactable = true;
     }
 
@@ -42,26 +45,7 @@ public sealed partial class InventoryManager
         switchRow.Icon.Attach(iconRotation);
         ProfileScreen.autoSyncHolder.Add(switchRow);
         uiManager.albumProgress.Add(remainingDailyTradeText);
-
-        reconnectPanel = new Dialog(Art.Emoji("📡"), "SYNC-RECONNECT-TITLE", "SYNC-RECONNECT-TEXT")
-        {
-            reconnectButton,
-            closeReconnectPanelButton,
-        };
-        facebookProfileLinkedErrorPanel = new Dialog(
-            Art.Emoji("🔗"), "SYNC-PROFILE-ERROR-TITLE", close: closeFacebookProfileLinkedErrorPanelButton)
-        {
-            profileCreationInstructionNext,
-            profileCreationInstructionProceed,
-        };
-
-        Widget[] dialogs =
-        [
-            systemErrorPanel, profileNotFoundPanel, facebookLinkDoneConfirmationPanel, authenticationErrorPanel, faceboolLinkDisabledPanel,
-            reconnectPanel, facebookProfileLinkedErrorPanel, loadingPanel,
-        ];
-        foreach (var dialog in dialogs)
-            Layer.Dialogs.Mount(dialog);
+        dialogs = new(Build);
 
         Listen(autoSyncButton.Changed, StoreAutoSync);
         Listen(reconnectButton.Clicked, ReconnectProfile);
@@ -69,6 +53,30 @@ public sealed partial class InventoryManager
         Listen(closeFacebookProfileLinkedErrorPanelButton.Clicked, CloseFacebookProfileErrorPanel);
         Listen(profileCreationInstructionNext.Clicked, ProfileCreationInstructionNextButtonClicked);
         Listen(profileCreationInstructionProceed.Clicked, ProfileCreateInstructionProcceedButtonClicked);
+    }
+
+    View Build()
+    {
+        var view = new View(
+            Tell(Things.Warning, "SYNC-SYSTEM-ERROR-TITLE", "SYNC-SYSTEM-ERROR-TEXT"),
+            Tell(Things.Search, "SYNC-NOT-FOUND-TITLE", "SYNC-NOT-FOUND-TEXT"),
+            Tell(Things.Party, "SYNC-LINKED-TITLE", "SYNC-LINKED-TEXT"),
+            Tell(Things.Oops, "SYNC-AUTH-ERROR-TITLE", "SYNC-AUTH-ERROR-TEXT"),
+            Tell(Things.Hourglass, "SYNC-SUSPENDED-TITLE", "SYNC-SUSPENDED-TEXT"),
+            new Dialog(Art.Emoji("📡"), "SYNC-RECONNECT-TITLE", "SYNC-RECONNECT-TEXT") { reconnectButton, closeReconnectPanelButton },
+            new Dialog(Art.Emoji("🔗"), "SYNC-PROFILE-ERROR-TITLE", close: closeFacebookProfileLinkedErrorPanelButton)
+            {
+                profileCreationInstructionNext,
+                profileCreationInstructionProceed,
+            },
+            new BusyLayer("SYNC-LINKING"));
+        Widget[] all = [
+            view.SystemError, view.NotFound, view.Linked, view.AuthenticationError, view.Suspended, view.Reconnect, view.ProfileError,
+            view.Loading];
+        foreach (var dialog in all)
+            Layer.Dialogs.Mount(dialog);
+
+        return view;
     }
 
     static Notice Tell(Art hero, Phrase title, Phrase text) => new(hero, title, text, "SYNC-OK");
@@ -79,7 +87,7 @@ public sealed partial class InventoryManager
         facebookProfileLinkedErrorPanel.Show();
     }
 
-    void CloseFacebookProfileErrorPanel() => facebookProfileLinkedErrorPanel.Hide();
+    void CloseFacebookProfileErrorPanel() => dialogs.IfBuilt?.ProfileError.Hide();
 
     void ProfileCreationInstructionNextButtonClicked() => ShowInstruction(first: false);
 
@@ -88,4 +96,8 @@ public sealed partial class InventoryManager
         facebookProfileLinkedErrorPanel.Says(first ? "SYNC-PROFILE-ERROR-1" : "SYNC-PROFILE-ERROR-2");
         (profileCreationInstructionNext.Active, profileCreationInstructionProceed.Active) = (first, !first);
     }
+
+    sealed record View(
+        Notice SystemError, Notice NotFound, Notice Linked, Notice AuthenticationError, Notice Suspended, Dialog Reconnect,
+        Dialog ProfileError, BusyLayer Loading);
 }

@@ -82,7 +82,7 @@ public sealed partial class InventoryManager
 
     void EndLinkAttempt()
     {
-        loadingPanel.Hide();
+        dialogs.IfBuilt?.Loading.Hide();
         reconnectButton.Interactable = true;
     }
 

@@ -138,7 +138,7 @@ public sealed partial class InventoryManager : Singleton<InventoryManager>
         (secretData, giftingState, onLinkDone) = (null, null, null);
         remainingDailyTradeText.Phrase = GiftsToday(0);
         remainingDailyTradeText.Hide();
-        loadingPanel.Hide();
+        dialogs.IfBuilt?.Loading.Hide();
         CloseFacebookProfileErrorPanel();
         CloseReconnectPanel();
     }
