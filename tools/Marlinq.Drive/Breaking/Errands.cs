@@ -13,7 +13,7 @@ static class Errands
     const string FirstSet = "CardsCanvas_UI_SetElement#1.requestButton";
     const string Swipe = "acceptProposalButton|rejectProposalButton", Sent = "closeTradeSentPanelButton";
     const string Collect = "collectCardButton|cardAdvertButton|closeGetMoreSwipesFromBoarPanelButton|getMoreSwipesFromBoarWithAdsButton"
-        + "|moreDicesWithAdsButton|rollButton";
+        + "|moreDicesWithAdsButton|spin|spinWithAd|noAdsAcceptButton|withAdsAcceptButton|rollButton";
 
     public static Errand Accept { get; } =
         new(Trades, "showReceivedButton", "openTradeButton", "openAcceptTradePanelButton", "acceptTradeButton");
@@ -83,6 +83,8 @@ static class Errands
             (1, new(["closePrizesButton", "openMinigamePanel2Button",
                 .. Enumerable.Range(0, 3).Select(_ => $"lootboxContainers#{hands.Chance.Next(9) + 1}"), "claimButton", "closeButton|closeButtom"])),
             (2, new("openGetMoreCoinsPanel", "getTodayFreeCoinButton|getTodayMultipleFreeCoinsButton", "finishAdvertButton")),
+            (2, new("closePrizesButton", "openBaseWheelButton", "spinButton", "finishAdvertButton", "openLeaderboardButton",
+                "closeLeaderboardButton", "spinButton", "closeBaseWheelButton|closeWinnerButton")),
             (.5, new("openRemoveAdsPanel", "PurchaseButton", "STAND-IN-STORE-BUY")),
             (2, new("openFriendListPanelButton", "followersButton", "addButton")),
             (.5, new(Profile, "registerGuestButton|linkFacebookButton", "GameButton")),

@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
 using Marlinq.App.Board;
+using Marlinq.App.Events.Golden;
+using Marlinq.App.Events.LuckSpin;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Kit;
 using Marlinq.App.Minigames;
@@ -29,7 +31,7 @@ sealed partial class RewardLedger(Player player, Tally tally)
     readonly HashSet<Widget> popupsOwed = [];
     int drawsMarked;
     Scene? run;
-    bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered, gameOwed, gemsOwed;
+    bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered, gameOwed, gemsOwed, spinOwed;
     string? refillOwed, tradesOwedTo, offeredPrize;
     int tradesOwed, coinsOwed;
 
@@ -78,7 +80,7 @@ sealed partial class RewardLedger(Player player, Tally tally)
     void Follow()
     {
         (run, squareOwed, cornerOwed, thrownOwed, moving, refillOwed) = (player.Scene, false, false, false, false, null);
-        (tradesOwed, tradeOffered, offeredPrize, drawsMarked, gameOwed, gemsOwed) = (0, false, null, 0, false, false);
+        (tradesOwed, tradeOffered, offeredPrize, drawsMarked, gameOwed, gemsOwed, spinOwed) = (0, false, null, 0, false, false, false);
         drawPrizes.Clear();
         popupsOwed.Clear();
         Payout.Made.Add(OnPaid);
@@ -143,6 +145,20 @@ sealed partial class RewardLedger(Player player, Tally tally)
             gemsOwed |= adverts.rewardType == MinigamesManager.NoGemsAdvert;
         }
 
+        if (watched && adverts.rewardType == SpinWheelManager.SpinAdvert)
+            tally.Count("golden spins");
+        if (button is GameButton { Caption.Phrase.Key: "LUCK-SPIN-FREE" or "LUCK-SPIN-ADVERT" })
+            tally.Count("luck spins");
+
+        // A luck spin's prize is paid once, by its accept button or by the advert that multiplies it.
+        var advertEnded = watched || Holders.Read(adverts, "noAdsButton").Contains(button);
+        var multiplied = advertEnded && adverts.rewardType == UI_LuckSpinReward.PrizeAdvert;
+        if (UI_LuckSpinReward.Existing is { IsOpen: true, currentReward: not null } prize
+            && (multiplied || button == prize.View.noAdsAcceptButton))
+        {
+            spinOwed = true;
+        }
+
         // A game's prize is paid once, by its claim or by its advert.
         if (button is GameButton { Caption.Phrase.Key: "MINIGAME-COLLECT" })
             gameOwed = true;
@@ -181,6 +197,13 @@ sealed partial class RewardLedger(Player player, Tally tally)
             if (!gemsOwed)
                 unexplained.Add(payout);
             gemsOwed = false;
+        }
+        else if (payout.Source == UI_LuckSpin.Source)
+        {
+            tally.Count("luck-spin prizes");
+            if (!spinOwed)
+                unexplained.Add(payout);
+            spinOwed = false;
         }
         else if (payout.Source == PaidFrom.Throw)
         {
