@@ -66,7 +66,7 @@ public sealed class DocumentStore(SandboxState sandbox)
         if (!shelf.Whole)
         {
             foreach (var (document, size) in Sql.Rows($"SELECT * FROM documents WHERE collection = {query.Collection}", FromRow))
-                shelf.Put(document, size);
+                cached += shelf.Put(document, size);
 
             shelf.Whole = true;
         }

@@ -1,3 +1,6 @@
+using Marlinq.App.Events.Golden;
+using Marlinq.App.Events.LuckSpin;
+
 namespace Marlinq.Drive.Breaking;
 
 /// <summary>
@@ -30,7 +33,7 @@ sealed class Errand(params string[] stops)
                 detour++;
                 yield return hands.Tap(interruption);
             }
-            else if (controls.Exists(control => control.Name == "closeAdvertButton"))
+            else if (controls.Exists(control => control.Name == "closeAdvertButton") || WheelTurns(hands.Player))
             {
                 yield return Hands.Wait(1);
             }
@@ -49,6 +52,9 @@ sealed class Errand(params string[] stops)
             }
         }
     }
+
+    // A wheel on show stops by itself, and what comes after it is worth the wait.
+    static bool WheelTurns(Player player) => player.Get<UI_LuckSpin>().Turning || player.Get<SpinWheelManager>().Turning;
 
     /// <summary>The move towards the first of the remaining stops that is on the screen, and the stop that is due after it.</summary>
     (string Move, int Next)? Approach(Hands hands, List<Control> controls, int first)

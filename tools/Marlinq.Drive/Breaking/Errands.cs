@@ -24,7 +24,7 @@ static class Errands
     const string FirstSet = "CardsCanvas_UI_SetElement#1.requestButton";
     const string Swipe = "acceptProposalButton|rejectProposalButton", Sent = "closeTradeSentPanelButton";
     const string Collect = "collectCardButton|cardAdvertButton|closeGetMoreSwipesFromBoarPanelButton|getMoreSwipesFromBoarWithAdsButton"
-        + "|moreDicesWithAdsButton|rollButton";
+        + "|moreDicesWithAdsButton|spin|spinWithAd|noAdsAcceptButton|withAdsAcceptButton|rollButton";
 
     public static Errand Accept { get; } =
         new(Trades, "showReceivedButton", "openTradeButton", "openAcceptTradePanelButton", "acceptTradeButton");
@@ -100,6 +100,8 @@ static class Errands
             (2, new("openGetMoreCoinsPanel", "getTodayFreeCoinButton|getTodayMultipleFreeCoinsButton", "finishAdvertButton")),
             (Booster(player) ? 6 : 0, new("closePrizesButton", "boosterButton", "contestButtons", "spinButton|acceptFirstPlace|acceptFirstPlace",
                 "closeInactivePanel", "closeBoostMainPanel")),
+            (2, new("closePrizesButton", "openBaseWheelButton", "spinButton", "finishAdvertButton", "openLeaderboardButton",
+                "closeLeaderboardButton", "spinButton", "closeBaseWheelButton|closeWinnerButton")),
             (.5, new("openRemoveAdsPanel", "PurchaseButton", "STAND-IN-STORE-BUY")),
             (1, new("openGetMoreCoinsPanel", "PurchaseButton", "STAND-IN-STORE-BUY|KIT-CANCEL", "closeSuccessPanelButton")),
             (2, new("openGetMoreCoinsPanel", "openStickerMarketplacePanel", "finishAdvertButton|closeAdvertButton", "closePanelButton",

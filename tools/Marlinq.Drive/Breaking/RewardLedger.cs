@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
 using Marlinq.App.Board;
 using Marlinq.App.Contests.Booster;
+using Marlinq.App.Events.Golden;
+using Marlinq.App.Events.LuckSpin;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Kit;
 using Marlinq.App.Minigames;
@@ -43,7 +45,7 @@ sealed partial class RewardLedger(Player player, Tally tally)
     readonly HashSet<Widget> popupsOwed = [];
     int drawsMarked;
     Scene? run;
-    bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered, gameOwed, gemsOwed;
+    bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered, gameOwed, gemsOwed, spinOwed;
 
     // The frame in which a game's claim was paid: a claw's catch pays each of its kinds together, as one claim.
     long? gamePaidIn;
@@ -116,7 +118,7 @@ sealed partial class RewardLedger(Player player, Tally tally)
     void Follow()
     {
         (run, squareOwed, cornerOwed, thrownOwed, moving, refillOwed) = (player.Scene, false, false, false, false, null);
-        (tradesOwed, tradeOffered, offeredPrize, drawsMarked, gameOwed, gemsOwed) = (0, false, null, 0, false, false);
+        (tradesOwed, tradeOffered, offeredPrize, drawsMarked, gameOwed, gemsOwed, spinOwed) = (0, false, null, 0, false, false, false);
         (boosterPointsOwed, fullBoostsOwed, pointsSeen) = (0, 0, Points);
         drawPrizes.Clear();
         popupsOwed.Clear();
@@ -187,6 +189,20 @@ sealed partial class RewardLedger(Player player, Tally tally)
         if ((button == hub.openMinigamePanel1Button ? hub.currentMinigame1 : button == hub.openMinigamePanel2Button ? hub.currentMinigame2 : null) is { } game)
             tally.Count("games opened: " + game.mingameName);
 
+        if (watched && adverts.rewardType == SpinWheelManager.SpinAdvert)
+            tally.Count("golden spins");
+        if (button is GameButton { Caption.Phrase.Key: "LUCK-SPIN-FREE" or "LUCK-SPIN-ADVERT" })
+            tally.Count("luck spins");
+
+        // A luck spin's prize is paid once, by its accept button or by the advert that multiplies it.
+        var advertEnded = watched || Holders.Read(adverts, "noAdsButton").Contains(button);
+        var multiplied = advertEnded && adverts.rewardType == UI_LuckSpinReward.PrizeAdvert;
+        if (UI_LuckSpinReward.Existing is { IsOpen: true, currentReward: not null } prize
+            && (multiplied || button == prize.View.noAdsAcceptButton))
+        {
+            spinOwed = true;
+        }
+
         // A game's prize is paid once, by its claim or by its advert.
         if (button is GameButton { Caption.Phrase.Key: "MINIGAME-COLLECT" })
             gameOwed = true;
@@ -250,6 +266,13 @@ sealed partial class RewardLedger(Player player, Tally tally)
             if (!gemsOwed)
                 unexplained.Add(payout);
             gemsOwed = false;
+        }
+        else if (payout.Source == UI_LuckSpin.Source)
+        {
+            tally.Count("luck-spin prizes");
+            if (!spinOwed)
+                unexplained.Add(payout);
+            spinOwed = false;
         }
         else if (payout.Source == PaidFrom.Throw)
         {

@@ -41,6 +41,9 @@ public sealed partial class SpinWheelManager : Singleton<SpinWheelManager>
 
     internal GoldenView View => view.View;
 
+    /// <summary>Whether the wheel turns on show.</summary>
+    internal bool Turning => view.IfBuilt?.weel is { isSpinning: true, Wheel.Visible: true };
+
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
 
     public string? GetCurrentEventId() => upcomingEventsWithCards.FirstOrDefault()?.eventID;
@@ -128,6 +131,7 @@ public sealed partial class SpinWheelManager : Singleton<SpinWheelManager>
 
     void Wire(GoldenView built)
     {
+        UI_EventParticlesManager.instance.goldenWheelTarget = built.currentTicketTotal;
         Listen(built.closeBaseWheelButton.Clicked, CloseBaseWheelPanel);
         Listen(built.spinButton.Clicked, TrySpinWithAd);
         Listen(built.openLeaderboardButton.Clicked, OpenWheelLeaderboardPanel);

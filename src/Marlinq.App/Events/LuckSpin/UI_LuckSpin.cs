@@ -11,6 +11,9 @@ namespace Marlinq.App.Events.LuckSpin;
 public sealed partial class UI_LuckSpin : Singleton<UI_LuckSpin>
 {
     public const int SeriesAdvert = 4;
+
+    /// <summary>What the luck spin's prizes are paid from.</summary>
+    public const string Source = "luck_spin";
     const string SeriesPlacement = "luck_spin_multiple_spins";
     const float PauseBetweenSpins = 3;
 
@@ -34,6 +37,9 @@ public sealed partial class UI_LuckSpin : Singleton<UI_LuckSpin>
     public Widget WheelPanel() => view.View.panel;
 
     internal LuckSpinView View => view.View;
+
+    /// <summary>Whether the wheel turns on show.</summary>
+    internal bool Turning => view.IfBuilt?.fortuneWheel is { isSpinning: true, Wheel.Visible: true };
 
     FortuneWheel fortuneWheelScript => View.fortuneWheel;
 
@@ -88,14 +94,13 @@ public sealed partial class UI_LuckSpin : Singleton<UI_LuckSpin>
         if (!inSeries)
             return;
 
-        const string source = "luck_spin";
         var prize = currentPrize switch
         {
-            SpinReward.DICES => new Payment(PrizeKeys.Dice, amount, source, PaidAs.FlyIn),
-            SpinReward.TICKETS => new Payment(PrizeKeys.Ticket, amount, source, PaidAs.FlyIn),
-            SpinReward.MINIGAME_COIN_1 => new Payment(PrizeKeys.BlueGem, amount, source),
-            SpinReward.MINIGAME_COIN_2 => new Payment(PrizeKeys.PurpleGem, amount, source),
-            SpinReward.CLOVER => new Payment(PrizeKeys.Clover, amount, source, PaidAs.FlyIn | PaidAs.PlusLabel),
+            SpinReward.DICES => new Payment(PrizeKeys.Dice, amount, Source, PaidAs.FlyIn),
+            SpinReward.TICKETS => new Payment(PrizeKeys.Ticket, amount, Source, PaidAs.FlyIn),
+            SpinReward.MINIGAME_COIN_1 => new Payment(PrizeKeys.BlueGem, amount, Source),
+            SpinReward.MINIGAME_COIN_2 => new Payment(PrizeKeys.PurpleGem, amount, Source),
+            SpinReward.CLOVER => new Payment(PrizeKeys.Clover, amount, Source, PaidAs.FlyIn | PaidAs.PlusLabel),
             _ => null,
         };
         if (prize is not null)

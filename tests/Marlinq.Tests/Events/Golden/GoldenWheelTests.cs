@@ -71,6 +71,36 @@ public sealed class GoldenWheelTests : IDisposable
         Assert.Equal(asked, world.AdvertReports.Count);
     }
 
+    [Fact]
+    public void A_ticket_write_that_fails_shows_only_the_stored_total()
+    {
+        ann.Tap("openBaseWheelButton").Tap("spinButton").WatchAdvert().Wait(Spin);
+        var stored = Stored("golden1")!.currentTicketValue;
+
+        using (world.FailRequests("goldenWheel_Leaderboards/golden1/users"))
+            ann.Tap("spinButton").WatchAdvert().Wait(Spin);
+
+        Assert.Equal(stored, Stored("golden1")!.currentTicketValue);
+        Assert.Equal(stored.ToString(), ann.Do(() => Wheel.View.currentTicketTotal.Text));
+        Assert.Contains(ann.Log, entry => entry.Message.StartsWith("Error writing DailyLuckSpinData"));
+    }
+
+    [Theory]
+    [InlineData("not a ranking")]
+    [InlineData("")]
+    public void A_new_draw_without_a_readable_ranking_shows_the_error_and_not_the_last_draws_rows(string text)
+    {
+        ann.Tap("openBaseWheelButton").Tap("openLeaderboardButton").See("leaderboardRows.\"Giada88\"").Tap("closeLeaderboardButton");
+
+        world.Merge("sandbox/goldenWheel", new { endNow = true });
+        ann.Minimise().Restore().Wait(2);
+        world.Set("goldenWheel_Leaderboards/golden2", text == "" ? new { } : new { leaderboard = text });
+        ann.Tap("openLeaderboardButton").See("errorText");
+
+        Assert.False(ann.Sees("leaderboardRows.\"Giada88\""));
+        Assert.Equal("golden2", ann.Do(() => Wheel.GetCurrentEventId()));
+    }
+
     [Theory]
     [InlineData(59 * 60 + 59, "59m 59s")]
     [InlineData(3600, "01h 00m")]
