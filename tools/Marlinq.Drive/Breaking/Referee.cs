@@ -12,6 +12,7 @@ namespace Marlinq.Drive.Breaking;
 sealed partial class Referee(World world)
 {
     readonly Dictionary<Player, RewardLedger> ledgers = [];
+    readonly Dictionary<string, int> ordersTaken = [];
     readonly HashSet<string> soundTexts = [];
     readonly SecretWatch secrets = new(world);
     int requestsSeen;
@@ -29,7 +30,7 @@ sealed partial class Referee(World world)
             var own = requests.FindAll(request => request.Player == player.Name && request.Status == 200);
             using var _ = player.Scene.Enter();
             if (!ledgers.TryGetValue(player, out var ledger))
-                ledgers[player] = ledger = new(player, Tally);
+                ledgers[player] = ledger = new(player, Tally, ordersTaken);
 
             ledger.Check(own);
             CheckBalances(player, stored: own.Exists(request => request.IsCommit));

@@ -22,7 +22,8 @@ using Marlinq.Records.Trading;
 namespace Marlinq.Drive.Breaking;
 
 /// <summary>Sets each reward that a player is paid against the deed that earned it, and fails when that deed has been paid for.</summary>
-sealed partial class RewardLedger(Player player, Tally tally)
+/// <param name="ordersTaken">By user, the orders that the marketplace took, of every player: two may sign in to one account.</param>
+sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string, int> ordersTaken)
 {
     const int DiceRefill = 3, SwipeRefill = 12;
 
@@ -35,11 +36,10 @@ sealed partial class RewardLedger(Player player, Tally tally)
     // A new day owes one payment a kind of prize, and each prize bought with stars one payment; both are paid after their answer.
     int dailyOwed, dailyPaid, starPrizesOwed, starPrizesPaid;
 
-    // The prizes that each bought pack still owes, by its operation; and the orders that the marketplace took, by their tokens.
+    // The prizes that each bought pack still owes, by its operation; and the tokens of the orders that the marketplace took.
     readonly Dictionary<string, (string Product, List<string> Prizes)> packsOwed = [];
     readonly HashSet<string> packsBought = [], orderTokens = [];
     readonly List<Payment> packPrizes = [];
-    readonly Dictionary<string, int> orders = [];
 
     // The board's popups that a throw left open, each owing its one payment until it pays, whatever throws come meanwhile.
     readonly HashSet<Widget> popupsOwed = [];
@@ -361,18 +361,17 @@ sealed partial class RewardLedger(Player player, Tally tally)
                 var prizes = ConsumablesManager.instance.GetPurchasedPrizes(bought.productID) ?? [];
                 packsOwed[bought.operation_id] = (bought.productID, [.. prizes.Select(prize => prize.prizeKey)]);
                 break;
-            case "mk/v2/pur" when WireJson.Read<StickerOrderResponse>(request.Reply) is { success: true } order:
+            case "mk/v2/pur" when WireJson.TryRead<StickerOrderResponse>(request.Reply, out var order) && order.success:
                 tally.Count("orders");
                 if (!orderTokens.Add(WireJson.Read<MarketplaceStickerRequest>(request.Body).token))
                     throw Twice($"The order of {order.card_id}");
-                orders[order.user_id] = orders.GetValueOrDefault(order.user_id) + 1;
+                ordersTaken[order.user_id] = ordersTaken.GetValueOrDefault(order.user_id) + 1;
                 break;
-            case "marketplace/get-user-status":
-                var status = WireJson.Read<AvailableCardsList>(request.Reply);
+            case "marketplace/get-user-status" when WireJson.TryRead<AvailableCardsList>(request.Reply, out var status):
                 var user = WireJson.Read<MarketplaceStatusRequest>(request.Body).user_id;
                 if (status.current_coins < 0)
                     throw player.Failure($"{player.Name} has {status.current_coins} coins at the back end.");
-                if (status.my_orders.Count > orders.GetValueOrDefault(user))
+                if (status.my_orders.Count > ordersTaken.GetValueOrDefault(user))
                     throw player.Failure($"{player.Name} has {status.my_orders.Count} orders, of which fewer were taken.");
                 break;
             case "subscription/check-rewards" when WireJson.Read<SubscriptonRewardsList>(request.Reply).rewardsList.Count > 0:
