@@ -62,7 +62,8 @@ public class PanelsTests
 
         // One text of each screen that is made when first shown, and of nothing else.
         string[] notOnShow = [
-            "FRIENDS-FOLLOWERS-HINT", "COINS-BANNER-TEXT", "TUTORIAL-CONTESTS-TITLE", "TUTORIAL-MARKET-TITLE", "SYNC-RECONNECT-TITLE"];
+            "FRIENDS-FOLLOWERS-HINT", "COINS-BANNER-TEXT", "TUTORIAL-CONTESTS-TITLE", "TUTORIAL-MARKET-TITLE", "SYNC-RECONNECT-TITLE",
+            "SWIPE-PRESTIGE-TITLE", "PREMIUM-FAILED-TITLE"];
         var atStart = Widgets();
         Assert.All(notOnShow, key => Assert.False(Holds(key), $"{key} is among the {atStart} widgets at start"));
 

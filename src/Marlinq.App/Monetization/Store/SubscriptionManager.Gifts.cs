@@ -57,7 +57,7 @@ public sealed partial class SubscriptionManager
             DicesManager.instance.TakeGranted(request.userID, Granted(gifts, PrizeKeys.Dice));
             MinigamesManager.instance.TakeGranted(Granted(gifts, PrizeKeys.BlueGem), Granted(gifts, PrizeKeys.PurpleGem));
             onPurchaseRewardsJson = json;
-            if (purchaseSuccessPanel.Active)
+            if (dialogs.IfBuilt?.Bought.Active == true)
                 Log.Info("PURCHASE SUCCESS PANEL OPEN | PURCHASE REWARD JSON: " + json);
             else
                 ShowHeldGifts();

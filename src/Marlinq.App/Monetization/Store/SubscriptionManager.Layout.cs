@@ -20,8 +20,15 @@ public sealed partial class SubscriptionManager
     readonly Widget premiumActiveObscuringPanel = new Panel(new EmptyState(Things.Hourglass, "PREMIUM-PAUSED").Grown());
     readonly Widget launchOffer = new();
     Widget removeAdsPanel = null!;
-    Dialog purchaseSuccessPanel = null!, purchaseFailurePanel = null!, restorePurchaseSuccessPanel = null!;
-    Dialog alreadySubscriptedPanel = null!, dailyRewardSuccessPanel = null!;
+
+    // The offer is on show at start for a new player; what a purchase or a gift says is made when it is first said.
+    Screen<Dialogs> dialogs = null!;
+
+    Dialog purchaseSuccessPanel => dialogs.View.Bought;
+    Dialog purchaseFailurePanel => dialogs.View.Failed;
+    Dialog restorePurchaseSuccessPanel => dialogs.View.Restored;
+    Dialog alreadySubscriptedPanel => dialogs.View.AlreadySubscribed;
+    Dialog dailyRewardSuccessPanel => dialogs.View.Gift;
 
     public IAP_UIProduct buyWeeklyButton { get; } = new();
     public IAP_UIProduct buyMonthlyButton { get; } = new();
@@ -43,7 +50,9 @@ public sealed partial class SubscriptionManager
     {
         removeAdsPanel = Layer.Screens.Add(launchOffer).Add(OfferPage().Hidden());
         CoverOffers(true);
-        BuildDialogs();
+        dialogs = new(BuildDialogs);
+        closePurchaseSucessPanel.Does(ShowHeldGifts);
+        closeRestorePurchaseSuccessPanel.Does(ShowHeldGifts);
 
         openRemoveAdsPanel.Face.Add(premiumText);
         UI_PanelsManager.instance.Plug(Place.RemoveAds, openRemoveAdsPanel.Grown().Does(OpenRemoveAdsPanel));
@@ -128,20 +137,21 @@ public sealed partial class SubscriptionManager
         return page;
     }
 
-    void BuildDialogs()
+    Dialogs BuildDialogs()
     {
         var multiplier = new RewardTile(Things.Lightning);
         multiplier.Amount.Attach(new UI_RewardMultiplierText());
-        purchaseSuccessPanel = Mount(
-            new(Things.Crown, "PREMIUM-BOUGHT-TITLE", "PREMIUM-BOUGHT-TEXT") { multiplier }, closePurchaseSucessPanel);
-        purchaseSuccessPanel.Attach(new AudioPanel());
-        purchaseFailurePanel = Mount(new(Things.Oops, "PREMIUM-FAILED-TITLE", "PREMIUM-FAILED-TEXT"), closePurchaseFailurePanel);
-        restorePurchaseSuccessPanel = Mount(new(Things.Party, "PREMIUM-RESTORED-TITLE"), closeRestorePurchaseSuccessPanel);
-        alreadySubscriptedPanel = Mount(new(Things.Crown, "PREMIUM-ALREADY-TITLE", "PREMIUM-ALREADY-TEXT"), closeAlreadySubscriptedPanel);
-        dailyRewardSuccessPanel = Mount(
-            new(Things.Gift, "PREMIUM-GIFT-TITLE", "PREMIUM-GIFT-TEXT") { new Row(uiPrizesElements).Spaced((0, 6)) },
-            closeDailyRewardSuccessPanel);
-        closePurchaseSucessPanel.Does(ShowHeldGifts);
-        closeRestorePurchaseSuccessPanel.Does(ShowHeldGifts);
+        var bought = Mount(new(Things.Crown, "PREMIUM-BOUGHT-TITLE", "PREMIUM-BOUGHT-TEXT") { multiplier }, closePurchaseSucessPanel);
+        bought.Attach(new AudioPanel());
+        return new(
+            bought,
+            Mount(new(Things.Oops, "PREMIUM-FAILED-TITLE", "PREMIUM-FAILED-TEXT"), closePurchaseFailurePanel),
+            Mount(new(Things.Party, "PREMIUM-RESTORED-TITLE"), closeRestorePurchaseSuccessPanel),
+            Mount(new(Things.Crown, "PREMIUM-ALREADY-TITLE", "PREMIUM-ALREADY-TEXT"), closeAlreadySubscriptedPanel),
+            Mount(
+                new(Things.Gift, "PREMIUM-GIFT-TITLE", "PREMIUM-GIFT-TEXT") { new Row(uiPrizesElements).Spaced((0, 6)) },
+                closeDailyRewardSuccessPanel));
     }
+
+    sealed record Dialogs(Dialog Bought, Dialog Failed, Dialog Restored, Dialog AlreadySubscribed, Dialog Gift);
 }

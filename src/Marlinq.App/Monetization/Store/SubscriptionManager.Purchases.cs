@@ -41,7 +41,7 @@ public sealed partial class SubscriptionManager
 
     public void ShowAlreadySubecriptedPanel() => alreadySubscriptedPanel.Show();
 
-    public void CloseAlreadySubscriptedPanel() => alreadySubscriptedPanel.Hide();
+    public void CloseAlreadySubscriptedPanel() => dialogs.IfBuilt?.AlreadySubscribed.Hide();
 
     void SetSubscriptionTierOnPurchase(string productId)
     {

@@ -106,8 +106,8 @@ public sealed partial class SubscriptionManager(IReadOnlyList<SubscriptionTier> 
         foreach (var plan in SubscriptionPlan.All)
             BuyButtonOf(plan).Restore();
         ShowPremiumLabel(false);
-        dailyRewardSuccessPanel.Hide();
-        purchaseSuccessPanel.Hide();
+        dialogs.IfBuilt?.Gift.Hide();
+        dialogs.IfBuilt?.Bought.Hide();
         PutOfferBehindStartScreen();
     }
 }

@@ -110,7 +110,7 @@ public sealed partial class UI_ExchangeManager
     /// <summary>A paused app may never run again, and the player has chosen this trade: the proposal on the panel is stored now.</summary>
     protected override void OnPause(bool paused)
     {
-        if (paused && tradeSentPanel.Active)
+        if (paused && dialogs.IfBuilt?.TradeSent.Active == true)
             SaveSentProposal();
     }
 

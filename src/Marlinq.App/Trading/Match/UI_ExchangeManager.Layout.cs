@@ -47,13 +47,22 @@ public sealed partial class UI_ExchangeManager
     readonly GameButton markSparesButton = Buttons.Go("SWIPE-NO-SPARES-BUTTON", Icons.Edit).OnEnter();
     readonly GameButton changeStarRuleButton = Buttons.Go("SWIPE-CHANGE-RULE", Icons.Filters).OnEnter();
 
-    readonly Notice noCardsPanel = new(Things.Star, "SWIPE-NO-CARDS-TITLE", "SWIPE-NO-CARDS-TEXT");
-    readonly Notice fastTradeNoResultsPanel = new(Things.Search, "SWIPE-NO-RESULTS-TITLE", "SWIPE-NO-RESULTS-TEXT");
-    readonly Notice fastTradeErrorPanel = new(Things.Oops, "SWIPE-ERROR-TITLE", "SWIPE-ERROR-TEXT");
+    Dialog exchangeKindPanel = null!;
 
-    Dialog exchangeKindPanel = null!, prestigeConfirmationPanel = null!, noMoreSwipesPanel = null!, getMoreSwipesFromBoardPanel = null!;
-    Dialog startFastTradePanel = null!, noMoreResultPanel = null!, tradeSentPanel = null!;
-    Dialog gameLinkPanel = null!, fastTradeNoStickersPanel = null!;
+    // The swipe page and the shell's controls are made at start, the dialogs when the first of them is wanted.
+    Screen<Dialogs> dialogs = null!;
+
+    Dialog prestigeConfirmationPanel => dialogs.View.Prestige;
+    Dialog noMoreSwipesPanel => dialogs.View.NoMoreSwipes;
+    Dialog getMoreSwipesFromBoardPanel => dialogs.View.SwipesFromBoard;
+    Dialog startFastTradePanel => dialogs.View.StartFastTrade;
+    Dialog noMoreResultPanel => dialogs.View.NoMoreResults;
+    Dialog tradeSentPanel => dialogs.View.TradeSent;
+    Dialog gameLinkPanel => dialogs.View.GameLink;
+    Dialog fastTradeNoStickersPanel => dialogs.View.NoStickers;
+    Notice noCardsPanel => dialogs.View.NoCards;
+    Notice fastTradeNoResultsPanel => dialogs.View.NoResults;
+    Notice fastTradeErrorPanel => dialogs.View.Error;
 
     public Page exchangePanel { get; private set; } = null!;
     public GameButton openAcceptedTradesPanelButton { get; } = Buttons.Info("TRADES", Icons.Swap);
@@ -70,7 +79,7 @@ public sealed partial class UI_ExchangeManager
     {
         exchangePanel = Layer.Screens.Mount(SwipePage());
         exchangeKindPanel = Layer.Dialogs.Mount(PreferencesDialog());
-        MountDialogs();
+        dialogs = new(MountDialogs);
         FurnishExchangeScreen(UI_PanelsManager.instance);
     }
 
@@ -122,54 +131,56 @@ public sealed partial class UI_ExchangeManager
         new SettingRow(Art.Icon("moon"), "SWIPE-DONE-TODAY", tradesUnavailableForTodayButton),
     };
 
-    void MountDialogs()
+    Dialogs MountDialogs()
     {
-        prestigeConfirmationPanel = Layer.Dialogs.Mount(new Dialog(Things.Crown, "SWIPE-PRESTIGE-TITLE", "SWIPE-PRESTIGE-TEXT")
+        var prestige = Layer.Dialogs.Mount(new Dialog(Things.Crown, "SWIPE-PRESTIGE-TITLE", "SWIPE-PRESTIGE-TEXT")
         {
             confirmPrestigeActivationButton,
             cancelPrestigeActivationButton,
         });
-        noMoreSwipesPanel = Layer.Dialogs.Mount(new Dialog(Things.Hourglass, "SWIPE-NONE-LEFT-TITLE", "SWIPE-NONE-LEFT-TEXT")
+        var noMoreSwipes = Layer.Dialogs.Mount(new Dialog(Things.Hourglass, "SWIPE-NONE-LEFT-TITLE", "SWIPE-NONE-LEFT-TEXT")
         {
             refillTile,
             getMoreSwipesButton,
             closeNoMoreSwipesPanelButton,
         });
-        getMoreSwipesFromBoardPanel = Layer.Popups.Mount(new Dialog(Things.Swipes, "YOU-WON", "SWIPE-BOARD-TEXT")
+        var fromBoard = Layer.Popups.Mount(new Dialog(Things.Swipes, "YOU-WON", "SWIPE-BOARD-TEXT")
         {
             getMoreSwipesFromBoarWithAdsButton,
             closeGetMoreSwipesFromBoarPanelButton,
         }.Undimmed());
-        startFastTradePanel = Layer.Dialogs.Mount(new Dialog(Things.Lightning, "SWIPE-FAST-TRADE", "SWIPE-FAST-TEXT", closeStartPanelButton)
+        var startFastTrade = Layer.Dialogs.Mount(new Dialog(Things.Lightning, "SWIPE-FAST-TRADE", "SWIPE-FAST-TEXT", closeStartPanelButton)
         {
             confirmStartRandomExchangePanel,
         }.ClosedBy(closeStartPanelButton));
-        startFastTradePanel.Hero.Attach(new SqueezeBounce { squeezeAmount = 0.08f, minSqueezeAmount = 0.05f, maxSqueezeAmount = 0.1f });
-        noMoreResultPanel = Layer.Dialogs.Mount(new Dialog(Things.Search, "SWIPE-NO-MORE-TITLE")
+        startFastTrade.Hero.Attach(new SqueezeBounce { squeezeAmount = 0.08f, minSqueezeAmount = 0.05f, maxSqueezeAmount = 0.1f });
+        var noMoreResults = Layer.Dialogs.Mount(new Dialog(Things.Search, "SWIPE-NO-MORE-TITLE")
         {
             noMoreResultCardName,
             Labels.Large("SWIPE-NO-RESULTS-TEXT").With(label => label.Quiet = true),
             closeNoMoreResultPanelButton,
         });
-        tradeSentPanel = Layer.Dialogs.Mount(new Dialog(Things.Handshake, "SWIPE-SENT-TITLE", "YOU-SENT-PROPOSAL-TO")
+        var tradeSent = Layer.Dialogs.Mount(new Dialog(Things.Handshake, "SWIPE-SENT-TITLE", "YOU-SENT-PROPOSAL-TO")
         {
             sentStickers.Spaced((0, 8)),
             closeTradeSentPanelButton,
         });
-        gameLinkPanel = Layer.Dialogs.Mount(new Dialog(Art.Emoji("🔗"), "SWIPE-NO-LINK-TITLE", "SWIPE-NO-LINK-TEXT")
+        var gameLink = Layer.Dialogs.Mount(new Dialog(Art.Emoji("🔗"), "SWIPE-NO-LINK-TITLE", "SWIPE-NO-LINK-TEXT")
         {
             addGameLinkButton,
             closeGameLinkPanelButton,
         }.ClosedBy(addGameLinkButton, closeGameLinkPanelButton));
-        fastTradeNoStickersPanel = Layer.Dialogs.Mount(new Dialog(Things.Album, "SWIPE-NO-STICKERS-TITLE")
+        var noStickers = Layer.Dialogs.Mount(new Dialog(Things.Album, "SWIPE-NO-STICKERS-TITLE")
         {
             markSparesButton,
             changeStarRuleButton,
             closeFastTradeNoStickersPanel,
         }.ClosedBy(markSparesButton, changeStarRuleButton, closeFastTradeNoStickersPanel));
-        Notice[] notices = [noCardsPanel, fastTradeNoResultsPanel, fastTradeErrorPanel];
-        foreach (var notice in notices)
-            Layer.Dialogs.Mount(notice);
+        return new(
+            prestige, noMoreSwipes, fromBoard, startFastTrade, noMoreResults, tradeSent, gameLink, noStickers,
+            Layer.Dialogs.Mount(new Notice(Things.Star, "SWIPE-NO-CARDS-TITLE", "SWIPE-NO-CARDS-TEXT")),
+            Layer.Dialogs.Mount(new Notice(Things.Search, "SWIPE-NO-RESULTS-TITLE", "SWIPE-NO-RESULTS-TEXT")),
+            Layer.Dialogs.Mount(new Notice(Things.Oops, "SWIPE-ERROR-TITLE", "SWIPE-ERROR-TEXT")));
     }
 
     void FurnishExchangeScreen(UI_PanelsManager panels)
@@ -181,4 +192,8 @@ public sealed partial class UI_ExchangeManager
         panels.Plug(Place.GoldenTrade, goldenTradeButton);
         goldenTradeButton.Icon.Attach(new UISqueezeEffect());
     }
+
+    sealed record Dialogs(
+        Dialog Prestige, Dialog NoMoreSwipes, Dialog SwipesFromBoard, Dialog StartFastTrade, Dialog NoMoreResults, Dialog TradeSent,
+        Dialog GameLink, Dialog NoStickers, Notice NoCards, Notice NoResults, Notice Error);
 }

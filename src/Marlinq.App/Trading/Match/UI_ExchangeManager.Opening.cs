@@ -125,7 +125,7 @@ public sealed partial class UI_ExchangeManager
     {
         BeginSearch("");
         HideScreen();
-        tradeSentPanel.Hide();
+        dialogs.IfBuilt?.TradeSent.Hide();
     }
 
     void HideScreen()

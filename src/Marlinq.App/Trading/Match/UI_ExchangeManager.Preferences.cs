@@ -113,7 +113,7 @@ public sealed partial class UI_ExchangeManager
         ClosePrestigeConfirmationPanel();
     }
 
-    void ClosePrestigeConfirmationPanel() => prestigeConfirmationPanel.Hide();
+    void ClosePrestigeConfirmationPanel() => dialogs.IfBuilt?.Prestige.Hide();
 
     void UpdateIncludePrestigeSets(bool on)
     {

@@ -55,7 +55,7 @@ public sealed partial class UI_ExchangeManager
             SetSwipes(remainigSwipes + amount);
         }
 
-        UI_PopupManager.instance.RemovePanelFromQuewe(getMoreSwipesFromBoardPanel);
+        UnqueueSwipesFromBoardPanel();
     }
 
     public void AddSwipeFromBoard(int amount)
@@ -65,7 +65,14 @@ public sealed partial class UI_ExchangeManager
             return;
 
         SetSwipes(remainigSwipes + amount);
-        UI_PopupManager.instance.RemovePanelFromQuewe(getMoreSwipesFromBoardPanel);
+        UnqueueSwipesFromBoardPanel();
+    }
+
+    // One that was never made was never queued.
+    void UnqueueSwipesFromBoardPanel()
+    {
+        if (dialogs.IfBuilt is { } built)
+            UI_PopupManager.instance.RemovePanelFromQuewe(built.SwipesFromBoard);
     }
 
     public void OpenGetMoreSwipesFromBoardPanel()
