@@ -16,6 +16,13 @@ sealed class Errand(params string[] stops)
     {
         for (int next = 0, idle = 0, detour = 0; next < stops.Length && detour < LongestDetour;)
         {
+            // A script's own step, such as "dice 7" for the next throw.
+            if (stops[next].StartsWith("dice ", StringComparison.Ordinal))
+            {
+                yield return stops[next++];
+                continue;
+            }
+
             var controls = hands.Controls();
             if (Approach(hands, controls, next) is var (move, reached))
             {
@@ -27,9 +34,13 @@ sealed class Errand(params string[] stops)
                 detour++;
                 yield return hands.Tap(interruption);
             }
-            else if (controls.Exists(control => control.Name == "closeAdvertButton") || WheelTurns(hands.Player))
+            else if (controls.Exists(control => control.Name == "closeAdvertButton"))
             {
                 yield return Hands.Wait(1);
+            }
+            else if (WheelTurns(hands.Player))
+            {
+                yield return Hands.Wait(4);
             }
             else if (idle++ < Hesitation)
             {

@@ -1,3 +1,5 @@
+using Marlinq.App.Board.Pawn;
+using Marlinq.App.Board.Squares;
 using Marlinq.App.Remote;
 using Marlinq.App.Trading;
 using Marlinq.Records.Trading;
@@ -9,6 +11,9 @@ namespace Marlinq.Drive.Breaking;
 static class Errands
 {
     const string Password = "a-password-for-monkeys";
+
+    /// <summary>The board's square that opens the luck spin, which an errand throws the dice to reach.</summary>
+    const int WheelSquare = 16;
     const string Profile = "openProfileButtonExchange", Trades = "openAcceptedTradesPanelButton", Sticker = "requestButton";
     const string FirstSet = "CardsCanvas_UI_SetElement#1.requestButton";
     const string Swipe = "acceptProposalButton|rejectProposalButton", Sent = "closeTradeSentPanelButton";
@@ -46,6 +51,7 @@ static class Errands
         var proposed = received.Exists(trade => trade.trade_status != TradeStatus.Accepted);
         var synced = me is { hasFacebookLogin: true, autoSync: true };
         var spares = me.ownedCards.Values.Count(card => card.copies > 1);
+        var place = player.Get<AreaSpawner>().Loop.ToList().IndexOf(player.Get<MovePlayer>().nextTarget);
 
         // Each keeps a spare that the other lacks, or they would only ever trade with the sample players.
         var (mine, theirs) = player == player.World.Players[0] ? (1, 2) : (2, 1);
@@ -83,6 +89,9 @@ static class Errands
             (1, new(["closePrizesButton", "openMinigamePanel2Button",
                 .. Enumerable.Range(0, 3).Select(_ => $"lootboxContainers#{hands.Chance.Next(9) + 1}"), "claimButton", "closeButton|closeButtom"])),
             (2, new("openGetMoreCoinsPanel", "getTodayFreeCoinButton|getTodayMultipleFreeCoinsButton", "finishAdvertButton")),
+            (place is >= WheelSquare - 12 and <= WheelSquare - 2 ? 8 : 0, new([
+                "closePrizesButton", $"dice {WheelSquare - place}", "rollButton", "spin|spinWithAd", "finishAdvertButton",
+                .. Times(3, "noAdsAcceptButton|withAdsAcceptButton", "finishAdvertButton")])),
             (2, new("closePrizesButton", "openBaseWheelButton", "spinButton", "finishAdvertButton", "openLeaderboardButton",
                 "closeLeaderboardButton", "spinButton", "closeBaseWheelButton|closeWinnerButton")),
             (.5, new("openRemoveAdsPanel", "PurchaseButton", "STAND-IN-STORE-BUY")),
