@@ -33,9 +33,13 @@ sealed class Errand(params string[] stops)
                 detour++;
                 yield return hands.Tap(interruption);
             }
-            else if (controls.Exists(control => control.Name == "closeAdvertButton") || WheelTurns(hands.Player))
+            else if (controls.Exists(control => control.Name == "closeAdvertButton"))
             {
                 yield return Hands.Wait(1);
+            }
+            else if (WheelTurns(hands.Player))
+            {
+                yield return Hands.Wait(4);
             }
             else if (idle++ < Hesitation)
             {

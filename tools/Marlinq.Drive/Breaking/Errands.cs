@@ -20,6 +20,8 @@ static class Errands
     /// <summary>The code of a partner app's promotion, which the monkey's world sets.</summary>
     public const string PromoCode = "MONKEY26";
 
+    /// <summary>The board's square that opens the luck spin, which an errand throws the dice to reach.</summary>
+    const int WheelSquare = 16;
     const string Profile = "openProfileButtonExchange", Trades = "openAcceptedTradesPanelButton", Sticker = "requestButton";
     const string FirstSet = "CardsCanvas_UI_SetElement#1.requestButton";
     const string Swipe = "acceptProposalButton|rejectProposalButton", Sent = "closeTradeSentPanelButton";
@@ -100,6 +102,9 @@ static class Errands
             (2, new("openGetMoreCoinsPanel", "getTodayFreeCoinButton|getTodayMultipleFreeCoinsButton", "finishAdvertButton")),
             (Booster(player) ? 6 : 0, new("closePrizesButton", "boosterButton", "contestButtons", "spinButton|acceptFirstPlace|acceptFirstPlace",
                 "closeInactivePanel", "closeBoostMainPanel")),
+            (place is >= WheelSquare - 12 and <= WheelSquare - 2 ? 8 : 0, new([
+                "closePrizesButton", $"!dice {WheelSquare - place}", "rollButton", "spin|spinWithAd", "finishAdvertButton",
+                .. Times(3, "noAdsAcceptButton|withAdsAcceptButton", "finishAdvertButton")])),
             (2, new("closePrizesButton", "openBaseWheelButton", "spinButton", "finishAdvertButton", "openLeaderboardButton",
                 "closeLeaderboardButton", "spinButton", "closeBaseWheelButton|closeWinnerButton")),
             (.5, new("openRemoveAdsPanel", "PurchaseButton", "STAND-IN-STORE-BUY")),
