@@ -22,6 +22,7 @@ static class Errands
 
     /// <summary>The board's square that opens the luck spin, which an errand throws the dice to reach.</summary>
     const int WheelSquare = 16;
+
     const string Profile = "openProfileButtonExchange", Trades = "openAcceptedTradesPanelButton", Sticker = "requestButton";
     const string FirstSet = "CardsCanvas_UI_SetElement#1.requestButton";
     const string Swipe = "acceptProposalButton|rejectProposalButton", Sent = "closeTradeSentPanelButton";
