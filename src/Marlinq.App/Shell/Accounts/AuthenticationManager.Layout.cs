@@ -4,11 +4,16 @@ public sealed partial class AuthenticationManager
 {
     readonly Label userIDText = Labels.Small();
     readonly Toast idCopiedPanel = new("ACCOUNT-ID-COPIED");
-    readonly BusyLayer registerGuestLoadingPanel = new("ACCOUNT-LINKING");
     readonly Button closePasteLinkErrorPanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
     readonly Button closeWebLoadingPanelButton = Buttons.Close();
     readonly Button loginPasteButton, appleLinkPasteButton, guestLinkPasteButton;
-    readonly Dialog webLoadingPanel, pasteLinkErrorPanel;
+
+    // The waits and the error of a sign-in in the browser are made when the first of them is wanted.
+    Screen<View> dialogs = null!;
+
+    Dialog webLoadingPanel => dialogs.View.WebLoading;
+    Dialog pasteLinkErrorPanel => dialogs.View.PasteError;
+    BusyLayer registerGuestLoadingPanel => dialogs.View.Linking;
 
     public AuthenticationManager()
     {
@@ -20,13 +25,9 @@ public sealed partial class AuthenticationManager
             Padding = (12, 0),
             AlignSelf = Align.Center,
         }.Does(CopyID).Hidden();
-        webLoadingPanel = new(Art.Emoji("🌐"), "WEB-LOGIN-TITLE", "WEB-LOGIN-TEXT", closeWebLoadingPanelButton.Does(CloseLoadingPanel))
-        {
-            (loginPasteButton = PasteButton(WebRoad.SignIn)),
-            (appleLinkPasteButton = PasteButton(WebRoad.AccountLink)),
-            (guestLinkPasteButton = PasteButton(WebRoad.GuestLink)),
-        };
-        pasteLinkErrorPanel = new(Things.Oops, "WEB-PASTE-ERROR-TITLE", "WEB-PASTE-ERROR-TEXT") { closePasteLinkErrorPanelButton };
+        (loginPasteButton, appleLinkPasteButton, guestLinkPasteButton) =
+            (PasteButton(WebRoad.SignIn), PasteButton(WebRoad.AccountLink), PasteButton(WebRoad.GuestLink));
+        closeWebLoadingPanelButton.Does(CloseLoadingPanel);
     }
 
     /// <summary>For the loading page: the ID of whoever is signed in, which a press copies.</summary>
@@ -34,13 +35,24 @@ public sealed partial class AuthenticationManager
 
     protected override void OnCreate()
     {
-        Layer.Dialogs.Mount(webLoadingPanel);
-        Layer.Dialogs.Mount(pasteLinkErrorPanel.ClosedBy(closePasteLinkErrorPanelButton));
-        Layer.Loading.Mount(registerGuestLoadingPanel);
+        dialogs = new(Build);
         Layer.Banners.Mount(idCopiedPanel);
     }
+
+    View Build() => new(
+        Layer.Dialogs.Mount(new Dialog(Art.Emoji("🌐"), "WEB-LOGIN-TITLE", "WEB-LOGIN-TEXT", closeWebLoadingPanelButton)
+        {
+            loginPasteButton,
+            appleLinkPasteButton,
+            guestLinkPasteButton,
+        }),
+        Layer.Dialogs.Mount(new Dialog(Things.Oops, "WEB-PASTE-ERROR-TITLE", "WEB-PASTE-ERROR-TEXT") { closePasteLinkErrorPanelButton }
+            .ClosedBy(closePasteLinkErrorPanelButton)),
+        Layer.Loading.Mount(new BusyLayer("ACCOUNT-LINKING")));
 
     Button PasteButton(WebRoad road) => Buttons.Info("WEB-LOGIN-PASTE", Icons.Paste).Does(() => PasteCode(road));
 
     void ShowUserID() => (userIDText.Text, loadingPageUserID.Active) = (user is null ? "" : $"ID: {user.UserId}", user is not null);
+
+    sealed record View(Dialog WebLoading, Dialog PasteError, BusyLayer Linking);
 }

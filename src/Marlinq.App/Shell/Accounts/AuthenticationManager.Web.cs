@@ -73,8 +73,8 @@ public sealed partial class AuthenticationManager
 
     public void CloseLoadingPanel()
     {
-        webLoadingPanel.Hide();
-        registerGuestLoadingPanel.Hide();
+        dialogs.IfBuilt?.WebLoading.Hide();
+        dialogs.IfBuilt?.Linking.Hide();
     }
 
     void FetchSettings() => Run(async () => settings = await Database.FetchLinkSettingsAsync());
@@ -133,7 +133,7 @@ public sealed partial class AuthenticationManager
     {
         if (token != "")
         {
-            webLoadingPanel.Hide();
+            dialogs.IfBuilt?.WebLoading.Hide();
             return true;
         }
 
