@@ -111,10 +111,11 @@ public sealed class BoosterTests : IDisposable
 
         ann.Restart().GoToBoard().WithLeaderboards().EarnTickets(10);
         var before = ann.Do(() => ann.Totals.GetMyRank(CardKind.main));
+        // A step is due, and would steer a player without adverts back among the last ten: the climb holds all the same.
         world.Jump(TimeSpan.FromHours(3));
-        ann.Do(() => ann.Totals.IncreaseMyRank(CardKind.main, 2));
+        ann.Do(() => ann.Totals.IncreaseMyRank(CardKind.main, 20));
 
-        Assert.Equal(Math.Max(1, before - 2), ann.Panel().currentRank);
+        Assert.Equal(Math.Max(1, before - 20), ann.Panel().currentRank);
     }
 
     static ContestBoostManager Booster(Player player) => player.Get<ContestBoostManager>();

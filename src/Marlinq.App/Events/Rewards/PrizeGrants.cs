@@ -22,11 +22,16 @@ public static class PrizeGrants
         [PrizeKeys.Swipes] = PaidAs.InBoardRewards,
     };
 
-    /// <summary>Pays one prize. A key that the table lacks, or that no feature pays yet, is logged and not granted.</summary>
+    /// <summary>
+    /// Pays one prize. A key that the table lacks, or that no feature pays yet, is logged and not granted; so is an amount that is
+    /// not positive, which would take from a balance.
+    /// </summary>
     public static void Grant(string key, long amount, string source)
     {
         Log.Info($"ADDING {key}: {amount}");
-        if (!Table.TryGetValue(key, out var way))
+        if (amount <= 0)
+            Log.Error($"PRIZE {key}: {amount} IS NOT POSITIVE AND NOT GRANTED");
+        else if (!Table.TryGetValue(key, out var way))
             Log.Error($"UNKNOWN PRIZE KEY {key}: {amount} NOT GRANTED");
         else if (!Payout.Pays(key))
             Log.Error($"NOTHING PAYS {key}: {amount} NOT GRANTED");
@@ -41,14 +46,17 @@ public static class PrizeGrants
             Grant(prize.prize, prize.amount, source);
     }
 
-    /// <summary>One prize a key, in the order in which the keys first come, with the amounts of that key added up.</summary>
+    /// <summary>
+    /// One prize a key, in the order in which the keys first come, with the amounts of that key added up. An amount that is not
+    /// positive is left out, and a sum stops at the largest amount.
+    /// </summary>
     public static List<DailyReward> Merged(IEnumerable<DailyReward> prizes)
     {
         var merged = new List<DailyReward>();
-        foreach (var prize in prizes)
+        foreach (var prize in prizes.Where(prize => prize.amount > 0))
         {
             if (merged.Find(kept => kept.prize == prize.prize) is { } kept)
-                kept.amount += prize.amount;
+                kept.amount = (int)Math.Min(int.MaxValue, (long)kept.amount + prize.amount);
             else
                 merged.Add(new() { prize = prize.prize, amount = prize.amount, reward_type = prize.reward_type });
         }

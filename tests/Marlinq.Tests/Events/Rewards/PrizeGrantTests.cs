@@ -42,6 +42,22 @@ public sealed class PrizeGrantTests : IDisposable
         Assert.Contains(ann.Log, entry => entry.Message == "STARS FROM daily: 1 ARE KEPT BY THE BACK END");
     }
 
+    [Fact]
+    public void An_amount_below_one_takes_nothing_away_and_a_huge_sum_stops_at_the_largest()
+    {
+        var ann = world.Guest().GoToBoard();
+        var dice = ann.Stock.availablesDices;
+
+        ann.Do(() => PrizeGrants.Grant(
+        [
+            Prize("TICKET", -50), Prize("TICKET", 20), Prize("GEM_BLUE", int.MaxValue), Prize("GEM_BLUE", 5), Prize("DICE", 0),
+        ], PaidFrom.Daily)).Do(() => PrizeGrants.Grant("CLOVER", -7, PaidFrom.ContestEnd)).Wait(1);
+
+        Assert.Equal((20L, 0L), (ann.Get<TicketsManager>().mainCardTicketsCount, ann.Get<TicketsManager>().cloverCardTicketsCount));
+        Assert.Equal((int.MaxValue, dice), (ann.Get<MinigamesManager>().currentMinigameCoin1, ann.Stock.availablesDices));
+        Assert.Contains(ann.Log, entry => entry.Message == "PRIZE CLOVER: -7 IS NOT POSITIVE AND NOT GRANTED");
+    }
+
     // A day is "x" when taken, "T" when today's, "X" when both, and "." when neither.
     [Theory]
     [InlineData(7, 3, true, "xxT....", 2)]
