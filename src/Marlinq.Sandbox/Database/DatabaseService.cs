@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Marlinq.Records.Trading;
 
 namespace Marlinq.Sandbox.Database;
 
@@ -16,6 +17,12 @@ sealed class DatabaseService : SandboxFeature
     /// far below it; the bound is there so that nobody can fill the disk through their own store.
     /// </summary>
     public const long LargestStore = 8 << 20;
+
+    /// <summary>
+    /// How many bytes one trade may hold. A proposal is a few hundred, and a chat of a thousand long messages still fits; with the
+    /// bound on how many trades a player starts, nobody can fill the disk through trades.
+    /// </summary>
+    public const int LargestTrade = 256 << 10;
 
     AccessTable Access => field ??= new(Documents, () => Now);
 
@@ -81,7 +88,12 @@ sealed class DatabaseService : SandboxFeature
         {
             var before = Documents.Get(write.Path);
             Require(Access.MayWrite(caller, write, before));
-            changes.Add(new(before, Documents.Apply(write), caller.UserId));
+            var after = Documents.Apply(write);
+            if (!caller.IsOperator && IsTrade(write.Path) && after.Exists && Documents.SizeOf(after) is var size && size > LargestTrade
+                && size > (before.Exists ? Documents.SizeOf(before) : 0))
+                throw new Refusal(400, $"A trade may hold {LargestTrade} bytes.", "RESOURCE_EXHAUSTED");
+
+            changes.Add(new(before, after, caller.UserId));
         }
 
         // A store already over the bound may still shrink, or be rewritten at its size.
@@ -96,6 +108,8 @@ sealed class DatabaseService : SandboxFeature
             change.After.Exists ? new JsonObject { ["updateTime"] = Protocol.WriteTime(change.After.UpdateTime) } : []);
         return new JsonObject { ["writeResults"] = new JsonArray([.. results]), ["commitTime"] = time };
     }
+
+    static bool IsTrade(DocumentPath path) => path.Collection is TradeWrites.Collection or "test_" + TradeWrites.Collection;
 
     static bool InStoreOf(string user, DocumentPath path) =>
         path.Id == user

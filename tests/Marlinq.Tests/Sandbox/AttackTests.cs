@@ -324,6 +324,27 @@ public sealed class AttackTests : IDisposable
     }
 
     [Fact]
+    public void A_trade_holds_a_bounded_number_of_bytes()
+    {
+        var now = sandbox.Clock.GetUtcNow().UtcDateTime;
+        var bulky = TradeMatchChat.Proposal(eve.Id, mate.Id, new string('1', 300_000), "2003", now);
+        ChatMessage Line(int length) => new() { messageID = $"m{length}", senderID = vic.Id, content = new string('x', length), createdAt = now };
+        var before = Snapshot();
+
+        Assert.Equal("RESOURCE_EXHAUSTED", eve.Failure(() => eve.Db.Commit(Write.Set(TradeWrites.PathOf("bulk"), bulky))));
+        Assert.Equal("RESOURCE_EXHAUSTED", vic.Failure(() => vic.Db.Commit(Write.Update(TradeWrites.PathOf(Deal), new
+        {
+            messages = new[] { new ChatMessage { messageID = "m1", senderID = vic.Id, content = "Hi", createdAt = now }, Line(300_000) },
+        }))));
+        Assert.Equal(before, Snapshot());
+
+        // A long chat still fits.
+        var chat = new[] { new ChatMessage { messageID = "m1", senderID = vic.Id, content = "Hi", createdAt = now } }
+            .Concat(Enumerable.Range(1, 200).Select(_ => Line(500))).ToArray();
+        Assert.Null(vic.Failure(() => vic.Db.Commit(Write.Update(TradeWrites.PathOf(Deal), new { messages = chat }))));
+    }
+
+    [Fact]
     public void A_refused_batch_leaves_what_memory_holds_of_everything_else()
     {
         var cached = sandbox.Host.Operate(state => state.Documents.Cached);

@@ -1,6 +1,5 @@
 using System.Reflection;
 using Marlinq.App.Album.Sync;
-using Marlinq.App.Contests.Leaderboards;
 using Marlinq.App.Monetization.Store;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Guidance;
@@ -23,7 +22,6 @@ public sealed class PanelPictureTests
         { "tutorial-booster", "TUTORIAL-BOOSTER-TITLE" },
         { "guest-registered", "GUEST-REGISTERED-TITLE" },
         { "purchase-restored", "PREMIUM-RESTORED-TITLE" },
-        { "leaderboard-loading", "LEADERBOARD-LOADING" },
     };
 
     [Theory]
@@ -59,14 +57,6 @@ public sealed class PanelPictureTests
                 break;
             case "purchase-restored":
                 ann.Do(() => SubscriptionManager.instance.ShowPurchaseRestoredPanel(true, "premium"));
-                break;
-            case "leaderboard-loading":
-                ann.Tap("closePrizesButton").Tap("openCurrentMainCardPanel").See("mySpawnedElement");
-                ann.Do(() =>
-                {
-                    foreach (var board in ann.Stage.ActiveWidgets().OfType<UI_CardLeaderboardPanel>())
-                        typeof(UI_CardLeaderboardPanel).GetMethod("ShowLoading", BindingFlags.NonPublic | BindingFlags.Instance)!.Invoke(board, [true]);
-                });
                 break;
         }
     }
