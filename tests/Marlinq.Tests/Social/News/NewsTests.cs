@@ -106,6 +106,24 @@ public sealed class NewsTests : IDisposable
     }
 
     [Fact]
+    public void A_user_load_while_the_step_news_is_still_sliding_in_does_not_make_it_due_again()
+    {
+        world.Merge("nonSkippableNews_mq/new-season", new { minVisualizationCount = 3 });
+        var ann = Returning().See("nextStepButton").Wait(10).Tap("nextStepButton").Wait(10).Tap("closeNonSkippablePanelButton");
+        ann.See("okButton").Tap("okButton").Gone("NEWS-TITLE").Wait(2);
+        var news = ann.Get<NewsManager>();
+        ann.Do(() =>
+        {
+            news.OpenNonSkippablePanel();
+            FirebaseDatabaseCalls.instance.onUseraDataUpdatedDone.Raise(FirebaseDatabaseCalls.instance.currentUser);
+        }).Wait(1);
+        Assert.False(news.nonSkippableToSee);
+
+        ann.See("nextStepButton").Wait(10).Tap("nextStepButton").Wait(10).Tap("closeNonSkippablePanelButton").Gone("NEWS-STEPS-TITLE").Wait(3);
+        Assert.False(ann.Sees("NEWS-STEPS-TITLE"));
+    }
+
+    [Fact]
     public void Step_news_without_steps_is_not_due_and_the_news_come_first()
     {
         var ann = world.Guest();
