@@ -144,6 +144,7 @@ public sealed class ReferralTests : IDisposable
         ann.Minimise().Restore().Wait(1);
         Assert.Equal([3, 1, 2, 2], RowLengths(ann));
         Assert.True(referrals.canShare);
+        ann.See("DICES-REWARD-PRIZE").See("SWIPES-REWARD-PRIZE").See("COINS-REWARD-PRIZE");
     }
 
     [Fact]
