@@ -93,6 +93,21 @@ public sealed class NewsTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_that_is_not_there_is_logged_and_the_item_shows_without_it()
+    {
+        var ann = world.Guest();
+        world.Merge("sandbox/news", new { off = false });
+        world.Merge("news/spring-album", new { imageUrl = world.Sandbox.Address + "no-such-picture.png" });
+        ann.Do(() => Preferences.Current.SetString("newsDataList", """{"nonSkippable":[{"nonSkippableId":"new-season","viewCount":1}]}"""));
+        ann.Restart().See("okButton").Wait(1);
+
+        var news = ann.Get<NewsManager>();
+        Assert.Equal((0, false, false), (news.currentNewsIndex, news.Panels!.newsImage.Active, news.Panels.newsDownImage.Active));
+        Assert.Contains("spring album", ann.TextOf("newsText"));
+        Assert.Contains(ann.Log, line => line.Message.StartsWith("Errore nel caricamento dell'immagine: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_user_load_while_the_step_news_is_open_changes_nothing_and_it_does_not_come_back_after_its_close()
     {
         var ann = Returning().See("nextStepButton").Wait(10).Tap("nextStepButton");
