@@ -11,6 +11,9 @@ public sealed partial class NewsManager
     readonly List<int> viewedIndexes = [];
     readonly List<Widget> spawnedStepElement = [];
 
+    // From the opening until the panel has gone, including while it is still sliding in.
+    bool stepsOpen;
+
     public NonSkippableNewsList? nonSkippableNews { get; private set; }
     public bool nonSkippableToSee { get; private set; }
     public int currentNonSkippableElementIndex { get; private set; }
@@ -18,7 +21,7 @@ public sealed partial class NewsManager
     public void OnNonSkippableNewsFetched(bool success, NonSkippableNewsList? news)
     {
         // A read while the panel is open would start its steps over and make it due again.
-        if (!success || news is null || GetIfNonSkippableNewsOpen())
+        if (!success || news is null || stepsOpen)
             return;
 
         nonSkippableNews = news;
@@ -32,7 +35,7 @@ public sealed partial class NewsManager
     public void OpenNonSkippablePanel()
     {
         var view = panels.View;
-        nonSkippableToSee = false;
+        (nonSkippableToSee, stepsOpen) = (false, true);
         viewedIndexes.Clear();
         currentNonSkippableElementIndex = 0;
         ShowCurrentNonSkippableStep();
@@ -56,6 +59,7 @@ public sealed partial class NewsManager
 
         HideNewsPanel(view, view.nonSkippableNewsPanel, () =>
         {
+            stepsOpen = false;
             if (!TryOpenNewsPanel())
                 HandOver();
         });

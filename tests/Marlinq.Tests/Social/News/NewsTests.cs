@@ -93,6 +93,21 @@ public sealed class NewsTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_that_is_not_there_is_logged_and_the_item_shows_without_it()
+    {
+        var ann = world.Guest();
+        world.Merge("sandbox/news", new { off = false });
+        world.Merge("news/spring-album", new { imageUrl = world.Sandbox.Address + "no-such-picture.png" });
+        ann.Do(() => Preferences.Current.SetString("newsDataList", """{"nonSkippable":[{"nonSkippableId":"new-season","viewCount":1}]}"""));
+        ann.Restart().See("okButton").Wait(1);
+
+        var news = ann.Get<NewsManager>();
+        Assert.Equal((0, false, false), (news.currentNewsIndex, news.Panels!.newsImage.Active, news.Panels.newsDownImage.Active));
+        Assert.Contains("spring album", ann.TextOf("newsText"));
+        Assert.Contains(ann.Log, line => line.Message.StartsWith("Errore nel caricamento dell'immagine: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_user_load_while_the_step_news_is_open_changes_nothing_and_it_does_not_come_back_after_its_close()
     {
         var ann = Returning().See("nextStepButton").Wait(10).Tap("nextStepButton");
@@ -102,6 +117,24 @@ public sealed class NewsTests : IDisposable
         Assert.Equal((1, false), (news.currentNonSkippableElementIndex, news.nonSkippableToSee));
 
         ann.Wait(10).Tap("closeNonSkippablePanelButton").See("okButton").Tap("okButton").Gone("NEWS-TITLE").Wait(2);
+        Assert.False(ann.Sees("NEWS-STEPS-TITLE"));
+    }
+
+    [Fact]
+    public void A_user_load_while_the_step_news_is_still_sliding_in_does_not_make_it_due_again()
+    {
+        world.Merge("nonSkippableNews_mq/new-season", new { minVisualizationCount = 3 });
+        var ann = Returning().See("nextStepButton").Wait(10).Tap("nextStepButton").Wait(10).Tap("closeNonSkippablePanelButton");
+        ann.See("okButton").Tap("okButton").Gone("NEWS-TITLE").Wait(2);
+        var news = ann.Get<NewsManager>();
+        ann.Do(() =>
+        {
+            news.OpenNonSkippablePanel();
+            FirebaseDatabaseCalls.instance.onUseraDataUpdatedDone.Raise(FirebaseDatabaseCalls.instance.currentUser);
+        }).Wait(1);
+        Assert.False(news.nonSkippableToSee);
+
+        ann.See("nextStepButton").Wait(10).Tap("nextStepButton").Wait(10).Tap("closeNonSkippablePanelButton").Gone("NEWS-STEPS-TITLE").Wait(3);
         Assert.False(ann.Sees("NEWS-STEPS-TITLE"));
     }
 

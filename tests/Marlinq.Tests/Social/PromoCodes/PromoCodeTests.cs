@@ -43,6 +43,19 @@ public sealed class PromoCodeTests : IDisposable
     }
 
     [Fact]
+    public void The_download_button_leads_to_a_page_that_gives_the_promotions_code()
+    {
+        var ann = world.Guest();
+        world.Merge("backEndPromo/codes", new Dictionary<string, string> { ["harbour-quest"] = "SPRING26" });
+        ann.Tap("openPromoCodePanelButton").Tap("downloadButton");
+
+        var page = ann.Await(() => WebRequests.Current.Get(ann.Device.OpenedLinks[^1]));
+        Assert.Equal(200, page.Status);
+        Assert.Contains("SPRING26", page.Text);
+        Assert.Equal(404, ann.Await(() => WebRequests.Current.Get(ann.Device.OpenedLinks[^1] + "-nope")).Status);
+    }
+
+    [Fact]
     public void The_answer_marks_the_promotion_that_was_sent_even_if_another_row_opened_meanwhile()
     {
         var ann = world.Guest();

@@ -84,6 +84,18 @@ public sealed class ReferralTests : IDisposable
     }
 
     [Fact]
+    public void A_member_past_the_first_day_is_told_so_and_cannot_type_a_code()
+    {
+        var bob = Member("bob");
+        world.Jump(TimeSpan.FromHours(25));
+        bob.Minimise().Restore().Wait(1).Tap("openReferralPanelButton").See("REFERRAL-ERROR-NOT-NEW-USER").Tap("closeReferralErrorButton");
+
+        Assert.False(bob.Get<ReferralManager>().Panels!.tab.referralCodeInputField.Interactable);
+        Assert.False(bob.Sees("sendReferralCodeButton"));
+        Assert.Empty(world.Sent<AddReferralCodeRequest>("referral/v2/register"));
+    }
+
+    [Fact]
     public void A_guest_is_told_that_guests_enter_no_code_each_time_and_cannot_type_one()
     {
         var ann = world.Guest().GoToBoard();
@@ -144,6 +156,7 @@ public sealed class ReferralTests : IDisposable
         ann.Minimise().Restore().Wait(1);
         Assert.Equal([3, 1, 2, 2], RowLengths(ann));
         Assert.True(referrals.canShare);
+        ann.See("DICES-REWARD-PRIZE").See("SWIPES-REWARD-PRIZE").See("COINS-REWARD-PRIZE");
     }
 
     [Fact]
