@@ -63,6 +63,13 @@ public class GuidanceTests
 
         var balloon = Assert.Single(target.Children.OfType<Balloon>(), shown => shown.Active);
         Assert.Matches("^2[34]h \\d+m$", balloon.OfType<Label>().Last().Text);
+
+        // The invite button stands at the screen's right edge, so the hint opens to its left.
+        Widget screen = target;
+        while (screen.ParentWidget is { } outer)
+            screen = outer;
+        var said = balloon.OfType<Label>().First().Bounds;
+        Assert.True(said.Left >= screen.Bounds.Left && said.Right <= screen.Bounds.Right, $"{said} leaves {screen.Bounds}");
     }
 
     [Fact]

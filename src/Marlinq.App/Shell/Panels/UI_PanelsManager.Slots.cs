@@ -18,9 +18,9 @@ public sealed partial class UI_PanelsManager
     {
         Place.Board => gameScene,
         Place.ContestTotals => contestCounters,
-        Place.Referrals or Place.MinigameCoins or Place.MarketplaceCoinsOnBoard => boardCounters,
+        Place.MinigameCoins or Place.MarketplaceCoinsOnBoard => boardCounters,
         Place.News or Place.DailyRewards or Place.ContestTutorial or Place.RemoveAdsOnBoard => homeShortcuts,
-        Place.DiceLinks or Place.Winners or Place.Booster or Place.Minigames or Place.GoldenWheel => homeSide,
+        Place.DiceLinks or Place.Winners or Place.Booster or Place.Minigames or Place.GoldenWheel or Place.Referrals => homeSide,
         Place.DrawPrize => homePrize,
         Place.Throw => boardControls,
         Place.DiceStock => boardStatus,
