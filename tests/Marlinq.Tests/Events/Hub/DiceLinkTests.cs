@@ -91,6 +91,21 @@ public sealed class DiceLinkTests
         Assert.StartsWith(PartnerCalendar.LinkBase + "fresh-", hub.dices[0].Link.link);
     }
 
+    [Fact]
+    public void Coming_back_to_the_app_reads_the_links_and_the_calendar_again()
+    {
+        using var world = new World();
+        var ann = world.Guest();
+        var hub = ann.Get<UI_EventsLinksManager>();
+        ann.Until(() => hub.dices.Count == 4 && hub.events.Count > 0);
+
+        world.Set("externalData/dicesLinks", new { dicesString = "[]" });
+        world.Set("externalData/externalEventsLinks", new { externalEventsString = """{"dates":[]}""" });
+        ann.Minimise().Restore();
+
+        ann.Until(() => hub.dices.Count == 0 && hub.events.Count == 0);
+    }
+
     static void OpenLinks(Player player)
     {
         var hub = player.Get<UI_EventsLinksManager>();
