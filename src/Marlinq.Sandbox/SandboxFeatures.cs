@@ -25,6 +25,7 @@ static class SandboxFeatures
         new Monetization.PackService(),
         new Events.EventSettingsSeed(),
         new Events.GoldenWindows(),
+        new Events.PartnerCalendar(),
         new Events.LuckSpinService(),
         new Events.GoldenWheelDraws(),
         new Daily.DailyRewardsService(),

@@ -30,7 +30,5 @@ sealed class EventSettingsSeed : SandboxFeature
             winSlotFlashCount = 3,
             contestDurationInMinutes = 1440,
         });
-        Documents.AddIfMissing("externalData/dicesLinks", new DicesDataFromDb { dicesString = "[]" });
-        Documents.AddIfMissing("externalData/externalEventsLinks", new EventLinksFromDb { externalEventsString = """{"dates":[]}""" });
     }
 }

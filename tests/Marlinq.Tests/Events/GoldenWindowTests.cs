@@ -95,6 +95,7 @@ public sealed class GoldenWindowTests : IDisposable
     void Open(params GoldenSkarvData[] windows)
     {
         world.Delete(GoldenWindows.Path);
+        world.Delete(GoldenWindows.ComingPath);
         foreach (var (index, window) in windows.Index())
             world.Set(new(GoldenSkarvData.Collection, $"w{index}"), window);
 

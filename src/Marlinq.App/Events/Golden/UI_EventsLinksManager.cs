@@ -9,8 +9,11 @@ using Marlinq.Records.Events;
 
 namespace Marlinq.App.Events.Golden;
 
-/// <summary>Holds the partner game's golden windows, and tells the whole app whether a gold sticker may change hands now.</summary>
-public sealed class UI_EventsLinksManager : Singleton<UI_EventsLinksManager>
+/// <summary>
+/// The events hub: the partner game's calendar and reward links on screen, and its golden windows, which tell the whole app whether a
+/// gold sticker may change hands now.
+/// </summary>
+public sealed partial class UI_EventsLinksManager : Singleton<UI_EventsLinksManager>
 {
     /// <summary>Nothing after a read that failed or found none, which bars every gold sticker.</summary>
     public List<GoldenSkarvData>? goldenSkarvData { get; private set; } = [];
@@ -45,12 +48,25 @@ public sealed class UI_EventsLinksManager : Singleton<UI_EventsLinksManager>
         static string Last(IEnumerable<string> ids) => ids.LastOrDefault(id => id != "", "");
     }
 
-    public void OnGameDataReceived() => Database.FetchGoldenSkarvData(OnGoldenSkarvDataReceived);
+    /// <summary>Reads the links, the calendar and the windows afresh, each answered on its own.</summary>
+    public void OnGameDataReceived()
+    {
+        Database.FetchDicesData(OnGetDicesDataReceived);
+        Database.FetchEventsLinksData(OnExternalEventsDataReceived);
+        Database.FetchGoldenSkarvData(OnGoldenSkarvDataReceived);
+    }
+
+    protected override void OnCreate() => PlugHub();
 
     protected override void OnStart()
     {
-        Listen(WinningCardsManager.instance.onEventsDataReceived, OnGameDataReceived);
+        Listen(WinningCardsManager.instance.onEventsDataReceived, () =>
+        {
+            OnGameDataReceived();
+            CheckForNotificationOpen();
+        });
         Listen(Database.onUseraDataUpdatedDone, _ => FetchMargins());
+        LoadOpenedLinks();
     }
 
     protected override void OnPause(bool paused)
@@ -77,10 +93,10 @@ public sealed class UI_EventsLinksManager : Singleton<UI_EventsLinksManager>
 
     void FetchMargins() => Database.FetchGoldenSkarvSettings(OnGoldenSkarvSettingsReceived);
 
-    // A failed read brings an error text, which does not parse.
+    // A failed read brings an error text, which is not read as settings.
     void OnGoldenSkarvSettingsReceived(bool success, string settings)
     {
-        if (WireJson.TryRead<GoldenSkarvSettingsData>(settings, out var margins))
+        if (success && WireJson.TryRead<GoldenSkarvSettingsData>(settings, out var margins))
             (hoursBeforeStart, hoursBeforeEnd) = (margins.hoursBeforeStart, margins.hoursBeforeEnd);
     }
 

@@ -1,0 +1,147 @@
+using System.Globalization;
+using Marlinq.App.Album;
+using Marlinq.App.Events.Hub;
+using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Monetization.Store;
+using Marlinq.App.Remote;
+using Marlinq.App.Shell.Audio;
+using Marlinq.App.Shell.Panels;
+using Marlinq.App.Shell.Profile;
+using Marlinq.App.Social.Push;
+using Marlinq.App.Social.Referrals;
+using Marlinq.Platform;
+using Marlinq.Records.Album;
+
+namespace Marlinq.App.Events.Golden;
+
+// The hub's screen, its shell button and its tabs.
+public sealed partial class UI_EventsLinksManager
+{
+    const int DicesAdvert = 11;
+
+    readonly Screen<EventsHubView> hub = new(() => new EventsHubView());
+
+    public GameButton openDicesListButton { get; } = Buttons.Icon(Things.Dice, Tone.Dark);
+    public Badge dicesNotificationElement { get; } = new Badge().Hidden();
+
+    /// <summary>The hub, made now if it was not yet: for tests and tours that picture it.</summary>
+    internal EventsHubView Hub => hub.View;
+
+    /// <summary>Opens the hub on its calendar.</summary>
+    public void ShowDicesLinksPanel()
+    {
+        InterstitialAdsManager.instance.OnPanelChanged();
+        dicesNotificationElement.Hide();
+        var view = hub.View;
+        if (!wired)
+            Wire(view);
+
+        FillCalendar(view);
+        FillDices(view);
+        ShowEvents(sound: false);
+        UI_PanelsManager.instance.ShowPanel(view.dicesPanel);
+    }
+
+    public void HideDicesLinksPanel()
+    {
+        if (hub.IfBuilt is { } view)
+            UI_PanelsManager.instance.HidePanel(view.dicesPanel);
+    }
+
+    /// <summary>After a draw has loaded: the hub opens when a push about new links asked for it.</summary>
+    public void CheckForNotificationOpen()
+    {
+        var push = FirebaseMessagingManager.instance;
+        if (!push.needToOpenDicesPage)
+            return;
+
+        push.needToOpenDicesPage = false;
+        ShowDicesLinksPanel();
+    }
+
+    public void ShowEvents() => ShowEvents(sound: true);
+
+    public void ShowDices()
+    {
+        if (SubscriptionManager.instance.ShowDicesAd())
+            AdmobAdsScript.instance.ShowRewardedAd(DicesAdvert, 1);
+        else
+            ShowDicesAfterAd();
+    }
+
+    public void ShowDicesAfterAd() => ShowTab(EventsHubView.DicesTab, sound: true);
+
+    public void ShowShare()
+    {
+        ShowTab(EventsHubView.ShareTab, sound: true);
+        ReferralManager.instance.CheckForNewUserAddedPanel();
+    }
+
+    public void OpenGoldenSkarvInfoPanel(string firstSticker, string secondSticker)
+    {
+        if (!IsCardKey(firstSticker) || !IsCardKey(secondSticker))
+        {
+            Log.Error("Wrong Name Format.");
+            return;
+        }
+
+        var view = hub.View;
+        var owned = Database.GetOwnedCards().Values.ToList();
+        var cards = DbCardsManager.instance;
+        view.firstGoldenSkarvCard.Initialize(cards.GetCardFromId(CardIds.FromKey(firstSticker)), false, owned, false, true);
+        view.secondGoldenSkarvCard.Initialize(cards.GetCardFromId(CardIds.FromKey(secondSticker)), false, owned, false, true);
+        view.goldenSkarvInfoPanel.Show();
+    }
+
+    public void CloseGoldenSkarvInfoPanel() => hub.IfBuilt?.goldenSkarvInfoPanel.Hide();
+
+    bool wired;
+
+    void PlugHub()
+    {
+        openDicesListButton.Add(dicesNotificationElement);
+        Listen(UI_PanelsManager.instance.Plug(Place.DiceLinks, openDicesListButton).Clicked, ShowDicesLinksPanel);
+        Listen(NotificationsHandler.instance.diceNotificationReceived, dicesNotificationElement.Show);
+        AdvertReward.Register(this, DicesAdvert, new("dices_link_view", (_, _) => ShowDicesAfterAd()));
+    }
+
+    void Wire(EventsHubView view)
+    {
+        wired = true;
+        Listen(view.closeDicesListButton.Clicked, HideDicesLinksPanel);
+        Listen(view.closeGoldenSkarvInfoPanelButton.Clicked, CloseGoldenSkarvInfoPanel);
+        Listen(view.openReferralButton.Clicked, ReferralManager.instance.ShowReferralScreen);
+        Listen(view.tabs.Changed, index =>
+        {
+            // The bar shows the tab that is open until an advert has let the links' tab open.
+            view.tabs.Selected = Array.FindIndex(view.Contents, content => content.Active);
+            (index switch { EventsHubView.DicesTab => ShowDices, EventsHubView.ShareTab => ShowShare, _ => (Action)ShowEvents })();
+        });
+    }
+
+    void ShowEvents(bool sound)
+    {
+        if (SubscriptionManager.instance.ShowEventsAd())
+        {
+            Analytics.LogEvent("interstitial_ad_visualized", "type", "event_page");
+            AdmobAdsScript.instance.ShowInterstitialAd("eventsPanel", false);
+        }
+
+        ShowTab(EventsHubView.CalendarTab, sound);
+    }
+
+    void ShowTab(int index, bool sound)
+    {
+        if (hub.IfBuilt is not { } view)
+            return;
+
+        view.tabs.Selected = index;
+        foreach (var (position, content) in view.Contents.Index())
+            content.Active = position == index;
+
+        if (sound)
+            AudioManager.Existing?.PlaySfx("changeTab");
+    }
+
+    static bool IsCardKey(string key) => key.Split('_') is [_, var set, var number, ..] && int.TryParse(set, out _) && int.TryParse(number, out _);
+}

@@ -1,0 +1,54 @@
+using Marlinq.App.Album;
+
+namespace Marlinq.App.Events.Hub;
+
+/// <summary>The events hub: the partner's calendar, its reward links and the invitations, each on a tab. Made when first shown.</summary>
+public sealed class EventsHubView
+{
+    public const int CalendarTab = 0, DicesTab = 1, ShareTab = 2;
+
+    public readonly GameButton closeDicesListButton = Buttons.Back();
+    public readonly Tabs tabs = new(new Tab("HUB-TAB-CALENDAR"), new Tab("HUB-TAB-DICE"), new Tab("HUB-TAB-SHARE"));
+
+    public readonly Column eventsRoot = new() { Gap = 10 };
+    public readonly EmptyState eventsEmpty = new(Art.Emoji("📅"), "HUB-CALENDAR-EMPTY");
+    public readonly ScrollList eventsContent;
+
+    public readonly Column dicesRoot = new() { Gap = 10 };
+    public readonly EmptyState dicesEmpty = new(Things.Dice, "HUB-DICE-EMPTY");
+    public readonly ScrollList dicesContent;
+
+    public readonly GameButton openReferralButton = Buttons.Go("HUB-SHARE-OPEN", Icons.Share);
+    public readonly Column shareContent;
+
+    public readonly Page dicesPanel;
+
+    public readonly UI_ExchangeCardElement firstGoldenSkarvCard = new(150), secondGoldenSkarvCard = new(150);
+    public readonly GameButton closeGoldenSkarvInfoPanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
+    public readonly Dialog goldenSkarvInfoPanel = new(Things.Crown, "HUB-GOLDEN-TITLE", "HUB-GOLDEN-TEXT");
+
+    public EventsHubView()
+    {
+        eventsContent = new ScrollList(Labels.Small("HUB-CALENDAR-INTRO").CenteredText(), eventsRoot, eventsEmpty) { Grow = true };
+        dicesContent = new ScrollList(Labels.Small("HUB-DICE-INTRO").CenteredText(), dicesRoot, dicesEmpty) { Grow = true };
+        shareContent = new Column(
+            new Card(
+                new Picture(Things.Handshake, 96).Aligned(Align.Center),
+                Labels.Heading("HUB-SHARE-TITLE"),
+                Labels.Small("HUB-SHARE-TEXT"),
+                openReferralButton).CenteredText())
+        { Gap = 12 };
+        dicesPanel = Layer.Panels.Mount(new Page("HUB-TITLE", closeDicesListButton)
+        {
+            tabs,
+            eventsContent,
+            dicesContent.Hidden(),
+            shareContent.Hidden(),
+        });
+        goldenSkarvInfoPanel.Add(new Row(firstGoldenSkarvCard, secondGoldenSkarvCard) { Gap = 16, AlignSelf = Align.Center });
+        goldenSkarvInfoPanel.Add(closeGoldenSkarvInfoPanelButton);
+        Layer.Dialogs.Mount(goldenSkarvInfoPanel);
+    }
+
+    public Widget[] Contents => [eventsContent, dicesContent, shareContent];
+}

@@ -1,0 +1,114 @@
+using System.Globalization;
+using Marlinq.App.Events.Hub;
+using Marlinq.Records.Events;
+using Marlinq.Records.Localization;
+
+namespace Marlinq.Tests.Events.Hub;
+
+public sealed class CalendarTests
+{
+    static readonly TimeZoneInfo West = TimeZoneInfo.CreateCustomTimeZone("west", TimeSpan.FromHours(-7), "west", "west"),
+        East = TimeZoneInfo.CreateCustomTimeZone("east", TimeSpan.FromHours(9), "east", "east");
+
+    static readonly DateTime Now = new(2026, 3, 11, 12, 0, 0, DateTimeKind.Utc);
+
+    [Fact]
+    public void Dates_read_in_the_players_culture_west_and_east_of_UTC()
+    {
+        // 23:30 UTC is the afternoon before in the west and the next morning in the east; a bare day is midnight UTC.
+        (string Culture, string WestTime, string EastTime, string WestDay, string EastDay)[] cases =
+        [
+            ("it", "11 MAR / 16.30", "12 MAR / 08.30", "10/03/2026", "11/03/2026"),
+            ("en", "MAR 11 / 4.30 PM", "MAR 12 / 8.30 AM", "3/10/2026", "3/11/2026"),
+            ("es", "11 MAR / 16.30", "12 MAR / 08.30", "10/3/2026", "11/3/2026"),
+            ("de", "11 MÄRZ / 16.30", "12 MÄRZ / 08.30", "10.03.2026", "11.03.2026"),
+            ("fr", "11 MARS / 16.30", "12 MARS / 08.30", "10/03/2026", "11/03/2026"),
+            ("pt", "11 MAR. / 16.30", "12 MAR. / 08.30", "10/03/2026", "11/03/2026"),
+        ];
+
+        foreach (var (name, westTime, eastTime, westDay, eastDay) in cases)
+        {
+            var culture = CultureInfo.GetCultureInfo(name);
+            Assert.Equal(
+                (name, westTime, eastTime, westDay, eastDay),
+                (name, CalendarDates.GetConvertedDate("2026-03-11T23:30:00Z", culture, West),
+                    CalendarDates.GetConvertedDate("2026-03-11T23:30:00Z", culture, East),
+                    CalendarDates.GetConvertedDay("2026-03-11", culture, West), CalendarDates.GetConvertedDay("2026-03-11", culture, East)));
+        }
+    }
+
+    [Fact]
+    public void Texts_that_are_not_stamps_read_as_nothing_and_durations_keep_hours_and_minutes()
+    {
+        var culture = CultureInfo.GetCultureInfo("en");
+        Assert.Equal(["", "", ""], new[] { "2026-03-11 23:30", "tomorrow", "" }.Select(text => CalendarDates.GetConvertedDate(text, culture, East)));
+        Assert.Equal(["25/03/26 is 3/25/2026", "nonsense is "], new[] { "25/03/26", "nonsense" }
+            .Select(text => $"{text} is {CalendarDates.GetConvertedDay(text, culture, TimeZoneInfo.Utc)}"));
+
+        (string Text, string? Shown)[] durations =
+            [("00:00:00", null), ("01:30:00", "1h 30m"), ("00:00:45", "0m"), ("02:00:10", "2h"), ("1.03:05:00", "3h 5m"), ("soon", "soon")];
+        Assert.Equal(durations, durations.Select(duration => (duration.Text, CalendarDates.Duration(duration.Text))));
+    }
+
+    [Fact]
+    public void The_calendar_shows_the_days_with_an_event_to_end_and_skips_an_event_whose_end_is_no_time()
+    {
+        var calendar = new EventsList
+        {
+            dates =
+            [
+                Day("2026-03-12", Event("later", "2026-03-12T10:00:00Z")),
+                Day("2026-03-11", Event("broken", "the end"), Event("GoldenSkarv_1", "2026-03-11T22:00:00Z", """{"FirstStickerKey":"A_1_8","SecondStickerKey":"A_1_9"}"""), Event("over", "2026-03-11T11:00:00Z")),
+                Day("2026-03-10", Event("ended", "2026-03-10T20:00:00Z")),
+                Day("2026-02-28", Event("too old", "2026-03-20T00:00:00Z")),
+                Day("not a day", Event("undated", "2026-03-20T00:00:00Z")),
+            ],
+        };
+
+        using var scene = new Scene();
+        using var _ = scene.Enter();
+        var warnings = new List<string>();
+        scene.Log.Written.Add(entry => warnings.Add(entry.Message));
+
+        var days = PartnerEvents.Days(true, WireJson.Write(calendar), Now, CultureInfo.GetCultureInfo("de"), TimeZoneInfo.Utc, Languages.DE);
+
+        Assert.Equal(
+            [("11.03.2026", "GoldenSkarv_1"), ("12.03.2026", "later")],
+            days.SelectMany(day => day.Events.Select(entry => (day.Header, entry.Event.key))));
+        var golden = days[0].Events[0];
+        Assert.Equal(("Titel GoldenSkarv_1", "11 MÄRZ / 22.00", "A_1_9"), (golden.Title, golden.End, golden.Golden?.SecondStickerKey));
+        Assert.Contains(warnings, warning => warning.Contains("broken"));
+    }
+
+    [Fact]
+    public void A_failed_read_or_a_text_that_is_no_calendar_shows_nothing()
+    {
+        var json = WireJson.Write(new EventsList { dates = [Day("2026-03-11", Event("on", "2026-03-11T22:00:00Z"))] });
+
+        Assert.Single(PartnerEvents.Days(true, json, Now, CultureInfo.InvariantCulture, TimeZoneInfo.Utc, Languages.IT));
+        Assert.Empty(PartnerEvents.Days(false, json, Now, CultureInfo.InvariantCulture, TimeZoneInfo.Utc, Languages.IT));
+        Assert.Empty(PartnerEvents.Days(false, "ERROR ON FETCHING EVENTS LINK", Now, CultureInfo.InvariantCulture, TimeZoneInfo.Utc, Languages.IT));
+    }
+
+    [Fact]
+    public void A_title_missing_in_the_language_reads_empty()
+    {
+        var json = WireJson.Write(new EventsList { dates = [Day("2026-03-11", Event("on", "2026-03-11T22:00:00Z"))] });
+
+        var entry = PartnerEvents.Days(true, json, Now, CultureInfo.InvariantCulture, TimeZoneInfo.Utc, Languages.PT)[0].Events[0];
+
+        Assert.Equal("", entry.Title);
+    }
+
+    static DateEvents Day(string date, params Event[] events) => new() { date = date, events = [.. events] };
+
+    static Event Event(string key, string end, string additionalInfo = "") => new()
+    {
+        key = key,
+        titles = [new() { language = Languages.DE, text = "Titel " + key }],
+        start = "2026-03-11T08:00:00Z",
+        end = end,
+        duration = "02:00:00",
+        additionalInfo = additionalInfo,
+    };
+}

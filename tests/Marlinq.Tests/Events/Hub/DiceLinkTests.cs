@@ -1,0 +1,128 @@
+using System.Globalization;
+using Marlinq.App.Events.Golden;
+using Marlinq.App.Events.Hub;
+using Marlinq.Records.Events;
+using Marlinq.Sandbox.Events;
+
+namespace Marlinq.Tests.Events.Hub;
+
+public sealed class DiceLinkTests
+{
+    static readonly DateTime Now = new(2026, 3, 11, 12, 0, 0, DateTimeKind.Utc);
+
+    [Fact]
+    public void Links_show_newest_first_and_one_with_a_time_that_is_no_time_is_left_out()
+    {
+        List<DiceLinkElement> links =
+        [
+            Link("old", "2026-03-01T10:00:00Z", "2026-03-02T10:00:00Z"),
+            Link("unreadable added", "a while ago", "2026-03-20T10:00:00Z"),
+            Link("new", "2026-03-11T01:00:00+02:00", "2026-03-12T10:00:00Z"),
+            Link("unreadable end", "2026-03-10T10:00:00Z", "never"),
+            Link("middle", "2026-03-05T10:00:00Z", "2026-03-11T12:00:01Z"),
+        ];
+        using var scene = new Scene();
+        using var _ = scene.Enter();
+
+        var rows = DiceLinks.Rows(true, WireJson.Write(links), Now, CultureInfo.GetCultureInfo("de"));
+
+        // A date is written in the zone the partner gave it, so the newest link reads as the 11th though it was the 10th in UTC.
+        Assert.Equal(
+            [("new", "11.03.2026", false), ("middle", "05.03.2026", false), ("old", "01.03.2026", true)],
+            rows.Select(row => (row.Link.link, row.Date, row.Expired)));
+    }
+
+    [Fact]
+    public void A_failed_read_shows_no_links()
+    {
+        var json = WireJson.Write(new List<DiceLinkElement> { Link("one", "2026-03-01T10:00:00Z", "2026-03-02T10:00:00Z") });
+
+        Assert.Single(DiceLinks.Rows(true, json, Now, CultureInfo.InvariantCulture));
+        Assert.Empty(DiceLinks.Rows(false, json, Now, CultureInfo.InvariantCulture));
+        Assert.Empty(DiceLinks.Rows(false, "ERROR ON FETCHING DICES LINK", Now, CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void Each_kind_of_reward_has_its_words_and_icon_and_a_row_has_as_many_slots_as_it_can_show()
+    {
+        (string Key, string Text, int Icon)[] rewards =
+        [
+            ("rolls", "3 Würfel", 0), ("partnerStickers", "3 STICKERS", 1), ("StickersCharacter", "3 STICKERS", 1),
+            ("goldCharacter", "3 CHARACTER", 2), ("coins", "3 REWARD", 3), ("Rolls", "3 REWARD", 3),
+        ];
+        Assert.Equal(rewards, rewards.Select(reward =>
+        {
+            var (text, icon) = DiceLinks.Reward(new() { commodityKey = reward.Key, quantity = 3 }, "Würfel");
+            return (reward.Key, text, icon);
+        }));
+
+        Assert.Equal([1, 1, 2, 3, 1], new[] { 0, 1, 2, 3, 4 }.Select(count =>
+            DiceLinks.Slots(new() { rewards = [.. Enumerable.Repeat(new DiceLinkReward(), count)] })));
+    }
+
+    [Fact]
+    public void A_redeemed_link_opens_in_the_system_and_stays_redeemed_after_a_restart()
+    {
+        using var world = new World();
+        var ann = world.Guest();
+        OpenLinks(ann);
+
+        ann.Tap("redeemButton");
+
+        Assert.Equal(PartnerCalendar.LinkBase + "three", ann.Device.OpenedLinks[^1]);
+        OpenLinks(ann.Restart());
+        ann.See("redeemedButton");
+        Assert.Equal(3, ann.FindAll("redeemButton").Count);
+        Assert.True(ann.Do(() => ann.Get<UI_EventsLinksManager>().GetIfLinkClicked(PartnerCalendar.LinkBase + "three")));
+    }
+
+    [Fact]
+    public void A_published_link_reaches_the_list_marks_the_button_and_opens_the_hub_at_the_next_draw()
+    {
+        using var world = new World();
+        var ann = world.Guest();
+        var hub = ann.Get<UI_EventsLinksManager>();
+        ann.Until(() => hub.dices.Count == 4);
+
+        world.Set("sandbox/diceLinks", new { publish = true });
+
+        ann.Until(() => hub.dices.Count == 5);
+        Assert.True(ann.Do(() => hub.dicesNotificationElement.Active));
+        Assert.StartsWith(PartnerCalendar.LinkBase + "fresh-", hub.dices[0].Link.link);
+    }
+
+    [Fact]
+    public void Coming_back_to_the_app_reads_the_links_and_the_calendar_again()
+    {
+        using var world = new World();
+        var ann = world.Guest();
+        var hub = ann.Get<UI_EventsLinksManager>();
+        ann.Until(() => hub.dices.Count == 4 && hub.events.Count > 0);
+
+        world.Set("externalData/dicesLinks", new { dicesString = "[]" });
+        world.Set("externalData/externalEventsLinks", new { externalEventsString = """{"dates":[]}""" });
+        ann.Minimise().Restore();
+
+        ann.Until(() => hub.dices.Count == 0 && hub.events.Count == 0);
+    }
+
+    static void OpenLinks(Player player)
+    {
+        var hub = player.Get<UI_EventsLinksManager>();
+        player.Until(() => hub.dices.Count > 0);
+        player.Do(() =>
+        {
+            hub.ShowDicesLinksPanel();
+            hub.ShowDicesAfterAd();
+        });
+        player.Tap("finishAdvertButton");
+    }
+
+    static DiceLinkElement Link(string link, string added, string end) => new()
+    {
+        rewards = [new() { commodityKey = "rolls", quantity = 10 }],
+        link = link,
+        end_time = end,
+        link_add_time = added,
+    };
+}
