@@ -69,7 +69,7 @@ public sealed partial class ApiWebCallsManager
     }
 
     /// <summary>Hides push tokens, and challenges, which any installation could turn into a request token.</summary>
-    static string Masked(string json) => Secrets.Replace(json, $"$1\"{ChallengeCalculator.Mask}\"");
+    internal static string Masked(string json) => Secrets.Replace(json, $"$1\"{ChallengeCalculator.Mask}\"");
 
     [GeneratedRegex("""("(?:challenge|user_token)"\s*:\s*)"(?:[^"\\]|\\.)+"?""")]
     static partial Regex Secrets { get; }

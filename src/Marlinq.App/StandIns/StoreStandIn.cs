@@ -13,6 +13,9 @@ public sealed class StoreSwitches
 
     /// <summary>A purchase is accepted, but only delivered at the next start.</summary>
     public bool pending { get; set; }
+
+    /// <summary>Products of the app that the store does not sell, as one withdrawn from sale.</summary>
+    public List<string> unsold { get; set; } = [];
 }
 
 /// <summary>Plays the app store, which takes no money. It keeps each purchase on the device until the app has finished it.</summary>
@@ -40,7 +43,7 @@ public sealed class StoreStandIn : IStore, IStoreController
             listener.OnInitializeFailed("PurchasingUnavailable", "The stand-in is switched to fail.");
             return;
         }
-        Products = [.. catalogue.Select(product => product with { PriceText = PriceOf(product) })];
+        Products = [.. catalogue.Where(product => !switches.unsold.Contains(product.Id)).Select(product => product with { PriceText = PriceOf(product) })];
         listener.OnInitialized(this);
         foreach (var (transaction, productId) in ProductsByTransaction)
         {

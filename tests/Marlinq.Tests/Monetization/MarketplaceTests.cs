@@ -1,5 +1,6 @@
 using Marlinq.App.Monetization.Marketplace;
 using Marlinq.App.Remote;
+using Marlinq.App.Social.Push;
 using Marlinq.Records.Backend;
 using Marlinq.Sandbox.Monetization;
 using Marlinq.Tests.Trading;
@@ -135,6 +136,18 @@ public sealed class MarketplaceTests : IDisposable
         Assert.False(ann.Do(() => Market.GetIfNotificationRequested(ShyDeer)));
         ann.Restart();
         Assert.False(ann.Do(() => Market.GetIfNotificationRequested(ShyDeer)));
+    }
+
+    [Fact]
+    public void An_alert_reply_that_repeats_the_push_token_leaves_it_out_of_the_log()
+    {
+        var token = ann.Do(() => FirebaseMessagingManager.instance.GetUserToken());
+        Assert.NotEmpty(token);
+        using var _ = world.AnswerRequests("marketplace/sticker_notification", $$"""{"user_token": "{{token}}", "ok": true}""");
+
+        OpenChest(ann).Tap($"{Cell(ShyDeer)}.soldOutNotificationButton");
+        ann.Until(() => ann.Log.Any(line => line.Message.StartsWith("SUCCESS: True")));
+        Assert.DoesNotContain(ann.Log, line => line.Message.Contains(token));
     }
 
     [Fact]

@@ -63,6 +63,17 @@ public sealed class PackTests : IDisposable
     }
 
     [Fact]
+    public void A_pack_that_the_store_does_not_sell_says_so_and_cannot_be_bought()
+    {
+        world.Set("sandbox/store", new { unsold = new[] { ConsumablePack.Gems.ProductID } });
+        ann.Restart().Tap("openGetMoreCoinsPanel").See("STORE-UNAVAILABLE");
+
+        Assert.False(ann.Find("STORE-UNAVAILABLE").Reachable);
+        ann.Tap(Dice).See("STAND-IN-STORE-TEXT");
+        Assert.Equal([0], Reports.Select(report => report.action));
+    }
+
+    [Fact]
     public void A_cancelled_purchase_is_reported_as_failed_and_pays_nothing()
     {
         ann.Tap("openGetMoreCoinsPanel").Tap(LargeCoins).Tap("KIT-CANCEL").See("PREMIUM-FAILED-TITLE");

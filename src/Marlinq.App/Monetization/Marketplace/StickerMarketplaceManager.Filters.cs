@@ -101,7 +101,7 @@ public sealed partial class StickerMarketplaceManager
 
     void StoreAlerts() => Stored.SetString(AlertsKey, WireJson.Write(new StickerActiveNotificationList { notificationList = notificationList }));
 
-    // The reply is logged without the push token, which the request carries.
+    // The reply is logged without the push token, which the request carries and a reply may repeat.
     void SendAlert(string cardID, bool active)
     {
         if (!Database.SignedIn)
@@ -116,6 +116,6 @@ public sealed partial class StickerMarketplaceManager
             notification_active = active,
         };
         ApiWebCallsManager.instance.SetMarketplaceStickerNotification(
-            WireJson.Write(request), (success, body) => Log.Info($"SUCCESS: {success}. Response: {body}"));
+            WireJson.Write(request), (success, body) => Log.Info($"SUCCESS: {success}. Response: {ApiWebCallsManager.Masked(body)}"));
     }
 }
