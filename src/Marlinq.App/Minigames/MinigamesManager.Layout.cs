@@ -32,6 +32,8 @@ public sealed partial class MinigamesManager
             new Row(noGemsPanelImage, gemAmountOnRewardsText) { Justify = Justify.Center, Gap = 8 },
             getGemsWithRewardedAdButton,
         }.Undimmed());
+        // The gem on offer bobs gently while the offer is shown.
+        noGemsPanelImage.Attach(new MoveUpAndDown { height = 6, speed = 0.9f });
         closeGemAlertPanel.Clicked.Add(HideNoGemsPanel);
         getGemsWithRewardedAdButton.Clicked.Add(GetGemOnReward);
     }

@@ -92,6 +92,18 @@ public sealed class RefereeTests
         Assert.Contains("The order of 1001 went to", failure.Message);
     }
 
+    [Fact]
+    public void A_pack_bought_is_owed_whatever_the_back_end_answered_its_report()
+    {
+        using var world = new World();
+        var ann = world.Guest();
+        using var _ = world.FailRequests(request => request.Endpoint == "iap/purchase_action" && request.Body.Contains("\"action\":1"), 503);
+
+        ann.Run("referee\ntap openGetMoreCoinsPanel\ntap \"€2.99\"\ntap STAND-IN-STORE-BUY\nsee PACK-BOUGHT-TITLE\nwait 1");
+
+        Assert.Contains(world.Requests, request => request.Endpoint == "iap/purchase_action" && request.Status == 503);
+    }
+
     /// <summary>A throw whose landing does what is given, as a square does, before the pawn is at rest.</summary>
     static void ThrowLeaving(Action landing)
     {

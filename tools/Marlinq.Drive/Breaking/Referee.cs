@@ -27,7 +27,7 @@ sealed partial class Referee(World world)
         secrets.Check(requests);
         foreach (var player in world.Players)
         {
-            var own = requests.FindAll(request => request.Player == player.Name && request.Status == 200);
+            var own = requests.FindAll(request => request.Player == player.Name && (request.Status == 200 || RewardLedger.BooksAnyAnswer(request)));
             using var _ = player.Scene.Enter();
             if (!ledgers.TryGetValue(player, out var ledger))
                 ledgers[player] = ledger = new(player, Tally, ordersTaken);

@@ -55,7 +55,13 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
     // Kept across restarts: a grant that was asked for before one may be answered after it.
     long coinsPaid;
 
-    /// <param name="answered">The player's successful requests since the last check.</param>
+    /// <summary>
+    /// The store's report of a purchase: the app grants the pack once the report is answered, whatever the answer, since the store has
+    /// charged the player by then.
+    /// </summary>
+    public static bool BooksAnyAnswer(SentRequest request) => request.Endpoint == "iap/purchase_action";
+
+    /// <param name="answered">The player's successful requests since the last check, and those booked whatever their answer.</param>
     public void Check(List<SentRequest> answered)
     {
         if (run != player.Scene)
