@@ -95,6 +95,39 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Fact]
+    public void A_load_that_comes_back_empty_leaves_the_rows_that_another_brings()
+    {
+        var ann = world.Guest().WithLeaderboards().GoToBoard().Tap("homePrizeButton").Settle().See("mySpawnedElement");
+        world.Run("""set sandbox/latency {"path": "eventsLeaderboardsData", "seconds": 3}""");
+        ann.Do(() =>
+        {
+            File.Delete(ann.CacheFile());
+            ann.Panel().DropLeaderboard();
+            _ = ann.Panel().SetContestData(false, null);
+        }).See("LEADERBOARD-LOADING");
+
+        // The answer to the first is made at once and held; the second is answered at once, with a template that cannot be read.
+        world.Run("""set sandbox/latency {"seconds": 0}""");
+        world.Merge(Template, new { list = "{" });
+        ann.Do(() => { _ = ann.Panel().SetContestData(false, null); }).Wait(1).See("LEADERBOARD-LOADING");
+
+        ann.Wait(3).Gone("LEADERBOARD-LOADING").See("mySpawnedElement");
+        Assert.True(File.Exists(ann.CacheFile()));
+
+        // Nor does a lone load that fails, or the failed template of an ended draw, put the wait over rows that stand.
+        using (world.FailRequests("randomVal"))
+        {
+            ann.Do(() =>
+            {
+                File.Delete(ann.CacheFile());
+                _ = ann.Panel().SetContestData(false, null);
+            });
+            Assert.Null(LastLeaderboard(ann, "draw0"));
+            ann.Wait(1).Gone("LEADERBOARD-LOADING").See("mySpawnedElement");
+        }
+    }
+
+    [Fact]
     public void Signing_out_leaves_nothing_for_the_next_player()
     {
         var ann = world.Guest().WithLeaderboards().EarnTickets(40).Wait(1);

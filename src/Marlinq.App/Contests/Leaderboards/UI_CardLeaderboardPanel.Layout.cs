@@ -11,7 +11,6 @@ public sealed partial class UI_CardLeaderboardPanel
     readonly BackdropPatch underMyRow = new() { Anchor = Anchor.TopEdge, Margin = (-6, 0), IgnoresInput = true, Active = false };
     readonly Widget myElementTransform = new() { IgnoresInput = true };
     readonly EmptyState loadingPanel = new EmptyState(Things.Trophy, "LEADERBOARD-LOADING").Hidden();
-    readonly Spinner loadingElement = new Spinner(22).Hidden();
     readonly Pill winnerCoins = Pill.Counter(Things.Coin, Phrase.Plain(Contest.BuiltInWinnerReward.ToString()));
     readonly List<Pill> leaderboardPositionTexts = [];
 
@@ -31,7 +30,6 @@ public sealed partial class UI_CardLeaderboardPanel
             new Picture(Things.Trophy, 30),
             Labels.Name("LEADERBOARD-TITLE", 22),
             NewRankText(),
-            loadingElement,
             Labels.Small("LEADERBOARD-WINNER-GETS").With(label => (label.Grow, label.TextAlign, label.MaxLines) = (true, Align.End, 1)),
             winnerCoins,
         });
@@ -43,7 +41,7 @@ public sealed partial class UI_CardLeaderboardPanel
 
     void ShowLoading(bool loading)
     {
-        loadingElement.Active = loadingPanel.Active = loading;
+        loadingPanel.Active = loading;
         rootTransform.Active = myElementTransform.Active = !loading;
     }
 

@@ -7,7 +7,7 @@ namespace Marlinq.App.Contests.Leaderboards;
 public sealed partial class UI_CardLeaderboardPanel
 {
     Participation? loadedFor;
-    int loadsStarted;
+    int loadsStarted, loadShown;
 
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
 
@@ -52,6 +52,8 @@ public sealed partial class UI_CardLeaderboardPanel
             DropLeaderboard();
     }
 
+    // Loads may overlap. An answer is taken unless its draw is over or a later load has already shown its rows, so that a later
+    // load that comes back empty leaves an earlier one's rows in place rather than the panel waiting.
     async Task LoadLeaderboardFromFile(Participation participation)
     {
         var load = ++loadsStarted;
@@ -60,13 +62,13 @@ public sealed partial class UI_CardLeaderboardPanel
         if (board is not { leaderboard.Count: > 0 })
         {
             var template = await FetchTemplate();
-            if (load != loadsStarted || participation.IsOver || (board = OnUsersReceived(template, participation.EventId)) is null)
+            if (load < loadShown || participation.IsOver || (board = OnUsersReceived(template, participation.EventId)) is null)
                 return;
 
             lastUpdatedTime = Draws.currentContestStartTime;
         }
 
-        (leaderboardServerResponse, loadedFor) = (board, participation);
+        (leaderboardServerResponse, loadedFor, loadShown) = (board, participation, load);
         UpdateLocalLeaderboard(spawnOnOpening: canTraceMyPosition, forceUpdate: false);
     }
 
@@ -78,7 +80,6 @@ public sealed partial class UI_CardLeaderboardPanel
     {
         Log.Info("USERS LIST RESPONSE: " + message);
         var board = WireJson.TryRead<ContestUsersListResponse>(message, out var template) ? FromTemplate(template, eventId) : null;
-        ShowLoading(board is null);
         if (board is null)
             Log.Error($"ERROR LOADING LEADERBOARD FOR CARD {currentCardKind} EVENT ID: {Draws.GetCurrentEventId()}");
         else

@@ -37,7 +37,6 @@ public sealed partial class UI_CardLeaderboardPanel : Column
     public void Initialize(WinningCard card, CardKind cardKind)
     {
         (currentCard, currentCardKind) = (card, cardKind);
-        loadingElement.Show();
         uiCard.Initialize(card);
     }
 
