@@ -8,7 +8,6 @@ static unsafe class NativeHeap
     const int TrimThreshold = -1, MapThreshold = -3;
 
     static delegate* unmanaged<nuint, int> trim;
-    static int trimming;
 
     public static void KeepSmall()
     {
@@ -27,18 +26,13 @@ static unsafe class NativeHeap
     }
 
     /// <summary>
-    /// Hands the system the free pages inside the heap too, not only those at its top, on a thread of its own. Once the screen is
-    /// still, what the last moves freed may be spread all through it.
+    /// Hands the system the free pages inside the heap too, not only those at its top. Once the screen is still, what the last
+    /// moves freed may be spread all through it. It runs on the caller's thread, once a rest, so that the memory is gone by the
+    /// time the app is left alone, and no rest skips it while the last one's is still running.
     /// </summary>
     public static void GiveBack()
     {
-        if (trim is null || Interlocked.Exchange(ref trimming, 1) == 1)
-            return;
-
-        ThreadPool.UnsafeQueueUserWorkItem(_ =>
-        {
+        if (trim is not null)
             trim(0);
-            Volatile.Write(ref trimming, 0);
-        }, null);
     }
 }

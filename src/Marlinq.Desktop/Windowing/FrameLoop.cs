@@ -73,7 +73,7 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
         }
         else
         {
-            // The first frame after a move that draws nothing: what the move freed can go back, on another thread.
+            // The first frame after a move that draws nothing: what the move freed can go back.
             if (drewLast)
             {
                 window.ReleaseCompiler();

@@ -15,7 +15,6 @@ public class ArchitectureTests
         "Marlinq.Engine.Scenes.Scene.current",
         "Marlinq.Desktop.Launch.ManagedHeap.liveAfterCompacting",
         "Marlinq.Desktop.Launch.NativeHeap.trim",
-        "Marlinq.Desktop.Launch.NativeHeap.trimming",
     ];
 
     static IEnumerable<Assembly> Projects => CodeRules.MayUse.Keys.Select(name => Assembly.Load(name));
