@@ -2,7 +2,9 @@ using Marlinq.App.Contests.Draws;
 using Marlinq.App.Contests.Leaderboards;
 using Marlinq.App.Contests.Results;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Remote;
 using Marlinq.Records.Contests;
+using Marlinq.Records.Settings;
 
 namespace Marlinq.Tests.Contests;
 
@@ -114,6 +116,45 @@ public class DrawResultsTests
     }
 
     [Fact]
+    public void Missed_draws_found_while_the_settings_still_load_are_paid_by_the_settings()
+    {
+        using var world = new World();
+        var ann = world.Guest().Restart().See("closePrizesButton");
+        world.Set("settings/extractionEventSettings", OnePrizeEverywhere(world, PrizeKeys.Coin, 7));
+        world.Set($"users/{ann.Uid}/prizes/old", new EventPrizeData { eventID = "old", ads = 25, end = world.UtcNow.AddHours(-1) });
+        var paid = new List<Payment>();
+
+        // The settings read of the next start is answered only long after the check has found the missed draw.
+        Hear(ann.Restart(), paid);
+        world.Set("sandbox/latency", new { path = "extractionEventSettings", seconds = 6 });
+        ann.Until(() => FirebaseDatabaseCalls.instance.SignedIn).Do(() => UI_MessagesManager.instance.CheckForOldEventsWithNonReceivedPrizes());
+        ann.Wait(3);
+        Assert.Empty(paid);
+
+        ann.Wait(4).See("PAST-PRIZES-TITLE");
+        Assert.Equal([(PrizeKeys.Coin, 28L)], paid.Select(payment => (payment.Prize, payment.Amount)));
+    }
+
+    [Fact]
+    public void Checks_for_missed_draws_that_overlap_pay_each_draw_once()
+    {
+        using var world = new World();
+        var ann = world.Guest().Restart().See("closePrizesButton");
+        world.Set($"users/{ann.Uid}/prizes/old", new EventPrizeData { eventID = "old", ads = 25, end = world.UtcNow.AddHours(-1) });
+        var paid = new List<Payment>();
+        Hear(ann, paid);
+
+        // The missed draw's record is slow to answer: a check that read it before the other had marked it would find it still unpaid.
+        world.Set("sandbox/latency", new { path = "prizes/old", seconds = 3 });
+        ann.Do(() => Enumerable.Range(0, 3).ToList().ForEach(_ => UI_MessagesManager.instance.CheckForOldEventsWithNonReceivedPrizes()));
+        ann.Wait(12).See("PAST-PRIZES-TITLE");
+
+        Assert.True(Received(world, ann, "old"));
+        Assert.Equal(3, paid.Count);
+        Assert.Equal(paid.Count, paid.DistinctBy(payment => payment.Prize).Count());
+    }
+
+    [Fact]
     public void A_cache_file_cut_short_and_a_missing_card_leave_the_other_results_whole()
     {
         using var world = new World();
@@ -185,6 +226,23 @@ public class DrawResultsTests
         if (payment.Source == PaidFrom.ContestEnd)
             paid.Add(payment);
     }));
+
+    /// <summary>The stored settings, with contests whose every rank wins the same single prize, unlike the built-in tuning.</summary>
+    static ExtractionEventSettings OnePrizeEverywhere(World world, string key, int amount)
+    {
+        var settings = world.Get<ExtractionEventSettings>("settings/extractionEventSettings");
+        (settings.main, settings.clover, settings.maxDices, settings.maxLoops) =
+            (Tuning(CardKind.main), Tuning(CardKind.clover), Tuning(CardKind.maxDices), Tuning(CardKind.maxLoops));
+        return settings;
+
+        string Tuning(CardKind kind)
+        {
+            var contest = Contest.CreateBaseContestData(kind);
+            contest.currencyCategory = kind.ToString();
+            contest.rewardStructure = [new() { rankStart = 1, rankEnd = 50, prizes = [new() { prizeId = key, amount = amount }] }];
+            return WireJson.Reflected.Write(contest);
+        }
+    }
 
     static int Coins(Player player) =>
         player.World.Sandbox.Operate(sandbox => sandbox.Feature<Marlinq.Sandbox.Monetization.CoinService>().BalanceOf(player.Uid));
