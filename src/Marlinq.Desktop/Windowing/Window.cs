@@ -17,10 +17,6 @@ public sealed unsafe class Window : IDisposable
     // renderer keeps each of them in the app's own memory.
     const long CachedBytesAPixel = 16;
 
-    // Shader programs kept compiled, the least lately used making room for a new one, rather than 256: a software renderer keeps
-    // the compiled state of each, about a megabyte, in the app's own memory, and the app's screens use about twenty in all.
-    const int ProgramsKept = 12;
-
     // Long enough that a screen opened again at once finds its textures.
     const long StaleMilliseconds = 5000;
 
@@ -71,12 +67,7 @@ public sealed unsafe class Window : IDisposable
         functions = GRGlInterface.Create(name => name.StartsWith("egl") ? 0 : SDL_GL_GetProcAddress(name)) ?? throw NoOpenGl("too old");
 
         // The few dashed and pointed shapes are cheaper as masks than the shaders that would draw them through the stencil.
-        var options = new GRContextOptions
-        {
-            AvoidStencilBuffers = true,
-            GlyphCacheTextureMaximumBytes = GlyphCacheBytes,
-            RuntimeProgramCacheSize = ProgramsKept,
-        };
+        var options = new GRContextOptions { AvoidStencilBuffers = true, GlyphCacheTextureMaximumBytes = GlyphCacheBytes };
         graphics = GRContext.CreateGl(functions, options) ?? throw NoOpenGl("too old");
         releaseCompiler = (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glReleaseShaderCompiler");
         Renderer = Marshal.PtrToStringUTF8(((delegate* unmanaged<uint, nint>)SDL_GL_GetProcAddress("glGetString"))(GlRenderer)) ?? "";
