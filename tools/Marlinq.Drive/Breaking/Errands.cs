@@ -101,6 +101,8 @@ static class Errands
                 .. Times(40, "paperTransform"), "claimRewardsButton|claimRewardsWithAdsButton", "finishAdvertButton|KIT-CONTINUE",
                 "closeAfterAdsButton"])),
             (2, new("openGetMoreCoinsPanel", "getTodayFreeCoinButton|getTodayMultipleFreeCoinsButton", "finishAdvertButton")),
+            (1, new("closePrizesButton", "openDicesListButton", "finishAdvertButton", "goldenSkarvDetailButton", "closeGoldenSkarvInfoPanelButton",
+                "HUB-TAB-DICE", "finishAdvertButton", "copyButton", "KIT-CLOSE", "HUB-TAB-SHARE", "closeDicesListButton")),
             (Booster(player) ? 6 : 0, new("closePrizesButton", "boosterButton", "contestButtons", "spinButton|acceptFirstPlace|acceptFirstPlace",
                 "closeInactivePanel", "closeBoostMainPanel")),
             (place is >= WheelSquare - 12 and <= WheelSquare - 2 ? 8 : 0, new([

@@ -191,6 +191,9 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
             gemsOwed |= adverts.rewardType == MinigamesManager.NoGemsAdvert;
         }
 
+        if (button == UI_EventsLinksManager.instance.openDicesListButton)
+            tally.Count("events hub opened");
+
         var hub = MinigamesManager.instance;
         if ((button == hub.openMinigamePanel1Button ? hub.currentMinigame1 : button == hub.openMinigamePanel2Button ? hub.currentMinigame2 : null) is { } game)
             tally.Count("games opened: " + game.mingameName);
