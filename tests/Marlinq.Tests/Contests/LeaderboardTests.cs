@@ -105,6 +105,7 @@ public sealed class LeaderboardTests : IDisposable
             ann.Panel().DropLeaderboard();
             _ = ann.Panel().SetContestData(false, null);
         }).See("LEADERBOARD-LOADING");
+        world.Until(() => world.Sandbox.Holding > 0, what: "the first answer to be held");
 
         // The answer to the first is made at once and held; the second is answered at once, with a template that cannot be read.
         world.Run("""set sandbox/latency {"seconds": 0}""");
