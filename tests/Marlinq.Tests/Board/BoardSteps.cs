@@ -1,6 +1,7 @@
 using Marlinq.App.Board;
 using Marlinq.App.Board.Pawn;
 using Marlinq.App.Board.Squares;
+using Marlinq.App.Events.Rewards;
 using Marlinq.App.Shell.Profile;
 
 namespace Marlinq.Tests.Board;
@@ -22,6 +23,21 @@ static class BoardSteps
 
         /// <summary>The multiplier at which the squares are labelled.</summary>
         public int LabelledAt => int.Parse(player.Get<AreaSpawner>().Loop[2].amountText!.Text);
+
+        /// <summary>The amounts that bounce up beside counters, of which one at least is on show, cover no button, text, picture or bar.</summary>
+        public void AssertPlusesCoverNothing()
+        {
+            var pluses = player.Stage.ActiveWidgets().OfType<PlusLabel>().Where(plus => plus.Visible).ToList();
+            Assert.NotEmpty(pluses);
+            foreach (var plus in pluses)
+            {
+                // What lies under the whole of it is a backdrop; everything else, the counter's own parts and bars too, must stay free.
+                var covered = player.Stage.ActiveWidgets()
+                    .Where(widget => widget is Button or Label or Picture or Slider && widget.Visible && !pluses.Any(plus => widget.IsWithin(plus)))
+                    .Where(widget => widget.VisibleBounds.IntersectsWith(plus.Bounds) && !widget.VisibleBounds.Contains(plus.Bounds));
+                Assert.Empty(covered.Select(widget => (widget as Label)?.Text ?? widget.ToString()));
+            }
+        }
 
         public Player StandOn(int place) => player.Do(() => player.Pawn.PlacePlayerOnStartingPoint(AreaSpawner.Instance.Loop[place]));
 

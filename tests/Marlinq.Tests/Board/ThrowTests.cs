@@ -20,20 +20,6 @@ public sealed class ThrowTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    void AssertPlusesCoverNothing()
-    {
-        var pluses = ann.Stage.ActiveWidgets().OfType<PlusLabel>().Where(plus => plus.Visible).ToList();
-        Assert.NotEmpty(pluses);
-        foreach (var plus in pluses)
-        {
-            // What lies under the whole of it is a backdrop; everything else, the counter's own parts and bars too, must stay free.
-            var covered = ann.Stage.ActiveWidgets()
-                .Where(widget => widget is Button or Label or Picture or Slider && widget.Visible && !pluses.Any(plus => widget.IsWithin(plus)))
-                .Where(widget => widget.VisibleBounds.IntersectsWith(plus.Bounds) && !widget.VisibleBounds.Contains(plus.Bounds));
-            Assert.Empty(covered.Select(widget => (widget as Label)?.Text ?? widget.ToString()));
-        }
-    }
-
     [Fact]
     public void The_pawn_hops_the_pips_on_top_and_is_found_there_after_a_restart()
     {
@@ -49,12 +35,12 @@ public sealed class ThrowTests : IDisposable
     public void The_amounts_that_a_throw_or_an_advert_adds_cover_no_other_button_text_picture_or_bar()
     {
         ann.Tap("rollButton").See("PlusLabel").Wait(0.7f);
-        AssertPlusesCoverNothing();
+        ann.AssertPlusesCoverNothing();
         ann.Wait(3);
 
         world.Merge(new("users", ann.Uid), new { dicesAmount = 0 });
         ann.Restart().GoToBoard().Tap("rollButton").Tap("moreDicesWithAdsButton").Tap("finishAdvertButton").Wait(0.9f);
-        AssertPlusesCoverNothing();
+        ann.AssertPlusesCoverNothing();
     }
 
     [Fact]

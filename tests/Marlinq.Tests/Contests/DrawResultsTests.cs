@@ -5,6 +5,7 @@ using Marlinq.App.Events.Rewards;
 using Marlinq.App.Remote;
 using Marlinq.Records.Contests;
 using Marlinq.Records.Settings;
+using Marlinq.Tests.Board;
 
 namespace Marlinq.Tests.Contests;
 
@@ -152,6 +153,18 @@ public class DrawResultsTests
         Assert.True(Received(world, ann, "old"));
         Assert.Equal(3, paid.Count);
         Assert.Equal(paid.Count, paid.DistinctBy(payment => payment.Prize).Count());
+    }
+
+    [Fact]
+    public void What_the_results_pay_bounces_up_clear_of_their_list_and_button()
+    {
+        using var world = new World();
+        var ann = world.Guest().EarnTickets(30).WithLeaderboards().GoToBoard();
+
+        ann.EndTheDraw().See("RESULTS-TITLE").Wait(2);
+
+        // The dice counter's free sides are all taken by the board's buttons; the nearest free place must not be under the dialog's.
+        ann.Do(() => UI_RewardParticlesManager.instance.DicesAdded(170)).Wait(0.7f).AssertPlusesCoverNothing();
     }
 
     [Fact]

@@ -19,6 +19,11 @@ sealed class PlusLabel : Pill
     // How much further it looks for a free place, when the counter is hemmed in on every side.
     const float Step = 8;
 
+    // How often, in frames, it checks that its place is still free.
+    const int CheckEvery = 6;
+
+    int framesSinceCheck;
+
     readonly Func<Widget?> counter;
     Vector2 side = Sides[0];
 
@@ -35,7 +40,7 @@ sealed class PlusLabel : Pill
     {
         this.KillTweens();
         (Text, Scale, Active) = ($"+{amount}", Vector2.Zero, true);
-        (side, away) = FreePlace();
+        ((side, away), framesSinceCheck) = (FreePlace(), 0);
         new Sequence(this)
             .Pause(delay)
             .Append(this.ScaleTo(1, 0.3f).Eased(Ease.OutBounce))
@@ -51,10 +56,19 @@ sealed class PlusLabel : Pill
         if (!Active || target?.Bounds is not { } bounds)
             return;
 
+        // A dialog that opens or grows after the amount came up may cover its place: then it looks again.
+        if (++framesSinceCheck >= CheckEvery && target.Visible)
+        {
+            framesSinceCheck = 0;
+            if (!IsFree(PlaceBeside(bounds), Obstacles(target, bounds)))
+                (side, away) = FreePlace();
+        }
+
         var half = Measure(Stage.CanvasWidth) / 2;
-        var place = away is { } offset ? new Vector2(bounds.MidX, bounds.MidY) + offset : Place(bounds, side);
-        Position = Vector2.Clamp(place, half, Canvas - half) - FlyIn.screenCenter;
+        Position = Vector2.Clamp(PlaceBeside(bounds), half, Canvas - half) - FlyIn.screenCenter;
     }
+
+    Vector2 PlaceBeside(SKRect bounds) => away is { } offset ? new Vector2(bounds.MidX, bounds.MidY) + offset : Place(bounds, side);
 
     Vector2 Place(SKRect counter, Vector2 towards)
     {
@@ -67,20 +81,16 @@ sealed class PlusLabel : Pill
         return middle + towards * new Vector2(along, counter.Height / 2 + half.Y + Distance);
     }
 
-    // The first side on which it would cover no button, text, picture or bar of the counter's own screen, the counter's own parts
-    // included; failing that, the nearest free place. A dialog that lies over that whole screen is passing, and does not count,
-    // nor does what lies under the whole counter, as a backdrop does.
+    // The first side on which it would cover no button, text, picture or bar of the counter's own layer or of a dialog over it,
+    // the counter's own parts included; failing that, the nearest free place. What lies under the whole counter, as a backdrop
+    // does, does not count, nor do the layers over the flying rewards, as an advert passing by. A stand-in in the open lies over
+    // every screen, so all of them count.
     (Vector2 Side, Vector2? Away) FreePlace()
     {
         if (counter() is not { Bounds: var bounds } target)
             return (Sides[0], null);
 
-        var sheet = Sheet(target);
-        var others = Stage.Current.ActiveWidgets()
-            .Where(widget => widget is Button or Marlinq.Engine.Widgets.Label or Picture or Slider && widget.Visible && Sheet(widget) == sheet)
-            .Where(widget => widget != target && !target.IsWithin(widget) && !widget.Bounds.Contains(bounds))
-            .Select(widget => widget.VisibleBounds)
-            .ToList();
+        var others = Obstacles(target, bounds);
         foreach (var towards in Sides)
         {
             if (IsFree(Place(bounds, towards), others))
@@ -93,6 +103,19 @@ sealed class PlusLabel : Pill
 
         // With no free place on the whole screen, it sits on its own counter, over the middle of it.
         return (Vector2.Zero, nearest is { } free ? free - middle : Vector2.Zero);
+    }
+
+    List<SKRect> Obstacles(Widget target, SKRect bounds)
+    {
+        var sheets = Stage.Current.Children.OfType<Widget>().ToList();
+        var (own, effects) = (sheets.IndexOf(Sheet(target)), sheets.IndexOf(Sheet(this)));
+        var lowest = own == effects ? 0 : own;
+        return Stage.Current.ActiveWidgets()
+            .Where(widget => widget is Button or Marlinq.Engine.Widgets.Label or Picture or Slider && widget.Visible)
+            .Where(widget => sheets.IndexOf(Sheet(widget)) is var layer && layer >= lowest && (layer < effects || layer == own && own != effects))
+            .Where(widget => widget != target && !target.IsWithin(widget) && !widget.Bounds.Contains(bounds))
+            .Select(widget => widget.VisibleBounds)
+            .ToList();
     }
 
     static IEnumerable<Vector2> Spots()
