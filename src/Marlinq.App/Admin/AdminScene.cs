@@ -1,0 +1,21 @@
+namespace Marlinq.App.Admin;
+
+/// <summary>
+/// The staff console: a scene of its own, which the app never opens. It builds draws, fills and prunes the prize pool and hands over
+/// won prizes, all through the back end's administration interface.
+/// </summary>
+public static class AdminScene
+{
+    /// <summary>The canvas of a desk: wider than it is high.</summary>
+    public static readonly Vector2 CanvasSize = new(1280, 800);
+
+    /// <summary>Builds the console into a scene that holds the platform's services.</summary>
+    public static Action<Scene> For(AdminSettings settings) => scene => Build(scene, settings);
+
+    static void Build(Scene scene, AdminSettings settings)
+    {
+        scene.Add(new AdminWebCalls { apiUrl = settings.ApiUrl, bearerToken = settings.OperatorToken });
+        scene.Add<AdminDataManager>();
+        scene.Add<AdminAppUiManager>();
+    }
+}
