@@ -17,5 +17,6 @@ public static class AdminScene
         scene.Add(new AdminWebCalls { apiUrl = settings.ApiUrl, bearerToken = settings.OperatorToken });
         scene.Add<AdminDataManager>();
         scene.Add<AdminAppUiManager>();
+        AdminPanelsScene.Add(scene);
     }
 }
