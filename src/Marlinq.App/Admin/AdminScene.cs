@@ -1,3 +1,5 @@
+using Marlinq.App.Admin.Catalogue;
+
 namespace Marlinq.App.Admin;
 
 /// <summary>
@@ -16,7 +18,8 @@ public static class AdminScene
     {
         scene.Add(new AdminWebCalls { apiUrl = settings.ApiUrl, bearerToken = settings.OperatorToken });
         scene.Add<AdminDataManager>();
-        scene.Add<AdminAppUiManager>();
+        var catalogue = scene.Provide(scene.Add(new CardListInitializer()));
+        scene.Add(new AdminAppUiManager { cardListInitializer = catalogue });
         AdminPanelsScene.Add(scene);
     }
 }

@@ -20,7 +20,8 @@ static class StaffConsole
         {
             var sheet = Path.Combine(Device.Current.DataFolder, "album.tsv");
             File.WriteAllLines(sheet, Sheet);
-            var catalogue = staff.Scene.Provide(staff.Scene.Add(new CardListInitializer { filePath = sheet }));
+            var catalogue = staff.Get<CardListInitializer>();
+            catalogue.filePath = sheet;
             catalogue.ReadCsvAndLoadCardsAndSets();
             catalogue.SaveSets();
             catalogue.SaveCards();
