@@ -58,7 +58,7 @@ public sealed class RunningApp : IDisposable
     /// <summary>Draws the stage as large as it fits into a picture of the given size.</summary>
     public void Draw(SKCanvas canvas, SKSizeI pixels)
     {
-        var viewport = Viewport.In(pixels);
+        var viewport = Viewport.In(pixels, Stage.Canvas);
         canvas.Clear(Theme.Night);
         canvas.Translate(viewport.Origin.X, viewport.Origin.Y);
         canvas.Scale(viewport.Scale);

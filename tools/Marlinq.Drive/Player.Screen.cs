@@ -63,7 +63,7 @@ public sealed partial class Player
         return this;
     }
 
-    /// <summary>Lets the screen settle, and saves it as a PNG of 540 by 960.</summary>
+    /// <summary>Lets the screen settle, and saves it as a PNG of its canvas's size: 540 by 960 for the app.</summary>
     public Player Shot(string path)
     {
         Settle().SavePicture(path);
@@ -73,7 +73,7 @@ public sealed partial class Player
     /// <summary>The screen as it is in this very frame.</summary>
     public SKBitmap Picture()
     {
-        var picture = new SKBitmap((int)Stage.CanvasWidth, (int)Stage.CanvasHeight);
+        var picture = new SKBitmap((int)Stage.Canvas.X, (int)Stage.Canvas.Y);
         using var canvas = new SKCanvas(picture);
         app.Draw(canvas, picture.Info.Size);
         return picture;
@@ -82,8 +82,8 @@ public sealed partial class Player
     /// <summary>Goes through all the painting of a frame, without the cost of its pixels.</summary>
     internal void Rehearse()
     {
-        using var canvas = new SKNoDrawCanvas((int)Stage.CanvasWidth, (int)Stage.CanvasHeight);
-        app.Draw(canvas, new((int)Stage.CanvasWidth, (int)Stage.CanvasHeight));
+        using var canvas = new SKNoDrawCanvas((int)Stage.Canvas.X, (int)Stage.Canvas.Y);
+        app.Draw(canvas, new((int)Stage.Canvas.X, (int)Stage.Canvas.Y));
         FailOnException();
     }
 

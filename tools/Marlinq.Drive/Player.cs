@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
+using Marlinq.App.Admin;
 using Marlinq.App.Kit;
 using Marlinq.Desktop;
 using Marlinq.Engine.Text;
@@ -21,6 +22,9 @@ public sealed partial class Player
     int linesChecked, earlierLines;
 
     internal Player(World world, string name, Action<Scene> build) => (this.world, Name, this.build) = (world, name, build);
+
+    /// <summary>The staff console's canvas and language, rather than a phone's and the world's.</summary>
+    internal bool IsConsole { get; init; }
 
     public string Name { get; }
     public World World => world;
@@ -164,7 +168,7 @@ public sealed partial class Player
         {
             DataFolder = Directory.CreateDirectory(Path.Combine(world.Folder, "players", Name)).FullName,
             Id = "device-" + Name,
-            Language = world.Language,
+            Language = IsConsole ? "en" : world.Language,
             StartLink = link,
             LaunchExtra = launchExtra,
             Clipboard = Device?.Clipboard ?? "",
@@ -174,7 +178,8 @@ public sealed partial class Player
             Options = new()
             {
                 Clock = world.Clock,
-                Culture = CultureInfo.GetCultureInfo(world.Language),
+                Culture = CultureInfo.GetCultureInfo(IsConsole ? "en" : world.Language),
+                CanvasSize = IsConsole ? AdminScene.CanvasSize : new(Stage.CanvasWidth, Stage.CanvasHeight),
                 Random = world.NewChance(),
                 SerialOutside = true,
             },

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Marlinq.App;
+using Marlinq.App.Admin;
 using Marlinq.Drive.Scripts;
 using Microsoft.Extensions.Time.Testing;
 
@@ -17,6 +18,9 @@ public sealed partial class World : IDisposable
 
     static readonly DateTimeOffset Beginning = new(2026, 3, 11, 10, 0, 0, TimeSpan.Zero);
     static readonly TimeSpan FrameTime = TimeSpan.FromMicroseconds(16_667);
+
+    /// <summary>The staff console's name among the players.</summary>
+    public const string AdminName = "staff";
 
     readonly List<Player> players = [];
     Random chance;
@@ -65,12 +69,23 @@ public sealed partial class World : IDisposable
     public Player Player(string name) => players.Find(player => player.Name == name) ?? Player(name, AppScene.Build);
 
     /// <summary>Starts a player whose scene holds the platform's services, and then only what <paramref name="build"/> adds.</summary>
-    public Player Player(string name, Action<Scene> build)
+    public Player Player(string name, Action<Scene> build) => Start(new Player(this, name, build));
+
+    /// <summary>The staff console, signed in with the sandbox's operator token; started on first mention.</summary>
+    public Player Admin() => players.Find(player => player.Name == AdminName) ?? Start(new(this, AdminName, AdminScene.For(AdminSettings))
     {
+        IsConsole = true,
+    });
+
+    /// <summary>Where the console's requests go, and the token that they carry.</summary>
+    public AdminSettings AdminSettings => new(Settings.ApiUrl, Sandbox.Secrets.OperatorToken);
+
+    Player Start(Player player)
+    {
+        var name = player.Name;
         if (!Desktop.Launch.Profile.IsPlainName(name) || players.Exists(player => player.Name == name))
             throw new DriveException($"'{name}' is taken, or is not a plain name.");
 
-        var player = new Player(this, name, build);
         player.Start();
         players.Add(player);
         Frames(1);

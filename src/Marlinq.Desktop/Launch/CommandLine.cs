@@ -3,7 +3,7 @@ using System.CommandLine.Parsing;
 
 namespace Marlinq.Desktop.Launch;
 
-/// <summary>The program's options, and its two commands: the window, and the sandbox alone.</summary>
+/// <summary>The program's options, and its commands: the window, the sandbox alone, and the staff console.</summary>
 public static class CommandLine
 {
     public static int Run(string[] arguments, TextWriter errors)
@@ -26,7 +26,10 @@ public static class CommandLine
             ? SandboxKeeper.Serve(Settings(given).Sandbox, given.GetValue(attached))
             : SandboxChild.Relay(arguments));
 
-        var window = new RootCommand("Marlinq: trade your spare stickers.") { profile, data, port, set, extra, link, sandbox };
+        var admin = new Command("admin", "Opens the staff console, signed in as the sandbox's operator.");
+        admin.SetAction(given => ConsoleLaunch.Run(Settings(given)));
+
+        var window = new RootCommand("Marlinq: trade your spare stickers.") { profile, data, port, set, extra, link, sandbox, admin };
         window.SetAction(given =>
             WindowLaunch.Run(Settings(given), given.GetValue(profile) ?? "default", given.GetValue(link), given.GetValue(extra)));
 

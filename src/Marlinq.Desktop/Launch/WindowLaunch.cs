@@ -17,17 +17,18 @@ public sealed class WindowLaunch : IDisposable
     const string Icon = "🎲";
 
     readonly LaunchSettings settings;
+    readonly WindowLook look;
     readonly Stack<IDisposable> parts = new();
 
-    WindowLaunch(LaunchSettings settings) => this.settings = settings;
+    WindowLaunch(LaunchSettings settings, WindowLook look) => (this.settings, this.look) = (settings, look);
 
     public Window Window { get; private set; } = null!;
     public RunningApp App { get; private set; } = null!;
     public FrameLoop Loop { get; private set; } = null!;
 
     /// <summary>Runs a profile until its window is closed. If it is open already, that window gets the link instead.</summary>
-    public static int Run(
-        LaunchSettings settings, string profileName, string? link = null, string? extra = null, Action<Scene>? build = null)
+    public static int Run(LaunchSettings settings, string profileName, string? link = null, string? extra = null,
+        Action<Scene>? build = null, WindowLook? look = null)
     {
         using var profile = new Profile(settings.DataFolder, profileName);
         if (!profile.TryClaim())
@@ -36,7 +37,7 @@ public sealed class WindowLaunch : IDisposable
             return 0;
         }
 
-        using var launch = Open(settings, profile, link, extra, build);
+        using var launch = Open(settings, profile, link, extra, build, look: look);
         using var signals = new StopSignals(Window.RequestClose);
         profile.Listen(launch.Loop.Receive);
         launch.Loop.Run();
@@ -45,16 +46,17 @@ public sealed class WindowLaunch : IDisposable
 
     /// <summary>Starts everything and shows the first frame. It leaves it to the caller to run the others of <see cref="Loop"/>.</summary>
     public static WindowLaunch Open(LaunchSettings settings, Profile profile,
-        string? link = null, string? extra = null, Action<Scene>? build = null, bool synced = true)
+        string? link = null, string? extra = null, Action<Scene>? build = null, bool synced = true, WindowLook? look = null)
     {
-        var launch = new WindowLaunch(settings);
+        look ??= WindowLook.App;
+        var launch = new WindowLaunch(settings, look);
         try
         {
             launch.Start(build ?? AppScene.Build, synced, new()
             {
                 DataFolder = profile.Folder,
                 Id = profile.ReadDeviceId(),
-                Language = Window.PreferredLanguage(),
+                Language = look.Language ?? Window.PreferredLanguage(),
                 StartLink = link ?? "",
                 LaunchExtra = extra ?? "",
             });
@@ -88,7 +90,7 @@ public sealed class WindowLaunch : IDisposable
         new Thread(Read) { IsBackground = true }.Start();
         try
         {
-            Window = Keep(new Window(synced));
+            Window = Keep(new Window(synced, look.Canvas, look.Title));
         }
         finally
         {
@@ -97,7 +99,7 @@ public sealed class WindowLaunch : IDisposable
 
         Window.DrawUnseen(canvas =>
         {
-            canvas.Scale(Viewport.In(Window.PixelSize).Scale);
+            canvas.Scale(Viewport.In(Window.PixelSize, look.Canvas).Scale);
             Rehearsal.Draw(canvas);
         });
         device.Graphics = Window.Renderer;
@@ -124,7 +126,7 @@ public sealed class WindowLaunch : IDisposable
         var defaults = OutsideSettings.ForSandbox(SandboxKeeper.AddressOf(sandbox), SandboxSecrets.Load(sandbox).ChallengeKey);
         var outside = settings.Apply("Outside", defaults);
         device.LocalServices = Uri.TryCreate(outside.ProbeUrl, UriKind.Absolute, out var probe) && probe.IsLoopback;
-        return new(new(device, outside, Print) { Build = build, Options = new() { OutsideReady = served } });
+        return new(new(device, outside, Print) { Build = build, Options = new() { OutsideReady = served, CanvasSize = look.Canvas } });
     }
 
     void Announce(string line)

@@ -19,7 +19,7 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
     // Still for this long, the user is reading: a collection that stops the app for a few frames then goes unseen.
     static readonly TimeSpan Settled = TimeSpan.FromSeconds(1);
 
-    readonly InputRelay relay = new(window, app.Stage.Input);
+    readonly InputRelay relay = new(window, app.Stage.Input, app.Stage.Canvas);
     readonly ConcurrentQueue<string> links = new();
     readonly Stopwatch still = Stopwatch.StartNew();
     Speaker? speaker;

@@ -5,7 +5,7 @@ using static SDL.SDL3;
 namespace Marlinq.Desktop.Windowing;
 
 /// <summary>Passes a window's pointer and keys on to a stage, and the stage's cursor and text entry back to the window.</summary>
-sealed unsafe class InputRelay(Window window, Input input)
+sealed unsafe class InputRelay(Window window, Input input, Vector2 canvas)
 {
     const float WheelNotch = 90;
 
@@ -41,7 +41,7 @@ sealed unsafe class InputRelay(Window window, Input input)
     TextInput? entering;
     Vector2 caret;
 
-    Viewport Viewport => Viewport.In(window.PixelSize);
+    Viewport Viewport => Viewport.In(window.PixelSize, canvas);
 
     public void Pass(in SDL_Event happening)
     {

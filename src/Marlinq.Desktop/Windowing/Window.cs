@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Marlinq.Desktop.Launch;
 using SDL;
@@ -7,10 +8,10 @@ using static SDL.SDL3;
 
 namespace Marlinq.Desktop.Windowing;
 
-/// <summary>A portrait window with a canvas on its OpenGL context. It knows nothing of what is drawn in it.</summary>
+/// <summary>A window with a canvas on its OpenGL context, in the shape of its design. It knows nothing of what is drawn in it.</summary>
 public sealed unsafe class Window : IDisposable
 {
-    const int DesignWidth = 540, DesignHeight = 960, StencilBits = 8, GlyphCacheBytes = 2 << 20;
+    const int StencilBits = 8, GlyphCacheBytes = 2 << 20;
     const uint GlRenderer = 0x1F01, GlRgba8 = 0x8058;
 
     // Textures that nothing holds are kept for reuse up to this much, rather than up to 256 MB: four screens' worth, as a software
@@ -27,12 +28,16 @@ public sealed unsafe class Window : IDisposable
     readonly GRGlInterface functions;
     readonly GRContext graphics;
     readonly delegate* unmanaged<void> releaseCompiler;
+    readonly int designArea;
     SKSurface? surface;
     SKSizeI surfaceSize;
 
     /// <param name="synced">Whether a frame waits for the display. A benchmark does without.</param>
-    public Window(bool synced = true)
+    /// <param name="design">The canvas that is drawn into it; a phone's unless given.</param>
+    /// <param name="title">On its title bar.</param>
+    public Window(bool synced = true, Vector2? design = null, string title = "Marlinq")
     {
+        var (designWidth, designHeight) = design is { } size ? ((int)size.X, (int)size.Y) : ((int)Stage.CanvasWidth, (int)Stage.CanvasHeight);
         NativeHeap.KeepSmall();
         SDL_SetAppMetadata("Marlinq", Platform.Devices.Device.AppVersion, "marlinq");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
@@ -57,8 +62,9 @@ public sealed unsafe class Window : IDisposable
             SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 2);
         }
 
-        var size = FirstSize();
-        Handle = SDL_CreateWindow("Marlinq", size.Width, size.Height,
+        designArea = designWidth * designHeight;
+        var first = FirstSize(designWidth, designHeight);
+        Handle = SDL_CreateWindow(title, first.Width, first.Height,
             SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
         if (Handle is null || (context = SDL_GL_CreateContext(Handle)) is null)
             throw NoOpenGl(SDL_GetError());
@@ -72,7 +78,7 @@ public sealed unsafe class Window : IDisposable
         releaseCompiler = (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glReleaseShaderCompiler");
         Renderer = Marshal.PtrToStringUTF8(((delegate* unmanaged<uint, nint>)SDL_GL_GetProcAddress("glGetString"))(GlRenderer)) ?? "";
         SDL_GL_SetSwapInterval(synced ? 1 : 0);
-        SDL_SetWindowMinimumSize(Handle, DesignWidth / 2, DesignHeight / 2);
+        SDL_SetWindowMinimumSize(Handle, designWidth / 2, designHeight / 2);
     }
 
     /// <summary>The name of the graphics device.</summary>
@@ -130,7 +136,7 @@ public sealed unsafe class Window : IDisposable
             surfaceSize = PixelSize;
             surface?.Dispose();
             graphics.SetResourceCacheLimit(
-                CachedBytesAPixel * Math.Max(surfaceSize.Width * surfaceSize.Height, DesignWidth * DesignHeight));
+                CachedBytesAPixel * Math.Max(surfaceSize.Width * surfaceSize.Height, designArea));
             var screen = new GRGlFramebufferInfo(0, GlRgba8);
             using var target = new GRBackendRenderTarget(surfaceSize.Width, surfaceSize.Height, 0, StencilBits, screen);
             surface = SKSurface.Create(graphics, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
@@ -189,15 +195,15 @@ public sealed unsafe class Window : IDisposable
         SDL_Quit();
     }
 
-    static SKSizeI FirstSize()
+    static SKSizeI FirstSize(int designWidth, int designHeight)
     {
         var display = SDL_GetPrimaryDisplay();
-        var height = DesignHeight * Math.Max(1, SDL_GetDisplayContentScale(display));
+        var height = designHeight * Math.Max(1, SDL_GetDisplayContentScale(display));
         SDL_Rect usable;
         if (SDL_GetDisplayUsableBounds(display, &usable))
-            height = Math.Min(height, usable.h - Decoration);
+            height = Math.Min(height, Math.Min(usable.h - Decoration, (float)usable.w * designHeight / designWidth));
 
-        return new((int)(height * DesignWidth / DesignHeight), (int)height);
+        return new((int)(height * designWidth / designHeight), (int)height);
     }
 
     static LaunchException NoOpenGl(string? reason) => new($"The window needs OpenGL, which this display does not offer ({reason}).");

@@ -33,10 +33,15 @@ public sealed class PhysicsWorld(float gravity) : Component
     }
 
     /// <summary>The distance to the nearest fixed box of the given layers, when one lies within <paramref name="length"/>.</summary>
-    public float? RayCast(Vector3 origin, Vector3 direction, float length, int layers) =>
+    public float? RayCast(Vector3 origin, Vector3 direction, float length, int layers) => RayHit(origin, direction, length, layers)?.Distance;
+
+    /// <summary>The nearest fixed box of the given layers within <paramref name="length"/>, and how far it is.</summary>
+    /// <param name="inside">A box that the ray starts in, and does not see.</param>
+    public (Collider Collider, float Distance)? RayHit(Vector3 origin, Vector3 direction, float length, int layers, Collider? inside = null) =>
         world.DynamicTree.RayCast(origin, direction, length,
-            proxy => proxy is RigidBodyShape { RigidBody.Tag: Collider collider } && (collider.Layer & layers) != 0, null,
-            out _, out _, out var distance) ? distance : null;
+            proxy => proxy is RigidBodyShape { RigidBody.Tag: Collider collider } && (collider.Layer & layers) != 0
+                && !ReferenceEquals(collider, inside), null,
+            out var hit, out _, out var distance) && hit is RigidBodyShape { RigidBody.Tag: Collider found } ? (found, distance) : null;
 
     protected internal override void OnFixedUpdate()
     {

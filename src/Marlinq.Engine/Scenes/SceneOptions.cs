@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Marlinq.Engine.Scenes;
 
@@ -17,6 +18,9 @@ public sealed record SceneOptions
 
     /// <summary>Runs outside work one piece at a time, in the order asked, which makes a seeded run repeatable.</summary>
     public bool SerialOutside { get; init; }
+
+    /// <summary>The size of the canvas that the stage lays out on: a phone's, unless the scene is meant for a desk.</summary>
+    public Vector2 CanvasSize { get; init; } = new(Widgets.Stage.CanvasWidth, Widgets.Stage.CanvasHeight);
 
     /// <summary>Work that leaves the main thread waits for this, so that a scene can be built while its services still start.</summary>
     public Task OutsideReady { get; init; } = Task.CompletedTask;

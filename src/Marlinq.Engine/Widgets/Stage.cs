@@ -3,6 +3,7 @@ namespace Marlinq.Engine.Widgets;
 /// <summary>The root of a scene's widgets: a canvas of a fixed size, which the host scales to its window.</summary>
 public sealed class Stage : Widget, IDisposable
 {
+    /// <summary>The size of a phone's canvas, which the app's scenes have. See <see cref="SceneOptions.CanvasSize"/>.</summary>
     public const float CanvasWidth = 540, CanvasHeight = 960;
 
     const int StepsPerSecond = 60;
@@ -13,11 +14,15 @@ public sealed class Stage : Widget, IDisposable
 
     Stage(Scene scene)
     {
-        (Width, Height, Clip) = (CanvasWidth, CanvasHeight, true);
+        Canvas = scene.Options.CanvasSize;
+        (Width, Height, Clip) = (Canvas.X, Canvas.Y, true);
         Input = new Input(scene, this);
     }
 
     public static Stage Current => Of(Scene.Current);
+
+    /// <summary>The canvas that the host scales to its window.</summary>
+    public Vector2 Canvas { get; }
 
     public Input Input { get; }
 
@@ -39,7 +44,7 @@ public sealed class Stage : Widget, IDisposable
 
     public static Stage Of(Scene scene) => scene.Find<Stage>() ?? scene.Provide(scene.Root.Add(new Stage(scene)));
 
-    /// <summary>Draws a frame on a canvas that the host has scaled so that 540 by 960 fills its picture.</summary>
+    /// <summary>Draws a frame on a canvas that the host has scaled so that the canvas fills its picture.</summary>
     public void Draw(SKCanvas canvas)
     {
         using var _ = Scene!.Enter();
@@ -61,9 +66,9 @@ public sealed class Stage : Widget, IDisposable
         layingOut = true;
         try
         {
-            Place(SKRect.Create(CanvasWidth, CanvasHeight));
+            Place(SKRect.Create(Canvas.X, Canvas.Y));
             if (!coverKnown)
-                MarkCovered(float.PositiveInfinity);
+                MarkCovered(float.PositiveInfinity, SKRect.Create(Canvas.X, Canvas.Y));
 
             coverKnown = true;
         }

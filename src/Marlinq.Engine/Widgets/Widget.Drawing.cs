@@ -5,6 +5,9 @@ public partial class Widget
     // How far a shadow or a badge may stick out of a box.
     const float Overhang = 32;
 
+    // Wider than any canvas: a cut below a cover clips only from below.
+    const float Widest = 1 << 16;
+
     bool covered, holdsCover;
     float cutAt = float.PositiveInfinity;
 
@@ -144,7 +147,7 @@ public partial class Widget
         var (saved, culling) = (canvas.Save(), painter.Culling);
         if (float.IsFinite(cutAt))
         {
-            canvas.ClipRect(SKRect.Create(Stage.CanvasWidth, cutAt + 1));
+            canvas.ClipRect(SKRect.Create(Widest, cutAt + 1));
             painter.Culling = true;
         }
 
@@ -166,13 +169,14 @@ public partial class Widget
     /// <summary>Marks what lies under the opaque widgets that fill the canvas, or that slide up to fill it.</summary>
     /// <param name="coverTop">From where on down all is hidden by what is drawn later, in the parent's space.</param>
     /// <returns>The same for what is drawn earlier.</returns>
-    private protected float MarkCovered(float coverTop)
+    /// <param name="canvas">The stage's whole canvas.</param>
+    private protected float MarkCovered(float coverTop, SKRect canvas)
     {
         (covered, holdsCover, cutAt) = (coverTop <= 0, false, coverTop);
         if (covered)
             return coverTop;
 
-        var fills = Frame == SKRect.Create(Stage.CanvasWidth, Stage.CanvasHeight) && Position is { X: 0, Y: >= 0 };
+        var fills = Frame == canvas && Position is { X: 0, Y: >= 0 };
         if (!fills || !Upright || Opacity < 1)
         {
             UncoverChildren();
@@ -181,7 +185,7 @@ public partial class Widget
 
         var inside = coverTop - Position.Y;
         for (var i = Shown.Length - 1; i >= 0; i--)
-            inside = Shown[i].MarkCovered(inside);
+            inside = Shown[i].MarkCovered(inside, canvas);
 
         holdsCover = inside <= 0;
         return Math.Min(coverTop, (Opaque ? 0 : inside) + Position.Y);

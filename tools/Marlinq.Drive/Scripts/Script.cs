@@ -87,6 +87,7 @@ public sealed partial class Script(World world)
         Action action = step switch
         {
             "player" => () => world.CurrentPlayer = world.Player(next.Word("NAME")),
+            "admin" => () => world.CurrentPlayer = world.Admin(),
             "gallery" => () => world.CurrentPlayer = world.Player("gallery", KitGallery.Build),
             "tap" => () => Player.Tap(Last("TARGET")),
             "type" => () => Player.Type(next.Word("TARGET"), next.Text()),
@@ -134,7 +135,7 @@ public sealed partial class Script(World world)
         action();
 
         // What a click or the wheel sets off shows only once time has passed.
-        if (step is not ("click" or "wheel" or "player"))
+        if (step is not ("click" or "wheel" or "player" or "admin"))
             Referee?.Check();
 
         // Checked first, or a text without its quotes would be reported as a target that never came.

@@ -1,0 +1,9 @@
+namespace Marlinq.App.Admin;
+
+/// <summary>Where the console reaches the administration interface, and the operator token that it signs its requests with.</summary>
+/// <param name="ApiUrl">The back end's base address, ending with "/".</param>
+public sealed record AdminSettings(string ApiUrl, string OperatorToken)
+{
+    /// <summary>Leaves the token out, so that it never reaches a log.</summary>
+    public override string ToString() => $"{nameof(AdminSettings)} {{ {ApiUrl} }}";
+}
