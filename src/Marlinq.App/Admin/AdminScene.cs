@@ -1,3 +1,5 @@
+using Marlinq.App.Admin.Tools;
+
 namespace Marlinq.App.Admin;
 
 /// <summary>
@@ -17,5 +19,6 @@ public static class AdminScene
         scene.Add(new AdminWebCalls { apiUrl = settings.ApiUrl, bearerToken = settings.OperatorToken });
         scene.Add<AdminDataManager>();
         scene.Add<AdminAppUiManager>();
+        ToolsScene.Add(scene, settings);
     }
 }
