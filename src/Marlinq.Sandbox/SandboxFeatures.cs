@@ -40,6 +40,7 @@ static class SandboxFeatures
         new Remote.StandingService(),
         new Draws.DrawSchedule(),
         new Draws.DrawWinners(),
+        new Admin.AdminService(),
         new Push.PushService(),
         new Trading.TradeService(),
         new Players.SamplePlayers(),

@@ -1,3 +1,4 @@
+using Marlinq.App.Admin.Catalogue;
 using Marlinq.App.Admin.Tools;
 
 namespace Marlinq.App.Admin;
@@ -18,7 +19,9 @@ public static class AdminScene
     {
         scene.Add(new AdminWebCalls { apiUrl = settings.ApiUrl, bearerToken = settings.OperatorToken });
         scene.Add<AdminDataManager>();
-        scene.Add<AdminAppUiManager>();
-        ToolsScene.Add(scene, settings);
+        var catalogue = scene.Provide(scene.Add(new CardListInitializer { filePath = settings.SheetPath }));
+        scene.Add(new AdminAppUiManager { cardListInitializer = catalogue });
+        AdminPanelsScene.Add(scene);
+        ToolsScene.Add(scene, settings, catalogue);
     }
 }

@@ -11,14 +11,16 @@ public static class ConsoleLaunch
     /// <summary>The console's folder among the profiles: not a name that a player's profile can have.</summary>
     public const string ProfileName = "_console";
 
-    /// <summary>Overrides the token kept in the sandbox's folder, for a sandbox whose folder this machine cannot read.</summary>
-    public const string TokenSetting = "Admin:OperatorToken";
+    // The sandbox's own setting, which the console shares with the sandbox it signs in to.
+    const string TokenSetting = "Sandbox:OperatorToken";
 
     public static int Run(LaunchSettings settings) =>
         WindowLaunch.Run(settings, ProfileName, build: AdminScene.For(Settings(settings)), look: WindowLook.Console);
 
-    /// <summary>Where the console's requests go, and the token that they carry. The token is read from a file or a setting, never
-    /// from the command line, where the machine's other users could read it.</summary>
+    /// <summary>
+    /// Where the console's requests go, and the token that they carry: the sandbox's, from its folder or a setting. Never from the
+    /// command line, where the machine's other users could read it.
+    /// </summary>
     public static AdminSettings Settings(LaunchSettings settings)
     {
         if (settings.Given.Any(pair => string.Equals(pair.Key, TokenSetting, StringComparison.OrdinalIgnoreCase)))
@@ -26,7 +28,7 @@ public static class ConsoleLaunch
 
         var sandbox = settings.Sandbox;
         var outside = settings.Apply("Outside", OutsideSettings.ForSandbox(SandboxKeeper.AddressOf(sandbox), ""));
-        return new(outside.ApiUrl, settings[TokenSetting] ?? SandboxSecrets.Load(sandbox).OperatorToken,
-            Path.Combine(sandbox.DataFolder, SampleAlbum.SheetFile), outside.TestApiUrl);
+        return new(outside.ApiUrl, SandboxSecrets.Load(sandbox).OperatorToken, Path.Combine(sandbox.DataFolder, SampleAlbum.SheetFile),
+            outside.TestApiUrl);
     }
 }

@@ -46,9 +46,6 @@ public sealed class LaunchSettings
     /// <summary>Prints the whole log, rather than its errors only.</summary>
     public bool Verbose { get; }
 
-    /// <summary>A single setting, such as "Admin:OperatorToken"; nothing when it is not given.</summary>
-    public string? this[string key] => configuration[key] is { Length: > 0 } value ? value : null;
-
     /// <summary>Read once: the window's threads both need it as they start.</summary>
     public SandboxOptions Sandbox => sandbox.Value;
 

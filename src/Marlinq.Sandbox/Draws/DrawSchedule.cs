@@ -9,7 +9,7 @@ public sealed class DrawSchedule : SandboxFeature
 {
     public static readonly TimeSpan Duration = TimeSpan.FromMinutes(Contests.ContestSettingsSeed.DrawMinutes);
 
-    const string Start = nameof(EventData.eventTime);
+    const string Start = nameof(EventData.eventTime), MadeUpId = "draw";
 
     // A new world's first draw is under way, so that its leaderboards are not empty.
     static readonly TimeSpan HeadStart = TimeSpan.FromHours(6);
@@ -29,6 +29,9 @@ public sealed class DrawSchedule : SandboxFeature
         [CardKind.maxLoops] = "sample-camille",
         [CardKind.maxDices] = "sample-tiago",
     };
+
+    /// <summary>Whether the sandbox planned this draw by itself, rather than the staff.</summary>
+    public static bool MadeUp(EventData draw) => draw.eventID.StartsWith(MadeUpId, StringComparison.Ordinal);
 
     public override void Seed() => RunDue();
 
@@ -96,7 +99,7 @@ public sealed class DrawSchedule : SandboxFeature
     {
         var newest = Documents.Find<EventData>(new Query(prefix + "events").OrderByDescending(nameof(EventData.extractionNumber)).Take(1));
         var n = number ?? newest.FirstOrDefault()?.extractionNumber + 1 ?? 1;
-        var draw = new EventData { eventID = $"{prefix}draw{n}", extractionNumber = n, noWinRewards = Consolation, eventTime = start };
+        var draw = new EventData { eventID = $"{prefix}{MadeUpId}{n}", extractionNumber = n, noWinRewards = Consolation, eventTime = start };
         foreach (var kind in Slots)
         {
             var prize = Prize(draw, kind);

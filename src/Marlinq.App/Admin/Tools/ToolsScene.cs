@@ -7,13 +7,12 @@ namespace Marlinq.App.Admin.Tools;
 /// <summary>The console's catalogue and the developers' tools, with the page that runs them.</summary>
 public static class ToolsScene
 {
-    public static void Add(Scene scene, AdminSettings settings)
+    public static void Add(Scene scene, AdminSettings settings, CardListInitializer catalogue)
     {
         // The catalogue upload writes documents as the staff, whom only the operator token speaks for.
         if (scene.Find<SignInClient>() is { } signIn)
             signIn.StandingToken = settings.OperatorToken;
 
-        var catalogue = scene.Add(new CardListInitializer { filePath = settings.SheetPath });
         scene.Add(new UI_ToolsPanel
         {
             Catalogue = catalogue,
