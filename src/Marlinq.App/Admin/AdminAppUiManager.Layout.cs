@@ -72,6 +72,19 @@ public sealed partial class AdminAppUiManager
         };
         var page = new Page(Plain(title), close);
         Listen(close.Clicked, () => Hide(panel));
+        if (panel == AdminPanel.Sets)
+        {
+            allTimeSetsRoot = new Grid(6) { Gap = 16, RowGap = 16 };
+            page.Body.Add(Labels.Quiet(Plain("Open a set to choose how many copies of its stickers go into the prize pool.")));
+            page.Body.Add(new ScrollList(allTimeSetsRoot)
+            {
+                Grow = true,
+                Empty = Plain("No sets yet. Read the album sheet and save both lists on the Tools page, then open the console again."),
+                EmptyPicture = Things.Album,
+            });
+            MakeSetTiles(allTimeSetsRoot);
+        }
+
         switch (panel)
         {
             case AdminPanel.Sets: setsPanel = page; break;

@@ -49,7 +49,12 @@ public sealed partial class AdminAppUiManager : Singleton<AdminAppUiManager>
             page.Hide();
     }
 
-    protected override void OnCreate() => Layer.Screens.Add(start.View.page);
+    protected override void OnCreate()
+    {
+        Layer.Screens.Add(start.View.page);
+        if (cardListInitializer is { } catalogue)
+            catalogue.uiManager = this;
+    }
 
     protected override void OnStart()
     {

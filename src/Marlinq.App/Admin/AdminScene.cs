@@ -1,3 +1,6 @@
+using Marlinq.App.Admin.Catalogue;
+using Marlinq.App.Admin.Tools;
+
 namespace Marlinq.App.Admin;
 
 /// <summary>
@@ -16,7 +19,9 @@ public static class AdminScene
     {
         scene.Add(new AdminWebCalls { apiUrl = settings.ApiUrl, bearerToken = settings.OperatorToken });
         scene.Add<AdminDataManager>();
-        scene.Add<AdminAppUiManager>();
+        var catalogue = scene.Provide(scene.Add(new CardListInitializer { filePath = settings.SheetPath }));
+        scene.Add(new AdminAppUiManager { cardListInitializer = catalogue });
         AdminPanelsScene.Add(scene);
+        ToolsScene.Add(scene, settings, catalogue);
     }
 }

@@ -17,7 +17,8 @@ static class StaffConsole
             using (var file = File.Create(sheet))
                 resource.CopyTo(file);
 
-            var catalogue = staff.Scene.Provide(staff.Scene.Add(new CardListInitializer { filePath = sheet }));
+            var catalogue = staff.Get<CardListInitializer>();
+            catalogue.filePath = sheet;
             catalogue.ReadCsvAndLoadCardsAndSets();
             catalogue.SaveSets();
             catalogue.SaveCards();
