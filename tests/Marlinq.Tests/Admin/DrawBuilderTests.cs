@@ -13,7 +13,7 @@ public sealed class DrawBuilderTests
     // Red Fox, Hedgehog, Old Oak, Brown Bear and Crab, one copy each, put into the pool as the sets page would.
     static Player StaffWithPool(World world)
     {
-        var staff = world.StaffWithCatalogue();
+        var staff = world.StaffWithAlbum();
         staff.Do(() =>
         {
             var catalogue = staff.Scene.Find<CardListInitializer>()!;

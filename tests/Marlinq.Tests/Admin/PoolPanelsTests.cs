@@ -20,7 +20,7 @@ public sealed class PoolPanelsTests
     public void Copies_chosen_in_two_sets_are_kept_while_moving_between_them_and_reviewed_together()
     {
         using var world = new World();
-        var staff = world.StaffWithCatalogue();
+        var staff = world.StaffWithAlbum();
         OpenSet(staff, "1");
         staff.See("\"Red Fox\"").Tap("addCardButton").Tap("addCardButton").Tap("addCardButton").Tap("removeCardButton");
         staff.Tap("addCardButton#9");
@@ -54,7 +54,7 @@ public sealed class PoolPanelsTests
     public void The_arrows_go_round_the_catalogue_once_a_press_and_an_empty_choice_cannot_be_reviewed()
     {
         using var world = new World();
-        var staff = world.StaffWithCatalogue();
+        var staff = world.StaffWithAlbum();
         OpenSet(staff, "1");
         staff.Tap("showPreviousSetButton").See("\"SET 22\"").Wait(0.3f);
         staff.Tap("showNextSetButton").See("\"Forest Friends\"").Wait(0.3f).Tap("showNextSetButton").See("\"Deep Blue\"").Wait(0.3f);
@@ -73,7 +73,7 @@ public sealed class PoolPanelsTests
     public void A_failed_addition_keeps_the_review_and_the_choice_and_can_be_sent_again()
     {
         using var world = new World();
-        var staff = world.StaffWithCatalogue();
+        var staff = world.StaffWithAlbum();
         OpenSet(staff, "1");
         staff.Tap("addCardButton#9").Tap("addCardButton#9").Tap("UI_SetDetails.confirmButton");
 
