@@ -1,3 +1,4 @@
+using Marlinq.App.Admin.Builder;
 using Marlinq.App.Admin.Draws;
 using Marlinq.Records.Admin;
 
@@ -76,5 +77,60 @@ public sealed class DrawListsTests
 
         Assert.Equal(noneRunning, read is null ? null : read.currentEvent is null);
         Assert.Equal(coming, read?.futureEvents.events.Count ?? 0);
+    }
+
+    [Fact]
+    public void A_draw_opens_with_its_rewards_and_prizes_and_the_next_opening_forgets_it()
+    {
+        using var world = new World();
+        var staff = world.Admin().Wait(1);
+        staff.Tap("openManageEventsPanelButton").Tap("openCurrentAndFutureEventsPanelButton").Tap("closeEventsPanelButton");
+        staff.Tap("openCurrentAndFutureEventsPanelButton").See("currentElement.isCurrentEventObject");
+        var running = staff.Do(() => UI_AdminManageEventsManager.instance.currentAndFutureEvents!.currentEvent!);
+        var details = () => world.AllRequests.Count(request => request.Path.EndsWith("adm/get-card-details"));
+
+        // The running draw's row was given its draw at each opening, and still opens it once.
+        staff.Tap("currentElement").See("UI_ViewEventElement.closeButton");
+        world.Until(() => !staff.Do(() => UI_ViewEventElement.instance.IsLoading));
+        Assert.Equal(4, details());
+        Assert.All(DrawRules.Contests, kind => Assert.Equal(running.cards.Single(card => card.cardKind == kind).cardID,
+            staff.Do(() => UI_ViewEventElement.instance.Shown(kind)?.cardID)));
+        Assert.Equal(DrawRules.RewardsOf(running.noWinRewards)!.rewards.Select(reward => (reward.rewardKind, reward.amount)),
+            staff.Do(() => UI_ViewEventElement.instance.ShownRewards.Select(reward => (reward.rewardKind, reward.amount)).ToList()));
+        if (Environment.GetEnvironmentVariable("MARLINQ_SHOTS") is { } shots)
+            staff.Shot(Path.Combine(shots, "admin-draw.png"));
+
+        // A draw opened while the answers about another are on their way shows nothing of that one, and waits for nothing.
+        staff.Do(() =>
+        {
+            UI_ViewEventElement.instance.Initialize(running);
+            UI_ViewEventElement.instance.Initialize(Draw(9));
+        });
+        world.Until(() => details() == 8);
+        staff.Wait(1).See("ADMIN-DRAWS-NO-REWARDS");
+        Assert.False(staff.Do(() => UI_ViewEventElement.instance.IsLoading));
+        Assert.All(DrawRules.Contests, kind => Assert.Null(staff.Do(() => UI_ViewEventElement.instance.Shown(kind))));
+        Assert.Empty(staff.Do(() => UI_ViewEventElement.instance.ShownRewards.ToList()));
+        Assert.Equal(0, staff.Do(() => UI_ViewEventElement.instance.receivedCards));
+    }
+
+    [Fact]
+    public void A_prize_that_cannot_be_read_still_lets_the_details_stop_waiting()
+    {
+        using var world = new World();
+        var staff = world.Admin().Wait(1);
+        var running = staff.Do(() => UI_AdminManageEventsManager.instance.currentAndFutureEvents!.currentEvent!);
+        using (world.FailRequests(request => request.Path.EndsWith("adm/get-card-details") && request.Body.Contains(running.cards[1].cardID)))
+        {
+            staff.Do(() => UI_ViewEventElement.instance.Initialize(running));
+            world.Until(() => !staff.Do(() => UI_ViewEventElement.instance.IsLoading));
+        }
+
+        while (staff.Sees("okButton"))
+            staff.Tap("okButton").Wait(0.5f);
+
+        staff.See("ADMIN-DRAWS-PRIZE-NOT-READ");
+        Assert.Null(staff.Do(() => UI_ViewEventElement.instance.Shown(running.cards[1].cardKind)));
+        Assert.NotNull(staff.Do(() => UI_ViewEventElement.instance.Shown(running.cards[0].cardKind)));
     }
 }
