@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Marlinq.App;
 using Marlinq.App.Admin;
 using Marlinq.Drive.Scripts;
+using Marlinq.Sandbox.Album;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Marlinq.Drive;
@@ -78,7 +79,8 @@ public sealed partial class World : IDisposable
     });
 
     /// <summary>Where the console's requests go, and the token that they carry.</summary>
-    public AdminSettings AdminSettings => new(Settings.ApiUrl, Sandbox.Secrets.OperatorToken);
+    public AdminSettings AdminSettings => new(Settings.ApiUrl, Sandbox.Secrets.OperatorToken,
+        Sandbox.Operate(sandbox => Path.Combine(sandbox.Options.DataFolder, SampleAlbum.SheetFile)), Settings.TestApiUrl);
 
     Player Start(Player player)
     {

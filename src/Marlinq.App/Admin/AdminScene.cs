@@ -1,4 +1,5 @@
 using Marlinq.App.Admin.Catalogue;
+using Marlinq.App.Admin.Tools;
 
 namespace Marlinq.App.Admin;
 
@@ -19,10 +20,11 @@ public static class AdminScene
         Translator.Current.Lookup = AdminTexts.Lookup;
         scene.Add(new AdminWebCalls { apiUrl = settings.ApiUrl, bearerToken = settings.OperatorToken });
         scene.Add<AdminDataManager>();
-        var catalogue = scene.Provide(scene.Add(new CardListInitializer()));
+        var catalogue = scene.Provide(scene.Add(new CardListInitializer { filePath = settings.SheetPath }));
         scene.Add(new AdminAppUiManager { cardListInitializer = catalogue });
         AdminPanelsScene.Add(scene);
         scene.Add<Deliveries.UI_CardsToDeliverPanel>();
         scene.Add<Deliveries.UI_RemoveCardsPanel>();
+        ToolsScene.Add(scene, settings, catalogue);
     }
 }

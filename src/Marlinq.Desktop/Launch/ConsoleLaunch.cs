@@ -1,6 +1,7 @@
 using Marlinq.App.Admin;
 using Marlinq.Platform;
 using Marlinq.Sandbox;
+using Marlinq.Sandbox.Album;
 
 namespace Marlinq.Desktop.Launch;
 
@@ -27,6 +28,7 @@ public static class ConsoleLaunch
 
         var sandbox = settings.Sandbox;
         var outside = settings.Apply("Outside", OutsideSettings.ForSandbox(SandboxKeeper.AddressOf(sandbox), ""));
-        return new(outside.ApiUrl, SandboxSecrets.Load(sandbox).OperatorToken);
+        return new(outside.ApiUrl, SandboxSecrets.Load(sandbox).OperatorToken, Path.Combine(sandbox.DataFolder, SampleAlbum.SheetFile),
+            outside.TestApiUrl);
     }
 }

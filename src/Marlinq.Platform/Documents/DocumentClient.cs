@@ -161,7 +161,7 @@ public sealed class DocumentClient
 
     async Task<JsonElement> Post(AuthUser? user, string url, JsonObject body, CancellationToken cancel)
     {
-        var token = await signIn.TokenOf(user);
+        var token = user is null ? signIn.StandingToken : await signIn.TokenOf(user);
         try
         {
             return await calls.Post(url, body, token, cancel);

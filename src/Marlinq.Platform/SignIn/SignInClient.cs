@@ -29,6 +29,12 @@ public sealed class SignInClient
     /// <summary>Who is signed in, which after a restart is whoever was before.</summary>
     public AuthUser? CurrentUser { get; private set; }
 
+    /// <summary>
+    /// What the document client's requests carry while nobody is signed in: the operator's token, for a host that acts for the staff.
+    /// It is never stored with the session.
+    /// </summary>
+    public string? StandingToken { internal get; set; }
+
     /// <summary>Raised just before a sign-in's task ends, in the frame after a sign-out, and when the user turns invalid.</summary>
     public Signal StateChanged { get; } = new();
 

@@ -7,6 +7,7 @@ sealed class Catalogue : SandboxFeature
 
     public override void Seed()
     {
+        SampleAlbum.WriteSheet(Sandbox.Options.DataFolder);
         if (!Documents.AddIfMissing(SettingsPath, SampleAlbum.Settings))
             return;
 

@@ -7,6 +7,9 @@ namespace Marlinq.Sandbox.Album;
 public static class SampleAlbum
 {
     public const string Name = "Wonder Trails";
+
+    /// <summary>The sheet's file in the sandbox's folder, where staff find it to read and upload.</summary>
+    public const string SheetFile = "album.tsv";
     public const int FirstPrestigeSet = 21;
 
     static readonly int[] SetColors =
@@ -39,11 +42,27 @@ public static class SampleAlbum
 
     public static QzDbCard Card(string cardID) => Cards.First(card => card.cardID == cardID);
 
+    /// <summary>Puts the sheet in the folder, unless one is there: staff may have changed it.</summary>
+    public static string WriteSheet(string folder)
+    {
+        var path = Path.Combine(folder, SheetFile);
+        if (!File.Exists(path))
+        {
+            using var sheet = Resource();
+            using var file = File.Create(path);
+            sheet.CopyTo(file);
+        }
+
+        return path;
+    }
+
+    static Stream Resource() => typeof(SampleAlbum).Assembly.GetManifestResourceStream(typeof(SampleAlbum), SheetFile)!;
+
     static float Channel(int bits) => (bits & 0xFF) / 255f;
 
     static AlbumSheet ReadSheet()
     {
-        using var reader = new StreamReader(typeof(SampleAlbum).Assembly.GetManifestResourceStream(typeof(SampleAlbum), "album.tsv")!);
+        using var reader = new StreamReader(Resource());
         return AlbumSheet.Read(reader);
     }
 }

@@ -1,9 +1,10 @@
 using Marlinq.App.Admin.Catalogue;
 using Marlinq.Platform.Devices;
+using Marlinq.Sandbox.Album;
 
 namespace Marlinq.Tests.Admin;
 
-/// <summary>The staff console of a world, with a small catalogue of its own read from a sheet and loaded as at start.</summary>
+/// <summary>The staff console of a world, with a catalogue read from an album sheet and loaded as at start.</summary>
 static class StaffConsole
 {
     // Set 1 has three stickers, the third a gold one with five stars; set 2 has two; set 3 none.
@@ -13,13 +14,24 @@ static class StaffConsole
         Row("2", "Forest", 3, "", "Fox"), Row("2", "Forest", 4, "", "Owl"),
     ];
 
-    public static Player StaffWithCatalogue(this World world)
+    /// <summary>A small catalogue of two sets of its own.</summary>
+    public static Player StaffWithCatalogue(this World world) => world.Staff(sheet => File.WriteAllLines(sheet, Sheet));
+
+    /// <summary>The sandbox's own album, whose stickers the sandbox takes into the prize pool.</summary>
+    public static Player StaffWithAlbum(this World world) => world.Staff(sheet =>
+    {
+        using var resource = typeof(SampleAlbum).Assembly.GetManifestResourceStream(typeof(SampleAlbum), "album.tsv")!;
+        using var file = File.Create(sheet);
+        resource.CopyTo(file);
+    });
+
+    static Player Staff(this World world, Action<string> writeSheet)
     {
         var staff = world.Admin();
         staff.Do(() =>
         {
             var sheet = Path.Combine(Device.Current.DataFolder, "album.tsv");
-            File.WriteAllLines(sheet, Sheet);
+            writeSheet(sheet);
             var catalogue = staff.Get<CardListInitializer>();
             catalogue.filePath = sheet;
             catalogue.ReadCsvAndLoadCardsAndSets();
@@ -28,13 +40,7 @@ static class StaffConsole
             catalogue.LoadSets();
             catalogue.LoadCards();
         });
-        staff.Wait(1);
-
-        // The first reads of a back end without the administration paths are refused, and say so.
-        while (staff.Sees("okButton"))
-            staff.Tap("okButton").Wait(1);
-
-        return staff;
+        return staff.Wait(1);
     }
 
     static string Row(string set, string setName, int stars, string gold, string name) =>

@@ -36,7 +36,7 @@ public sealed partial class UI_AddEvent : Singleton<UI_AddEvent>
     /// <summary>Shows a sticker of the pool in a contest's slot. The preview shows every sticker as a regular one.</summary>
     public void SetCard(CardKind kind, ReceivedAvailableCard card)
     {
-        if (PreviewOf(kind) is not { } preview)
+        if (PreviewWidget(kind) is not { } preview)
             return;
 
         preview.Initialize(new WinningCard
@@ -72,6 +72,9 @@ public sealed partial class UI_AddEvent : Singleton<UI_AddEvent>
         ShowRefusal(null);
     }
 
+    /// <summary>The sticker shown in a contest's slot; nothing while it has none.</summary>
+    public WinningCard? Preview(CardKind kind) => PreviewWidget(kind)?.currentCard;
+
     public void ResetRewards()
     {
         var view = form.View;
@@ -86,7 +89,7 @@ public sealed partial class UI_AddEvent : Singleton<UI_AddEvent>
     {
         ResetRewards();
         foreach (var kind in (CardKind[])[CardKind.main, CardKind.maxDices, CardKind.maxLoops, CardKind.clover])
-            PreviewOf(kind)?.ResetUI();
+            PreviewWidget(kind)?.ResetUI();
 
         ShowRefusal(null);
     }
@@ -135,5 +138,5 @@ public sealed partial class UI_AddEvent : Singleton<UI_AddEvent>
             UI_AddRewardPanel.instance.ShowRewardSelectionPanel(true, slot, reward.rewardKind, reward.amount);
     }
 
-    UI_WinnerCard? PreviewOf(CardKind kind) => Array.IndexOf(DrawRules.Contests, kind) is var slot and >= 0 ? form.View.previews[slot] : null;
+    UI_WinnerCard? PreviewWidget(CardKind kind) => Array.IndexOf(DrawRules.Contests, kind) is var slot and >= 0 ? form.View.previews[slot] : null;
 }

@@ -42,6 +42,7 @@ public sealed partial class CardListInitializer : Component
 
     protected override void OnStart()
     {
+        uiManager ??= (object?)AdminAppUiManager.Existing as ISetTiles;
         LoadSets();
         LoadCards();
     }

@@ -15,6 +15,14 @@ public sealed partial class UI_ViewEventElement : Singleton<UI_ViewEventElement>
 
     public bool IsShown => view.IfBuilt?.panelObject.Active == true;
 
+    public bool IsLoading => view.IfBuilt?.loadingPanelObject.Active == true;
+
+    /// <summary>The prize shown for a contest; nothing while it shows none.</summary>
+    public WinningCard? Shown(CardKind kind) => WidgetOf(kind)?.currentCard;
+
+    /// <summary>The rewards shown, in their order.</summary>
+    public IEnumerable<EventReward> ShownRewards => view.View.rewardsUIList.Where(slot => slot.Active).Select(slot => slot.reward!);
+
     /// <summary>Shows a draw, emptied of whatever the previous one showed; the answers about that one are no longer heard.</summary>
     public void Initialize(AdminEventData data)
     {

@@ -1,0 +1,73 @@
+using Marlinq.App.Admin;
+using Marlinq.App.Admin.Tools;
+using Marlinq.Platform.Documents;
+using Marlinq.Platform.Web;
+using Marlinq.Records.Album;
+using SkiaSharp;
+
+namespace Marlinq.Tests.Admin;
+
+public class ToolsPageTests
+{
+    static Player OpenTools(World world) => world.Admin().Tap("openToolsPanelButton");
+
+    [Fact]
+    public void The_share_image_is_composed_by_pointer_and_shown_on_the_page()
+    {
+        using var world = new World();
+        var staff = OpenTools(world).Tap("\"Compose the image\"").Settle();
+
+        using var image = SKBitmap.Decode(staff.Do(() => staff.Get<UI_ToolsPanel>().ShareImage.OutputPath));
+        var top = image.GetPixel(540, 20);
+        Assert.True(top is { Alpha: 255 } && top.Blue > top.Green, top.ToString());
+        Assert.NotNull(Assert.IsType<Picture>(staff.Find("shareImage")).Art);
+    }
+
+    [Fact]
+    public void The_buttons_follow_their_marks_with_the_sample_and_the_sheets_captions()
+    {
+        using var world = new World();
+        var staff = OpenTools(world);
+
+        Assert.Equal(["Custom Label. Order 1", "Method 1", "Method 2", "Custom Label"],
+            staff.Do(() => UI_ToolsPanel.ButtonsOf(typeof(ButtonInjectionTest)).Select(button => button.Caption.ToString()).ToList()));
+        staff.Tap("\"Custom Label. Order 1\"").See("\"▶ Custom Label. Order 1\"").See("\"Method4\"");
+        staff.Tap("\"Read the sheet\"#1").See("\"Album sheet read: 22 sets, 198 stickers.\"")
+            .See("\"Read: 22 sets, 198 stickers · In use: 0 sets, 0 stickers\"");
+    }
+
+    [Fact]
+    public void The_catalogue_upload_merges_every_document_and_leaves_the_album_version_to_staff()
+    {
+        using var world = new World();
+        var staff = OpenTools(world);
+        var sheet = world.AdminSettings.SheetPath;
+        File.WriteAllText(sheet, File.ReadAllText(sheet).Replace("\tRed Fox\t", "\tArctic Fox\t", StringComparison.Ordinal));
+        world.Sandbox.Operate(sandbox => sandbox.Documents.Merge(new("currentAlbumCards", "1001"), new { note = "kept" }));
+
+        staff.Tap("\"Read the sheet\"#2").Tap("\"Publish\"").Wait(105);
+
+        var (fox, version, sets) = world.Sandbox.Operate(sandbox => (
+            sandbox.Documents.Get(new("currentAlbumCards", "1001")),
+            sandbox.Documents.Read<QzDbCardsSettings>(new("settings", "currentAlbum"))!.cardListVersion,
+            sandbox.Documents.Find(new Marlinq.Records.Documents.Query("currentAlbumSets")).Count));
+        Assert.Equal("Arctic Fox", fox.ConvertTo<QzDbCard>().cardNames.In(Languages.EN));
+        Assert.Equal(new StringValue("kept"), fox.Find("note"));
+        Assert.Equal((1, 22), (version, sets));
+        Assert.Contains("Set (ID: 22) saved/updated successfully.", Logged(staff));
+        Assert.Contains("Carta salvata/aggiornata con successo con ID: 22009", Logged(staff));
+    }
+
+    [Fact]
+    public void Only_the_operator_may_write_the_catalogue()
+    {
+        using var world = new World();
+        var ann = world.Guest();
+
+        var refusal = Assert.Throws<ServiceException>(() =>
+            ann.Await(() => DocumentClient.Current.Merge(new("currentAlbumCards", "1001"), new { cardStars = 5 })));
+        Assert.Equal(403, refusal.Status);
+    }
+
+    static List<string> Logged(Player player) => player.Do(() => player.Get<UI_ToolsPanel>().LogLines.ToList());
+}
