@@ -17,11 +17,14 @@ public static class AdminScene
 
     static void Build(Scene scene, AdminSettings settings)
     {
+        Translator.Current.Lookup = AdminTexts.Lookup;
         scene.Add(new AdminWebCalls { apiUrl = settings.ApiUrl, bearerToken = settings.OperatorToken });
         scene.Add<AdminDataManager>();
         var catalogue = scene.Provide(scene.Add(new CardListInitializer { filePath = settings.SheetPath }));
         scene.Add(new AdminAppUiManager { cardListInitializer = catalogue });
         AdminPanelsScene.Add(scene);
+        scene.Add<Deliveries.UI_CardsToDeliverPanel>();
+        scene.Add<Deliveries.UI_RemoveCardsPanel>();
         ToolsScene.Add(scene, settings, catalogue);
     }
 }

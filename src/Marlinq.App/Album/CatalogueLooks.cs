@@ -48,8 +48,9 @@ public static class CatalogueLooks
     /// <summary>The same in every language.</summary>
     public static Phrase Caption(string setID) => Phrase.Plain("SET " + setID);
 
+    /// <summary>In English where no language has been chosen: in the staff console.</summary>
     public static Phrase Translated(List<LocalizedText> names) =>
-        Phrase.Plain(() => UI_LocalizationManager.instance.GetCurrentLanguageString(names));
+        Phrase.Plain(() => UI_LocalizationManager.Existing is { } languages ? languages.GetCurrentLanguageString(names) : names.In(Languages.EN));
 
     public static Art PictureOf(List<LocalizedText> names) => Art.Emoji(AlbumPictures.For(names));
 

@@ -15,8 +15,10 @@ public sealed class UI_EventCardSelection : Widget
 
     public UI_EventCardSelection()
     {
-        var face = new Card(sticker, setNumber, deleteButton) { Gap = 6, Padding = (10, 12), TextAlign = Align.Center };
-        selectionFace = Add(new Button(face) { HoverRadius = Theme.CardRadius, IgnoresInput = true });
+        // The delete button lies beside the face rather than in it: a face that lets the pointer through lets it through its children too.
+        var face = new Column(sticker, setNumber) { Gap = 6, TextAlign = Align.Center };
+        selectionFace = new Button(face) { HoverRadius = Theme.CardRadius, IgnoresInput = true };
+        Add(new Card(selectionFace, deleteButton) { Gap = 6, Padding = (10, 12), TextAlign = Align.Center });
         Cached = Theme.CardOverhang;
         deleteButton.Does(OnDeletePressed);
     }

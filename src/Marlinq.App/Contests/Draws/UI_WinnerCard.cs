@@ -22,13 +22,12 @@ public sealed class UI_WinnerCard : Button
     /// <param name="onClick">Added to the earlier handlers. A card without any lets the pointer through.</param>
     public void Initialize(WinningCard card, Action? onClick = null)
     {
-        var contests = UI_WinningCardsManager.instance;
         currentCard = card;
-        cardIcon.Art = contests.GetCardIcon(card.cardKind);
+        cardIcon.Art = UI_WinningCardsManager.IconOf(card.cardKind);
         sticker.Face = new(
             CatalogueLooks.Translated(card.cardNames),
             CatalogueLooks.PictureOf(card.cardNames),
-            contests.GetContestColor(card.cardKind),
+            UI_WinningCardsManager.ColorOf(card.cardKind),
             card.cardStars,
             Caption: CatalogueLooks.Translated(card.setNames),
             Gold: card.rarity == CardRarity.Gold);

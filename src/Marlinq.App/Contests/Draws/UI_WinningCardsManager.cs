@@ -27,11 +27,20 @@ public sealed partial class UI_WinningCardsManager : Singleton<UI_WinningCardsMa
         setColors.Find(row => row.setNumber == setNumber)?.setColor is { } color ? Color.FromUnits(color.r, color.g, color.b, color.a)
             : Theme.Grey;
 
-    public Art? GetFlag(Languages userLanguage) => flagList.ElementAtOrDefault((int)userLanguage);
+    public Art? GetFlag(Languages userLanguage) => FlagOf(userLanguage);
 
-    public Art? GetCardIcon(CardKind cardKind) => Array.Find(iconsList, row => row.cardKind == cardKind)?.cardIcon;
+    public Art? GetCardIcon(CardKind cardKind) => IconOf(cardKind);
 
-    public Color GetContestColor(CardKind cardKind) => Array.Find(iconsList, row => row.cardKind == cardKind)?.color ?? Theme.Grey;
+    public Color GetContestColor(CardKind cardKind) => ColorOf(cardKind);
+
+    /// <summary>The same tables for a scene without this manager, such as the staff console.</summary>
+    public static Art? FlagOf(Languages language) => flagList.ElementAtOrDefault((int)language);
+
+    /// <inheritdoc cref="FlagOf"/>
+    public static Art? IconOf(CardKind cardKind) => Array.Find(iconsList, row => row.cardKind == cardKind)?.cardIcon;
+
+    /// <inheritdoc cref="FlagOf"/>
+    public static Color ColorOf(CardKind cardKind) => Array.Find(iconsList, row => row.cardKind == cardKind)?.color ?? Theme.Grey;
 
     /// <summary>A text that does not parse leaves the colours as they were.</summary>
     public void SetColorsFromJsonString(string jsonString)
