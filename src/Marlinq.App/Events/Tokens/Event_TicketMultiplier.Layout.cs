@@ -60,7 +60,7 @@ public sealed partial class Event_TicketMultiplier
                     new Row(
                         Level("TOKENS-NOW", panelMultiplierText),
                         new Picture(Icons.Next, 26) { AlignSelf = Align.Center },
-                        Level("TOKENS-NEXT", m_panelnextMultiplierText)) { Justify = Justify.Center, Gap = 16 },
+                        Level("TOKENS-NEXT", m_panelnextMultiplierText)) { Justify = Justify.Center, Align = Align.End, Gap = 16 },
                     new Row(new Picture(TokenPiece.Emblem, 28), m_panelSlider.Grown(), m_panelText) { Gap = 10 },
                     new Row(panelTimeTextHolder, lockImage) { Justify = Justify.Center },
                     redeemButton,
