@@ -100,6 +100,7 @@ namespace Marlinq.Records.Documents;
 [JsonSerializable(typeof(GoldenSkarvSettingsData))]
 [JsonSerializable(typeof(EventsList))]
 [JsonSerializable(typeof(GoldenSkarvConfig))]
+[JsonSerializable(typeof(TokenEventDbSettings))]
 [JsonSerializable(typeof(DicesLinkList))]
 [JsonSerializable(typeof(List<DiceLinkElement>))]
 [JsonSerializable(typeof(LinkStringList))]

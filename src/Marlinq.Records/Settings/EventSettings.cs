@@ -61,3 +61,16 @@ public sealed class ExtractionEventSettings
     public string maxLoops { get; set; } = "";
     public int maxRange { get; set; }
 }
+
+/// <summary>What <see cref="TokenEventSettings.settings"/> holds: which token event runs, and how it runs. A missing key reads as 0.</summary>
+public sealed class TokenEventDbSettings
+{
+    /// <summary>What <see cref="currentEventId"/> says when no token event runs.</summary>
+    public const int Off = -1;
+
+    public int currentEventId { get; set; }
+    public int tokensToSpawn { get; set; }
+
+    /// <summary>Seconds added to the event's countdown each time one of its levels is reached.</summary>
+    public int baseTokenGameDuration { get; set; }
+}

@@ -5,7 +5,7 @@ namespace Marlinq.Sandbox.Events;
 /// <summary>The settings of events, quests and the golden wheel, and the partner's links and calendar.</summary>
 sealed class EventSettingsSeed : SandboxFeature
 {
-    const int NoTokenEvent = -1;
+    const int TicketMultiplierEvent = 0;
 
     static readonly int[] WheelSlots = [10, 50, 20, 100, 10, 250, 30, 500];
 
@@ -17,7 +17,7 @@ sealed class EventSettingsSeed : SandboxFeature
         });
         Documents.AddIfMissing("settings/tokenSettings", new TokenEventSettings
         {
-            settings = WireJson.Reflected.Write(new { currentEventId = NoTokenEvent, tokensToSpawn = 4, baseTokenGameDuration = 600 }),
+            settings = WireJson.Reflected.Write(new { currentEventId = TicketMultiplierEvent, tokensToSpawn = 6, baseTokenGameDuration = 300 }),
         });
         Documents.AddIfMissing("settings/questDataSettings", new QuestDataSettings { questCount = 3 });
         Documents.AddIfMissing("settings/goldenWheel", new SpinWheelSettings

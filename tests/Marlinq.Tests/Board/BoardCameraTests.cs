@@ -13,7 +13,8 @@ public sealed class BoardCameraTests : IDisposable
     public void The_whole_ring_of_squares_is_in_frame_across_the_width_between_the_counters_and_the_controls()
     {
         var ann = world.Guest().GoToBoard();
-        ann.Tap("rollButton").Wait(8);
+        // Onto a clover, where no card covers the counters.
+        ann.NextThrowShows(2).Tap("rollButton").Wait(8);
 
         // The outer corners of the ring, which the island is turned to show as a diamond.
         var corner = (BoardLayout.RowDistance + BoardLayout.RowDepth / 2) * MathF.Sqrt(2);

@@ -1,6 +1,7 @@
 using Marlinq.App.Board.Pawn;
 using Marlinq.App.Board.Squares;
 using Marlinq.App.Contests.Booster;
+using Marlinq.App.Events.Tokens;
 using Marlinq.App.Remote;
 using Marlinq.App.Social.Referrals;
 using Marlinq.App.Trading;
@@ -61,6 +62,7 @@ static class Errands
         var synced = me is { hasFacebookLogin: true, autoSync: true };
         var spares = me.ownedCards.Values.Count(card => card.copies > 1);
         var place = player.Get<AreaSpawner>().Loop.ToList().IndexOf(player.Get<MovePlayer>().nextTarget);
+        var tokenAhead = TokenAhead(player, place);
 
         // Each keeps a spare that the other lacks, or they would only ever trade with the sample players.
         var (mine, theirs) = player == player.World.Players[0] ? (1, 2) : (2, 1);
@@ -108,6 +110,9 @@ static class Errands
             (place is >= WheelSquare - 12 and <= WheelSquare - 2 ? 8 : 0, new([
                 "closePrizesButton", $"!dice {WheelSquare - place}", "rollButton", "spin|spinWithAd", "finishAdvertButton",
                 .. Times(3, "noAdsAcceptButton|withAdsAcceptButton", "finishAdvertButton")])),
+            (tokenAhead is null ? 0 : 10, new([
+                "closePrizesButton", .. Times(1 + hands.Chance.Next(3), "multiplierButton"), $"!dice {tokenAhead}", "rollButton",
+                "openPanelButton", "redeemButton", "finishAdvertButton|noAdsButton", "infoButton", "SHELL-GOT-IT", "closePanelButton"])),
             (2, new("closePrizesButton", "openBaseWheelButton", "spinButton", "finishAdvertButton", "openLeaderboardButton",
                 "closeLeaderboardButton", "spinButton", "closeBaseWheelButton|closeWinnerButton")),
             (.5, new("openRemoveAdsPanel", "PurchaseButton", "STAND-IN-STORE-BUY")),
@@ -139,6 +144,17 @@ static class Errands
         return hands.Any(choices, choice => choice.Weight).Errand;
 
         static int Copies(User user, int cell) => user.ownedCards.GetValueOrDefault($"100{cell}")?.copies ?? 0;
+    }
+
+    /// <summary>How far ahead the nearest token lies, when a throw can reach it.</summary>
+    static int? TokenAhead(Player player, int place)
+    {
+        var loop = player.Get<AreaSpawner>().Loop;
+        var ahead = player.Get<BoardManager_Events>().SpawnedTokens
+            .Select(token => (loop.ToList().FindIndex(square => square.Area?.areaId == token.areaId) - place + loop.Count) % loop.Count)
+            .Where(steps => steps is >= 2 and <= 12)
+            .Order();
+        return ahead.Any() ? ahead.First() : null;
     }
 
     static bool Booster(Player player) => player.Get<ContestBoostManager>().currentBoostCount > 0;

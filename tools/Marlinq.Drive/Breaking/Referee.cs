@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
 using Marlinq.App.Board;
+using Marlinq.App.Board.Squares;
+using Marlinq.App.Events.Tokens;
 using Marlinq.App.Minigames;
 using Marlinq.App.Monetization.Marketplace;
 using Marlinq.App.Remote;
@@ -34,6 +36,7 @@ sealed partial class Referee(World world)
 
             ledger.Check(own);
             CheckBalances(player, stored: own.Exists(request => request.IsCommit));
+            CheckTokens(player);
             if (player.Stage.NeedsDrawing)
             {
                 CheckTexts(player);
@@ -66,6 +69,15 @@ sealed partial class Referee(World world)
             if (amount < 0)
                 throw player.Failure($"{player.Name} has {amount} {what}.");
         }
+    }
+
+    // A square holds one token at most, and says so exactly while it does.
+    static void CheckTokens(Player player)
+    {
+        var tokens = BoardManager_Events.instance.SpawnedTokens.Select(token => token.areaId).ToList();
+        var flagged = AreaManager.instance.GetAreas().Where(area => area.areaHaveTokenOnIt).Select(area => area.areaId);
+        if (tokens.Distinct().Count() != tokens.Count || !flagged.Order().SequenceEqual(tokens.Order()))
+            throw player.Failure($"{player.Name} has tokens on {string.Join(", ", tokens)}.");
     }
 
     void CheckTexts(Player player)

@@ -4,6 +4,7 @@ using Marlinq.App.Contests.Booster;
 using Marlinq.App.Events.Golden;
 using Marlinq.App.Events.LuckSpin;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Events.Tokens;
 using Marlinq.App.Kit;
 using Marlinq.App.Minigames;
 using Marlinq.App.Minigames.TicketTap;
@@ -206,6 +207,8 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
         // A luck spin's prize is paid once, by its accept button or by the advert that multiplies it.
         var advertEnded = watched || Holders.Read(adverts, "noAdsButton").Contains(button);
         var multiplied = advertEnded && adverts.rewardType == UI_LuckSpinReward.PrizeAdvert;
+        if (advertEnded && adverts.rewardType == Event_TicketMultiplier.RedeemAdvert)
+            tally.Count("token levels unlocked");
         if (UI_LuckSpinReward.Existing is { IsOpen: true, currentReward: not null } prize
             && (multiplied || button == prize.View.noAdsAcceptButton))
         {

@@ -1,5 +1,6 @@
 using Marlinq.App.Board.View;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Events.Tokens;
 using Marlinq.App.Minigames.TicketTap;
 using Marlinq.App.Shell.Audio;
 using Marlinq.App.Shell.Panels;
@@ -16,6 +17,12 @@ public sealed class Area(BoardView view, Square square, int areaId, AreaKind are
     public int multiplier { get; init; } = 3;
     public Square Square => square;
     public bool IsCard => areaKind is AreaKind.dicesCard or AreaKind.ticketsCard;
+
+    /// <summary>A token of the board's event lies on it.</summary>
+    public bool areaHaveTokenOnIt { get; set; }
+
+    /// <summary>Where a token of the board's event stands.</summary>
+    public Engine.Space.Prop m_TokenPosition => square.TokenAnchor;
 
     /// <summary>The number on the label: the amount at the selected multiplier, or at that of the throw under way.</summary>
     public int LabelAmount { get; private set; }
@@ -44,7 +51,11 @@ public sealed class Area(BoardView view, Square square, int areaId, AreaKind are
         SpawnRewardVisuals();
         CubesThrower.Instance.LandedOnArea();
         StartManager.instance.CheckStartPassageAction();
+        if (areaHaveTokenOnIt)
+            BoardManager_Events.instance.PlayerLandedOnAreaWithToken(areaId);
     }
+
+    public bool CanSpawnToken() => areaKind == AreaKind.simpleTickets;
 
     /// <param name="report">Hears what the square is worth.</param>
     public void SpawnRewardVisuals(Action<int, AreaKind>? report = null)
@@ -78,7 +89,7 @@ public sealed class Area(BoardView view, Square square, int areaId, AreaKind are
         if (isRolling)
             return;
 
-        LabelAmount = amount * selected;
+        LabelAmount = amount * selected * EventMultiplier;
         square.amountText?.Text = $"+{LabelAmount}";
     }
 
@@ -87,10 +98,15 @@ public sealed class Area(BoardView view, Square square, int areaId, AreaKind are
         OnMultiplierChange(DicesManager.instance.dicesMultiplier);
         Listen(DicesManager.instance.dicesMultiplierChange, OnMultiplierChange);
         Listen(CubesThrower.Instance.onTryCubeThrow, IsRolling);
+        if (CanSpawnToken() && BoardManager_Events.Existing is { } events)
+            Listen(events.onMultiplierChanged, () => OnMultiplierChange(DicesManager.instance.dicesMultiplier));
 
         // A throw that is kept in jail, or ends on a bare corner, lands on no square.
         Listen(CubesThrower.Instance.onCubeThrow, rolling => IsRolling(rolling, update: true));
     }
+
+    // The board's token event multiplies the tickets of these squares while its multiplier is unlocked.
+    int EventMultiplier => CanSpawnToken() ? BoardManager_Events.Existing?.GetCurrentMultiplier() ?? 1 : 1;
 
     static void PlayStep()
     {
@@ -109,7 +125,7 @@ public sealed class Area(BoardView view, Square square, int areaId, AreaKind are
                 AreaRewards.instance.PickCard(areaKind, amount, multiplier, this);
                 break;
             case AreaKind.simpleTickets when amount != 0:
-                Payout.Pay(new(PrizeKeys.Ticket, amount, PaidFrom.Square, PaidAs.FromBoard | PaidAs.Multiplied));
+                Payout.Pay(new(PrizeKeys.Ticket, amount * EventMultiplier, PaidFrom.Square, PaidAs.FromBoard | PaidAs.Multiplied));
                 if (!CubesThrower.Instance.isThrowingAutomatically)
                     DicesManager.instance.CanRoll();
                 break;

@@ -26,12 +26,16 @@ public sealed class Square : Prop
         var pictureAt = nearEnd * (look.Glyphs is null ? 0 : -0.24f) + Vector3.UnitY * 0.06f;
         var amountAt = nearEnd * 0.41f;
         Tile.Add(new Cutout(look.Picture, look.PictureSize) { FacesCamera = true, Position = pictureAt });
+        TokenAnchor = Tile.Add(new Prop { Position = nearEnd * -0.5f + Vector3.UnitY * 0.02f });
         if (look.Glyphs is { } glyphs)
             amountText = Tile.Add(new Lettering(glyphs, RowDepth * 0.2f) { FacesCamera = true, Position = amountAt, Tint = look.Ink });
     }
 
     public Model Tile { get; }
     public Lettering? amountText { get; }
+
+    /// <summary>Where a token of the board's event stands, behind the picture.</summary>
+    public Prop TokenAnchor { get; }
     public ClipPlayer Animation { get; }
     public Area? Area { get; set; }
     public BigArea? Corner { get; set; }

@@ -20,7 +20,7 @@ public sealed partial class UI_PanelsManager
         Place.ContestTotals => contestCounters,
         Place.MinigameCoins or Place.MarketplaceCoinsOnBoard => boardCounters,
         Place.News or Place.DailyRewards or Place.ContestTutorial or Place.RemoveAdsOnBoard => homeShortcuts,
-        Place.DiceLinks or Place.Winners or Place.Booster or Place.Minigames or Place.GoldenWheel or Place.Referrals => homeSide,
+        Place.TokenEvent or Place.DiceLinks or Place.Winners or Place.Booster or Place.Minigames or Place.GoldenWheel or Place.Referrals => homeSide,
         Place.DrawPrize => homePrize,
         Place.Throw => boardControls,
         Place.DiceStock => boardStatus,

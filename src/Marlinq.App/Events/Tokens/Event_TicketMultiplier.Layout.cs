@@ -1,0 +1,138 @@
+namespace Marlinq.App.Events.Tokens;
+
+public sealed partial class Event_TicketMultiplier
+{
+    // Where the small bar stands beside the event's button, and where it waits off the screen's edge.
+    const float m_sliderOutPositionX = -66, m_sliderInPositionX = 260, transitionDuration = 0.25f;
+
+    /// <summary>
+    /// The event's button on the home screen, with its multiplier and countdown; the small bar that slides out beside it while
+    /// tokens are counted; and the event's panel, made when it is first opened.
+    /// </summary>
+    internal sealed class TokenEventView
+    {
+        public readonly GameButton openPanelButton = Buttons.Icon(TokenPiece.Emblem, Tone.Reward);
+        public readonly Badge iconMultiplierText = new("X1", Tone.Go);
+        public readonly Pill iconTimeTextHolder = new(Tone.Dark, Phrase.Plain(""));
+        public readonly ProgressBar m_sliderReference = new(height: 12);
+        public readonly Label m_sliderText = Labels.Name(size: 15);
+        public readonly Widget m_sliderTransform;
+        public readonly Widget eventIcon;
+
+        public readonly GameButton closePanelButton = Buttons.Close();
+        public readonly GameButton redeemButton = Buttons.Reward("UN-LOCK", Icons.Play).OnEnter();
+        public readonly GameButton infoButton = Buttons.Soft("TOKENS-HOW", Icons.Info);
+        readonly Label panelMultiplierText = Labels.Number(44);
+        readonly Label m_panelnextMultiplierText = Labels.Number(30);
+        readonly ProgressBar m_panelSlider = new ProgressBar(height: 18).OnCard();
+        readonly Label m_panelText = Labels.Name(size: 17);
+        readonly Pill panelTimeTextHolder = new(Tone.Info, Phrase.Plain(""), Icons.Clock);
+        readonly Pill lockImage = new(Tone.Soft, "TOKENS-LOCKED", Icons.Lock);
+        readonly Screen<LayeredPanel> panel;
+
+        (bool Clickable, int Multiplier) redeem = (false, 1);
+        int? next;
+        string countdown = "";
+        bool timerOn, panelMade;
+
+        public TokenEventView()
+        {
+            m_sliderTransform = new Row(
+                new Picture(TokenPiece.Emblem, 30),
+                new Column(m_sliderText, m_sliderReference.Grown()) { Gap = 2, Grow = true })
+            {
+                Width = 190,
+                Height = 52,
+                Gap = 8,
+                Padding = (12, 6),
+                Background = Theme.Card with { Radius = 18 },
+                Ink = Theme.Ink,
+            }.Over(Anchor.TopRight, m_sliderInPositionX);
+            iconTimeTextHolder.Label.FontSize = 12;
+            (iconTimeTextHolder.Height, iconTimeTextHolder.Padding, iconTimeTextHolder.MinWidth) = (20, (4, 0), 56);
+            openPanelButton.Add(iconMultiplierText);
+            eventIcon = new Column(openPanelButton, iconTimeTextHolder, m_sliderTransform) { Gap = 3, Active = false };
+            panel = new(() =>
+            {
+                var dim = Layer.Dialogs.Add(new FadeLayer());
+                var dialog = new Dialog(TokenPiece.Emblem, "TOKENS-TITLE", "TOKENS-TEXT", closePanelButton)
+                {
+                    new Row(
+                        Level("TOKENS-NOW", panelMultiplierText),
+                        new Picture(Icons.Next, 26) { AlignSelf = Align.Center },
+                        Level("TOKENS-NEXT", m_panelnextMultiplierText)) { Justify = Justify.Center, Align = Align.End, Gap = 16 },
+                    new Row(new Picture(TokenPiece.Emblem, 28), m_panelSlider.Grown(), m_panelText) { Gap = 10 },
+                    new Row(panelTimeTextHolder, lockImage) { Justify = Justify.Center },
+                    redeemButton,
+                    infoButton,
+                };
+                dialog.Card.Gap = 12;
+                var built = new LayeredPanel(Layer.Dialogs.Mount(dialog), dim);
+                panelMade = true;
+                Apply();
+                return built;
+            });
+        }
+
+        public LayeredPanel gamePanel => panel.View;
+
+        /// <summary>Whether the countdown shows on the board screen, where its end is seen.</summary>
+        public bool CountdownOnShow => iconTimeTextHolder.ActiveInHierarchy;
+
+        public void SetSliders(float value, float of)
+        {
+            m_sliderReference.Set(value, of);
+            m_sliderText.Text = $"{value}/{of}";
+            if (panelMade)
+                (m_panelSlider.Max, m_panelSlider.Value, m_panelText.Text) = (of, value, m_sliderText.Text);
+        }
+
+        public void ShowMultiplier(int multiplier)
+        {
+            iconMultiplierText.Label.Text = $"X{multiplier}";
+            panelMultiplierText.Text = iconMultiplierText.Label.Text;
+        }
+
+        /// <summary>The multiplier of the level being filled; nothing once the last is reached.</summary>
+        public void ShowNext(int? multiplier)
+        {
+            next = multiplier;
+            m_panelnextMultiplierText.Text = multiplier is { } shown ? $"X{shown}" : "MAX";
+        }
+
+        public void ShowCountdown(string text)
+        {
+            countdown = text;
+            iconTimeTextHolder.Text = text;
+            panelTimeTextHolder.Text = text;
+        }
+
+        public void ShowTimer(bool on)
+        {
+            timerOn = on;
+            iconTimeTextHolder.Active = on;
+            if (panelMade)
+                (panelTimeTextHolder.Active, lockImage.Active) = (on, !on);
+        }
+
+        public void ShowRedeem(bool clickable, int multiplier)
+        {
+            redeem = (clickable, multiplier);
+            redeemButton.Caption.Phrase = Phrase.Of("UN-LOCK") + $" X{multiplier}";
+            (redeemButton.Interactable, redeemButton.Tone) = (clickable, clickable ? Tone.Reward : Tone.Soft);
+        }
+
+        static Column Level(Phrase title, Label value) =>
+            new(Labels.Section(title), value) { Gap = 2, TextAlign = Align.Center, Align = Align.Center };
+
+        // The panel shows what happened before it was first opened.
+        void Apply()
+        {
+            SetSliders(m_sliderReference.Value, m_sliderReference.Max);
+            ShowNext(next);
+            ShowCountdown(countdown);
+            ShowTimer(timerOn);
+            ShowRedeem(redeem.Clickable, redeem.Multiplier);
+        }
+    }
+}
