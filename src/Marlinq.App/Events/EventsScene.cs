@@ -1,11 +1,13 @@
+using Marlinq.App.Board.View;
 using Marlinq.App.Events.Daily;
 using Marlinq.App.Events.Golden;
+using Marlinq.App.Events.Loop;
 using Marlinq.App.Events.LuckSpin;
 using Marlinq.App.Events.Rewards;
 
 namespace Marlinq.App.Events;
 
-/// <summary>Adds the partner game's golden windows, the reward multiplier, the daily rewards, the two wheels and reward effects.</summary>
+/// <summary>Adds the partner game's golden windows, the reward multiplier, the daily rewards, the two wheels, the lap of the start square and reward effects.</summary>
 static class EventsScene
 {
     public static void Add(Scene scene)
@@ -18,5 +20,6 @@ static class EventsScene
         scene.Add<UI_LuckSpin>();
         scene.Add<UI_LuckSpinReward>();
         scene.Add<SpinWheelManager>();
+        scene.Add(new CompleteLoopManager(scene.Get<BoardView>()));
     }
 }
