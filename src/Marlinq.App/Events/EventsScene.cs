@@ -1,4 +1,3 @@
-using Marlinq.App.Board.View;
 using Marlinq.App.Events.Daily;
 using Marlinq.App.Events.Golden;
 using Marlinq.App.Events.Loop;
@@ -20,6 +19,6 @@ static class EventsScene
         scene.Add<UI_LuckSpin>();
         scene.Add<UI_LuckSpinReward>();
         scene.Add<SpinWheelManager>();
-        scene.Add(new CompleteLoopManager(scene.Get<BoardView>()));
+        scene.Add<CompleteLoopManager>();
     }
 }

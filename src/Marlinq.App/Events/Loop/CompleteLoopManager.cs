@@ -21,13 +21,9 @@ public sealed partial class CompleteLoopManager : Singleton<CompleteLoopManager>
 
     readonly List<RewardAmount> rewardsAmount = [];
     readonly Screen<OfferView> offer;
-    readonly LoopWalk walk;
+    LoopWalk? walk;
 
-    public CompleteLoopManager(BoardView board)
-    {
-        walk = board.Attach(new LoopWalk(board));
-        offer = new(() => new OfferView(), Wire);
-    }
+    public CompleteLoopManager() => offer = new(() => new OfferView(), Wire);
 
     /// <summary>Seconds a hop of the lap.</summary>
     public float transitionDuration { get; init; } = 0.1f;
@@ -42,8 +38,11 @@ public sealed partial class CompleteLoopManager : Singleton<CompleteLoopManager>
     public bool IsWalking { get; private set; }
 
     public Prop realPlayer => MovePlayer.Instance.Model;
-    public Prop fakePlayer => walk.fakePlayer;
-    public Vector3 stepsAheadOfPlayerPhantom => walk.stepsAheadOfPlayerPhantom;
+    public Prop fakePlayer => Walk.fakePlayer;
+    public Vector3 stepsAheadOfPlayerPhantom => Walk.stepsAheadOfPlayerPhantom;
+
+    // On the board's view, made with the first lap.
+    LoopWalk Walk => walk ??= Scene.Get<BoardView>().Attach(new LoopWalk(Scene.Get<BoardView>()));
 
     /// <summary>The offer popup that the queue shows.</summary>
     public Widget rewardPanel => offer.View.rewardPanel;
@@ -79,9 +78,9 @@ public sealed partial class CompleteLoopManager : Singleton<CompleteLoopManager>
         IsWalking = true;
         rewardsAmount.Clear();
         realPlayer.Visible = false;
-        walk.Run(async () =>
+        Walk.Run(async () =>
         {
-            await walk.MoveThroughAreas(AreaManager.instance.GetAreas(), realPlayer, transitionDuration, AddAmount);
+            await Walk.MoveThroughAreas(AreaManager.instance.GetAreas(), realPlayer, transitionDuration, AddAmount);
             OnLoopComplete();
         });
     }
