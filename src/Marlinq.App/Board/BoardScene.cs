@@ -1,6 +1,7 @@
 using Marlinq.App.Board.Dice;
 using Marlinq.App.Board.Pawn;
 using Marlinq.App.Board.Squares;
+using Marlinq.App.Board.Traffic;
 using Marlinq.App.Board.View;
 
 namespace Marlinq.App.Board;
@@ -32,6 +33,7 @@ public static class BoardScene
         foreach (var component in moving)
             view.Attach(component);
 
+        TrafficScene.Add(scene, view);
         scene.Add(new BoardControls(view, thrower, stock));
     }
 }

@@ -1,12 +1,13 @@
 using Marlinq.App.Events.Daily;
 using Marlinq.App.Events.Golden;
+using Marlinq.App.Events.Loop;
 using Marlinq.App.Events.LuckSpin;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Events.Tokens;
 
 namespace Marlinq.App.Events;
 
-/// <summary>Adds the partner game's golden windows, the reward multiplier, the daily rewards, the two wheels, the board's token event and reward effects.</summary>
+/// <summary>Adds the partner game's golden windows, the reward multiplier, the daily rewards, the two wheels, the board's token event, the lap of the start square and reward effects.</summary>
 static class EventsScene
 {
     public static void Add(Scene scene)
@@ -21,5 +22,6 @@ static class EventsScene
         scene.Add<SpinWheelManager>();
         var ticketMultiplier = scene.Add(new Event_TicketMultiplier(TokenLadder.Standard()) { eventId = 0 });
         scene.Add(new BoardManager_Events([ticketMultiplier]));
+        scene.Add<CompleteLoopManager>();
     }
 }

@@ -1,5 +1,7 @@
 using Marlinq.App.Board;
 using Marlinq.App.Board.Squares;
+using Marlinq.App.Board.Traffic;
+using Marlinq.App.Board.View;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Minigames;
 using Marlinq.App.Shell.Panels;
@@ -194,11 +196,18 @@ public sealed class ThrowTests : IDisposable
     }
 
     [Fact]
-    public void A_board_that_has_come_to_rest_draws_no_frames()
+    public void A_board_that_has_come_to_rest_draws_no_frames_but_those_of_its_traffic()
     {
         ann.WithDice(80).Tap("rollButton").Until(() => !ann.Thrower.doesThrow).StandOn(0).Do(() => ann.Pawn.StartJumpingProcess(1));
         ann.Landed().Wait(6).Picture().Dispose();
+        Assert.True(ann.Wait(0.1f).Stage.NeedsDrawing);
 
+        ann.Do(() =>
+        {
+            foreach (var traffic in ann.Get<BoardView>().Components.Where(part => part.GetType().Namespace == typeof(TrafficScene).Namespace))
+                traffic.Enabled = false;
+        });
+        ann.Wait(0.1f).Picture().Dispose();
         Assert.False(ann.Wait(5).Stage.NeedsDrawing);
     }
 }

@@ -1,4 +1,5 @@
 using Marlinq.App.Board.View;
+using Marlinq.App.Events.Loop;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Events.Tokens;
 using Marlinq.App.Minigames.TicketTap;
@@ -120,6 +121,7 @@ public sealed class Area(BoardView view, Square square, int areaId, AreaKind are
         {
             case AreaKind.goArea:
                 Payout.Pay(new(Payment.Loops, 1, PaidFrom.Square));
+                CompleteLoopManager.instance.ShowPanel();
                 break;
             case AreaKind.dicesCard or AreaKind.ticketsCard:
                 AreaRewards.instance.PickCard(areaKind, amount, multiplier, this);

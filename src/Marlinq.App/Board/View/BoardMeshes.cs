@@ -12,16 +12,18 @@ static class BoardMeshes
 
     public static readonly Mesh Die = RoundedCube(DiceRoll.Edge, rounding: 0.16f, BoardColors.Die);
 
-    public static readonly Mesh Pawn = Turn(
+    public static readonly Mesh Pawn = PawnOf(BoardColors.Pawn, BoardColors.PawnTrim);
+
+    public static Mesh PawnOf(Color body, Color trim) => Turn(
     [
-        .. Arc(new(0.36f, 0.09f), 0.1f, -50, 80, 3, BoardColors.PawnTrim),
-        .. Arc(new(0.29f, 0.24f), 0.09f, -20, 60, 2, BoardColors.Pawn),
-        new(0.25f, 0.44f, 28, BoardColors.Pawn),
-        new(0.185f, 0.64f, 14, BoardColors.Pawn),
-        new(0.15f, 0.95f, -25, BoardColors.Pawn),
-        .. Arc(new(0.23f, 1.02f), 0.06f, -70, 90, 3, BoardColors.PawnTrim),
-        new(0.1f, 1.08f, 90, BoardColors.PawnTrim),
-        .. Arc(new(0, 1.38f), 0.32f, -60, 90, 9, BoardColors.Pawn),
+        .. Arc(new(0.36f, 0.09f), 0.1f, -50, 80, 3, trim),
+        .. Arc(new(0.29f, 0.24f), 0.09f, -20, 60, 2, body),
+        new(0.25f, 0.44f, 28, body),
+        new(0.185f, 0.64f, 14, body),
+        new(0.15f, 0.95f, -25, body),
+        .. Arc(new(0.23f, 1.02f), 0.06f, -70, 90, 3, trim),
+        new(0.1f, 1.08f, 90, trim),
+        .. Arc(new(0, 1.38f), 0.32f, -60, 90, 9, body),
     ], steps: 5);
 
     public static readonly Mesh CageBar =
