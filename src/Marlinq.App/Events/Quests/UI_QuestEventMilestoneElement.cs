@@ -25,6 +25,8 @@ public sealed class UI_QuestEventMilestoneElement : Card
             slots.Add(holder);
         }
 
+        // The tick is drawn only on a reached milestone, so that an empty box asks to be marked.
+        setPlaceButton.Icon.Active = false;
         setPlaceButton.Add(doneImage.At(Anchor.Center));
         setPlaceButton.Clicked.Add(OnButtonClick);
         Add(new Row(

@@ -20,6 +20,7 @@ public enum Place
     DailyRewards,
     ContestTutorial,
     RemoveAdsOnBoard,
+    InternalEvent,
     DiceLinks,
     Winners,
     Booster,
