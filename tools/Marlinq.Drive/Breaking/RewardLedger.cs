@@ -2,7 +2,9 @@ using System.Text.RegularExpressions;
 using Marlinq.App.Board;
 using Marlinq.App.Contests.Booster;
 using Marlinq.App.Events.Golden;
+using Marlinq.App.Events.Internal;
 using Marlinq.App.Events.LuckSpin;
+using Marlinq.App.Events.Quests;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Kit;
 using Marlinq.App.Minigames;
@@ -193,6 +195,10 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
 
         if (button == UI_EventsLinksManager.instance.openDicesListButton)
             tally.Count("events hub opened");
+        if (button == InternalEventsManager.instance.openInternalEventTutorialPanelButton)
+            tally.Count("event tutorials opened");
+        if (Sight.Outwards(button).OfType<UI_QuestEventMilestoneElement>().Any())
+            tally.Count("quest milestones marked");
 
         var hub = MinigamesManager.instance;
         if ((button == hub.openMinigamePanel1Button ? hub.currentMinigame1 : button == hub.openMinigamePanel2Button ? hub.currentMinigame2 : null) is { } game)
