@@ -114,6 +114,31 @@ public sealed class InternalEventTests
         ann.Tap("openInternalEventTutorialPanelButton").Tap("closeInternalEventTutorialPanelButton").Gone("INTERNAL-EVENT-TITLE");
     }
 
+    [Fact]
+    public void The_staffs_tools_put_an_element_in_its_place_and_a_player_cannot_store_an_event()
+    {
+        using var world = new World();
+        var ann = world.Guest();
+        var manager = ann.Get<InternalEventsManager>();
+        ann.Do(() =>
+        {
+            manager.internalEventToAdd = new() { tutorialSteps = [new() { stepElementsList = ["", ""] }], eventNames = [new() { text = "Evento" }] };
+            (manager.debug_stepIndex, manager.debug_elementIndex, manager.debugButtonKey, manager.debugAndroidUrl) = (0, 1, "KEY", "https://a.example/");
+            manager.PrintLinkStepJson();
+            manager.debug_elementIndex = 2;
+            manager.PrintImageStepJson();
+            manager.CreateInternalEvent();
+        });
+
+        var page = manager.internalEventToAdd.tutorialSteps[0].stepElementsList;
+        Assert.Equal("", page[0]);
+        Assert.Equal(2, page.Count);
+        var element = WireJson.Read<NonSkippableStepElement>(page[1]);
+        Assert.Equal((NonSkippableStepElement.Link, "https://a.example/"), (element.elementType, WireJson.Read<NonSkippableLinkElement>(element.elementJson).androidUrl));
+        ann.Until(() => ann.Log.Any(line => line.Message.StartsWith("Failed to write InternalEvent: ", StringComparison.Ordinal)));
+        Assert.Equal(2, world.Find(new Query(InternalEventData.Collection)).Count);
+    }
+
     static (bool Previous, bool Next, bool Close) Buttons(Player player) =>
         (player.Sees("prevStepButton"), player.Sees("nextStepButton"), player.Sees("closeInternalEventTutorialPanelButton"));
 

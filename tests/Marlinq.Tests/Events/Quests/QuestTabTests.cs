@@ -69,6 +69,19 @@ public sealed class QuestTabTests
     }
 
     [Fact]
+    public void Without_a_quest_that_ends_ahead_the_tab_says_so()
+    {
+        using var world = new World();
+        foreach (var key in new[] { QuestSchedule.SprintKey, QuestSchedule.HuntKey, QuestSchedule.BonanzaKey, QuestSchedule.LaterKey })
+            world.Merge("Quest_Events/" + key, new { endTime = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc) });
+        var ann = world.Guest().GoToBoard();
+        ann.Until(() => ann.Log.Any(line => line.Message == "Nessun documento QuestEventElement trovato con endTime > now."));
+
+        ann.Tap("openDicesListButton").Tap("finishAdvertButton").Tap("HUB-TAB-QUESTS").See("QUESTS-EMPTY");
+        Assert.Empty(ann.FindAll("openDetailButton"));
+    }
+
+    [Fact]
     public void A_linked_player_sees_the_partners_progress_until_logging_out()
     {
         using var world = new World();
