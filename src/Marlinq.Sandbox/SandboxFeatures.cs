@@ -26,6 +26,8 @@ static class SandboxFeatures
         new Events.EventSettingsSeed(),
         new Events.GoldenWindows(),
         new Events.PartnerCalendar(),
+        new Events.QuestSchedule(),
+        new Events.InternalEvents(),
         new Events.LuckSpinService(),
         new Events.GoldenWheelDraws(),
         new Daily.DailyRewardsService(),

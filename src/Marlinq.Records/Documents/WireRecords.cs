@@ -42,6 +42,7 @@ namespace Marlinq.Records.Documents;
 [JsonSerializable(typeof(CheckPersonalMessagesRequest))]
 [JsonSerializable(typeof(CheckPersonalMessagesResponse))]
 [JsonSerializable(typeof(NonSkippableStepElement))]
+[JsonSerializable(typeof(TournamentPositionList))]
 [JsonSerializable(typeof(NonSkippableTextElement))]
 [JsonSerializable(typeof(NonSkippableImageElement))]
 [JsonSerializable(typeof(NonSkippableLinkElement))]

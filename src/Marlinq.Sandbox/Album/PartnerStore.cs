@@ -4,6 +4,7 @@ using System.Text.Json;
 using Marlinq.Records.Accounts;
 using Marlinq.Records.Album;
 using Marlinq.Records.Album.Sync;
+using Marlinq.Sandbox.Events;
 
 namespace Marlinq.Sandbox.Album;
 
@@ -40,7 +41,12 @@ public sealed class PartnerStore : SandboxFeature
         routes.Get("fetchdata/my-cards/", request => Reply.Json(Items(Bound(request).Account)
             .Select(item => new InventoryItem { cardName = item.Key, cardData = new() { Count = item.Count } }).ToList()));
         routes.Get("fetchdata/availableCardsRequest/", request =>
-            Reply.Json(new RemainingStickerExchangeInfo { remainingGifts = Bound(request).Account.GiftsOn(Now) }));
+            Reply.Json(new RemainingStickerExchangeInfo
+            {
+                remainingGifts = Bound(request).Account.GiftsOn(Now),
+                activeQuests = [.. QuestSchedule.Progress.Select(quest => new ProcessedQuest { scheduleKey = quest.Key, value = quest.Value })],
+                completedQuests = [.. QuestSchedule.Completed],
+            }));
         routes.Get("fetchdata/profile-data/", request =>
         {
             var (session, account) = Bound(request);

@@ -105,6 +105,10 @@ static class Errands
             (2, new("openGetMoreCoinsPanel", "getTodayFreeCoinButton|getTodayMultipleFreeCoinsButton", "finishAdvertButton")),
             (1, new("closePrizesButton", "openDicesListButton", "finishAdvertButton", "goldenSkarvDetailButton", "closeGoldenSkarvInfoPanelButton",
                 "HUB-TAB-DICE", "finishAdvertButton", "copyButton", "KIT-CLOSE", "HUB-TAB-SHARE", "closeDicesListButton")),
+            (1, new("closePrizesButton", "openDicesListButton", "finishAdvertButton", "tabs.options#2", "openDetailButton", "setPlaceButton",
+                "setPlaceButton", "closeQuestDetailPanelButton", "closeDicesListButton")),
+            (1, new("closePrizesButton", "openInternalEventTutorialPanelButton", "nextStepButton", "prevStepButton", "nextStepButton",
+                "INTERNAL-EVENT-READ-MORE", "nextStepButton", "closeInternalEventTutorialPanelButton")),
             (Booster(player) ? 6 : 0, new("closePrizesButton", "boosterButton", "contestButtons", "spinButton|acceptFirstPlace|acceptFirstPlace",
                 "closeInactivePanel", "closeBoostMainPanel")),
             (place is >= WheelSquare - 12 and <= WheelSquare - 2 ? 8 : 0, new([

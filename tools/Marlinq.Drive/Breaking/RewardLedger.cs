@@ -2,7 +2,9 @@ using System.Text.RegularExpressions;
 using Marlinq.App.Board;
 using Marlinq.App.Contests.Booster;
 using Marlinq.App.Events.Golden;
+using Marlinq.App.Events.Internal;
 using Marlinq.App.Events.LuckSpin;
+using Marlinq.App.Events.Quests;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Events.Tokens;
 using Marlinq.App.Kit;
@@ -194,6 +196,10 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
 
         if (button == UI_EventsLinksManager.instance.openDicesListButton)
             tally.Count("events hub opened");
+        if (button == InternalEventsManager.instance.openInternalEventTutorialPanelButton)
+            tally.Count("event tutorials opened");
+        if (Sight.Outwards(button).OfType<UI_QuestEventMilestoneElement>().Any())
+            tally.Count("quest milestones marked");
 
         var hub = MinigamesManager.instance;
         if ((button == hub.openMinigamePanel1Button ? hub.currentMinigame1 : button == hub.openMinigamePanel2Button ? hub.currentMinigame2 : null) is { } game)

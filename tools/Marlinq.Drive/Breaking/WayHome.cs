@@ -12,8 +12,9 @@ static class WayHome
 
     public static bool IsSignedOut(List<Control> controls) => controls.Exists(control => control.Name is SignIn);
 
+    // A paged tutorial is closed from its last page only, so its way forward is its way out.
     public static bool LeadsOut(Control control) =>
-        control.Widget is Button { Cancels: true } || control.Name is "openPrizesButton" || control.Name.StartsWith("close");
+        control.Widget is Button { Cancels: true } || control.Name is "openPrizesButton" or "nextStepButton" || control.Name.StartsWith("close");
 
     /// <summary>
     /// Ends in a step that fails when, for thirty seconds, nothing has led anywhere new: no control has come up that was not on

@@ -1,3 +1,4 @@
+using Marlinq.App.Events.Quests;
 using Marlinq.App.Shell.Profile;
 using Marlinq.App.Shell.Startup;
 using Marlinq.App.Social.Push;
@@ -76,9 +77,11 @@ public sealed partial class InventoryManager
         var userID = CurrentUser.userID;
         if (success)
         {
-            var gifts = WireJson.Read<RemainingStickerExchangeInfo>(message).remainingGifts;
+            var state = WireJson.Read<RemainingStickerExchangeInfo>(message);
+            var gifts = state.remainingGifts;
             remainingDailyTradeText.Phrase = GiftsToday(gifts);
             Log.Info("OnRemainingTradesObtained RESPOSNE" + message);
+            UI_QuestEventsManager.instance.SetQuestStatus(state.completedQuests, state.activeQuests);
             await Database.UpdateUserRemainingDailyExchangesAsync(gifts);
         }
         else

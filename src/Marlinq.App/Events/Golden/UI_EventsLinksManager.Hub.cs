@@ -1,6 +1,7 @@
 using System.Globalization;
 using Marlinq.App.Album;
 using Marlinq.App.Events.Hub;
+using Marlinq.App.Events.Quests;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Monetization.Store;
 using Marlinq.App.Remote;
@@ -26,6 +27,9 @@ public sealed partial class UI_EventsLinksManager
 
     /// <summary>The hub, made now if it was not yet: for tests and tours that picture it.</summary>
     internal EventsHubView Hub => hub.View;
+
+    /// <summary>The quests' tab once the hub has been made.</summary>
+    internal QuestListView? QuestsIfBuilt => hub.IfBuilt?.quests;
 
     /// <summary>Opens the hub on its calendar.</summary>
     public void ShowDicesLinksPanel()
@@ -71,6 +75,12 @@ public sealed partial class UI_EventsLinksManager
 
     public void ShowDicesAfterAd() => ShowTab(EventsHubView.DicesTab, sound: true);
 
+    public void ShowQuests()
+    {
+        UI_QuestEventsManager.instance.Fill(hub.View.quests);
+        ShowTab(EventsHubView.QuestsTab, sound: true);
+    }
+
     public void ShowShare()
     {
         ShowTab(EventsHubView.ShareTab, sound: true);
@@ -115,7 +125,13 @@ public sealed partial class UI_EventsLinksManager
         {
             // The bar shows the tab that is open until an advert has let the links' tab open.
             view.tabs.Selected = Array.FindIndex(view.Contents, content => content.Active);
-            (index switch { EventsHubView.DicesTab => ShowDices, EventsHubView.ShareTab => ShowShare, _ => (Action)ShowEvents })();
+            (index switch
+            {
+                EventsHubView.QuestsTab => ShowQuests,
+                EventsHubView.DicesTab => ShowDices,
+                EventsHubView.ShareTab => ShowShare,
+                _ => (Action)ShowEvents,
+            })();
         });
     }
 

@@ -8,12 +8,13 @@ public static class CalendarDates
     const string Stamp = "yyyy-MM-ddTHH:mm:ssZ";
 
     /// <summary>An event's start or end, in local time; empty for a text that is not an exact UTC stamp.</summary>
-    public static string GetConvertedDate(string date, CultureInfo culture, TimeZoneInfo zone)
-    {
-        if (!DateTime.TryParseExact(date, Stamp, CultureInfo.InvariantCulture, Universal, out var utc))
-            return "";
+    public static string GetConvertedDate(string date, CultureInfo culture, TimeZoneInfo zone) =>
+        DateTime.TryParseExact(date, Stamp, CultureInfo.InvariantCulture, Universal, out var utc) ? GetConvertedDate(utc, culture, zone) : "";
 
-        var local = TimeZoneInfo.ConvertTimeFromUtc(utc, zone);
+    /// <summary>A UTC time in local time, in the form of the calendar's rows.</summary>
+    public static string GetConvertedDate(DateTime utc, CultureInfo culture, TimeZoneInfo zone)
+    {
+        var local = TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), zone);
         var format = culture.DateTimeFormat.ShortDatePattern.StartsWith('M') ? "MMM d '/' h.mm tt" : "d MMM '/' HH.mm";
         return culture.TextInfo.ToUpper(local.ToString(format, culture));
     }

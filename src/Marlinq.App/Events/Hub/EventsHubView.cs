@@ -1,18 +1,21 @@
 using Marlinq.App.Album;
+using Marlinq.App.Events.Quests;
 
 namespace Marlinq.App.Events.Hub;
 
-/// <summary>The events hub: the partner's calendar, its reward links and the invitations, each on a tab. Made when first shown.</summary>
+/// <summary>The events hub: the partner's calendar, its quests, its reward links and the invitations, each on a tab. Made when first shown.</summary>
 public sealed class EventsHubView
 {
-    public const int CalendarTab = 0, DicesTab = 1, ShareTab = 2;
+    public const int CalendarTab = 0, QuestsTab = 1, DicesTab = 2, ShareTab = 3;
 
     public readonly GameButton closeDicesListButton = Buttons.Back();
-    public readonly Tabs tabs = new(new Tab("HUB-TAB-CALENDAR"), new Tab("HUB-TAB-DICE"), new Tab("HUB-TAB-SHARE"));
+    public readonly Tabs tabs = new(new Tab("HUB-TAB-CALENDAR"), new Tab("HUB-TAB-QUESTS"), new Tab("HUB-TAB-DICE"), new Tab("HUB-TAB-SHARE"));
 
     public readonly Column eventsRoot = new() { Gap = 10 };
     public readonly EmptyState eventsEmpty = new(Art.Emoji("📅"), "HUB-CALENDAR-EMPTY");
     public readonly ScrollList eventsContent;
+
+    public readonly QuestListView quests = new();
 
     public readonly Column dicesRoot = new() { Gap = 10 };
     public readonly EmptyState dicesEmpty = new(Things.Dice, "HUB-DICE-EMPTY");
@@ -42,6 +45,7 @@ public sealed class EventsHubView
         {
             tabs,
             eventsContent,
+            quests.questsContent.Hidden(),
             dicesContent.Hidden(),
             shareContent.Hidden(),
         });
@@ -50,5 +54,5 @@ public sealed class EventsHubView
         Layer.Dialogs.Mount(goldenSkarvInfoPanel);
     }
 
-    public Widget[] Contents => [eventsContent, dicesContent, shareContent];
+    public Widget[] Contents => [eventsContent, quests.questsContent, dicesContent, shareContent];
 }

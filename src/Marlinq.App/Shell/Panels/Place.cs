@@ -21,6 +21,7 @@ public enum Place
     ContestTutorial,
     RemoveAdsOnBoard,
     TokenEvent,
+    InternalEvent,
     DiceLinks,
     Winners,
     Booster,

@@ -45,6 +45,7 @@ public sealed partial class UI_PanelsManager
     public Row boardCounters { get; } = new() { Grow = true };
     public Row homeShortcuts { get; } = new();
     public Slot homeSide { get; } = new Slot { Gap = 10 }.Over(Anchor.Right);
+    public Widget homeBanner { get; } = new();
     public Widget homePrize { get; } = new() { Margin = new Insets(Bottom: 8) };
     public GameButton openPrizesButton { get; } = Buttons.Light(Things.Album).Square(75);
     public Widget boardControls { get; } = new() { Grow = true };
@@ -83,6 +84,7 @@ public sealed partial class UI_PanelsManager
     {
         new Row { contestCounters, openProfileButton },
         new Row(boardCounters, homeShortcuts) { Margin = new Insets(Top: 6) },
+        homeBanner,
         new Spacer(),
         homePrize,
         new Row(openPrizesButton.With(button => button.Add(albumNotification)), boardControls) { Align = Align.End, Gap = 10 },

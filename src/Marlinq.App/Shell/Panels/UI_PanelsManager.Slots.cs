@@ -21,6 +21,7 @@ public sealed partial class UI_PanelsManager
         Place.MinigameCoins or Place.MarketplaceCoinsOnBoard => boardCounters,
         Place.News or Place.DailyRewards or Place.ContestTutorial or Place.RemoveAdsOnBoard => homeShortcuts,
         Place.TokenEvent or Place.DiceLinks or Place.Winners or Place.Booster or Place.Minigames or Place.GoldenWheel or Place.Referrals => homeSide,
+        Place.InternalEvent => homeBanner,
         Place.DrawPrize => homePrize,
         Place.Throw => boardControls,
         Place.DiceStock => boardStatus,

@@ -1,4 +1,3 @@
-using Marlinq.App.Shell.Localization;
 using Marlinq.Records.Content;
 
 namespace Marlinq.App.Social.News;
@@ -77,7 +76,7 @@ public sealed partial class NewsManager
         var index = currentNonSkippableElementIndex;
         foreach (var json in news.newsSteps[index].contentJsonList)
         {
-            if (Element(json) is { } element)
+            if (StepElements.Element(json, (picture, url) => Run(() => GetImageRoutine(picture, url, () => !picture.Destroyed))) is { } element)
                 spawnedStepElement.Add(view.stepContentRoot.Add(element));
         }
 
@@ -130,33 +129,5 @@ public sealed partial class NewsManager
 
         currentNonSkippableElementIndex = Math.Clamp(currentNonSkippableElementIndex + step, 0, news.newsSteps.Count - 1);
         ShowCurrentNonSkippableStep();
-    }
-
-    /// <summary>The widget of one element of a step; nothing for one that does not read or is of no known kind.</summary>
-    Widget? Element(string json)
-    {
-        if (!WireJson.TryRead<NonSkippableStepElement>(json, out var element))
-            return null;
-
-        switch (element.elementType)
-        {
-            case NonSkippableStepElement.Link:
-                var link = new NonSkippableButton();
-                if (WireJson.TryRead<NonSkippableLinkElement>(element.elementJson, out var target))
-                    link.Initialize(target.buttonTextKey, target.androidUrl, target.iOsUrl);
-                return link;
-            case NonSkippableStepElement.Image:
-                var picture = NewsPanels.Banner();
-                if (WireJson.TryRead<NonSkippableImageElement>(element.elementJson, out var image))
-                    Run(() => GetImageRoutine(picture, image.imageUrl, () => !picture.Destroyed));
-                return picture;
-            case NonSkippableStepElement.Text:
-                var text = Labels.Large().CenteredText();
-                if (WireJson.TryRead<NonSkippableTextElement>(element.elementJson, out var said))
-                    text.Phrase = Phrase.Plain(UI_LocalizationManager.instance.GetCurrentLanguageStringForDb(said.localizedTexts) ?? "");
-                return text;
-            default:
-                return null;
-        }
     }
 }

@@ -249,21 +249,7 @@ public sealed partial class NewsManager : Singleton<NewsManager>
 
     bool Showing(NewsData item) => currentNews is { } news && currentNewsIndex < news.Count && news[currentNewsIndex] == item;
 
-    /// <summary>Loads a picture into an image, unless what it was for is no longer on display when it arrives.</summary>
-    async Task GetImageRoutine(Picture image, string url, Func<bool> stillWanted)
-    {
-        image.Art = null;
-        var art = await Scene.Shared<PictureLoader>().Load(url);
-        if (!stillWanted())
-            return;
-
-        if (image.Destroyed)
-            Log.Warning("Image component destroyed before sprite assignment.");
-        else if (art is null)
-            Log.Error("Errore nel caricamento dell'immagine: no picture at " + url);
-        else
-            (image.Art, image.Active) = (art, true);
-    }
+    Task GetImageRoutine(Picture image, string url, Func<bool> stillWanted) => StepElements.LoadPicture(image, url, stillWanted);
 
     void ShowNewsPanel(NewsPanels view, Dialog panel, float delay)
     {
