@@ -1,6 +1,8 @@
 using System.Globalization;
 using Marlinq.App.Album;
+using Marlinq.App.Album.Sync;
 using Marlinq.App.Events.Hub;
+using Marlinq.App.Events.Shields;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Monetization.Store;
 using Marlinq.App.Remote;
@@ -71,6 +73,35 @@ public sealed partial class UI_EventsLinksManager
 
     public void ShowDicesAfterAd() => ShowTab(EventsHubView.DicesTab, sound: true);
 
+    /// <summary>The partner's shields, for a player whose partner account is linked and read automatically.</summary>
+    public void ShowShields()
+    {
+        var user = Database.currentUser;
+        Analytics.LogEvent("button_pressed", "type", "show_shields_fb_" + (user.hasFacebookLogin ? "True" : "False"));
+        var inventory = InventoryManager.instance;
+        if (!inventory.IsAutoSyncEnabled())
+            inventory.ShowAutoSyncSuspendedPanel();
+        else if (!user.hasFacebookLogin || !user.autoSync)
+            hub.IfBuilt?.shieldFacebookErrorPanel.Show();
+        else if (hub.IfBuilt is { } view)
+        {
+            if (view.shieldsContent.Children.Count == 0)
+                view.shieldsContent.Add(UI_ShieldsManager.instance.View.mainShieldsPanel);
+
+            ShowTab(EventsHubView.ShieldsTab, sound: true);
+            UI_ShieldsManager.instance.ShowShields();
+        }
+    }
+
+    /// <summary>Leaves the shields for the calendar, if they are open.</summary>
+    public void HideShields()
+    {
+        if (hub.IfBuilt is { } view && view.shieldsContent.Active)
+            ShowTab(EventsHubView.CalendarTab, sound: false);
+    }
+
+    public void CloseShieldFacebookErrorPanel() => hub.IfBuilt?.shieldFacebookErrorPanel.Hide();
+
     public void ShowShare()
     {
         ShowTab(EventsHubView.ShareTab, sound: true);
@@ -110,12 +141,19 @@ public sealed partial class UI_EventsLinksManager
         wired = true;
         Listen(view.closeDicesListButton.Clicked, HideDicesLinksPanel);
         Listen(view.closeGoldenSkarvInfoPanelButton.Clicked, CloseGoldenSkarvInfoPanel);
+        Listen(view.closeShieldFacebookErrorPanelButton.Clicked, CloseShieldFacebookErrorPanel);
         Listen(view.openReferralButton.Clicked, ReferralManager.instance.ShowReferralScreen);
         Listen(view.tabs.Changed, index =>
         {
             // The bar shows the tab that is open until an advert has let the links' tab open.
             view.tabs.Selected = Array.FindIndex(view.Contents, content => content.Active);
-            (index switch { EventsHubView.DicesTab => ShowDices, EventsHubView.ShareTab => ShowShare, _ => (Action)ShowEvents })();
+            (index switch
+            {
+                EventsHubView.DicesTab => ShowDices,
+                EventsHubView.ShieldsTab => ShowShields,
+                EventsHubView.ShareTab => ShowShare,
+                _ => (Action)ShowEvents
+            })();
         });
     }
 

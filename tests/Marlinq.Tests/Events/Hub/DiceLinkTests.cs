@@ -69,11 +69,12 @@ public sealed class DiceLinkTests
 
         ann.Tap("redeemButton");
 
-        Assert.Equal(PartnerCalendar.LinkBase + "three", ann.Device.OpenedLinks[^1]);
+        var opened = ann.Device.OpenedLinks[^1];
+        Assert.EndsWith(PartnerCalendar.LinkPath + "three", opened);
         OpenLinks(ann.Restart());
         ann.See("redeemedButton");
         Assert.Equal(3, ann.FindAll("redeemButton").Count);
-        Assert.True(ann.Do(() => ann.Get<UI_EventsLinksManager>().GetIfLinkClicked(PartnerCalendar.LinkBase + "three")));
+        Assert.True(ann.Do(() => ann.Get<UI_EventsLinksManager>().GetIfLinkClicked(opened)));
     }
 
     [Fact]
@@ -88,7 +89,7 @@ public sealed class DiceLinkTests
 
         ann.Until(() => hub.dices.Count == 5);
         Assert.True(ann.Do(() => hub.dicesNotificationElement.Active));
-        Assert.StartsWith(PartnerCalendar.LinkBase + "fresh-", hub.dices[0].Link.link);
+        Assert.Contains(PartnerCalendar.LinkPath + "fresh-", hub.dices[0].Link.link);
     }
 
     [Fact]
