@@ -67,7 +67,7 @@ public sealed class PartnerCalendar : SandboxFeature
     EventsList WithPictures(EventsList calendar)
     {
         foreach (var item in calendar.dates.SelectMany(day => day.events))
-            item.imageUrl = Feature<PartnerPictures>().Of(item.key);
+            item.imageUrl = Feature<PartnerPictures>().OfEvent(item.key);
 
         return calendar;
     }

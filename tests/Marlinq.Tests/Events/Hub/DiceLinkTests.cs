@@ -33,6 +33,22 @@ public sealed class DiceLinkTests
     }
 
     [Fact]
+    public void A_link_of_the_wrong_shape_is_left_out_and_the_rest_show()
+    {
+        const string Json = """
+            [{"link": "counted wrong", "link_add_time": "2026-03-10T10:00:00Z", "end_time": "2026-03-12T10:00:00Z", "rewards": [{"commodityKey": "rolls", "quantity": "many"}]},
+             {"link": "fine", "link_add_time": "2026-03-10T10:00:00Z", "end_time": "2026-03-12T10:00:00Z"},
+             7,
+             {"link": ["listed"], "link_add_time": "2026-03-10T10:00:00Z", "end_time": "2026-03-12T10:00:00Z"}]
+            """;
+        using var scene = new Scene();
+        using var _ = scene.Enter();
+
+        Assert.Equal(["fine"], DiceLinks.Rows(true, Json, Now, CultureInfo.InvariantCulture).Select(row => row.Link.link));
+        Assert.Empty(DiceLinks.Rows(true, """{"elements": []}""", Now, CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
     public void A_failed_read_shows_no_links()
     {
         var json = WireJson.Write(new List<DiceLinkElement> { Link("one", "2026-03-01T10:00:00Z", "2026-03-02T10:00:00Z") });
