@@ -159,13 +159,18 @@ public sealed partial class UI_EventsLinksManager
 
     void ShowEvents(bool sound)
     {
-        if (SubscriptionManager.instance.ShowEventsAd())
-        {
-            Analytics.LogEvent("interstitial_ad_visualized", "type", "event_page");
-            AdmobAdsScript.instance.ShowInterstitialAd("eventsPanel", false);
-        }
-
+        ShowEventsAdvert("event_page", "eventsPanel");
         ShowTab(EventsHubView.CalendarTab, sound);
+    }
+
+    /// <summary>The interstitial that a tier with event adverts sees each time it opens the calendar or the quests.</summary>
+    static void ShowEventsAdvert(string page, string source)
+    {
+        if (!SubscriptionManager.instance.ShowEventsAd())
+            return;
+
+        Analytics.LogEvent("interstitial_ad_visualized", "type", page);
+        AdmobAdsScript.instance.ShowInterstitialAd(source, false);
     }
 
     void ShowTab(int index, bool sound)

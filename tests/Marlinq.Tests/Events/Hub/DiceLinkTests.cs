@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using Marlinq.App.Events.Golden;
 using Marlinq.App.Events.Hub;
 using Marlinq.Records.Events;
@@ -87,6 +88,9 @@ public sealed class DiceLinkTests
 
         var opened = ann.Device.OpenedLinks[^1];
         Assert.EndsWith(PartnerCalendar.LinkPath + "three", opened);
+        Assert.Equal((HttpStatusCode.OK, true), Page(opened));
+        Assert.Equal((HttpStatusCode.OK, true), Page(opened.Replace("reward/three", "reward/r/three")));
+        Assert.Equal(HttpStatusCode.NotFound, Page(opened.Replace("three", "made-up")).Status);
         OpenLinks(ann.Restart());
         ann.See("redeemedButton");
         Assert.Equal(3, ann.FindAll("redeemButton").Count);
@@ -121,6 +125,15 @@ public sealed class DiceLinkTests
         ann.Minimise().Restore();
 
         ann.Until(() => hub.dices.Count == 0 && hub.events.Count == 0);
+    }
+
+    /// <summary>What the partner's store answers for a link, and whether its page names the link's rewards.</summary>
+    static (HttpStatusCode Status, bool NamesRewards) Page(string address)
+    {
+        using var browser = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        using var response = browser.Send(new(HttpMethod.Get, address));
+        var page = new StreamReader(response.Content.ReadAsStream()).ReadToEnd();
+        return (response.StatusCode, page.Contains("25 × rolls") && page.Contains("2 × partnerStickers"));
     }
 
     static void OpenLinks(Player player)
