@@ -103,6 +103,9 @@ static class Errands
             (2, new("openGetMoreCoinsPanel", "getTodayFreeCoinButton|getTodayMultipleFreeCoinsButton", "finishAdvertButton")),
             (1, new("closePrizesButton", "openDicesListButton", "finishAdvertButton", "goldenSkarvDetailButton", "closeGoldenSkarvInfoPanelButton",
                 "HUB-TAB-DICE", "finishAdvertButton", "copyButton", "KIT-CLOSE", "HUB-TAB-SHARE", "closeDicesListButton")),
+            (synced ? 1 : 0.3, new("closePrizesButton", "openDicesListButton", "finishAdvertButton", "HUB-TAB-SHIELDS",
+                "finishAdvertButton|closeAdvertButton|closeShieldFacebookErrorPanelButton|closeErrorPanelButton", "showFriendsButton",
+                "updateShieldsButton", "finishAdvertButton|closeAdvertButton", "showRevengeButton", "closeDicesListButton")),
             (Booster(player) ? 6 : 0, new("closePrizesButton", "boosterButton", "contestButtons", "spinButton|acceptFirstPlace|acceptFirstPlace",
                 "closeInactivePanel", "closeBoostMainPanel")),
             (place is >= WheelSquare - 12 and <= WheelSquare - 2 ? 8 : 0, new([
