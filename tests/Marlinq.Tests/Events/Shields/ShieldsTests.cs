@@ -94,9 +94,10 @@ public sealed class ShieldsTests : IDisposable
         ann.See("HUB-SHIELDS-LOGIN-TEXT").Tap("closeShieldFacebookErrorPanelButton").Gone("HUB-SHIELDS-LOGIN-TEXT");
         Assert.False(ann.Sees("SHIELDS-REVENGE-HINT"));
 
+        // Going to the background while the advert is on screen keeps the shields.
         Linked();
         OpenShields(ann);
-        ann.Tap("finishAdvertButton").See("SHIELDS-REVENGE-HINT");
+        ann.See("finishAdvertButton").Minimise().Restore().Tap("finishAdvertButton").See("SHIELDS-REVENGE-HINT");
         ann.Minimise().Restore().See("HUB-CALENDAR-INTRO").Gone("SHIELDS-REVENGE-HINT");
     }
 
