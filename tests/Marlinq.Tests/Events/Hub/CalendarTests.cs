@@ -90,6 +90,9 @@ public sealed class CalendarTests
         Assert.Single(PartnerEvents.Days(true, json, Now, CultureInfo.InvariantCulture, TimeZoneInfo.Utc, Languages.IT));
         Assert.Empty(PartnerEvents.Days(false, json, Now, CultureInfo.InvariantCulture, TimeZoneInfo.Utc, Languages.IT));
         Assert.Empty(PartnerEvents.Days(false, "ERROR ON FETCHING EVENTS LINK", Now, CultureInfo.InvariantCulture, TimeZoneInfo.Utc, Languages.IT));
+
+        // Only a calendar that arrived is announced.
+        Assert.Equal([true, false, false], new[] { (true, json), (false, json), (true, "NO EVENTS LINK FOUND") }.Select(read => PartnerEvents.IsCalendar(read.Item1, read.Item2)));
     }
 
     [Fact]
