@@ -72,13 +72,11 @@ public sealed class UI_ShieldsManager : Singleton<UI_ShieldsManager>
 
     public void ShowFriends() => ShowView(revenge: false, sound: true);
 
+    /// <summary>Closes the error, and the shields with it.</summary>
     public void CloseErrorPanel()
     {
-        var view = View;
-        if (view.mainShieldsPanel.Active && view.mainShieldsPanel.Parent is not null)
-            UI_EventsLinksManager.instance.HideShields();
-
-        view.errorPanel.Hide();
+        UI_EventsLinksManager.instance.HideShields();
+        View.errorPanel.Hide();
     }
 
     protected override void OnCreate() =>
