@@ -75,6 +75,15 @@ public sealed class ShieldsTests : IDisposable
     }
 
     [Fact]
+    public void With_no_advert_to_show_the_lists_load_all_the_same()
+    {
+        OpenHub(Linked());
+        world.Set("sandbox/adverts", new { noFill = true });
+
+        ann.Tap("HUB-TAB-SHIELDS").Tap("noAdsButton").See("SHIELDS-REVENGE-HINT").Until(() => Shields.revengeSpawnedElements.Count == 5);
+    }
+
+    [Fact]
     public void A_failed_read_keeps_the_last_lists_under_an_error_whose_close_leaves_the_shields()
     {
         OpenShields(Linked());
@@ -110,16 +119,18 @@ public sealed class ShieldsTests : IDisposable
     /// <summary>Opens the hub past its advert and turns to the shields; answers how many requests had been sent.</summary>
     int OpenShields(Player player)
     {
-        var hub = player.Get<UI_EventsLinksManager>();
         if (!player.Sees("HUB-TITLE"))
-        {
-            player.Do(hub.ShowDicesLinksPanel);
-            player.Tap("finishAdvertButton").See("HUB-TITLE");
-        }
+            OpenHub(player);
 
         var sent = world.Requests.Count;
         player.Tap("HUB-TAB-SHIELDS");
         return sent;
+    }
+
+    static void OpenHub(Player player)
+    {
+        player.Do(player.Get<UI_EventsLinksManager>().ShowDicesLinksPanel);
+        player.Tap("finishAdvertButton").See("HUB-TITLE");
     }
 
     List<string> Names(List<UI_ShieldsBubble> rows) => ann.Do(() => rows.Select(row => row.userNameText.Text).ToList());
