@@ -5,13 +5,14 @@ using Marlinq.App.Events.Internal;
 using Marlinq.App.Events.LuckSpin;
 using Marlinq.App.Events.Quests;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Events.Shields;
 using Marlinq.App.Events.Tokens;
 
 namespace Marlinq.App.Events;
 
 /// <summary>
-/// Adds the partner game's golden windows and quests, the app's own event, the reward multiplier, the daily rewards, the two wheels,
-/// the board's token event, the lap of the start square and reward effects.
+/// Adds the partner game's golden windows, quests and shields, the app's own event, the reward multiplier, the daily rewards, the
+/// two wheels, the board's token event, the lap of the start square and reward effects.
 /// </summary>
 static class EventsScene
 {
@@ -21,6 +22,7 @@ static class EventsScene
         scene.Add<UI_QuestEventsManager>();
         scene.Add<UI_QuestEventDetail>();
         scene.Add<InternalEventsManager>();
+        scene.Add<UI_ShieldsManager>();
         scene.Add<RewardsMultiplierManager>();
         scene.Add<UI_RewardParticlesManager>();
         scene.Add<UI_EventParticlesManager>();

@@ -11,11 +11,12 @@ namespace Marlinq.Sandbox.Events;
 
 /// <summary>
 /// The partner game's calendar and its dice links, written afresh each UTC day around that day, so that neither list goes stale.
-/// The switch <c>sandbox/diceLinks</c> with <c>publish</c> adds a link and tells every player.
+/// The switch <c>sandbox/diceLinks</c> with <c>publish</c> adds a link and tells every player. The partner's store answers each link
+/// with a page.
 /// </summary>
 public sealed class PartnerCalendar : SandboxFeature
 {
-    public const string LinkBase = "https://play.trabunda.example/reward/";
+    public const string LinkPath = "partner/reward/";
 
     static readonly DocumentPath CalendarPath = new("externalData", "externalEventsLinks"), LinksPath = new("externalData", "dicesLinks");
 
@@ -23,12 +24,14 @@ public sealed class PartnerCalendar : SandboxFeature
 
     public override void Seed() => RunDue();
 
+    public override void Map(Routes routes) => routes.Serve("GET", LinkPath, RewardPage, Admits.ByHandler);
+
     public override void RunDue()
     {
         if (writtenOn != Now.Date)
         {
             writtenOn = Now.Date;
-            Documents.Set(CalendarPath, new EventLinksFromDb { externalEventsString = WireJson.Write(Calendar(writtenOn)) });
+            Documents.Set(CalendarPath, new EventLinksFromDb { externalEventsString = WireJson.Write(WithPictures(Calendar(writtenOn))) });
             Documents.Set(LinksPath, new DicesDataFromDb { dicesString = WireJson.Write(Links(writtenOn).ToList()) });
         }
 
@@ -44,6 +47,29 @@ public sealed class PartnerCalendar : SandboxFeature
         links.Insert(0, Link("fresh-" + Now.Ticks, Now, TimeSpan.FromDays(2), ("rolls", 40)));
         Documents.Set(LinksPath, new DicesDataFromDb { dicesString = WireJson.Write(links) });
         Feature<PushService>().SendToTopic("general", PushService.Message(PushKinds.DiceLinks, "Trabunda", "New dice links!"));
+    }
+
+    /// <summary>What the partner's store shows for a link of the list, and for its shared form.</summary>
+    Reply RewardPage(Request request)
+    {
+        var name = request.Tail.StartsWith("r/", StringComparison.Ordinal) ? request.Tail[2..] : request.Tail;
+        var stored = Documents.Read<DicesDataFromDb>(LinksPath)?.dicesString;
+        var links = WireJson.TryRead<List<DiceLinkElement>>(stored, out var read) ? read : [];
+        if (links.Find(link => link.link == LinkAddress(name)) is not { } found)
+            return Reply.Error(404, "This reward link is not known to the game.");
+
+        var rewards = string.Concat(found.rewards.Select(reward => $"<li>{reward.quantity} × {Reply.Escape(reward.commodityKey)}</li>"));
+        return Reply.Page("Trabunda rewards", $"<p>In the game, this link gives:</p><ul>{rewards}</ul><p>It can be used until {Reply.Escape(found.end_time)}.</p>");
+    }
+
+    string LinkAddress(string name) => Sandbox.Address + LinkPath + name;
+
+    EventsList WithPictures(EventsList calendar)
+    {
+        foreach (var item in calendar.dates.SelectMany(day => day.events))
+            item.imageUrl = Feature<PartnerPictures>().OfEvent(item.key);
+
+        return calendar;
     }
 
     static EventsList Calendar(DateTime today)
@@ -84,7 +110,7 @@ public sealed class PartnerCalendar : SandboxFeature
         notificationTime = "",
     };
 
-    static DiceLinkElement[] Links(DateTime today) =>
+    DiceLinkElement[] Links(DateTime today) =>
     [
         Link("three", today.AddHours(-3), TimeSpan.FromDays(1), ("rolls", 25), ("partnerStickers", 2), ("goldCharacter", 1)),
         Link("two", today.AddDays(-1), TimeSpan.FromDays(3), ("rolls", 50), ("bonusStickers", 1)),
@@ -92,11 +118,11 @@ public sealed class PartnerCalendar : SandboxFeature
         Link("old", today.AddDays(-5), TimeSpan.FromDays(2), ("rolls", 15)),
     ];
 
-    static DiceLinkElement Link(string name, DateTime added, TimeSpan lasts, params (string Key, int Quantity)[] rewards) => new()
+    DiceLinkElement Link(string name, DateTime added, TimeSpan lasts, params (string Key, int Quantity)[] rewards) => new()
     {
         rewards = [.. rewards.Select(reward => new DiceLinkReward { commodityKey = reward.Key, quantity = reward.Quantity })],
-        link = LinkBase + name,
-        redLink = LinkBase + "r/" + name,
+        link = LinkAddress(name),
+        redLink = LinkAddress("r/" + name),
         start_time = Stamp(added),
         end_time = Stamp(added + lasts),
         link_add_time = Stamp(added),

@@ -82,6 +82,30 @@ public sealed class GoldenWindowTests : IDisposable
         Assert.Equal("Il nome della carta non è nel formato atteso.", error.Message);
     }
 
+    [Fact]
+    public void Coming_back_reads_windows_and_margins_again_a_failed_read_keeps_the_margins_and_a_change_of_focus_reads_nothing()
+    {
+        const string Margins = "settings/goldenSkarvDataSettings";
+        world.Set(Margins, new { settings = """{"hoursBeforeStart": 30, "hoursBeforeEnd": 5}""" });
+        Open(Window(-1, 9, "Wonder Trails_3_9"));
+        world.Delete(new(GoldenSkarvData.Collection, "w0"));
+
+        ann.Minimise().Restore().Until(() => Hub.hoursBeforeStart == 30);
+        Assert.Equal((false, 5), ann.Do(() => (Hub.CheckGoldenCardUse(Gold), Hub.hoursBeforeEnd)));
+
+        world.Set(Margins, new { settings = """{"hoursBeforeStart": 40, "hoursBeforeEnd": 6}""" });
+        using (world.FailRequests("goldenSkarvDataSettings"))
+            ann.Minimise().Restore().Wait(1);
+        Assert.Equal((30, 5), ann.Do(() => (Hub.hoursBeforeStart, Hub.hoursBeforeEnd)));
+
+        var sentBefore = world.AllRequests.ToList();
+        var sent = sentBefore.Count;
+        ann.Do(() => ann.Scene.SetFocus(false)).Wait(0.5f).Do(() => ann.Scene.SetFocus(true)).Wait(0.5f);
+        Assert.DoesNotContain(world.AllRequests.Skip(sent), request =>
+            new[] { "externalEventsLinks", "dicesLinks", GoldenSkarvData.Collection, "goldenSkarvDataSettings" }.Any(request.Body.Contains));
+        Assert.Contains(sentBefore, request => request.Body.Contains("externalEventsLinks"));
+    }
+
     (bool, bool, bool) Checks(QzDbCard card) =>
         (Hub.CheckGoldenCardUse(card), Hub.CheckGoldenCardStartBuy(card), Hub.CheckGoldenCardForMarketplaceUse(card));
 

@@ -109,6 +109,9 @@ static class Errands
                 "setPlaceButton", "closeQuestDetailPanelButton", "closeDicesListButton")),
             (1, new("closePrizesButton", "openInternalEventTutorialPanelButton", "nextStepButton", "prevStepButton", "nextStepButton",
                 "INTERNAL-EVENT-READ-MORE", "nextStepButton", "closeInternalEventTutorialPanelButton")),
+            (synced ? 1 : 0.3, new("closePrizesButton", "openDicesListButton", "finishAdvertButton", "HUB-TAB-SHIELDS",
+                "finishAdvertButton|closeAdvertButton|closeShieldFacebookErrorPanelButton|closeErrorPanelButton", "showFriendsButton",
+                "updateShieldsButton", "finishAdvertButton|closeAdvertButton", "showRevengeButton", "closeDicesListButton")),
             (Booster(player) ? 6 : 0, new("closePrizesButton", "boosterButton", "contestButtons", "spinButton|acceptFirstPlace|acceptFirstPlace",
                 "closeInactivePanel", "closeBoostMainPanel")),
             (place is >= WheelSquare - 12 and <= WheelSquare - 2 ? 8 : 0, new([

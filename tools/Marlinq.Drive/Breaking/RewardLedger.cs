@@ -6,6 +6,7 @@ using Marlinq.App.Events.Internal;
 using Marlinq.App.Events.LuckSpin;
 using Marlinq.App.Events.Quests;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Events.Shields;
 using Marlinq.App.Events.Tokens;
 using Marlinq.App.Kit;
 using Marlinq.App.Minigames;
@@ -207,6 +208,8 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
 
         if (watched && adverts.rewardType == SpinWheelManager.SpinAdvert)
             tally.Count("golden spins");
+        if (watched && adverts.rewardType == UI_ShieldsManager.ShieldsAdvert)
+            tally.Count("shields after an advert");
         if (button is GameButton { Caption.Phrase.Key: "LUCK-SPIN-FREE" or "LUCK-SPIN-ADVERT" })
             tally.Count("luck spins");
 

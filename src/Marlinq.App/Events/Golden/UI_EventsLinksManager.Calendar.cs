@@ -25,7 +25,7 @@ public sealed partial class UI_EventsLinksManager
         if (hub.IfBuilt is { } view)
             FillCalendar(view);
 
-        if (success && WireJson.TryRead<Records.Events.EventsList>(json, out _))
+        if (PartnerEvents.IsCalendar(success, json))
             onEventDataReceived.Raise();
     }
 

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Marlinq.App.Album;
+using Marlinq.App.Album.Sync;
 using Marlinq.App.Events.Hub;
 using Marlinq.App.Events.Quests;
+using Marlinq.App.Events.Shields;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Monetization.Store;
 using Marlinq.App.Remote;
@@ -81,6 +83,35 @@ public sealed partial class UI_EventsLinksManager
         ShowTab(EventsHubView.QuestsTab, sound: true);
     }
 
+    /// <summary>The partner's shields, for a player whose partner account is linked and read automatically.</summary>
+    public void ShowShields()
+    {
+        var user = Database.currentUser;
+        Analytics.LogEvent("button_pressed", "type", "show_shields_fb_" + (user.hasFacebookLogin ? "True" : "False"));
+        var inventory = InventoryManager.instance;
+        if (!inventory.IsAutoSyncEnabled())
+            inventory.ShowAutoSyncSuspendedPanel();
+        else if (!user.hasFacebookLogin || !user.autoSync)
+            hub.IfBuilt?.shieldFacebookErrorPanel.Show();
+        else if (hub.IfBuilt is { } view)
+        {
+            if (view.shieldsContent.Children.Count == 0)
+                view.shieldsContent.Add(UI_ShieldsManager.instance.View.mainShieldsPanel);
+
+            ShowTab(EventsHubView.ShieldsTab, sound: true);
+            UI_ShieldsManager.instance.ShowShields();
+        }
+    }
+
+    /// <summary>Leaves the shields for the calendar, if they are open.</summary>
+    public void HideShields()
+    {
+        if (hub.IfBuilt is { } view && view.shieldsContent.Active)
+            ShowTab(EventsHubView.CalendarTab, sound: false);
+    }
+
+    public void CloseShieldFacebookErrorPanel() => hub.IfBuilt?.shieldFacebookErrorPanel.Hide();
+
     public void ShowShare()
     {
         ShowTab(EventsHubView.ShareTab, sound: true);
@@ -120,6 +151,7 @@ public sealed partial class UI_EventsLinksManager
         wired = true;
         Listen(view.closeDicesListButton.Clicked, HideDicesLinksPanel);
         Listen(view.closeGoldenSkarvInfoPanelButton.Clicked, CloseGoldenSkarvInfoPanel);
+        Listen(view.closeShieldFacebookErrorPanelButton.Clicked, CloseShieldFacebookErrorPanel);
         Listen(view.openReferralButton.Clicked, ReferralManager.instance.ShowReferralScreen);
         Listen(view.tabs.Changed, index =>
         {
@@ -129,6 +161,7 @@ public sealed partial class UI_EventsLinksManager
             {
                 EventsHubView.QuestsTab => ShowQuests,
                 EventsHubView.DicesTab => ShowDices,
+                EventsHubView.ShieldsTab => ShowShields,
                 EventsHubView.ShareTab => ShowShare,
                 _ => (Action)ShowEvents,
             })();
@@ -137,13 +170,18 @@ public sealed partial class UI_EventsLinksManager
 
     void ShowEvents(bool sound)
     {
-        if (SubscriptionManager.instance.ShowEventsAd())
-        {
-            Analytics.LogEvent("interstitial_ad_visualized", "type", "event_page");
-            AdmobAdsScript.instance.ShowInterstitialAd("eventsPanel", false);
-        }
-
+        ShowEventsAdvert("event_page", "eventsPanel");
         ShowTab(EventsHubView.CalendarTab, sound);
+    }
+
+    /// <summary>The interstitial that a tier with event adverts sees each time it opens the calendar or the quests.</summary>
+    static void ShowEventsAdvert(string page, string source)
+    {
+        if (!SubscriptionManager.instance.ShowEventsAd())
+            return;
+
+        Analytics.LogEvent("interstitial_ad_visualized", "type", page);
+        AdmobAdsScript.instance.ShowInterstitialAd(source, false);
     }
 
     void ShowTab(int index, bool sound)

@@ -71,7 +71,13 @@ public sealed partial class UI_EventsLinksManager : Singleton<UI_EventsLinksMana
 
     protected override void OnPause(bool paused)
     {
-        if ((paused && !AdmobAdsScript.instance.isShowingAd) || !Database.SignedIn)
+        if (paused && !AdmobAdsScript.instance.isShowingAd)
+        {
+            HideShields();
+            return;
+        }
+
+        if (!Database.SignedIn)
             return;
 
         FetchMargins();

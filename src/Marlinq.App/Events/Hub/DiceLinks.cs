@@ -9,12 +9,13 @@ public sealed record DiceLinkRow(DiceLinkElement Link, string Date, bool Expired
 /// <summary>Turns the partner's reward links into the rows of the hub, newest first.</summary>
 public static class DiceLinks
 {
-    /// <summary>Nothing when the read failed; a link whose times are not times is left out, and the others show.</summary>
+    /// <summary>Nothing when the read failed; a link of the wrong shape or whose times are not times is left out, and the others show.</summary>
     public static List<DiceLinkRow> Rows(bool success, string json, DateTime utcNow, CultureInfo culture)
     {
-        if (!success || !WireJson.TryRead<List<DiceLinkElement>>(json, out var links))
+        if (!success || !PartnerJson.TryList(json, null, out var list))
             return [];
 
+        var links = PartnerJson.Each<DiceLinkElement>(list, "reward link");
         var rows = new List<(DateTime Added, DiceLinkRow Row)>();
         foreach (var link in links)
         {

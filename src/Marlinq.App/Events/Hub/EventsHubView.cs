@@ -3,13 +3,14 @@ using Marlinq.App.Events.Quests;
 
 namespace Marlinq.App.Events.Hub;
 
-/// <summary>The events hub: the partner's calendar, its quests, its reward links and the invitations, each on a tab. Made when first shown.</summary>
+/// <summary>The events hub: the partner's calendar, its quests, its reward links, the shields and the invitations, each on a tab. Made when first shown.</summary>
 public sealed class EventsHubView
 {
-    public const int CalendarTab = 0, QuestsTab = 1, DicesTab = 2, ShareTab = 3;
+    public const int CalendarTab = 0, QuestsTab = 1, DicesTab = 2, ShieldsTab = 3, ShareTab = 4;
 
     public readonly GameButton closeDicesListButton = Buttons.Back();
-    public readonly Tabs tabs = new(new Tab("HUB-TAB-CALENDAR"), new Tab("HUB-TAB-QUESTS"), new Tab("HUB-TAB-DICE"), new Tab("HUB-TAB-SHARE"));
+    public readonly Tabs tabs = new(
+        new Tab("HUB-TAB-CALENDAR"), new Tab("HUB-TAB-QUESTS"), new Tab("HUB-TAB-DICE"), new Tab("HUB-TAB-SHIELDS"), new Tab("HUB-TAB-SHARE"));
 
     public readonly Column eventsRoot = new() { Gap = 10 };
     public readonly EmptyState eventsEmpty = new(Art.Emoji("📅"), "HUB-CALENDAR-EMPTY");
@@ -20,6 +21,12 @@ public sealed class EventsHubView
     public readonly Column dicesRoot = new() { Gap = 10 };
     public readonly EmptyState dicesEmpty = new(Things.Dice, "HUB-DICE-EMPTY");
     public readonly ScrollList dicesContent;
+
+    /// <summary>Holds the shields' own view, once they are first opened.</summary>
+    public readonly Column shieldsContent = new() { Grow = true };
+
+    public readonly GameButton closeShieldFacebookErrorPanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
+    public readonly Dialog shieldFacebookErrorPanel = new(Art.Emoji("🛡️"), "HUB-SHIELDS-LOGIN-TITLE", "HUB-SHIELDS-LOGIN-TEXT");
 
     public readonly GameButton openReferralButton = Buttons.Go("HUB-SHARE-OPEN", Icons.Share);
     public readonly Column shareContent;
@@ -47,12 +54,15 @@ public sealed class EventsHubView
             eventsContent,
             quests.questsContent.Hidden(),
             dicesContent.Hidden(),
+            shieldsContent.Hidden(),
             shareContent.Hidden(),
         });
         goldenSkarvInfoPanel.Add(new Row(firstGoldenSkarvCard, secondGoldenSkarvCard) { Gap = 16, AlignSelf = Align.Center });
         goldenSkarvInfoPanel.Add(closeGoldenSkarvInfoPanelButton);
         Layer.Dialogs.Mount(goldenSkarvInfoPanel);
+        shieldFacebookErrorPanel.Add(closeShieldFacebookErrorPanelButton);
+        Layer.Dialogs.Mount(shieldFacebookErrorPanel);
     }
 
-    public Widget[] Contents => [eventsContent, quests.questsContent, dicesContent, shareContent];
+    public Widget[] Contents => [eventsContent, quests.questsContent, dicesContent, shieldsContent, shareContent];
 }

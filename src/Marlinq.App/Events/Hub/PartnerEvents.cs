@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Marlinq.Records.Events;
 using Marlinq.Records.Localization;
 
@@ -16,15 +17,16 @@ public static class PartnerEvents
     static readonly TimeSpan Kept = TimeSpan.FromDays(10);
 
     /// <summary>
-    /// The days of the last ten that still have an event to end, in date order. Nothing when the read failed; an event whose end is
-    /// not a time is left out.
+    /// The days of the last ten that still have an event to end, in date order. Nothing when the read failed; a day or an event of
+    /// the wrong shape, and an event whose end is not a time, are left out.
     /// </summary>
     public static List<CalendarDay> Days(bool success, string json, DateTime utcNow, CultureInfo culture, TimeZoneInfo zone, Languages language)
     {
-        if (!success || !WireJson.TryRead<EventsList>(json, out var list))
+        if (!success || !PartnerJson.TryList(json, nameof(EventsList.dates), out var dates))
             return [];
 
-        var days = list.dates.Select(day => (Day: day, Date: DateTime.TryParse(day.date, culture, DateTimeStyles.None, out var date) ? date : DateTime.MinValue))
+        var days = dates.EnumerateArray().Select(ReadDay).OfType<DateEvents>()
+            .Select(day => (Day: day, Date: DateTime.TryParse(day.date, culture, DateTimeStyles.None, out var date) ? date : DateTime.MinValue))
             .OrderBy(day => day.Date);
         var shown = new List<CalendarDay>();
         foreach (var (day, date) in days)
@@ -38,6 +40,21 @@ public static class PartnerEvents
         }
 
         return shown;
+    }
+
+    /// <summary>Whether the text is a calendar at all, so that its arrival is announced.</summary>
+    public static bool IsCalendar(bool success, string json) => success && PartnerJson.TryList(json, nameof(EventsList.dates), out _);
+
+    static DateEvents? ReadDay(JsonElement day)
+    {
+        if (day.ValueKind != JsonValueKind.Object || !day.TryGetProperty("date", out var date) || date.ValueKind != JsonValueKind.String)
+        {
+            Log.Warning($"A calendar day without a date is left out: {PartnerJson.Shortened(day.GetRawText())}");
+            return null;
+        }
+
+        var events = day.TryGetProperty("events", out var list) && list.ValueKind != JsonValueKind.Null ? PartnerJson.Each<Event>(list, "calendar event") : [];
+        return new DateEvents { date = date.GetString()!, events = events };
     }
 
     static bool Live(Event item, DateTime utcNow, CultureInfo culture, TimeZoneInfo zone)

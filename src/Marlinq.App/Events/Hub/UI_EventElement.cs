@@ -35,9 +35,18 @@ public sealed class UI_EventElement : Card
             Align = Align.Center,
         });
         Add(goldenSkarvDetailButton);
+
+        _ = LoadPicture(entry.Event.imageUrl);
     }
 
     public CalendarEntry currentEvent { get; }
+
+    // A picture that cannot be had, is no picture or is far too large leaves the calendar's own.
+    async Task LoadPicture(string url)
+    {
+        if (url != "" && !await eventImage.Load(url))
+            Log.Warning("Errore nel caricamento dell'immagine: no picture at " + url);
+    }
 
     /// <summary>The header that opens a day.</summary>
     public static Label InitializeDate(string date) => Labels.Heading(Phrase.Plain(date)).With(label => label.Ink = Color.White);

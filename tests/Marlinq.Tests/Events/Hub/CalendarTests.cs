@@ -1,7 +1,9 @@
 using System.Globalization;
+using Marlinq.App.Events.Golden;
 using Marlinq.App.Events.Hub;
 using Marlinq.Records.Events;
 using Marlinq.Records.Localization;
+using SkiaSharp;
 
 namespace Marlinq.Tests.Events.Hub;
 
@@ -88,7 +90,70 @@ public sealed class CalendarTests
         Assert.Single(PartnerEvents.Days(true, json, Now, CultureInfo.InvariantCulture, TimeZoneInfo.Utc, Languages.IT));
         Assert.Empty(PartnerEvents.Days(false, json, Now, CultureInfo.InvariantCulture, TimeZoneInfo.Utc, Languages.IT));
         Assert.Empty(PartnerEvents.Days(false, "ERROR ON FETCHING EVENTS LINK", Now, CultureInfo.InvariantCulture, TimeZoneInfo.Utc, Languages.IT));
+
+        // Only a calendar that arrived is announced.
+        Assert.Equal([true, false, false], new[] { (true, json), (false, json), (true, "NO EVENTS LINK FOUND") }.Select(read => PartnerEvents.IsCalendar(read.Item1, read.Item2)));
     }
+
+    [Fact]
+    public void A_day_or_an_event_of_the_wrong_shape_is_left_out_and_the_rest_shows()
+    {
+        const string Json = """
+            {"dates": [
+              {"date": "2026-03-11", "events": [
+                {"key": "typed wrong", "end": "2026-03-11T22:00:00Z", "notificationSent": "yes"},
+                {"key": "fine", "end": "2026-03-11T22:00:00Z", "titles": [{"language": 1, "text": "Fine"}]},
+                null,
+                {"key": "titled wrong", "end": "2026-03-11T22:00:00Z", "titles": "Fine"}]},
+              {"date": 20260312, "events": [{"key": "dated wrong", "end": "2026-03-12T22:00:00Z"}]},
+              {"date": "2026-03-12", "events": {"key": "no list", "end": "2026-03-12T22:00:00Z"}},
+              "no day",
+              {"date": "2026-03-12", "events": [{"key": "later", "end": "2026-03-12T22:00:00Z"}]}]}
+            """;
+        using var scene = new Scene();
+        using var _ = scene.Enter();
+
+        var days = PartnerEvents.Days(true, Json, Now, CultureInfo.InvariantCulture, TimeZoneInfo.Utc, Languages.EN);
+
+        Assert.Equal([("fine", "Fine"), ("later", "")], days.SelectMany(day => day.Events).Select(entry => (entry.Event.key, entry.Title)));
+        Assert.True(PartnerEvents.IsCalendar(true, Json));
+        Assert.False(PartnerEvents.IsCalendar(true, """{"dates": 3}"""));
+    }
+
+    [Fact]
+    public void An_events_picture_comes_from_its_address_and_one_that_is_no_picture_or_too_large_leaves_the_calendars_own()
+    {
+        using var small = new SKBitmap(8, 8);
+        using var huge = new SKBitmap(5000, 4);
+        var pictures = new Dictionary<string, byte[]>
+        {
+            ["https://pictures.example/small.png"] = small.Encode(SKEncodedImageFormat.Png, 100).ToArray(),
+            ["https://pictures.example/huge.png"] = huge.Encode(SKEncodedImageFormat.Png, 100).ToArray(),
+            ["https://pictures.example/text.png"] = "<html>not found</html>"u8.ToArray(),
+        };
+        using var world = new World();
+        var ann = world.Guest();
+        ann.Do(() => Scene.Current.Shared<PictureLoader>().Download = address => Task.FromResult(pictures.GetValueOrDefault(address.AbsoluteUri)));
+        var calendar = new EventsList
+        {
+            dates = [new() { date = world.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), events = [.. pictures.Keys.Append("file:///etc/passwd").Select(Pictured)] }],
+        };
+
+        var rows = ann.Do(() =>
+        {
+            var hub = ann.Get<UI_EventsLinksManager>();
+            hub.OnExternalEventsDataReceived(true, WireJson.Write(calendar));
+            hub.ShowDicesLinksPanel();
+            return hub.Hub.eventsRoot.Children.OfType<UI_EventElement>().ToList();
+        });
+        ann.Wait(1);
+
+        Assert.Equal([true, false, false, false], ann.Do(() => rows.Select(row => row.eventImage.Art != Art.Emoji("📅")).ToList()));
+
+        Event Pictured(string address) => new() { key = address, end = Stamp(world.UtcNow.AddHours(2)), imageUrl = address };
+    }
+
+    static string Stamp(DateTime time) => time.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
 
     [Fact]
     public void A_title_missing_in_the_language_reads_empty()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using Marlinq.App.Events.Golden;
 using Marlinq.App.Events.Hub;
 using Marlinq.Records.Events;
@@ -30,6 +31,22 @@ public sealed class DiceLinkTests
         Assert.Equal(
             [("new", "11.03.2026", false), ("middle", "05.03.2026", false), ("old", "01.03.2026", true)],
             rows.Select(row => (row.Link.link, row.Date, row.Expired)));
+    }
+
+    [Fact]
+    public void A_link_of_the_wrong_shape_is_left_out_and_the_rest_show()
+    {
+        const string Json = """
+            [{"link": "counted wrong", "link_add_time": "2026-03-10T10:00:00Z", "end_time": "2026-03-12T10:00:00Z", "rewards": [{"commodityKey": "rolls", "quantity": "many"}]},
+             {"link": "fine", "link_add_time": "2026-03-10T10:00:00Z", "end_time": "2026-03-12T10:00:00Z"},
+             7,
+             {"link": ["listed"], "link_add_time": "2026-03-10T10:00:00Z", "end_time": "2026-03-12T10:00:00Z"}]
+            """;
+        using var scene = new Scene();
+        using var _ = scene.Enter();
+
+        Assert.Equal(["fine"], DiceLinks.Rows(true, Json, Now, CultureInfo.InvariantCulture).Select(row => row.Link.link));
+        Assert.Empty(DiceLinks.Rows(true, """{"elements": []}""", Now, CultureInfo.InvariantCulture));
     }
 
     [Fact]
@@ -69,11 +86,15 @@ public sealed class DiceLinkTests
 
         ann.Tap("redeemButton");
 
-        Assert.Equal(PartnerCalendar.LinkBase + "three", ann.Device.OpenedLinks[^1]);
+        var opened = ann.Device.OpenedLinks[^1];
+        Assert.EndsWith(PartnerCalendar.LinkPath + "three", opened);
+        Assert.Equal((HttpStatusCode.OK, true), Page(opened));
+        Assert.Equal((HttpStatusCode.OK, true), Page(opened.Replace("reward/three", "reward/r/three")));
+        Assert.Equal(HttpStatusCode.NotFound, Page(opened.Replace("three", "made-up")).Status);
         OpenLinks(ann.Restart());
         ann.See("redeemedButton");
         Assert.Equal(3, ann.FindAll("redeemButton").Count);
-        Assert.True(ann.Do(() => ann.Get<UI_EventsLinksManager>().GetIfLinkClicked(PartnerCalendar.LinkBase + "three")));
+        Assert.True(ann.Do(() => ann.Get<UI_EventsLinksManager>().GetIfLinkClicked(opened)));
     }
 
     [Fact]
@@ -88,7 +109,7 @@ public sealed class DiceLinkTests
 
         ann.Until(() => hub.dices.Count == 5);
         Assert.True(ann.Do(() => hub.dicesNotificationElement.Active));
-        Assert.StartsWith(PartnerCalendar.LinkBase + "fresh-", hub.dices[0].Link.link);
+        Assert.Contains(PartnerCalendar.LinkPath + "fresh-", hub.dices[0].Link.link);
     }
 
     [Fact]
@@ -104,6 +125,15 @@ public sealed class DiceLinkTests
         ann.Minimise().Restore();
 
         ann.Until(() => hub.dices.Count == 0 && hub.events.Count == 0);
+    }
+
+    /// <summary>What the partner's store answers for a link, and whether its page names the link's rewards.</summary>
+    static (HttpStatusCode Status, bool NamesRewards) Page(string address)
+    {
+        using var browser = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        using var response = browser.Send(new(HttpMethod.Get, address));
+        var page = new StreamReader(response.Content.ReadAsStream()).ReadToEnd();
+        return (response.StatusCode, page.Contains("25 × rolls") && page.Contains("2 × partnerStickers"));
     }
 
     static void OpenLinks(Player player)
