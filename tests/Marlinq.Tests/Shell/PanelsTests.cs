@@ -63,7 +63,8 @@ public class PanelsTests
         // One text of each screen that is made when first shown, and of nothing else.
         string[] notOnShow = [
             "FRIENDS-FOLLOWERS-HINT", "COINS-BANNER-TEXT", "TUTORIAL-CONTESTS-TITLE", "TUTORIAL-MARKET-TITLE", "SYNC-RECONNECT-TITLE",
-            "SWIPE-PRESTIGE-TITLE", "PREMIUM-FAILED-TITLE", "WEB-LOGIN-TITLE", "SETTINGS-LINK-TEXT"];
+            "SWIPE-PRESTIGE-TITLE", "PREMIUM-FAILED-TITLE", "WEB-LOGIN-TITLE", "SETTINGS-LINK-TEXT",
+            "SWIPE-STILL-SEARCHING", "SWIPE-STAR-RULE"];
         var atStart = Widgets();
         Assert.All(notOnShow, key => Assert.False(Holds(key), $"{key} is among the {atStart} widgets at start"));
 
