@@ -63,13 +63,17 @@ public class PanelsTests
         // One text of each screen that is made when first shown, and of nothing else.
         string[] notOnShow = [
             "FRIENDS-FOLLOWERS-HINT", "COINS-BANNER-TEXT", "TUTORIAL-CONTESTS-TITLE", "TUTORIAL-MARKET-TITLE", "SYNC-RECONNECT-TITLE",
-            "SWIPE-PRESTIGE-TITLE", "PREMIUM-FAILED-TITLE", "WEB-LOGIN-TITLE"];
+            "SWIPE-PRESTIGE-TITLE", "PREMIUM-FAILED-TITLE", "WEB-LOGIN-TITLE", "SETTINGS-LINK-TEXT",
+            "SWIPE-STILL-SEARCHING", "SWIPE-STAR-RULE"];
         var atStart = Widgets();
         Assert.All(notOnShow, key => Assert.False(Holds(key), $"{key} is among the {atStart} widgets at start"));
 
         ann.Tap("openFriendListPanelButton").See("FRIENDS-HINT").Tap("closeFriendListPanelButton");
         Assert.True(Holds("FRIENDS-FOLLOWERS-HINT"));
         Assert.True(Widgets() > atStart + 20, $"{Widgets()} widgets after opening the friends, {atStart} at start");
+
+        ann.Tap("openProfileButtonExchange").See("SETTINGS-GUEST-TEXT").Tap("closeProfileButton");
+        Assert.True(Holds("SETTINGS-LINK-TEXT"));
     }
 
     [Fact]

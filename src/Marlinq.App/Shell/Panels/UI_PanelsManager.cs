@@ -6,6 +6,7 @@ using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Audio;
 using Marlinq.App.Shell.Guidance;
+using Marlinq.App.Shell.Profile;
 using Marlinq.App.Trading;
 
 namespace Marlinq.App.Shell.Panels;
@@ -38,9 +39,15 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
 
     public void HidePanel(Widget panel) => showingPanels.Hide(panel);
 
-    public void ShowProfilePanel() => ShowPanel(profilePanel);
+    public void ShowProfilePanel() => ShowProfile(isCardPanel: false);
 
-    public void ShowProfilePanelFromExchange() => ShowPanel(profilePanel, isCardPanel: true);
+    public void ShowProfilePanelFromExchange() => ShowProfile(isCardPanel: true);
+
+    void ShowProfile(bool isCardPanel)
+    {
+        UI_ProfileSettingsManager.instance.Prepare();
+        ShowPanel(profilePanel, isCardPanel);
+    }
 
     public void HideProfilePanel()
     {

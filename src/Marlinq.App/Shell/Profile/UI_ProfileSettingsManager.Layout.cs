@@ -36,11 +36,34 @@ public sealed partial class UI_ProfileSettingsManager
     readonly Pill secretPanelActiveAlert = new Pill(Tone.Danger, "SETTINGS-STAFF-ACTIVE").Hidden();
 
     readonly FadeLayer obscuringLayer = new(), manageAccountObscuringLayer = new(), erroeObscuringLayer = new();
-    LayeredPanel languageSelectionPanel = null!, manageAccountPanel = null!, errorPanel = null!;
-    LayeredPanel logoutConfirmPanel = null!, deleteConfirmPanel = null!;
-    Widget registerGuestElement = null!, linkFacebookParent = null!, linkOffer = null!, registeredElement = null!, secretPanel = null!;
-    Button copyIDButton = null!, openLanguagesPanelButton = null!;
-    ScrollList sections = null!;
+    readonly Button copyIDButton = new()
+    {
+        MinHeight = 44,
+        Padding = (8, 0),
+        Margin = new Insets(Bottom: -8),
+    };
+
+    readonly Button openLanguagesPanelButton = new() { Background = Theme.Inset, Padding = (12, 8), MinHeight = 44 };
+    LayeredPanel errorPanel = null!;
+
+    // Only the shell's button is on show at start: the page and its dialogs are made when the profile first opens.
+    Screen<View> screen = null!;
+
+    LayeredPanel languageSelectionPanel => screen.View.Languages;
+
+    LayeredPanel manageAccountPanel => screen.View.ManageAccount;
+
+    LayeredPanel logoutConfirmPanel => screen.View.Logout;
+
+    LayeredPanel deleteConfirmPanel => screen.View.Delete;
+
+    Widget secretPanel => screen.View.Secret;
+
+    ScrollList sections => screen.View.Sections;
+
+    sealed record View(
+        ScrollList Sections, Widget Guest, Widget Partner, Widget Offer, Widget Registered, Widget Secret,
+        LayeredPanel Languages, LayeredPanel ManageAccount, LayeredPanel Logout, LayeredPanel Delete);
 
     /// <summary>Where the inventory's sync switch goes. It shows once Trabunda is linked.</summary>
     public Column autoSyncHolder { get; } = new();
@@ -50,29 +73,7 @@ public sealed partial class UI_ProfileSettingsManager
 
     protected override void OnCreate()
     {
-        sections = new ScrollList
-        {
-            IdentityCard(),
-            GuestCard(),
-            PartnerCard(),
-            UI_TradesManager.instance.showMyFeedbackButton,
-            SettingsCard(),
-            debugMovOneButton,
-            Footer(),
-        }.Grown();
-        var page = Panels.profilePanel.Add(new Page("SETTINGS-TITLE", Panels.closeProfileButton, supportButton) { sections });
-
-        LayeredPanel Over(FadeLayer layer, Dialog dialog) => new(page.Overlay(dialog), layer);
-        page.Overlay(obscuringLayer);
-        languageSelectionPanel = Over(obscuringLayer, LanguageDialog());
-        manageAccountPanel = Over(obscuringLayer, ManageAccountDialog());
-        page.Overlay(manageAccountObscuringLayer);
-        logoutConfirmPanel = Over(
-            manageAccountObscuringLayer,
-            new(Art.Emoji("👋"), "SETTINGS-LOGOUT-TITLE", "SETTINGS-LOGOUT-TEXT") { logoutConfirmButton, closeLogoutConfirmPanelButton });
-        deleteConfirmPanel = Over(
-            manageAccountObscuringLayer,
-            new(Things.Warning, "SETTINGS-DELETE-TITLE", "SETTINGS-DELETE-TEXT") { deleteConfirmButton, closeDeleteAccoutPanelButton });
+        screen = new(Build, _ => ShowAccount());
 
         // The first-run tutorial links guests too, while this screen is closed.
         errorPanel = new(
@@ -86,6 +87,36 @@ public sealed partial class UI_ProfileSettingsManager
         Layer.Banners.Mount(secretPanelActiveAlert.At(Anchor.Bottom));
     }
 
+    View Build()
+    {
+        var (guest, partner) = (GuestCard(), PartnerCard(out var offer, out var registered));
+        Widget secret;
+        var sections = new ScrollList
+        {
+            IdentityCard(),
+            guest,
+            partner,
+            UI_TradesManager.instance.showMyFeedbackButton,
+            SettingsCard(),
+            debugMovOneButton,
+            Footer(),
+        }.Grown();
+        var page = Panels.profilePanel.Add(new Page("SETTINGS-TITLE", Panels.closeProfileButton, supportButton) { sections });
+
+        LayeredPanel Over(FadeLayer layer, Dialog dialog) => new(page.Overlay(dialog), layer);
+        page.Overlay(obscuringLayer);
+        var languages = Over(obscuringLayer, LanguageDialog());
+        var manageAccount = Over(obscuringLayer, ManageAccountDialog(out secret));
+        page.Overlay(manageAccountObscuringLayer);
+        var logout = Over(
+            manageAccountObscuringLayer,
+            new(Art.Emoji("👋"), "SETTINGS-LOGOUT-TITLE", "SETTINGS-LOGOUT-TEXT") { logoutConfirmButton, closeLogoutConfirmPanelButton });
+        var delete = Over(
+            manageAccountObscuringLayer,
+            new(Things.Warning, "SETTINGS-DELETE-TITLE", "SETTINGS-DELETE-TEXT") { deleteConfirmButton, closeDeleteAccoutPanelButton });
+        return new(sections, guest, partner, offer, registered, secret, languages, manageAccount, logout, delete);
+    }
+
     const float StaffBand = 26;
 
     static GameButton PasteButton() => Buttons.Icon(Icons.Paste, Tone.Soft).Square(52);
@@ -95,31 +126,28 @@ public sealed partial class UI_ProfileSettingsManager
     static Column Labelled(Phrase label, Widget field, Button paste) =>
         new(Labels.Section(label), new Row(field.Grown(), paste)) { Gap = 4 };
 
-    Card IdentityCard()
-    {
-        var id = new Row(userIDtext, new Picture(Icons.Copy, 18) { Quiet = true }).At(Anchor.Left);
-        copyIDButton = new Button(id) { MinHeight = 44, Padding = (8, 0), Margin = new Insets(Bottom: -8) };
-        return new()
+    Card IdentityCard() => new()
         {
-            new Row(avatar, new Column(Panels.userNameInputField, copyIDButton) { Gap = 0, Grow = true }) { Gap = 12, Align = Align.Start },
+            new Row(avatar, new Column(Panels.userNameInputField, CopyIdButton()) { Gap = 0, Grow = true }) { Gap = 12, Align = Align.Start },
             Labelled("SETTINGS-GAME-LINK", Panels.gameLinkInputField, pasteButton),
             Panels.gameLinkErrorText,
             Labelled("SETTINGS-FRIEND-CODE", Panels.friendCodeInputField, friendCodePasteButton),
         };
-    }
 
-    Widget GuestCard() => registerGuestElement = new Card(Labels.Quiet("SETTINGS-GUEST-TEXT"), registerGuestButton, registerGuestWebButton)
+    Button CopyIdButton() => copyIDButton.With(button => button.Add(new Row(userIDtext, new Picture(Icons.Copy, 18) { Quiet = true }).At(Anchor.Left)));
+
+    Widget GuestCard() => new Card(Labels.Quiet("SETTINGS-GUEST-TEXT"), registerGuestButton, registerGuestWebButton)
     {
         Gap = 8,
         Padding = new Insets(Theme.Edge, Theme.Edge, Theme.Edge, 4),
     };
 
-    Widget PartnerCard()
+    Widget PartnerCard(out Widget linkOffer, out Widget registeredElement)
     {
         var otherWays = new Row(linkFacebookWebButton, linkHelpButton) { Justify = Justify.Center, Margin = new Insets(Bottom: -12) };
         linkOffer = new Column(Labels.Quiet("SETTINGS-LINK-TEXT"), linkFacebookButton, otherWays) { Gap = 8 };
         registeredElement = new Row(new Picture(Icons.Verified, 26), Labels.Name("SETTINGS-LINKED")) { Gap = 12, Ink = Theme.Positive };
-        return linkFacebookParent = new Card(linkOffer, registeredElement, autoSyncHolder);
+        return new Card(linkOffer, registeredElement, autoSyncHolder);
     }
 
     Card SettingsCard() => new Card
@@ -127,12 +155,7 @@ public sealed partial class UI_ProfileSettingsManager
         new SettingRow(
             Icons.Language,
             "SETTINGS-LANGUAGE",
-            openLanguagesPanelButton = new Button(new Row(flagSprite, languageText, new Picture(Icons.Next, 20) { Quiet = true }))
-            {
-                Background = Theme.Inset,
-                Padding = (12, 8),
-                MinHeight = 44,
-            }),
+            openLanguagesPanelButton.With(button => button.Add(new Row(flagSprite, languageText, new Picture(Icons.Next, 20) { Quiet = true })))),
         new SettingRow(Icons.Music, "SETTINGS-MUSIC", AudioManager.instance.switchMusicButton),
         new SettingRow(Icons.Sound, "SETTINGS-SOUND", AudioManager.instance.sfxButton),
         new SettingRow(Icons.Bell, "PUSH-NOTIFICATIONS", FirebaseMessagingManager.instance.notificationsSwitchButton),
@@ -151,7 +174,7 @@ public sealed partial class UI_ProfileSettingsManager
     Dialog LanguageDialog() =>
         new(Art.Emoji("🌍"), "SETTINGS-LANGUAGE", close: closeLanguagesPanelButton) { new Column(LanguageButtons) { Gap = 8 } };
 
-    Dialog ManageAccountDialog() => new(Art.Emoji("🔐"), "SETTINGS-MANAGE", close: closeMangeAccountButton)
+    Dialog ManageAccountDialog(out Widget secretPanel) => new(Art.Emoji("🔐"), "SETTINGS-MANAGE", close: closeMangeAccountButton)
     {
         openLogoutConfirmPanelButton,
         openDeleteAccoutPanelButton,

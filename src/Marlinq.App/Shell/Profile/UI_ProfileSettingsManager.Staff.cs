@@ -14,7 +14,7 @@ public sealed partial class UI_ProfileSettingsManager
     void BindStaffMode()
     {
         Listen(sendSecretCodeButton.Clicked, SendSecretCode);
-        Listen(closeSecretPanelButton.Clicked, secretPanel.Hide);
+        Listen(closeSecretPanelButton.Clicked, () => secretPanel.Hide());
         Listen(debugMovOneButton.Clicked, () => Payout.Pay(new(PrizeKeys.Dice, 1, PaidFrom.Debug)));
     }
 

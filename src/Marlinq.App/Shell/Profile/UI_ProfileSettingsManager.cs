@@ -18,14 +18,26 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
 
     static UI_PanelsManager Panels => UI_PanelsManager.instance;
 
+    // What the account's cards show, kept while the page is not made.
+    readonly AccountCards account = new();
+
+    sealed class AccountCards
+    {
+        public bool Guest { get; set; } = true;
+
+        public bool Linked { get; set; }
+
+        public bool OffersLink { get; set; } = true;
+    }
+
     public void ShowPasteButton(bool show) => pasteButton.Active = show;
 
     /// <summary>Offers the Trabunda link. An account that has one shows it, with its sync switch, whatever is asked.</summary>
     public void ShowLinkFacebook(bool show)
     {
-        var linked = Database.currentUser.hasFacebookLogin;
-        linkFacebookParent.Active = linked || show;
-        (registeredElement.Active, autoSyncHolder.Active, linkOffer.Active) = (linked, linked, !linked);
+        (account.Linked, account.OffersLink) = (Database.currentUser.hasFacebookLogin, show);
+        autoSyncHolder.Active = account.Linked;
+        ShowAccount();
     }
 
     public void CheckUserForFacebookLink()
@@ -33,7 +45,7 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
         var (user, isGuest) = (Database.currentUser, Database.GetIsAnonimous());
         userIDtext.Text = $"ID: {user.userID}";
         avatar.Set(user.userID);
-        registerGuestElement.Active = isGuest;
+        account.Guest = isGuest;
         ShowLinkFacebook(!isGuest);
     }
 
@@ -51,7 +63,7 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
     /// <summary>Opens the screen, and puts the caret into the link's field once the screen is there.</summary>
     public void AskForGameLink()
     {
-        sections.Offset = 0;
+        screen.View.Sections.Offset = 0;
         Panels.ShowProfilePanelFromExchange();
         Run(async () =>
         {
@@ -68,12 +80,15 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
         idCopiedPanel.Flash();
     }
 
+    /// <summary>Makes the page now, if the profile has not been opened yet: for the shell as it shows it.</summary>
+    public void Prepare() => _ = screen.View;
+
     protected override void OnStart()
     {
-        Bind(languageSelectionPanel, openLanguagesPanelButton, closeLanguagesPanelButton);
-        Bind(manageAccountPanel, openMangeAccountButton, closeMangeAccountButton, onShown: CheckSecretPanel);
-        Bind(logoutConfirmPanel, openLogoutConfirmPanelButton, closeLogoutConfirmPanelButton);
-        Bind(deleteConfirmPanel, openDeleteAccoutPanelButton, closeDeleteAccoutPanelButton);
+        Bind(() => languageSelectionPanel, openLanguagesPanelButton, closeLanguagesPanelButton);
+        Bind(() => manageAccountPanel, openMangeAccountButton, closeMangeAccountButton, onShown: CheckSecretPanel);
+        Bind(() => logoutConfirmPanel, openLogoutConfirmPanelButton, closeLogoutConfirmPanelButton);
+        Bind(() => deleteConfirmPanel, openDeleteAccoutPanelButton, closeDeleteAccoutPanelButton);
         Listen(closeLinkErrorButton.Clicked, HideErrorPanel);
         Listen(logoutConfirmButton.Clicked, ManageLogout);
         Listen(deleteConfirmButton.Clicked, ManageDeleteAccount);
@@ -115,10 +130,21 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
 
     static void LinkPartnerAccount(string token) => InventoryManager.instance.LinkDataAfterGuestLink(token, () => { });
 
-    void Bind(LayeredPanel panel, Button open, Button close, Action? onShown = null)
+    // Its buttons are only on the page, so the dialog is there whenever one is pressed.
+    void Bind(Func<LayeredPanel> panel, Button open, Button close, Action? onShown = null)
     {
-        Listen(open.Clicked, () => panel.Open(onShown));
-        Listen(close.Clicked, panel.Close);
+        Listen(open.Clicked, () => panel().Open(onShown));
+        Listen(close.Clicked, () => panel().Close());
+    }
+
+    void ShowAccount()
+    {
+        if (screen.IfBuilt is not { } view)
+            return;
+
+        view.Guest.Active = account.Guest;
+        view.Partner.Active = account.Linked || account.OffersLink;
+        (view.Registered.Active, view.Offer.Active) = (account.Linked, !account.Linked);
     }
 
     void ManageLogout() => Leave(logoutConfirmPanel, Accounts.LogoutUser);
@@ -137,8 +163,12 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
     void OnLogoutDone()
     {
         ShowPasteButton(true);
-        sections.Offset = 0;
-        foreach (var panel in new[] { languageSelectionPanel, manageAccountPanel, logoutConfirmPanel, deleteConfirmPanel, errorPanel })
+        errorPanel.SwitchOff();
+        if (screen.IfBuilt is not { } view)
+            return;
+
+        view.Sections.Offset = 0;
+        foreach (var panel in new[] { view.Languages, view.ManageAccount, view.Logout, view.Delete })
             panel.SwitchOff();
     }
 
@@ -162,7 +192,7 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
 
     void OfferPartnerLink()
     {
-        registerGuestElement.Hide();
+        account.Guest = false;
         ShowLinkFacebook(true);
     }
 }

@@ -122,7 +122,7 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
     void OpenPanel()
     {
         // A proposal made from here must not cover the swipe screen, which brings the list back when it closes.
-        Page.Active = !UI_ExchangeManager.instance.exchangePanel.Active;
+        Page.Active = !UI_ExchangeManager.instance.isSwiping;
         CountScreenChange();
         TutorialManager.instance.ChechShowTutorialPanel(ListTutorial);
     }

@@ -97,7 +97,7 @@ public sealed partial class UI_ExchangeManager
 
         // A partner usually matches for several stickers, and is read once.
         var profiles = new Dictionary<string, User?>();
-        foreach (var (index, match) in reply.responses.Index().TakeWhile(_ => exchangePanel.Active))
+        foreach (var (index, match) in reply.responses.Index().TakeWhile(_ => isSwiping))
         {
             if (!profiles.TryGetValue(match.userID, out var partner))
                 profiles[match.userID] = partner = await Database.FetchOtherUserDataAsync(match.userID);
@@ -112,7 +112,7 @@ public sealed partial class UI_ExchangeManager
 
         if (round.Candidates.Count > 0)
             FinishSearch();
-        else if (exchangePanel.Active)
+        else if (isSwiping)
             CloseEmptyHanded(fastTradeNoResultsPanel);
     }
 

@@ -182,7 +182,11 @@ public sealed partial class UI_ExchangeManager
         exchangePanel.Hide();
     }
 
-    void ActivateLoadMoreButton(bool activate) => (endOfList.Active, loadMoreButton.Interactable) = (activate, activate);
+    void ActivateLoadMoreButton(bool activate)
+    {
+        swipe.IfBuilt?.EndOfList.Active = activate;
+        loadMoreButton.Interactable = activate;
+    }
 
     /// <summary>Counts a response; every twelfth brings an advert.</summary>
     void CheckForAds()

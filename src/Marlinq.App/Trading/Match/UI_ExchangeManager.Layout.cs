@@ -16,9 +16,6 @@ public sealed partial class UI_ExchangeManager
 
     readonly GameButton closeExchangePanelButton = Buttons.Back();
     readonly GameButton loadMoreButton = Buttons.Reward("SWIPE-LOAD-MORE", Icons.Refresh);
-    readonly UI_ExchangeProposition propositionElement = new();
-    readonly Widget exchangeLoadingPanel = Waiting("SWIPE-SEARCHING"), stillLoadinElement = Waiting("SWIPE-STILL-SEARCHING");
-    readonly EmptyState endOfList = new EmptyState(Things.Empty, "SWIPE-END-OF-LIST").Hidden();
 
     readonly GameButton closeExchangeKindPanelButton = Buttons.Close();
     readonly GameButton sameStarsButton = KindButton(ExchangeKind.SAME_STARS);
@@ -47,10 +44,18 @@ public sealed partial class UI_ExchangeManager
     readonly GameButton markSparesButton = Buttons.Go("SWIPE-NO-SPARES-BUTTON", Icons.Edit).OnEnter();
     readonly GameButton changeStarRuleButton = Buttons.Go("SWIPE-CHANGE-RULE", Icons.Filters).OnEnter();
 
-    Dialog exchangeKindPanel = null!;
-
-    // The swipe page and the shell's controls are made at start, the dialogs when the first of them is wanted.
+    // Only the shell's controls are made at start: the swipe page when it first opens, and each dialog when first wanted.
+    Screen<SwipeView> swipe = null!;
+    Screen<Dialog> preferences = null!;
     Screen<Dialogs> dialogs = null!;
+
+    // The star rule that the page's subtitle names, kept while the page is not made.
+    Phrase kindTitle = KindKeys[0];
+
+    Dialog exchangeKindPanel => preferences.View;
+    UI_ExchangeProposition propositionElement => swipe.View.Proposition;
+    Widget exchangeLoadingPanel => swipe.View.Loading;
+    Widget stillLoadinElement => swipe.View.StillLoading;
 
     Dialog prestigeConfirmationPanel => dialogs.View.Prestige;
     Dialog noMoreSwipesPanel => dialogs.View.NoMoreSwipes;
@@ -64,21 +69,23 @@ public sealed partial class UI_ExchangeManager
     Notice fastTradeNoResultsPanel => dialogs.View.NoResults;
     Notice fastTradeErrorPanel => dialogs.View.Error;
 
-    public Page exchangePanel { get; private set; } = null!;
+    public Page exchangePanel => swipe.View.Page;
+
+    /// <summary>Whether the swipe page is open; asking does not make it.</summary>
+    public bool isSwiping => swipe.IfBuilt?.Page.Active == true;
     public GameButton openAcceptedTradesPanelButton { get; } = Buttons.Info("TRADES", Icons.Swap);
 
     public Button closeNoCardsPanelButton => noCardsPanel.okButton;
     public Button closeFastTradeNoResultsPanel => fastTradeNoResultsPanel.okButton;
     public Button closeFastTradeErrorPanel => fastTradeErrorPanel.okButton;
 
-    Label exchangeKindText => exchangePanel.Subtitle;
     Label swipesFromBoardText => getMoreSwipesFromBoardPanel.Title;
     Label sentTextSentPanel => tradeSentPanel.Text;
 
     protected override void OnCreate()
     {
-        exchangePanel = Layer.Screens.Mount(SwipePage());
-        exchangeKindPanel = Layer.Dialogs.Mount(PreferencesDialog());
+        swipe = new(SwipePage);
+        preferences = new(() => Layer.Dialogs.Mount(PreferencesDialog()));
         dialogs = new(MountDialogs);
         FurnishExchangeScreen(UI_PanelsManager.instance);
     }
@@ -109,15 +116,17 @@ public sealed partial class UI_ExchangeManager
 
     void AnimateGoldenTradeButton() => AnimatePress(goldenTradeButton);
 
-    Page SwipePage()
+    SwipeView SwipePage()
     {
         screenSwipes.Add(swipesUnit);
-        endOfList.Add(loadMoreButton.Spaced(new Insets(Top: 12)));
-        return new Page("SWIPE-TITLE", closeExchangePanelButton, screenPreferencesButton, subtitle: KindKeys[0])
+        var (proposition, loading, stillLoading) = (new UI_ExchangeProposition(), Waiting("SWIPE-SEARCHING"), Waiting("SWIPE-STILL-SEARCHING"));
+        var endOfList = new EmptyState(Things.Empty, "SWIPE-END-OF-LIST") { loadMoreButton.Spaced(new Insets(Top: 12)) }.Hidden();
+        var page = Layer.Screens.Mount(new Page("SWIPE-TITLE", closeExchangePanelButton, screenPreferencesButton, subtitle: kindTitle)
         {
             screenSwipes,
-            new Widget(exchangeLoadingPanel, stillLoadinElement, endOfList, propositionElement) { Grow = true },
-        };
+            new Widget(loading, stillLoading, endOfList, proposition) { Grow = true },
+        });
+        return new(page, proposition, loading, stillLoading, endOfList);
     }
 
     Dialog PreferencesDialog() => new(Things.Star, "SWIPE-PREFERENCES", close: closeExchangeKindPanelButton)
@@ -192,6 +201,8 @@ public sealed partial class UI_ExchangeManager
         panels.Plug(Place.GoldenTrade, goldenTradeButton);
         goldenTradeButton.Icon.Attach(new UISqueezeEffect());
     }
+
+    sealed record SwipeView(Page Page, UI_ExchangeProposition Proposition, Widget Loading, Widget StillLoading, EmptyState EndOfList);
 
     sealed record Dialogs(
         Dialog Prestige, Dialog NoMoreSwipes, Dialog SwipesFromBoard, Dialog StartFastTrade, Dialog NoMoreResults, Dialog TradeSent,

@@ -60,7 +60,7 @@ public sealed partial class UI_ExchangeManager
             AskBackEnd(isGoldenTrade ? GetGoldenTradeRequest() : GetFastTradeRequest(searchID), isGoldenTrade);
 
         // The tutorial is shown only once, and would be wasted on a user who has just been sent back for having nothing to offer.
-        if (exchangePanel.Active)
+        if (isSwiping)
             TutorialManager.instance.ChechShowTutorialPanel(SwipeTutorial);
     }
 
@@ -84,7 +84,7 @@ public sealed partial class UI_ExchangeManager
         ReturnToTradeList();
         CountPanelChange();
         round.FromCardDetails = false;
-        exchangePanel.Hide();
+        swipe.IfBuilt?.Page.Hide();
         FriendListManager.instance.UpdateUserExchanges();
     }
 
@@ -115,8 +115,12 @@ public sealed partial class UI_ExchangeManager
     void BeginSearch(string searchID)
     {
         round.Begin(searchID);
-        propositionElement.Withdraw();
-        stillLoadinElement.Hide();
+        if (swipe.IfBuilt is { } view)
+        {
+            view.Proposition.Withdraw();
+            view.StillLoading.Hide();
+        }
+
         ActivateLoadMoreButton(false);
     }
 
@@ -130,8 +134,8 @@ public sealed partial class UI_ExchangeManager
 
     void HideScreen()
     {
-        exchangeLoadingPanel.Hide();
-        exchangePanel.Hide();
+        if (swipe.IfBuilt is { } view)
+            view.Loading.Active = view.Page.Active = false;
     }
 
     void ReturnToTradeList()

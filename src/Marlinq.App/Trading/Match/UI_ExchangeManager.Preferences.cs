@@ -66,7 +66,7 @@ public sealed partial class UI_ExchangeManager
     void CloseExchangeKindPanel()
     {
         CountPanelChange();
-        exchangeKindPanel.Hide();
+        preferences.IfBuilt?.Hide();
     }
 
     /// <summary>The buttons answer at once; the rule itself changes when the write has succeeded.</summary>
@@ -81,8 +81,11 @@ public sealed partial class UI_ExchangeManager
         exchangeKind = kind;
         Database.SetUserExchangeKind(kind);
         MarkKind(kind);
-        if (Enum.IsDefined(kind))
-            exchangeKindText.Phrase = KindKeys[(int)kind];
+        if (!Enum.IsDefined(kind))
+            return;
+
+        kindTitle = KindKeys[(int)kind];
+        swipe.IfBuilt?.Page.Subtitle.Phrase = kindTitle;
     }
 
     void MarkKind(ExchangeKind kind)

@@ -33,7 +33,7 @@ public sealed partial class UI_ExchangeManager
         (round.Source, round.FromCardDetails) = (ExchangeProposalSource.FRIEND_LIST, false);
         if (!MaySwipe())
         {
-            exchangePanel.Hide();
+            swipe.IfBuilt?.Page.Hide();
             return;
         }
 

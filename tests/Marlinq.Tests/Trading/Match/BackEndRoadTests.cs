@@ -54,7 +54,7 @@ public class BackEndRoadTests : SwipeWorld
         ann.Own(1001);
         Open(Fast);
         ann.Tap("closeFastTradeNoStickersPanel");
-        Assert.False(Swipe.exchangePanel.Active);
+        Assert.False(Swipe.isSwiping);
     }
 
     [Fact]

@@ -91,7 +91,7 @@ public class DatabaseRoadTests : SwipeWorld
 
         Begin("1002");
 
-        ann.Until(() => !Swipe.exchangePanel.Active);
+        ann.Until(() => !Swipe.isSwiping);
         Assert.Contains(ann.Log, line => line.Message == "ERROR RETRIEVING USERS FOR CARD 1002");
     }
 
@@ -122,7 +122,7 @@ public class DatabaseRoadTests : SwipeWorld
         Offer();
         Skip();
 
-        Assert.False(Swipe.exchangePanel.Active);
+        Assert.False(Swipe.isSwiping);
         Assert.Equal("bo", Assert.Single(StoredTrades).tradeAcceptorUserID);
         Assert.Equal(1, ann.Do(() => Swipe.GetUserProposalsAvailable(friend)));
     }

@@ -142,7 +142,7 @@ public class SwipeTests : SwipeWorld
         ann.Tap("addGameLinkButton").Wait(1.5f);
 
         Assert.True(((Field)ann.Find("gameLinkInputField")).HasFocus);
-        Assert.False(Swipe.exchangePanel.Active);
+        Assert.False(Swipe.isSwiping);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public class SwipeTests : SwipeWorld
         ann.Tap("closeExchangePanelButton");
         Begin(Fast);
         ann.See("noMoreSwipesPanel");
-        Assert.False(Swipe.exchangePanel.Active);
+        Assert.False(Swipe.isSwiping);
     }
 
     [Fact]
