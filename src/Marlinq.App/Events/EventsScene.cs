@@ -1,7 +1,7 @@
 using Marlinq.App.Events.Daily;
 using Marlinq.App.Events.Golden;
-using Marlinq.App.Events.Loop;
 using Marlinq.App.Events.Internal;
+using Marlinq.App.Events.Loop;
 using Marlinq.App.Events.LuckSpin;
 using Marlinq.App.Events.Quests;
 using Marlinq.App.Events.Rewards;

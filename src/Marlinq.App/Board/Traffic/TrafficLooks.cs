@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Marlinq.Engine.Space;
 using static Marlinq.Engine.Space.Lathe;
 
@@ -13,7 +14,8 @@ static class TrafficLooks
         [Rgb(0xFF6B7A), Rgb(0x4AA8FF), Rgb(0x35C874), Rgb(0xFFD449), Rgb(0xB48CFF), Rgb(0xFF9560), Rgb(0x45D6C8)];
 
     static readonly Color Glass = Rgb(0xCFEFFF), Tyre = Rgb(0x2B2840), Wicker = Rgb(0xC98A4B);
-    static readonly Dictionary<(string, Color), Mesh> made = [];
+    // Shared by every scene of the process, which may run side by side: the meshes never change once made.
+    static readonly ConcurrentDictionary<(string, Color), Mesh> made = new();
 
     /// <summary>A figure's parts, dressed at random: the body that bobs, and in it the head that looks about.</summary>
     public static (Prop Body, Prop Head) Dress(Prop figure)
@@ -104,7 +106,7 @@ static class TrafficLooks
     static Mesh HairCap(Color color) => Turn([.. Arc(new(0, 0.005f), 0.14f, 5, 90, 3, color)], steps: 3);
 
     static Mesh Part(string name, Color color, Func<Color, Mesh> make) =>
-        made.TryGetValue((name, color), out var mesh) ? mesh : made[(name, color)] = make(color);
+        made.GetOrAdd((name, color), key => make(key.Item2));
 
     static Color Rgb(uint rgb) => Color.Rgb(rgb);
 }
