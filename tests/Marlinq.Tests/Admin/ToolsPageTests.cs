@@ -94,6 +94,16 @@ public class ToolsPageTests
     }
 
     [Fact]
+    public void A_user_id_that_holds_a_path_stays_one_segment_of_the_request_and_nothing_is_exported()
+    {
+        using var world = new World();
+        var staff = OpenTools(world).Type("usersList", "../adm/get-cards-to-deliver").Tap("\"Read the accounts\"").Settle();
+
+        Assert.Contains(world.Requests, request => request.Endpoint == "fetchdata/my-cards/..%2Fadm%2Fget-cards-to-deliver");
+        Assert.Contains("The stickers of account ../adm/get-cards-to-deliver could not be read; nothing was exported.", Logged(staff));
+    }
+
+    [Fact]
     public void Only_the_operator_may_write_the_catalogue()
     {
         using var world = new World();

@@ -69,7 +69,7 @@ public sealed partial class UI_ToolsPanel
             ShowLine(line);
 
         blockLayer = blockView.AddLayer(byDepth: true);
-        blockView.Camera = new(new(12, 3, 3), 80, 30, 700);
+        blockView.Camera = new(new(12, 0, 3), 100, 30, 950);
         ShowBlocks();
         ShowSheet();
         return new Row(tools, new Card(Labels.Heading("TOOLS-LOG-TITLE"), logList) { Width = 440, Gap = 8 })
