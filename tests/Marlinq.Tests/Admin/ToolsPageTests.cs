@@ -36,6 +36,25 @@ public class ToolsPageTests
             .See("\"Read: 22 sets, 198 stickers · In use: 0 sets, 0 stickers\"");
     }
 
+    sealed class StockTaker : Component
+    {
+        [Button]
+        public void CountShelves() => Log.Info("Shelves counted");
+
+        public void NotAButton() => Log.Info("Not a button");
+    }
+
+    [Fact]
+    public void Another_part_of_the_console_that_marks_buttons_gets_a_card_of_its_own()
+    {
+        using var world = new World();
+        var staff = world.Admin();
+        staff.Do(() => staff.Scene.Add(new StockTaker()));
+
+        staff.Tap("openToolsPanelButton").See("\"Stock Taker\"").Tap("\"Count Shelves\"").See("\"Shelves counted\"");
+        Assert.False(staff.Sees("\"Not A Button\""));
+    }
+
     [Fact]
     public void The_catalogue_upload_merges_every_document_and_leaves_the_album_version_to_staff()
     {
