@@ -82,6 +82,19 @@ public class CardListInitializerTests
     }
 
     [Fact]
+    public void A_sheet_of_a_hundred_thousand_rows_in_sets_of_five_hundred_is_read_whole()
+    {
+        using var desk = new Desk();
+        var rows = Enumerable.Range(0, 100_000).Select(index => Row((index / 500 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var catalogue = desk.Add(new CardListInitializer { filePath = desk.Write("big.tsv", string.Join('\n', rows)) });
+
+        catalogue.ReadCsvAndLoadCardsAndSets();
+
+        Assert.Equal((200, 100_000, "200500"), (catalogue.csvSets.Count, catalogue.csvCrds.Count, catalogue.csvCrds[^1].cardID));
+        Assert.Empty(desk.Errors);
+    }
+
+    [Fact]
     public void Saved_lists_load_at_the_next_start_in_numeric_order_the_sheet_read_is_kept_and_only_the_sets_reach_the_tiles()
     {
         using var desk = new Desk();
