@@ -215,6 +215,22 @@ public sealed class TokenEventTests : IDisposable
         Assert.Equal(1, world.Get<EventTokenData>(Stored).currentMultiplier);
     }
 
+    [Fact]
+    public void A_countdown_that_runs_on_after_the_event_is_switched_off_still_ends_and_brings_the_event_back()
+    {
+        Count(5);
+        Redeem().Tap("closePanelButton").Wait(1.2f);
+        world.Merge(Stored, new { expireTime = world.UtcNow.AddSeconds(30) });
+        Restarted();
+        Settings("""{"currentEventId":-1}""");
+        Assert.Equal(2, ann.Do(() => Manager.GetCurrentMultiplier()));
+
+        ann.Wait(31);
+        Assert.Equal(1, ann.Do(() => Manager.GetCurrentMultiplier()));
+        Assert.True(ann.Sees("openPanelButton"));
+        AssertBoardHolds(6);
+    }
+
     public static TheoryData<object, bool> StoredProgress => new()
     {
         // The top reached but not unlocked: the tokens go, and "MAX" shows.
