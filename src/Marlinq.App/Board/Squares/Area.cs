@@ -90,7 +90,7 @@ public sealed class Area(BoardView view, Square square, int areaId, AreaKind are
         if (isRolling)
             return;
 
-        LabelAmount = amount * selected * EventMultiplier;
+        LabelAmount = amount * selected;
         square.amountText?.Text = $"+{LabelAmount}";
     }
 
@@ -99,15 +99,10 @@ public sealed class Area(BoardView view, Square square, int areaId, AreaKind are
         OnMultiplierChange(DicesManager.instance.dicesMultiplier);
         Listen(DicesManager.instance.dicesMultiplierChange, OnMultiplierChange);
         Listen(CubesThrower.Instance.onTryCubeThrow, IsRolling);
-        if (CanSpawnToken() && BoardManager_Events.Existing is { } events)
-            Listen(events.onMultiplierChanged, () => OnMultiplierChange(DicesManager.instance.dicesMultiplier));
 
         // A throw that is kept in jail, or ends on a bare corner, lands on no square.
         Listen(CubesThrower.Instance.onCubeThrow, rolling => IsRolling(rolling, update: true));
     }
-
-    // The board's token event multiplies the tickets of these squares while its multiplier is unlocked.
-    int EventMultiplier => CanSpawnToken() ? BoardManager_Events.Existing?.GetCurrentMultiplier() ?? 1 : 1;
 
     static void PlayStep()
     {
@@ -127,7 +122,8 @@ public sealed class Area(BoardView view, Square square, int areaId, AreaKind are
                 AreaRewards.instance.PickCard(areaKind, amount, multiplier, this);
                 break;
             case AreaKind.simpleTickets when amount != 0:
-                Payout.Pay(new(PrizeKeys.Ticket, amount * EventMultiplier, PaidFrom.Square, PaidAs.FromBoard | PaidAs.Multiplied));
+                // The board's token event multiplies these tickets while its multiplier is unlocked.
+                Payout.Pay(new(PrizeKeys.Ticket, amount * (BoardManager_Events.Existing?.GetCurrentMultiplier() ?? 1), PaidFrom.Square, PaidAs.FromBoard | PaidAs.Multiplied));
                 if (!CubesThrower.Instance.isThrowingAutomatically)
                     DicesManager.instance.CanRoll();
                 break;

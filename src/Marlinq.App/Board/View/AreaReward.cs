@@ -1,4 +1,5 @@
 using Marlinq.App.Board.Squares;
+using Marlinq.App.Events.Tokens;
 using Marlinq.App.Minigames;
 using Marlinq.App.Shell.Audio;
 using Marlinq.App.Shell.Panels;
@@ -13,9 +14,15 @@ public sealed class AreaReward(BoardView view, Vector3 place) : FloatingAmount(v
 
     readonly Vector2 start = view.Project(place);
 
+    /// <summary>The token event's multiplier, on the tickets that it multiplied.</summary>
+    public Badge? multipilierText { get; private set; }
+
     public void Initialize(int amount, AreaKind kind)
     {
         (Text, Icon.Art) = ($"+{amount}", BoardArt.Icon(kind));
+        if (kind == AreaKind.simpleTickets && BoardManager_Events.Existing?.GetCurrentMultiplier() is > 1 and var times)
+            multipilierText = Add(new Badge($"x{times}", Tone.Go));
+
         new Sequence(this).Append(this.ScaleTo(1, 1).Eased(Ease.OutBack)).Pause(0.5f).Append(this.FadeTo(0, 0.5f));
         if (RewardMaterial(kind) is not var (rewardSoundName, counter))
             return;

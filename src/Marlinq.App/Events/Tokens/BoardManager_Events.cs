@@ -28,9 +28,6 @@ public sealed class BoardManager_Events(IReadOnlyList<Event_MainClass> eventsLis
     public IReadOnlyList<TokenInfo> SpawnedTokens => spawnedTokensList;
     public IReadOnlyList<Area> BoardAreas => boardAreaList;
 
-    /// <summary>Heard when the multiplier of the board's tickets may have changed.</summary>
-    public Signal onMultiplierChanged { get; } = new();
-
     Event_MainClass? Current => currentEventId >= 0 && currentEventId < eventsList.Count ? eventsList[currentEventId] : null;
 
     public void GetTokenEventSettings() => FirebaseDatabaseCalls.instance.FetchTokenSettings(OnSettingsReceived);

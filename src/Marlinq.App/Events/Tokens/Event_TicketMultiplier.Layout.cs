@@ -1,3 +1,5 @@
+using Marlinq.App.Shell.Panels;
+
 namespace Marlinq.App.Events.Tokens;
 
 public sealed partial class Event_TicketMultiplier
@@ -76,8 +78,12 @@ public sealed partial class Event_TicketMultiplier
 
         public LayeredPanel gamePanel => panel.View;
 
-        /// <summary>Whether the countdown shows on the board screen, where its end is seen.</summary>
-        public bool CountdownOnShow => iconTimeTextHolder.ActiveInHierarchy;
+        /// <summary>
+        /// Whether the countdown shows on the board screen, where its end is seen; or, for an event that was switched off under a
+        /// running countdown, whether the board shows, so that its multiplier still ends.
+        /// </summary>
+        public bool CountdownOnShow =>
+            iconTimeTextHolder.ActiveInHierarchy || (!eventIcon.Active && UI_PanelsManager.instance.gameScene.ActiveInHierarchy);
 
         public void SetSliders(float value, float of)
         {

@@ -242,7 +242,6 @@ public sealed partial class Event_TicketMultiplier : Event_MainClass
     {
         currentMultiplier = multiplier;
         view.ShowMultiplier(multiplier);
-        BoardManager_Events.instance.onMultiplierChanged.Raise();
     }
 
     void ShowCountdown(float seconds) => view.ShowCountdown(TokenLadder.Countdown(seconds));

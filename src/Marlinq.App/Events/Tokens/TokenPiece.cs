@@ -21,6 +21,8 @@ public sealed class TokenPiece : Prop
         new(0, 0.1f, 90, Gold),
     ], steps: 4);
 
+    Routine? motion;
+
     TokenPiece(BoardArt art)
     {
         Add(new Model(Base) { Gloss = 0.8f, Position = Vector3.UnitY * 0.04f });
@@ -54,8 +56,6 @@ public sealed class TokenPiece : Prop
             piece.Scale = new(1 - share * share);
         }, () => piece.Visible = false);
     }
-
-    Routine? motion;
 
     void Animate(Component runner, float seconds, Action<float> at, Action? done = null)
     {

@@ -144,13 +144,15 @@ public sealed class TokenEventTests : IDisposable
         Redeem();
         Assert.Equal(2, ann.Do(() => Manager.GetCurrentMultiplier()));
         Assert.Equal("X2", ann.Do(() => Ticket.View.iconMultiplierText.Label.Text));
-        Assert.Equal("+30", TicketSquare.Square.amountText!.Text);
         Assert.Contains(paid, payment => payment is { Prize: PrizeKeys.Coin, Source: "ticket_multiplier_level_up" });
 
+        // The label keeps the square's own amount; what it pays, and the amount that rises from it, carry the multiplier.
         ann.Tap("closePanelButton").Wait(1.2f).Do(() => Manager.ClearSpawnedTokensOnTiles());
         paid.Clear();
         ann.StandOn(BeforeTickets).Roll(2);
+        Assert.Equal("+15", TicketSquare.Square.amountText!.Text);
         Assert.Contains(paid, payment => payment is { Prize: PrizeKeys.Ticket, Amount: 30 });
+        ann.See("multipilierText.\"x2\"");
 
         var stored = world.Get<EventTokenData>(Stored);
         Assert.Equal((1, 0, 2, 2f), (stored.currentLevelIndex, stored.currentLevelToRedeem, stored.currentMultiplier, stored.currentSliderValue));
@@ -213,6 +215,22 @@ public sealed class TokenEventTests : IDisposable
         Assert.Equal("X1", ann.Do(() => Ticket.View.iconMultiplierText.Label.Text));
         AssertBoardHolds(6);
         Assert.Equal(1, world.Get<EventTokenData>(Stored).currentMultiplier);
+    }
+
+    [Fact]
+    public void A_countdown_that_runs_on_after_the_event_is_switched_off_still_ends_and_brings_the_event_back()
+    {
+        Count(5);
+        Redeem().Tap("closePanelButton").Wait(1.2f);
+        world.Merge(Stored, new { expireTime = world.UtcNow.AddSeconds(30) });
+        Restarted();
+        Settings("""{"currentEventId":-1}""");
+        Assert.Equal(2, ann.Do(() => Manager.GetCurrentMultiplier()));
+
+        ann.Wait(31);
+        Assert.Equal(1, ann.Do(() => Manager.GetCurrentMultiplier()));
+        Assert.True(ann.Sees("openPanelButton"));
+        AssertBoardHolds(6);
     }
 
     public static TheoryData<object, bool> StoredProgress => new()
