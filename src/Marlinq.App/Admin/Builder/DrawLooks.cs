@@ -14,7 +14,7 @@ public static class DrawLooks
         _ => "ADMIN-CONTEST-DICE",
     });
 
-    public static Art? ContestIcon(CardKind kind) => UI_WinningCardsManager.Existing?.GetCardIcon(kind);
+    public static Art? ContestIcon(CardKind kind) => UI_WinningCardsManager.IconOf(kind);
 
     public static Phrase RewardName(RewardKind kind) => Phrase.Of(kind switch
     {

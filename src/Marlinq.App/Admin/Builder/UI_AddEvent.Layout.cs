@@ -29,12 +29,16 @@ public sealed partial class UI_AddEvent
         RewardDataSetter[] slots = [.. edits.Select(edit => new RewardDataSetter(edit))];
         var addReward = Buttons.Soft("ADMIN-DRAW-ADD-REWARD", Icons.Plus);
         var save = Buttons.Go("ADMIN-DRAW-SAVE", Icons.Send);
-        var refusal = Labels.Error().Hidden().With(label => label.TextAlign = Align.End);
+        var refusal = Labels.Error().Hidden().With(label => (label.TextAlign, label.MaxWidth) = (Align.End, 640));
 
         var prizes = new Row { Gap = 16, Justify = Justify.Center };
         foreach (var (slot, kind) in DrawRules.Contests.Index())
         {
-            var heading = new Row(new Picture(DrawLooks.ContestIcon(kind), 28), Labels.Name(DrawLooks.ContestName(kind), 17)) { Gap = 6 };
+            var heading = new Row(new Picture(DrawLooks.ContestIcon(kind), 28), Labels.Name(DrawLooks.ContestName(kind), 17))
+            {
+                Gap = 6,
+                AlignSelf = Align.Center,
+            };
             prizes.Add(new Column(heading, previews[slot], pickers[slot].Sized(width: 150)) { Gap = 10, TextAlign = Align.Center, Grow = true });
         }
 
@@ -48,7 +52,7 @@ public sealed partial class UI_AddEvent
                     Gap = 12, Width = 400,
                 },
             }.With(row => (row.Gap, row.Align) = (Theme.Edge, Align.Start)),
-            new Row(refusal.Grown(), save) { Gap = Theme.Edge },
+            new Row(new Widget { Grow = true }, refusal, save) { Gap = Theme.Edge },
         }.With(column => (column.Gap, column.Grow) = (Theme.Edge, true));
 
         var loading = Layer.Loading.Mount(new BusyLayer("ADMIN-DRAW-SENDING"));

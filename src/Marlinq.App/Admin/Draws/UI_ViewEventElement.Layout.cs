@@ -30,7 +30,11 @@ public sealed partial class UI_ViewEventElement
         var prizes = new Row { Gap = Theme.Edge, Justify = Justify.Center };
         foreach (var (slot, kind) in DrawRules.Contests.Index())
         {
-            var heading = new Row(new Picture(DrawLooks.ContestIcon(kind), 26), Labels.Name(DrawLooks.ContestName(kind), 17)) { Gap = 6 };
+            var heading = new Row(new Picture(DrawLooks.ContestIcon(kind), 26), Labels.Name(DrawLooks.ContestName(kind), 17))
+            {
+                Gap = 6,
+                AlignSelf = Align.Center,
+            };
             prizes.Add(new Column(heading, cards[slot]) { Gap = 8, TextAlign = Align.Center, Grow = true });
         }
 
