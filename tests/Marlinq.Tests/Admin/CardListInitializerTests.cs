@@ -82,7 +82,20 @@ public class CardListInitializerTests
     }
 
     [Fact]
-    public void Saved_lists_load_at_the_next_start_in_numeric_order_and_only_the_sets_reach_the_tiles()
+    public void A_sheet_of_a_hundred_thousand_rows_in_sets_of_five_hundred_is_read_whole()
+    {
+        using var desk = new Desk();
+        var rows = Enumerable.Range(0, 100_000).Select(index => Row((index / 500 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var catalogue = desk.Add(new CardListInitializer { filePath = desk.Write("big.tsv", string.Join('\n', rows)) });
+
+        catalogue.ReadCsvAndLoadCardsAndSets();
+
+        Assert.Equal((200, 100_000, "200500"), (catalogue.csvSets.Count, catalogue.csvCrds.Count, catalogue.csvCrds[^1].cardID));
+        Assert.Empty(desk.Errors);
+    }
+
+    [Fact]
+    public void Saved_lists_load_at_the_next_start_in_numeric_order_the_sheet_read_is_kept_and_only_the_sets_reach_the_tiles()
     {
         using var desk = new Desk();
         var shelf = new Shelf();
@@ -99,6 +112,7 @@ public class CardListInitializerTests
         var loaded = desk.Add(new CardListInitializer { uiManager = shelf });
         Assert.Equal(["9", "10"], Assert.Single(shelf.Shown).Select(set => set.setID));
         Assert.Equal(["9001", "10001", "10001"], loaded.cards.Select(card => card.cardID));
+        Assert.Equal(["10001", "9001", "10001"], loaded.csvCrds.Select(card => card.cardID));
         Assert.Equal(["10001", "10001"], loaded.GetCardsForThisSet("10").Select(card => card.cardID));
         Assert.Equal(("10", "9", "10", null), (loaded.GetNextSetFromID("9", forward: true)?.setID, loaded.GetNextSetFromID("10", true)?.setID,
             loaded.GetNextSetFromID("9", forward: false)?.setID, loaded.GetNextSetFromID("11", true)));

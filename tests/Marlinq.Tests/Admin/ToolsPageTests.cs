@@ -45,17 +45,52 @@ public class ToolsPageTests
         File.WriteAllText(sheet, File.ReadAllText(sheet).Replace("\tRed Fox\t", "\tArctic Fox\t", StringComparison.Ordinal));
         world.Sandbox.Operate(sandbox => sandbox.Documents.Merge(new("currentAlbumCards", "1001"), new { note = "kept" }));
 
-        staff.Tap("\"Read the sheet\"#2").Tap("\"Publish\"").Wait(105);
+        staff.Tap("\"Read the sheet\"#2").Tap("\"Publish\"").Wait(0.4f);
+        Assert.Equal("Red Fox", EnglishName(world, "1001"));
+        staff.Wait(105);
 
         var (fox, version, sets) = world.Sandbox.Operate(sandbox => (
             sandbox.Documents.Get(new("currentAlbumCards", "1001")),
             sandbox.Documents.Read<QzDbCardsSettings>(new("settings", "currentAlbum"))!.cardListVersion,
             sandbox.Documents.Find(new Marlinq.Records.Documents.Query("currentAlbumSets")).Count));
-        Assert.Equal("Arctic Fox", fox.ConvertTo<QzDbCard>().cardNames.In(Languages.EN));
+        Assert.Equal("Arctic Fox", EnglishName(world, "1001"));
         Assert.Equal(new StringValue("kept"), fox.Find("note"));
         Assert.Equal((1, 22), (version, sets));
         Assert.Contains("Set (ID: 22) saved/updated successfully.", Logged(staff));
         Assert.Contains("Carta salvata/aggiornata con successo con ID: 22009", Logged(staff));
+    }
+
+    [Fact]
+    public void Adding_the_sets_again_makes_a_second_copy_of_each_under_a_new_id()
+    {
+        using var world = new World();
+        var staff = OpenTools(world);
+
+        staff.Tap("\"Read the sheet\"#2").Tap("\"Add the sets again\"").Wait(12);
+
+        var sets = world.Sandbox.Operate(sandbox => sandbox.Documents.Find<QzDbSet>(new Marlinq.Records.Documents.Query("currentAlbumSets")));
+        Assert.Equal(44, sets.Count);
+        Assert.All(sets.GroupBy(set => set.setID), copies => Assert.Equal(2, copies.Count()));
+    }
+
+    [Fact]
+    public void A_sticker_document_holds_the_keys_in_order_with_the_sheets_names_and_the_gold_mark()
+    {
+        var gold = new App.Admin.Catalogue.Card
+        {
+            cardID = "7003",
+            setNumber = "7",
+            cardStars = 4,
+            rarity = CardRarity.Gold,
+            cardNames = [new() { language = Languages.EN, text = "Fox" }, new() { language = Languages.FR, text = "Renard" }],
+        };
+
+        var document = Assert.Single(App.Admin.Catalogue.CardListCreator.ConvertCardsToDictionaryList([gold]));
+
+        Assert.Equal(["cardID", "setID", "cardNames", "cardStars", "rarity"], document.Keys);
+        Assert.Equal(("7003", "7", 4, 1), (document["cardID"], document["setID"], document["cardStars"], document["rarity"]));
+        var names = Assert.IsType<List<Dictionary<string, object>>>(document["cardNames"]);
+        Assert.Equal([(1, "Fox"), (4, "Renard")], names.Select(name => ((int)name["language"], (string)name["text"])));
     }
 
     [Fact]
@@ -68,6 +103,9 @@ public class ToolsPageTests
             ann.Await(() => DocumentClient.Current.Merge(new("currentAlbumCards", "1001"), new { cardStars = 5 })));
         Assert.Equal(403, refusal.Status);
     }
+
+    static string? EnglishName(World world, string cardID) => world.Sandbox.Operate(sandbox =>
+        sandbox.Documents.Read<QzDbCard>(new("currentAlbumCards", cardID))!.cardNames.In(Languages.EN));
 
     static List<string> Logged(Player player) => player.Do(() => player.Get<UI_ToolsPanel>().LogLines.ToList());
 }

@@ -21,6 +21,14 @@ public sealed class CardListCreator : Component
     public string currentSetNumber { get; private set; } = "";
     public int cardCounter { get; private set; }
 
+    readonly KeptSheet kept = new(nameof(CardListCreator));
+
+    protected override void OnCreate()
+    {
+        if (kept.Load() is { } sheet)
+            (sets, cards) = sheet;
+    }
+
     /// <summary>A sheet that cannot be read whole leaves the lists of the previous read as they were.</summary>
     [Button]
     public void ReadCsvAndLoadCardsAndSets()
@@ -29,6 +37,7 @@ public sealed class CardListCreator : Component
         {
             var run = SheetRun.Of(AlbumSheetFile.Read(filePath, AlbumSheetFile.Tab));
             (sets, cards, currentSetNumber, cardCounter) = (run.Sets, run.Cards, run.currentSetNumber, run.cardCounter);
+            kept.Save(sets, cards);
             Log.Info($"Album sheet read: {sets.Count} sets, {cards.Count} stickers.");
         }
         catch (Exception error) when (error is SheetException or IOException or UnauthorizedAccessException or ArgumentException)

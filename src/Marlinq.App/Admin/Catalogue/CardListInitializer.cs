@@ -38,7 +38,14 @@ public sealed partial class CardListInitializer : Component
     /// <summary>The previous row's place within its set, in the last read.</summary>
     public int cardCounter => run?.cardCounter ?? 0;
 
+    readonly KeptSheet kept = new(nameof(CardListInitializer));
     SheetRun? run;
+
+    protected override void OnCreate()
+    {
+        if (kept.Load() is { } sheet)
+            (csvSets, csvCrds) = sheet;
+    }
 
     protected override void OnStart()
     {
@@ -58,6 +65,7 @@ public sealed partial class CardListInitializer : Component
                 read.Add(row);
 
             (run, csvSets, csvCrds) = (read, read.Sets, read.Cards);
+            kept.Save(csvSets, csvCrds);
             Log.Info($"Album sheet read: {csvSets.Count} sets, {csvCrds.Count} stickers.");
         }
         catch (Exception error) when (error is SheetException or IOException or UnauthorizedAccessException or ArgumentException)

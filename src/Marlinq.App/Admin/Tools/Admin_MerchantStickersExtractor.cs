@@ -40,6 +40,9 @@ public sealed class Admin_MerchantStickersExtractor : Component
 
     UserInventory? reading;
 
+    /// <summary>Heard after each export, with the accounts' columns in their order.</summary>
+    public Signal<IReadOnlyList<string>> exported { get; } = new();
+
     [Button]
     public void GetCards()
     {
@@ -121,10 +124,12 @@ public sealed class Admin_MerchantStickersExtractor : Component
         }
 
         var path = Path.Combine(Device.Current.DataFolder, ExportFile);
+        var columns = Columns();
         try
         {
-            AtomicFile.Write(path, Export());
+            AtomicFile.Write(path, Export(columns));
             Log.Info("JSON file created at: " + path);
+            exported.Raise(columns);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -186,9 +191,8 @@ public sealed class Admin_MerchantStickersExtractor : Component
         return columns;
     }
 
-    byte[] Export()
+    byte[] Export(List<string> columns)
     {
-        var columns = Columns();
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new() { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {

@@ -17,12 +17,15 @@ public sealed partial class UI_ToolsPanel
     readonly Field filePath = new("TOOLS-SHEET-PATH"), usersList = new("TOOLS-USERS-HINT") { MultiLine = true };
     readonly Field totalSets = Digits(), totalCardsPerSet = Digits(), minStars = Digits();
     readonly Switch isTsv = new(on: true), includeGold = new();
-    readonly Label sheetStatus = Labels.Small(), blockStatus = Labels.Name(size: 17);
+    readonly Label sheetStatus = Labels.Small(), exportStatus = Labels.Small(), blockStatus = Labels.Name(size: 17);
     readonly Picture shareImage = new(null, null) { Width = 180, Height = 320 };
     readonly Button previousBlockButton = Buttons.Icon(Icons.Previous, Tone.Soft), nextBlockButton = Buttons.Icon(Icons.Next, Tone.Soft);
     readonly SpaceView blockView = new() { Height = 260, Background = Theme.Sky with { Radius = 16 } };
     Prop? blockLayer;
     ScrollList? logList;
+
+    // Buttons whose harm a second press does not undo.
+    static readonly string[] Risky = [nameof(CardListCreator.InitializeDatabaseOnlySets)];
 
     static Field Digits() => new() { Width = 72 };
 
@@ -31,6 +34,11 @@ public sealed partial class UI_ToolsPanel
         var webCalls = AdminWebCalls.Existing;
         Listen(previousBlockButton.Clicked, () => SelectBlock(-1));
         Listen(nextBlockButton.Clicked, () => SelectBlock(1));
+        Listen(Exporter.exported, columns =>
+        {
+            exportStatus.Phrase = Phrase.Of("TOOLS-EXPORT-STATUS").With("{0}", Exporter.allCardsList.Count).With("{1}", string.Join(", ", columns));
+            exportStatus.Show();
+        });
         filePath.SetSilently(Catalogue.filePath);
         (totalSets.Text, totalCardsPerSet.Text, minStars.Text) = (Text(Exporter.totalSets), Text(Exporter.totalCardsPerSet), Text(Exporter.minStars));
         isTsv.SetSilently(Catalogue.isTsv);
@@ -38,22 +46,22 @@ public sealed partial class UI_ToolsPanel
 
         var tools = new ScrollList
         {
-            Tool("TOOLS-SHEET-TITLE", "TOOLS-SHEET-TEXT", Catalogue,
+            Tool(Art.Emoji("📒"), "TOOLS-SHEET-TITLE", "TOOLS-SHEET-TEXT", Catalogue,
                 filePath, new SettingRow(Icons.Filters, "TOOLS-SHEET-TSV", isTsv), sheetStatus),
-            Tool("TOOLS-UPLOAD-TITLE", "TOOLS-UPLOAD-TEXT", Upload, new Pill(Tone.Danger, "TOOLS-UPLOAD-WARNING", Icons.Warning)),
-            Tool("TOOLS-EXPORT-TITLE", "TOOLS-EXPORT-TEXT", Exporter,
+            Tool(Art.Emoji("☁️"), "TOOLS-UPLOAD-TITLE", "TOOLS-UPLOAD-TEXT", Upload, new Pill(Tone.Danger, "TOOLS-UPLOAD-WARNING", Icons.Warning)),
+            Tool(Art.Emoji("📦"), "TOOLS-EXPORT-TITLE", "TOOLS-EXPORT-TEXT", Exporter,
                 usersList.Sized(height: 72),
                 new Row(Limit("TOOLS-EXPORT-SETS", totalSets), Limit("TOOLS-EXPORT-PER-SET", totalCardsPerSet), Limit("TOOLS-EXPORT-STARS", minStars))
                 {
                     Gap = 16,
                 },
-                new SettingRow(Things.Star, "TOOLS-EXPORT-GOLD", includeGold)),
-            Tool("TOOLS-STATS-TITLE", "TOOLS-STATS-TEXT", webCalls),
-            Tool("TOOLS-IMAGE-TITLE", "TOOLS-IMAGE-TEXT", ShareImage, shareImage.Aligned(Align.Center)),
-            Tool("TOOLS-BLOCKS-TITLE", "TOOLS-BLOCKS-TEXT", SelectedDetector,
+                new SettingRow(Things.Star, "TOOLS-EXPORT-GOLD", includeGold), exportStatus.Hidden()),
+            Tool(Art.Emoji("📊"), "TOOLS-STATS-TITLE", "TOOLS-STATS-TEXT", webCalls),
+            Tool(Art.Emoji("🖼️"), "TOOLS-IMAGE-TITLE", "TOOLS-IMAGE-TEXT", ShareImage, shareImage.Aligned(Align.Center)),
+            Tool(Art.Emoji("🧱"), "TOOLS-BLOCKS-TITLE", "TOOLS-BLOCKS-TEXT", SelectedDetector,
                 blockView, new Row(previousBlockButton, blockStatus.Grown().CenteredText(), nextBlockButton)),
-            Tool("TOOLS-PROBE-TITLE", "TOOLS-PROBE-TEXT", Probe),
-            Tool("TOOLS-SAMPLE-TITLE", "TOOLS-SAMPLE-TEXT", Sample),
+            Tool(Art.Emoji("📡"), "TOOLS-PROBE-TITLE", "TOOLS-PROBE-TEXT", Probe),
+            Tool(Art.Emoji("🔘"), "TOOLS-SAMPLE-TITLE", "TOOLS-SAMPLE-TEXT", Sample),
         }.Grown();
 
         logList = new ScrollList { Empty = "TOOLS-LOG-EMPTY", SticksToEnd = true }.Grown();
@@ -77,13 +85,17 @@ public sealed partial class UI_ToolsPanel
     static Widget Limit(Phrase caption, Field field) => new Row(Labels.Body(caption), field) { Gap = 8 };
 
     // A tool without buttons has nothing to offer yet, and shows no card.
-    Widget Tool(Phrase title, Phrase explanation, Component? tool, params ReadOnlySpan<Widget> fields)
+    Widget Tool(Art picture, Phrase title, Phrase explanation, Component? tool, params ReadOnlySpan<Widget> fields)
     {
         var buttons = tool is null ? [] : Captioned(tool).ToArray();
         if (buttons.Length == 0)
             return new Spacer().Hidden();
 
-        var card = new Card(Labels.Heading(title), Labels.Small(explanation)) { Gap = 10 };
+        var heading = new Row(new Picture(picture, 40), new Column(Labels.Heading(title), Labels.Small(explanation)) { Gap = 2, Grow = true })
+        {
+            Gap = 12,
+        };
+        var card = new Card(heading) { Gap = 12 };
         foreach (var field in fields)
             card.Add(field);
 
@@ -93,9 +105,9 @@ public sealed partial class UI_ToolsPanel
 
     IEnumerable<Widget> Captioned(Component tool)
     {
-        foreach (var (method, caption) in ButtonsOf(TypeOf(tool)))
+        foreach (var ((method, caption), index) in ButtonsOf(TypeOf(tool)).Select((button, index) => (button, index)))
         {
-            var button = Buttons.Info(caption);
+            var button = Risky.Contains(method.Name) ? Buttons.Danger(caption) : index == 0 ? Buttons.Go(caption) : Buttons.Info(caption);
             Listen(button.Clicked, () => Press(tool is VoxelTypeDetector ? SelectedDetector : tool, method, caption));
             yield return button;
         }

@@ -4,7 +4,6 @@ using System.Reflection;
 using Marlinq.App.Admin.Catalogue;
 using Marlinq.App.Album;
 using Marlinq.Engine.Physics;
-using Marlinq.Platform.Devices;
 using SkiaSharp;
 
 namespace Marlinq.App.Admin.Tools;
@@ -39,7 +38,6 @@ public sealed partial class UI_ToolsPanel : Singleton<UI_ToolsPanel>
 
     protected override void OnCreate()
     {
-        SpeakWithoutSignIn();
         Listen(Scene.Log.Written, Keep);
         AdminAppUiManager.instance.Fill(AdminPanel.Tools, Build);
     }
@@ -78,22 +76,6 @@ public sealed partial class UI_ToolsPanel : Singleton<UI_ToolsPanel>
         string.Concat(name.Replace('_', ' ').Select((letter, index) => index > 0 && char.IsUpper(letter) && char.IsLower(name[index - 1])
             ? " " + letter
             : letter.ToString())).Trim();
-
-    // The console has no player whose language the app's dictionary would follow: it speaks the machine's, or English.
-    static void SpeakWithoutSignIn()
-    {
-        const string Probe = "TOOLS-LOG-TITLE";
-        if (Translator.Current.Lookup(Probe) != Probe)
-            return;
-
-        var language = Enum.TryParse<Languages>(Device.Current.Language, ignoreCase: true, out var spoken) && Enum.IsDefined(spoken)
-            ? spoken
-            : Languages.EN;
-        var texts = BuiltInTexts.Rows.Where(row => row.Texts.Length > (int)language)
-            .GroupBy(row => row.Key).ToDictionary(group => group.Key, group => group.First().Texts[(int)language]);
-        Translator.Current.Lookup = key => texts.GetValueOrDefault(key, key);
-        Translator.Current.Refresh();
-    }
 
     void Keep(LogEntry entry)
     {
