@@ -19,6 +19,7 @@ public sealed partial class UI_AddEvent
         public required GameButton addRewardButton, editRewardButton_0, editRewardButton_1, editRewardButton_2, saveEventButton;
         public required RewardDataSetter[] reardIconList;
         public required Label refusalText;
+        public required Toast savedToast;
     }
 
     static View Build()
@@ -74,6 +75,7 @@ public sealed partial class UI_AddEvent
             editRewardButton_1 = edits[1],
             editRewardButton_2 = edits[2],
             saveEventButton = save,
+            savedToast = new Toast("ADMIN-DRAW-SAVED"),
             reardIconList = slots,
             refusalText = refusal,
         };

@@ -94,6 +94,9 @@ public sealed partial class UI_AddEvent : Singleton<UI_AddEvent>
         ShowRefusal(null);
     }
 
+    /// <summary>Tells staff, at the foot of the console, that the draw was created.</summary>
+    public void ShowSaved() => form.View.savedToast.Flash(2.5f);
+
     /// <summary>Says why the draw was not sent; nothing hides the text.</summary>
     public void ShowRefusal(string? key)
     {
