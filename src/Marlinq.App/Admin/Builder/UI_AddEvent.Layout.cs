@@ -32,16 +32,7 @@ public sealed partial class UI_AddEvent
         var save = Buttons.Go("ADMIN-DRAW-SAVE", Icons.Send);
         var refusal = Labels.Error().Hidden().With(label => (label.TextAlign, label.MaxWidth) = (Align.End, 640));
 
-        var prizes = new Row { Gap = 16, Justify = Justify.Center };
-        foreach (var (slot, kind) in DrawRules.Contests.Index())
-        {
-            var heading = new Row(new Picture(DrawLooks.ContestIcon(kind), 28), Labels.Name(DrawLooks.ContestName(kind), 17))
-            {
-                Gap = 6,
-                AlignSelf = Align.Center,
-            };
-            prizes.Add(new Column(heading, previews[slot], pickers[slot].Sized(width: 150)) { Gap = 10, TextAlign = Align.Center, Grow = true });
-        }
+        var prizes = DrawLooks.Prizes(previews, slot => pickers[slot].Sized(width: 150));
 
         var content = new Column
         {

@@ -39,16 +39,7 @@ public sealed partial class UI_AddEvent : Singleton<UI_AddEvent>
         if (PreviewWidget(kind) is not { } preview)
             return;
 
-        preview.Initialize(new WinningCard
-        {
-            cardID = card.cardID,
-            winnerID = "",
-            cardKind = kind,
-            cardStars = card.cardStars,
-            setNumber = card.setNumber,
-            setNames = PrizeLooks.Copied(card.setNames),
-            cardNames = PrizeLooks.Copied(card.cardNames),
-        });
+        preview.Initialize(DrawLooks.PreviewOf(card, kind));
         ShowRefusal(null);
     }
 
