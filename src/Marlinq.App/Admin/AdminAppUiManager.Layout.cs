@@ -101,7 +101,7 @@ public sealed partial class AdminAppUiManager
     void ShowFailure(string path, string reason)
     {
         var notice = failure.View;
-        notice.Text.Phrase = Plain($"{path}: {reason}");
+        notice.Says(Plain($"{path}: {reason}"));
         notice.Show();
     }
 }

@@ -44,6 +44,8 @@ public sealed partial class AdminService
     {
         if (selection.cards.Count == 0)
             throw new Refusal(400, "There are no stickers to add.");
+        if (selection.cards.Sum(entry => (long)Math.Max(0, entry.cardsAmount)) > MostAtOnce)
+            throw new Refusal(400, $"At most {MostAtOnce} prizes can be added at once.");
 
         foreach (var entry in selection.cards)
         {

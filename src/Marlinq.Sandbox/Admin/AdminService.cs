@@ -13,6 +13,9 @@ public sealed partial class AdminService : SandboxFeature
     /// <summary>The most copies of one sticker that a single addition puts into the pool.</summary>
     public const int MostCopies = 100;
 
+    /// <summary>The most prizes that a single addition makes.</summary>
+    public const int MostAtOnce = 1000;
+
     const string Cards = "winningcards", Draws = "events", Catalogue = "currentAlbumCards";
 
     static readonly CardKind[] Contests = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];

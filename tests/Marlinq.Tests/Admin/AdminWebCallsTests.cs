@@ -56,6 +56,10 @@ public sealed class AdminWebCallsTests
         intruder.Do(() => Calls.requestFailed.Add((path, reason) => heard.Add($"{path}: {reason}")));
         Assert.Equal((false, ""), intruder.Answer<bool, string>(done => Calls.GetEventsRoutine(done, EventRequestKind.PAST)));
         Assert.Equal("adm/getPastEvents: HTTP/1.1 401 Unauthorized (The operator token is wrong or has expired.)", heard[^1]);
+        intruder.See("\"The back end said no\"");
+        Assert.Contains("401 Unauthorized (The operator token is wrong or has expired.)", intruder.Screen());
+        if (Environment.GetEnvironmentVariable("MARLINQ_SHOTS") is { } shots)
+            intruder.Shot(Path.Combine(shots, "admin-refused.png"));
     }
 
     [Fact]

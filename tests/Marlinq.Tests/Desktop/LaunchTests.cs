@@ -34,6 +34,7 @@ public sealed class LaunchTests : IDisposable
     [InlineData("--port 70000", "port must be")]
     [InlineData("--set Verbose", "KEY=VALUE")]
     [InlineData("--set Verbose=loud", "Verbose")]
+    [InlineData("admin --set Sandbox:OperatorToken=guessed", "is a secret")]
     public void A_mistake_on_the_command_line_ends_in_one_line_and_touches_nothing(string arguments, string complaint)
     {
         var errors = new StringWriter();
@@ -42,6 +43,18 @@ public sealed class LaunchTests : IDisposable
 
         Assert.Contains(complaint, Assert.Single(errors.ToString().TrimEnd().Split('\n')));
         Assert.Empty(data.GetFileSystemInfos());
+    }
+
+    [Fact]
+    public void The_console_signs_in_with_the_token_that_its_sandbox_keeps_and_never_shows_it()
+    {
+        var settings = new LaunchSettings([new("Data", data.FullName), new("Port", "47999")]);
+
+        var console = ConsoleLaunch.Settings(settings);
+
+        Assert.Equal(SandboxSecrets.Load(settings.Sandbox).OperatorToken, console.OperatorToken);
+        Assert.Equal("http://127.0.0.1:47999/" + SandboxPaths.BackEnd, console.ApiUrl);
+        Assert.DoesNotContain(console.OperatorToken, console.ToString());
     }
 
     [Fact]

@@ -62,8 +62,8 @@ public sealed class UI_CardToDeliverBubble : Widget
             cardKind = (CardKind)card.cardKind,
             cardStars = card.cardStars,
             setNumber = card.setNumber,
-            setNames = [.. card.setNames.Select(name => new LocalizedText { language = name.language, text = name.text })],
-            cardNames = [.. card.cardNames.Select(name => new LocalizedText { language = name.language, text = name.text })],
+            setNames = PrizeLooks.Copied(card.setNames),
+            cardNames = PrizeLooks.Copied(card.cardNames),
         });
         return this;
     }

@@ -85,13 +85,15 @@ public sealed class AdministrationPathsTests : IDisposable
     [InlineData("adm/add-cards", """{"cards":[{"cardsAmount":0,"card":{"cardID":"1001"}}]}""", 400)]
     [InlineData("adm/add-cards", """{"cards":[{"cardsAmount":101,"card":{"cardID":"1001"}}]}""", 400)]
     [InlineData("adm/add-cards", """{"cards":[]}""", 400)]
+    [InlineData("adm/add-cards", """{"cards":[CARDS]}""", 400)]
     [InlineData("adm/add-cards", """{"cards":[{"cardsAmount":"many"}]}""", 400)]
     [InlineData("adm/set-card-delivered", """{"cardID":"draw1-main","deliveredStatus":true}""", 409)]
     public void A_request_naming_no_document_of_its_own_or_asking_too_much_changes_nothing(string path, string body, int status)
     {
         var before = world.Find(new("winningcards")).Count;
+        var many = string.Join(',', Enumerable.Repeat("""{"cardsAmount":100,"card":{"cardID":"1001"}}""", 11));
 
-        Assert.Equal(status, staff.Send(path, body).Status);
+        Assert.Equal(status, staff.Send(path, body.Replace("CARDS", many)).Status);
 
         Assert.Equal(before, world.Find(new("winningcards")).Count);
         Assert.Empty(staff.Pool());
