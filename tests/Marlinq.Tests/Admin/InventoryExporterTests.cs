@@ -94,6 +94,23 @@ public class InventoryExporterTests
     }
 
     [Fact]
+    public void A_run_started_again_while_answers_are_on_their_way_exports_only_its_own_accounts()
+    {
+        var (desk, accounts, tool) = Make("u1", "u2");
+        using var _ = desk;
+        accounts.Stickers["u1"] = (true, Held(("alb_1_7", 4)));
+        accounts.Stickers["u2"] = (true, Held(("alb_1_7", 3)));
+
+        tool.GetCards();
+        tool.usersList = ["u2"];
+        tool.GetCards();
+        desk.Step(10);
+
+        Assert.Equal(["u2"], tool.currentInventoyes.Select(account => account.userID));
+        Assert.Equal(2, Exported(desk).Single(row => row.GetProperty("Card ID").GetString() == "1007").GetProperty("u2").GetInt32());
+    }
+
+    [Fact]
     public void Without_accounts_nothing_is_read_or_written()
     {
         var (desk, _, tool) = Make();

@@ -36,6 +36,25 @@ public class ToolsPageTests
             .See("\"Read: 22 sets, 198 stickers · In use: 0 sets, 0 stickers\"");
     }
 
+    sealed class StockTaker : Component
+    {
+        [Button]
+        public void CountShelves() => Log.Info("Shelves counted");
+
+        public void NotAButton() => Log.Info("Not a button");
+    }
+
+    [Fact]
+    public void Another_part_of_the_console_that_marks_buttons_gets_a_card_of_its_own()
+    {
+        using var world = new World();
+        var staff = world.Admin();
+        staff.Do(() => staff.Scene.Add(new StockTaker()));
+
+        staff.Tap("openToolsPanelButton").See("\"Stock Taker\"").Tap("\"Count Shelves\"").See("\"Shelves counted\"");
+        Assert.False(staff.Sees("\"Not A Button\""));
+    }
+
     [Fact]
     public void The_catalogue_upload_merges_every_document_and_leaves_the_album_version_to_staff()
     {
@@ -91,6 +110,16 @@ public class ToolsPageTests
         Assert.Equal(("7003", "7", 4, 1), (document["cardID"], document["setID"], document["cardStars"], document["rarity"]));
         var names = Assert.IsType<List<Dictionary<string, object>>>(document["cardNames"]);
         Assert.Equal([(1, "Fox"), (4, "Renard")], names.Select(name => ((int)name["language"], (string)name["text"])));
+    }
+
+    [Fact]
+    public void A_user_id_that_holds_a_path_stays_one_segment_of_the_request_and_nothing_is_exported()
+    {
+        using var world = new World();
+        var staff = OpenTools(world).Type("usersList", "../adm/get-cards-to-deliver").Tap("\"Read the accounts\"").Settle();
+
+        Assert.Contains(world.Requests, request => request.Endpoint == "fetchdata/my-cards/..%2Fadm%2Fget-cards-to-deliver");
+        Assert.Contains("The stickers of account ../adm/get-cards-to-deliver could not be read; nothing was exported.", Logged(staff));
     }
 
     [Fact]

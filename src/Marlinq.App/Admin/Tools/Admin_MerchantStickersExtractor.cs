@@ -39,6 +39,7 @@ public sealed class Admin_MerchantStickersExtractor : Component
     public int goldenCardCount2 { get; private set; }
 
     UserInventory? reading;
+    int run;
 
     /// <summary>Heard after each export, with the accounts' columns in their order.</summary>
     public Signal<IReadOnlyList<string>> exported { get; } = new();
@@ -47,7 +48,8 @@ public sealed class Admin_MerchantStickersExtractor : Component
     public void GetCards()
     {
         LoadAllCards();
-        currentInventoyes = [];
+        (currentInventoyes, reading) = ([], null);
+        run++;
         if (usersList.Count == 0)
         {
             Log.Info("NO USERS IN THE LIST");
@@ -111,7 +113,12 @@ public sealed class Admin_MerchantStickersExtractor : Component
         }
 
         reading = account;
-        reads.GetProfileData(userID, OnProfileReceived);
+        var started = run;
+        reads.GetProfileData(userID, (ok, profile) =>
+        {
+            if (started == run)
+                OnProfileReceived(ok, profile);
+        });
     }
 
     [Button]
@@ -137,7 +144,16 @@ public sealed class Admin_MerchantStickersExtractor : Component
         }
     }
 
-    void ReadAccount() => reads.GetCards(usersList[currentIndex], OnCardsReceived);
+    // A run started again while an answer was on its way ignores that answer.
+    void ReadAccount()
+    {
+        var started = run;
+        reads.GetCards(usersList[currentIndex], (ok, inventory) =>
+        {
+            if (started == run)
+                OnCardsReceived(ok, inventory);
+        });
+    }
 
     void Watch(string cardID, int copies, string userID)
     {

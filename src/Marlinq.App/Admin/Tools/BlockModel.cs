@@ -9,10 +9,10 @@ public sealed class BlockModel
     public const int Layer = 1 << 3;
     public const float Edge = 6;
 
-    /// <summary>A step, a wall and a lone block on a floor of six: enough to show every kind of block.</summary>
+    /// <summary>A floor of six with a block on it, and a lone block: corners, faces and tops. The first stands in front.</summary>
     public static readonly Vector3[] Sample =
     [
-        new(0, 0, 0), new(1, 0, 0), new(2, 0, 0), new(0, 0, 1), new(1, 0, 1), new(2, 0, 1), new(1, 1, 1), new(4, 0, 0),
+        new(0, 0, 1), new(1, 0, 1), new(2, 0, 1), new(0, 0, 0), new(1, 0, 0), new(2, 0, 0), new(1, 1, 1), new(4, 0, 0),
     ];
 
     BlockModel(List<(Prop Block, VoxelTypeDetector Detector)> blocks) => Blocks = blocks;

@@ -63,13 +63,15 @@ public sealed partial class UI_ToolsPanel
             Tool(Art.Emoji("📡"), "TOOLS-PROBE-TITLE", "TOOLS-PROBE-TEXT", Probe),
             Tool(Art.Emoji("🔘"), "TOOLS-SAMPLE-TITLE", "TOOLS-SAMPLE-TEXT", Sample),
         }.Grown();
+        foreach (var other in OtherTools())
+            tools.Add(other);
 
         logList = new ScrollList { Empty = "TOOLS-LOG-EMPTY", SticksToEnd = true }.Grown();
         foreach (var line in lines)
             ShowLine(line);
 
         blockLayer = blockView.AddLayer(byDepth: true);
-        blockView.Camera = new(new(12, 3, 3), 80, 30, 700);
+        blockView.Camera = new(new(12, 0, 3), 100, 30, 950);
         ShowBlocks();
         ShowSheet();
         return new Row(tools, new Card(Labels.Heading("TOOLS-LOG-TITLE"), logList) { Width = 440, Gap = 8 })
@@ -78,6 +80,17 @@ public sealed partial class UI_ToolsPanel
             Align = Align.Stretch,
             Grow = true,
         };
+    }
+
+    // Whatever else in the console marks buttons of its own gets a card of its own, named after its kind.
+    IEnumerable<Widget> OtherTools()
+    {
+        HashSet<Type> known = [GetType(), typeof(CardListInitializer), typeof(CardListCreator), typeof(Admin_MerchantStickersExtractor),
+            typeof(ImageGenerator), typeof(VoxelTypeDetector), typeof(BackendCallTester), typeof(ButtonInjectionTest), typeof(AdminWebCalls)];
+        var others = Scene.Root.Descendants().SelectMany(node => node.Components)
+            .Where(component => known.Add(component.GetType()) && ButtonsOf(TypeOf(component)).Any()).ToList();
+        foreach (var component in others)
+            yield return Tool(Things.Bulb, Phrase.Plain(InWords(component.GetType().Name)), "TOOLS-OTHER-TEXT", component);
     }
 
     static string Text(int number) => number.ToString(CultureInfo.InvariantCulture);
