@@ -50,7 +50,7 @@ public sealed partial class AdminDataManager
         {
             AdminAppUiManager.instance.CloseEventPanelAndReset();
             form.GetAvailablesCards();
-            new Toast("ADMIN-DRAW-SAVED").Flash(2.5f);
+            form.ShowSaved();
         }
         else
             form.ShowRefusal("ADMIN-DRAW-SEND-FAILED");

@@ -19,6 +19,7 @@ public sealed partial class UI_AddEvent
         public required GameButton addRewardButton, editRewardButton_0, editRewardButton_1, editRewardButton_2, saveEventButton;
         public required RewardDataSetter[] reardIconList;
         public required Label refusalText;
+        public required Toast savedToast;
     }
 
     static View Build()
@@ -29,14 +30,9 @@ public sealed partial class UI_AddEvent
         RewardDataSetter[] slots = [.. edits.Select(edit => new RewardDataSetter(edit))];
         var addReward = Buttons.Soft("ADMIN-DRAW-ADD-REWARD", Icons.Plus);
         var save = Buttons.Go("ADMIN-DRAW-SAVE", Icons.Send);
-        var refusal = Labels.Error().Hidden().With(label => label.TextAlign = Align.End);
+        var refusal = Labels.Error().Hidden().With(label => (label.TextAlign, label.MaxWidth) = (Align.End, 640));
 
-        var prizes = new Row { Gap = 16, Justify = Justify.Center };
-        foreach (var (slot, kind) in DrawRules.Contests.Index())
-        {
-            var heading = new Row(new Picture(DrawLooks.ContestIcon(kind), 28), Labels.Name(DrawLooks.ContestName(kind), 17)) { Gap = 6 };
-            prizes.Add(new Column(heading, previews[slot], pickers[slot].Sized(width: 150)) { Gap = 10, TextAlign = Align.Center, Grow = true });
-        }
+        var prizes = DrawLooks.Prizes(previews, slot => pickers[slot].Sized(width: 150));
 
         var content = new Column
         {
@@ -48,7 +44,7 @@ public sealed partial class UI_AddEvent
                     Gap = 12, Width = 400,
                 },
             }.With(row => (row.Gap, row.Align) = (Theme.Edge, Align.Start)),
-            new Row(refusal.Grown(), save) { Gap = Theme.Edge },
+            new Row(new Widget { Grow = true }, refusal, save) { Gap = Theme.Edge },
         }.With(column => (column.Gap, column.Grow) = (Theme.Edge, true));
 
         var loading = Layer.Loading.Mount(new BusyLayer("ADMIN-DRAW-SENDING"));
@@ -70,6 +66,7 @@ public sealed partial class UI_AddEvent
             editRewardButton_1 = edits[1],
             editRewardButton_2 = edits[2],
             saveEventButton = save,
+            savedToast = new Toast("ADMIN-DRAW-SAVED"),
             reardIconList = slots,
             refusalText = refusal,
         };

@@ -39,16 +39,7 @@ public sealed partial class UI_AddEvent : Singleton<UI_AddEvent>
         if (PreviewWidget(kind) is not { } preview)
             return;
 
-        preview.Initialize(new WinningCard
-        {
-            cardID = card.cardID,
-            winnerID = "",
-            cardKind = kind,
-            cardStars = card.cardStars,
-            setNumber = card.setNumber,
-            setNames = PrizeLooks.Copied(card.setNames),
-            cardNames = PrizeLooks.Copied(card.cardNames),
-        });
+        preview.Initialize(DrawLooks.PreviewOf(card, kind));
         ShowRefusal(null);
     }
 
@@ -93,6 +84,9 @@ public sealed partial class UI_AddEvent : Singleton<UI_AddEvent>
 
         ShowRefusal(null);
     }
+
+    /// <summary>Tells staff, at the foot of the console, that the draw was created.</summary>
+    public void ShowSaved() => form.View.savedToast.Flash(2.5f);
 
     /// <summary>Says why the draw was not sent; nothing hides the text.</summary>
     public void ShowRefusal(string? key)

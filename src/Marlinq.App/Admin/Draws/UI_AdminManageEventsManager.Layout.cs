@@ -25,12 +25,12 @@ public sealed partial class UI_AdminManageEventsManager
         var (all, past, coming) = (Buttons.Info("ADMIN-DRAWS-OPEN"), Buttons.Info("ADMIN-DRAWS-OPEN"), Buttons.Go("ADMIN-DRAWS-OPEN"));
         var (allCount, pastCount, comingCount) = (Labels.Quiet(), Labels.Quiet(), Labels.Quiet());
         Card Tile(Art picture, Phrase title, Label count, GameButton open) =>
-            new(new Picture(picture, 72), Labels.Heading(title), count, new Widget { Grow = true }, open)
+            new(new Picture(picture, 72), Labels.Heading(title), count, open)
             {
-                Gap = 10,
+                Gap = 12,
                 Grow = true,
                 TextAlign = Align.Center,
-                MinHeight = 300,
+                Padding = 24,
             };
 
         var menu = new Column

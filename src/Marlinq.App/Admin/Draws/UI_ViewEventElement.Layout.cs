@@ -27,12 +27,7 @@ public sealed partial class UI_ViewEventElement
         UI_WinnerCard[] cards = [.. DrawRules.Contests.Select(_ => new UI_WinnerCard(140))];
         RewardDataSetter[] rewards = [.. Enumerable.Range(0, DrawRules.RewardCount).Select(_ => new RewardDataSetter { Grow = true })];
         var (title, subtitle) = (Labels.Title(), Labels.Small());
-        var prizes = new Row { Gap = Theme.Edge, Justify = Justify.Center };
-        foreach (var (slot, kind) in DrawRules.Contests.Index())
-        {
-            var heading = new Row(new Picture(DrawLooks.ContestIcon(kind), 26), Labels.Name(DrawLooks.ContestName(kind), 17)) { Gap = 6 };
-            prizes.Add(new Column(heading, cards[slot]) { Gap = 8, TextAlign = Align.Center, Grow = true });
-        }
+        var prizes = DrawLooks.Prizes(cards);
 
         var failed = Labels.Error("ADMIN-DRAWS-PRIZE-NOT-READ").Hidden();
         var noRewards = Labels.Quiet("ADMIN-DRAWS-NO-REWARDS").Hidden();

@@ -62,25 +62,13 @@ public sealed partial class UI_ViewEventElement : Singleton<UI_ViewEventElement>
         var widgets = view.View;
         receivedCards++;
         if (success && AdminWire.Json.TryRead<ReceivedAvailableCard>(text, out var card) && card.cardID.Length > 0)
-            WidgetOf((CardKind)cardKind)?.Initialize(PreviewOf(card, (CardKind)cardKind));
+            WidgetOf((CardKind)cardKind)?.Initialize(DrawLooks.PreviewOf(card, (CardKind)cardKind));
         else
             widgets.failedText.Show();
 
         if (receivedCards >= cardCount)
             widgets.loadingPanelObject.Hide();
     }
-
-    /// <summary>As the builder shows a chosen prize: a regular sticker of the contest's kind, with no winner.</summary>
-    static WinningCard PreviewOf(ReceivedAvailableCard card, CardKind kind) => new()
-    {
-        cardID = card.cardID,
-        winnerID = "",
-        cardKind = kind,
-        cardStars = card.cardStars,
-        setNumber = card.setNumber,
-        setNames = PrizeLooks.Copied(card.setNames),
-        cardNames = PrizeLooks.Copied(card.cardNames),
-    };
 
     UI_WinnerCard? WidgetOf(CardKind kind) => kind switch
     {
