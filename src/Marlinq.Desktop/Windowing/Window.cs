@@ -144,12 +144,14 @@ public sealed unsafe class Window : IDisposable
 
     /// <summary>
     /// Lets the driver drop what it keeps for compiling shaders, which it makes again for the next one. A software renderer holds
-    /// megabytes of it from the first shader on, and a screen that has been seen once needs no more.
+    /// megabytes of it from the first shader on, and of its compiler's code, and a screen that has been seen once needs no more.
     /// </summary>
     public void ReleaseCompiler()
     {
         if (releaseCompiler is not null)
             releaseCompiler();
+
+        CompilerCode.GiveBack();
     }
 
     /// <summary>
