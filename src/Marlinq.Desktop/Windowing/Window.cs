@@ -27,6 +27,7 @@ public sealed unsafe class Window : IDisposable
     readonly GRGlInterface functions;
     readonly GRContext graphics;
     readonly delegate* unmanaged<void> releaseCompiler;
+    CompilerCode? compilerCode;
     SKSurface? surface;
     SKSizeI surfaceSize;
 
@@ -151,7 +152,8 @@ public sealed unsafe class Window : IDisposable
         if (releaseCompiler is not null)
             releaseCompiler();
 
-        CompilerCode.GiveBack();
+        // Looked for at the first rest, when the renderer has long been loaded, rather than on the way to the first frame.
+        (compilerCode ??= new()).GiveBack();
     }
 
     /// <summary>
