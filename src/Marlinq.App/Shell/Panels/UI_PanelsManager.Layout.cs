@@ -35,6 +35,10 @@ public sealed partial class UI_PanelsManager
 
     Widget moreDicesPanel => moreDices.View;
 
+    Widget ticketRewardsPanel => ticketRewards.View;
+
+    Widget dicesRewardsPanel => diceRewards.View;
+
     Notice linkNotSavedNotice => linkNotSaved.View;
 
     // The screens and controls of the account, which its feature fills and places.
