@@ -29,6 +29,7 @@ public sealed unsafe class Window : IDisposable
     readonly GRContext graphics;
     readonly delegate* unmanaged<void> releaseCompiler;
     readonly int designArea;
+    CompilerCode? compilerCode;
     SKSurface? surface;
     SKSizeI surfaceSize;
 
@@ -150,12 +151,15 @@ public sealed unsafe class Window : IDisposable
 
     /// <summary>
     /// Lets the driver drop what it keeps for compiling shaders, which it makes again for the next one. A software renderer holds
-    /// megabytes of it from the first shader on, and a screen that has been seen once needs no more.
+    /// megabytes of it from the first shader on, and of its compiler's code, and a screen that has been seen once needs no more.
     /// </summary>
     public void ReleaseCompiler()
     {
         if (releaseCompiler is not null)
             releaseCompiler();
+
+        // Looked for at the first rest, when the renderer has long been loaded, rather than on the way to the first frame.
+        (compilerCode ??= new()).GiveBack();
     }
 
     /// <summary>

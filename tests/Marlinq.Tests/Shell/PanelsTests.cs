@@ -64,7 +64,9 @@ public class PanelsTests
         string[] notOnShow = [
             "FRIENDS-FOLLOWERS-HINT", "COINS-BANNER-TEXT", "TUTORIAL-CONTESTS-TITLE", "TUTORIAL-MARKET-TITLE", "SYNC-RECONNECT-TITLE",
             "SWIPE-PRESTIGE-TITLE", "PREMIUM-FAILED-TITLE", "WEB-LOGIN-TITLE", "SETTINGS-LINK-TEXT",
-            "SWIPE-STILL-SEARCHING", "SWIPE-STAR-RULE"];
+            "SWIPE-STILL-SEARCHING", "SWIPE-STAR-RULE",
+            "ACCOUNT-WHY", "GUEST-REGISTERED-TITLE", "MORE-DICE-TITLE", "EARN-TICKETS-TITLE", "FRIEND-CODE-ERROR-TITLE",
+            "STICKER-TRADES-REQUEST", "TRADES-NONE-ACCEPTED"];
         var atStart = Widgets();
         Assert.All(notOnShow, key => Assert.False(Holds(key), $"{key} is among the {atStart} widgets at start"));
 

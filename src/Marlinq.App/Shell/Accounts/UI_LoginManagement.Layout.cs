@@ -23,10 +23,13 @@ public sealed partial class UI_LoginManagement
     Dialog loginGuestConfirmPanel = null!;
     LayeredPanel errorPanel = null!;
 
+    // The page for a new account is made when it is first opened.
+    Screen<Page> registration = null!;
+
     protected override void OnCreate()
     {
         Panels.startPanel.Add(StartPage());
-        Panels.registerPanel.Add(RegisterPage());
+        registration = new(() => Panels.registerPanel.Add(RegisterPage()));
         Node.Attach(new AppleSignInManager(appleLoginButton));
         // On its page, so that the form is made when the page is first shown.
         var loginPage = Panels.loginPanel.Add(new Page("START-EMAIL", closeLoginPanelButton));

@@ -16,7 +16,11 @@ public sealed partial class UI_LoginManagement : Component
         Listen(webLoginButton.Clicked, Accounts.StartWebOAuthLogin);
         Listen(emailLoginButton.Clicked, () => Panels.ShowLoginWithEmail(true));
         Listen(closeLoginPanelButton.Clicked, () => Panels.ShowLoginWithEmail(false));
-        Listen(openRegisterPanelButton.Clicked, () => Panels.ShowRegisterPanel(true));
+        Listen(openRegisterPanelButton.Clicked, () =>
+        {
+            _ = registration.View;
+            Panels.ShowRegisterPanel(true);
+        });
         Listen(closeRegisterPanelButton.Clicked, () => Panels.ShowRegisterPanel(false));
         Listen(openGuestLoginPanelButton.Clicked, OpenGuestLoginConfirmPanel);
         Listen(closeGuestLoginPanelButton.Clicked, CloseGuestLoginConfirmPanel);

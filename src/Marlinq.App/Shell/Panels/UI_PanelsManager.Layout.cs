@@ -20,8 +20,26 @@ public sealed partial class UI_PanelsManager
     readonly GameButton friendCodeReminderOkButton = Buttons.Go("FRIEND-CODE-REMINDER-OK").OnEnter().OnEscape();
     readonly GameButton friendCodeErrorPopupCloseButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
 
-    Widget loadingPanel = null!, registrationConfirmPanel = null!, friendCodeReminderPanel = null!, friendCodeErrorPopupPanel = null!;
-    Widget moreDicesPanel = null!, ticketRewardsPanel = null!, dicesRewardsPanel = null!;
+    Widget loadingPanel = null!;
+
+    // Of the frame's own panels only the loading cover is on show at start: the others are made when first wanted.
+    Screen<Widget> registrationConfirm = null!, friendCodeReminder = null!, friendCodeError = null!;
+    Screen<Widget> moreDices = null!, ticketRewards = null!, diceRewards = null!;
+    Screen<Notice> linkNotSaved = null!;
+
+    Widget registrationConfirmPanel => registrationConfirm.View;
+
+    Widget friendCodeReminderPanel => friendCodeReminder.View;
+
+    Widget friendCodeErrorPopupPanel => friendCodeError.View;
+
+    Widget moreDicesPanel => moreDices.View;
+
+    Widget ticketRewardsPanel => ticketRewards.View;
+
+    Widget dicesRewardsPanel => diceRewards.View;
+
+    Notice linkNotSavedNotice => linkNotSaved.View;
 
     // The screens and controls of the account, which its feature fills and places.
     public Widget startPanel { get; } = new();
@@ -35,8 +53,6 @@ public sealed partial class UI_PanelsManager
     public Field gameLinkInputField { get; } = new("SHELL-LINK-PLACEHOLDER");
     public Label gameLinkErrorText { get; } = Labels.Error("SHELL-LINK-INVALID").Hidden();
 
-    // For a link refused as the profile closes, which the label there would tell only once it is opened again.
-    readonly Notice linkNotSavedNotice = new(Art.Emoji("🔗"), "SHELL-LINK-NOT-SAVED-TITLE", "SHELL-LINK-NOT-SAVED-TEXT");
     public Field friendCodeInputField { get; } = new("SHELL-CODE-PLACEHOLDER");
 
     // The home screen: the board, and the places over it from top to bottom.
@@ -69,16 +85,19 @@ public sealed partial class UI_PanelsManager
         Layer.ExchangeDim.Mount(obscuringLayerExchange);
         Layer.Start.Add(startPanel);
         loadingPanel = Layer.Loading.Mount(LoadingCover());
+        foreach (var panel in new[] { loginPanel, registerPanel, profilePanel })
+            MountPanel(panel);
 
-        var registered = new Dialog(Things.Party, "GUEST-REGISTERED-TITLE", "GUEST-REGISTERED-TEXT") { showingPanelConfirmationButton };
-        registrationConfirmPanel = new Page().With(page => page.Overlay(registered.Undimmed()));
-
-        foreach (var panel in new[] { loginPanel, registerPanel, profilePanel, registrationConfirmPanel })
-            Layer.Panels.Mount(panel).Attach(new AudioPanel());
-
+        registrationConfirm = new(() =>
+        {
+            var registered = new Dialog(Things.Party, "GUEST-REGISTERED-TITLE", "GUEST-REGISTERED-TEXT") { showingPanelConfirmationButton };
+            return MountPanel(new Page().With(page => page.Overlay(registered.Undimmed())));
+        });
         BuildPopups();
         BuildFriendCodeDialogs();
     }
+
+    static Widget MountPanel(Widget panel) => Layer.Panels.Mount(panel).With(mounted => mounted.Attach(new AudioPanel()));
 
     Widget HomeOverlay() => new Column
     {
@@ -123,43 +142,42 @@ public sealed partial class UI_PanelsManager
 
     void BuildPopups()
     {
-        moreDicesPanel = Layer.Popups.Mount(new Dialog(Things.Dice, "MORE-DICE-TITLE", "MORE-DICE-TEXT")
+        moreDices = new(() => Layer.Popups.Mount(new Dialog(Things.Dice, "MORE-DICE-TITLE", "MORE-DICE-TEXT")
         {
             new RewardTile(Things.Dice, "+10"),
             moreDicesWithAdsButton,
             closeMoreDicesButton,
-        }.Undimmed());
+        }.Undimmed()));
 
-        ticketRewardsPanel = Layer.Popups.Mount(new Dialog(Things.Ticket, "EARN-TICKETS-TITLE")
+        ticketRewards = new(() => Layer.Popups.Mount(new Dialog(Things.Ticket, "EARN-TICKETS-TITLE")
         {
             new Tip(Things.Ticket, "EARN-TICKETS-1"),
             new Tip(Things.Lightning, "EARN-TICKETS-2"),
             Tip.GotIt().Does(() => ShowTicketsRewardPanel(false)),
-        }.Undimmed());
+        }.Undimmed()));
 
-        dicesRewardsPanel = Layer.Popups.Mount(new Dialog(Things.Dice, "EARN-DICE-TITLE")
+        diceRewards = new(() => Layer.Popups.Mount(new Dialog(Things.Dice, "EARN-DICE-TITLE")
         {
             new Tip(Things.Hourglass, "EARN-DICE-1"),
             new Tip(Things.Gift, "EARN-DICE-2"),
             Tip.GotIt().Does(() => ShowDicesRewardPanel(false)),
-        }.Undimmed());
+        }.Undimmed()));
     }
 
     void BuildFriendCodeDialogs()
     {
-        friendCodeReminderPanel = new Dialog(Things.Handshake, "FRIEND-CODE-REMINDER-TITLE", "FRIEND-CODE-REMINDER-TEXT")
+        friendCodeReminder = new(() => Layer.Dialogs.Mount(new Dialog(Things.Handshake, "FRIEND-CODE-REMINDER-TITLE", "FRIEND-CODE-REMINDER-TEXT")
         {
             new Row { friendCodeReminderInputField, friendCodeReminderPasteButton },
             friendCodeReminderOkButton,
-        };
+        }));
 
-        friendCodeErrorPopupPanel = new Dialog(Things.Oops, "FRIEND-CODE-ERROR-TITLE", "FRIEND-CODE-ERROR-TEXT")
+        friendCodeError = new(() => Layer.Dialogs.Mount(new Dialog(Things.Oops, "FRIEND-CODE-ERROR-TITLE", "FRIEND-CODE-ERROR-TEXT")
         {
             friendCodeErrorPopupCloseButton,
-        };
+        }));
 
-        Layer.Dialogs.Mount(friendCodeReminderPanel);
-        Layer.Dialogs.Mount(friendCodeErrorPopupPanel);
-        Layer.Dialogs.Mount(linkNotSavedNotice);
+        // For a link refused as the profile closes, which the label there would tell only once it is opened again.
+        linkNotSaved = new(() => Layer.Dialogs.Mount(new Notice(Art.Emoji("🔗"), "SHELL-LINK-NOT-SAVED-TITLE", "SHELL-LINK-NOT-SAVED-TEXT")));
     }
 }

@@ -99,12 +99,12 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
     public void ShowMoreDicesPanel(bool show)
     {
         if (!show || !Popups.GetIfPanelIsPresent(moreDicesPanel))
-            Queue(moreDicesPanel, show);
+            Queue(moreDices, show);
     }
 
-    public void ShowTicketsRewardPanel(bool show) => Queue(ticketRewardsPanel, show);
+    public void ShowTicketsRewardPanel(bool show) => Queue(ticketRewards, show);
 
-    public void ShowDicesRewardPanel(bool show) => Queue(dicesRewardsPanel, show);
+    public void ShowDicesRewardPanel(bool show) => Queue(diceRewards, show);
 
     /// <summary>Queues the luck spin with its music, or takes it away and plays the main music again.</summary>
     public void ShowWheelPanel(bool show)
@@ -158,6 +158,13 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
             Popups.AddPanelOnQueue(popup);
         else
             Popups.RemovePanelFromQuewe(popup);
+    }
+
+    // One that was never made is in no queue.
+    static void Queue(Screen<Widget> popup, bool show)
+    {
+        if (show || popup.IfBuilt is not null)
+            Queue(popup.View, show);
     }
 
     void Slide(Widget panel, bool show)

@@ -59,6 +59,14 @@ public sealed partial class UI_ProfileSettingsManager
 
     Widget secretPanel => screen.View.Secret;
 
+    Widget registerGuestElement => screen.View.Guest;
+
+    Widget linkFacebookParent => screen.View.Partner;
+
+    Widget linkOffer => screen.View.Offer;
+
+    Widget registeredElement => screen.View.Registered;
+
     ScrollList sections => screen.View.Sections;
 
     sealed record View(

@@ -24,14 +24,23 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
     readonly BusyLayer loadingPanel = new();
     readonly TradeClosedPopup tradeClosedPopup;
     readonly int rewardType;
+    readonly Screen<Page> page;
     TradeTab[] tabs = [];
     Tabs tabBar = null!;
     bool closingAsDone;
 
     /// <param name="rewardType">By which the advert service finds this list again once an advert has been watched.</param>
-    protected TradeListPanel(int rewardType) => (tradeClosedPopup, this.rewardType) = (new(rewardType), rewardType);
+    protected TradeListPanel(int rewardType)
+    {
+        (tradeClosedPopup, this.rewardType) = (new(rewardType), rewardType);
+        page = new(() => BuildPage().With(built => Layer.Screens.MountPrivate(built)));
+    }
 
-    public abstract Page Page { get; }
+    /// <summary>Made when the list is first opened. Until then it has no rows, and gains none: opening fills it anew.</summary>
+    public Page Page => page.View;
+
+    /// <summary>Whether the list has been opened at least once.</summary>
+    protected bool IsBuilt => page.IsBuilt;
 
     protected static UI_TradesManager Manager => UI_TradesManager.instance;
 
@@ -119,11 +128,19 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
 
     protected abstract void ClosePanel();
 
+    /// <summary>The list's page, with its tabs laid out by <see cref="Tabbed"/>.</summary>
+    protected abstract Page BuildPage();
+
     /// <summary>Lays out the tab bar over its tabs.</summary>
     protected Widget Tabbed(params TradeTab[] tabs)
     {
         (this.tabs, tabBar) = (tabs, new Tabs([.. tabs.Select(tab => tab.Button)]));
         ShowTab(0);
+        Listen(tabBar.Changed, index =>
+        {
+            ShowTab(index);
+            AudioManager.Existing?.PlaySfx("changeTab");
+        });
         return new Column([tabBar, .. tabs]) { Grow = true, Gap = Theme.Edge };
     }
 
@@ -139,6 +156,9 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
 
     protected void Recount()
     {
+        if (!IsBuilt)
+            return;
+
         Array.ForEach(tabs, tab => tab.Recount());
         UpdateNotificationsCount();
     }
@@ -148,7 +168,6 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
         Button[] answers =
             [confirmDeleteAllSentTradesPanelButton, confirmDeleteAllReceivedTradesPanelButton, closeDeleteAllTradesPanelButton];
         deleteAllTradesPanel.ClosedBy(answers).Add(new Column(answers));
-        Layer.Screens.MountPrivate(Page);
         Layer.Dialogs.MountPrivate(deleteAllTradesPanel, loadingPanel, tradeClosedPopup, closeFailedPopup);
         AdvertReward.Register(this, rewardType, new("trade_closed_reward", (times, _) => RewardsMultiplied(times), PaysCoin: true));
 
@@ -157,11 +176,6 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
         Listen(deleteReceivedButton.Clicked, DeleteAllReceivedTrades);
         Listen(confirmDeleteAllSentTradesPanelButton.Clicked, ConfirmDeleteAllSentTrades);
         Listen(confirmDeleteAllReceivedTradesPanelButton.Clicked, ConfirmDeleteAllReceivedTrades);
-        Listen(tabBar.Changed, index =>
-        {
-            ShowTab(index);
-            AudioManager.Existing?.PlaySfx("changeTab");
-        });
     }
 
     static void CopyViewTimes(TradeParty from, TradeParty to)

@@ -9,18 +9,9 @@ public sealed class UI_AcceptedListPanel : TradeListPanel<UI_AcceptedListPanel>
     const int AdvertRewardType = 17;
 
     readonly Tab showAcceptedButton = new();
-    readonly TradeTab acceptedProposalsPanel, sentProposalsPanel, receivedProposalsPanel;
+    TradeTab acceptedProposalsPanel = null!, sentProposalsPanel = null!, receivedProposalsPanel = null!;
 
-    public UI_AcceptedListPanel() : base(AdvertRewardType) => Page = new Page("TRADES-TITLE", backButton)
-    {
-        Tabbed(
-            acceptedProposalsPanel = new(showAcceptedButton, "TRADES-ACCEPTED", "TRADES-NONE-ACCEPTED", isFromAcceptedList: true),
-            sentProposalsPanel = new(showSentButton, "SENT", "TRADES-NONE-SENT", isFromAcceptedList: true, deleteSentButton),
-            receivedProposalsPanel = new(
-                showReceivedButton, "RECEIVED", "TRADES-NONE-RECEIVED", isFromAcceptedList: true, deleteReceivedButton)),
-    };
-
-    public override Page Page { get; }
+    public UI_AcceptedListPanel() : base(AdvertRewardType) { }
 
     /// <summary>On the button that opens this screen: how many trades have news.</summary>
     public Badge newsBadge { get; } = new Badge().Hidden();
@@ -29,11 +20,15 @@ public sealed class UI_AcceptedListPanel : TradeListPanel<UI_AcceptedListPanel>
 
     public void Initialize() => UpdateTrades(resetTab: true);
 
-    public bool IsPanelOpen() => Page.ActiveInHierarchy;
+    public bool IsPanelOpen() => IsBuilt && Page.ActiveInHierarchy;
 
     /// <summary>Rebuilds the rows from the manager's lists; <paramref name="resetTab"/> also opens the screen, on its first tab.</summary>
     public void UpdateTrades(bool resetTab)
     {
+        if (!resetTab && !IsBuilt)
+            return;
+
+        _ = Page;
         FillTab(acceptedProposalsPanel, Manager.sentTrades.Concat(Manager.receivedTrades).Where(trade => trade.IsAccepted));
         FillTab(sentProposalsPanel, Manager.sentTrades.Where(trade => !trade.IsAccepted));
         FillTab(receivedProposalsPanel, Manager.receivedTrades.Where(trade => !trade.IsAccepted));
@@ -51,6 +46,15 @@ public sealed class UI_AcceptedListPanel : TradeListPanel<UI_AcceptedListPanel>
 
     protected override void OnStart() => UI_ExchangeManager.instance.openAcceptedTradesPanelButton.Add(newsBadge);
 
+    protected override Page BuildPage() => new("TRADES-TITLE", backButton)
+    {
+        Tabbed(
+            acceptedProposalsPanel = new(showAcceptedButton, "TRADES-ACCEPTED", "TRADES-NONE-ACCEPTED", isFromAcceptedList: true),
+            sentProposalsPanel = new(showSentButton, "SENT", "TRADES-NONE-SENT", isFromAcceptedList: true, deleteSentButton),
+            receivedProposalsPanel = new(
+                showReceivedButton, "RECEIVED", "TRADES-NONE-RECEIVED", isFromAcceptedList: true, deleteReceivedButton)),
+    };
+
     protected override void ClosePanel()
     {
         uiManager.UpdateCurrentSet();
@@ -61,7 +65,7 @@ public sealed class UI_AcceptedListPanel : TradeListPanel<UI_AcceptedListPanel>
     // Only the accepted tab gains rows between two rebuilds.
     protected override bool TryAddRow(TradeMatchChat trade, List<UI_PropositionElement> rows)
     {
-        if (!trade.IsAccepted || rows.Exists(row => row.IsWithin(acceptedProposalsPanel)))
+        if (!IsBuilt || !trade.IsAccepted || rows.Exists(row => row.IsWithin(acceptedProposalsPanel)))
             return false;
 
         rows.ForEach(row => row.Destroy());

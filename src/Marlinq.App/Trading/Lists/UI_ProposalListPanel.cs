@@ -17,22 +17,13 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
     readonly UI_ExchangeCardElement panelExchangeCard = new(104);
     readonly Label invitation = Labels.Body();
     readonly GameButton requestButton = Buttons.Go("STICKER-TRADES-REQUEST", Icons.Search);
-    readonly TradeTab sentContent, receivedContent;
+    TradeTab sentContent = null!, receivedContent = null!;
     QzDbCard? currentCard;
 
     /// <summary>Empty once the list is closed, when it gains no more rows.</summary>
     string lastCardID = "";
 
-    public UI_ProposalListPanel() : base(AdvertRewardType) => Page = new Page("TRADES-TITLE", backButton)
-    {
-        new Panel { new Row(panelExchangeCard, new Column(invitation, requestButton) { Grow = true }) { Gap = 20 } },
-        Tabbed(
-            sentContent = new(showSentButton, "SENT", "STICKER-TRADES-NONE-SENT", isFromAcceptedList: false, deleteSentButton),
-            receivedContent = new(
-                showReceivedButton, "RECEIVED", "STICKER-TRADES-NONE-RECEIVED", isFromAcceptedList: false, deleteReceivedButton)),
-    };
-
-    public override Page Page { get; }
+    public UI_ProposalListPanel() : base(AdvertRewardType) { }
 
     /// <summary>A sticker that the catalogue lacks has no list.</summary>
     public void Initialize(string cardID)
@@ -41,6 +32,7 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
             return;
 
         (lastCardID, currentCard) = (cardID, card);
+        _ = Page;
         invitation.Phrase = Phrase.Of("STICKER-TRADES-TEXT").With("%%CARDNAME%%", card.Name);
         requestButton.Interactable = UI_EventsLinksManager.instance.CheckGoldenCardUse(card);
         sentContent.ScrollToTop();
@@ -73,6 +65,15 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
         Listen(FirebaseDatabaseCalls.instance.onCardsUpdated, ShowSticker);
     }
 
+    protected override Page BuildPage() => new("TRADES-TITLE", backButton)
+    {
+        new Panel { new Row(panelExchangeCard, new Column(invitation, requestButton) { Grow = true }) { Gap = 20 } },
+        Tabbed(
+            sentContent = new(showSentButton, "SENT", "STICKER-TRADES-NONE-SENT", isFromAcceptedList: false, deleteSentButton),
+            receivedContent = new(
+                showReceivedButton, "RECEIVED", "STICKER-TRADES-NONE-RECEIVED", isFromAcceptedList: false, deleteReceivedButton)),
+    };
+
     protected override void ClosePanel()
     {
         lastCardID = "";
@@ -83,7 +84,7 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
 
     protected override bool TryAddRow(TradeMatchChat trade, List<UI_PropositionElement> rows)
     {
-        var due = rows.Count == 0 && IsOpen(trade) && trade.MySide.Receives.Contains(lastCardID);
+        var due = IsBuilt && rows.Count == 0 && IsOpen(trade) && trade.MySide.Receives.Contains(lastCardID);
         if (due)
             AddRow(trade);
 

@@ -56,6 +56,7 @@ public sealed partial class UI_ExchangeManager
     UI_ExchangeProposition propositionElement => swipe.View.Proposition;
     Widget exchangeLoadingPanel => swipe.View.Loading;
     Widget stillLoadinElement => swipe.View.StillLoading;
+    EmptyState endOfList => swipe.View.EndOfList;
 
     Dialog prestigeConfirmationPanel => dialogs.View.Prestige;
     Dialog noMoreSwipesPanel => dialogs.View.NoMoreSwipes;
