@@ -44,7 +44,7 @@ public sealed class SceneCharacterMovement(Prop character) : Component
             {
                 (idleTriggerCalled, walkTriggerCalled) = (true, false);
                 Fire("Idle");
-                idleBlendValue = Chance.Value;
+                idleBlendValue = TownChance.Value;
                 animator!.SetFloat("IdleBlend", idleBlendValue);
             }
 
@@ -72,10 +72,10 @@ public sealed class SceneCharacterMovement(Prop character) : Component
         if (!walkTriggerCalled)
         {
             (idleTriggerCalled, walkTriggerCalled) = (false, true);
-            Fire(Chance.Value < 0.5f ? "Walk" : "Jump");
+            Fire(TownChance.Value < 0.5f ? "Walk" : "Jump");
         }
 
-        idleTimeRemaining = Chance.Range(3f, 10f);
+        idleTimeRemaining = TownChance.Range(3f, 10f);
     }
 
     void TurnToward(Vector3 direction)

@@ -14,7 +14,7 @@ public sealed class SceneCharactersManager(IReadOnlyList<CharacterGroup> charact
         if (free is not [_, ..])
             return null;
 
-        var spot = Chance.Pick(free);
+        var spot = TownChance.Pick(free);
         spot.isFree = false;
         return spot;
     }
