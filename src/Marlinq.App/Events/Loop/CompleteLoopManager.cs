@@ -77,7 +77,7 @@ public sealed partial class CompleteLoopManager : Singleton<CompleteLoopManager>
 
         IsWalking = true;
         rewardsAmount.Clear();
-        realPlayer.Visible = false;
+        MovePlayer.Instance.Show(false);
         Walk.Run(async () =>
         {
             await Walk.MoveThroughAreas(AreaManager.instance.GetAreas(), realPlayer, transitionDuration, AddAmount);
@@ -95,7 +95,8 @@ public sealed partial class CompleteLoopManager : Singleton<CompleteLoopManager>
 
     public void OnLoopComplete()
     {
-        (realPlayer.Visible, fakePlayer.Visible, IsWalking) = (true, false, false);
+        MovePlayer.Instance.Show(true);
+        (fakePlayer.Visible, IsWalking) = (false, false);
         foreach (var total in rewardsAmount)
         {
             if (PaymentOf(total) is { } payment)
