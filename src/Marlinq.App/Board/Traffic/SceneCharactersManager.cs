@@ -1,4 +1,5 @@
 using Marlinq.Engine.Space;
+
 namespace Marlinq.App.Board.Traffic;
 
 /// <summary>Hands out the free spots of each area to the people who stroll there.</summary>
