@@ -24,6 +24,12 @@ static class Errands
     /// <summary>The board's square that opens the luck spin, which an errand throws the dice to reach.</summary>
     const int WheelSquare = 16;
 
+    /// <summary>The start corner, as the end of the loop, which an errand throws the dice to reach for the lap that it offers.</summary>
+    const int StartCorner = 48;
+
+    /// <summary>Squares a throw apart that open nothing, by which an errand takes the pawn round towards the start corner.</summary>
+    static readonly int[] Waystations = [8, 17, 29, 41];
+
     const string Profile = "openProfileButtonExchange", Trades = "openAcceptedTradesPanelButton", Sticker = "requestButton";
     const string FirstSet = "CardsCanvas_UI_SetElement#1.requestButton";
     const string Swipe = "acceptProposalButton|rejectProposalButton", Sent = "closeTradeSentPanelButton";
@@ -63,6 +69,7 @@ static class Errands
         var spares = me.ownedCards.Values.Count(card => card.copies > 1);
         var place = player.Get<AreaSpawner>().Loop.ToList().IndexOf(player.Get<MovePlayer>().nextTarget);
         var tokenAhead = TokenAhead(player, place);
+        var next = Array.Find(Waystations, station => station - place >= 2);
 
         // Each keeps a spare that the other lacks, or they would only ever trade with the sample players.
         var (mine, theirs) = player == player.World.Players[0] ? (1, 2) : (2, 1);
@@ -120,6 +127,11 @@ static class Errands
             (tokenAhead is null ? 0 : 10, new([
                 "closePrizesButton", .. Times(1 + hands.Chance.Next(3), "multiplierButton"), $"!dice {tokenAhead}", "rollButton",
                 "openPanelButton", "redeemButton", "finishAdvertButton|noAdsButton", "infoButton", "SHELL-GOT-IT", "closePanelButton"])),
+            // A throw at a time round the board, to where one more reaches the start and its lap.
+            (next - place is >= 2 and <= 12 ? 12 : 0, new("closePrizesButton", $"!dice {next - place}", "rollButton")),
+            (StartCorner - place is >= 2 and <= 12 ? 30 : 0, new([
+                "closePrizesButton", $"!dice {StartCorner - place}", "rollButton", "confirmRewardButton",
+                "finishAdvertButton|noAdsButton", "!wait 6"])),
             (2, new("closePrizesButton", "openBaseWheelButton", "spinButton", "finishAdvertButton", "openLeaderboardButton",
                 "closeLeaderboardButton", "spinButton", "closeBaseWheelButton|closeWinnerButton")),
             (.5, new("openRemoveAdsPanel", "PurchaseButton", "STAND-IN-STORE-BUY")),

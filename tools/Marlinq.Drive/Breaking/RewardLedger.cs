@@ -3,6 +3,7 @@ using Marlinq.App.Board;
 using Marlinq.App.Contests.Booster;
 using Marlinq.App.Events.Golden;
 using Marlinq.App.Events.Internal;
+using Marlinq.App.Events.Loop;
 using Marlinq.App.Events.LuckSpin;
 using Marlinq.App.Events.Quests;
 using Marlinq.App.Events.Rewards;
@@ -49,10 +50,10 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
     readonly HashSet<Widget> popupsOwed = [];
     int drawsMarked;
     Scene? run;
-    bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered, gameOwed, gemsOwed, spinOwed;
+    bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered, gameOwed, gemsOwed, spinOwed, lapOwed;
 
     // The frame in which a game's claim was paid: a claw's catch pays each of its kinds together, as one claim.
-    long? gamePaidIn;
+    long? gamePaidIn, lapPaidIn;
     string? refillOwed, tradesOwedTo, offeredPrize;
     int tradesOwed, coinsOwed, boosterPointsOwed, fullBoostsOwed, pointsSeen;
 
@@ -128,7 +129,7 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
     void Follow()
     {
         (run, squareOwed, cornerOwed, thrownOwed, moving, refillOwed) = (player.Scene, false, false, false, false, null);
-        (tradesOwed, tradeOffered, offeredPrize, drawsMarked, gameOwed, gemsOwed, spinOwed) = (0, false, null, 0, false, false, false);
+        (tradesOwed, tradeOffered, offeredPrize, drawsMarked, gameOwed, gemsOwed, spinOwed, lapOwed) = (0, false, null, 0, false, false, false, false);
         (boosterPointsOwed, fullBoostsOwed, pointsSeen) = (0, 0, Points);
         drawPrizes.Clear();
         popupsOwed.Clear();
@@ -224,6 +225,13 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
             spinOwed = true;
         }
 
+        // A lap of the board is paid once, when the second pawn is back, for the advert that sent it out.
+        if (advertEnded && adverts.rewardType == CompleteLoopManager.LoopAdvert)
+        {
+            lapOwed = true;
+            tally.Count("laps walked");
+        }
+
         // A game's prize is paid once, by its claim or by its advert.
         if (button is GameButton { Caption.Phrase.Key: "MINIGAME-COLLECT" })
             gameOwed = true;
@@ -294,6 +302,14 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
             if (!spinOwed)
                 unexplained.Add(payout);
             spinOwed = false;
+        }
+        else if (payout.Source == CompleteLoopManager.Placement)
+        {
+            // Every kind that the lap pays, it pays together.
+            tally.Count("lap prizes");
+            if (!lapOwed && lapPaidIn != Time.Frame)
+                unexplained.Add(payout);
+            (lapOwed, lapPaidIn) = (false, Time.Frame);
         }
         else if (payout.Source == PaidFrom.Throw)
         {

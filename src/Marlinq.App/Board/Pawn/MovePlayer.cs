@@ -27,6 +27,8 @@ public sealed class MovePlayer(BoardView view, PlayerController player, AreaSpaw
     public int remainingRoundsInJail { get; private set; }
     public Prop Model => player.Model;
 
+    public void Show(bool shown) => player.Show(shown);
+
     /// <summary>Where the pawn is seen, on the canvas.</summary>
     public Vector2 ScreenPosition => view.Project(Model.Position + Vector3.UnitY);
 

@@ -28,6 +28,9 @@ public sealed class PlayerController
     public Prop Model { get; }
     public ClipPlayer playerAnim { get; }
 
+    /// <summary>Shows or hides the pawn with its shadow.</summary>
+    public void Show(bool shown) => (Model.Visible, shadow.Visible) = (shown, shown);
+
     public void Jump(Vector3 target) => Play("Jump", target);
 
     /// <summary>The high leap that brings the pawn down on a square that it did not walk to.</summary>

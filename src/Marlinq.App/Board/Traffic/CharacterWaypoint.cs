@@ -1,4 +1,5 @@
 using Marlinq.Engine.Space;
+
 namespace Marlinq.App.Board.Traffic;
 
 /// <summary>A spot where a stroller stops for a while. One stroller holds it from the moment it is drawn until it walks on.</summary>

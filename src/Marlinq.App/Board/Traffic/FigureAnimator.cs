@@ -1,4 +1,5 @@
 using Marlinq.Engine.Space;
+
 namespace Marlinq.App.Board.Traffic;
 
 /// <summary>Poses a stroller by the state that its last trigger chose: "Walk", "Jump" or "Idle", which "IdleBlend" colours.</summary>

@@ -1,4 +1,5 @@
 using Marlinq.Engine.Space;
+
 namespace Marlinq.App.Board.Traffic;
 
 /// <summary>A place of the town, and which way whatever stops there faces.</summary>

@@ -1,4 +1,5 @@
 using Marlinq.Engine.Space;
+
 namespace Marlinq.App.Board.Traffic;
 
 /// <summary>Carries a platform from one point to another and, when it goes to and fro, back again, for ever.</summary>

@@ -1,10 +1,11 @@
 using Marlinq.Engine.Space;
+
 namespace Marlinq.App.Board.Traffic;
 
 /// <summary>One of the town's people: walks or hops to a free spot of its area, idles there a while, and goes on to another.</summary>
 public sealed class SceneCharacterMovement(Prop character) : Component
 {
-    const float Arrived = 1, Turning = 0.1f;
+    const float Arrived = 1;
 
     public Prop Character => character;
     public float speed { get; init; } = 1;
@@ -44,7 +45,7 @@ public sealed class SceneCharacterMovement(Prop character) : Component
             {
                 (idleTriggerCalled, walkTriggerCalled) = (true, false);
                 Fire("Idle");
-                idleBlendValue = Chance.Value;
+                idleBlendValue = TownChance.Value;
                 animator!.SetFloat("IdleBlend", idleBlendValue);
             }
 
@@ -58,9 +59,7 @@ public sealed class SceneCharacterMovement(Prop character) : Component
             return;
         }
 
-        var step = Math.Min(speed * Time.Delta, Vector3.Distance(here, there));
-        character.Position = here + Vector3.Normalize(there - here) * step;
-        TurnToward(there - here);
+        Travel.Step(character, there, speed);
     }
 
     void StartWalking()
@@ -68,21 +67,16 @@ public sealed class SceneCharacterMovement(Prop character) : Component
         if (targetWaypoint is not { } spot)
             return;
 
-        TurnToward(spot.transform.Position - character.Position);
+        Travel.Face(character, spot.transform.Position - character.Position);
         if (!walkTriggerCalled)
         {
             (idleTriggerCalled, walkTriggerCalled) = (false, true);
-            Fire(Chance.Value < 0.5f ? "Walk" : "Jump");
+            Fire(TownChance.Value < 0.5f ? "Walk" : "Jump");
         }
 
-        idleTimeRemaining = Chance.Range(3f, 10f);
+        idleTimeRemaining = TownChance.Range(3f, 10f);
     }
 
-    void TurnToward(Vector3 direction)
-    {
-        if ((direction with { Y = 0 }).LengthSquared() > 1e-8f)
-            character.Rotation = Quaternion.Slerp(character.Rotation, Prop.Heading(direction), Turning);
-    }
 
     void Fire(string trigger)
     {

@@ -1,4 +1,5 @@
 using Marlinq.Engine.Space;
+
 namespace Marlinq.App.Board.Traffic;
 
 /// <summary>Hands out the free spots of each area to the people who stroll there.</summary>
@@ -14,7 +15,7 @@ public sealed class SceneCharactersManager(IReadOnlyList<CharacterGroup> charact
         if (free is not [_, ..])
             return null;
 
-        var spot = Chance.Pick(free);
+        var spot = TownChance.Pick(free);
         spot.isFree = false;
         return spot;
     }

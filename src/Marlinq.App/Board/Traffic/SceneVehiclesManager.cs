@@ -1,4 +1,5 @@
 using Marlinq.Engine.Space;
+
 namespace Marlinq.App.Board.Traffic;
 
 /// <summary>The vehicles of one round, and the closed chain of points that they drive, in driving order.</summary>

@@ -1,4 +1,5 @@
 using Marlinq.Engine.Space;
+
 namespace Marlinq.App.Board.Traffic;
 
 /// <summary>
@@ -24,7 +25,7 @@ public sealed class SplineCarMover(IReadOnlyList<Func<Prop>> carTemplates, IRead
     {
         for (var i = 0; i < poolSize; i++)
         {
-            var car = town.Add(Chance.Pick(carTemplates)());
+            var car = town.Add(TownChance.Pick(carTemplates)());
             car.Visible = false;
             carPool.Enqueue(new(car, () => now));
         }
@@ -36,7 +37,7 @@ public sealed class SplineCarMover(IReadOnlyList<Func<Prop>> carTemplates, IRead
                 SendOut(road).SetInitialTime((float)j / perRoad);
         }
 
-        nextSpawnTime = now + Chance.Range(minSpawnInterval, maxSpawnInterval);
+        nextSpawnTime = now + TownChance.Range(minSpawnInterval, maxSpawnInterval);
     }
 
     protected override void OnUpdate()
@@ -45,9 +46,9 @@ public sealed class SplineCarMover(IReadOnlyList<Func<Prop>> carTemplates, IRead
         if (now >= nextSpawnTime)
         {
             if (carPool.Count > 0 && splines.Count > 0)
-                SendOut(Chance.Pick(splines));
+                SendOut(TownChance.Pick(splines));
 
-            nextSpawnTime = now + Chance.Range(minSpawnInterval, maxSpawnInterval);
+            nextSpawnTime = now + TownChance.Range(minSpawnInterval, maxSpawnInterval);
         }
 
         foreach (var car in activeCars)

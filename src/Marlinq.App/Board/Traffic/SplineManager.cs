@@ -1,4 +1,5 @@
 using Marlinq.Engine.Space;
+
 namespace Marlinq.App.Board.Traffic;
 
 /// <summary>One road of the town, which the pooled cars drive from its start to its end.</summary>

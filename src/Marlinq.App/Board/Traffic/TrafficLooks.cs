@@ -14,18 +14,16 @@ static class TrafficLooks
         [Rgb(0xFF6B7A), Rgb(0x4AA8FF), Rgb(0x35C874), Rgb(0xFFD449), Rgb(0xB48CFF), Rgb(0xFF9560), Rgb(0x45D6C8)];
 
     static readonly Color Glass = Rgb(0xCFEFFF), Tyre = Rgb(0x2B2840), Wicker = Rgb(0xC98A4B);
-    // Shared by every scene of the process, which may run side by side: the meshes never change once made.
-    static readonly ConcurrentDictionary<(string, Color), Mesh> made = new();
 
     /// <summary>A figure's parts, dressed at random: the body that bobs, and in it the head that looks about.</summary>
     public static (Prop Body, Prop Head) Dress(Prop figure)
     {
         var body = figure.Add(new Prop());
-        body.Add(new Model(Part("legs", Chance.Pick(Trousers), Legs)));
-        body.Add(new Model(Part("torso", Chance.Pick(Paint), Torso)) { Gloss = 0.2f });
+        body.Add(new Model(Part("legs", TownChance.Pick(Trousers), Legs)));
+        body.Add(new Model(Part("torso", TownChance.Pick(Paint), Torso)) { Gloss = 0.2f });
         var head = body.Add(new Prop { Position = new(0, 0.8f, 0) });
-        head.Add(new Model(Part("head", Chance.Pick(Skins), Head)) { Gloss = 0.3f });
-        head.Add(new Model(Part("hair", Chance.Pick(Hair), HairCap)));
+        head.Add(new Model(Part("head", TownChance.Pick(Skins), Head)) { Gloss = 0.3f });
+        head.Add(new Model(Part("hair", TownChance.Pick(Hair), HairCap)));
         return (body, head);
     }
 
@@ -36,7 +34,7 @@ static class TrafficLooks
     /// <summary>The town's bus, long and with a band of windows.</summary>
     public static Prop Bus()
     {
-        var (bus, color) = (new Prop(), Chance.Pick(Paint));
+        var (bus, color) = (new Prop(), TownChance.Pick(Paint));
         AddWheels(bus, along: 0.42f, across: 0.24f);
         bus.Add(new Model(Part("bus", color, paint => Turn(
         [
@@ -71,7 +69,7 @@ static class TrafficLooks
 
     static Prop Vehicle(Vector2 half, float height, Vector2 cabin, float cabinAt)
     {
-        var (outer, color) = (new Prop(), Chance.Pick(Paint));
+        var (outer, color) = (new Prop(), TownChance.Pick(Paint));
         var vehicle = outer.Add(new Prop { Scale = new(1.25f) });
         AddWheels(vehicle, along: half.Y - 0.06f, across: half.X + 0.06f);
         vehicle.Add(new Model(Part($"body{half}{height}", color, paint =>
@@ -105,8 +103,17 @@ static class TrafficLooks
 
     static Mesh HairCap(Color color) => Turn([.. Arc(new(0, 0.005f), 0.14f, 5, 90, 3, color)], steps: 3);
 
-    static Mesh Part(string name, Color color, Func<Color, Mesh> make) =>
-        made.GetOrAdd((name, color), key => make(key.Item2));
+    // Each scene keeps its own, as the scenes of a test run side by side.
+    static Mesh Part(string name, Color color, Func<Color, Mesh> make)
+    {
+        var made = Scene.Current.Shared<Made>().Meshes;
+        return made.TryGetValue((name, color), out var mesh) ? mesh : made[(name, color)] = make(color);
+    }
 
     static Color Rgb(uint rgb) => Color.Rgb(rgb);
+
+    sealed class Made
+    {
+        public Dictionary<(string, Color), Mesh> Meshes { get; } = [];
+    }
 }

@@ -1,4 +1,5 @@
 using Marlinq.Engine.Space;
+
 namespace Marlinq.App.Board.Traffic;
 
 /// <summary>Whether a road or a platform goes in a straight line between its ends or along a curve through its points.</summary>
@@ -11,7 +12,22 @@ public enum RotationType { None, Facing, Interpolate }
 public static class Travel
 {
     const int Steps = 1000;
-    const float OnTheSpot = 0.00001f;
+    const float OnTheSpot = 0.00001f, Turning = 0.1f;
+
+    /// <summary>Moves a thing toward a point by its speed, without passing it, turning it a tenth of the way to face its step.</summary>
+    public static void Step(Prop thing, Vector3 there, float speed)
+    {
+        var here = thing.Position;
+        thing.Position = here + Vector3.Normalize(there - here) * Math.Min(speed * Time.Delta, Vector3.Distance(here, there));
+        Face(thing, there - here);
+    }
+
+    /// <summary>Turns a thing a tenth of the way toward facing along a direction on the ground.</summary>
+    public static void Face(Prop thing, Vector3 direction)
+    {
+        if ((direction with { Y = 0 }).LengthSquared() > 1e-8f)
+            thing.Rotation = Quaternion.Slerp(thing.Rotation, Prop.Heading(direction), Turning);
+    }
 
     /// <summary>The point at <paramref name="t"/> of a uniform Catmull-Rom curve that passes through every one of the points.</summary>
     public static Vector3 CatmullRom(IReadOnlyList<Vector3> points, float t)

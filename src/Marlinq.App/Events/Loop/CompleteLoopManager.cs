@@ -3,6 +3,7 @@ using Marlinq.App.Board.Pawn;
 using Marlinq.App.Board.Squares;
 using Marlinq.App.Board.View;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Events.Tokens;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Shell.Panels;
@@ -29,7 +30,7 @@ public sealed partial class CompleteLoopManager : Singleton<CompleteLoopManager>
     public float transitionDuration { get; init; } = 0.1f;
 
     /// <summary>The ticket multiplier of the board's token event, which the lap's tickets are paid at as well.</summary>
-    public Func<int> eventMultiplier { get; set; } = () => 1;
+    public Func<int> eventMultiplier { get; set; } = () => BoardManager_Events.Existing?.GetCurrentMultiplier() ?? 1;
 
     /// <summary>The totals of the lap under way, one a kind, in the order first met.</summary>
     public IReadOnlyList<RewardAmount> RewardsAmount => rewardsAmount;
@@ -77,7 +78,7 @@ public sealed partial class CompleteLoopManager : Singleton<CompleteLoopManager>
 
         IsWalking = true;
         rewardsAmount.Clear();
-        realPlayer.Visible = false;
+        MovePlayer.Instance.Show(false);
         Walk.Run(async () =>
         {
             await Walk.MoveThroughAreas(AreaManager.instance.GetAreas(), realPlayer, transitionDuration, AddAmount);
@@ -95,7 +96,8 @@ public sealed partial class CompleteLoopManager : Singleton<CompleteLoopManager>
 
     public void OnLoopComplete()
     {
-        (realPlayer.Visible, fakePlayer.Visible, IsWalking) = (true, false, false);
+        MovePlayer.Instance.Show(true);
+        (fakePlayer.Visible, IsWalking) = (false, false);
         foreach (var total in rewardsAmount)
         {
             if (PaymentOf(total) is { } payment)
