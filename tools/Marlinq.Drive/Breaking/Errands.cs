@@ -105,7 +105,7 @@ static class Errands
             (2, new("openGetMoreCoinsPanel", "getTodayFreeCoinButton|getTodayMultipleFreeCoinsButton", "finishAdvertButton")),
             (1, new("closePrizesButton", "openDicesListButton", "finishAdvertButton", "goldenSkarvDetailButton", "closeGoldenSkarvInfoPanelButton",
                 "HUB-TAB-DICE", "finishAdvertButton", "copyButton", "KIT-CLOSE", "HUB-TAB-SHARE", "closeDicesListButton")),
-            (1, new("closePrizesButton", "openDicesListButton", "finishAdvertButton", "tabs.options#2", "openDetailButton", "setPlaceButton",
+            (1, new("closePrizesButton", "openDicesListButton", "finishAdvertButton", "HUB-TAB-QUESTS", "openDetailButton", "setPlaceButton",
                 "setPlaceButton", "closeQuestDetailPanelButton", "closeDicesListButton")),
             (1, new("closePrizesButton", "openInternalEventTutorialPanelButton", "nextStepButton", "prevStepButton", "nextStepButton",
                 "INTERNAL-EVENT-READ-MORE", "nextStepButton", "closeInternalEventTutorialPanelButton")),
