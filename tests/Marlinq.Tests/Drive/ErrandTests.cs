@@ -6,9 +6,9 @@ public sealed class ErrandTests
 {
     // The hub's tabs have a name of their own, which they share; a script finds each by its caption's key.
     [Theory]
-    [InlineData("HUB-TAB-QUESTS", "QUESTS-INTRO")]
+    [InlineData("HUB-TAB-QUESTS", "finishAdvertButton")]
     [InlineData("HUB-TAB-SHARE", "HUB-SHARE-TITLE")]
-    [InlineData("HUB-TAB-DICE|nowhereButton", "finishAdvertButton")]
+    [InlineData("HUB-TAB-SHIELDS|nowhereButton", "HUB-SHIELDS-LOGIN-TEXT")]
     public void An_errand_finds_a_control_by_its_text_key_as_a_script_does(string stop, string shown)
     {
         using var world = new World();
