@@ -4,7 +4,7 @@ using Marlinq.App.Events.LuckSpin;
 namespace Marlinq.Drive.Breaking;
 
 /// <summary>
-/// A purpose, as the controls that lead to it from the main screen. <c>a|b</c> is either of two, <c>a#2.b</c> a script's target, and
+/// A purpose, as the controls that lead to it from the main screen. <c>a|b</c> is either of two, <c>a#2.b</c> and a text key are a script's targets, and
 /// <c>field=text</c> types, and <c>!step</c> is a step of a script, such as the sum that the next throw shows. It is followed loosely: a stop that never shows is left out, and what is in the way is closed.
 /// </summary>
 sealed class Errand(params string[] stops)
@@ -67,10 +67,10 @@ sealed class Errand(params string[] stops)
         {
             var stop = stops[index].Split('=', 2);
             var names = stop[0].Split('|');
-            var meant = stop[0].Contains('.') ? hands.Player.FindAll(stop[0]) : [];
+            var meant = hands.Meant(names);
             if (controls.FindAll(control => names.Contains(control.Name) || meant.Contains(control.Widget)) is [_, ..] found)
                 return (stop is [_, var text] ? hands.Fill(hands.Any(found), text) : hands.Tap(hands.Any(found)), index + 1);
-            if (hands.ScrollTo(names) is { } turn)
+            if (hands.ScrollTo(names, meant) is { } turn)
                 return (turn, index);
         }
 

@@ -26,9 +26,16 @@ sealed class Hands(Player player, Random chance, Tally tally)
             .Where(aim => aim.point is not null).Select(aim => new Control(aim.widget, NameOf(aim.widget), aim.point!.Value)),
     ];
 
+    /// <summary>
+    /// The controls that those of the names which a script would read as a target point at: a path such as <c>rows#2.openButton</c>,
+    /// or a text key, which finds the control whose caption it is even when the control has a name of its own.
+    /// </summary>
+    public HashSet<Widget> Meant(IEnumerable<string> wanted) =>
+        [.. wanted.Where(IsScripted).SelectMany(name => player.FindAll(name)).Select(widget => Sight.ControlFor(widget) ?? widget)];
+
     /// <summary>The turn of the wheel that shows one of these controls, if a list on the screen holds one.</summary>
-    public string? ScrollTo(string[] wanted) => AllControls()
-        .Where(widget => widget.Usable && wanted.Contains(NameOf(widget)) && !Sight.IsSeen(widget))
+    public string? ScrollTo(string[] wanted, HashSet<Widget> meant) => AllControls()
+        .Where(widget => widget.Usable && (wanted.Contains(NameOf(widget)) || meant.Contains(widget)) && !Sight.IsSeen(widget))
         .Select(Sight.TurnTowards).FirstOrDefault(turn => turn is not null) is var (point, distance) ? Wheel(point, distance) : null;
 
     public string Tap(Control control, float thenWait = Beat)
@@ -57,6 +64,8 @@ sealed class Hands(Player player, Random chance, Tally tally)
     public static string Wheel(Vector2 point, float distance) => Invariant($"wheel {point.X:0.#} {point.Y:0.#} {distance:0}\n{Wait(Beat)}");
 
     public static string Drag(Vector2 from, int dx, int dy) => Invariant($"touch {from.X:0.#} {from.Y:0.#}\nmove {dx} {dy}\nrelease");
+
+    static bool IsScripted(string name) => name.Contains('.') || name.Contains('#') || Target.NamesIn(name) is [];
 
     IEnumerable<Widget> AllControls() => player.Stage.ActiveWidgets().Where(Sight.IsControl);
 

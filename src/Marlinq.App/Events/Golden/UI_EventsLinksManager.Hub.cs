@@ -77,8 +77,10 @@ public sealed partial class UI_EventsLinksManager
 
     public void ShowDicesAfterAd() => ShowTab(EventsHubView.DicesTab, sound: true);
 
-    public void ShowQuests()
+    /// <summary>The quests' tab, which the partner calls its tournaments.</summary>
+    public void ShowTournaments()
     {
+        ShowEventsAdvert("tournament_page", "tournament");
         UI_QuestEventsManager.instance.Fill(hub.View.quests);
         ShowTab(EventsHubView.QuestsTab, sound: true);
     }
@@ -159,7 +161,7 @@ public sealed partial class UI_EventsLinksManager
             view.tabs.Selected = Array.FindIndex(view.Contents, content => content.Active);
             (index switch
             {
-                EventsHubView.QuestsTab => ShowQuests,
+                EventsHubView.QuestsTab => ShowTournaments,
                 EventsHubView.DicesTab => ShowDices,
                 EventsHubView.ShieldsTab => ShowShields,
                 EventsHubView.ShareTab => ShowShare,

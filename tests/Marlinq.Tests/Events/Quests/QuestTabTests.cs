@@ -77,7 +77,7 @@ public sealed class QuestTabTests
         var ann = world.Guest().GoToBoard();
         ann.Until(() => ann.Log.Any(line => line.Message == "Nessun documento QuestEventElement trovato con endTime > now."));
 
-        ann.Tap("openDicesListButton").Tap("finishAdvertButton").Tap("HUB-TAB-QUESTS").See("QUESTS-EMPTY");
+        ann.Tap("openDicesListButton").Tap("finishAdvertButton").Tap("HUB-TAB-QUESTS").Tap("finishAdvertButton").See("QUESTS-EMPTY");
         Assert.Empty(ann.FindAll("openDetailButton"));
     }
 
@@ -125,6 +125,6 @@ public sealed class QuestTabTests
     {
         var quests = player.Get<UI_QuestEventsManager>();
         player.Until(() => quests.questElements.Count > 0);
-        player.Tap("openDicesListButton").Tap("finishAdvertButton").Tap("HUB-TAB-QUESTS").See("QUESTS-INTRO");
+        player.Tap("openDicesListButton").Tap("finishAdvertButton").Tap("HUB-TAB-QUESTS").Tap("finishAdvertButton").See("QUESTS-INTRO");
     }
 }
