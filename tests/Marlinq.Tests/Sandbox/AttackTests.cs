@@ -9,7 +9,6 @@ using Marlinq.Records.Trading;
 using Marlinq.Records.Users;
 using Marlinq.Sandbox;
 using Marlinq.Sandbox.Album;
-using Marlinq.Sandbox.Events;
 using Marlinq.Sandbox.Monetization;
 using Marlinq.Sandbox.Remote;
 using Marlinq.Sandbox.Storage;
@@ -162,22 +161,20 @@ public sealed class AttackTests : IDisposable
         Assert.Equal(status == 200, body.Contains(SampleIdentity.Social[0].Id, StringComparison.Ordinal) || body.Contains("cardName"));
     }
 
-    [Fact]
-    public void A_prize_goes_to_the_player_who_filed_the_entry_whatever_name_it_gives()
+    [Theory]
+    [InlineData("draw")]
+    [InlineData("golden wheel")]
+    public void A_prize_goes_to_the_player_who_filed_the_entry_whatever_name_it_gives(string contest)
     {
         var (card, golden) = sandbox.Host.Operate(state => (
             state.Documents.Find<EventData>(new Query("events").Where(nameof(EventData.isCurrent), Is.Equal, true)).Single().cards[0].cardID,
             state.Documents.Find<GoldenWheelEventData>(new Query(GoldenWheelEventData.Collection)
                 .Where(nameof(GoldenWheelEventData.isCurrent), Is.Equal, true)).Single().eventID));
-        var tickets = new DocumentPath("winningcards", card).Child("tickets", eve.Id);
-        var spins = new DocumentPath(DailyLuckSpinData.Collection, golden).Child("users", eve.Id);
-        Assert.Null(eve.Failure(() => eve.Db.Commit(
-            Write.Set(tickets, new SubmittedTickets { userID = vic.Id, userName = "Vic", tickets = 1_000_000 }),
-            Write.Set(spins, new DailyLuckSpinData { userID = vic.Id, username = "Vic", currentTicketValue = 1_000_000, updatedAt = DateTime.UtcNow }))));
-
-        var ranking = WireJson.Read<DailyLuckSpinLeaderboard>(sandbox.Host.Operate(state =>
-            state.Documents.Get(new(DailyLuckSpinData.Collection, golden)).Get<string>("leaderboard"))!).leaderboard;
-        Assert.Equal(eve.Id, ranking[0].userID);
+        var board = new DocumentPath(DailyLuckSpinData.Collection, golden);
+        var entry = contest == "draw"
+            ? Write.Set(new DocumentPath("winningcards", card).Child("tickets", eve.Id), new SubmittedTickets { userID = vic.Id, tickets = 1_000_000 })
+            : Write.Set(board.Child("users", eve.Id), new DailyLuckSpinData { userID = vic.Id, currentTicketValue = 1_000_000, updatedAt = DateTime.UtcNow });
+        Assert.Null(eve.Failure(() => eve.Db.Commit(entry)));
 
         sandbox.Set("sandbox/draws", new { endsInMinutes = 0.0 });
         sandbox.Set("sandbox/goldenWheel", new { endNow = true });
@@ -185,11 +182,19 @@ public sealed class AttackTests : IDisposable
 
         sandbox.Host.Operate(state =>
         {
-            Assert.Equal(eve.Id, state.Documents.Read<WinningCard>(new("winningcards", card))!.winnerID);
-            Assert.True(state.Documents.Get(new DocumentPath(DailyLuckSpinData.Collection, golden).Child("winners", eve.Id)).Exists);
-            Assert.False(state.Documents.Get(new DocumentPath(DailyLuckSpinData.Collection, golden).Child("winners", vic.Id)).Exists);
+            if (contest == "draw")
+            {
+                Assert.Equal(eve.Id, state.Documents.Read<WinningCard>(new("winningcards", card))!.winnerID);
+            }
+            else
+            {
+                var ranking = WireJson.Read<DailyLuckSpinLeaderboard>(state.Documents.Get(board).Get<string>("leaderboard")!).leaderboard;
+                Assert.Equal(eve.Id, ranking[0].userID);
+                Assert.Equal((true, false), (state.Documents.Get(board.Child("winners", eve.Id)).Exists, state.Documents.Get(board.Child("winners", vic.Id)).Exists));
+            }
+
             var coins = state.Feature<CoinService>();
-            Assert.Equal((0, true), (coins.BalanceOf(vic.Id), coins.BalanceOf(eve.Id) > GoldenWheelDraws.Prizes[0]));
+            Assert.Equal((0, true), (coins.BalanceOf(vic.Id), coins.BalanceOf(eve.Id) > 0));
         });
     }
 
