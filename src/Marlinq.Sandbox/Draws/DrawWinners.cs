@@ -36,14 +36,15 @@ public sealed class DrawWinners : SandboxFeature
             if (!Documents.Get(card).Exists)
                 continue;
 
-            var best = Documents.Find<SubmittedTickets>(
+            var best = Documents.Find(
                 new Query(card.Subcollection("tickets")).Where(nameof(SubmittedTickets.tickets), Is.Greater, 0)
                     .OrderByDescending(nameof(SubmittedTickets.tickets)).Take(1)).FirstOrDefault();
-            if (best is null || string.IsNullOrEmpty(best.userID))
+            if (best is null)
                 continue;
 
-            Documents.Update(card, new { winnerID = best.userID, won = true });
-            Feature<CoinService>().Credit(best.userID, CoinsOf(slot.cardKind));
+            // A player writes only the tickets filed under their own ID, so that, and not the name that the entry gives, wins.
+            Documents.Update(card, new { winnerID = best.Id, won = true });
+            Feature<CoinService>().Credit(best.Id, CoinsOf(slot.cardKind));
         }
     }
 

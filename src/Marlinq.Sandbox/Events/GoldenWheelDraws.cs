@@ -113,16 +113,21 @@ public sealed class GoldenWheelDraws : SandboxFeature
     /// <summary>Writes the draw's ranking, best first, each place with its prize.</summary>
     List<DailyLuckSpinLeaderboardEelement> Publish(string board, string draw)
     {
-        var ranked = Documents.Find<DailyLuckSpinData>(new Query(new DocumentPath(board, draw).Subcollection("users"))
+        // A player writes only the entry filed under their own ID, so that, and not the name that the entry gives, is ranked.
+        var ranked = Documents.Find(new Query(new DocumentPath(board, draw).Subcollection("users"))
                 .OrderByDescending(nameof(DailyLuckSpinData.currentTicketValue)).Take(Kept))
-            .Select((entry, place) => new DailyLuckSpinLeaderboardEelement
+            .Select((document, place) =>
             {
-                currentTicketValue = entry.currentTicketValue,
-                userID = entry.userID,
-                username = entry.username,
-                language = (int)entry.language,
-                rank = place + 1,
-                prize = place < Prizes.Length ? Prizes[place] : 0,
+                var entry = document.ConvertTo<DailyLuckSpinData>();
+                return new DailyLuckSpinLeaderboardEelement
+                {
+                    currentTicketValue = entry.currentTicketValue,
+                    userID = document.Id,
+                    username = entry.username,
+                    language = (int)entry.language,
+                    rank = place + 1,
+                    prize = place < Prizes.Length ? Prizes[place] : 0,
+                };
             })
             .ToList();
         var text = WireJson.Write(new DailyLuckSpinLeaderboard { leaderboard = ranked });

@@ -1,11 +1,15 @@
 using System.Text.Json;
 using Marlinq.Platform.SignIn;
 using Marlinq.Records.Accounts;
+using Marlinq.Records.Contests;
+using Marlinq.Records.Draws;
+using Marlinq.Records.Events;
 using Marlinq.Records.Settings;
 using Marlinq.Records.Trading;
 using Marlinq.Records.Users;
 using Marlinq.Sandbox;
 using Marlinq.Sandbox.Album;
+using Marlinq.Sandbox.Monetization;
 using Marlinq.Sandbox.Remote;
 using Marlinq.Sandbox.Storage;
 using Marlinq.Sandbox.Trading;
@@ -120,6 +124,78 @@ public sealed class AttackTests : IDisposable
         var news = Filled("""{"userID":"{vic}","tradeID":"deal","tradeNotificationType":1}""");
         Assert.Equal(200, sandbox.Send(SandboxPaths.BackEnd + "trade/send-message-to-user", news, TokenOf(mate)).Status);
         Assert.Equal(401, sandbox.Send(SandboxPaths.BackEnd + "trade/send-message-to-user", news, TokenOf(vic)).Status);
+    }
+
+    public static TheoryData<string, string, int> PartnerReads => new()
+    {
+        // Who, path below the back end, answer; "{vic}" stands for the owner of the partner account.
+        { "vic", "fetchdata/my-cards/{vic}", 200 },
+        { "operator", "fetchdata/my-cards/{vic}", 200 },
+        { "eve", "fetchdata/my-cards/{vic}", 401 },
+        { "nobody", "fetchdata/my-cards/{vic}", 401 },
+        { "forged", "fetchdata/my-cards/{vic}", 401 },
+        { "vic", "fetchdata/profile-data/{vic}", 200 },
+        { "operator", "fetchdata/profile-data/{vic}", 200 },
+        { "eve", "fetchdata/profile-data/{vic}", 401 },
+        { "nobody", "fetchdata/profile-data/{vic}", 401 },
+        { "forged", "fetchdata/profile-data/{vic}", 401 },
+        { "eve", "fetchdata/availableCardsRequest/{vic}", 401 },
+        { "nobody", "fetchdata/shields/{vic}", 401 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartnerReads))]
+    public void A_partner_account_is_read_by_its_owner_and_the_staff_alone(string who, string path, int status)
+    {
+        var token = who switch
+        {
+            "nobody" => null,
+            "forged" => TokenOf(vic)[..^4] + "AAAA",
+            "operator" => sandbox.Host.Secrets.OperatorToken,
+            _ => TokenOf(Named(who)),
+        };
+
+        var (answered, body) = sandbox.Send(SandboxPaths.BackEnd + Filled(path), token: token);
+
+        Assert.Equal(status, answered);
+        Assert.Equal(status == 200, body.Contains(SampleIdentity.Social[0].Id, StringComparison.Ordinal) || body.Contains("cardName"));
+    }
+
+    [Theory]
+    [InlineData("draw")]
+    [InlineData("golden wheel")]
+    public void A_prize_goes_to_the_player_who_filed_the_entry_whatever_name_it_gives(string contest)
+    {
+        var (card, golden) = sandbox.Host.Operate(state => (
+            state.Documents.Find<EventData>(new Query("events").Where(nameof(EventData.isCurrent), Is.Equal, true)).Single().cards[0].cardID,
+            state.Documents.Find<GoldenWheelEventData>(new Query(GoldenWheelEventData.Collection)
+                .Where(nameof(GoldenWheelEventData.isCurrent), Is.Equal, true)).Single().eventID));
+        var board = new DocumentPath(DailyLuckSpinData.Collection, golden);
+        var entry = contest == "draw"
+            ? Write.Set(new DocumentPath("winningcards", card).Child("tickets", eve.Id), new SubmittedTickets { userID = vic.Id, tickets = 1_000_000 })
+            : Write.Set(board.Child("users", eve.Id), new DailyLuckSpinData { userID = vic.Id, currentTicketValue = 1_000_000, updatedAt = DateTime.UtcNow });
+        Assert.Null(eve.Failure(() => eve.Db.Commit(entry)));
+
+        sandbox.Set("sandbox/draws", new { endsInMinutes = 0.0 });
+        sandbox.Set("sandbox/goldenWheel", new { endNow = true });
+        sandbox.Clock.Advance(TimeSpan.FromMinutes(1));
+
+        sandbox.Host.Operate(state =>
+        {
+            if (contest == "draw")
+            {
+                Assert.Equal(eve.Id, state.Documents.Read<WinningCard>(new("winningcards", card))!.winnerID);
+            }
+            else
+            {
+                var ranking = WireJson.Read<DailyLuckSpinLeaderboard>(state.Documents.Get(board).Get<string>("leaderboard")!).leaderboard;
+                Assert.Equal(eve.Id, ranking[0].userID);
+                Assert.Equal((true, false), (state.Documents.Get(board.Child("winners", eve.Id)).Exists, state.Documents.Get(board.Child("winners", vic.Id)).Exists));
+            }
+
+            var coins = state.Feature<CoinService>();
+            Assert.Equal((0, true), (coins.BalanceOf(vic.Id), coins.BalanceOf(eve.Id) > 0));
+        });
     }
 
     public static TheoryData<string, string, string> TradeAttacks => new()
