@@ -90,6 +90,7 @@ public class InventoryExporterTests
 
         Assert.False(File.Exists(Path.Combine(desk.Folder.FullName, "CardsInventory.json")));
         Assert.Single(desk.Errors);
+        Assert.DoesNotContain(desk.Lines, line => line.Kind == LogKind.Exception);
         Assert.DoesNotContain("USER ENDED", desk.Messages);
     }
 

@@ -4,6 +4,8 @@ using Marlinq.App.Shell.Accounts;
 using Marlinq.Drive.Breaking;
 using Marlinq.Drive.Gallery;
 using Marlinq.Records.Documents;
+using Marlinq.Records.Localization;
+using Marlinq.Sandbox.Album;
 
 namespace Marlinq.Drive.Scripts;
 
@@ -200,12 +202,23 @@ public sealed partial class Script(World world)
         if (placeholder.Value == "{trade}")
             return world.NewestTradeId;
 
+        if (placeholder.Groups["card"] is { Success: true } card)
+            return StickerName(card.Value);
+
         var uid = placeholder.Groups["name"] is { Success: true } name ? world.Player(name.Value).Uid : Player.Uid;
 
         // A guest is named after its ID, which the world's chance picks.
         return placeholder.Groups["kind"].Value == "guest" ? Nicknames.FromId("Guest_", uid) : uid;
     }
 
-    [GeneratedRegex(@"\{((?<kind>uid|guest)(:(?<name>[\w-]+))?|trade)\}")]
+    // A sticker of the sample album, by the name that the player now in front reads, so that a script holds in every language.
+    string StickerName(string cardID)
+    {
+        var language = Enum.Parse<Languages>(Player.Device.Language, ignoreCase: true);
+        return SampleAlbum.Cards.FirstOrDefault(card => card.cardID == cardID)?.cardNames.In(language)
+            ?? throw new DriveException($"The sample album has no sticker {cardID}.");
+    }
+
+    [GeneratedRegex(@"\{((?<kind>uid|guest)(:(?<name>[\w-]+))?|trade|sticker:(?<card>\d+))\}")]
     static partial Regex IdPattern { get; }
 }
