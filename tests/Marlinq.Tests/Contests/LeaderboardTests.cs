@@ -20,7 +20,7 @@ public sealed class LeaderboardTests : IDisposable
     {
         var ann = world.Guest().WithLeaderboards().GoToBoard().Tap("homePrizeButton").Settle();
 
-        ann.EarnTickets(900_000).See("UI_CardLeaderboardPanel.\"1°\"");
+        ann.EarnTickets(900_000).See("LeaderboardView.\"1°\"");
 
         Assert.Equal(50, PinnedRow(ann).GetRank());
         Assert.StartsWith(
