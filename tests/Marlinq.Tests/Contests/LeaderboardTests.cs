@@ -34,6 +34,16 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Fact]
+    public void A_contest_first_opened_after_an_earning_shows_its_rank_and_total_as_they_stand()
+    {
+        var ann = world.Guest().WithLeaderboards().GoToBoard();
+        ann.EarnTickets(900_000).See("openCurrentMainCardPanel.\"1°\"").Wait(2);
+
+        ann.Tap("homePrizeButton").Settle().See("LeaderboardView.\"1°\"").See("currentMainCardPanel.Status.\"900000\"");
+        Assert.Equal(1, PinnedRow(ann).GetRank());
+    }
+
+    [Fact]
     public void The_pinned_copy_rides_on_the_players_row_and_sticks_to_either_edge()
     {
         var ann = world.Guest().WithLeaderboards();
