@@ -20,7 +20,7 @@ public sealed class LeaderboardTests : IDisposable
     {
         var ann = world.Guest().WithLeaderboards().GoToBoard().Tap("homePrizeButton").Settle();
 
-        ann.EarnTickets(900_000).See("UI_CardLeaderboardPanel.\"1°\"");
+        ann.EarnTickets(900_000).See("LeaderboardView.\"1°\"");
 
         Assert.Equal(50, PinnedRow(ann).GetRank());
         Assert.StartsWith(
@@ -31,6 +31,16 @@ public sealed class LeaderboardTests : IDisposable
             File.ReadAllText(ann.CacheFile()));
         Assert.Equal([100, 25, 200], ann.Rows()[0].prizes.Select(prize => prize.amount));
         Assert.Equal(1, PinnedRow(ann.Tap("closeCurrentMainCardPanel").Tap("homePrizeButton").Settle()).GetRank());
+    }
+
+    [Fact]
+    public void A_contest_first_opened_after_an_earning_shows_its_rank_and_total_as_they_stand()
+    {
+        var ann = world.Guest().WithLeaderboards().GoToBoard();
+        ann.EarnTickets(900_000).See("openCurrentMainCardPanel.\"1°\"").Wait(2);
+
+        ann.Tap("homePrizeButton").Settle().See("LeaderboardView.\"1°\"").See("currentMainCardPanel.Status.\"900000\"");
+        Assert.Equal(1, PinnedRow(ann).GetRank());
     }
 
     [Fact]

@@ -66,7 +66,8 @@ public class PanelsTests
             "SWIPE-PRESTIGE-TITLE", "PREMIUM-FAILED-TITLE", "WEB-LOGIN-TITLE", "SETTINGS-LINK-TEXT",
             "SWIPE-STILL-SEARCHING", "SWIPE-STAR-RULE",
             "ACCOUNT-WHY", "GUEST-REGISTERED-TITLE", "MORE-DICE-TITLE", "EARN-TICKETS-TITLE", "FRIEND-CODE-ERROR-TITLE",
-            "STICKER-TRADES-REQUEST", "TRADES-NONE-ACCEPTED"];
+            "STICKER-TRADES-REQUEST", "TRADES-NONE-ACCEPTED", "LEADERBOARD-WINNER-GETS", "INFO-ROLLER-TITLE",
+            "DELETE-ALL-TITLE", "TRADE-DONE-TITLE", "TRADE-NOT-SAVED-TITLE"];
         var atStart = Widgets();
         Assert.All(notOnShow, key => Assert.False(Holds(key), $"{key} is among the {atStart} widgets at start"));
 

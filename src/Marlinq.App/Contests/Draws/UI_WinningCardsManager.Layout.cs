@@ -1,41 +1,45 @@
+using System.Globalization;
+using Marlinq.App.Contests.Leaderboards;
+using Marlinq.App.Shell.Audio;
 using Marlinq.App.Shell.Panels;
 
 namespace Marlinq.App.Contests.Draws;
 
-// The four contests' pages, and their counters and the main prize on the home screen.
+// The four contests' counters and the main prize on the home screen, and their pages, made when each is first opened.
 public sealed partial class UI_WinningCardsManager
 {
     readonly UI_WinnerCard homeWinningCard = new(92);
-    readonly Picture myMainCardPanelFlag = new(size: 30);
 
     readonly Button openCurrentMainCardPanel = new(), openCurrentMaxTicketsCardPanel = new();
     readonly Button openCurrentMaxLoopsCardPanel = new(), openCurrentMaxDicesCardPanel = new(), homePrizeButton = new();
-    readonly GameButton closeCurrentMainCardPanel = Buttons.Back(), closeCurrentMaxTicketsCardPanel = Buttons.Back();
-    readonly GameButton closeCurrentMaxLoopsCardPanel = Buttons.Back(), closeCurrentMaxDicesCardPanel = Buttons.Back();
 
-    readonly ContestPage currentMainCardPanel, currentMaxTicketsCardPanel, currentMaxLoopsCardPanel, currentMaxDicesCardPanel;
+    readonly ContestScreen[] contests;
+    Picture? myMainCardPanelFlag;
     PanelStack showingPanels = null!;
 
-    public UI_WinningCardsManager() => Pages =
+    public UI_WinningCardsManager() => contests =
     [
-        currentMainCardPanel = new(CardKind.main, "INFO-MAIN-TITLE", "DRAW-PRIZE-HINT", closeCurrentMainCardPanel),
-        currentMaxTicketsCardPanel = new(CardKind.clover, "INFO-CLOVER-TITLE", "DRAW-CLOVER-HINT", closeCurrentMaxTicketsCardPanel),
-        currentMaxLoopsCardPanel = new(CardKind.maxLoops, "INFO-EXPLORER-TITLE", "DRAW-LOOPS-HINT", closeCurrentMaxLoopsCardPanel),
-        currentMaxDicesCardPanel = new(CardKind.maxDices, "INFO-ROLLER-TITLE", "DRAW-DICE-HINT", closeCurrentMaxDicesCardPanel),
+        new(CardKind.main, "INFO-MAIN-TITLE", "DRAW-PRIZE-HINT", openCurrentMainCardPanel, BuildPage),
+        new(CardKind.clover, "INFO-CLOVER-TITLE", "DRAW-CLOVER-HINT", openCurrentMaxTicketsCardPanel, BuildPage),
+        new(CardKind.maxLoops, "INFO-EXPLORER-TITLE", "DRAW-LOOPS-HINT", openCurrentMaxLoopsCardPanel, BuildPage),
+        new(CardKind.maxDices, "INFO-ROLLER-TITLE", "DRAW-DICE-HINT", openCurrentMaxDicesCardPanel, BuildPage),
     ];
 
-    ContestPage[] Pages { get; }
+    ContestPage? currentMainCardPanel => contests[0].Page.IfBuilt;
+    ContestPage? currentMaxTicketsCardPanel => contests[1].Page.IfBuilt;
+    ContestPage? currentMaxLoopsCardPanel => contests[2].Page.IfBuilt;
+    ContestPage? currentMaxDicesCardPanel => contests[3].Page.IfBuilt;
+    GameButton? closeCurrentMainCardPanel => currentMainCardPanel?.Close;
+    GameButton? closeCurrentMaxTicketsCardPanel => currentMaxTicketsCardPanel?.Close;
+    GameButton? closeCurrentMaxLoopsCardPanel => currentMaxLoopsCardPanel?.Close;
+    GameButton? closeCurrentMaxDicesCardPanel => currentMaxDicesCardPanel?.Close;
 
     static UI_PanelsManager Frame => UI_PanelsManager.instance;
 
     protected override void OnCreate()
     {
-        showingPanels = PanelStack.Over(Layer.Panels, Pages);
-        currentMainCardPanel.Status.Add(myMainCardPanelFlag);
-        Connect(currentMainCardPanel, openCurrentMainCardPanel, closeCurrentMainCardPanel, Frame.mainTicketsText);
-        Connect(currentMaxTicketsCardPanel, openCurrentMaxTicketsCardPanel, closeCurrentMaxTicketsCardPanel, Frame.cloverText);
-        Connect(currentMaxLoopsCardPanel, openCurrentMaxLoopsCardPanel, closeCurrentMaxLoopsCardPanel, Frame.maxLoopsText);
-        Connect(currentMaxDicesCardPanel, openCurrentMaxDicesCardPanel, closeCurrentMaxDicesCardPanel, Frame.maxDicesText);
+        showingPanels = new(Layer.Panels.Mount(new FadeLayer()));
+        Array.ForEach(contests, Connect);
 
         homePrizeButton.HoverRadius = Theme.CardRadius;
         homePrizeButton.Add(new Card
@@ -50,24 +54,65 @@ public sealed partial class UI_WinningCardsManager
     }
 
     // The counter on the home screen is the contest's button, and the first of its total's labels.
-    void Connect(ContestPage page, Button open, Button close, List<Label> totals)
+    void Connect(ContestScreen contest)
     {
+        var open = contest.Open;
         (open.Grow, open.MinHeight, open.HoverRadius) = (true, 44, 22);
         // The rank sits in the counter, after the contest's icon, so that it covers nothing around it.
         // Tight, so that a total of five digits fits beside the rank, as the booster's climbs soon make it.
-        var total = Frame.Plug(Place.ContestTotals, open).Add(Total().With(pill => (pill.Justify, pill.Gap) = (Justify.Between, 3)));
+        var total = Frame.Plug(Place.ContestTotals, open).Add(Total(contest.Kind, 0).With(pill => (pill.Justify, pill.Gap) = (Justify.Between, 3)));
         (total.Padding, total.Icon.Width, total.Icon.Height) = (new Insets(4, 0, 8, 0), 20, 20);
         total.Label.With(label => (label.MinFontSize, label.Grow, label.TextAlign) = (12, true, Align.End));
-        var rank = page.Leaderboard.NewRankText().Sized(height: 20);
+        var rank = contest.Leaderboard.NewRankText().Sized(height: 20);
         (rank.Padding, rank.Gap, rank.Label.FontSize, rank.MinWidth, rank.Tone) = ((4, 0), 0, 12, 0, Tone.Glass);
         total.Add(rank).SiblingIndex = 1;
-        page.Status.Add(Total()).SiblingIndex = 0;
-        page.Status.Add(Countdown()).SiblingIndex = 0;
-        Listen(open.Clicked, () => OpenContest(page.Kind));
-        Listen(close.Clicked, () => CloseContest(page.Kind));
-
-        Pill Total() => Pill.Counter(GetCardIcon(page.Kind)!, Phrase.Plain("0")).With(pill => totals.Add(pill.Label));
+        Listen(open.Clicked, () => OpenContest(contest.Kind));
     }
 
-    static Pill Countdown() => new Pill(Tone.Accent, Phrase.Plain(""), Icons.Clock).With(pill => Frame.timeStringList.Add(pill.Label));
+    ContestPage BuildPage(ContestScreen contest)
+    {
+        var page = Layer.Panels.Mount(new ContestPage(contest.Leaderboard, contest.Title, contest.Hint));
+        page.Attach(new AudioPanel());
+        page.Status.Add(Countdown());
+        page.Status.Add(Total(contest.Kind, TicketsManager.Existing?.GetMyTickets(contest.Kind) ?? 0));
+        if (contest.Kind == CardKind.main)
+            myMainCardPanelFlag = page.Status.Add(new Picture(mainCardFlag, size: 30));
+
+        Listen(page.Close.Clicked, () => CloseContest(contest.Kind));
+        return page;
+    }
+
+    // A page's total is made after the home screen's: it starts where the counters are heading, and then follows them.
+    Pill Total(CardKind kind, long shown)
+    {
+        var totals = kind switch
+        {
+            CardKind.main => Frame.mainTicketsText,
+            CardKind.clover => Frame.cloverText,
+            CardKind.maxLoops => Frame.maxLoopsText,
+            _ => Frame.maxDicesText,
+        };
+        return Pill.Counter(GetCardIcon(kind)!, Phrase.Plain(shown.ToString(CultureInfo.InvariantCulture))).With(pill => totals.Add(pill.Label));
+    }
+
+    static Pill Countdown() =>
+        new Pill(Tone.Accent, Phrase.Plain(Frame.timeStringList.FirstOrDefault()?.Text ?? ""), Icons.Clock)
+            .With(pill => Frame.timeStringList.Add(pill.Label));
+
+    /// <summary>A contest's standing, which lasts with the app, and its page, which is made when it is first opened.</summary>
+    sealed class ContestScreen
+    {
+        public ContestScreen(CardKind kind, Phrase title, Phrase hint, Button open, Func<ContestScreen, ContestPage> build)
+        {
+            (Kind, Title, Hint, Open, Leaderboard) = (kind, title, hint, open, new(kind));
+            Page = new(() => build(this));
+        }
+
+        public CardKind Kind { get; }
+        public Phrase Title { get; }
+        public Phrase Hint { get; }
+        public Button Open { get; }
+        public UI_CardLeaderboardPanel Leaderboard { get; }
+        public Screen<ContestPage> Page { get; }
+    }
 }

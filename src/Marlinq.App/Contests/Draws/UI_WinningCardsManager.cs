@@ -21,6 +21,9 @@ public sealed partial class UI_WinningCardsManager : Singleton<UI_WinningCardsMa
 
     List<SetColor> setColors = [];
 
+    // The language's flag beside the main prize, once there is one.
+    Art? mainCardFlag;
+
     sealed record CardIcon(CardKind cardKind, Art cardIcon, Color color);
 
     public Color GetSetColor(int setNumber) =>
@@ -51,19 +54,22 @@ public sealed partial class UI_WinningCardsManager : Singleton<UI_WinningCardsMa
 
     public void OpenContest(CardKind kind)
     {
-        var page = PageOf(kind);
-        page.Leaderboard.OpenPanel();
+        var contest = ContestOf(kind);
+        var page = contest.Page.View;
+        contest.Leaderboard.OpenPanel();
         showingPanels.Show(page);
     }
 
     public void CloseContest(CardKind kind)
     {
-        var page = PageOf(kind);
-        page.Leaderboard.ClosePanel();
-        showingPanels.Hide(page);
+        var contest = ContestOf(kind);
+        contest.Leaderboard.ClosePanel();
+        if (contest.Page.IfBuilt is { } page)
+            showingPanels.Hide(page);
     }
 
-    public UI_CardLeaderboardPanel LeaderboardOf(CardKind kind) => PageOf(kind).Leaderboard;
+    /// <summary>The contest's standing, which is there whether or not its page has been opened.</summary>
+    public UI_CardLeaderboardPanel LeaderboardOf(CardKind kind) => ContestOf(kind).Leaderboard;
 
     protected override void OnStart() => Listen(WinningCardsManager.instance.onNextWinningCardsReceived, OnNextWinningCardsReceived);
 
@@ -71,14 +77,16 @@ public sealed partial class UI_WinningCardsManager : Singleton<UI_WinningCardsMa
     {
         foreach (var card in nextCards.Where(card => card.isCurrent))
         {
-            Array.Find(Pages, page => page.Kind == card.cardKind)?.Leaderboard.Initialize(card, card.cardKind);
+            Array.Find(contests, contest => contest.Kind == card.cardKind)?.Leaderboard.Initialize(card, card.cardKind);
             if (card.cardKind != CardKind.main)
                 continue;
 
             homeWinningCard.Initialize(card);
-            myMainCardPanelFlag.Art = GetFlag(UI_LocalizationManager.instance.currentLanguage);
+            mainCardFlag = GetFlag(UI_LocalizationManager.instance.currentLanguage);
+            if (myMainCardPanelFlag is not null)
+                myMainCardPanelFlag.Art = mainCardFlag;
         }
     }
 
-    ContestPage PageOf(CardKind kind) => Pages.First(page => page.Kind == kind);
+    ContestScreen ContestOf(CardKind kind) => contests.First(contest => contest.Kind == kind);
 }

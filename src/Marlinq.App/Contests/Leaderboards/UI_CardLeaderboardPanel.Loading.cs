@@ -15,9 +15,14 @@ public sealed partial class UI_CardLeaderboardPanel
     public Task SetContestData(bool success, Contest? contest)
     {
         if (success && contest is not null)
-            (currentContestData, contestWinnerCoinsText.Text) = (contest, contest.winnerReward.ToString());
+        {
+            (currentContestData, winnerCoins) = (contest, contest.winnerReward);
+            view?.ShowWinnerCoins(winnerCoins);
+        }
         else
+        {
             currentContestData = Contest.CreateBaseContestData(currentCardKind);
+        }
 
         return Participation.Current is { } participation ? LoadLeaderboardFromFile(participation) : Task.CompletedTask;
     }
@@ -41,7 +46,7 @@ public sealed partial class UI_CardLeaderboardPanel
     public void DropLeaderboard()
     {
         (leaderboardServerResponse, loadedFor, lastUpdatedTime) = (null, null, default);
-        ClearRows();
+        view?.ClearRows(scrollToTop: false);
         ShowRank(0);
         ShowLoading(true);
     }

@@ -6,12 +6,14 @@ using Marlinq.Records.Draws;
 
 namespace Marlinq.App.Contests.Leaderboards;
 
-/// <summary>The leaderboard of one contest: it holds the running draw's rows, keeps them up to date, and shows them.</summary>
-public sealed partial class UI_CardLeaderboardPanel : Column
+/// <summary>
+/// The leaderboard of one contest: it holds the running draw's rows and keeps them up to date, with or without its screen, which
+/// <see cref="LeaderboardView"/> draws once the contest is first opened.
+/// </summary>
+public sealed partial class UI_CardLeaderboardPanel
 {
     const float forcedUpdateInterval = 60;
 
-    readonly UI_WinnerCard uiCard;
     WinningCard? currentCard;
     CardKind currentCardKind;
     Contest currentContestData;
@@ -19,12 +21,7 @@ public sealed partial class UI_CardLeaderboardPanel : Column
     float forcedUpdateTimer;
     bool canTraceMyPosition;
 
-    public UI_CardLeaderboardPanel(CardKind kind, UI_WinnerCard uiCard, Button infoButton)
-    {
-        (currentCardKind, currentContestData, this.uiCard) = (kind, Contest.CreateBaseContestData(kind), uiCard);
-        infoButton.Clicked.Add(OnInfoButtoPressed);
-        Build();
-    }
+    public UI_CardLeaderboardPanel(CardKind kind) => (currentCardKind, currentContestData) = (kind, Contest.CreateBaseContestData(kind));
 
     public GetLeaderboardResponse? leaderboardServerResponse { get; private set; }
 
@@ -37,7 +34,7 @@ public sealed partial class UI_CardLeaderboardPanel : Column
     public void Initialize(WinningCard card, CardKind cardKind)
     {
         (currentCard, currentCardKind) = (card, cardKind);
-        uiCard.Initialize(card);
+        view?.ShowPrize(card);
     }
 
     public void OpenPanel()
@@ -51,8 +48,7 @@ public sealed partial class UI_CardLeaderboardPanel : Column
     public void FetchList()
     {
         ShowLoading(true);
-        ClearRows();
-        rootTransform.Offset = 0;
+        view?.ClearRows(scrollToTop: true);
         TryToUpdateLeaderboard(spawnElementsOnOpening: true, forceUpdate: false);
     }
 
@@ -104,7 +100,7 @@ public sealed partial class UI_CardLeaderboardPanel : Column
         }
     }
 
-    void OnInfoButtoPressed() => UI_InfoPanelManager.instance.ShowWinningCardPanelInfo(currentCardKind);
+    internal void OnInfoButtoPressed() => UI_InfoPanelManager.instance.ShowWinningCardPanelInfo(currentCardKind);
 
     void UpdateLocalLeaderboard(bool spawnOnOpening, bool forceUpdate)
     {
@@ -122,7 +118,7 @@ public sealed partial class UI_CardLeaderboardPanel : Column
             forceUpdate);
 
         if (spawnOnOpening)
-            SpawnRows(board);
+            view?.SpawnRows(board);
 
         if (rows.FindLast(row => row.isRequester) is { } mine)
             ShowRank(mine.rank);

@@ -16,15 +16,16 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
     protected readonly GameButton deleteSentButton = Buttons.Glass("DELETE-ALL-SENT", Icons.Delete).Small();
     protected readonly GameButton deleteReceivedButton = Buttons.Glass("DELETE-ALL-RECEIVED", Icons.Delete).Small();
 
-    readonly GameButton confirmDeleteAllSentTradesPanelButton = Buttons.Danger("DELETE-ALL-SENT");
-    readonly GameButton confirmDeleteAllReceivedTradesPanelButton = Buttons.Danger("DELETE-ALL-RECEIVED");
-    readonly GameButton closeDeleteAllTradesPanelButton = Buttons.Soft("TRADE-KEEP").OnEscape();
-    readonly Dialog deleteAllTradesPanel = new(Art.Emoji("🗑️"), "DELETE-ALL-TITLE");
-    readonly Notice closeFailedPopup = new(Things.Warning, "TRADE-NOT-SAVED-TITLE", "TRADE-NOT-SAVED");
-    readonly BusyLayer loadingPanel = new();
-    readonly TradeClosedPopup tradeClosedPopup;
     readonly int rewardType;
     readonly Screen<Page> page;
+
+    // The dialogs, each made when it is first shown.
+    readonly Screen<Dialog> deleteAll;
+    readonly Screen<BusyLayer> busy = new(() => Mounted(new BusyLayer()));
+    readonly Screen<TradeClosedPopup> closedPopup;
+    readonly Screen<Notice> closeFailed = new(() => Mounted(new Notice(Things.Warning, "TRADE-NOT-SAVED-TITLE", "TRADE-NOT-SAVED")));
+    GameButton confirmDeleteAllSentTradesPanelButton = null!, confirmDeleteAllReceivedTradesPanelButton = null!;
+    GameButton closeDeleteAllTradesPanelButton = null!;
     TradeTab[] tabs = [];
     Tabs tabBar = null!;
     bool closingAsDone;
@@ -32,8 +33,10 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
     /// <param name="rewardType">By which the advert service finds this list again once an advert has been watched.</param>
     protected TradeListPanel(int rewardType)
     {
-        (tradeClosedPopup, this.rewardType) = (new(rewardType), rewardType);
+        this.rewardType = rewardType;
         page = new(() => BuildPage().With(built => Layer.Screens.MountPrivate(built)));
+        deleteAll = new(BuildDeleteAllDialog);
+        closedPopup = new(() => Mounted(new TradeClosedPopup(rewardType)));
     }
 
     /// <summary>Made when the list is first opened. Until then it has no rows, and gains none: opening fills it anew.</summary>
@@ -42,6 +45,11 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
     /// <summary>Whether the list has been opened at least once.</summary>
     protected bool IsBuilt => page.IsBuilt;
 
+    Dialog? deleteAllTradesPanel => deleteAll.IfBuilt;
+    BusyLayer? loadingPanel => busy.IfBuilt;
+    TradeClosedPopup? tradeClosedPopup => closedPopup.IfBuilt;
+    Notice? closeFailedPopup => closeFailed.IfBuilt;
+
     protected static UI_TradesManager Manager => UI_TradesManager.instance;
 
     protected static CardsCanvas_UiManager uiManager => CardsCanvas_UiManager.instance;
@@ -49,7 +57,7 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
     public void UpdateRemovedTrades(List<TradeMatchChat> trades)
     {
         trades.ForEach(trade => RemoveElementIfVidible(trade.tradeID));
-        loadingPanel.Hide();
+        loadingPanel?.Hide();
     }
 
     public void RemoveElementIfVidible(string tradeID)
@@ -92,23 +100,23 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
     public void ShowLoadingPanel(bool tradeSuccess)
     {
         closingAsDone = tradeSuccess;
-        loadingPanel.Show();
+        busy.View.Show();
     }
 
     public void OnCloseAnswered(TradeMatchChat trade, bool written)
     {
         if (written)
         {
-            tradeClosedPopup.Open(trade, closingAsDone);
+            closedPopup.View.Open(trade, closingAsDone);
             return;
         }
 
-        loadingPanel.Hide();
-        closeFailedPopup.Show();
+        loadingPanel?.Hide();
+        closeFailed.View.Show();
     }
 
     /// <summary>The advert service's answer.</summary>
-    public void RewardsMultiplied(int multiplier) => tradeClosedPopup.RewardsMultiplied(multiplier);
+    public void RewardsMultiplied(int multiplier) => closedPopup.View.RewardsMultiplied(multiplier);
 
     /// <summary>Unlike a row's own rule, a message of the very instant of reading counts here, and the partner's close does not.</summary>
     protected static bool HasNews(UI_PropositionElement row) => row.currentTrade.MySide is var mine && (mine.HasUnseenStatus()
@@ -165,17 +173,31 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
 
     protected override void OnCreate()
     {
-        Button[] answers =
-            [confirmDeleteAllSentTradesPanelButton, confirmDeleteAllReceivedTradesPanelButton, closeDeleteAllTradesPanelButton];
-        deleteAllTradesPanel.ClosedBy(answers).Add(new Column(answers));
-        Layer.Dialogs.MountPrivate(deleteAllTradesPanel, loadingPanel, tradeClosedPopup, closeFailedPopup);
         AdvertReward.Register(this, rewardType, new("trade_closed_reward", (times, _) => RewardsMultiplied(times), PaysCoin: true));
 
         Listen(backButton.Clicked, ClosePanel);
         Listen(deleteSentButton.Clicked, DeleteAllSentTrades);
         Listen(deleteReceivedButton.Clicked, DeleteAllReceivedTrades);
+    }
+
+    static TView Mounted<TView>(TView dialog) where TView : Widget
+    {
+        Layer.Dialogs.MountPrivate(dialog);
+        return dialog;
+    }
+
+    Dialog BuildDeleteAllDialog()
+    {
+        confirmDeleteAllSentTradesPanelButton = Buttons.Danger("DELETE-ALL-SENT");
+        confirmDeleteAllReceivedTradesPanelButton = Buttons.Danger("DELETE-ALL-RECEIVED");
+        closeDeleteAllTradesPanelButton = Buttons.Soft("TRADE-KEEP").OnEscape();
+        Button[] answers =
+            [confirmDeleteAllSentTradesPanelButton, confirmDeleteAllReceivedTradesPanelButton, closeDeleteAllTradesPanelButton];
+        var dialog = new Dialog(Art.Emoji("🗑️"), "DELETE-ALL-TITLE");
+        dialog.ClosedBy(answers).Add(new Column(answers));
         Listen(confirmDeleteAllSentTradesPanelButton.Clicked, ConfirmDeleteAllSentTrades);
         Listen(confirmDeleteAllReceivedTradesPanelButton.Clicked, ConfirmDeleteAllReceivedTrades);
+        return Mounted(dialog);
     }
 
     static void CopyViewTimes(TradeParty from, TradeParty to)
@@ -193,8 +215,9 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
 
     void AskToDeleteAll(bool sent)
     {
+        var dialog = deleteAll.View;
         (confirmDeleteAllSentTradesPanelButton.Active, confirmDeleteAllReceivedTradesPanelButton.Active) = (sent, !sent);
-        deleteAllTradesPanel.Says(DeleteAllQuestion(sent)).Show();
+        dialog.Says(DeleteAllQuestion(sent)).Show();
     }
 
     void ConfirmDeleteAllSentTrades() => Run(DeleteAllTradesRoutine);
