@@ -1,5 +1,6 @@
 using Marlinq.App.Events.Golden;
 using Marlinq.App.Monetization.Marketplace;
+using Marlinq.App.Remote;
 using Marlinq.Records.Events;
 using Marlinq.Sandbox.Events;
 
@@ -69,6 +70,32 @@ public sealed class GoldenWheelTests : IDisposable
         Assert.False(ann.Do(() => ann.Get<SpinWheel_Tickets>().isSpinning));
         Assert.Equal(ann.Do(() => ann.Get<SpinWheel_Tickets>().currentResult), Stored("golden1")?.currentTicketValue);
         Assert.Equal(asked, world.AdvertReports.Count);
+    }
+
+    [Fact]
+    public void Without_a_current_draw_the_spin_button_asks_for_no_advert()
+    {
+        ann.Tap("openBaseWheelButton").Tap("closeBaseWheelButton");
+        using (world.FailRequests("goldenWheel_Events"))
+            ann.Minimise().Restore().Wait(2);
+        Assert.Null(ann.Do(() => Wheel.GetCurrentEventId()));
+
+        var asked = world.AdvertReports.Count;
+        ann.Tap("openBaseWheelButton").Tap("spinButton").Wait(5);
+        Assert.False(ann.Sees("finishAdvertButton"));
+        Assert.False(ann.Do(() => ann.Get<SpinWheel_Tickets>().isSpinning));
+        Assert.Equal(asked, world.AdvertReports.Count);
+    }
+
+    [Fact]
+    public void The_previous_draw_is_read_from_the_golden_draws()
+    {
+        Assert.Empty(ann.Await(() => FirebaseDatabaseCalls.instance.FetchPreviousGoldenWheelEvents())!);
+
+        world.Merge("sandbox/goldenWheel", new { endNow = true });
+        ann.Minimise().Restore().Wait(2);
+        var previous = Assert.Single(ann.Await(() => FirebaseDatabaseCalls.instance.FetchPreviousGoldenWheelEvents())!);
+        Assert.Equal(("golden1", 1), (previous.eventID, previous.extractionNumber));
     }
 
     [Fact]

@@ -103,6 +103,27 @@ public sealed class LuckSpinTests : IDisposable
     }
 
     [Fact]
+    public void A_slice_without_a_prize_grants_nothing_and_the_series_goes_on()
+    {
+        LandOnTheWheel("lose").Tap("spinWithAd").WatchAdvert();
+        var series = ann.Do(() => Screen.maxSpinsCount);
+        ann.Do(() =>
+        {
+            ann.Get<FortuneWheel>().Halt();
+            Screen.OnFortuneWheelResult(Screen.rewardsList.Count, "");
+        });
+
+        Assert.Contains(ann.Log, entry => entry.Message == $"The luck spin has no prize for slice {Screen.rewardsList.Count}.");
+        Assert.Equal($"2/{series}", ann.Do(() => Screen.View.remainingSpinsText.Text));
+        Assert.False(ann.Sees("noAdsAcceptButton"));
+        Assert.DoesNotContain(paid, payment => payment.Source == "luck_spin");
+
+        ann.Wait(3 + Spin).See("noAdsAcceptButton").Tap("noAdsAcceptButton").Wait(1);
+        Assert.Single(paid, payment => payment.Source == "luck_spin");
+        Assert.True(Screen.inSeries || series == 2);
+    }
+
+    [Fact]
     public void Closing_the_popup_mid_spin_stops_the_wheel_and_the_next_landing_offers_the_spin_again()
     {
         LandOnTheWheel("lose").Tap("spin").Wait(4).Tap("closeLuckSpinButton").Gone("closeLuckSpinButton").Wait(Spin);
