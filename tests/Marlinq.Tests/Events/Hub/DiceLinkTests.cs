@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using Marlinq.App.Events.Golden;
 using Marlinq.App.Events.Hub;
+using Marlinq.App.Social.Push;
 using Marlinq.Records.Events;
 using Marlinq.Sandbox.Events;
 
@@ -110,6 +111,13 @@ public sealed class DiceLinkTests
         ann.Until(() => hub.dices.Count == 5);
         Assert.True(ann.Do(() => hub.dicesNotificationElement.Active));
         Assert.Contains(PartnerCalendar.LinkPath + "fresh-", hub.dices[0].Link.link);
+
+        // A tap on that push starts the app, which opens the hub once the draw has loaded, and only then.
+        ann.Restart(launchExtra: """{"title":"Trabunda","body":"New links","type":"new_dices_links"}""");
+        var push = ann.Get<FirebaseMessagingManager>();
+        ann.Until(() => !push.needToOpenDicesPage).Tap("finishAdvertButton").PassOffer();
+        ann.See("HUB-TITLE").See("HUB-CALENDAR-INTRO");
+        ann.Tap("closeDicesListButton").Gone("HUB-TITLE");
     }
 
     [Fact]

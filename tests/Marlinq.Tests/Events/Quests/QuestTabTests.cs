@@ -100,6 +100,32 @@ public sealed class QuestTabTests
     }
 
     [Fact]
+    public void While_the_partners_progress_decides_a_tap_changes_nothing_and_with_sync_off_it_is_kept_but_not_shown()
+    {
+        using var world = new World();
+        var ann = world.Guest().GoToBoard();
+        var quests = ann.Get<UI_QuestEventsManager>();
+        var detail = ann.Get<UI_QuestEventDetail>();
+        ann.Do(() => ann.Get<Marlinq.App.Album.Sync.InventoryManager>().LinkDataAfterGuestLink(SampleIdentity.Social[0].SocialToken));
+        ann.Until(() => quests.inSynch && ann.Get<Marlinq.App.Remote.FirebaseDatabaseCalls>().currentUser.autoSync);
+        ann.Tap("closeFacebookLinkDonePanelButton");
+        OpenQuests(ann);
+        ann.Tap("openDetailButton").See("QUESTS-DETAIL-TITLE");
+        Assert.Equal([true, true, false, false], Reached(ann));
+
+        ann.Tap("setPlaceButton#4");
+        Assert.Equal([true, true, false, false], Reached(ann));
+        Assert.Empty(ann.Do(() => detail.tournamentPositionList.positionList));
+
+        ann.Do(() => ann.Get<Marlinq.App.Remote.FirebaseDatabaseCalls>().currentUser.autoSync = false);
+        ann.Tap("setPlaceButton#4");
+        Assert.Equal([true, true, false, false], Reached(ann));
+        Assert.Equal(
+            (QuestSchedule.SprintKey, 3),
+            ann.Do(() => detail.tournamentPositionList.positionList.Select(mark => (mark.tournamentKey, mark.tournamentMaxIndex)).Single()));
+    }
+
+    [Fact]
     public void Coming_back_to_the_app_reads_the_quests_again_and_a_change_of_focus_does_not()
     {
         using var world = new World();

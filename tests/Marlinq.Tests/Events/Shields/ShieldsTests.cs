@@ -110,6 +110,19 @@ public sealed class ShieldsTests : IDisposable
         ann.Minimise().Restore().See("HUB-CALENDAR-INTRO").Gone("SHIELDS-REVENGE-HINT");
     }
 
+    [Fact]
+    public void While_the_partner_sync_is_suspended_for_everyone_the_tab_says_so_and_reads_nothing()
+    {
+        Linked();
+        world.Merge("settings/secretData", new { requestsActive = false });
+        ann.Minimise().Restore().Wait(1);
+
+        var sent = OpenShields(ann);
+        ann.See("SYNC-SUSPENDED-TITLE");
+        Assert.False(ann.Sees("finishAdvertButton"));
+        Assert.DoesNotContain(world.Requests.Skip(sent), request => request.Path.Contains("shields"));
+    }
+
     Player Linked()
     {
         ann.Do(() => ann.Get<InventoryManager>().LinkDataAfterGuestLink(SampleIdentity.Social[0].SocialToken)).Wait(2);
