@@ -24,7 +24,7 @@ public sealed class SideSlot : Widget
         foreach (var child in Flow)
         {
             var wanted = child.Measure(width);
-            size = new(Math.Max(size.X, wanted.X), size.Y + Above(child) + wanted.Y + Gap);
+            size = new(Math.Max(size.X, wanted.X), size.Y + Reach(child).Above + wanted.Y + Gap);
         }
 
         return Vector2.Max(size, Vector2.Zero);
@@ -36,23 +36,27 @@ public sealed class SideSlot : Widget
         if (flow.Length == 0)
             return;
 
-        // A hint hung above the first button keeps a band across the top, and the columns further in start clear of it.
-        var band = Above(flow[0]);
+        // A hint hung above the first button keeps a band across the top, and the columns further in start clear of it; nor do
+        // they stand beside a button out of which something slides toward them.
+        var band = Reach(flow[0]).Above;
         var inward = band > 0 ? band + Gap : 0;
+        var blocked = new List<(float Top, float Bottom)>();
         var columns = new List<List<(Widget Child, float Top, Vector2 Size)>>();
-        var y = float.PositiveInfinity;
+        var bottom = 0f;
         foreach (var child in flow)
         {
-            var size = child.Measure(inner.Width);
-            var top = y + Gap + Above(child);
-            if (columns.Count == 0 || (top + size.Y > inner.Height && columns[^1].Count > 0))
+            var (size, reach) = (child.Measure(inner.Width), Reach(child));
+            var top = columns.Count == 0 ? float.PositiveInfinity : Clear(bottom + Gap + reach.Above, size.Y, columns.Count > 1);
+            if (top + size.Y > inner.Height && (columns.Count == 0 || columns[^1].Count > 0))
             {
-                top = Math.Max(columns.Count == 0 ? band : inward, Above(child));
                 columns.Add([]);
+                top = Clear(Math.Max(columns.Count == 1 ? band : inward, reach.Above), size.Y, columns.Count > 1);
             }
 
             columns[^1].Add((child, top, size));
-            y = top + size.Y;
+            bottom = top + size.Y;
+            if (columns.Count == 1 && reach.Inward > 0)
+                blocked.Add((top - reach.Above, bottom));
         }
 
         var edge = Side == Align.Start ? inner.Left : inner.Right;
@@ -65,8 +69,22 @@ public sealed class SideSlot : Widget
 
             edge += Side == Align.Start ? width + Gap : -(width + Gap);
         }
+
+        float Clear(float top, float height, bool further)
+        {
+            foreach (var (from, to) in further ? blocked : [])
+            {
+                if (top < to + Gap && top + height > from - Gap)
+                    top = to + Gap;
+            }
+
+            return top;
+        }
     }
 
-    static float Above(Widget child) =>
-        child.Children.OfType<IReachesAbove>().Where(hint => hint.Active).Select(hint => hint.Above).DefaultIfEmpty(0).Max();
+    static (float Above, float Inward) Reach(Widget child)
+    {
+        var hints = child.Children.OfType<IReachesOut>().Where(hint => hint.Active).ToList();
+        return (hints.Select(hint => hint.Above).DefaultIfEmpty(0).Max(), hints.Select(hint => hint.Inward).DefaultIfEmpty(0).Max());
+    }
 }

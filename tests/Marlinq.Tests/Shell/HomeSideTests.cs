@@ -1,4 +1,5 @@
 using Marlinq.App.Shell.Panels;
+using SkiaSharp;
 
 namespace Marlinq.Tests.Shell;
 
@@ -28,6 +29,12 @@ public class HomeSideTests
 
         var overlaps = side.SelectMany((button, i) => side.Skip(i + 1).Where(other => other.Bounds.IntersectsWith(button.Bounds)).Select(other => $"{button} and {other}"));
         Assert.Empty(overlaps);
+
+        // Nor does one stand beside the token event's button, out of which its bar slides toward the middle.
+        var lanes = side.SelectMany(button => button.Children.OfType<IReachesOut>().Where(reach => reach.Active && reach.Inward > 0)
+            .Select(reach => (Of: button, Lane: SKRect.Create(button.Bounds.Right - reach.Inward, button.Bounds.Top, reach.Inward, button.Bounds.Height)))).ToList();
+        Assert.NotEmpty(lanes);
+        Assert.Empty(lanes.SelectMany(lane => side.Where(button => button != lane.Of && button.Bounds.IntersectsWith(lane.Lane))));
 
         Widget[] around = [
             panels.contestCounters, ann.Find("openProfileButton"), panels.boardCounters, panels.homeShortcuts, panels.homeBanner,
