@@ -39,13 +39,16 @@ public sealed class Curtain
         }
     }
 
-    public void TransitionElementsOut()
+    /// <summary>Each piece moves away from covering; <paramref name="onComplete"/> follows the last.</summary>
+    public void TransitionElementsOut(Action? onComplete = null)
     {
         foreach (var piece in transitionElementsList)
         {
             piece.uiElement.Position = piece.centerPosition;
             var move = piece.uiElement.MoveTo(piece.outPosition, piece.transitionDuration).Eased(Ease.Linear).Delayed(piece.waitDuration);
             move.OnComplete(() => (piece.uiElement.Active, Moving) = (false, false));
+            if (piece == transitionElementsList[^1] && onComplete is not null)
+                move.OnComplete(onComplete);
         }
     }
 

@@ -154,9 +154,9 @@ public sealed partial class MinigamesManager
         {
             rooms[game].Close();
             open = null;
-            curtain.TransitionElementsOut();
+            // A game cannot open while the curtain still moves, so its buttons wait until the curtain has gone.
+            curtain.TransitionElementsOut(() => EnableHub(true));
             AudioManager.instance.PlayMainOst();
-            EnableHub(true);
             UI_PopupManager.instance.InvokeLastPanelClosed();
         });
     }

@@ -108,4 +108,16 @@ public sealed class HubTests : IDisposable
         Assert.Equal(1, closed);
         Assert.True(ann.Find("openMinigamePanel1Button").Usable && ann.Find("rollButton").Reachable);
     }
+
+    [Fact]
+    public void The_hub_takes_a_press_again_only_once_the_closing_curtain_has_gone()
+    {
+        var ann = world.Guest().GoToBoard().WithCoins(50).OpenGame();
+        ann.Tap("closeButtom").Until(() => !ann.Hub.IsGameOpen);
+
+        // Under a moving curtain a game would not open, so its button must not seem to take the press.
+        Assert.False(ann.Hub.openMinigamePanel1Button.Usable);
+
+        ann.Wait(1).Tap("openMinigamePanel1Button").Until(() => ann.Hub.IsGameOpen);
+    }
 }

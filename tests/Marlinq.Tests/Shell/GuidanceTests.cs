@@ -70,6 +70,14 @@ public class GuidanceTests
             screen = outer;
         var said = balloon.OfType<Label>().First().Bounds;
         Assert.True(said.Left >= screen.Bounds.Left && said.Right <= screen.Bounds.Right, $"{said} leaves {screen.Bounds}");
+
+        // On the board it keeps as clear of the app's event banner above and of the buttons beside as of the screen's edge.
+        ann.Tap("tutorialPanelOneNextButton").See("TUTORIAL-ALBUM-TITLE").Tap("closePanelButton").Tap("closeRemoveAdsPanel").GoToBoard();
+        var panels = ann.Get<UI_PanelsManager>();
+        var bubble = balloon.OfType<Label>().Select(label => label.Bounds).Aggregate(SkiaSharp.SKRect.Union);
+        Widget[] around = [panels.homeBanner, .. panels.homeSide.Children.OfType<Widget>().Where(button => button != target && button.Active)];
+        Assert.True(panels.homeBanner.Visible, "The event banner is not on show.");
+        Assert.DoesNotContain(around, widget => widget.VisibleBounds.IntersectsWith(bubble));
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed partial class Event_TicketMultiplier
             iconTimeTextHolder.Label.FontSize = 12;
             (iconTimeTextHolder.Height, iconTimeTextHolder.Padding, iconTimeTextHolder.MinWidth) = (20, (4, 0), 56);
             openPanelButton.Add(iconMultiplierText);
-            eventIcon = new Column(openPanelButton, iconTimeTextHolder, m_sliderTransform) { Gap = 3, Active = false };
+            eventIcon = new Column(openPanelButton, iconTimeTextHolder, m_sliderTransform, new RoomInward((m_sliderTransform.Width ?? 0) - m_sliderOutPositionX)) { Gap = 3, Active = false };
             panel = new(() =>
             {
                 var dim = Layer.Dialogs.Add(new FadeLayer());

@@ -1,7 +1,7 @@
 namespace Marlinq.App.Shell.Guidance;
 
 /// <summary>A hint that floats over a control, moves with it, and points at it with its square corner.</summary>
-sealed class Balloon : Widget
+sealed class Balloon : Widget, IReachesOut
 {
     const float Room = 320, BubbleHeight = 26;
 
@@ -17,6 +17,11 @@ sealed class Balloon : Widget
             Ink = Tone.Accent.Ink,
         });
     }
+
+    /// <summary>The bubble stands over the control, so whatever holds the control keeps this much room above it.</summary>
+    public float Above => BubbleHeight + 4;
+
+    public float Inward => 0;
 
     public void PointAt(Widget target) => target.Add(this);
 

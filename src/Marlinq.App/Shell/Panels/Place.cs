@@ -12,7 +12,7 @@ public enum Place
     // The home screen, from the top.
     ContestTotals,
 
-    // At the left edge, so that the balloon above it reaches over the counters rather than off the screen.
+    // First at the side, so that the hint above it has the band over the side's columns to itself.
     Referrals,
     MinigameCoins,
     MarketplaceCoinsOnBoard,

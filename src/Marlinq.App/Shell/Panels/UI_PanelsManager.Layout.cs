@@ -60,7 +60,7 @@ public sealed partial class UI_PanelsManager
     public Row contestCounters { get; } = new() { Grow = true };
     public Row boardCounters { get; } = new() { Grow = true };
     public Row homeShortcuts { get; } = new();
-    public Slot homeSide { get; } = new Slot { Gap = 10 }.Over(Anchor.Right);
+    public SideSlot homeSide { get; } = new();
     public Widget homeBanner { get; } = new();
     public Widget homePrize { get; } = new() { Margin = new Insets(Bottom: 8) };
     public GameButton openPrizesButton { get; } = Buttons.Light(Things.Album).Square(75);
@@ -104,11 +104,10 @@ public sealed partial class UI_PanelsManager
         new Row { contestCounters, openProfileButton },
         new Row(boardCounters, homeShortcuts) { Margin = new Insets(Top: 6) },
         homeBanner,
-        new Spacer(),
+        homeSide,
         homePrize,
         new Row(openPrizesButton.With(button => button.Add(albumNotification)), boardControls) { Align = Align.End, Gap = 10 },
         boardStatus,
-        homeSide,
     }.With(overlay => (overlay.Padding, overlay.Gap) = (Theme.Edge, 10));
 
     Page ExchangeScreen()
