@@ -23,4 +23,22 @@ public sealed class SampledCurve
         var below = Math.Min((int)place, samples.Length - 2);
         return samples[below] + (samples[below + 1] - samples[below]) * (place - below);
     }
+
+    /// <summary>The area under the curve from 0 to <paramref name="time"/>, which goes on level beyond either end.</summary>
+    public float Area(float time)
+    {
+        if (time <= 0)
+            return time * samples[0];
+
+        var (width, area) = (1f / (samples.Length - 1), 0f);
+        var end = Math.Min(time, 1) * (samples.Length - 1);
+        var whole = Math.Min((int)end, samples.Length - 1);
+        for (var i = 0; i < whole; i++)
+            area += width * (samples[i] + samples[i + 1]) / 2;
+
+        if (whole < samples.Length - 1)
+            area += width * (end - whole) * (samples[whole] + At(time)) / 2;
+
+        return area + Math.Max(0, time - 1) * samples[^1];
+    }
 }

@@ -11,7 +11,6 @@ public enum RotationType { None, Facing, Interpolate }
 /// <summary>The rules of motion that the town's roads, cars and platforms share.</summary>
 public static class Travel
 {
-    const int Steps = 1000;
     const float OnTheSpot = 0.00001f, Turning = 0.1f;
 
     /// <summary>Moves a thing toward a point by its speed, without passing it, turning it a tenth of the way to face its step.</summary>
@@ -105,14 +104,8 @@ public static class Travel
         return Toward(rotation, goal, maxDegrees);
     }
 
-    static float Sum(SampledCurve speed, float x)
-    {
-        var (step, sum) = (x / Steps, 0f);
-        for (var k = 0; k < Steps; k++)
-            sum += step * speed.At(k * step);
-
-        return sum;
-    }
+    // The curve is straight between its samples, so its sum is exact and costs a few steps a frame.
+    static float Sum(SampledCurve speed, float x) => speed.Area(x);
 }
 
 /// <summary>What the facing turn needs to know of a car or a platform.</summary>

@@ -29,6 +29,24 @@ public sealed class TrafficTests
     }
 
     [Theory]
+    [InlineData(-0.5f)]
+    [InlineData(0.3f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    [InlineData(1)]
+    [InlineData(1.4f)]
+    public void A_curves_area_is_its_fine_sum_and_goes_on_level_beyond_its_ends(float time)
+    {
+        var curve = new SampledCurve(0.2f, 1, 0.4f, 0.8f);
+        const int Steps = 100_000;
+        var fine = 0.0;
+        for (var k = 0; k < Steps; k++)
+            fine += time / Steps * curve.At((k + 0.5f) * time / Steps);
+
+        Assert.Equal(fine, curve.Area(time), 0.0005);
+    }
+
+    [Theory]
     [InlineData(MovementType.Spline)]
     [InlineData(MovementType.Straight)]
     public void Under_the_straight_line_curve_a_car_is_a_quarter_of_the_way_along_at_half_its_time(MovementType type)
