@@ -6,10 +6,27 @@ namespace Marlinq.App.Shell.Startup;
 public abstract class ConnectivityWatcher : Component
 {
     protected readonly Button internetNeededButton = Buttons.Go("KIT-RETRY", Icons.Refresh).OnEnter();
-    protected readonly Dialog internetNeededPanel;
 
-    protected ConnectivityWatcher() =>
-        internetNeededPanel = new(Art.Emoji("📡"), "NO-NETWORK-TITLE", "NO-NETWORK-TEXT") { internetNeededButton };
+    // Made the first time the network is missed: on most starts it never is.
+    readonly Screen<Dialog> noNetwork;
+
+    protected ConnectivityWatcher() => noNetwork = new(() =>
+        Layer.Gates.Mount(new Dialog(Art.Emoji("📡"), "NO-NETWORK-TITLE", "NO-NETWORK-TEXT") { internetNeededButton }));
+
+    protected Dialog? internetNeededPanel => noNetwork.IfBuilt;
+
+    /// <summary>Whether the no-network panel covers the app.</summary>
+    protected bool Blocked
+    {
+        get => internetNeededPanel is { Active: true };
+        set
+        {
+            if (value)
+                noNetwork.View.Active = true;
+            else
+                internetNeededPanel?.Active = false;
+        }
+    }
 
     public required string url { get; init; }
 
@@ -22,7 +39,6 @@ public abstract class ConnectivityWatcher : Component
 
     protected override void OnCreate()
     {
-        Layer.Gates.Mount(internetNeededPanel);
         Listen(internetNeededButton.Clicked, CheckInternetConnection);
         Every(controlInterval, CheckInternetConnection, counting: () => Watching);
     }

@@ -16,11 +16,11 @@ public sealed class InternetCheck : ConnectivityWatcher
         if (probe != latestProbe || Judge(reply) is not { } available)
             return;
 
-        internetNeededPanel.Active = !available;
+        Blocked = !available;
         Log.Info(available ? "Internet connection available" : $"No internet connection: {reply.Error}");
     });
 
-    protected override bool Watching => !internetNeededPanel.Active;
+    protected override bool Watching => !Blocked;
 
     protected override void OnStart() => CheckInternetConnection();
 }

@@ -25,7 +25,7 @@ public sealed class MobileNetworkCheck : ConnectivityWatcher
 
     void Report(bool available)
     {
-        internetNeededPanel.Active = !available;
+        Blocked = !available;
         (available ? OnInternetAvailable : OnInternetUnavailable).Raise();
     }
 }
