@@ -9,19 +9,25 @@ public sealed class FirebaseInitializer : Singleton<FirebaseInitializer>
 {
     readonly Button button_notificationsInstructionPanelOk = Buttons.Go("KIT-OK").OnEnter();
     readonly Button button_failedInitializationPanelOk = Buttons.Go("KIT-RETRY", Icons.Refresh).OnEnter();
-    readonly Dialog notificationsInstructionPanel, failedInitializationPanel;
+
+    // Each made when it is first shown: the one explains what the system asks, the other stops a start that went wrong.
+    readonly Screen<Dialog> notificationsIntro, cloudFailed;
 
     public FirebaseInitializer()
     {
-        notificationsInstructionPanel = new(Art.Emoji("🔔"), "NOTIFICATIONS-INTRO-TITLE", "NOTIFICATIONS-INTRO-TEXT")
+        notificationsIntro = new(() => Layer.Dialogs.Mount(new Dialog(Art.Emoji("🔔"), "NOTIFICATIONS-INTRO-TITLE", "NOTIFICATIONS-INTRO-TEXT")
         {
             button_notificationsInstructionPanelOk,
-        };
-        failedInitializationPanel = new(Art.Emoji("🌧️"), "CLOUD-FAILED-TITLE", "CLOUD-FAILED-TEXT")
+        }));
+        cloudFailed = new(() => Layer.Gates.Mount(new Dialog(Art.Emoji("🌧️"), "CLOUD-FAILED-TITLE", "CLOUD-FAILED-TEXT")
         {
             button_failedInitializationPanelOk,
-        };
+        }));
     }
+
+    Dialog? notificationsInstructionPanel => notificationsIntro.IfBuilt;
+
+    Dialog? failedInitializationPanel => cloudFailed.IfBuilt;
 
     enum DependencyStatus { Available, UnavailableInvalid }
 
@@ -50,19 +56,17 @@ public sealed class FirebaseInitializer : Singleton<FirebaseInitializer>
     /// <summary>Where advert consent hands over. Notifications need no explaining here, so no panel is shown.</summary>
     public void ShowFirebaseNotificationPanel() => InitializeFirebase();
 
-    public void OpenNotificationsInstructionPanel() => notificationsInstructionPanel.Show();
+    public void OpenNotificationsInstructionPanel() => notificationsIntro.View.Show();
 
     public void NativeNotificationPanelCallback(bool accepted)
     {
         Log.Info($"NativeNotificationPanelCallback -> STATUS ACCEPTED: {accepted}");
-        notificationsInstructionPanel.Hide();
+        notificationsInstructionPanel?.Hide();
         InitializeFirebase();
     }
 
     protected override void OnCreate()
     {
-        Layer.Dialogs.Mount(notificationsInstructionPanel);
-        Layer.Gates.Mount(failedInitializationPanel);
         Listen(button_notificationsInstructionPanelOk.Clicked, OnNotificationOkButtonPressed);
         Listen(button_failedInitializationPanelOk.Clicked, OnfailedInitializationPanelButtonCkicked);
     }
@@ -79,11 +83,11 @@ public sealed class FirebaseInitializer : Singleton<FirebaseInitializer>
         NativeNotificationPanelManager.Instance.RequestNotifications();
     }
 
-    void OnInitializationFailed() => failedInitializationPanel.Show();
+    void OnInitializationFailed() => cloudFailed.View.Show();
 
     void OnfailedInitializationPanelButtonCkicked()
     {
-        failedInitializationPanel.Hide();
+        failedInitializationPanel?.Hide();
         InitializeFirebase();
     }
 }
