@@ -10,8 +10,14 @@ namespace Marlinq.App.Shell.Startup;
 public sealed class LinksManager(LinksSettings links) : Singleton<LinksManager>
 {
     readonly Button closeCommunityPanelButton = Buttons.Close();
-    readonly Notice notOpenedNotice = new(Art.Emoji("🌐"), "LINK-NOT-OPENED-TITLE");
-    Dialog communityPanel = null!;
+
+    // Each made when it is first shown.
+    readonly Screen<Notice> notOpened = new(() => Layer.Dialogs.Mount(new Notice(Art.Emoji("🌐"), "LINK-NOT-OPENED-TITLE")));
+    Screen<Dialog> community = null!;
+
+    Notice? notOpenedNotice => notOpened.IfBuilt;
+
+    Dialog? communityPanel => community.IfBuilt;
 
     public string GetPlayStoreLink() => links.playStoreLink;
 
@@ -33,12 +39,12 @@ public sealed class LinksManager(LinksSettings links) : Singleton<LinksManager>
     public void Open(string? address)
     {
         if (!Device.Current.OpenLink(address))
-            notOpenedNotice.Says(Phrase.Of("LINK-NOT-OPENED-TEXT") + "\n" + Phrase.Plain(address ?? "")).Show();
+            notOpened.View.Says(Phrase.Of("LINK-NOT-OPENED-TEXT") + "\n" + Phrase.Plain(address ?? "")).Show();
     }
 
-    public void OpenCommunityPane() => communityPanel.Show();
+    public void OpenCommunityPane() => community.View.Show();
 
-    public void CloseCommunityPanel() => communityPanel.Hide();
+    public void CloseCommunityPanel() => communityPanel?.Hide();
 
     /// <summary>Opens a mail whose subject tells support the tier, social link and standing of the account at a glance.</summary>
     /// <param name="emailButton">Names the control that asked; the mail is the same for all.</param>
@@ -57,16 +63,12 @@ public sealed class LinksManager(LinksSettings links) : Singleton<LinksManager>
         Open($"{links.mailToSupport}?subject={Uri.EscapeDataString(subject)}");
     }
 
-    protected override void OnCreate()
-    {
-        communityPanel = Layer.Dialogs.Mount(
-            new Dialog(Art.Emoji("📣"), "COMMUNITY-TITLE", "COMMUNITY-TEXT", closeCommunityPanelButton.Does(CloseCommunityPanel))
-            {
-                Buttons.Info("COMMUNITY-GROUP", Icons.Users).Does(OpenFacebook),
-                Buttons.Info("COMMUNITY-CHAT", Icons.Chat).Does(OpenDiscord),
-            });
-        Layer.Dialogs.Mount(notOpenedNotice);
-    }
+    protected override void OnCreate() => community = new(() => Layer.Dialogs.Mount(
+        new Dialog(Art.Emoji("📣"), "COMMUNITY-TITLE", "COMMUNITY-TEXT", closeCommunityPanelButton.Does(CloseCommunityPanel))
+        {
+            Buttons.Info("COMMUNITY-GROUP", Icons.Users).Does(OpenFacebook),
+            Buttons.Info("COMMUNITY-CHAT", Icons.Chat).Does(OpenDiscord),
+        }));
 
     protected override void OnStart() => Listen(FirebaseDatabaseCalls.instance.onDatabaseInitialized, GetSettings);
 
