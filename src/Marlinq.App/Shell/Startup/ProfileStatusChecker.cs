@@ -11,12 +11,20 @@ public sealed class ProfileStatusChecker : Singleton<ProfileStatusChecker>
 
     readonly Button closeProfileErrorPanel = Buttons.Soft("KIT-CLOSE").OnEscape().OnEnter();
     readonly Label timeLeftText = Labels.Heading().Inked(Theme.Negative).Hidden();
-    readonly Dialog profileErrorPanel;
+
+    // Made the first time a barred player is told why; most players never are.
+    readonly Screen<Dialog> profileError;
+    Phrase? explanation;
     bool scammer, banned, banned_forever, canShowScammerAlert = true;
     DateTime lastCheckTime;
 
-    public ProfileStatusChecker() =>
-        profileErrorPanel = new(Things.Warning, "PROFILE-STATUS-TITLE") { timeLeftText, closeProfileErrorPanel };
+    public ProfileStatusChecker() => profileError = new(() =>
+    {
+        var dialog = Layer.Dialogs.Mount(new Dialog(Things.Warning, "PROFILE-STATUS-TITLE") { timeLeftText, closeProfileErrorPanel });
+        return explanation is null ? dialog : dialog.Says(explanation);
+    });
+
+    Dialog? profileErrorPanel => profileError.IfBuilt;
 
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
 
@@ -37,7 +45,7 @@ public sealed class ProfileStatusChecker : Singleton<ProfileStatusChecker>
             return false;
 
         if (banned || canShowScammerAlert)
-            profileErrorPanel.Show();
+            profileError.View.Show();
 
         canShowScammerAlert &= !scammer;
         if (Clock.UtcNow - lastCheckTime >= RecheckInterval)
@@ -48,9 +56,7 @@ public sealed class ProfileStatusChecker : Singleton<ProfileStatusChecker>
 
     public bool CheckForBannedForever() => banned_forever;
 
-    public void CloseProfileErrorPanel() => profileErrorPanel.Hide();
-
-    protected override void OnCreate() => Layer.Dialogs.Mount(profileErrorPanel);
+    public void CloseProfileErrorPanel() => profileErrorPanel?.Hide();
 
     protected override void OnStart()
     {
@@ -77,7 +83,7 @@ public sealed class ProfileStatusChecker : Singleton<ProfileStatusChecker>
 
     void Apply(CheckBanResponse reply)
     {
-        (scammer, banned, var explanation) = reply.status switch
+        (scammer, banned, var reason) = reply.status switch
         {
             "active" => (false, false, null),
             "scammer" => (true, false, "PROFILE-STATUS-SCAMMER"),
@@ -86,11 +92,12 @@ public sealed class ProfileStatusChecker : Singleton<ProfileStatusChecker>
             "banned_forever" => (true, true, "PROFILE-STATUS-BANNED"),
             _ => (scammer, banned, (string?)null),
         };
-        if (explanation is null)
+        if (reason is null)
             return;
 
         banned_forever |= reply.status == "banned_forever";
-        profileErrorPanel.Says(explanation);
+        explanation = Phrase.Of(reason);
+        profileErrorPanel?.Says(explanation);
         timeLeftText.Active = reply.status == "banned";
         timeLeftText.Phrase = Phrase.Of("PROFILE-STATUS-TIME-LEFT") + $" {reply.timeLeft}";
     }
