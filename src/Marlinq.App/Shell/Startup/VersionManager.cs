@@ -9,12 +9,19 @@ namespace Marlinq.App.Shell.Startup;
 public sealed class VersionManager : Singleton<VersionManager>
 {
     readonly Button updateButton = Buttons.Go("UPDATE-BUTTON", Art.Icon("download-simple")).OnEnter();
-    readonly Dialog manteinancePanel = new(Art.Emoji("🛠️"), "MAINTENANCE-TITLE", "MAINTENANCE-TEXT");
-    readonly Dialog updatePanel;
+
+    // Each made when it first stands in the way.
+    readonly Screen<Dialog> maintenance = new(() => Layer.Gates.Mount(new Dialog(Art.Emoji("🛠️"), "MAINTENANCE-TITLE", "MAINTENANCE-TEXT")));
+    readonly Screen<Dialog> update;
     Repeat? foregroundCheck;
     float countTime = 90;
 
-    public VersionManager() => updatePanel = new(Art.Emoji("🚀"), "UPDATE-TITLE", "UPDATE-TEXT") { updateButton };
+    public VersionManager() =>
+        update = new(() => Layer.Gates.Mount(new Dialog(Art.Emoji("🚀"), "UPDATE-TITLE", "UPDATE-TEXT") { updateButton }));
+
+    Dialog? manteinancePanel => maintenance.IfBuilt;
+
+    Dialog? updatePanel => update.IfBuilt;
 
     public static string currentVersion => Device.AppVersion;
 
@@ -25,8 +32,6 @@ public sealed class VersionManager : Singleton<VersionManager>
 
     protected override void OnCreate()
     {
-        Layer.Gates.Mount(manteinancePanel);
-        Layer.Gates.Mount(updatePanel);
         Listen(Database.onDatabaseInitialized, ReadVersion);
         Listen(updateButton.Clicked, OnButtonUpdateCLicked);
         foregroundCheck = Every(() => countTime, ReadVersionOnAppForeground);
@@ -69,12 +74,17 @@ public sealed class VersionManager : Singleton<VersionManager>
     /// <summary>Shows the panel that stands in the way, if one does. The update panel is never hidden again.</summary>
     bool Admits(VersionSettings version)
     {
-        manteinancePanel.Active = version.inManteinace;
         if (version.inManteinace)
+        {
+            maintenance.View.Active = true;
             return false;
+        }
 
+        manteinancePanel?.Active = false;
         var accepted = version.androidValidVersions.Contains(currentVersion);
-        updatePanel.Active |= !accepted;
+        if (!accepted)
+            update.View.Active = true;
+
         return accepted;
     }
 }
