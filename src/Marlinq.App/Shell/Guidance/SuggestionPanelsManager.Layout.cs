@@ -1,3 +1,4 @@
+using Marlinq.App.Shell.Audio;
 using Marlinq.App.Shell.Panels;
 
 namespace Marlinq.App.Shell.Guidance;
@@ -12,14 +13,36 @@ public sealed partial class SuggestionPanelsManager
     /// <summary>Shares the player's referral code, which is that program's to do.</summary>
     public GameButton shareButton { get; } = Buttons.Go("SUGGEST-SHARE-BUTTON", Icons.Share);
 
-    Dialog coinPanel = null!, premiunPanel = null!, sharePanel = null!;
-    PanelStack showingPanels = null!;
+    // Each suggestion is made when it is first offered, and the dark layer that they share with the first of them.
+    readonly Screen<PanelStack> stack = new(() => new(Layer.Dialogs.Mount(new FadeLayer())));
+    Screen<Dialog> coins = null!, premium = null!, share = null!;
+
+    Dialog? coinPanel => coins.IfBuilt;
+
+    Dialog? premiunPanel => premium.IfBuilt;
+
+    Dialog? sharePanel => share.IfBuilt;
 
     protected override void OnCreate()
     {
-        coinPanel = new(Things.Coin, "SUGGEST-COINS-TITLE", "SUGGEST-COINS-TEXT") { buyCoinButton, closeCoinPanelButton };
-        premiunPanel = new(Things.Crown, "SUGGEST-PREMIUM-TITLE", "SUGGEST-PREMIUM-TEXT") { buyPremiumButton, closePremiumPanelButton };
-        sharePanel = new(Art.Emoji("💌"), "SUGGEST-SHARE-TITLE", "SUGGEST-SHARE-TEXT") { shareButton, closeSharePanelButton };
-        showingPanels = PanelStack.Over(Layer.Dialogs, coinPanel.Undimmed(), premiunPanel.Undimmed(), sharePanel.Undimmed());
+        coins = Suggestion(() => new(Things.Coin, "SUGGEST-COINS-TITLE", "SUGGEST-COINS-TEXT") { buyCoinButton, closeCoinPanelButton });
+        premium = Suggestion(() =>
+            new(Things.Crown, "SUGGEST-PREMIUM-TITLE", "SUGGEST-PREMIUM-TEXT") { buyPremiumButton, closePremiumPanelButton });
+        share = Suggestion(() => new(Art.Emoji("💌"), "SUGGEST-SHARE-TITLE", "SUGGEST-SHARE-TEXT") { shareButton, closeSharePanelButton });
+    }
+
+    static Screen<Dialog> Suggestion(Func<Dialog> build) => new(() =>
+    {
+        var dialog = Layer.Dialogs.Mount(build().Undimmed());
+        dialog.Attach(new AudioPanel());
+        return dialog;
+    });
+
+    void Offer(Screen<Dialog> suggestion) => stack.View.Show(suggestion.View);
+
+    void Withdraw(Screen<Dialog> suggestion)
+    {
+        if (suggestion.IfBuilt is { } dialog)
+            stack.View.Hide(dialog);
     }
 }

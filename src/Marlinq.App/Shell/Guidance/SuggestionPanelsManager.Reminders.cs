@@ -62,7 +62,7 @@ public sealed partial class SuggestionPanelsManager
     void RemindOfSharing()
     {
         lastSharePanelShown = RememberNow(nameof(lastSharePanelShown));
-        showingPanels.Show(sharePanel);
+        Offer(share);
     }
 
     static DateTime Recall(string key, int hoursAgoIfNever) =>

@@ -31,7 +31,7 @@ public sealed partial class SuggestionPanelsManager : Singleton<SuggestionPanels
             {
                 status.lastCoinShopPanelView = DateTexts.Now;
                 status.shownCoinPanelCount++;
-                showingPanels.Show(coinPanel);
+                Offer(coins);
                 Report(SuggestionPanelActionType.open, SuggestionPanelType.coin);
             }
         }
@@ -115,15 +115,15 @@ public sealed partial class SuggestionPanelsManager : Singleton<SuggestionPanels
             return;
 
         status.shownPremiumPanelCount++;
-        showingPanels.Show(premiunPanel);
+        Offer(premium);
         Report(SuggestionPanelActionType.open, SuggestionPanelType.premium);
     }
 
-    void HideCoinPanel() => showingPanels.Hide(coinPanel);
+    void HideCoinPanel() => Withdraw(coins);
 
-    void HidePremiumPanel() => showingPanels.Hide(premiunPanel);
+    void HidePremiumPanel() => Withdraw(premium);
 
-    void HideSharePanel() => showingPanels.Hide(sharePanel);
+    void HideSharePanel() => Withdraw(share);
 
     void GoToBuyCoin()
     {
