@@ -34,11 +34,12 @@ public sealed partial class TutorialManager
     // Each dialog is made when it is first shown: most players see the welcome once, and the rest rarely.
     Screen<Dialog> welcome = null!, linkOffer = null!, contests = null!;
 
-    Dialog tutorialPanelOne => welcome.View;
+    // What a script finds them by; reading one does not make it.
+    Dialog? tutorialPanelOne => welcome.IfBuilt;
 
-    Dialog tutorialPanelTwo => linkOffer.View;
+    Dialog? tutorialPanelTwo => linkOffer.IfBuilt;
 
-    Dialog contestTutorialPanel => contests.View;
+    Dialog? contestTutorialPanel => contests.IfBuilt;
 
     static UI_PanelsManager Panels => UI_PanelsManager.instance;
 

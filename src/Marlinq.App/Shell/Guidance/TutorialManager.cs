@@ -73,7 +73,7 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
             dialog?.Active = false;
     }
 
-    void OpenContestTutorialPanel() => contestTutorialPanel.Show();
+    void OpenContestTutorialPanel() => contests.View.Show();
 
     void CloseContestTutorialPanel() => contests.IfBuilt?.Hide();
 
@@ -98,7 +98,7 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
 
     void ShowFirstScreen(bool linked)
     {
-        tutorialPanelOne.Show();
+        welcome.View.Show();
         (tutorialPanelOneEndButton.Active, tutorialPanelOneNextButton.Active) = (linked, !linked);
         if (!Database.GetIsAnonimous())
             ShowShareCodeBalloon();
@@ -106,16 +106,16 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
 
     void LeaveFirstScreen(bool offerLink)
     {
-        tutorialPanelOne.Hide();
+        tutorialPanelOne?.Hide();
         if (offerLink)
-            tutorialPanelTwo.Show();
+            linkOffer.View.Show();
         else
             MarkViewed();
     }
 
     void LeaveSecondScreen()
     {
-        tutorialPanelTwo.Hide();
+        tutorialPanelTwo?.Hide();
         MarkViewed();
     }
 
