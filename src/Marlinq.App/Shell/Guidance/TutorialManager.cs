@@ -16,8 +16,8 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
     public bool tutorialViewedBool { get; private set; }
 
     /// <summary>From a newcomer's first screen until they have read about the album.</summary>
-    public bool Welcoming =>
-        welcome.IfBuilt is { Active: true } || linkOffer.IfBuilt is { Active: true } || markingViewed || tutorialPanelsList[AlbumWindow] is { Parent: not null, Active: true };
+    public bool Welcoming => welcome.IfBuilt is { Active: true } || linkOffer.IfBuilt is { Active: true } || markingViewed
+        || tutorialPanelsList[AlbumWindow].panelToShow is { Active: true };
 
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
 
@@ -48,9 +48,6 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
         var synced = Database.currentUser is { hasFacebookLogin: true, autoSync: true };
         albumMarkingTip.Says(Things.Search, synced ? "TUTORIAL-ALBUM-1-SYNCED" : "TUTORIAL-ALBUM-1");
         setMarkingTip.Says(Art.Emoji(synced ? "🔄" : "✏️"), synced ? "TUTORIAL-SET-1-SYNCED" : "TUTORIAL-SET-1");
-        if (window.Parent is null)
-            Layer.Dialogs.Mount(window);
-
         window.Show();
     }
 

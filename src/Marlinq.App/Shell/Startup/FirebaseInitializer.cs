@@ -15,10 +15,8 @@ public sealed class FirebaseInitializer : Singleton<FirebaseInitializer>
 
     public FirebaseInitializer()
     {
-        notificationsIntro = new(() => Layer.Dialogs.Mount(new Dialog(Art.Emoji("🔔"), "NOTIFICATIONS-INTRO-TITLE", "NOTIFICATIONS-INTRO-TEXT")
-        {
-            button_notificationsInstructionPanelOk,
-        }));
+        notificationsIntro = new(() => Layer.Dialogs.Mount(
+            new Dialog(Art.Emoji("🔔"), "NOTIFICATIONS-INTRO-TITLE", "NOTIFICATIONS-INTRO-TEXT") { button_notificationsInstructionPanelOk }));
         cloudFailed = new(() => Layer.Gates.Mount(new Dialog(Art.Emoji("🌧️"), "CLOUD-FAILED-TITLE", "CLOUD-FAILED-TEXT")
         {
             button_failedInitializationPanelOk,

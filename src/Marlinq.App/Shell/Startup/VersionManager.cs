@@ -11,7 +11,8 @@ public sealed class VersionManager : Singleton<VersionManager>
     readonly Button updateButton = Buttons.Go("UPDATE-BUTTON", Art.Icon("download-simple")).OnEnter();
 
     // Each made when it first stands in the way.
-    readonly Screen<Dialog> maintenance = new(() => Layer.Gates.Mount(new Dialog(Art.Emoji("🛠️"), "MAINTENANCE-TITLE", "MAINTENANCE-TEXT")));
+    readonly Screen<Dialog> maintenance =
+        new(() => Layer.Gates.Mount(new Dialog(Art.Emoji("🛠️"), "MAINTENANCE-TITLE", "MAINTENANCE-TEXT")));
     readonly Screen<Dialog> update;
     Repeat? foregroundCheck;
     float countTime = 90;
