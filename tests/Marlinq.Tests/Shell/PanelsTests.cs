@@ -1,3 +1,4 @@
+using Marlinq.App.Album.Screens;
 using Marlinq.App.Contests;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Guidance;
@@ -39,7 +40,8 @@ public class PanelsTests
         var atStart = Widgets();
         Component?[] unbuilt = [
             ann.Scene.Find<SupportMessagesManager>(), ann.Scene.Find<StoreRateManager>(),
-            ann.Scene.Find<UI_ProposalDetailPanel>(), ann.Scene.Find<UI_ChatManager>(), ann.Scene.Find<WantedCardSearchManager>()];
+            ann.Scene.Find<UI_ProposalDetailPanel>(), ann.Scene.Find<UI_ChatManager>(), ann.Scene.Find<WantedCardSearchManager>(),
+            ann.Scene.Find<CardsCanvas_UI_SetDetails>()];
         Assert.All(unbuilt, Assert.Null);
 
         ann.Tap("openProfileButtonExchange").Tap("supportButton").See("SUPPORT-TRADES-TITLE").Tap("closeSupportTreeButton");
@@ -67,7 +69,8 @@ public class PanelsTests
             "SWIPE-STILL-SEARCHING", "SWIPE-STAR-RULE",
             "ACCOUNT-WHY", "GUEST-REGISTERED-TITLE", "MORE-DICE-TITLE", "EARN-TICKETS-TITLE", "FRIEND-CODE-ERROR-TITLE",
             "STICKER-TRADES-REQUEST", "TRADES-NONE-ACCEPTED", "LEADERBOARD-WINNER-GETS", "INFO-ROLLER-TITLE",
-            "DELETE-ALL-TITLE", "TRADE-DONE-TITLE", "TRADE-NOT-SAVED-TITLE"];
+            "DELETE-ALL-TITLE", "TRADE-DONE-TITLE", "TRADE-NOT-SAVED-TITLE",
+            "ALBUM-SEARCH-TITLE"];
         var atStart = Widgets();
         Assert.All(notOnShow, key => Assert.False(Holds(key), $"{key} is among the {atStart} widgets at start"));
 
