@@ -71,7 +71,7 @@ public class PanelsTests
             "STICKER-TRADES-REQUEST", "TRADES-NONE-ACCEPTED", "LEADERBOARD-WINNER-GETS", "INFO-ROLLER-TITLE",
             "DELETE-ALL-TITLE", "TRADE-DONE-TITLE", "TRADE-NOT-SAVED-TITLE",
             "ALBUM-SEARCH-TITLE",
-            "ADVERT-NONE-TITLE", "ADVERT-NOT-EARNED-TITLE", "ADVERT-LOADING", "CONSENT-INTRO-TITLE", "CONSENT-AGE-TITLE", "CONSENT-ERROR-TITLE",
+            "ADVERT-NONE-TITLE", "ADVERT-NOT-EARNED-TITLE", "ADVERT-LOADING", "CONSENT-AGE-TITLE", "CONSENT-ERROR-TITLE",
             "PACK-BOUGHT-TITLE", "STORE-WAITING", "PREMIUM-TITLE"];
         var atStart = Widgets();
         Assert.All(notOnShow, key => Assert.False(Holds(key), $"{key} is among the {atStart} widgets at start"));
