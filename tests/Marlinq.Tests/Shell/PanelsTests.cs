@@ -72,7 +72,8 @@ public class PanelsTests
             "DELETE-ALL-TITLE", "TRADE-DONE-TITLE", "TRADE-NOT-SAVED-TITLE",
             "ALBUM-SEARCH-TITLE",
             "ADVERT-NONE-TITLE", "ADVERT-NOT-EARNED-TITLE", "ADVERT-LOADING", "CONSENT-AGE-TITLE", "CONSENT-ERROR-TITLE",
-            "PACK-BOUGHT-TITLE", "STORE-WAITING", "PREMIUM-TITLE"];
+            "PACK-BOUGHT-TITLE", "STORE-WAITING", "PREMIUM-TITLE",
+            "MINIGAME-NO-COINS-TITLE"];
         var atStart = Widgets();
         Assert.All(notOnShow, key => Assert.False(Holds(key), $"{key} is among the {atStart} widgets at start"));
 
