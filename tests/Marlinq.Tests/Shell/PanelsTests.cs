@@ -73,7 +73,7 @@ public class PanelsTests
             "ALBUM-SEARCH-TITLE",
             "ADVERT-NONE-TITLE", "ADVERT-NOT-EARNED-TITLE", "ADVERT-LOADING", "CONSENT-AGE-TITLE", "CONSENT-ERROR-TITLE",
             "PACK-BOUGHT-TITLE", "STORE-WAITING", "PREMIUM-TITLE",
-            "MINIGAME-NO-COINS-TITLE", "BOARD-CARD-TITLE"];
+            "MINIGAME-NO-COINS-TITLE", "BOARD-CARD-TITLE", "OLD-TRADES-DELETED-TITLE"];
         var atStart = Widgets();
         Assert.All(notOnShow, key => Assert.False(Holds(key), $"{key} is among the {atStart} widgets at start"));
 
