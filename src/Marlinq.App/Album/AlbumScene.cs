@@ -10,8 +10,8 @@ static class AlbumScene
     {
         scene.Add<DbCardsManager>();
         scene.Add<CardsCanvas_UiManager>();
-        scene.Add<CardsCanvas_UI_SetDetails>();
-        scene.Add<CardsCanvas_UI_CardSearchPanel>();
+        scene.AddWhenAsked<CardsCanvas_UI_SetDetails>();
+        scene.AddWhenAsked<CardsCanvas_UI_CardSearchPanel>();
         scene.Add<InventoryManager>();
     }
 }

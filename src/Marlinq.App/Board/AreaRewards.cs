@@ -14,14 +14,18 @@ public sealed class AreaRewards : Singleton<AreaRewards>
     readonly Pill winMultiplierText = new(Tone.Accent);
     readonly GameButton cardAdvertButton = Buttons.Reward("BOARD-CARD-ADVERT", Icons.Play);
     readonly GameButton collectCardButton = Buttons.Go("BOARD-CARD-COLLECT").OnEnter().OnEscape();
-    readonly Dialog getCardRewardPanel = new Dialog(Things.Gift, "BOARD-CARD-TITLE").Undimmed();
+
+    // Made when the first card is picked.
+    readonly Screen<Dialog> panel;
 
     /// <summary>The card that has been picked and not paid yet.</summary>
     PickedCard? card;
 
+    public AreaRewards() => panel = new(BuildPanel);
+
     static int AdvertMultiplier => RewardsMultiplierManager.instance.GetCurrentRewardMultiplier();
 
-    Label winText => getCardRewardPanel.Text;
+    Dialog? getCardRewardPanel => panel.IfBuilt;
     Picture rewardIcon => prize.Picture;
 
     public void PickCard(AreaKind kind, int amount, int multiplier, Area square)
@@ -31,10 +35,11 @@ public sealed class AreaRewards : Singleton<AreaRewards>
         var won = amount * thrownAt;
         var (areaIcon, unit) = kind == AreaKind.dicesCard ? (Things.Dice, "DICES") : (Things.Ticket, "TICKETS");
 
+        var popup = panel.View;
         (rewardIcon.Art, prize.Amount.Text, winMultiplierText.Text) = (areaIcon, $"+{won}", $"x{thrownAt}");
-        (winText.Phrase, winText.Active) = (Phrase.Of("YOU-WON") + $" {won} " + Phrase.Of(unit), true);
+        (popup.Text.Phrase, popup.Text.Active) = (Phrase.Of("YOU-WON") + $" {won} " + Phrase.Of(unit), true);
         cardAdvertButton.Caption.Phrase = Phrase.Of("BOARD-CARD-ADVERT") + $" x{AdvertMultiplier}";
-        UI_PopupManager.instance.AddPanelOnQueue(getCardRewardPanel);
+        UI_PopupManager.instance.AddPanelOnQueue(popup);
     }
 
     public void TryToShowReward()
@@ -56,7 +61,8 @@ public sealed class AreaRewards : Singleton<AreaRewards>
 
         card = null;
         var won = multiplier * amount;
-        UI_PopupManager.instance.RemovePanelFromQuewe(getCardRewardPanel);
+        if (getCardRewardPanel is { } popup)
+            UI_PopupManager.instance.RemovePanelFromQuewe(popup);
         var prize = kind == AreaKind.dicesCard ? PrizeKeys.Dice : PrizeKeys.Ticket;
         Payout.Pay(new(prize, won, PaidFrom.Square, PaidAs.Multiplied | PaidAs.FlyIn));
 
@@ -69,10 +75,8 @@ public sealed class AreaRewards : Singleton<AreaRewards>
     protected override void OnCreate()
     {
         prize.Add(winMultiplierText.Over(Anchor.TopRight, 10, -10));
-        getCardRewardPanel.Add(prize.Spaced((0, 6)));
-        getCardRewardPanel.Add(cardAdvertButton.Does(TryToShowReward));
-        getCardRewardPanel.Add(collectCardButton.Does(() => HasReadCard(1)));
-        Layer.Popups.Mount(getCardRewardPanel);
+        cardAdvertButton.Does(TryToShowReward);
+        collectCardButton.Does(() => HasReadCard(1));
     }
 
     protected override void OnStart()
@@ -80,6 +84,9 @@ public sealed class AreaRewards : Singleton<AreaRewards>
         AdvertReward.Register(this, TicketsCardAdvert, new("get_tickets_from_board", (times, _) => HasReadCard(times), PaysCoin: true));
         AdvertReward.Register(this, DicesCardAdvert, new("get_dices_from_board", (times, _) => HasReadCard(times), PaysCoin: true));
     }
+
+    Dialog BuildPanel() => Layer.Popups.Mount(
+        new Dialog(Things.Gift, "BOARD-CARD-TITLE") { prize.Spaced((0, 6)), cardAdvertButton, collectCardButton }.Undimmed());
 
     sealed record PickedCard(AreaKind currentArea, int currentAmount, int rewardMultiplier, Area currentAreaElement);
 }

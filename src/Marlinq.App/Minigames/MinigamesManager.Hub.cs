@@ -77,11 +77,15 @@ public sealed partial class MinigamesManager
         currentMinigameKind = kind;
         noGemsPanelImage.Art = gemsOnButtonImage.Art = StakeControls.CoinOf(kind);
         gemAmountOnRewardsText.Text = $"x{minigameCoinsOnReward}";
-        if (!UI_PopupManager.instance.GetIfPanelIsPresent(noGemsPanel))
-            UI_PopupManager.instance.AddPanelOnQueue(noGemsPanel);
+        if (!UI_PopupManager.instance.GetIfPanelIsPresent(noGems.View))
+            UI_PopupManager.instance.AddPanelOnQueue(noGems.View);
     }
 
-    public void HideNoGemsPanel() => UI_PopupManager.instance.RemovePanelFromQuewe(noGemsPanel);
+    public void HideNoGemsPanel()
+    {
+        if (noGemsPanel is { } panel)
+            UI_PopupManager.instance.RemovePanelFromQuewe(panel);
+    }
 
     public void GetGemOnReward() =>
         AdmobAdsScript.instance.ShowRewardedAd(NoGemsAdvert, RewardsMultiplierManager.instance.GetCurrentRewardMultiplier());

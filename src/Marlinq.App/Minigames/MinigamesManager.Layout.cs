@@ -14,7 +14,10 @@ public sealed partial class MinigamesManager
     public readonly GameButton closeGemAlertPanel = Buttons.Close();
     public readonly GameButton getGemsWithRewardedAdButton = Buttons.Reward("MINIGAME-WATCH", Things.Advert);
 
-    Dialog noGemsPanel = null!;
+    // The offer of coins, made when a game first runs short.
+    Screen<Dialog> noGems = null!;
+
+    Dialog? noGemsPanel => noGems.IfBuilt;
 
     void BuildHub()
     {
@@ -27,15 +30,22 @@ public sealed partial class MinigamesManager
             UI_PanelsManager.instance.onThrowDeactivateButtonList.Add(button);
         }
 
-        noGemsPanel = Layer.Popups.Mount(new Dialog(Things.Oops, "MINIGAME-NO-COINS-TITLE", "MINIGAME-NO-COINS-TEXT", closeGemAlertPanel)
+        noGems = new(BuildNoGemsPanel);
+        closeGemAlertPanel.Clicked.Add(HideNoGemsPanel);
+        getGemsWithRewardedAdButton.Clicked.Add(GetGemOnReward);
+    }
+
+    Dialog BuildNoGemsPanel()
+    {
+        var panel = Layer.Popups.Mount(new Dialog(Things.Oops, "MINIGAME-NO-COINS-TITLE", "MINIGAME-NO-COINS-TEXT", closeGemAlertPanel)
         {
             new Row(noGemsPanelImage, gemAmountOnRewardsText) { Justify = Justify.Center, Gap = 8 },
             getGemsWithRewardedAdButton,
         }.Undimmed());
+
         // The gem on offer bobs gently while the offer is shown.
         noGemsPanelImage.Attach(new MoveUpAndDown { height = 6, speed = 0.9f });
-        closeGemAlertPanel.Clicked.Add(HideNoGemsPanel);
-        getGemsWithRewardedAdButton.Clicked.Add(GetGemOnReward);
+        return panel;
     }
 
     static GameButton HubButton(Tone tone) => new GameButton(tone).Square(72).With(button => button.Icon.Sized(46, 46)).Hidden();

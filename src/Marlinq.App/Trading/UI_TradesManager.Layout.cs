@@ -8,11 +8,13 @@ public sealed partial class UI_TradesManager
     readonly Label myUsernameText = Labels.Name();
     readonly Pill okFeedbackCountText = new(Tone.Go, Phrase.Plain("0"), Icons.ThumbUp);
     readonly Pill koFeedbackCOuntText = new(Tone.Danger, Phrase.Plain("0"), Icons.ThumbDown);
-    readonly Notice oldTradesDeletedPanel = new(Things.Hourglass, "OLD-TRADES-DELETED-TITLE", "OLD-TRADES-DELETED");
+
+    // Made when trades first expire.
+    readonly Screen<Notice> oldTradesDeleted = new(() =>
+        new Notice(Things.Hourglass, "OLD-TRADES-DELETED-TITLE", "OLD-TRADES-DELETED").With(notice => Layer.Dialogs.MountPrivate(notice)));
 
     public UI_TradesManager()
     {
-        closeOldTradeDeletedPanelButton = oldTradesDeletedPanel.okButton;
         showMyFeedbackButton = new Button
         {
             new Card
@@ -31,13 +33,13 @@ public sealed partial class UI_TradesManager
     /// <summary>A card with the user's name and counts, which the profile screen shows.</summary>
     public Button showMyFeedbackButton { get; }
 
-    public Button closeOldTradeDeletedPanelButton { get; }
+    public Button? closeOldTradeDeletedPanelButton => oldTradesDeletedPanel?.okButton;
+
+    Notice? oldTradesDeletedPanel => oldTradesDeleted.IfBuilt;
 
     public void SetUsernameOnFeedbackPage(string name) => myUsernameText.Text = name;
 
-    public void OpenOldTradesDeletedPanel() => this.ShowInTurn(oldTradesDeletedPanel);
-
-    protected override void OnCreate() => Layer.Dialogs.MountPrivate(oldTradesDeletedPanel);
+    public void OpenOldTradesDeletedPanel() => this.ShowInTurn(oldTradesDeleted.View);
 
     void ShowOwnCounts(int positive, int negative) => (okFeedbackCountText.Text, koFeedbackCOuntText.Text) = ($"{positive}", $"{negative}");
 }

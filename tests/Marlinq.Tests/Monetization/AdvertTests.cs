@@ -204,7 +204,7 @@ public sealed class AdvertTests : IDisposable
     {
         Start(Main);
 
-        ann.Do(Adverts.panel_adConsentRequest.Show).Run("shot consent-request");
+        ann.Do(Adverts.ShowConsentRequest).Run("shot consent-request");
         ann.Tap("buttonm_adConsentRequestOk").Tap("STAND-IN-CONSENT-YES").Gone("CONSENT-INTRO-TITLE").Wait(1);
 
         Assert.Equal(2, ann.Log.Count(line => line.Message == "Adapter Sample is Ready"));

@@ -1,3 +1,4 @@
+using Marlinq.App.Album.Screens;
 using Marlinq.App.Contests;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Guidance;
@@ -39,7 +40,8 @@ public class PanelsTests
         var atStart = Widgets();
         Component?[] unbuilt = [
             ann.Scene.Find<SupportMessagesManager>(), ann.Scene.Find<StoreRateManager>(),
-            ann.Scene.Find<UI_ProposalDetailPanel>(), ann.Scene.Find<UI_ChatManager>(), ann.Scene.Find<WantedCardSearchManager>()];
+            ann.Scene.Find<UI_ProposalDetailPanel>(), ann.Scene.Find<UI_ChatManager>(), ann.Scene.Find<WantedCardSearchManager>(),
+            ann.Scene.Find<CardsCanvas_UI_SetDetails>()];
         Assert.All(unbuilt, Assert.Null);
 
         ann.Tap("openProfileButtonExchange").Tap("supportButton").See("SUPPORT-TRADES-TITLE").Tap("closeSupportTreeButton");
@@ -70,7 +72,11 @@ public class PanelsTests
             "DELETE-ALL-TITLE", "TRADE-DONE-TITLE", "TRADE-NOT-SAVED-TITLE",
             "NO-NETWORK-TITLE", "NOTIFICATIONS-INTRO-TITLE", "CLOUD-FAILED-TITLE", "LINK-NOT-OPENED-TITLE", "COMMUNITY-TEXT",
             "PROFILE-STATUS-TITLE", "MAINTENANCE-TITLE", "UPDATE-TITLE", "SUGGEST-COINS-TITLE", "SUGGEST-PREMIUM-TITLE",
-            "SUGGEST-SHARE-TITLE"];
+            "SUGGEST-SHARE-TITLE",
+            "ALBUM-SEARCH-TITLE",
+            "ADVERT-NONE-TITLE", "ADVERT-NOT-EARNED-TITLE", "ADVERT-LOADING", "CONSENT-AGE-TITLE", "CONSENT-ERROR-TITLE",
+            "PACK-BOUGHT-TITLE", "STORE-WAITING", "PREMIUM-TITLE",
+            "MINIGAME-NO-COINS-TITLE", "BOARD-CARD-TITLE", "OLD-TRADES-DELETED-TITLE"];
         var atStart = Widgets();
         Assert.All(notOnShow, key => Assert.False(Holds(key), $"{key} is among the {atStart} widgets at start"));
 

@@ -132,7 +132,7 @@ public sealed class CardsCanvas_UiManager : Singleton<CardsCanvas_UiManager>
     {
         setsPanel.Show();
         currentSetID = "";
-        setDetailsPanel.Page.Hide();
+        CardsCanvas_UI_SetDetails.Existing?.Page.Hide();
     }
 
     void Rebuild(bool fromTop)

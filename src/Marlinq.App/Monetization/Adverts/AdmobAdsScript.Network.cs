@@ -13,8 +13,10 @@ public sealed partial class AdmobAdsScript
     // Absent before the start, false while it is under way.
     bool? _isInitialized;
 
-    /// <summary>Leads to the privacy options. The first consent has a panel of its own, so nothing opens this one by itself.</summary>
-    public Dialog panel_adConsentRequest { get; } = new(Things.Advert, "CONSENT-INTRO-TITLE", "CONSENT-INTRO-TEXT");
+    // Leads to the privacy options. The first consent has a panel of its own, so nothing opens this one by itself.
+    Screen<Dialog> consentRequest = null!;
+
+    Dialog? panel_adConsentRequest => consentRequest.IfBuilt;
 
     static GoogleMobileAdsConsentController _consentController => GoogleMobileAdsConsentController.instance;
 
@@ -91,12 +93,19 @@ public sealed partial class AdmobAdsScript
             Log.Info("Ad Inspector opened successfully.");
     });
 
-    void BuildConsentPanel() =>
-        Layer.Dialogs.Mount(panel_adConsentRequest).Add(buttonm_adConsentRequestOk.Does(Button_adConsentRequestOkClicked));
+    /// <summary>Asks to open the privacy options.</summary>
+    public void ShowConsentRequest() => consentRequest.View.Show();
+
+    void BuildConsentPanel()
+    {
+        buttonm_adConsentRequestOk.Does(Button_adConsentRequestOkClicked);
+        consentRequest = new(() =>
+            Layer.Dialogs.Mount(new Dialog(Things.Advert, "CONSENT-INTRO-TITLE", "CONSENT-INTRO-TEXT") { buttonm_adConsentRequestOk }));
+    }
 
     void Button_adConsentRequestOkClicked()
     {
-        panel_adConsentRequest.Hide();
+        panel_adConsentRequest?.Hide();
         OpenPrivacyOptions();
     }
 

@@ -14,14 +14,15 @@ public sealed partial class AdmobAdsScript
 
     readonly GameButton noAdsButton = Buttons.Go("KIT-CONTINUE").OnEnter().OnEscape();
     readonly GameButton button_closeRewardNotGranted = Buttons.Go("KIT-OK").OnEnter().OnEscape();
-    readonly Dialog panel_RewardError = new(Things.Advert, "ADVERT-NONE-TITLE");
-    readonly Dialog panel_RewardNotGranted = new(Things.Oops, "ADVERT-NOT-EARNED-TITLE", "ADVERT-NOT-EARNED-TEXT");
+    Screen<Dialog> rewardError = null!, rewardNotGranted = null!;
     int totalAdsViewd;
 
     /// <summary>What the pending request is for; see <see cref="AdvertReward"/>.</summary>
     public int rewardType { get; set; }
 
     public int rewardMultiplier { get; set; }
+
+    Dialog? panel_RewardError => rewardError.IfBuilt;
 
     /// <summary>The minigame that asked for the pending advert of its prize.</summary>
     public MinigameInitializer? currentInitializer { get; private set; }
@@ -70,13 +71,13 @@ public sealed partial class AdmobAdsScript
     public void HandleUserNotEarnedReward()
     {
         EndAdFlow();
-        panel_RewardNotGranted.Show();
+        rewardNotGranted.View.Show();
     }
 
     public void EndAdLoading_OnRewardFailed()
     {
         EndAdFlow();
-        panel_RewardError.Says(AdvertReward.Of(rewardType).PaysWithoutAdvert ? "ADVERT-NONE-REDUCED" : "ADVERT-NONE-LATER").Show();
+        rewardError.View.Says(AdvertReward.Of(rewardType).PaysWithoutAdvert ? "ADVERT-NONE-REDUCED" : "ADVERT-NONE-LATER").Show();
     }
 
     /// <summary>Pays the reduced reward for an advert that could not be shown.</summary>
@@ -84,7 +85,7 @@ public sealed partial class AdmobAdsScript
     {
         var reward = AdvertReward.Of(rewardType) is { PaysWithoutAdvert: true } paying ? paying : null;
         EndAdFlow();
-        panel_RewardError.Hide();
+        panel_RewardError?.Hide();
         if (reward is not null)
         {
             reward.Grant?.Invoke(AdvertReward.MultiplierWithoutAdvert, true);
@@ -100,8 +101,11 @@ public sealed partial class AdmobAdsScript
 
     void BuildRewardPanels()
     {
-        Layer.Dialogs.Mount(panel_RewardError).Add(noAdsButton.Does(HandleNoAdsAvailable));
-        Layer.Dialogs.Mount(panel_RewardNotGranted).ClosedBy(button_closeRewardNotGranted).Add(button_closeRewardNotGranted);
+        noAdsButton.Does(HandleNoAdsAvailable);
+        rewardError = new(() => Layer.Dialogs.Mount(new Dialog(Things.Advert, "ADVERT-NONE-TITLE") { noAdsButton }));
+        rewardNotGranted = new(() => Layer.Dialogs.Mount(
+            new Dialog(Things.Oops, "ADVERT-NOT-EARNED-TITLE", "ADVERT-NOT-EARNED-TEXT") { button_closeRewardNotGranted }
+                .ClosedBy(button_closeRewardNotGranted)));
     }
 
     void LoadRewardedAd_AdMob() => LoadFromMainNetwork(AdFormat.Rewarded, Units.rewardedId, ShowRewarded, error =>

@@ -14,8 +14,10 @@ public sealed partial class AdmobAdsScript(AdUnits sampleUnits, AdUnits producti
 
     readonly AdsSettings settings = new() { adProvider = MainProvider };
     readonly Dictionary<AdFormat, IAdvert> adverts = [];
-    readonly FadeLayer obscuringLayer = new();
     readonly Column obscuringLayerContent = new(new Spinner(64), Labels.Large("ADVERT-LOADING").CenteredText());
+
+    // What blocks the screen while an advert loads, made the first time one does.
+    Screen<FadeLayer> blocking = null!;
     bool elementLoaded;
 
     public bool isTesting { get; init; } = true;
@@ -27,6 +29,8 @@ public sealed partial class AdmobAdsScript(AdUnits sampleUnits, AdUnits producti
     public bool adminMode { get; private set; }
 
     public bool isShowingAd { get; private set; }
+
+    FadeLayer? obscuringLayer => blocking.IfBuilt;
 
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
     IAdNetwork Network => Scene.Get<IAdNetwork>();
@@ -51,8 +55,7 @@ public sealed partial class AdmobAdsScript(AdUnits sampleUnits, AdUnits producti
 
     protected override void OnCreate()
     {
-        obscuringLayer.Add(obscuringLayerContent.At(Anchor.Center));
-        Layer.Loading.Mount(obscuringLayer);
+        blocking = new(() => Layer.Loading.Mount(new FadeLayer { obscuringLayerContent.At(Anchor.Center) }));
         BuildRewardPanels();
         BuildConsentPanel();
     }
@@ -76,14 +79,14 @@ public sealed partial class AdmobAdsScript(AdUnits sampleUnits, AdUnits producti
     void StartAdLoading()
     {
         (isShowingAd, obscuringLayerContent.Active) = (true, true);
-        obscuringLayer.FadeIn(0.15f).InRealTime();
+        blocking.View.FadeIn(0.15f).InRealTime();
     }
 
     /// <summary>Every way out of an advert comes through here.</summary>
     void EndAdFlow()
     {
         isShowingAd = false;
-        obscuringLayer.SwitchOff();
+        obscuringLayer?.SwitchOff();
         AudioManager.instance.RestartMusic();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
     }

@@ -22,7 +22,9 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
     readonly GameButton closeSuccessPanelButton = Buttons.Go("PACK-COLLECT").OnEnter().OnEscape();
     readonly List<Action> waitingForPacks = [];
     bool packsKnown;
-    Dialog successPanel = null!;
+
+    // What a pack held, made when the first pack is bought.
+    Screen<Dialog> success = null!;
 
     public IReadOnlyList<ConsumablePurchaseTier> consumablesList { get; } = consumablesList;
     public ConsumablePurchaseTierList? dbTierList { get; private set; }
@@ -34,6 +36,8 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
     public int currentDesiredCoins { get; private set; }
 
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
+
+    Dialog? successPanel => success.IfBuilt;
 
     public void StartNewOperation() => currentOperation_id = Guid.NewGuid().ToString("D");
 
@@ -79,6 +83,7 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
     public void ShowSuccessPanel(string productId)
     {
         SendPurchaseAction(ConsumablePurchaseAction.SUCCES_SHOWN);
+        var panel = success.View;
         foreach (var (holder, _, _) in prizesHolderList)
             holder.Active = false;
         Log.Info($"CONSUMABLE MANAGER | SHOW SUCCESS FOR {productId} PURCHASED.");
@@ -94,13 +99,13 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
             }
             Grant(prize.prizeKey, amount, productId);
         }
-        successPanel.Show();
+        panel.Show();
     }
 
     public void AddCoinResult(bool success) =>
         SendPurchaseAction(success ? ConsumablePurchaseAction.COIN_ADD_SUCCESS : ConsumablePurchaseAction.COIN_ADD_FAIL);
 
-    public void CloseSuccessPanel() => successPanel.Hide();
+    public void CloseSuccessPanel() => successPanel?.Hide();
 
     /// <summary>Runs once the back end has said what the packs hold for this user, or failed to, so that a grant gives the gift too.</summary>
     public void WhenPacksKnown(Action action)
@@ -179,20 +184,7 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
         }
     }
 
-    protected override void OnCreate()
-    {
-        var most = consumablesList.Select(tier => tier.prizesList.Count).DefaultIfEmpty(0).Max();
-        var slots = new Row { Gap = 10, Justify = Justify.Center };
-        for (var i = 0; i < most; i++)
-        {
-            var (icon, text) = (new Picture(size: 64), Labels.Number(30));
-            var holder = slots.Add(new Showcase(Tone.Reward, new Column(icon.Aligned(Align.Center), text) { Gap = 4, Padding = 12 }) { Grow = true });
-            prizesHolderList.Add((holder, icon, text));
-        }
-        successPanel = Layer.Dialogs.Mount(new Dialog(Things.Party, "PACK-BOUGHT-TITLE") { slots, closeSuccessPanelButton }
-            .ClosedBy(closeSuccessPanelButton));
-        successPanel.Attach(new AudioPanel());
-    }
+    protected override void OnCreate() => success = new(BuildSuccessPanel);
 
     protected override void OnStart()
     {
@@ -206,6 +198,22 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
     {
         if (!paused && Database.SignedIn)
             ApiWebCallsManager.instance.GetConsumableListData(OnConsumaleDataListReceived);
+    }
+
+    Dialog BuildSuccessPanel()
+    {
+        var most = consumablesList.Select(tier => tier.prizesList.Count).DefaultIfEmpty(0).Max();
+        var slots = new Row { Gap = 10, Justify = Justify.Center };
+        for (var i = 0; i < most; i++)
+        {
+            var (icon, text) = (new Picture(size: 64), Labels.Number(30));
+            var holder = slots.Add(new Showcase(Tone.Reward, new Column(icon.Aligned(Align.Center), text) { Gap = 4, Padding = 12 }) { Grow = true });
+            prizesHolderList.Add((holder, icon, text));
+        }
+        var panel = Layer.Dialogs.Mount(new Dialog(Things.Party, "PACK-BOUGHT-TITLE") { slots, closeSuccessPanelButton }
+            .ClosedBy(closeSuccessPanelButton));
+        panel.Attach(new AudioPanel());
+        return panel;
     }
 
     void Grant(string key, int amount, string productId)

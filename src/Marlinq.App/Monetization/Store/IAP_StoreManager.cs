@@ -8,7 +8,8 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
 {
     const float WatchdogSeconds = 30, FocusReturnSeconds = 5;
 
-    readonly BusyLayer loadingOverlay = new("STORE-WAITING");
+    // What blocks the screen while the store answers, made at the first purchase.
+    readonly Screen<BusyLayer> waiting = new(() => Layer.Loading.Mount(new BusyLayer("STORE-WAITING")));
     readonly List<Purchase> heldPurchases = [];
     IStoreController? m_StoreController;
     Routine? _purchaseWatchdogCo;
@@ -67,7 +68,7 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
             (packs.currentInvoice, packs.currentReceipt) = ("_", "_");
             packs.SendPurchaseAction(ConsumablePurchaseAction.TRY_BUY);
         }
-        (OnPurchaseCompleted, loadingOverlay.Active) = (onPurchaseCompleted, true);
+        (OnPurchaseCompleted, waiting.View.Active) = (onPurchaseCompleted, true);
         m_StoreController?.InitiatePurchase(product);
     }
 
@@ -124,8 +125,6 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
         _purchaseInFlight = false;
         _purchaseWatchdogCo?.Stop();
     }
-
-    protected override void OnCreate() => Layer.Loading.Mount(loadingOverlay);
 
     protected override void OnStart() => Run(async () =>
     {
@@ -185,7 +184,7 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
     {
         ClearInFlight();
         ResetButtonUI();
-        loadingOverlay.Hide();
+        waiting.IfBuilt?.Hide();
         var completion = OnPurchaseCompleted;
         OnPurchaseCompleted = null;
         completion?.Invoke();

@@ -57,7 +57,7 @@ public sealed partial class SubscriptionManager
             DicesManager.instance.TakeGranted(request.userID, Granted(gifts, PrizeKeys.Dice));
             MinigamesManager.instance.TakeGranted(Granted(gifts, PrizeKeys.BlueGem), Granted(gifts, PrizeKeys.PurpleGem));
             onPurchaseRewardsJson = json;
-            if (dialogs.IfBuilt?.Bought.Active == true)
+            if (purchaseSuccessPanel?.Active == true)
                 Log.Info("PURCHASE SUCCESS PANEL OPEN | PURCHASE REWARD JSON: " + json);
             else
                 ShowHeldGifts();
@@ -79,7 +79,7 @@ public sealed partial class SubscriptionManager
             if (slot.Active)
                 slot.Set(subscriptionDailyGiftData.GetValueOrDefault(gifts[index].key), gifts[index].amount);
         }
-        dailyRewardSuccessPanel.Show();
+        dialogs.View.Gift.Show();
         Database.FetchMyUserData(UserID, (success, _) =>
         {
             if (!success)

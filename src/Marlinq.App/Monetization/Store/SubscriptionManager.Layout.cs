@@ -19,16 +19,16 @@ public sealed partial class SubscriptionManager
     readonly Column offers = new() { Gap = 12 };
     readonly Widget premiumActiveObscuringPanel = new Panel(new EmptyState(Things.Hourglass, "PREMIUM-PAUSED").Grown());
     readonly Widget launchOffer = new();
-    Widget removeAdsPanel = null!;
 
-    // The offer is on show at start for a new player; what a purchase or a gift says is made when it is first said.
+    // The offer is made when it is first shown, which is at the launch unless it is closed before the first frame ends; what a
+    // purchase or a gift says is made when it is first said.
+    Screen<Widget> offer = null!;
     Screen<Dialogs> dialogs = null!;
+    bool offerAtLaunch;
 
-    Dialog purchaseSuccessPanel => dialogs.View.Bought;
-    Dialog purchaseFailurePanel => dialogs.View.Failed;
-    Dialog restorePurchaseSuccessPanel => dialogs.View.Restored;
-    Dialog alreadySubscriptedPanel => dialogs.View.AlreadySubscribed;
-    Dialog dailyRewardSuccessPanel => dialogs.View.Gift;
+    Widget? removeAdsPanel => offer.IfBuilt;
+    Dialog? purchaseSuccessPanel => dialogs.IfBuilt?.Bought;
+    Dialog? dailyRewardSuccessPanel => dialogs.IfBuilt?.Gift;
 
     public IAP_UIProduct buyWeeklyButton { get; } = new();
     public IAP_UIProduct buyMonthlyButton { get; } = new();
@@ -37,18 +37,23 @@ public sealed partial class SubscriptionManager
 
     Label removeAdsText => openRemoveAdsPanel.Caption;
 
-    public void OpenRemoveAdsPanel() => Layer.Panels.Add(removeAdsPanel).Show();
+    public void OpenRemoveAdsPanel()
+    {
+        offerAtLaunch = false;
+        Layer.Panels.Add(offer.View).Show();
+    }
 
     public void CloseRemoveAdsPanel()
     {
-        removeAdsPanel.Hide();
+        HideOffer();
         if (!GeIfAlreadySubscribed())
             Log.Info("OPEN LIFETIME PANEL");
     }
 
     protected override void OnCreate()
     {
-        removeAdsPanel = Layer.Screens.Add(launchOffer).Add(OfferPage().Hidden());
+        Layer.Screens.Add(launchOffer);
+        offer = new(() => launchOffer.Add(OfferPage().Hidden()));
         CoverOffers(true);
         dialogs = new(BuildDialogs);
         closePurchaseSucessPanel.Does(ShowHeldGifts);
@@ -61,7 +66,15 @@ public sealed partial class SubscriptionManager
     }
 
     // The welcome speaks of the album, so the offer does not cover that until it is over.
-    protected override void OnLateUpdate() => launchOffer.Active = !TutorialManager.instance.Welcoming;
+    protected override void OnLateUpdate()
+    {
+        launchOffer.Active = !TutorialManager.instance.Welcoming;
+        if (!offerAtLaunch)
+            return;
+
+        offerAtLaunch = false;
+        offer.View.Show();
+    }
 
     static GameButton Dismiss(Phrase caption) => Buttons.Go(caption).OnEnter().OnEscape();
 
@@ -75,7 +88,17 @@ public sealed partial class SubscriptionManager
     }
 
     // The offer is open from the launch on, and is seen once the start screen has gone.
-    void PutOfferBehindStartScreen() => launchOffer.Add(removeAdsPanel);
+    void PutOfferBehindStartScreen()
+    {
+        if (removeAdsPanel is { } page)
+            launchOffer.Add(page);
+    }
+
+    void HideOffer()
+    {
+        offerAtLaunch = false;
+        removeAdsPanel?.Hide();
+    }
 
     void ShowPremiumLabel(bool subscribed) => (premiumText.Active, removeAdsText.Active) = (subscribed, !subscribed);
 

@@ -28,18 +28,18 @@ public sealed partial class SubscriptionManager
     {
         // In this order, since the panel shows the new tier's multiplier.
         SetSubscriptionTierOnPurchase(productId);
-        purchaseSuccessPanel.Show();
+        dialogs.View.Bought.Show();
     }
 
-    public void ShowPurchaseFailurePanel() => purchaseFailurePanel.Show();
+    public void ShowPurchaseFailurePanel() => dialogs.View.Failed.Show();
 
     public void ShowPurchaseRestoredPanel(bool success, string productID)
     {
         if (success)
-            restorePurchaseSuccessPanel.Show();
+            dialogs.View.Restored.Show();
     }
 
-    public void ShowAlreadySubecriptedPanel() => alreadySubscriptedPanel.Show();
+    public void ShowAlreadySubecriptedPanel() => dialogs.View.AlreadySubscribed.Show();
 
     public void CloseAlreadySubscriptedPanel() => dialogs.IfBuilt?.AlreadySubscribed.Hide();
 

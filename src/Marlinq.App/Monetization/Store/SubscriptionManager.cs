@@ -54,9 +54,8 @@ public sealed partial class SubscriptionManager(IReadOnlyList<SubscriptionTier> 
         Listen(Database.onDatabaseInitialized, FetchSettings);
         Listen(Database.onUseraDataUpdatedDone, OnUserData);
         Listen(AuthenticationManager.Instance.onLogoutDone, OnLogoutDone);
-        PutOfferBehindStartScreen();
-        removeAdsPanel.Show();
-        UI_PanelsManager.instance.followOns.HoldWhile(() => removeAdsPanel is { ActiveInHierarchy: true });
+        offerAtLaunch = true;
+        UI_PanelsManager.instance.followOns.HoldWhile(() => offerAtLaunch || removeAdsPanel is { ActiveInHierarchy: true });
     }
 
     protected override void OnPause(bool paused)
@@ -90,7 +89,7 @@ public sealed partial class SubscriptionManager(IReadOnlyList<SubscriptionTier> 
     {
         if (!GeIfAlreadySubscribed())
             return;
-        removeAdsPanel.Hide();
+        HideOffer();
         RefreshBenefits();
     }
 
@@ -106,8 +105,8 @@ public sealed partial class SubscriptionManager(IReadOnlyList<SubscriptionTier> 
         foreach (var plan in SubscriptionPlan.All)
             BuyButtonOf(plan).Restore();
         ShowPremiumLabel(false);
-        dialogs.IfBuilt?.Gift.Hide();
-        dialogs.IfBuilt?.Bought.Hide();
+        dailyRewardSuccessPanel?.Hide();
+        purchaseSuccessPanel?.Hide();
         PutOfferBehindStartScreen();
     }
 }

@@ -11,21 +11,27 @@ public sealed class GoogleMobileAdsConsentController : Singleton<GoogleMobileAds
     readonly Button setAgeSelectedButton = Buttons.Go("KIT-CONFIRM");
     readonly Slider slider = new ProgressBar(Tone.Info, 44) { Adjustable = true, Max = 99 }.OnCard();
     readonly Label ageText = Labels.Number(48);
-    readonly Notice _errorPopup = new(Things.Oops, "CONSENT-ERROR-TITLE");
-    readonly Dialog panel_adConsentRequest, ageSelectionPanel;
+
+    // Each dialog is made when it is first shown: a player who has answered before sees none of them.
+    readonly Screen<Notice> errorPopup = new(() => Layer.Dialogs.Mount(new Notice(Things.Oops, "CONSENT-ERROR-TITLE")));
+    readonly Screen<Dialog> consentRequest, ageSelection;
     Action<string?>? onComplete;
     int ageSelected;
 
     public GoogleMobileAdsConsentController()
     {
-        panel_adConsentRequest = new(Things.Advert, "CONSENT-INTRO-TITLE", "CONSENT-INTRO-TEXT") { button_adConsentRequestOk };
-        ageSelectionPanel = new(Art.Emoji("🎂"), "CONSENT-AGE-TITLE") { ageText, slider, setAgeSelectedButton };
+        consentRequest = new(() => Layer.Dialogs.Mount(
+            new Dialog(Things.Advert, "CONSENT-INTRO-TITLE", "CONSENT-INTRO-TEXT") { button_adConsentRequestOk }.ClosedBy(button_adConsentRequestOk)));
+        ageSelection = new(() => Layer.Dialogs.Mount(
+            new Dialog(Art.Emoji("🎂"), "CONSENT-AGE-TITLE") { ageText, slider, setAgeSelectedButton }.ClosedBy(setAgeSelectedButton)));
     }
 
     /// <summary>Opens the privacy options. The profile screen gives it its place.</summary>
     public Button _privacyButton { get; } = Buttons.Link("CONSENT-PRIVACY-OPTIONS").Hidden();
 
     public bool CanRequestAds => ConsentPlatform.CanRequestAds;
+
+    Notice? _errorPopup => errorPopup.IfBuilt;
 
     IConsentPlatform ConsentPlatform => Scene.Get<IConsentPlatform>();
 
@@ -48,13 +54,13 @@ public sealed class GoogleMobileAdsConsentController : Singleton<GoogleMobileAds
         Complete(onComplete, await ConsentPlatform.ShowPrivacyOptionsForm());
     });
 
-    public void ShowConsentInstructionPanel() => panel_adConsentRequest.Show();
+    public void ShowConsentInstructionPanel() => consentRequest.View.Show();
 
     public void OpenAgeSelectionPanel()
     {
         slider.Value = 0;
         SelectAge(0);
-        ageSelectionPanel.Show();
+        ageSelection.View.Show();
     }
 
     public void ResetConsentInformation()
@@ -65,9 +71,6 @@ public sealed class GoogleMobileAdsConsentController : Singleton<GoogleMobileAds
 
     protected override void OnCreate()
     {
-        Layer.Dialogs.Mount(panel_adConsentRequest.ClosedBy(button_adConsentRequestOk));
-        Layer.Dialogs.Mount(ageSelectionPanel.ClosedBy(setAgeSelectedButton));
-        Layer.Dialogs.Mount(_errorPopup);
         Listen(button_adConsentRequestOk.Clicked, () => Run(async () => Complete(onComplete, await ConsentPlatform.ShowFormIfRequired())));
         Listen(_privacyButton.Clicked, () => AdmobAdsScript.instance.OpenPrivacyOptions());
         Listen(slider.Changed, SelectAge);
@@ -95,7 +98,7 @@ public sealed class GoogleMobileAdsConsentController : Singleton<GoogleMobileAds
         if (string.IsNullOrEmpty(message))
             return;
 
-        _errorPopup.Says(Phrase.Plain(message)).Show();
+        errorPopup.View.Says(Phrase.Plain(message)).Show();
         _privacyButton.Show();
     }
 }
