@@ -19,28 +19,44 @@ public sealed partial class UI_LoginManagement
     readonly Field registerEmailInput = new("ACCOUNT-EMAIL"), registerPassInput = new("ACCOUNT-NEW-PASSWORD") { Masked = true };
     readonly Field registerNickNameInput = new("ACCOUNT-NICKNAME");
     readonly Label errorText = Labels.Error().With(label => label.MaxLines = 3);
-    readonly FadeLayer obscuringLayer = new() { new Spinner().At(Anchor.Center).Inked(Theme.Mist) };
-    Dialog loginGuestConfirmPanel = null!;
-    LayeredPanel errorPanel = null!;
 
-    // The page for a new account is made when it is first opened.
-    Screen<Page> registration = null!;
+    // The pages and dialogs that open from the start screen, each made when it is first shown.
+    Screen<Page> registration = null!, emailLogin = null!;
+    Screen<Dialog> guestConfirm = null!;
+    Screen<FadeLayer> dim = null!;
+    Screen<LayeredPanel> error = null!;
+
+    Dialog? loginGuestConfirmPanel => guestConfirm.IfBuilt;
+
+    FadeLayer? obscuringLayer => dim.IfBuilt;
+
+    LayeredPanel? errorPanel => error.IfBuilt;
 
     protected override void OnCreate()
     {
         Panels.startPanel.Add(StartPage());
         registration = new(() => Panels.registerPanel.Add(RegisterPage()));
+        emailLogin = new(EmailLoginPage);
         Node.Attach(new AppleSignInManager(appleLoginButton));
-        // On its page, so that the form is made when the page is first shown.
-        var loginPage = Panels.loginPanel.Add(new Page("START-EMAIL", closeLoginPanelButton));
-        loginPage.Attach(new UI_LoginWithEmail(loginPage));
 
-        loginGuestConfirmPanel = Layer.Dialogs.Mount(
-            new Dialog(Art.Emoji("🦊"), "GUEST-CONFIRM-TITLE", "GUEST-CONFIRM-TEXT") { guestLoginButton, closeGuestLoginPanelButton });
-        errorPanel = new(
-            new Dialog(Things.Oops, "ACCOUNT-ERROR-TITLE", "ACCOUNT-ERROR-HINT") { errorText, closeErrorPanelButton },
-            Layer.Dialogs.Mount(obscuringLayer));
-        Layer.Dialogs.Mount(errorPanel.Dialog);
+        guestConfirm = new(() => Layer.Dialogs.Mount(
+            new Dialog(Art.Emoji("🦊"), "GUEST-CONFIRM-TITLE", "GUEST-CONFIRM-TEXT") { guestLoginButton, closeGuestLoginPanelButton }));
+        dim = new(() => Layer.Dialogs.Mount(new FadeLayer { new Spinner().At(Anchor.Center).Inked(Theme.Mist) }));
+        error = new(() =>
+        {
+            var panel = new LayeredPanel(
+                new Dialog(Things.Oops, "ACCOUNT-ERROR-TITLE", "ACCOUNT-ERROR-HINT") { errorText, closeErrorPanelButton }, dim.View);
+            Layer.Dialogs.Mount(panel.Dialog);
+            return panel;
+        });
+    }
+
+    // The form is a component of its page, so that it is made when the page is first shown.
+    Page EmailLoginPage()
+    {
+        var page = Panels.loginPanel.Add(new Page("START-EMAIL", closeLoginPanelButton));
+        page.Attach(new UI_LoginWithEmail(page));
+        return page;
     }
 
     static Widget StickerFan()
