@@ -12,7 +12,11 @@ public sealed class TermsAndConditionManager(string site) : Singleton<TermsAndCo
     readonly Button termsButton = Buttons.Soft("TERMS-OF-SERVICE", Art.Icon("file-text"));
     readonly Button privacyButton = Buttons.Soft("TERMS-PRIVACY-POLICY", Icons.Lock);
     readonly Button acceptButton = Buttons.Go("TERMS-ACCEPT").OnEnter();
-    Dialog termsPanel = null!;
+
+    // Made when it is first shown: a player who has accepted the terms sees it only from the start screen's link.
+    Screen<Dialog> terms = null!;
+
+    Dialog? termsPanel => terms.IfBuilt;
 
     /// <summary>For the start screen.</summary>
     public Button openPanelButton { get; } = Buttons.Link(Phrase.Of("START-TERMS") + " · " + Phrase.Of("START-PRIVACY"));
@@ -21,7 +25,7 @@ public sealed class TermsAndConditionManager(string site) : Singleton<TermsAndCo
     public Button subscriptionPanelTermsButton { get; } = Buttons.Link("TERMS-OF-SERVICE");
     public Button subscriptionPanelPrivacyButton { get; } = Buttons.Link("TERMS-PRIVACY-POLICY");
 
-    public void OpenTermsPanel() => termsPanel.Show();
+    public void OpenTermsPanel() => terms.View.Show();
 
     public void OpenTerms() => LinksManager.instance.Open(site + SitePages.Terms);
 
@@ -29,8 +33,8 @@ public sealed class TermsAndConditionManager(string site) : Singleton<TermsAndCo
 
     protected override void OnCreate()
     {
-        termsPanel = Layer.Dialogs.Mount(
-            new Dialog(Things.Handshake, "TERMS-TITLE", "TERMS-TEXT") { termsButton, privacyButton, acceptButton });
+        terms = new(() => Layer.Dialogs.Mount(
+            new Dialog(Things.Handshake, "TERMS-TITLE", "TERMS-TEXT") { termsButton, privacyButton, acceptButton }));
         Listen(openPanelButton.Clicked, OpenTermsPanel);
         Listen(termsButton.Clicked, OpenTerms);
         Listen(privacyButton.Clicked, OpenPrivacy);
@@ -39,13 +43,21 @@ public sealed class TermsAndConditionManager(string site) : Singleton<TermsAndCo
         Listen(acceptButton.Clicked, OnTermsAccepted);
 
         // By then advert consent is out of the way, and the login buttons have yet to show.
-        Listen(FirebaseInitializer.Instance.onInitializationDone, () => termsPanel.Active = !Preferences.Current.HasKey(AcceptedKey));
+        Listen(FirebaseInitializer.Instance.onInitializationDone, AskUnlessAccepted);
+    }
+
+    void AskUnlessAccepted()
+    {
+        if (!Preferences.Current.HasKey(AcceptedKey))
+            OpenTermsPanel();
+        else
+            termsPanel?.Hide();
     }
 
     void OnTermsAccepted()
     {
         Preferences.Current.SetInt(AcceptedKey, 1);
-        termsPanel.Hide();
+        termsPanel?.Hide();
         FirebaseInitializer.Instance.ShowFirebaseNotificationPanel();
     }
 }
