@@ -67,7 +67,8 @@ public class PanelsTests
             "SWIPE-STILL-SEARCHING", "SWIPE-STAR-RULE",
             "ACCOUNT-WHY", "GUEST-REGISTERED-TITLE", "MORE-DICE-TITLE", "EARN-TICKETS-TITLE", "FRIEND-CODE-ERROR-TITLE",
             "STICKER-TRADES-REQUEST", "TRADES-NONE-ACCEPTED", "LEADERBOARD-WINNER-GETS", "INFO-ROLLER-TITLE",
-            "DELETE-ALL-TITLE", "TRADE-DONE-TITLE", "TRADE-NOT-SAVED-TITLE"];
+            "DELETE-ALL-TITLE", "TRADE-DONE-TITLE", "TRADE-NOT-SAVED-TITLE",
+            "ACCOUNT-ERROR-TITLE", "TRACKING-TITLE", "ACCOUNT-ID-COPIED", "GUEST-LINK-ERROR-TITLE", "SETTINGS-STAFF-ACTIVE", "PRIZE-SHOP-EMPTY"];
         var atStart = Widgets();
         Assert.All(notOnShow, key => Assert.False(Holds(key), $"{key} is among the {atStart} widgets at start"));
 
