@@ -32,9 +32,18 @@ public sealed partial class UI_LoginManagement
 
     LayeredPanel? errorPanel => error.IfBuilt;
 
+    // On show until the player is in, and made again when they leave. What the page places but others own or wire, it leaves
+    // here while it is gone.
+    Page? startPage;
+    readonly Widget offStage = new();
+
     protected override void OnCreate()
     {
-        Panels.startPanel.Add(StartPage());
+        Widget[] ways = [facebookLoginButton, appleLoginButton, emailLoginButton, openGuestLoginPanelButton];
+        foreach (var way in ways.Append(new Row(webLoginButton, openRegisterPanelButton) { Justify = Justify.Center }))
+            Panels.loginButtonsParent.Add(way);
+
+        ShowStartPage();
         registration = new(() => Panels.registerPanel.Add(RegisterPage()));
         emailLogin = new(EmailLoginPage);
         Node.Attach(new AppleSignInManager(appleLoginButton));
@@ -72,13 +81,21 @@ public sealed partial class UI_LoginManagement
         }.Sized(height: 236);
     }
 
+    void ShowStartPage() => startPage ??= Panels.startPanel.Add(StartPage());
+
+    void DropStartPage()
+    {
+        if (startPage is null)
+            return;
+
+        foreach (var kept in new Widget[] { Panels.loginButtonsParent, Panels.retryButton, Terms.openPanelButton, startHelpButton })
+            offStage.Add(kept);
+        startPage.Destroy();
+        startPage = null;
+    }
+
     Page StartPage()
     {
-        var terms = TermsAndConditionManager.instance;
-        Widget[] ways = [facebookLoginButton, appleLoginButton, emailLoginButton, openGuestLoginPanelButton];
-        foreach (var way in ways.Append(new Row(webLoginButton, openRegisterPanelButton) { Justify = Justify.Center }))
-            Panels.loginButtonsParent.Add(way);
-
         var page = new Page
         {
             new Column(StickerFan(), Labels.Logo("Marlinq"), Labels.Large("START-TAGLINE").With(label => label.Quiet = true))
@@ -89,7 +106,7 @@ public sealed partial class UI_LoginManagement
                 TextAlign = Align.Center,
             },
             new Column(Panels.loginButtonsParent, Panels.retryButton) { MinHeight = 336, Justify = Justify.End, Padding = (Theme.Edge, 0) },
-            new Row(terms.openPanelButton, VersionManager.VersionLabel()) { Justify = Justify.Center },
+            new Row(Terms.openPanelButton, VersionManager.VersionLabel()) { Justify = Justify.Center },
         };
         page.Body.Gap = 0;
         page.Overlay(startHelpButton.Over(Anchor.TopRight, -Theme.Edge, Theme.Edge));

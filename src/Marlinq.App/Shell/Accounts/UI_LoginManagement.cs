@@ -1,3 +1,4 @@
+using Marlinq.App.Contests.Draws;
 using Marlinq.App.Shell.Panels;
 using Marlinq.App.Social.Support;
 
@@ -9,6 +10,8 @@ public sealed partial class UI_LoginManagement : Component
     static AuthenticationManager Accounts => AuthenticationManager.Instance;
 
     static UI_PanelsManager Panels => UI_PanelsManager.instance;
+
+    static TermsAndConditionManager Terms => TermsAndConditionManager.instance;
 
     protected override void OnStart()
     {
@@ -36,6 +39,10 @@ public sealed partial class UI_LoginManagement : Component
         Listen(Panels.retryButton.Clicked, Retry);
         Listen(Accounts.onAuthenticationResult, ForgetFormsOnSuccess);
         Listen(Accounts.onLogoutDone, () => errorPanel?.SwitchOff());
+
+        // The shell puts the start screen away once the player is in, and shows it again at the logout.
+        Listen(WinningCardsManager.instance.onAllCardsDataSetup, DropStartPage);
+        Listen(Accounts.onLogoutDone, ShowStartPage);
     }
 
     static void Retry()

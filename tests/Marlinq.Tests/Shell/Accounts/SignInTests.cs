@@ -153,6 +153,21 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
+    public void The_start_screen_goes_once_the_player_is_in_and_a_returning_one_never_gets_its_dialogs()
+    {
+        var ann = world.Guest();
+        bool Holds(string key) => ann.Do(() => ann.Stage.Descendants().OfType<Label>().Any(label => label.Phrase?.Key == key));
+        Assert.False(Holds("START-TAGLINE"));
+
+        ann.Restart().See("START-TAGLINE").See("SHELL-LOADING").Gone("SHELL-LOADING");
+        Assert.All(["START-TAGLINE", "START-GUEST", "TERMS-TITLE", "GUEST-CONFIRM-TITLE"], key => Assert.False(Holds(key), key));
+
+        // Made again at the logout, with its ways in and the terms behind its link.
+        ann.LogOut().See("START-TAGLINE").Tap("TermsAndConditionManager.openPanelButton").Tap("acceptButton").SignInAsGuest();
+        Assert.False(Holds("START-TAGLINE"));
+    }
+
+    [Fact]
     public void A_deletion_that_fails_leaves_the_player_signed_in()
     {
         var ann = world.Guest();
