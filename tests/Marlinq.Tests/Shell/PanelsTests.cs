@@ -69,7 +69,7 @@ public class PanelsTests
             "STICKER-TRADES-REQUEST", "TRADES-NONE-ACCEPTED", "LEADERBOARD-WINNER-GETS", "INFO-ROLLER-TITLE",
             "DELETE-ALL-TITLE", "TRADE-DONE-TITLE", "TRADE-NOT-SAVED-TITLE",
             "ACCOUNT-ERROR-TITLE", "TRACKING-TITLE", "ACCOUNT-ID-COPIED", "GUEST-LINK-ERROR-TITLE", "SETTINGS-STAFF-ACTIVE", "PRIZE-SHOP-EMPTY",
-            "START-TAGLINE", "START-EMAIL"];
+            "START-TAGLINE", "START-EMAIL", "TERMS-TITLE", "GUEST-CONFIRM-TITLE"];
         var atStart = Widgets();
         Assert.All(notOnShow, key => Assert.False(Holds(key), $"{key} is among the {atStart} widgets at start"));
 

@@ -1,3 +1,4 @@
+using Marlinq.App.Shell.Panels;
 using Marlinq.App.Shell.Startup;
 using Marlinq.Platform.Devices;
 using Marlinq.Records.Settings;
@@ -9,12 +10,9 @@ public sealed class TermsAndConditionManager(string site) : Singleton<TermsAndCo
 {
     public const string AcceptedKey = "termsAccepted";
 
-    readonly Button termsButton = Buttons.Soft("TERMS-OF-SERVICE", Art.Icon("file-text"));
-    readonly Button privacyButton = Buttons.Soft("TERMS-PRIVACY-POLICY", Icons.Lock);
-    readonly Button acceptButton = Buttons.Go("TERMS-ACCEPT").OnEnter();
-
-    // Made when it is first shown: a player who has accepted the terms sees it only from the start screen's link.
+    // Made when it is first shown, and dropped with the start screen: once they are accepted, only its link opens it again.
     Screen<Dialog> terms = null!;
+    Button termsButton = null!, privacyButton = null!, acceptButton = null!;
 
     Dialog? termsPanel => terms.IfBuilt;
 
@@ -33,17 +31,26 @@ public sealed class TermsAndConditionManager(string site) : Singleton<TermsAndCo
 
     protected override void OnCreate()
     {
-        terms = new(() => Layer.Dialogs.Mount(
-            new Dialog(Things.Handshake, "TERMS-TITLE", "TERMS-TEXT") { termsButton, privacyButton, acceptButton }));
+        terms = new(BuildTermsPanel);
         Listen(openPanelButton.Clicked, OpenTermsPanel);
-        Listen(termsButton.Clicked, OpenTerms);
-        Listen(privacyButton.Clicked, OpenPrivacy);
         Listen(subscriptionPanelTermsButton.Clicked, OpenTerms);
         Listen(subscriptionPanelPrivacyButton.Clicked, OpenPrivacy);
-        Listen(acceptButton.Clicked, OnTermsAccepted);
+        Listen(UI_PanelsManager.instance.onStartClosed, () =>
+        {
+            if (termsPanel is { Active: false })
+                terms.Drop();
+        });
 
         // By then advert consent is out of the way, and the login buttons have yet to show.
         Listen(FirebaseInitializer.Instance.onInitializationDone, AskUnlessAccepted);
+    }
+
+    Dialog BuildTermsPanel()
+    {
+        termsButton = Buttons.Soft("TERMS-OF-SERVICE", Art.Icon("file-text")).Does(OpenTerms);
+        privacyButton = Buttons.Soft("TERMS-PRIVACY-POLICY", Icons.Lock).Does(OpenPrivacy);
+        acceptButton = Buttons.Go("TERMS-ACCEPT").OnEnter().Does(OnTermsAccepted);
+        return Layer.Dialogs.Mount(new Dialog(Things.Handshake, "TERMS-TITLE", "TERMS-TEXT") { termsButton, privacyButton, acceptButton });
     }
 
     void AskUnlessAccepted()

@@ -10,17 +10,17 @@ public sealed partial class UI_LoginManagement
     readonly Button openGuestLoginPanelButton = Buttons.Glass("START-GUEST");
     readonly Button webLoginButton = Buttons.Link("START-BROWSER"), openRegisterPanelButton = Buttons.Link("ACCOUNT-CREATE");
     readonly Button startHelpButton = Buttons.Icon(Icons.Help);
-    readonly Button guestLoginButton = Buttons.Go("GUEST-CONFIRM-BUTTON").OnEnter();
-    readonly Button closeGuestLoginPanelButton = Buttons.Soft("KIT-CANCEL").OnEscape();
+    Button guestLoginButton = null!, closeGuestLoginPanelButton = null!;
     readonly Button closeLoginPanelButton = Buttons.Back(), closeRegisterPanelButton = Buttons.Back();
     readonly Button signInButton = Buttons.Go("ACCOUNT-SIGN-IN").OnEnter(), registerButton = Buttons.Go("ACCOUNT-SIGN-UP").OnEnter();
-    readonly Button closeErrorPanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
+    Button closeErrorPanelButton = null!;
     readonly Field loginEmailInput = new("ACCOUNT-EMAIL"), loginPassInput = new("ACCOUNT-PASSWORD") { Masked = true };
     readonly Field registerEmailInput = new("ACCOUNT-EMAIL"), registerPassInput = new("ACCOUNT-NEW-PASSWORD") { Masked = true };
     readonly Field registerNickNameInput = new("ACCOUNT-NICKNAME");
-    readonly Label errorText = Labels.Error().With(label => label.MaxLines = 3);
+    Label errorText = null!;
 
-    // The pages and dialogs that open from the start screen, each made when it is first shown.
+    // The pages and dialogs that open from the start screen, each made when it is first shown. The start screen's own go with
+    // it, once the player is in.
     Screen<Page> registration = null!, emailLogin = null!;
     Screen<Dialog> guestConfirm = null!;
     Screen<FadeLayer> dim = null!;
@@ -32,8 +32,8 @@ public sealed partial class UI_LoginManagement
 
     LayeredPanel? errorPanel => error.IfBuilt;
 
-    // On show until the player is in, and made again when they leave. What the page places but others own or wire, it leaves
-    // here while it is gone.
+    // On show until the player is in, and made again when they leave. What the page places but others own or this wires once,
+    // it leaves here while it is gone.
     Page? startPage;
     readonly Widget offStage = new();
 
@@ -48,16 +48,25 @@ public sealed partial class UI_LoginManagement
         emailLogin = new(EmailLoginPage);
         Node.Attach(new AppleSignInManager(appleLoginButton));
 
-        guestConfirm = new(() => Layer.Dialogs.Mount(
-            new Dialog(Art.Emoji("🦊"), "GUEST-CONFIRM-TITLE", "GUEST-CONFIRM-TEXT") { guestLoginButton, closeGuestLoginPanelButton }));
+        guestConfirm = new(GuestConfirmDialog);
         dim = new(() => Layer.Dialogs.Mount(new FadeLayer { new Spinner().At(Anchor.Center).Inked(Theme.Mist) }));
         error = new(() =>
         {
+            errorText = Labels.Error().With(label => label.MaxLines = 3);
+            closeErrorPanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape().Does(HideErrorPanel);
             var panel = new LayeredPanel(
                 new Dialog(Things.Oops, "ACCOUNT-ERROR-TITLE", "ACCOUNT-ERROR-HINT") { errorText, closeErrorPanelButton }, dim.View);
             Layer.Dialogs.Mount(panel.Dialog);
             return panel;
         });
+    }
+
+    Dialog GuestConfirmDialog()
+    {
+        guestLoginButton = Buttons.Go("GUEST-CONFIRM-BUTTON").OnEnter().Does(LoginAsGuest);
+        closeGuestLoginPanelButton = Buttons.Soft("KIT-CANCEL").OnEscape().Does(CloseGuestLoginConfirmPanel);
+        return Layer.Dialogs.Mount(
+            new Dialog(Art.Emoji("🦊"), "GUEST-CONFIRM-TITLE", "GUEST-CONFIRM-TEXT") { guestLoginButton, closeGuestLoginPanelButton });
     }
 
     // The form is a component of its page, so that it is made when the page is first shown.
@@ -83,8 +92,18 @@ public sealed partial class UI_LoginManagement
 
     void ShowStartPage() => startPage ??= Panels.startPanel.Add(StartPage());
 
-    void DropStartPage()
+    // A dialog that is still open, as one that a link signed the player in under, stays until it is answered.
+    void DropStartScreen()
     {
+        if (loginGuestConfirmPanel is { Active: false })
+            guestConfirm.Drop();
+        // The dark layer goes only with the error dialog that it lies behind.
+        if (obscuringLayer is { Active: false } && errorPanel?.Dialog.Active != true)
+        {
+            error.Drop(panel => panel.Dialog.Destroy());
+            dim.Drop();
+        }
+
         if (startPage is null)
             return;
 

@@ -1,4 +1,3 @@
-using Marlinq.App.Contests.Draws;
 using Marlinq.App.Shell.Panels;
 using Marlinq.App.Social.Support;
 
@@ -30,18 +29,14 @@ public sealed partial class UI_LoginManagement : Component
         });
         Listen(closeRegisterPanelButton.Clicked, () => Panels.ShowRegisterPanel(false));
         Listen(openGuestLoginPanelButton.Clicked, OpenGuestLoginConfirmPanel);
-        Listen(closeGuestLoginPanelButton.Clicked, CloseGuestLoginConfirmPanel);
-        Listen(guestLoginButton.Clicked, LoginAsGuest);
         Listen(signInButton.Clicked, LoginWithEmail);
         Listen(registerButton.Clicked, RegisterUser);
-        Listen(closeErrorPanelButton.Clicked, HideErrorPanel);
         Listen(startHelpButton.Clicked, () => SupportMessagesManager.instance.OpenSupportTreePanel());
         Listen(Panels.retryButton.Clicked, Retry);
         Listen(Accounts.onAuthenticationResult, ForgetFormsOnSuccess);
         Listen(Accounts.onLogoutDone, () => errorPanel?.SwitchOff());
 
-        // The shell puts the start screen away once the player is in, and shows it again at the logout.
-        Listen(WinningCardsManager.instance.onAllCardsDataSetup, DropStartPage);
+        Listen(Panels.onStartClosed, DropStartScreen);
         Listen(Accounts.onLogoutDone, ShowStartPage);
     }
 
@@ -100,8 +95,9 @@ public sealed partial class UI_LoginManagement : Component
         if (message == "")
             return;
 
+        var panel = error.View;
         errorText.Text = message;
-        error.View.Open();
+        panel.Open();
     }
 
     void HideErrorPanel() => errorPanel?.Close();
