@@ -28,4 +28,19 @@ public sealed class Screen<TView>(Func<TView> build, Action<TView>? wire = null)
 
     /// <summary>Nothing until the screen has been built: for what only concerns a screen that was shown.</summary>
     public TView? IfBuilt => view;
+
+    /// <summary>Destroys the widgets, if they were made, so that the next <see cref="View"/> makes them anew.</summary>
+    /// <param name="destroy">For widgets that are not one node: destroys them all.</param>
+    public void Drop(Action<TView>? destroy = null)
+    {
+        if (view is null)
+            return;
+
+        if (destroy is not null)
+            destroy(view);
+        else
+            (view as Node)?.Destroy();
+
+        view = null;
+    }
 }

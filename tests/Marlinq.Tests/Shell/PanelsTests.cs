@@ -76,7 +76,9 @@ public class PanelsTests
             "ALBUM-SEARCH-TITLE",
             "ADVERT-NONE-TITLE", "ADVERT-NOT-EARNED-TITLE", "ADVERT-LOADING", "CONSENT-AGE-TITLE", "CONSENT-ERROR-TITLE",
             "PACK-BOUGHT-TITLE", "STORE-WAITING", "PREMIUM-TITLE",
-            "MINIGAME-NO-COINS-TITLE", "BOARD-CARD-TITLE", "OLD-TRADES-DELETED-TITLE"];
+            "MINIGAME-NO-COINS-TITLE", "BOARD-CARD-TITLE", "OLD-TRADES-DELETED-TITLE",
+            "ACCOUNT-ERROR-TITLE", "TRACKING-TITLE", "ACCOUNT-ID-COPIED", "GUEST-LINK-ERROR-TITLE", "SETTINGS-STAFF-ACTIVE", "PRIZE-SHOP-EMPTY",
+            "START-TAGLINE", "START-EMAIL", "TERMS-TITLE", "GUEST-CONFIRM-TITLE"];
         var atStart = Widgets();
         Assert.All(notOnShow, key => Assert.False(Holds(key), $"{key} is among the {atStart} widgets at start"));
 

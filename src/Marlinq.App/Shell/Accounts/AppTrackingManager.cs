@@ -3,17 +3,25 @@ namespace Marlinq.App.Shell.Accounts;
 /// <summary>The popups of a request for tracking consent. This platform makes none, and counts consent as granted.</summary>
 public sealed class AppTrackingManager : Singleton<AppTrackingManager>
 {
-    public Notice attConsentPopupObject { get; } = new(Things.Advert, "TRACKING-TITLE", "TRACKING-TEXT");
+    // Made together when either is first wanted, since the button of each closes the other too.
+    Screen<Popups> popups = null!;
 
-    public Notice attConsentSettingsPopupObject { get; } = new(Things.Advert, "TRACKING-TITLE", "TRACKING-SETTINGS-TEXT");
+    public Notice attConsentPopupObject => popups.View.Asked;
+
+    public Notice attConsentSettingsPopupObject => popups.View.Settings;
 
     public bool GetTrackingConseent() => true;
 
     public bool GetAttConsentGathered() => true;
 
-    protected override void OnCreate()
+    protected override void OnCreate() => popups = new(() =>
     {
-        Layer.Dialogs.Mount(attConsentPopupObject.ClosedBy(attConsentSettingsPopupObject.okButton));
-        Layer.Dialogs.Mount(attConsentSettingsPopupObject.ClosedBy(attConsentPopupObject.okButton));
-    }
+        var (asked, settings) = (new Notice(Things.Advert, "TRACKING-TITLE", "TRACKING-TEXT"),
+            new Notice(Things.Advert, "TRACKING-TITLE", "TRACKING-SETTINGS-TEXT"));
+        Layer.Dialogs.Mount(asked.ClosedBy(settings.okButton));
+        Layer.Dialogs.Mount(settings.ClosedBy(asked.okButton));
+        return new(asked, settings);
+    });
+
+    sealed record Popups(Notice Asked, Notice Settings);
 }

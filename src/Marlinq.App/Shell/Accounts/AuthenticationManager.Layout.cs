@@ -3,7 +3,7 @@ namespace Marlinq.App.Shell.Accounts;
 public sealed partial class AuthenticationManager
 {
     readonly Label userIDText = Labels.Small();
-    readonly Toast idCopiedPanel = new("ACCOUNT-ID-COPIED");
+    readonly Screen<Toast> idCopied = new(() => Layer.Banners.Mount(new Toast("ACCOUNT-ID-COPIED")));
     readonly Button closePasteLinkErrorPanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
     readonly Button closeWebLoadingPanelButton = Buttons.Close();
     readonly Button loginPasteButton, appleLinkPasteButton, guestLinkPasteButton;
@@ -14,6 +14,7 @@ public sealed partial class AuthenticationManager
     Dialog webLoadingPanel => dialogs.View.WebLoading;
     Dialog pasteLinkErrorPanel => dialogs.View.PasteError;
     BusyLayer registerGuestLoadingPanel => dialogs.View.Linking;
+    Toast? idCopiedPanel => idCopied.IfBuilt;
 
     public AuthenticationManager()
     {
@@ -33,11 +34,7 @@ public sealed partial class AuthenticationManager
     /// <summary>For the loading page: the ID of whoever is signed in, which a press copies.</summary>
     public Button loadingPageUserID { get; }
 
-    protected override void OnCreate()
-    {
-        dialogs = new(Build);
-        Layer.Banners.Mount(idCopiedPanel);
-    }
+    protected override void OnCreate() => dialogs = new(Build);
 
     View Build() => new(
         Layer.Dialogs.Mount(new Dialog(Art.Emoji("🌐"), "WEB-LOGIN-TITLE", "WEB-LOGIN-TEXT", closeWebLoadingPanelButton)

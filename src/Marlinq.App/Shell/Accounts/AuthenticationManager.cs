@@ -96,7 +96,7 @@ public sealed partial class AuthenticationManager : Singleton<AuthenticationMana
     {
         Device.Current.Clipboard = user?.UserId ?? "";
         if (user is not null)
-            idCopiedPanel.Flash();
+            idCopied.View.Flash();
     }
 
     protected override void OnStart() => Listen(Database.onDatabaseInitialized, FetchSettings);

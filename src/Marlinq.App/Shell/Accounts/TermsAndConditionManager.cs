@@ -1,3 +1,4 @@
+using Marlinq.App.Shell.Panels;
 using Marlinq.App.Shell.Startup;
 using Marlinq.Platform.Devices;
 using Marlinq.Records.Settings;
@@ -9,10 +10,11 @@ public sealed class TermsAndConditionManager(string site) : Singleton<TermsAndCo
 {
     public const string AcceptedKey = "termsAccepted";
 
-    readonly Button termsButton = Buttons.Soft("TERMS-OF-SERVICE", Art.Icon("file-text"));
-    readonly Button privacyButton = Buttons.Soft("TERMS-PRIVACY-POLICY", Icons.Lock);
-    readonly Button acceptButton = Buttons.Go("TERMS-ACCEPT").OnEnter();
-    Dialog termsPanel = null!;
+    // Made when it is first shown, and dropped with the start screen: once they are accepted, only its link opens it again.
+    Screen<Dialog> terms = null!;
+    Button termsButton = null!, privacyButton = null!, acceptButton = null!;
+
+    Dialog? termsPanel => terms.IfBuilt;
 
     /// <summary>For the start screen.</summary>
     public Button openPanelButton { get; } = Buttons.Link(Phrase.Of("START-TERMS") + " · " + Phrase.Of("START-PRIVACY"));
@@ -21,7 +23,7 @@ public sealed class TermsAndConditionManager(string site) : Singleton<TermsAndCo
     public Button subscriptionPanelTermsButton { get; } = Buttons.Link("TERMS-OF-SERVICE");
     public Button subscriptionPanelPrivacyButton { get; } = Buttons.Link("TERMS-PRIVACY-POLICY");
 
-    public void OpenTermsPanel() => termsPanel.Show();
+    public void OpenTermsPanel() => terms.View.Show();
 
     public void OpenTerms() => LinksManager.instance.Open(site + SitePages.Terms);
 
@@ -29,23 +31,40 @@ public sealed class TermsAndConditionManager(string site) : Singleton<TermsAndCo
 
     protected override void OnCreate()
     {
-        termsPanel = Layer.Dialogs.Mount(
-            new Dialog(Things.Handshake, "TERMS-TITLE", "TERMS-TEXT") { termsButton, privacyButton, acceptButton });
+        terms = new(BuildTermsPanel);
         Listen(openPanelButton.Clicked, OpenTermsPanel);
-        Listen(termsButton.Clicked, OpenTerms);
-        Listen(privacyButton.Clicked, OpenPrivacy);
         Listen(subscriptionPanelTermsButton.Clicked, OpenTerms);
         Listen(subscriptionPanelPrivacyButton.Clicked, OpenPrivacy);
-        Listen(acceptButton.Clicked, OnTermsAccepted);
+        Listen(UI_PanelsManager.instance.onStartClosed, () =>
+        {
+            if (termsPanel is { Active: false })
+                terms.Drop();
+        });
 
         // By then advert consent is out of the way, and the login buttons have yet to show.
-        Listen(FirebaseInitializer.Instance.onInitializationDone, () => termsPanel.Active = !Preferences.Current.HasKey(AcceptedKey));
+        Listen(FirebaseInitializer.Instance.onInitializationDone, AskUnlessAccepted);
+    }
+
+    Dialog BuildTermsPanel()
+    {
+        termsButton = Buttons.Soft("TERMS-OF-SERVICE", Art.Icon("file-text")).Does(OpenTerms);
+        privacyButton = Buttons.Soft("TERMS-PRIVACY-POLICY", Icons.Lock).Does(OpenPrivacy);
+        acceptButton = Buttons.Go("TERMS-ACCEPT").OnEnter().Does(OnTermsAccepted);
+        return Layer.Dialogs.Mount(new Dialog(Things.Handshake, "TERMS-TITLE", "TERMS-TEXT") { termsButton, privacyButton, acceptButton });
+    }
+
+    void AskUnlessAccepted()
+    {
+        if (!Preferences.Current.HasKey(AcceptedKey))
+            OpenTermsPanel();
+        else
+            termsPanel?.Hide();
     }
 
     void OnTermsAccepted()
     {
         Preferences.Current.SetInt(AcceptedKey, 1);
-        termsPanel.Hide();
+        termsPanel?.Hide();
         FirebaseInitializer.Instance.ShowFirebaseNotificationPanel();
     }
 }

@@ -10,37 +10,71 @@ public sealed partial class UI_LoginManagement
     readonly Button openGuestLoginPanelButton = Buttons.Glass("START-GUEST");
     readonly Button webLoginButton = Buttons.Link("START-BROWSER"), openRegisterPanelButton = Buttons.Link("ACCOUNT-CREATE");
     readonly Button startHelpButton = Buttons.Icon(Icons.Help);
-    readonly Button guestLoginButton = Buttons.Go("GUEST-CONFIRM-BUTTON").OnEnter();
-    readonly Button closeGuestLoginPanelButton = Buttons.Soft("KIT-CANCEL").OnEscape();
+    Button guestLoginButton = null!, closeGuestLoginPanelButton = null!;
     readonly Button closeLoginPanelButton = Buttons.Back(), closeRegisterPanelButton = Buttons.Back();
     readonly Button signInButton = Buttons.Go("ACCOUNT-SIGN-IN").OnEnter(), registerButton = Buttons.Go("ACCOUNT-SIGN-UP").OnEnter();
-    readonly Button closeErrorPanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
+    Button closeErrorPanelButton = null!;
     readonly Field loginEmailInput = new("ACCOUNT-EMAIL"), loginPassInput = new("ACCOUNT-PASSWORD") { Masked = true };
     readonly Field registerEmailInput = new("ACCOUNT-EMAIL"), registerPassInput = new("ACCOUNT-NEW-PASSWORD") { Masked = true };
     readonly Field registerNickNameInput = new("ACCOUNT-NICKNAME");
-    readonly Label errorText = Labels.Error().With(label => label.MaxLines = 3);
-    readonly FadeLayer obscuringLayer = new() { new Spinner().At(Anchor.Center).Inked(Theme.Mist) };
-    Dialog loginGuestConfirmPanel = null!;
-    LayeredPanel errorPanel = null!;
+    Label errorText = null!;
 
-    // The page for a new account is made when it is first opened.
-    Screen<Page> registration = null!;
+    // The pages and dialogs that open from the start screen, each made when it is first shown. The start screen's own go with
+    // it, once the player is in.
+    Screen<Page> registration = null!, emailLogin = null!;
+    Screen<Dialog> guestConfirm = null!;
+    Screen<FadeLayer> dim = null!;
+    Screen<LayeredPanel> error = null!;
+
+    Dialog? loginGuestConfirmPanel => guestConfirm.IfBuilt;
+
+    FadeLayer? obscuringLayer => dim.IfBuilt;
+
+    LayeredPanel? errorPanel => error.IfBuilt;
+
+    // On show until the player is in, and made again when they leave. What the page places but others own or this wires once,
+    // it leaves here while it is gone.
+    Page? startPage;
+    readonly Widget offStage = new();
 
     protected override void OnCreate()
     {
-        Panels.startPanel.Add(StartPage());
-        registration = new(() => Panels.registerPanel.Add(RegisterPage()));
-        Node.Attach(new AppleSignInManager(appleLoginButton));
-        // On its page, so that the form is made when the page is first shown.
-        var loginPage = Panels.loginPanel.Add(new Page("START-EMAIL", closeLoginPanelButton));
-        loginPage.Attach(new UI_LoginWithEmail(loginPage));
+        Widget[] ways = [facebookLoginButton, appleLoginButton, emailLoginButton, openGuestLoginPanelButton];
+        foreach (var way in ways.Append(new Row(webLoginButton, openRegisterPanelButton) { Justify = Justify.Center }))
+            Panels.loginButtonsParent.Add(way);
 
-        loginGuestConfirmPanel = Layer.Dialogs.Mount(
+        ShowStartPage();
+        registration = new(() => Panels.registerPanel.Add(RegisterPage()));
+        emailLogin = new(EmailLoginPage);
+        Node.Attach(new AppleSignInManager(appleLoginButton));
+
+        guestConfirm = new(GuestConfirmDialog);
+        dim = new(() => Layer.Dialogs.Mount(new FadeLayer { new Spinner().At(Anchor.Center).Inked(Theme.Mist) }));
+        error = new(() =>
+        {
+            errorText = Labels.Error().With(label => label.MaxLines = 3);
+            closeErrorPanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape().Does(HideErrorPanel);
+            var panel = new LayeredPanel(
+                new Dialog(Things.Oops, "ACCOUNT-ERROR-TITLE", "ACCOUNT-ERROR-HINT") { errorText, closeErrorPanelButton }, dim.View);
+            Layer.Dialogs.Mount(panel.Dialog);
+            return panel;
+        });
+    }
+
+    Dialog GuestConfirmDialog()
+    {
+        guestLoginButton = Buttons.Go("GUEST-CONFIRM-BUTTON").OnEnter().Does(LoginAsGuest);
+        closeGuestLoginPanelButton = Buttons.Soft("KIT-CANCEL").OnEscape().Does(CloseGuestLoginConfirmPanel);
+        return Layer.Dialogs.Mount(
             new Dialog(Art.Emoji("🦊"), "GUEST-CONFIRM-TITLE", "GUEST-CONFIRM-TEXT") { guestLoginButton, closeGuestLoginPanelButton });
-        errorPanel = new(
-            new Dialog(Things.Oops, "ACCOUNT-ERROR-TITLE", "ACCOUNT-ERROR-HINT") { errorText, closeErrorPanelButton },
-            Layer.Dialogs.Mount(obscuringLayer));
-        Layer.Dialogs.Mount(errorPanel.Dialog);
+    }
+
+    // The form is a component of its page, so that it is made when the page is first shown.
+    Page EmailLoginPage()
+    {
+        var page = Panels.loginPanel.Add(new Page("START-EMAIL", closeLoginPanelButton));
+        page.Attach(new UI_LoginWithEmail(page));
+        return page;
     }
 
     static Widget StickerFan()
@@ -56,13 +90,31 @@ public sealed partial class UI_LoginManagement
         }.Sized(height: 236);
     }
 
+    void ShowStartPage() => startPage ??= Panels.startPanel.Add(StartPage());
+
+    // A dialog that is still open, as one that a link signed the player in under, stays until it is answered.
+    void DropStartScreen()
+    {
+        if (loginGuestConfirmPanel is { Active: false })
+            guestConfirm.Drop();
+        // The dark layer goes only with the error dialog that it lies behind.
+        if (obscuringLayer is { Active: false } && errorPanel?.Dialog.Active != true)
+        {
+            error.Drop(panel => panel.Dialog.Destroy());
+            dim.Drop();
+        }
+
+        if (startPage is null)
+            return;
+
+        foreach (var kept in new Widget[] { Panels.loginButtonsParent, Panels.retryButton, Terms.openPanelButton, startHelpButton })
+            offStage.Add(kept);
+        startPage.Destroy();
+        startPage = null;
+    }
+
     Page StartPage()
     {
-        var terms = TermsAndConditionManager.instance;
-        Widget[] ways = [facebookLoginButton, appleLoginButton, emailLoginButton, openGuestLoginPanelButton];
-        foreach (var way in ways.Append(new Row(webLoginButton, openRegisterPanelButton) { Justify = Justify.Center }))
-            Panels.loginButtonsParent.Add(way);
-
         var page = new Page
         {
             new Column(StickerFan(), Labels.Logo("Marlinq"), Labels.Large("START-TAGLINE").With(label => label.Quiet = true))
@@ -73,7 +125,7 @@ public sealed partial class UI_LoginManagement
                 TextAlign = Align.Center,
             },
             new Column(Panels.loginButtonsParent, Panels.retryButton) { MinHeight = 336, Justify = Justify.End, Padding = (Theme.Edge, 0) },
-            new Row(terms.openPanelButton, VersionManager.VersionLabel()) { Justify = Justify.Center },
+            new Row(Terms.openPanelButton, VersionManager.VersionLabel()) { Justify = Justify.Center },
         };
         page.Body.Gap = 0;
         page.Overlay(startHelpButton.Over(Anchor.TopRight, -Theme.Edge, Theme.Edge));

@@ -10,11 +10,17 @@ public sealed partial class UI_LoginManagement : Component
 
     static UI_PanelsManager Panels => UI_PanelsManager.instance;
 
+    static TermsAndConditionManager Terms => TermsAndConditionManager.instance;
+
     protected override void OnStart()
     {
         Listen(facebookLoginButton.Clicked, Accounts.FacebookLogin);
         Listen(webLoginButton.Clicked, Accounts.StartWebOAuthLogin);
-        Listen(emailLoginButton.Clicked, () => Panels.ShowLoginWithEmail(true));
+        Listen(emailLoginButton.Clicked, () =>
+        {
+            _ = emailLogin.View;
+            Panels.ShowLoginWithEmail(true);
+        });
         Listen(closeLoginPanelButton.Clicked, () => Panels.ShowLoginWithEmail(false));
         Listen(openRegisterPanelButton.Clicked, () =>
         {
@@ -23,15 +29,15 @@ public sealed partial class UI_LoginManagement : Component
         });
         Listen(closeRegisterPanelButton.Clicked, () => Panels.ShowRegisterPanel(false));
         Listen(openGuestLoginPanelButton.Clicked, OpenGuestLoginConfirmPanel);
-        Listen(closeGuestLoginPanelButton.Clicked, CloseGuestLoginConfirmPanel);
-        Listen(guestLoginButton.Clicked, LoginAsGuest);
         Listen(signInButton.Clicked, LoginWithEmail);
         Listen(registerButton.Clicked, RegisterUser);
-        Listen(closeErrorPanelButton.Clicked, HideErrorPanel);
         Listen(startHelpButton.Clicked, () => SupportMessagesManager.instance.OpenSupportTreePanel());
         Listen(Panels.retryButton.Clicked, Retry);
         Listen(Accounts.onAuthenticationResult, ForgetFormsOnSuccess);
-        Listen(Accounts.onLogoutDone, errorPanel.SwitchOff);
+        Listen(Accounts.onLogoutDone, () => errorPanel?.SwitchOff());
+
+        Listen(Panels.onStartClosed, DropStartScreen);
+        Listen(Accounts.onLogoutDone, ShowStartPage);
     }
 
     static void Retry()
@@ -40,26 +46,26 @@ public sealed partial class UI_LoginManagement : Component
         Accounts.RetryUserRead();
     }
 
-    void OpenGuestLoginConfirmPanel() => loginGuestConfirmPanel.Show();
+    void OpenGuestLoginConfirmPanel() => guestConfirm.View.Show();
 
-    void CloseGuestLoginConfirmPanel() => loginGuestConfirmPanel.Hide();
+    void CloseGuestLoginConfirmPanel() => loginGuestConfirmPanel?.Hide();
 
     void LoginAsGuest()
     {
-        obscuringLayer.FadeIn();
+        dim.View.FadeIn();
         CloseGuestLoginConfirmPanel();
         Accounts.LoginGuest((_, _) => LetInputThrough());
     }
 
     void LoginWithEmail()
     {
-        obscuringLayer.FadeIn();
+        dim.View.FadeIn();
         Accounts.LoginUser(loginEmailInput.Text, loginPassInput.Text, OnAnswer);
     }
 
     void RegisterUser()
     {
-        obscuringLayer.FadeIn();
+        dim.View.FadeIn();
         Accounts.RegisterUser(registerEmailInput.Text, registerPassInput.Text, registerNickNameInput.Text, (success, message) =>
         {
             OnAnswer(success, message);
@@ -79,8 +85,8 @@ public sealed partial class UI_LoginManagement : Component
     // An answer can come before the layer has faded in, and that fade must not outlast this one.
     void LetInputThrough()
     {
-        obscuringLayer.KillTweens();
-        obscuringLayer.FadeOut();
+        obscuringLayer?.KillTweens();
+        obscuringLayer?.FadeOut();
     }
 
     void ShowError(string message)
@@ -89,11 +95,12 @@ public sealed partial class UI_LoginManagement : Component
         if (message == "")
             return;
 
+        var panel = error.View;
         errorText.Text = message;
-        errorPanel.Open();
+        panel.Open();
     }
 
-    void HideErrorPanel() => errorPanel.Close();
+    void HideErrorPanel() => errorPanel?.Close();
 
     // A link can sign in under an open dialog, and whoever uses this device next must not find a password typed in.
     void ForgetFormsOnSuccess(bool success, string message)

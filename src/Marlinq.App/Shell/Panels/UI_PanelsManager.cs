@@ -25,6 +25,9 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
     /// <summary>The screens that follow the main screen one at a time: news, daily rewards, a draw's results.</summary>
     public FollowOnQueue followOns { get; } = new();
 
+    /// <summary>Raised when the player is in, and the start screen has been put away until the next logout.</summary>
+    public Signal onStartClosed { get; } = new();
+
     /// <summary>Raised when the exchange screen closes, and the board is the view again.</summary>
     public Signal onGameViewShown { get; } = new();
 
@@ -206,6 +209,7 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
         startPanel.Hide();
         loginPanel.Hide();
         registerPanel.Hide();
+        onStartClosed.Raise();
         followOns.Start();
     }
 

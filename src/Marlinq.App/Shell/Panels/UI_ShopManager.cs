@@ -7,7 +7,9 @@ namespace Marlinq.App.Shell.Panels;
 public sealed class UI_ShopManager : Singleton<UI_ShopManager>
 {
     readonly GameButton closeShopPanel = Buttons.Back();
-    Page shopPanel = null!;
+    Screen<Page> shop = null!;
+
+    Page? shopPanel => shop.IfBuilt;
 
     /// <summary>For the screen that leads here to place.</summary>
     public GameButton openShopPanel { get; } = Buttons.Reward("PRIZE-SHOP-TITLE", Things.Star);
@@ -23,14 +25,19 @@ public sealed class UI_ShopManager : Singleton<UI_ShopManager>
 
     protected override void OnCreate()
     {
-        shopPanel = Layer.Panels.Mount(new Page("PRIZE-SHOP-TITLE", closeShopPanel, shopAction) { prizeList });
+        // Made when the shop first opens: the list and the header's action are filled before that, and wait off the screen.
+        shop = new(() => Layer.Panels.Mount(new Page("PRIZE-SHOP-TITLE", closeShopPanel, shopAction) { prizeList }));
         Listen(openShopPanel.Clicked, OpenShopPanel);
         Listen(closeShopPanel.Clicked, CloseShopPanel);
     }
 
     void ChangeTo(bool open)
     {
-        shopPanel.Active = open;
+        if (open)
+            shop.View.Show();
+        else
+            shopPanel?.Hide();
+
         InterstitialAdsManager.instance.OnPanelChanged();
     }
 }

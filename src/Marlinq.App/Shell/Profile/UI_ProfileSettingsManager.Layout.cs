@@ -12,7 +12,6 @@ public sealed partial class UI_ProfileSettingsManager
     readonly Avatar avatar = new(76);
     readonly Label userIDtext = Labels.Tiny(), languageText = Labels.Name(size: 17);
     readonly Picture flagSprite = new();
-    readonly Toast idCopiedPanel = new("ACCOUNT-ID-COPIED");
     readonly Button pasteButton = PasteButton(), friendCodePasteButton = PasteButton();
     readonly Button registerGuestButton = Buttons.Info("SETTINGS-GUEST-BUTTON", Icons.Users);
     readonly Button linkFacebookButton = Buttons.Info("SETTINGS-LINK-BUTTON", Icons.Link);
@@ -33,9 +32,8 @@ public sealed partial class UI_ProfileSettingsManager
     readonly Button sendSecretCodeButton = Buttons.Go("SETTINGS-STAFF-SEND").OnEnter();
     readonly Button closeSecretPanelButton = Buttons.Soft("KIT-CANCEL");
     readonly Button debugMovOneButton = Buttons.Reward("SETTINGS-STAFF-DIE", Things.Dice).Hidden();
-    readonly Pill secretPanelActiveAlert = new Pill(Tone.Danger, "SETTINGS-STAFF-ACTIVE").Hidden();
 
-    readonly FadeLayer obscuringLayer = new(), manageAccountObscuringLayer = new(), erroeObscuringLayer = new();
+    readonly FadeLayer obscuringLayer = new(), manageAccountObscuringLayer = new();
     readonly Button copyIDButton = new()
     {
         MinHeight = 44,
@@ -44,10 +42,20 @@ public sealed partial class UI_ProfileSettingsManager
     };
 
     readonly Button openLanguagesPanelButton = new() { Background = Theme.Inset, Padding = (12, 8), MinHeight = 44 };
-    LayeredPanel errorPanel = null!;
 
     // Only the shell's button is on show at start: the page and its dialogs are made when the profile first opens.
     Screen<View> screen = null!;
+
+    // These open while the page is closed too, and each is made when it is first shown.
+    Screen<LayeredPanel> linkError = null!;
+    readonly Screen<Toast> idCopied = new(() => Layer.Banners.Mount(new Toast("ACCOUNT-ID-COPIED")));
+    readonly Screen<Pill> staffAlert = new(StaffAlert);
+
+    LayeredPanel? errorPanel => linkError.IfBuilt;
+
+    Toast? idCopiedPanel => idCopied.IfBuilt;
+
+    Pill? secretPanelActiveAlert => staffAlert.IfBuilt;
 
     LayeredPanel languageSelectionPanel => screen.View.Languages;
 
@@ -84,15 +92,18 @@ public sealed partial class UI_ProfileSettingsManager
         screen = new(Build, _ => ShowAccount());
 
         // The first-run tutorial links guests too, while this screen is closed.
-        errorPanel = new(
+        linkError = new(() => new LayeredPanel(
             Layer.Dialogs.Mount(new Dialog(Things.Oops, "GUEST-LINK-ERROR-TITLE") { closeLinkErrorButton }),
-            Layer.Dialogs.Mount(erroeObscuringLayer));
-        Layer.Banners.Mount(idCopiedPanel);
+            Layer.Dialogs.Mount(new FadeLayer())));
+    }
 
-        // It has a band of its own under every screen, which staff mode makes room for.
-        (secretPanelActiveAlert.Height, secretPanelActiveAlert.Label.FontSize) = (StaffBand - 6, 12);
-        (secretPanelActiveAlert.IgnoresInput, secretPanelActiveAlert.Margin) = (true, new Insets(Bottom: 3));
-        Layer.Banners.Mount(secretPanelActiveAlert.At(Anchor.Bottom));
+    // It has a band of its own under every screen, which staff mode makes room for.
+    static Pill StaffAlert()
+    {
+        var alert = new Pill(Tone.Danger, "SETTINGS-STAFF-ACTIVE");
+        (alert.Height, alert.Label.FontSize) = (StaffBand - 6, 12);
+        (alert.IgnoresInput, alert.Margin) = (true, new Insets(Bottom: 3));
+        return Layer.Banners.Mount(alert.At(Anchor.Bottom));
     }
 
     View Build()

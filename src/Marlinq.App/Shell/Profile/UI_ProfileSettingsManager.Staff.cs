@@ -41,10 +41,13 @@ public sealed partial class UI_ProfileSettingsManager
 
     void FlipStaffMode()
     {
-        var on = !secretPanelActiveAlert.Active;
+        var on = secretPanelActiveAlert is not { Active: true };
         secretPanel.Hide();
         secretCodeInput.SetSilently("");
-        (secretPanelActiveAlert.Active, debugMovOneButton.Active) = (on, on);
+        if (on || secretPanelActiveAlert is not null)
+            staffAlert.View.Active = on;
+
+        debugMovOneButton.Active = on;
         Layers.MakeRoomAtBottom(on ? StaffBand : 0);
         AdmobAdsScript.instance.ChangeAdminMode();
         LogSettings.instance.ReinitLog(on);

@@ -52,11 +52,12 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
     public void ShowLinkErrorMessage(string message)
     {
         var badToken = message.Contains("The supplied auth credential is incorrect", StringComparison.Ordinal);
-        errorPanel.Dialog.Says(badToken ? "FACEBOOK-TOKEN-ERROR" : "GUEST-LINK-ERROR-USER-FOUND");
-        errorPanel.Open();
+        var panel = linkError.View;
+        panel.Dialog.Says(badToken ? "FACEBOOK-TOKEN-ERROR" : "GUEST-LINK-ERROR-USER-FOUND");
+        panel.Open();
     }
 
-    public void HideErrorPanel() => errorPanel.Close();
+    public void HideErrorPanel() => errorPanel?.Close();
 
     public void SetLanguagePreview(Art? sprite, string text) => (flagSprite.Art, languageText.Text) = (sprite, text);
 
@@ -77,7 +78,7 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
     public void CopyID()
     {
         Device.Current.Clipboard = Database.currentUser.userID;
-        idCopiedPanel.Flash();
+        idCopied.View.Flash();
     }
 
     /// <summary>Makes the page now, if the profile has not been opened yet: for the shell as it shows it.</summary>
@@ -163,7 +164,7 @@ public sealed partial class UI_ProfileSettingsManager : Singleton<UI_ProfileSett
     void OnLogoutDone()
     {
         ShowPasteButton(true);
-        errorPanel.SwitchOff();
+        errorPanel?.SwitchOff();
         if (screen.IfBuilt is not { } view)
             return;
 

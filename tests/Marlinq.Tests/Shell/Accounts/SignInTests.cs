@@ -153,6 +153,23 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
+    public void The_start_screen_and_its_dialogs_go_once_the_player_is_in_and_come_back_at_the_logout()
+    {
+        var ann = world.Guest();
+        bool Holds(string key) => ann.Do(() => ann.Stage.Descendants().OfType<Label>().Any(label => label.Phrase?.Key == key));
+        string[] startScreen = ["START-TAGLINE", "START-GUEST", "TERMS-TITLE", "GUEST-CONFIRM-TITLE"];
+        Assert.All(startScreen, key => Assert.False(Holds(key), key));
+
+        ann.Restart().See("START-TAGLINE").See("SHELL-LOADING").Gone("SHELL-LOADING");
+        Assert.All(startScreen, key => Assert.False(Holds(key), key));
+
+        // Made again at the logout, with its ways in and the terms behind its link.
+        ann.LogOut().See("START-TAGLINE").Tap("TermsAndConditionManager.openPanelButton").Tap("acceptButton").Gone("TERMS-TITLE");
+        ann.Tap("openGuestLoginPanelButton").Tap("closeGuestLoginPanelButton").Gone("GUEST-CONFIRM-TITLE").SignInAsGuest();
+        Assert.All(startScreen, key => Assert.False(Holds(key), key));
+    }
+
+    [Fact]
     public void A_deletion_that_fails_leaves_the_player_signed_in()
     {
         var ann = world.Guest();
