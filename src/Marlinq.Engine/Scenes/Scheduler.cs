@@ -23,11 +23,13 @@ sealed class Scheduler
 
     public void EndFrame() => Tick(endOfFrame, null);
 
-    /// <summary>Lets every routine that still waits unwind, once the components that it waited on have ended.</summary>
+    /// <summary>Lets every routine that still waits or awaits a tween unwind, once the components that it waited on have ended.</summary>
     public void Unwind()
     {
         foreach (IScheduled wait in running.Concat(endOfFrame).OfType<Wait>().ToArray())
             wait.Tick(null);
+        foreach (var tween in running.OfType<Tweens.Tween>().ToArray())
+            tween.Abandon();
 
         running.Clear();
         endOfFrame.Clear();

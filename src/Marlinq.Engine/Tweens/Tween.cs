@@ -4,7 +4,8 @@ namespace Marlinq.Engine.Tweens;
 
 /// <summary>
 /// A change over time. It plays from the next tick after it is made, also on a hidden node, and ends without its callbacks
-/// when it is killed or its target is destroyed. Awaiting it goes on when it has completed.
+/// when it is killed or its target is destroyed. Awaiting it goes on when it has completed; a routine that awaits one that ends
+/// otherwise, or that was stopped meanwhile, goes no further, but runs its <c>finally</c> and <c>using</c> blocks.
 /// </summary>
 public class Tween : IScheduled, INotifyCompletion
 {
@@ -12,12 +13,12 @@ public class Tween : IScheduled, INotifyCompletion
 
     readonly Func<Action<float>>? begin;
     Action<float>? apply;
-    Action? started, completed;
+    Action? started, completed, abandoned;
     Easing easing = Ease.OutQuad;
     float delay;
     double elapsed;
     int loops = 1, lap;
-    bool yoyo, real, begun, done, inSequence;
+    bool yoyo, real, begun, done, inSequence, unwinding;
 
     /// <param name="begin">Called at the start, to read where the way begins; gives what is told each eased share of it.</param>
     public Tween(Node? target, float seconds, Func<Action<float>>? begin)
@@ -62,32 +63,71 @@ public class Tween : IScheduled, INotifyCompletion
 
     public Tween GetAwaiter() => this;
 
-    public void GetResult() { }
+    public void GetResult()
+    {
+        if (unwinding)
+            throw new Routine.StoppedException();
+    }
 
     void INotifyCompletion.OnCompleted(Action continuation)
     {
         var routine = Routine.Current;
-        OnComplete(() =>
+        if (routine is null)
         {
-            if (routine?.Stopped != true)
+            OnComplete(continuation);
+            return;
+        }
+
+        var waiting = true;
+        void Resume(bool unwind)
+        {
+            if (!waiting)
+                return;
+
+            (waiting, unwinding) = (false, unwind);
+            try
+            {
                 continuation();
-        });
+            }
+            finally
+            {
+                unwinding = false;
+            }
+        }
+
+        OnComplete(() => Resume(routine.Stopped));
+        abandoned += () => Resume(unwind: true);
+    }
+
+    /// <summary>Lets the routines that await it unwind, once it is over without having completed.</summary>
+    internal void Abandon()
+    {
+        if (done)
+            return;
+
+        var waiting = abandoned;
+        abandoned = null;
+        Call(waiting);
     }
 
     bool IScheduled.Tick(FrameClock? time)
     {
-        if (inSequence || !Playing)
+        if (inSequence)
             return false;
 
         try
         {
-            Seek(elapsed += real ? time!.RealDelta : time!.Delta);
+            if (Playing)
+                Seek(elapsed += real ? time!.RealDelta : time!.Delta);
         }
         catch (Exception error)
         {
             Killed = true;
             Diagnostics.Log.Exception(error);
         }
+
+        if (!Playing)
+            Abandon();
 
         return Playing;
     }

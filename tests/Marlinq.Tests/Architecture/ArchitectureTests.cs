@@ -1,21 +1,16 @@
+using System.Collections.Immutable;
 using System.Reflection;
 using System.Xml.Linq;
-using Marlinq.Drive.Scripts;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.Diagnostics;
 
 namespace Marlinq.Tests.Architecture;
 
 public class ArchitectureTests
 {
-    static readonly string Checkout = Path.GetDirectoryName(Tours.Folder)!;
+    static readonly string Checkout = CodeRules.Checkout;
 
-    // Shared by every scene on purpose: the thread's running scene, the host's hold on the process's heaps, and caches of assets
-    // that are the same for everyone.
-    static readonly string[] Allowed =
-    [
-        "Marlinq.Engine.Scenes.Scene.current",
-        "Marlinq.Desktop.Launch.ManagedHeap.liveAfterCompacting",
-        "Marlinq.Desktop.Launch.NativeHeap.trim",
-    ];
+    static readonly Lazy<ImmutableArray<DiagnosticAnalyzer>> Rules = new(() => Plant.Analyzers("analyzers/rules"));
 
     static IEnumerable<Assembly> Projects => CodeRules.MayUse.Keys.Select(name => Assembly.Load(name));
 
@@ -33,7 +28,7 @@ public class ArchitectureTests
     [Fact]
     public void No_static_field_can_change_but_the_running_scene_the_heap_helpers_and_the_shared_asset_caches()
     {
-        Assert.Empty(Projects.SelectMany(CodeRules.ProcessWideFields).Except(Allowed));
+        Assert.Empty(Projects.SelectMany(CodeRules.ProcessWideFields).Except(CodeRules.ProcessWideOnPurpose));
     }
 
     [Fact]
@@ -65,4 +60,39 @@ public class ArchitectureTests
         Assert.Equal(["Marlinq.App.Shell.Menu.opened", "Marlinq.App.Shell.Menu.Last"], CodeRules.ProcessWideFields(plantedApp));
         Assert.Matches(@"^Marlinq\.App\.Shell\.Menu\+<>c\.<Open>\S+ uses Marlinq\.App\.Admin\.StaffConsole$", Assert.Single(CodeRules.UsesOfConsole(plantedApp)));
     }
+
+    [Fact]
+    public async Task The_build_refuses_a_planted_static_that_can_change_and_a_use_of_the_console_and_lets_the_rest_pass()
+    {
+        const string Source = """
+            namespace Marlinq.App.Admin { public static class StaffConsole { public static void Open() { } } }
+            namespace Marlinq.Engine.Scenes { public sealed class Scene { [System.ThreadStatic] static Scene? current; } }
+            namespace Marlinq.App.Shell
+            {
+                public static class Menu
+                {
+                    const int Most = 3;
+                    static readonly int[] Sizes = [Most];
+                    static int opened;
+                    public static string Last { get; set; } = "";
+                    public static string Title => Sizes.Length.ToString();
+                    public static event System.Action? Changed;
+                    public static void Open() { opened++; Changed?.Invoke(); Marlinq.App.Admin.StaffConsole.Open(); }
+                }
+            }
+            """;
+
+        var planted = Plant.Compile("Marlinq.App", Source).WithAnalyzers(Rules.Value,
+            new AnalyzerOptions([new Plant.ListFile(Path.Combine(Checkout, "ProcessWide.txt"))]));
+        var found = (await planted.GetAnalyzerDiagnosticsAsync()).OrderBy(diagnostic => diagnostic.Location.SourceSpan.Start)
+            .Select(diagnostic => (diagnostic.Id, Named(diagnostic)));
+
+        Assert.Equal(
+        [
+            ("MQ0101", "Marlinq.App.Shell.Menu.opened"), ("MQ0101", "Marlinq.App.Shell.Menu.Last"), ("MQ0101", "Marlinq.App.Shell.Menu.Changed"),
+            ("MQ0102", "Marlinq.App.Admin.StaffConsole"), ("MQ0102", "Marlinq.App.Admin.StaffConsole.Open()"),
+        ], found);
+    }
+
+    static string Named(Diagnostic diagnostic) => diagnostic.GetMessage().Split('\'')[1];
 }

@@ -2,7 +2,6 @@ using System.Collections.Immutable;
 using Marlinq.Drive.Scripts;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.Diagnostics;
-using Microsoft.CodeAnalysis.Text;
 
 namespace Marlinq.Tests.Architecture;
 
@@ -53,17 +52,10 @@ public class BannedApiTests
     {
         var source = $$"""static class Planted { static async System.Threading.Tasks.Task Grow() { {{lines}} await System.Threading.Tasks.Task.Yield(); } }""";
         AdditionalText[] lists = [.. new[] { Checkout, Path.Combine(Checkout, "src", project) }
-            .Select(folder => Path.Combine(folder, "BannedSymbols.txt")).Where(File.Exists).Select(path => new ListFile(path))];
+            .Select(folder => Path.Combine(folder, "BannedSymbols.txt")).Where(File.Exists).Select(path => new Plant.ListFile(path))];
         Assert.NotEmpty(lists);
 
         var compilation = Plant.Compile("Planted", source).WithAnalyzers(Analyzers.Value, new AnalyzerOptions([.. lists]));
         return [.. (await compilation.GetAnalyzerDiagnosticsAsync()).Select(diagnostic => diagnostic.Id).Distinct()];
-    }
-
-    sealed class ListFile(string path) : AdditionalText
-    {
-        public override string Path => path;
-
-        public override SourceText GetText(CancellationToken cancellationToken = default) => SourceText.From(File.ReadAllText(path));
     }
 }

@@ -1,25 +1,27 @@
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
+using System.Xml.Linq;
+using Marlinq.Drive.Scripts;
 
 namespace Marlinq.Tests.Architecture;
 
 /// <summary>The rules of the code's shape, read off a built assembly.</summary>
 static class CodeRules
 {
+    public static readonly string Checkout = Path.GetDirectoryName(Tours.Folder)!;
+
     const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static
         | BindingFlags.DeclaredOnly;
 
-    /// <summary>What each project may use, itself or through another: the layers go one way.</summary>
-    public static readonly Dictionary<string, string[]> MayUse = new()
-    {
-        ["Marlinq.Engine"] = [],
-        ["Marlinq.Records"] = [],
-        ["Marlinq.Platform"] = ["Marlinq.Engine", "Marlinq.Records"],
-        ["Marlinq.App"] = ["Marlinq.Platform", "Marlinq.Engine", "Marlinq.Records"],
-        ["Marlinq.Sandbox"] = ["Marlinq.Records"],
-        ["Marlinq.Desktop"] = ["Marlinq.App", "Marlinq.Platform", "Marlinq.Engine", "Marlinq.Records", "Marlinq.Sandbox"],
-    };
+    /// <summary>What each project may use, itself or through another: the layers go one way, as the build's own list says.</summary>
+    public static readonly Dictionary<string, string[]> MayUse = XDocument.Load(Path.Combine(Checkout, "Directory.Build.targets"))
+        .Descendants("Layer").ToDictionary(layer => layer.Attribute("Include")!.Value,
+            layer => layer.Attribute("MayUse")!.Value.Split(';', StringSplitOptions.RemoveEmptyEntries));
+
+    /// <summary>The static fields that every scene shares on purpose, as the build's own list names them.</summary>
+    public static readonly string[] ProcessWideOnPurpose = [.. File.ReadAllLines(Path.Combine(Checkout, "ProcessWide.txt"))
+        .Select(line => line.Trim()).Where(line => line.Length > 0 && !line.StartsWith('#'))];
 
     /// <summary>The staff console, a scene of its own that nothing else in the app may know.</summary>
     public const string Console = "Marlinq.App.Admin";

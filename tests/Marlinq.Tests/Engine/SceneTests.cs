@@ -124,6 +124,34 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_routine_that_awaits_a_tween_goes_on_once_it_completes_and_otherwise_still_runs_its_finally_and_using_blocks()
+    {
+        var bare = new BareScene();
+        var (owner, doomed) = (bare.Scene.Add(new Ticker(() => { })), bare.Scene.Add(new Ticker(() => { })));
+        async Task Hold(Tween tween, string name)
+        {
+            using var _ = new Witnessed(name);
+            await tween;
+            Log.Info($"{name} resumed");
+        }
+
+        var killed = new Tween(owner.Node, 0.1f, null);
+        owner.Run(() => Hold(new Tween(owner.Node, 0.1f, null), "stopped")).Stop();
+        owner.Run(() => Hold(killed, "killed"));
+        owner.Run(() => Hold(new Tween(doomed.Node, 0.1f, null), "target destroyed"));
+        owner.Run(() => Hold(new Tween(owner.Node, 0.1f, null), "completed"));
+        owner.Run(() => Hold(new Tween(owner.Node, 10, null), "left when the scene ends"));
+        killed.Kill();
+        doomed.Node.Destroy();
+        bare.Pass(0.5f);
+        Assert.Equal(["killed ended", "target destroyed ended", "stopped ended", "completed resumed", "completed ended"], bare.Lines);
+
+        bare.Dispose();
+        Assert.Equal("left when the scene ends ended", bare.Lines[^1]);
+        Assert.Equal(6, bare.Lines.Count);
+    }
+
+    [Fact]
     public void A_repeat_calls_at_its_interval_while_its_component_runs_and_time_counts_and_ends_with_the_component()
     {
         using var bare = new BareScene();

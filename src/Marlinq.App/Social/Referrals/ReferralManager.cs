@@ -25,7 +25,6 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
     readonly List<(string Id, bool New)> referredUsers = [];
     readonly Label shopBalanceText = Labels.Number(18);
     ReferralListNotificationData notified = new();
-    float timer;
 
     public ReferralManager() => panels = new(() => new ReferralPanels(Shop.openShopPanel, iconsList), Wire);
 
@@ -127,21 +126,13 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
         StartPrizes();
         StartSharing();
         SetCanShare(false);
+        Every(() => updateTime, ShowRemainingTime);
     }
 
     protected override void OnPause(bool paused)
     {
         if (!paused && Database.SignedIn)
             ReadReferralInfo();
-    }
-
-    protected override void OnUpdate()
-    {
-        if ((timer += Time.Delta) <= updateTime)
-            return;
-
-        timer = 0;
-        ShowRemainingTime();
     }
 
     /// <summary>How long a new account may still enter a code, while it may. Before any read nothing is shown.</summary>
