@@ -89,6 +89,16 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
+    public void Telling_the_screen_makes_no_screen_that_has_yet_to_be_shown()
+    {
+        Assert.DoesNotContain("Later", ann.Screen());
+        Assert.False(AnnsShop.Later.IsBuilt);
+
+        ann.Do(() => AnnsShop.Later.View.Show());
+        Assert.Contains("Later", ann.Screen());
+    }
+
+    [Fact]
     public void Players_share_the_clock_but_nothing_else_and_a_restart_keeps_only_what_was_saved()
     {
         var bob = world.Player("bob", scene => scene.Add<Shop>());
@@ -130,6 +140,8 @@ public sealed class PlayerTests : IDisposable
         List<ItemRow> rows = [];
 
         public List<string> Heard { get; } = [];
+
+        public Screen<Dialog> Later { get; } = new(() => Layer.Dialogs.Mount(new Dialog(null, Plain("Later"))));
 
         protected override void OnCreate()
         {

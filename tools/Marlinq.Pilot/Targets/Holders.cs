@@ -122,6 +122,10 @@ static class Holders
                     shape.Helpers.Add(field);
             }
 
+            // A screen that is made when first shown is found by its fields once it exists: asking for it would make it.
+            if (level.IsGenericType && level.GetGenericTypeDefinition() == typeof(Screen<>))
+                continue;
+
             foreach (var property in level.GetProperties(OwnFields).Where(property => property.PropertyType.IsAssignableTo(typeof(Widget))))
                 shape.Members.TryAdd(property.Name, holder => ValueIfAny(property, holder));
         }

@@ -11,9 +11,9 @@ public sealed partial class AuthenticationManager
     // The waits and the error of a sign-in in the browser are made when the first of them is wanted.
     Screen<View> dialogs = null!;
 
-    Dialog webLoadingPanel => dialogs.View.WebLoading;
-    Dialog pasteLinkErrorPanel => dialogs.View.PasteError;
-    BusyLayer registerGuestLoadingPanel => dialogs.View.Linking;
+    Dialog? webLoadingPanel => dialogs.IfBuilt?.WebLoading;
+    Dialog? pasteLinkErrorPanel => dialogs.IfBuilt?.PasteError;
+    BusyLayer? registerGuestLoadingPanel => dialogs.IfBuilt?.Linking;
     Toast? idCopiedPanel => idCopied.IfBuilt;
 
     public AuthenticationManager()

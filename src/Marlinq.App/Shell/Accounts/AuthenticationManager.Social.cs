@@ -116,9 +116,10 @@ public sealed partial class AuthenticationManager
 
     async Task LinkWithCredentialAsync(string token, Action<bool, string> onLinked)
     {
-        registerGuestLoadingPanel.Show();
+        var linking = dialogs.View.Linking;
+        linking.Show();
         var failure = await Link(Credential.Social(token));
-        registerGuestLoadingPanel.Hide();
+        linking.Hide();
         if (failure is null)
             facebookAuthToken = token;
 

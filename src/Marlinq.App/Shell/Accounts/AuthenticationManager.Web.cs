@@ -53,7 +53,7 @@ public sealed partial class AuthenticationManager
         if (Device.Current.Clipboard is { Length: > 0 } address && ExtractAccessToken(address) is { } token)
             ReturnFromWeb(codeType, token);
         else
-            pasteLinkErrorPanel.Show();
+            dialogs.View.PasteError.Show();
     }
 
     /// <summary>Finishes a road; an empty token fails it. Anyone can send a link, so one that fits no road now open is ignored.</summary>
@@ -90,7 +90,7 @@ public sealed partial class AuthenticationManager
         loginPasteButton.Active = road == WebRoad.SignIn;
         appleLinkPasteButton.Active = road == WebRoad.AccountLink;
         guestLinkPasteButton.Active = road == WebRoad.GuestLink;
-        webLoadingPanel.Show();
+        dialogs.View.WebLoading.Show();
     }
 
     void ReleaseHeldReturn()

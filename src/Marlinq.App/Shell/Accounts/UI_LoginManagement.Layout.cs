@@ -10,13 +10,14 @@ public sealed partial class UI_LoginManagement
     readonly Button openGuestLoginPanelButton = Buttons.Glass("START-GUEST");
     readonly Button webLoginButton = Buttons.Link("START-BROWSER"), openRegisterPanelButton = Buttons.Link("ACCOUNT-CREATE");
     readonly Button startHelpButton = Buttons.Icon(Icons.Help);
-    Button guestLoginButton = null!, closeGuestLoginPanelButton = null!;
     readonly Button closeLoginPanelButton = Buttons.Back(), closeRegisterPanelButton = Buttons.Back();
     readonly Button signInButton = Buttons.Go("ACCOUNT-SIGN-IN").OnEnter(), registerButton = Buttons.Go("ACCOUNT-SIGN-UP").OnEnter();
-    Button closeErrorPanelButton = null!;
     readonly Field loginEmailInput = new("ACCOUNT-EMAIL"), loginPassInput = new("ACCOUNT-PASSWORD") { Masked = true };
     readonly Field registerEmailInput = new("ACCOUNT-EMAIL"), registerPassInput = new("ACCOUNT-NEW-PASSWORD") { Masked = true };
     readonly Field registerNickNameInput = new("ACCOUNT-NICKNAME");
+
+    // Made with their dialogs.
+    Button guestLoginButton = null!, closeGuestLoginPanelButton = null!, closeErrorPanelButton = null!;
     Label errorText = null!;
 
     // The pages and dialogs that open from the start screen, each made when it is first shown. The start screen's own go with
@@ -50,15 +51,7 @@ public sealed partial class UI_LoginManagement
 
         guestConfirm = new(GuestConfirmDialog);
         dim = new(() => Layer.Dialogs.Mount(new FadeLayer { new Spinner().At(Anchor.Center).Inked(Theme.Mist) }));
-        error = new(() =>
-        {
-            errorText = Labels.Error().With(label => label.MaxLines = 3);
-            closeErrorPanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape().Does(HideErrorPanel);
-            var panel = new LayeredPanel(
-                new Dialog(Things.Oops, "ACCOUNT-ERROR-TITLE", "ACCOUNT-ERROR-HINT") { errorText, closeErrorPanelButton }, dim.View);
-            Layer.Dialogs.Mount(panel.Dialog);
-            return panel;
-        });
+        error = new(ErrorPanel);
     }
 
     Dialog GuestConfirmDialog()
@@ -67,6 +60,16 @@ public sealed partial class UI_LoginManagement
         closeGuestLoginPanelButton = Buttons.Soft("KIT-CANCEL").OnEscape().Does(CloseGuestLoginConfirmPanel);
         return Layer.Dialogs.Mount(
             new Dialog(Art.Emoji("🦊"), "GUEST-CONFIRM-TITLE", "GUEST-CONFIRM-TEXT") { guestLoginButton, closeGuestLoginPanelButton });
+    }
+
+    LayeredPanel ErrorPanel()
+    {
+        errorText = Labels.Error().With(label => label.MaxLines = 3);
+        closeErrorPanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape().Does(HideErrorPanel);
+        var panel = new LayeredPanel(
+            new Dialog(Things.Oops, "ACCOUNT-ERROR-TITLE", "ACCOUNT-ERROR-HINT") { errorText, closeErrorPanelButton }, dim.View);
+        Layer.Dialogs.Mount(panel.Dialog);
+        return panel;
     }
 
     // The form is a component of its page, so that it is made when the page is first shown.
@@ -97,6 +100,7 @@ public sealed partial class UI_LoginManagement
     {
         if (loginGuestConfirmPanel is { Active: false })
             guestConfirm.Drop();
+
         // The dark layer goes only with the error dialog that it lies behind.
         if (obscuringLayer is { Active: false } && errorPanel?.Dialog.Active != true)
         {

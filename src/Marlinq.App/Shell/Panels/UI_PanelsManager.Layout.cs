@@ -27,19 +27,20 @@ public sealed partial class UI_PanelsManager
     Screen<Widget> moreDices = null!, ticketRewards = null!, diceRewards = null!;
     Screen<Notice> linkNotSaved = null!;
 
-    Widget registrationConfirmPanel => registrationConfirm.View;
+    // By their old names, once they exist.
+    Widget? registrationConfirmPanel => registrationConfirm.IfBuilt;
 
-    Widget friendCodeReminderPanel => friendCodeReminder.View;
+    Widget? friendCodeReminderPanel => friendCodeReminder.IfBuilt;
 
-    Widget friendCodeErrorPopupPanel => friendCodeError.View;
+    Widget? friendCodeErrorPopupPanel => friendCodeError.IfBuilt;
 
-    Widget moreDicesPanel => moreDices.View;
+    Widget? moreDicesPanel => moreDices.IfBuilt;
 
-    Widget ticketRewardsPanel => ticketRewards.View;
+    Widget? ticketRewardsPanel => ticketRewards.IfBuilt;
 
-    Widget dicesRewardsPanel => diceRewards.View;
+    Widget? dicesRewardsPanel => diceRewards.IfBuilt;
 
-    Notice linkNotSavedNotice => linkNotSaved.View;
+    Notice? linkNotSavedNotice => linkNotSaved.IfBuilt;
 
     // The screens and controls of the account, which its feature fills and places.
     public Widget startPanel { get; } = new();

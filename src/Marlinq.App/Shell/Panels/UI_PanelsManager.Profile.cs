@@ -49,7 +49,7 @@ public sealed partial class UI_PanelsManager
     public void OpenFriendCodeReminderPanel()
     {
         if (string.IsNullOrEmpty(Database.currentUser.friendCode))
-            friendCodeReminderPanel.Show();
+            friendCodeReminder.View.Show();
     }
 
     void ListenToProfileFields()
@@ -94,11 +94,11 @@ public sealed partial class UI_PanelsManager
     void ShowFriendCodeErrorPopup()
     {
         friendCodeReminderInputField.SetSilently("");
-        friendCodeErrorPopupPanel.Show();
+        friendCodeError.View.Show();
         StoreFriendCode("");
     }
 
-    void HideFriendCodeErrorPopup() => friendCodeErrorPopupPanel.Hide();
+    void HideFriendCodeErrorPopup() => friendCodeErrorPopupPanel?.Hide();
 
     void StoreFriendCode(string code)
     {
@@ -141,7 +141,7 @@ public sealed partial class UI_PanelsManager
             SetFriendCode(text);
 
         if (FriendCodes.IsAcceptable(text))
-            friendCodeReminderPanel.Hide();
+            friendCodeReminderPanel?.Hide();
     }
 
     void OnFriendCodePanelReminderPastePressed()

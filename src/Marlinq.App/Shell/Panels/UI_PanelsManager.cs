@@ -56,7 +56,7 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
     {
         HidePanel(profilePanel);
         if (gameLinkErrorText.Active)
-            linkNotSavedNotice.Show();
+            linkNotSaved.View.Show();
     }
 
     public void ShowLoginWithEmail(bool show) => Slide(loginPanel, show);
@@ -88,20 +88,21 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
     /// <summary>Confirms that a guest now has an e-mail account, and signs in with it when the player goes on.</summary>
     public void ShowGuestRegisteredPanel(string email, string password, Action<bool, string> onLoginDone)
     {
-        ShowPanel(registrationConfirmPanel);
+        var panel = registrationConfirm.View;
+        ShowPanel(panel);
         showingPanelConfirmationButton.Clicked.Add(Confirmed);
 
         void Confirmed()
         {
             AuthenticationManager.Instance.LoginUser(email, password, onLoginDone);
             showingPanelConfirmationButton.Clicked.Remove(Confirmed);
-            HidePanel(registrationConfirmPanel);
+            HidePanel(panel);
         }
     }
 
     public void ShowMoreDicesPanel(bool show)
     {
-        if (!show || !Popups.GetIfPanelIsPresent(moreDicesPanel))
+        if (!show || moreDicesPanel is not { } panel || !Popups.GetIfPanelIsPresent(panel))
             Queue(moreDices, show);
     }
 

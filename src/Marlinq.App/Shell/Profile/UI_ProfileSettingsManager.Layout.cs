@@ -65,17 +65,18 @@ public sealed partial class UI_ProfileSettingsManager
 
     LayeredPanel deleteConfirmPanel => screen.View.Delete;
 
-    Widget secretPanel => screen.View.Secret;
+    // By their old names, once the page exists.
+    Widget? secretPanel => screen.IfBuilt?.Secret;
 
-    Widget registerGuestElement => screen.View.Guest;
+    Widget? registerGuestElement => screen.IfBuilt?.Guest;
 
-    Widget linkFacebookParent => screen.View.Partner;
+    Widget? linkFacebookParent => screen.IfBuilt?.Partner;
 
-    Widget linkOffer => screen.View.Offer;
+    Widget? linkOffer => screen.IfBuilt?.Offer;
 
-    Widget registeredElement => screen.View.Registered;
+    Widget? registeredElement => screen.IfBuilt?.Registered;
 
-    ScrollList sections => screen.View.Sections;
+    ScrollList? sections => screen.IfBuilt?.Sections;
 
     sealed record View(
         ScrollList Sections, Widget Guest, Widget Partner, Widget Offer, Widget Registered, Widget Secret,

@@ -14,18 +14,19 @@ public sealed partial class UI_ProfileSettingsManager
     void BindStaffMode()
     {
         Listen(sendSecretCodeButton.Clicked, SendSecretCode);
-        Listen(closeSecretPanelButton.Clicked, () => secretPanel.Hide());
+        Listen(closeSecretPanelButton.Clicked, () => secretPanel?.Hide());
         Listen(debugMovOneButton.Clicked, () => Payout.Pay(new(PrizeKeys.Dice, 1, PaidFrom.Debug)));
     }
 
     void CheckSecretPanel()
     {
-        secretPanel.Hide();
+        secretPanel?.Hide();
         Log.Info("0");
         ApiWebCallsManager.instance.GetSecretPanelShow(Database.currentUser.userID, allowed =>
         {
             Log.Info("1");
-            secretPanel.Active = allowed;
+            if (secretPanel is { } panel)
+                panel.Active = allowed;
         });
     }
 
@@ -42,7 +43,7 @@ public sealed partial class UI_ProfileSettingsManager
     void FlipStaffMode()
     {
         var on = secretPanelActiveAlert is not { Active: true };
-        secretPanel.Hide();
+        secretPanel?.Hide();
         secretCodeInput.SetSilently("");
         if (on || secretPanelActiveAlert is not null)
             staffAlert.View.Active = on;
