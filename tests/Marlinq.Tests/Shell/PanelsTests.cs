@@ -91,6 +91,20 @@ public class PanelsTests
     }
 
     [Fact]
+    public void A_returning_player_holds_no_hidden_screen_at_start_but_the_loading_page_just_shown()
+    {
+        using var world = new World();
+        var ann = world.Guest().Restart().See("SHELL-LOADING").Gone("SHELL-LOADING").Wait(1);
+
+        // A screen is what a layer holds with a text of its own; the shared dark layers and flying amounts have none.
+        var hidden = ann.Stage.Children.SelectMany(sheet => sheet.Children)
+            .Where(screen => !screen.Active)
+            .Select(screen => screen.Descendants().OfType<Label>().Select(label => label.Phrase?.Key).FirstOrDefault(key => key is not null))
+            .OfType<string>();
+        Assert.Equal(["SHELL-LOADING"], hidden);
+    }
+
+    [Fact]
     public void A_contest_explains_itself_from_panels_made_at_its_first_question()
     {
         using var world = new World();
