@@ -21,7 +21,8 @@ public sealed class SpriteSheet
 
     /// <summary>
     /// The paint of the texture, held on the device that draws it. A texture that the device only uploads for the frame goes back
-    /// to its cache, which may drop it when it is full, and the next frame would then upload it all again.
+    /// to its cache, which drops it when it is full, and the next frame uploads it all again. Held outside the cache's budget, it
+    /// leaves the cache as much room for the rest of the screen as before.
     /// </summary>
     internal SKPaint PaintFor(SKCanvas canvas)
     {
@@ -66,7 +67,7 @@ public sealed class SpriteSheet
     {
         var onDevice = device is null
             ? null
-            : SKSurface.Create(device, budgeted: true, new SKImageInfo(Width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            : SKSurface.Create(device, budgeted: false, new SKImageInfo(Width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var surface = onDevice ?? SKSurface.Create(new SKImageInfo(Width, height));
         surface.Canvas.Clear(SKColors.Transparent);
         foreach (var (area, draw) in pictures)
