@@ -15,10 +15,26 @@ public sealed class SpriteSheet
     SKPointI cursor = new(Gap, Gap);
     int height;
     SKPaint? paint;
+    GRRecordingContext? device;
 
     public SpriteSheet() => Add(BlankSize, BlankSize, (canvas, _) => canvas.DrawColor(SKColors.White));
 
-    internal SKPaint Paint => paint ??= Render();
+    /// <summary>
+    /// The paint of the texture, held on the device that draws it. A texture that the device only uploads for the frame goes back
+    /// to its cache, which drops it when it is full, and the next frame uploads it all again. Held outside the cache's budget, it
+    /// leaves the cache as much room for the rest of the screen as before.
+    /// </summary>
+    internal SKPaint PaintFor(SKCanvas canvas)
+    {
+        if (paint is null || canvas.Context != device)
+        {
+            Forget();
+            device = canvas.Context;
+            paint = Render();
+        }
+
+        return paint;
+    }
 
     /// <param name="draw">Paints the picture into the given rectangle, which starts at the origin.</param>
     public Sprite Add(int width, int height, Action<SKCanvas, SKRect> draw)
@@ -49,7 +65,11 @@ public sealed class SpriteSheet
 
     SKPaint Render()
     {
-        using var surface = SKSurface.Create(new SKImageInfo(Width, height));
+        var onDevice = device is null
+            ? null
+            : SKSurface.Create(device, budgeted: false, new SKImageInfo(Width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var surface = onDevice ?? SKSurface.Create(new SKImageInfo(Width, height));
+        surface.Canvas.Clear(SKColors.Transparent);
         foreach (var (area, draw) in pictures)
         {
             using var _ = new SKAutoCanvasRestore(surface.Canvas);

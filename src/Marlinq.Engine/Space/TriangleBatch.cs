@@ -45,7 +45,7 @@ sealed class TriangleBatch
         {
             indices.AsSpan(indexCount).Clear();
             using var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, points, textured ? spots : null, colors, indices);
-            canvas.DrawVertices(vertices, SKBlendMode.Modulate, textured ? sheet.Paint : plain);
+            canvas.DrawVertices(vertices, SKBlendMode.Modulate, textured ? sheet.PaintFor(canvas) : plain);
         }
 
         Clear();
