@@ -58,21 +58,6 @@ public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplie
         StoreSoon(fromBoard, showParticles, restartRefill: false);
     }
 
-    /// <summary>
-    /// Dice that the back end has already added to the stored stock. They join the stock here, and the stock is stored, so that no write
-    /// made without them takes them away again.
-    /// </summary>
-    public void TakeGranted(string userID, int amount)
-    {
-        if (amount <= 0 || stockOwner != userID)
-            return;
-
-        availablesDices += amount;
-        CheckMaxMultiplierText();
-        ShowStock();
-        StoreSoon(fromBoard: false, showParticles: false, restartRefill: false);
-    }
-
     public void RemoveDices(int amount)
     {
         if (++dicesCount == settings?.dicesForAds)
@@ -131,8 +116,25 @@ public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplie
 
     long Receive(Payment payment)
     {
+        if (payment.Is(PaidAs.Stored))
+            return TakeStored((int)payment.Amount);
+
         AddDices((int)payment.Amount, payment.Is(PaidAs.FromBoard), payment.Is(PaidAs.Multiplied), payment.Is(PaidAs.FlyIn));
         return lastAddedAmount;
+    }
+
+    // After a change of account the stock is still the last user's until the new one is loaded, which brings the dice along.
+    int TakeStored(int amount)
+    {
+        Payout.Receives(PrizeKeys.Dice);
+        if (amount <= 0 || stockOwner != Database.currentUser.userID)
+            return 0;
+
+        availablesDices += amount;
+        CheckMaxMultiplierText();
+        ShowStock();
+        StoreSoon(fromBoard: false, showParticles: false, restartRefill: false);
+        return amount;
     }
 
     static void Refill(int amount)

@@ -21,6 +21,7 @@ public sealed partial class LocalLeaderboardManager
 
     public int GetAdsWatched() => userAdsWatched.ads;
 
+    /// <summary>Counts a rewarded advert of any type, as the adverts tell that one was completed.</summary>
     public void AddAdsWatched()
     {
         advertsCompleted++;

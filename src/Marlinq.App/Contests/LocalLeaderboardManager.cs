@@ -1,5 +1,6 @@
 using Marlinq.App.Contests.Booster;
 using Marlinq.App.Contests.Leaderboards;
+using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.Records.Contests;
@@ -70,7 +71,11 @@ public sealed partial class LocalLeaderboardManager : Singleton<LocalLeaderboard
     // A source of its own, so that the opponents' luck leaves the rest of a seeded game as it is.
     protected override void OnCreate() => rand = new(Chance.Source.Next());
 
-    protected override void OnStart() => Listen(AuthenticationManager.Instance.onLogoutDone, OnUserLogout);
+    protected override void OnStart()
+    {
+        Listen(AuthenticationManager.Instance.onLogoutDone, OnUserLogout);
+        Listen(AdmobAdsScript.instance.onRewardedAdCompleted, AddAdsWatched);
+    }
 
     protected override void OnPause(bool paused)
     {

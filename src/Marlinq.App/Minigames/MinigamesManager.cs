@@ -53,16 +53,6 @@ public sealed partial class MinigamesManager : Singleton<MinigamesManager>
 
     public void RemoveCoins(int amount, MinigameKind kind) => Change(-amount, kind);
 
-    /// <summary>Coins that the back end has already added to the stored balances; they join the balances here, which are stored.</summary>
-    public void TakeGranted(int coins1, int coins2)
-    {
-        if (coins1 <= 0 && coins2 <= 0)
-            return;
-
-        currentMinigameCoin1 += Math.Max(coins1, 0);
-        Change(Math.Max(coins2, 0), MinigameKind.TWO);
-    }
-
     public void OnUserDataSetup(User user)
     {
         SetCoinsAmount(user.currentMinigameCoins1Amount, user.currentMinigameCoins2Amount);
@@ -87,11 +77,24 @@ public sealed partial class MinigamesManager : Singleton<MinigamesManager>
         foreach (var kind in (MinigameKind[])[MinigameKind.ONE, MinigameKind.TWO])
             Payout.Register(this, PrizeOf(kind), payment =>
             {
+                if (payment.Is(PaidAs.Stored))
+                    return TakeStored((int)payment.Amount, kind);
+
                 AddCoins((int)payment.Amount, kind);
                 return payment.Amount;
             });
 
         RegisterAdverts();
+    }
+
+    int TakeStored(int amount, MinigameKind kind)
+    {
+        Payout.Receives(PrizeOf(kind));
+        if (amount <= 0)
+            return 0;
+
+        Change(amount, kind);
+        return amount;
     }
 
     static string PrizeOf(MinigameKind kind) => kind == MinigameKind.ONE ? PrizeKeys.BlueGem : PrizeKeys.PurpleGem;

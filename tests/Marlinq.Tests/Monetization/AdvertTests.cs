@@ -18,6 +18,7 @@ public sealed class AdvertTests : IDisposable
 
     AdmobAdsScript Adverts => ann.Get<AdmobAdsScript>();
     int Coins => ann.Get<StickerMarketplaceManager>().GetCurrentCoins();
+    int AdvertsOfTheDraw => ann.Get<LocalLeaderboardManager>().GetAdsWatched();
     bool MusicPlays => ann.Get<AudioManager>().ostSourcesPool.Any(source => source.IsPlaying);
     IEnumerable<(string Panel, bool Served)> Reports => world.AdvertReports.Select(report => (report.adPanel, report.served));
 
@@ -36,6 +37,7 @@ public sealed class AdvertTests : IDisposable
         ann.Tap("closeAdvertButton").Wait(1);
         Assert.Equal(provider == Mediation, ann.Sees("ADVERT-NOT-EARNED-TITLE"));
         AssertIdle(dice: 50);
+        Assert.Equal(0, AdvertsOfTheDraw);
         Assert.Empty(Reports);
         if (provider == Mediation)
             ann.Tap("button_closeRewardNotGranted");
@@ -46,7 +48,7 @@ public sealed class AdvertTests : IDisposable
             new { userID = ann.Uid, adSource = source, adType = 1, adPanel = "no_more_dices_reward", viewRequest = true, served = true },
             Assert.Single(world.AdvertReports));
         Assert.Equal(["no_more_dices_reward"], world.EventTypes("rewarded_ad_visualized"));
-        Assert.Equal((2, 0), (world.EventTypes("ad_impression").Count, Coins));
+        Assert.Equal((2, 0, 1), (world.EventTypes("ad_impression").Count, Coins, AdvertsOfTheDraw));
     }
 
     [Theory]

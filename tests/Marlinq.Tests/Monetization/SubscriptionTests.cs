@@ -1,3 +1,5 @@
+using Marlinq.App.Events.Rewards;
+using Marlinq.App.Minigames;
 using Marlinq.App.Monetization.Store;
 using Marlinq.App.Shell.Profile;
 using Marlinq.Records.Backend;
@@ -20,6 +22,14 @@ public sealed class SubscriptionTests : IDisposable
     Player Ann => player ??= world.Guest();
     SubscriptionManager Premium => Ann.Get<SubscriptionManager>();
     int StoredDice => world.Get<DbUserData>($"users/{Ann.Uid}").dicesAmount;
+
+    (int Dice, int Blue, int Purple) Stored => world.Get<DbUserData>($"users/{Ann.Uid}") is var user
+        ? (user.dicesAmount, user.currentMinigameCoins1Amount, user.currentMinigameCoins2Amount)
+        : default;
+
+    (int Dice, int Blue, int Purple) Held => Ann.Get<MinigamesManager>() is var hub
+        ? (Ann.Stock.availablesDices, hub.currentMinigameCoin1, hub.currentMinigameCoin2)
+        : default;
 
     public void Dispose() => world.Dispose();
 
@@ -50,6 +60,27 @@ public sealed class SubscriptionTests : IDisposable
         Assert.Equal(WEEKLY, Reload().Get<SubscriptionManager>().currentSubscriptionTier);
         Restart();
         Assert.Equal((NONE, 90), (Premium.currentSubscriptionTier, StoredDice));
+    }
+
+    [Fact]
+    public void The_gift_that_the_back_end_stored_is_announced_as_paid_and_counted_once_also_after_a_restart()
+    {
+        var paid = new List<Payment>();
+        Ann.Do(() => Payout.Made.Add(paid.Add)).Wait(1);
+        var (_, blue, purple) = Held;
+
+        Buy("buyWeeklyButton").Tap("closePurchaseSucessPanel").ComeBack().Tap("closeDailyRewardSuccessPanel").ComeBack().Wait(2);
+        Assert.Equal<Payment>(
+            [new(PrizeKeys.Dice, 20, SubscriptionManager.GiftSource, PaidAs.Stored), new(PrizeKeys.BlueGem, 10, SubscriptionManager.GiftSource, PaidAs.Stored),
+                new(PrizeKeys.PurpleGem, 10, SubscriptionManager.GiftSource, PaidAs.Stored)],
+            paid.Where(payment => payment.Source == SubscriptionManager.GiftSource));
+        Assert.Equal([(70, blue + 10, purple + 10), (70, blue + 10, purple + 10)], [Stored, Held]);
+
+        paid.Clear();
+        Restart();
+        Ann.Do(() => Payout.Made.Add(paid.Add)).ComeBack().Wait(2);
+        Assert.Equal([(70, blue + 10, purple + 10), (70, blue + 10, purple + 10)], [Stored, Held]);
+        Assert.DoesNotContain(paid, payment => payment.Source == SubscriptionManager.GiftSource);
     }
 
     [Fact]

@@ -39,7 +39,8 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
     readonly HashSet<(string User, string Promotion)> redeemedPromos = [];
 
     // A new day owes one payment a kind of prize, and each prize bought with stars one payment; both are paid after their answer.
-    int dailyOwed, dailyPaid, starPrizesOwed, starPrizesPaid;
+    // So is a subscriber's daily gift, one payment a balance that the back end has already added it to.
+    int dailyOwed, dailyPaid, starPrizesOwed, starPrizesPaid, giftsOwed, giftsPaid;
 
     // The prizes that each bought pack still owes, by its operation; and the tokens of the orders that the marketplace took.
     readonly Dictionary<string, (string Product, List<string> Prizes)> packsOwed = [];
@@ -79,7 +80,9 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
             throw Twice("The daily reward");
         if ((starPrizesOwed -= starPrizesPaid) < 0)
             throw Twice("A prize bought with stars");
-        (dailyPaid, starPrizesPaid) = (0, 0);
+        if ((giftsOwed -= giftsPaid) < 0)
+            throw Twice("A prize of the daily gift");
+        (dailyPaid, starPrizesPaid, giftsPaid) = (0, 0, 0);
 
         // A draw's prizes are paid once they are marked as received, and all in one go.
         if (drawPrizes.Count > 0)
@@ -244,7 +247,13 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
             return;
 
         tally.Count("rewards paid");
-        if (payout.Prize == Payment.BoosterPoints)
+        if (payout.Source == SubscriptionManager.GiftSource)
+        {
+            // Stored by the back end as it answered, and so asked of it for nothing more.
+            tally.Count("daily gift prizes");
+            giftsPaid++;
+        }
+        else if (payout.Prize == Payment.BoosterPoints)
             BookBoosterPoints(payout);
         else if (payout.Source == PaidFrom.RankClimb)
             BookClimb(payout);
@@ -411,10 +420,11 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
                 if (status.my_orders.Count > ordersTaken.GetValueOrDefault(user))
                     throw player.Failure($"{player.Name} has {status.my_orders.Count} orders, of which fewer were taken.");
                 break;
-            case "subscription/check-rewards" when WireJson.Read<SubscriptonRewardsList>(request.Reply).rewardsList.Count > 0:
+            case "subscription/check-rewards" when WireJson.Read<SubscriptonRewardsList>(request.Reply).rewardsList is [_, ..] gift:
                 tally.Count("daily gifts");
                 if (!gifts.Add((WireJson.Read<PurchaseRegistrationRequest>(request.Body).userID, request.Time.Date)))
                     throw Twice("The daily gift");
+                giftsOwed += SubscriptionManager.HeldHere(gift).Count();
                 break;
             case null when request.IsCommit && TradePath.Match(request.Body) is { Success: true } path:
                 BookClose(player.World.Get(path.Value), request.Body);

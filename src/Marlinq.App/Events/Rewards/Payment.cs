@@ -47,6 +47,12 @@ public enum PaidAs
 
     /// <summary>Fills the balance up to the amount, rather than adding it.</summary>
     Refill = 64,
+
+    /// <summary>
+    /// Added by the back end to the stored balance already: the owner takes it into its balance quietly, and stores that balance, so
+    /// that no later write made without it takes it away again.
+    /// </summary>
+    Stored = 128,
 }
 
 /// <summary>Where the rewards that are not adverts come from.</summary>

@@ -1,6 +1,4 @@
-using Marlinq.App.Contests;
 using Marlinq.App.Events.Rewards;
-using Marlinq.App.Minigames;
 using Marlinq.Platform;
 using Marlinq.Platform.Adverts;
 using Marlinq.Records.Backend;
@@ -17,6 +15,9 @@ public sealed partial class AdmobAdsScript
     Screen<Dialog> rewardError = null!, rewardNotGranted = null!;
     int totalAdsViewd;
 
+    /// <summary>Raised as each rewarded advert is completed, whatever its type, once its reward has been paid.</summary>
+    public readonly Signal onRewardedAdCompleted = new();
+
     /// <summary>What the pending request is for; see <see cref="AdvertReward"/>.</summary>
     public int rewardType { get; set; }
 
@@ -24,21 +25,12 @@ public sealed partial class AdmobAdsScript
 
     Dialog? panel_RewardError => rewardError.IfBuilt;
 
-    /// <summary>The minigame that asked for the pending advert of its prize.</summary>
-    public MinigameInitializer? currentInitializer { get; private set; }
-
     public bool GetIfInterstitialIsNeeded() => minAdToAvoidInterstital >= totalAdsViewd;
 
     public void ShowRewardedAd(int tempRewardType, int multplier)
     {
         (rewardType, rewardMultiplier) = (tempRewardType, multplier);
         ShowAd();
-    }
-
-    public void ShwoRewardedMinigameAd(int tempRewardType, int multiplier, MinigameInitializer initializer)
-    {
-        currentInitializer = initializer;
-        ShowRewardedAd(tempRewardType, multiplier);
     }
 
     public void ShowAd()
@@ -65,7 +57,7 @@ public sealed partial class AdmobAdsScript
             Payout.Pay(new(PrizeKeys.Coin, 1, reward.Placement, PaidAs.FlyIn));
         if (reward.PaysBoosterPoint)
             Payout.Pay(new(Payment.BoosterPoints, 1, reward.Placement));
-        LocalLeaderboardManager.instance.AddAdsWatched();
+        onRewardedAdCompleted.Raise();
     }
 
     public void HandleUserNotEarnedReward()

@@ -1,4 +1,5 @@
 using Marlinq.App.Board;
+using Marlinq.App.Events.Rewards;
 using Marlinq.App.Minigames;
 using Marlinq.App.Remote;
 using Marlinq.App.Shell.Profile;
@@ -9,6 +10,9 @@ namespace Marlinq.App.Monetization.Store;
 // A subscriber's daily gifts, which the back end grants and the app only shows.
 public sealed partial class SubscriptionManager
 {
+    /// <summary>The source of the gifts' payments.</summary>
+    public const string GiftSource = "subscription_gift";
+
     static readonly Dictionary<string, Art> subscriptionDailyGiftData = new()
     {
         [PrizeKeys.Dice] = Things.Dice,
@@ -54,8 +58,8 @@ public sealed partial class SubscriptionManager
                 return;
 
             // The gift is stored already; taken in at once, it is in every later write of the balances, even while it waits to be shown.
-            DicesManager.instance.TakeGranted(request.userID, Granted(gifts, PrizeKeys.Dice));
-            MinigamesManager.instance.TakeGranted(Granted(gifts, PrizeKeys.BlueGem), Granted(gifts, PrizeKeys.PurpleGem));
+            foreach (var payment in HeldHere(gifts).Where(payment => Payout.Pays(payment.Prize)))
+                Payout.Pay(payment);
             onPurchaseRewardsJson = json;
             if (purchaseSuccessPanel?.Active == true)
                 Log.Info("PURCHASE SUCCESS PANEL OPEN | PURCHASE REWARD JSON: " + json);
@@ -64,8 +68,15 @@ public sealed partial class SubscriptionManager
         });
     }
 
-    static int Granted(List<SubscriptionReward> gifts, string key) =>
-        gifts.Where(gift => gift.key == key).Sum(gift => gift.amount);
+    /// <summary>
+    /// The payments of the gift's balances that the app holds as well, the dice and the gems, one a prize. The rest of the gift is
+    /// kept where the back end keeps it, and is only shown.
+    /// </summary>
+    public static IEnumerable<Payment> HeldHere(List<SubscriptionReward> gifts) =>
+        from prize in (string[])[PrizeKeys.Dice, PrizeKeys.BlueGem, PrizeKeys.PurpleGem]
+        let amount = gifts.Where(gift => gift.key == prize).Sum(gift => (long)gift.amount)
+        where amount > 0
+        select new Payment(prize, amount, GiftSource, PaidAs.Stored);
 
     void ShowHeldGifts()
     {
