@@ -28,7 +28,7 @@ public sealed partial class UI_ExchangeManager
     /// <summary>The search may still deliver candidates.</summary>
     public bool isLoadingProposals => round.Loading;
 
-    static Widget proposalListPanel => UI_ProposalListPanel.instance.Page;
+    static Widget proposalListPanel => UI_ProposalListPanel.instance.MakePage();
 
     public bool GetOpenedFromCardDetails() => round.FromCardDetails;
 
