@@ -99,6 +99,20 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
+    public void Naming_the_targets_of_a_guest_on_the_main_screen_makes_no_screen_that_has_yet_to_be_shown()
+    {
+        using var guests = new World();
+        var bob = guests.Guest("bob").Wait(1);
+        int Widgets() => bob.Stage.Descendants().Count();
+        var atStart = Widgets();
+
+        var named = bob.Do(() => Holders.Names(bob.Scene));
+
+        Assert.NotEmpty(named);
+        Assert.Equal(atStart, Widgets());
+    }
+
+    [Fact]
     public void Players_share_the_clock_but_nothing_else_and_a_restart_keeps_only_what_was_saved()
     {
         var bob = world.Player("bob", scene => scene.Add<Shop>());

@@ -54,7 +54,7 @@ public sealed partial class InventoryManager
             return;
 
         reconnectButton.Interactable = true;
-        reconnectPanel.Show();
+        dialogs.View.Reconnect.Show();
     }
 
     void OnCardsUpdated(bool success)

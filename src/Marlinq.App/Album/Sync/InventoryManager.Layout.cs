@@ -16,22 +16,22 @@ public sealed partial class InventoryManager
     // Only the switch and the count are on show at start: the dialogs are made when the first of them is wanted.
     Screen<View> dialogs = null!;
 
-    Notice systemErrorPanel => dialogs.View.SystemError;
-    Notice profileNotFoundPanel => dialogs.View.NotFound;
-    Notice facebookLinkDoneConfirmationPanel => dialogs.View.Linked;
-    Notice authenticationErrorPanel => dialogs.View.AuthenticationError;
-    Notice faceboolLinkDisabledPanel => dialogs.View.Suspended;
-    Dialog reconnectPanel => dialogs.View.Reconnect;
-    Dialog facebookProfileLinkedErrorPanel => dialogs.View.ProfileError;
-    BusyLayer loadingPanel => dialogs.View.Loading;
+    Notice? systemErrorPanel => dialogs.IfBuilt?.SystemError;
+    Notice? profileNotFoundPanel => dialogs.IfBuilt?.NotFound;
+    Notice? facebookLinkDoneConfirmationPanel => dialogs.IfBuilt?.Linked;
+    Notice? authenticationErrorPanel => dialogs.IfBuilt?.AuthenticationError;
+    Notice? faceboolLinkDisabledPanel => dialogs.IfBuilt?.Suspended;
+    Dialog? reconnectPanel => dialogs.IfBuilt?.Reconnect;
+    Dialog? facebookProfileLinkedErrorPanel => dialogs.IfBuilt?.ProfileError;
+    BusyLayer? loadingPanel => dialogs.IfBuilt?.Loading;
 
-    Button closeSystemErrorPanelButton => systemErrorPanel.okButton;
-    Button closeProfileNotFoundPanelButton => profileNotFoundPanel.okButton;
-    Button closeFacebookLinkDonePanelButton => facebookLinkDoneConfirmationPanel.okButton;
-    Button closeAuthenticationErrorPanelButton => authenticationErrorPanel.okButton;
-    Button closeFacebookLinkDisabledPanel => faceboolLinkDisabledPanel.okButton;
+    Button? closeSystemErrorPanelButton => systemErrorPanel?.okButton;
+    Button? closeProfileNotFoundPanelButton => profileNotFoundPanel?.okButton;
+    Button? closeFacebookLinkDonePanelButton => facebookLinkDoneConfirmationPanel?.okButton;
+    Button? closeAuthenticationErrorPanelButton => authenticationErrorPanel?.okButton;
+    Button? closeFacebookLinkDisabledPanel => faceboolLinkDisabledPanel?.okButton;
 
-    public void ShowAutoSyncSuspendedPanel() => faceboolLinkDisabledPanel.Show();
+    public void ShowAutoSyncSuspendedPanel() => dialogs.View.Suspended.Show();
 
     public void CloseReconnectPanel()
     {
@@ -84,7 +84,7 @@ public sealed partial class InventoryManager
     void OpenFacebookProfileErrorPanel()
     {
         ShowInstruction(first: true);
-        facebookProfileLinkedErrorPanel.Show();
+        dialogs.View.ProfileError.Show();
     }
 
     void CloseFacebookProfileErrorPanel() => dialogs.IfBuilt?.ProfileError.Hide();
@@ -93,7 +93,7 @@ public sealed partial class InventoryManager
 
     void ShowInstruction(bool first)
     {
-        facebookProfileLinkedErrorPanel.Says(first ? "SYNC-PROFILE-ERROR-1" : "SYNC-PROFILE-ERROR-2");
+        dialogs.View.ProfileError.Says(first ? "SYNC-PROFILE-ERROR-1" : "SYNC-PROFILE-ERROR-2");
         (profileCreationInstructionNext.Active, profileCreationInstructionProceed.Active) = (first, !first);
     }
 

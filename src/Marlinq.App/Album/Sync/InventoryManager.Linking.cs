@@ -31,7 +31,7 @@ public sealed partial class InventoryManager
     {
         if (IsAutoSyncEnabled())
         {
-            loadingPanel.Show();
+            dialogs.View.Loading.Show();
             Api.UpdateTradeUser(Body(userID, token, fromWebView), ForUser(userID, OnLinkDoneResult));
             return;
         }
@@ -116,7 +116,7 @@ public sealed partial class InventoryManager
         }
 
         onLinkDone?.Invoke();
-        authenticationErrorPanel.Show();
+        dialogs.View.AuthenticationError.Show();
     }
 
     void OnFacebookLoginError(int error, string errorText)
@@ -125,7 +125,7 @@ public sealed partial class InventoryManager
             return;
 
         Log.Info($"OnFacebookLoginError - _error:{error} - _errorText:{errorText}");
-        authenticationErrorPanel.Show();
+        dialogs.View.AuthenticationError.Show();
     }
 
     void OnRegistrationResult(bool success, string response)
@@ -144,11 +144,11 @@ public sealed partial class InventoryManager
     void TakeAnswer(bool success, string response, bool manual)
     {
         if (!success)
-            systemErrorPanel.Show();
+            dialogs.View.SystemError.Show();
         else if (!WireJson.TryRead(response, out RegistrationCallResponse? answer))
             EndRegistrationUnless(manual);
         else if (answer.statusCode == RegistrationCallResponse.ProfileNotFound)
-            profileNotFoundPanel.Show();
+            dialogs.View.NotFound.Show();
         else if (answer.statusCode != RegistrationCallResponse.Success)
             OnLinkRefused(manual);
         else if (answer.isFacebookProvided)
@@ -173,7 +173,7 @@ public sealed partial class InventoryManager
     {
         onLinkDone?.Invoke();
         if (showMessage)
-            facebookLinkDoneConfirmationPanel.Show();
+            dialogs.View.Linked.Show();
 
         EndRegistration();
         UpdateMyInventoryData();

@@ -45,13 +45,13 @@ public sealed partial class CompleteLoopManager : Singleton<CompleteLoopManager>
     // On the board's view, made with the first lap.
     LoopWalk Walk => walk ??= Scene.Get<BoardView>().Attach(new LoopWalk(Scene.Get<BoardView>()));
 
-    /// <summary>The offer popup that the queue shows.</summary>
-    public Widget rewardPanel => offer.View.rewardPanel;
+    /// <summary>The offer popup that the queue shows, once it has been made.</summary>
+    public Widget? rewardPanel => offer.IfBuilt?.rewardPanel;
 
     public void ShowPanel()
     {
         offer.View.multiplierText.Text = $"x{DicesManager.instance.dicesMultiplier}";
-        UI_PopupManager.instance.AddPanelOnQueue(rewardPanel);
+        UI_PopupManager.instance.AddPanelOnQueue(offer.View.rewardPanel);
     }
 
     public void OnConfirmRewardButton() => AdmobAdsScript.instance.ShowRewardedAd(LoopAdvert, 1);
@@ -59,14 +59,14 @@ public sealed partial class CompleteLoopManager : Singleton<CompleteLoopManager>
     public void OnCloseRewardButton()
     {
         AdmobAdsScript.instance.SendAdNotRequested(Placement);
-        UI_PopupManager.instance.RemovePanelFromQuewe(rewardPanel);
+        UI_PopupManager.instance.RemovePanelFromQuewe(offer.View.rewardPanel);
         SuggestionPanelsManager.instance.AddCoinShopInteraction();
     }
 
     /// <summary>Runs the lap, whether the advert was watched or none could be shown.</summary>
     public void OnAdRewardObtained()
     {
-        UI_PopupManager.instance.HidePanel(rewardPanel);
+        UI_PopupManager.instance.HidePanel(offer.View.rewardPanel);
         StartLoop();
     }
 
@@ -105,7 +105,7 @@ public sealed partial class CompleteLoopManager : Singleton<CompleteLoopManager>
         }
 
         Payout.Pay(new(Payment.Loops, 1, Placement));
-        UI_PopupManager.instance.RemovePanelFromQuewe(rewardPanel);
+        UI_PopupManager.instance.RemovePanelFromQuewe(offer.View.rewardPanel);
     }
 
     protected override void OnStart()

@@ -23,7 +23,7 @@ public sealed partial class StickerMarketplaceManager
         CheckForSingleDailyCoin();
         CheckForMultiplaDailyCoins();
         CheckForTimedCoin();
-        getMoreCoinsPanel.Show();
+        coinShop.View.Show();
     }
 
     public void CloseGetMoreconisPanel() => coinShop.IfBuilt?.Hide();

@@ -20,7 +20,7 @@ public sealed partial class StickerMarketplaceManager
     // The coin shop is made when it is first opened; the counters and their plus buttons are on show from the start.
     Screen<Page> coinShop = null!;
 
-    Page getMoreCoinsPanel => coinShop.View;
+    Page? getMoreCoinsPanel => coinShop.IfBuilt;
 
     /// <summary>The counters that show the balance, from the hindmost screen to the foremost.</summary>
     public IReadOnlyList<Pill> currentCoinsText => [gameCoinsTarget, mainScreenCoinsTarget, coinShopScreenCoinsTarget, chestScreenCoinsTarget];

@@ -4,11 +4,12 @@ namespace Marlinq.App.Shell.Accounts;
 public sealed class AppTrackingManager : Singleton<AppTrackingManager>
 {
     // Made together when either is first wanted, since the button of each closes the other too.
-    Screen<Popups> popups = null!;
+    internal Screen<Popups> popups { get; private set; } = null!;
 
-    public Notice attConsentPopupObject => popups.View.Asked;
+    // By their old names, once they exist.
+    public Notice? attConsentPopupObject => popups.IfBuilt?.Asked;
 
-    public Notice attConsentSettingsPopupObject => popups.View.Settings;
+    public Notice? attConsentSettingsPopupObject => popups.IfBuilt?.Settings;
 
     public bool GetTrackingConseent() => true;
 
@@ -23,5 +24,5 @@ public sealed class AppTrackingManager : Singleton<AppTrackingManager>
         return new(asked, settings);
     });
 
-    sealed record Popups(Notice Asked, Notice Settings);
+    internal sealed record Popups(Notice Asked, Notice Settings);
 }

@@ -36,31 +36,31 @@ public sealed partial class FriendListManager
     public void RemoveUserFromMyFriendList(string userID, string userName)
     {
         userToRemove = userID;
-        deleteUserPanel.Says(FriendNews.RemoveFriendQuestion(userName)).Show();
+        screen.View.RemoveFriend.Says(FriendNews.RemoveFriendQuestion(userName)).Show();
     }
 
     /// <summary>Asks first.</summary>
     public void RemoveFollowerUser(string userID, string userName)
     {
         followerToRemove = userID;
-        removeFollowerPanel.Says(FriendNews.RemoveFollowerQuestion(userName)).Show();
+        screen.View.RemoveFollower.Says(FriendNews.RemoveFollowerQuestion(userName)).Show();
     }
 
     public void OpenActionDonePanel()
     {
-        actionDonePanel.Show();
+        screen.View.Done.Show();
         onPanelCloseAction = null;
     }
 
-    void CancelRemoveUser() => deleteUserPanel.Hide();
+    void CancelRemoveUser() => screen.View.RemoveFriend.Hide();
 
-    void CancelRemoveFollower() => removeFollowerPanel.Hide();
+    void CancelRemoveFollower() => screen.View.RemoveFollower.Hide();
 
     void OnRemoveUserConfirmation()
     {
         // The next question may be asked before this write has ended.
         var userID = userToRemove;
-        deleteUserPanel.Hide();
+        screen.View.RemoveFriend.Hide();
         Change(Database.RemoveFromFriendListAsync(userID), FriendNews.FriendRemoved, () =>
         {
             RemoveRow(spawndedFriendsElementList, userID);
@@ -71,7 +71,7 @@ public sealed partial class FriendListManager
     void OnRemmoveFollowerConfirmation()
     {
         var userID = followerToRemove;
-        removeFollowerPanel.Hide();
+        screen.View.RemoveFollower.Hide();
         Change(Database.RemoveFollowerUserAsync(userID), FriendNews.FollowerRemoved, () => RemoveRow(spawndedFollowersElementList, userID));
     }
 
@@ -89,14 +89,14 @@ public sealed partial class FriendListManager
 
     void ShowResult(FriendNews news, Action? onClose = null)
     {
-        (actionDonePanel.Hero.Art, actionDonePanel.Title.Phrase, actionDoneText.Phrase) = (news.Picture, news.Title, news.Text);
+        (screen.View.Done.Hero.Art, screen.View.Done.Title.Phrase, screen.View.Done.Text.Phrase) = (news.Picture, news.Title, news.Text);
         OpenActionDonePanel();
         onPanelCloseAction = onClose;
     }
 
     void CloseActionDonePanel()
     {
-        actionDonePanel.Hide();
+        screen.View.Done.Hide();
         (var action, onPanelCloseAction) = (onPanelCloseAction, null);
         action?.Invoke();
     }

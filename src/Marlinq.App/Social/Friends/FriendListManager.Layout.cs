@@ -26,21 +26,21 @@ public sealed partial class FriendListManager
     // Only the shell's button is on show at start: the page and its dialogs are made when first wanted.
     Screen<View> screen = null!;
 
-    Page friendListPanel => screen.View.Page;
+    Page? friendListPanel => screen.IfBuilt?.Page;
 
-    Tabs tabs => screen.View.Tabs;
+    Tabs? tabs => screen.IfBuilt?.Tabs;
 
-    Widget friendsContent => screen.View.Friends;
+    Widget? friendsContent => screen.IfBuilt?.Friends;
 
-    Widget followersContent => screen.View.Followers;
+    Widget? followersContent => screen.IfBuilt?.Followers;
 
-    Dialog actionDonePanel => screen.View.Done;
+    Dialog? actionDonePanel => screen.IfBuilt?.Done;
 
-    Dialog deleteUserPanel => screen.View.RemoveFriend;
+    Dialog? deleteUserPanel => screen.IfBuilt?.RemoveFriend;
 
-    Dialog removeFollowerPanel => screen.View.RemoveFollower;
+    Dialog? removeFollowerPanel => screen.IfBuilt?.RemoveFollower;
 
-    Label actionDoneText => actionDonePanel.Text;
+    Label? actionDoneText => actionDonePanel?.Text;
 
     sealed record View(
         Page Page, Tabs Tabs, Widget Friends, Widget Followers, Dialog Done, Dialog RemoveFriend, Dialog RemoveFollower);

@@ -45,7 +45,7 @@ public sealed partial class FriendListManager : Singleton<FriendListManager>
     public void OnFriendListAdShown()
     {
         ShowFriendsOnStart();
-        friendListPanel.Show();
+        screen.View.Page.Show();
         Run(GetAllFriendsAndfollowersData);
     }
 
@@ -121,7 +121,7 @@ public sealed partial class FriendListManager : Singleton<FriendListManager>
             OnFriendListAdShown();
     }
 
-    void CloseFriendListPanel() => friendListPanel.Hide();
+    void CloseFriendListPanel() => screen.View.Page.Hide();
 
     void ShowFriendsOnStart() => ShowTab(friends: true);
 
@@ -137,7 +137,7 @@ public sealed partial class FriendListManager : Singleton<FriendListManager>
 
     void ShowTab(bool friends)
     {
-        (tabs.Selected, friendsContent.Active, followersContent.Active) = (friends ? 0 : 1, friends, !friends);
+        (screen.View.Tabs.Selected, screen.View.Friends.Active, screen.View.Followers.Active) = (friends ? 0 : 1, friends, !friends);
         InterstitialAdsManager.instance.OnPanelChanged();
     }
 

@@ -43,7 +43,7 @@ public sealed partial class UI_ProposalDetailPanel : Singleton<UI_ProposalDetail
         ShowTrade();
         proposalDetailPanel.Show();
         if (!isFromAcceptedList)
-            ListBehind.Page.Hide();
+            ListBehind.MakePage().Hide();
 
         if (trade.expired || trade.rejected)
             Announce(trade.expired ? proposalExpiredPanel : proposalRejectedPanel);
@@ -90,12 +90,12 @@ public sealed partial class UI_ProposalDetailPanel : Singleton<UI_ProposalDetail
     /// <summary>The screen heard no news while the chat covered it, so it comes back with the chat's copy of the trade.</summary>
     public void ReturnFromChat(TradeMatchChat newest)
     {
-        ListBehind.Page.Active = isFromAcceptedList;
+        ListBehind.MakePage().Active = isFromAcceptedList;
         InitializeAndOpenDetailPanel(newest, null, isFromAcceptedList);
         newMessagesNotification.Hide();
     }
 
-    public void HideForChat() => proposalDetailPanel.Active = ListBehind.Page.Active = false;
+    public void HideForChat() => proposalDetailPanel.Active = ListBehind.MakePage().Active = false;
 
     protected override void OnCreate()
     {
@@ -120,7 +120,7 @@ public sealed partial class UI_ProposalDetailPanel : Singleton<UI_ProposalDetail
         if (isFromAcceptedList)
             UI_AcceptedListPanel.instance.UpdateNotificationViewed(currentTrade);
         else
-            ListBehind.Page.Show();
+            ListBehind.MakePage().Show();
 
         CountScreenChange();
     }

@@ -5,7 +5,8 @@ namespace Marlinq.App.Trading.Lists;
 /// <summary>The list from which a trade was opened, as the detail screen and the chat need it.</summary>
 public interface ITradeList
 {
-    Page Page { get; }
+    /// <summary>The list's page, made now if it has not been yet.</summary>
+    Page MakePage();
 
     static ITradeList Of(bool isFromAcceptedList) => isFromAcceptedList ? UI_AcceptedListPanel.instance : UI_ProposalListPanel.instance;
 

@@ -40,7 +40,10 @@ public abstract class TradeListPanel<T> : Singleton<T>, ITradeList where T : Tra
     }
 
     /// <summary>Made when the list is first opened. Until then it has no rows, and gains none: opening fills it anew.</summary>
-    public Page Page => page.View;
+    public Page MakePage() => page.View;
+
+    /// <summary>The page by its old name, once it has been made.</summary>
+    public Page? Page => page.IfBuilt;
 
     /// <summary>Whether the list has been opened at least once.</summary>
     protected bool IsBuilt => page.IsBuilt;

@@ -20,7 +20,7 @@ public sealed class UI_AcceptedListPanel : TradeListPanel<UI_AcceptedListPanel>
 
     public void Initialize() => UpdateTrades(resetTab: true);
 
-    public bool IsPanelOpen() => IsBuilt && Page.ActiveInHierarchy;
+    public bool IsPanelOpen() => Page?.ActiveInHierarchy == true;
 
     /// <summary>Rebuilds the rows from the manager's lists; <paramref name="resetTab"/> also opens the screen, on its first tab.</summary>
     public void UpdateTrades(bool resetTab)
@@ -28,7 +28,7 @@ public sealed class UI_AcceptedListPanel : TradeListPanel<UI_AcceptedListPanel>
         if (!resetTab && !IsBuilt)
             return;
 
-        _ = Page;
+        MakePage();
         FillTab(acceptedProposalsPanel, Manager.sentTrades.Concat(Manager.receivedTrades).Where(trade => trade.IsAccepted));
         FillTab(sentProposalsPanel, Manager.sentTrades.Where(trade => !trade.IsAccepted));
         FillTab(receivedProposalsPanel, Manager.receivedTrades.Where(trade => !trade.IsAccepted));
@@ -58,7 +58,7 @@ public sealed class UI_AcceptedListPanel : TradeListPanel<UI_AcceptedListPanel>
     protected override void ClosePanel()
     {
         uiManager.UpdateCurrentSet();
-        Page.Hide();
+        MakePage().Hide();
         CountScreenChange();
     }
 
@@ -83,7 +83,7 @@ public sealed class UI_AcceptedListPanel : TradeListPanel<UI_AcceptedListPanel>
     void OpenPanel()
     {
         ShowAcceptedOnInitialize();
-        Page.Show();
+        MakePage().Show();
         CountScreenChange();
     }
 

@@ -32,7 +32,7 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
             return;
 
         (lastCardID, currentCard) = (cardID, card);
-        _ = Page;
+        MakePage();
         invitation.Phrase = Phrase.Of("STICKER-TRADES-TEXT").With("%%CARDNAME%%", card.Name);
         requestButton.Interactable = UI_EventsLinksManager.instance.CheckGoldenCardUse(card);
         sentContent.ScrollToTop();
@@ -78,7 +78,7 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
     {
         lastCardID = "";
         uiManager.UpdateCurrentSet();
-        Page.Hide();
+        MakePage().Hide();
         CountScreenChange();
     }
 
@@ -123,7 +123,7 @@ public sealed class UI_ProposalListPanel : TradeListPanel<UI_ProposalListPanel>
     void OpenPanel()
     {
         // A proposal made from here must not cover the swipe screen, which brings the list back when it closes.
-        Page.Active = !UI_ExchangeManager.instance.isSwiping;
+        MakePage().Active = !UI_ExchangeManager.instance.isSwiping;
         CountScreenChange();
         TutorialManager.instance.ChechShowTutorialPanel(ListTutorial);
     }

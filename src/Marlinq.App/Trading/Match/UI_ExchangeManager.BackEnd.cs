@@ -89,7 +89,7 @@ public sealed partial class UI_ExchangeManager
 
         if (!success || !WireJson.TryRead<MatchResponse>(text, out var reply))
         {
-            CloseEmptyHanded(success ? fastTradeNoResultsPanel : fastTradeErrorPanel);
+            CloseEmptyHanded(success ? dialogs.View.NoResults : dialogs.View.Error);
             return;
         }
 
@@ -113,7 +113,7 @@ public sealed partial class UI_ExchangeManager
         if (round.Candidates.Count > 0)
             FinishSearch();
         else if (isSwiping)
-            CloseEmptyHanded(fastTradeNoResultsPanel);
+            CloseEmptyHanded(dialogs.View.NoResults);
     }
 
     static void LogUnreadable(int index, bool isLast)
@@ -146,7 +146,7 @@ public sealed partial class UI_ExchangeManager
         var hasSpares = Me.Spares.Any();
         markSparesButton.Active = !hasSpares && Catalogue.sets.Count > 0 && Me is not { hasFacebookLogin: true, autoSync: true };
         changeStarRuleButton.Active = hasSpares && exchangeKind < ExchangeKind.ALL_STAR_DIFFERENCES;
-        CloseWith(fastTradeNoStickersPanel.Says(markSparesButton.Active ? "SWIPE-NO-SPARES-TEXT" : "SWIPE-NO-STICKERS-TEXT"));
+        CloseWith(dialogs.View.NoStickers.Says(markSparesButton.Active ? "SWIPE-NO-SPARES-TEXT" : "SWIPE-NO-STICKERS-TEXT"));
     }
 
     void CloseWith(Dialog notice)

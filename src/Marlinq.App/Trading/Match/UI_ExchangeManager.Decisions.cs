@@ -55,7 +55,7 @@ public sealed partial class UI_ExchangeManager
 
         (round.Displayed, round.Index) = (true, 0);
         InitializeProposal();
-        exchangeLoadingPanel.Hide();
+        swipe.View.Loading.Hide();
     }
 
     void FinishSearch()
@@ -68,10 +68,10 @@ public sealed partial class UI_ExchangeManager
     /// <summary>Goes on for a user who has swiped past the last candidate while the search was running.</summary>
     void ShowMoreProposals()
     {
-        if (!stillLoadinElement.Active)
+        if (!swipe.View.StillLoading.Active)
             return;
 
-        stillLoadinElement.Hide();
+        swipe.View.StillLoading.Hide();
         if (round.Index < round.Candidates.Count)
         {
             InitializeProposal();
@@ -82,12 +82,12 @@ public sealed partial class UI_ExchangeManager
         CheckForAds();
     }
 
-    void InitializeProposal() => propositionElement.Initialize(round.Candidates[round.Index], round.Next);
+    void InitializeProposal() => swipe.View.Proposition.Initialize(round.Candidates[round.Index], round.Next);
 
     void RefreshPreview()
     {
         if (round.Displayed)
-            propositionElement.ShowPreview(round.Next);
+            swipe.View.Proposition.ShowPreview(round.Next);
     }
 
     void OpenTradeSentPanel(MatchinUserProposal candidate)
@@ -95,14 +95,14 @@ public sealed partial class UI_ExchangeManager
         currentSendingProposal =
             TradeMatchChat.Proposal(Me.userID, candidate.userID, candidate.myCardID, candidate.otherUserCardID, Clock.UtcNow);
         sendingProposalSave = null;
-        sentTextSentPanel.Phrase = Phrase.Of("YOU-SENT-PROPOSAL-TO") + " " + NameInText.Of(candidate.username);
+        dialogs.View.TradeSent.Text.Phrase = Phrase.Of("YOU-SENT-PROPOSAL-TO") + " " + NameInText.Of(candidate.username);
         sentStickers.Show(candidate);
-        tradeSentPanel.Show();
+        dialogs.View.TradeSent.Show();
     }
 
     void CloseTradeSentPanel()
     {
-        tradeSentPanel.Hide();
+        dialogs.View.TradeSent.Hide();
         var (opening, saving) = (round.Opening, SaveSentProposal());
         Run(async () => OnSubmitProposalResponse(await saving, opening));
     }
@@ -145,7 +145,7 @@ public sealed partial class UI_ExchangeManager
     void OnSubmitProposalResponse(TradeMatchChat? trade, int opening)
     {
         if (trade is null)
-            fastTradeErrorPanel.Show();
+            dialogs.View.Error.Show();
 
         if (opening == round.Opening)
             GoToNextProposal();
@@ -159,8 +159,8 @@ public sealed partial class UI_ExchangeManager
         }
         else
         {
-            propositionElement.Withdraw();
-            stillLoadinElement.Active = round.Loading;
+            swipe.View.Proposition.Withdraw();
+            swipe.View.StillLoading.Active = round.Loading;
             if (!round.Loading)
                 ShowEndOfList();
         }
@@ -179,7 +179,7 @@ public sealed partial class UI_ExchangeManager
 
         Log.Info("CLOSE FRIENDLIST EXCHANGES");
         FriendListManager.instance.ShowNoMoreTradesWithCurrentUser();
-        exchangePanel.Hide();
+        swipe.View.Page.Hide();
     }
 
     void ActivateLoadMoreButton(bool activate)

@@ -52,36 +52,36 @@ public sealed partial class UI_ExchangeManager
     // The star rule that the page's subtitle names, kept while the page is not made.
     Phrase kindTitle = KindKeys[0];
 
-    Dialog exchangeKindPanel => preferences.View;
-    UI_ExchangeProposition propositionElement => swipe.View.Proposition;
-    Widget exchangeLoadingPanel => swipe.View.Loading;
-    Widget stillLoadinElement => swipe.View.StillLoading;
-    EmptyState endOfList => swipe.View.EndOfList;
+    Dialog? exchangeKindPanel => preferences.IfBuilt;
+    UI_ExchangeProposition? propositionElement => swipe.IfBuilt?.Proposition;
+    Widget? exchangeLoadingPanel => swipe.IfBuilt?.Loading;
+    Widget? stillLoadinElement => swipe.IfBuilt?.StillLoading;
+    EmptyState? endOfList => swipe.IfBuilt?.EndOfList;
 
-    Dialog prestigeConfirmationPanel => dialogs.View.Prestige;
-    Dialog noMoreSwipesPanel => dialogs.View.NoMoreSwipes;
-    Dialog getMoreSwipesFromBoardPanel => dialogs.View.SwipesFromBoard;
-    Dialog startFastTradePanel => dialogs.View.StartFastTrade;
-    Dialog noMoreResultPanel => dialogs.View.NoMoreResults;
-    Dialog tradeSentPanel => dialogs.View.TradeSent;
-    Dialog gameLinkPanel => dialogs.View.GameLink;
-    Dialog fastTradeNoStickersPanel => dialogs.View.NoStickers;
-    Notice noCardsPanel => dialogs.View.NoCards;
-    Notice fastTradeNoResultsPanel => dialogs.View.NoResults;
-    Notice fastTradeErrorPanel => dialogs.View.Error;
+    Dialog? prestigeConfirmationPanel => dialogs.IfBuilt?.Prestige;
+    Dialog? noMoreSwipesPanel => dialogs.IfBuilt?.NoMoreSwipes;
+    Dialog? getMoreSwipesFromBoardPanel => dialogs.IfBuilt?.SwipesFromBoard;
+    Dialog? startFastTradePanel => dialogs.IfBuilt?.StartFastTrade;
+    Dialog? noMoreResultPanel => dialogs.IfBuilt?.NoMoreResults;
+    Dialog? tradeSentPanel => dialogs.IfBuilt?.TradeSent;
+    Dialog? gameLinkPanel => dialogs.IfBuilt?.GameLink;
+    Dialog? fastTradeNoStickersPanel => dialogs.IfBuilt?.NoStickers;
+    Notice? noCardsPanel => dialogs.IfBuilt?.NoCards;
+    Notice? fastTradeNoResultsPanel => dialogs.IfBuilt?.NoResults;
+    Notice? fastTradeErrorPanel => dialogs.IfBuilt?.Error;
 
-    public Page exchangePanel => swipe.View.Page;
+    public Page? exchangePanel => swipe.IfBuilt?.Page;
 
     /// <summary>Whether the swipe page is open; asking does not make it.</summary>
     public bool isSwiping => swipe.IfBuilt?.Page.Active == true;
     public GameButton openAcceptedTradesPanelButton { get; } = Buttons.Info("TRADES", Icons.Swap);
 
-    public Button closeNoCardsPanelButton => noCardsPanel.okButton;
-    public Button closeFastTradeNoResultsPanel => fastTradeNoResultsPanel.okButton;
-    public Button closeFastTradeErrorPanel => fastTradeErrorPanel.okButton;
+    public Button? closeNoCardsPanelButton => noCardsPanel?.okButton;
+    public Button? closeFastTradeNoResultsPanel => fastTradeNoResultsPanel?.okButton;
+    public Button? closeFastTradeErrorPanel => fastTradeErrorPanel?.okButton;
 
-    Label swipesFromBoardText => getMoreSwipesFromBoardPanel.Title;
-    Label sentTextSentPanel => tradeSentPanel.Text;
+    Label? swipesFromBoardText => getMoreSwipesFromBoardPanel?.Title;
+    Label? sentTextSentPanel => tradeSentPanel?.Text;
 
     protected override void OnCreate()
     {

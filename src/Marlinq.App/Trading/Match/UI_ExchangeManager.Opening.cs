@@ -28,7 +28,7 @@ public sealed partial class UI_ExchangeManager
     /// <summary>The search may still deliver candidates.</summary>
     public bool isLoadingProposals => round.Loading;
 
-    static Widget proposalListPanel => UI_ProposalListPanel.instance.Page;
+    static Widget proposalListPanel => UI_ProposalListPanel.instance.MakePage();
 
     public bool GetOpenedFromCardDetails() => round.FromCardDetails;
 
@@ -44,13 +44,13 @@ public sealed partial class UI_ExchangeManager
 
         if (!isGoldenTrade && searchID != MatchRules.FastTrade && !CheckAvbailableExchanges(searchID))
         {
-            noCardsPanel.Show();
+            dialogs.View.NoCards.Show();
             return;
         }
 
         BeginSearch(searchID);
-        exchangePanel.Show();
-        exchangeLoadingPanel.Show();
+        swipe.View.Page.Show();
+        swipe.View.Loading.Show();
         if (round.FromCardDetails)
             proposalListPanel.Hide();
 
@@ -76,7 +76,7 @@ public sealed partial class UI_ExchangeManager
         }
 
         Preferences.Current.SetInt(nameof(fastTradesPopupCurrentCount), ++fastTradesPopupCurrentCount);
-        startFastTradePanel.Show();
+        dialogs.View.StartFastTrade.Show();
     }
 
     public void CloseExchangePanel()
@@ -93,7 +93,7 @@ public sealed partial class UI_ExchangeManager
     {
         var card = Catalogue.GetCardFromId(searchCardID);
         (noMoreResultCardName.Phrase, noMoreResultCardName.Active) = (card?.ColoredName, card is not null);
-        noMoreResultPanel.Show();
+        dialogs.View.NoMoreResults.Show();
     }
 
     /// <summary>Whether the user has a spare that their star rule lets them give for that sticker.</summary>
@@ -108,7 +108,7 @@ public sealed partial class UI_ExchangeManager
         if (CheckGameLink())
             return RequireSwipe();
 
-        gameLinkPanel.Show();
+        dialogs.View.GameLink.Show();
         return false;
     }
 
@@ -146,7 +146,7 @@ public sealed partial class UI_ExchangeManager
 
     void StartFastTradeFromPopup()
     {
-        startFastTradePanel.Hide();
+        dialogs.View.StartFastTrade.Hide();
         StartFastTrade();
     }
 
@@ -157,7 +157,7 @@ public sealed partial class UI_ExchangeManager
 
     void CloseExchangeOnNoMoreResults()
     {
-        noMoreResultPanel.Hide();
+        dialogs.View.NoMoreResults.Hide();
         CloseExchangePanel();
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class UI_ExchangeManager
     void OpenExchangeKindPanel()
     {
         CountPanelChange();
-        exchangeKindPanel.Show();
+        preferences.View.Show();
     }
 
     void CloseExchangeKindPanel()
@@ -107,7 +107,7 @@ public sealed partial class UI_ExchangeManager
         }
 
         switchIncludePrestigeSetsButton.SetSilently(false);
-        prestigeConfirmationPanel.Show();
+        dialogs.View.Prestige.Show();
     }
 
     void IncludePrestigeConfirmation()

@@ -48,7 +48,7 @@ public sealed partial class UI_ExchangeManager
         if (round.Candidates.Count == 0)
             return;
 
-        exchangePanel.Show();
+        swipe.View.Page.Show();
         FinishSearch();
     }
 

@@ -20,7 +20,7 @@ public sealed partial class UI_ExchangeManager
 
     public bool CheckRemainingSwipes() => remainigSwipes > 0;
 
-    public void OpenNoRemaininSwipesPanel() => noMoreSwipesPanel.Show();
+    public void OpenNoRemaininSwipesPanel() => dialogs.View.NoMoreSwipes.Show();
 
     /// <summary>Whether a swipe is available. When none is, the user is offered more.</summary>
     public bool RequireSwipe()
@@ -77,9 +77,9 @@ public sealed partial class UI_ExchangeManager
 
     public void OpenGetMoreSwipesFromBoardPanel()
     {
-        swipesFromBoardText.Phrase = Phrase.Of("YOU-WON") + $" {settings.swipesFromBoard} " + Phrase.Of("PROPOSALS-ELEMENT");
+        dialogs.View.SwipesFromBoard.Title.Phrase = Phrase.Of("YOU-WON") + $" {settings.swipesFromBoard} " + Phrase.Of("PROPOSALS-ELEMENT");
         getMoreSwipesFromBoarWithAdsButton.Caption.Phrase = Phrase.Of("BOARD-CARD-ADVERT") + $" x{RewardMultiplier}";
-        UI_PopupManager.instance.AddPanelOnQueue(getMoreSwipesFromBoardPanel);
+        UI_PopupManager.instance.AddPanelOnQueue(dialogs.View.SwipesFromBoard);
     }
 
     static int RewardMultiplier => RewardsMultiplierManager.instance.GetCurrentRewardMultiplier();
@@ -106,7 +106,7 @@ public sealed partial class UI_ExchangeManager
         ShowAllowance();
     }
 
-    void CloseNoRemainingSwipesPanel() => noMoreSwipesPanel.Hide();
+    void CloseNoRemainingSwipesPanel() => dialogs.View.NoMoreSwipes.Hide();
 
     // Closing the board's offer takes its reward as it stands.
     static void CloseGetMoreSwipesFromBoardPanel() => PayBoardSwipes(1, PaidFrom.Square);

@@ -97,8 +97,8 @@ public sealed class StartupTests : IDisposable
         var ann = world.Player("ann").AcceptTerms();
         var tracking = ann.Get<AppTrackingManager>();
 
-        ann.Do(() => tracking.attConsentPopupObject.Show()).Run("shot tracking");
-        ann.Do(() => tracking.attConsentSettingsPopupObject.Show()).Run("shot tracking-settings");
+        ann.Do(() => tracking.popups.View.Asked.Show()).Run("shot tracking");
+        ann.Do(() => tracking.popups.View.Settings.Show()).Run("shot tracking-settings");
         ann.Tap("attConsentSettingsPopupObject.okButton").Gone("TRACKING-TITLE");
     }
 

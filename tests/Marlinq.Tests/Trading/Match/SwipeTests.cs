@@ -126,7 +126,7 @@ public class SwipeTests : SwipeWorld
         ann.Do(() => ann.Trades.OpenNotificationList("1002")).Tap("UI_ProposalListPanel.requestButton");
 
         Offer();
-        Assert.False(ann.Get<UI_ProposalListPanel>().Page.Active);
+        Assert.False(ann.Get<UI_ProposalListPanel>().Page!.Active);
         ann.Tap("loadMoreButton").Tap("closeNoMoreResultPanelButton");
 
         ann.See("UI_ProposalListPanel.requestButton").See("\"bo\"");

@@ -32,7 +32,7 @@ public abstract class SwipeWorld : IDisposable
 
     protected UI_ExchangeManager Swipe => ann.Get<UI_ExchangeManager>();
 
-    protected UI_ExchangeProposition Card => Swipe.exchangePanel.Descendants().OfType<UI_ExchangeProposition>().Single();
+    protected UI_ExchangeProposition Card => Swipe.exchangePanel!.Descendants().OfType<UI_ExchangeProposition>().Single();
 
     protected string[] Candidates => [.. Swipe.proposalList.Select(each => $"{each.userID}: {each.myCardID} for {each.otherUserCardID}")];
 
