@@ -27,9 +27,6 @@ public sealed partial class MinigamesManager
     /// <summary>The slot whose game asked for the no-coins advert.</summary>
     public MinigameKind currentMinigameKind { get; private set; }
 
-    /// <summary>The game that asked for the pending advert of its prize, which hears how it ended.</summary>
-    public MinigameInitializer? currentInitializer { get; private set; }
-
     /// <summary>The game in each slot; nothing for a slot that the settings leave empty or give an unknown id.</summary>
     public MinigamesData? currentMinigame1 => Find(currentMinigames?.minigame1);
     public MinigamesData? currentMinigame2 => Find(currentMinigames?.minigame2);
@@ -104,17 +101,14 @@ public sealed partial class MinigamesManager
     }
 
     /// <summary>Asks for the advert that multiplies a game's prize; the game hears of it through its adapter.</summary>
-    public void ShowMinigameAdvert(MinigameInitializer game)
-    {
-        currentInitializer = game;
-        AdmobAdsScript.instance.ShowRewardedAd(MinigameAdvert, RewardsMultiplierManager.instance.GetCurrentRewardMultiplier());
-    }
+    public void ShowMinigameAdvert(MinigameInitializer game) =>
+        AdmobAdsScript.instance.ShwoRewardedMinigameAd(MinigameAdvert, RewardsMultiplierManager.instance.GetCurrentRewardMultiplier(), game);
 
     void RegisterAdverts()
     {
         AdvertReward.Register(this, MinigameAdvert, new(MinigamePlacement, (_, missing) =>
         {
-            if (currentInitializer is { Destroyed: false } game)
+            if (AdmobAdsScript.instance.currentInitializer is MinigameInitializer { Destroyed: false } game)
                 game.OnRewardViewed(missing);
         }, PaysCoin: true));
         AdvertReward.Register(this, NoGemsAdvert, new(NoGemsPlacement, (_, _) => AddCoinsOnReward()));

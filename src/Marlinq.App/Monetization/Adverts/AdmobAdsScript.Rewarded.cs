@@ -33,6 +33,18 @@ public sealed partial class AdmobAdsScript
         ShowAd();
     }
 
+    /// <summary>
+    /// The minigame that asked for the pending advert of its prize, kept for the minigames' own reward to call back: the adverts
+    /// hold it without knowing what it is.
+    /// </summary>
+    public object? currentInitializer { get; private set; }
+
+    public void ShwoRewardedMinigameAd(int tempRewardType, int multiplier, object currentInitializer)
+    {
+        this.currentInitializer = currentInitializer;
+        ShowRewardedAd(tempRewardType, multiplier);
+    }
+
     public void ShowAd()
     {
         StartAdLoading();
