@@ -71,8 +71,7 @@ public sealed partial class UI_WinningCardsManager
 
     ContestPage BuildPage(ContestScreen contest)
     {
-        var page = Layer.Panels.Mount(new ContestPage(contest.Leaderboard, contest.Title, contest.Hint));
-        page.Attach(new AudioPanel());
+        var page = Layer.Panels.MountSounded(new ContestPage(contest.Leaderboard, contest.Title, contest.Hint));
         page.Status.Add(Countdown());
         page.Status.Add(Total(contest.Kind, TicketsManager.Existing?.GetMyTickets(contest.Kind) ?? 0));
         if (contest.Kind == CardKind.main)

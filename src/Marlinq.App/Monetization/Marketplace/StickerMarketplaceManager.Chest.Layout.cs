@@ -28,7 +28,7 @@ public sealed partial class StickerMarketplaceManager
     ChestView BuildChest()
     {
         var view = new ChestView(this, chestScreenCoinsTarget);
-        Layer.Panels.Mount(view.stickerMarketplacePanel).Attach(new AudioPanel());
+        Layer.Panels.MountSounded(view.stickerMarketplacePanel);
         Layer.Panels.Mount(view.myOrdersPanel);
         foreach (var dialog in view.Dialogs)
             Layer.Dialogs.Mount(dialog);

@@ -31,7 +31,7 @@ public sealed partial class StickerMarketplaceManager
     {
         waitHolder.Add(waitText);
         getTodayMultipleFreeCoinsButton.Face.Add(waitHolder);
-        coinShop = new(() => Layer.Panels.Mount(CoinShop()), page => page.Attach(new AudioPanel()));
+        coinShop = new(() => Layer.Panels.MountSounded(CoinShop()));
         chest = new(BuildChest);
 
         var frame = UI_PanelsManager.instance;

@@ -210,10 +210,8 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
             var holder = slots.Add(new Showcase(Tone.Reward, new Column(icon.Aligned(Align.Center), text) { Gap = 4, Padding = 12 }) { Grow = true });
             prizesHolderList.Add((holder, icon, text));
         }
-        var panel = Layer.Dialogs.Mount(new Dialog(Things.Party, "PACK-BOUGHT-TITLE") { slots, closeSuccessPanelButton }
+        return Layer.Dialogs.MountSounded(new Dialog(Things.Party, "PACK-BOUGHT-TITLE") { slots, closeSuccessPanelButton }
             .ClosedBy(closeSuccessPanelButton));
-        panel.Attach(new AudioPanel());
-        return panel;
     }
 
     void Grant(string key, int amount, string productId)

@@ -31,12 +31,7 @@ public sealed partial class SuggestionPanelsManager
         share = Suggestion(() => new(Art.Emoji("💌"), "SUGGEST-SHARE-TITLE", "SUGGEST-SHARE-TEXT") { shareButton, closeSharePanelButton });
     }
 
-    static Screen<Dialog> Suggestion(Func<Dialog> build) => new(() =>
-    {
-        var dialog = Layer.Dialogs.Mount(build().Undimmed());
-        dialog.Attach(new AudioPanel());
-        return dialog;
-    });
+    static Screen<Dialog> Suggestion(Func<Dialog> build) => new(() => Layer.Dialogs.MountSounded(build().Undimmed()));
 
     void Offer(Screen<Dialog> suggestion) => stack.View.Show(suggestion.View);
 

@@ -14,7 +14,7 @@ public sealed class PanelStack(params FadeLayer[] layers)
     public static PanelStack Over(Layer layer, params ReadOnlySpan<Widget> panels)
     {
         foreach (var panel in panels)
-            layer.Mount(panel).Attach(new AudioPanel());
+            layer.MountSounded(panel);
 
         return new(layer.Mount(new FadeLayer()));
     }

@@ -87,18 +87,16 @@ public sealed partial class UI_PanelsManager
         Layer.Start.Add(startPanel);
         loadingPanel = Layer.Loading.Mount(LoadingCover());
         foreach (var panel in new[] { loginPanel, registerPanel, profilePanel })
-            MountPanel(panel);
+            Layer.Panels.MountSounded(panel);
 
         registrationConfirm = new(() =>
         {
             var registered = new Dialog(Things.Party, "GUEST-REGISTERED-TITLE", "GUEST-REGISTERED-TEXT") { showingPanelConfirmationButton };
-            return MountPanel(new Page().With(page => page.Overlay(registered.Undimmed())));
+            return Layer.Panels.MountSounded(new Page().With(page => page.Overlay(registered.Undimmed())));
         });
         BuildPopups();
         BuildFriendCodeDialogs();
     }
-
-    static Widget MountPanel(Widget panel) => Layer.Panels.Mount(panel).With(mounted => mounted.Attach(new AudioPanel()));
 
     Widget HomeOverlay() => new Column
     {
