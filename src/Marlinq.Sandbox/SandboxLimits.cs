@@ -47,10 +47,11 @@ public static class SandboxLimits
 
     /// <summary>
     /// The boosters that a player spends in a draw. Each takes four rewarded adverts, or a free coin of the day or a trade's
-    /// reward; the app gives none for anything else. Two may be waiting as a draw begins; no honest player watches more than 16
-    /// adverts an hour, and none uses more than 12 boosters in one draw.
+    /// reward; the app gives none for anything else. Two may be waiting as a draw begins, and no honest player watches more than
+    /// 16 adverts an hour. The app bounds them no further; 10 in one draw (40 rewarded adverts in a day beside the free coin and
+    /// the trades) is more than any player spends.
     /// </summary>
-    const int BoostersAtStart = 2, BoostersPerHour = 4, MostBoostersPerDraw = 12;
+    const int BoostersAtStart = 2, BoostersPerHour = 4, MostBoostersPerDraw = 10;
 
     /// <summary>
     /// The most that the golden wheel's total grows. A spin takes one rewarded advert, and the wheel turns for ten seconds before it

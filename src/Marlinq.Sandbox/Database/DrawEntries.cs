@@ -1,8 +1,8 @@
 using Marlinq.Records.Contests;
 using Marlinq.Records.Draws;
 using Marlinq.Records.Events;
-using Marlinq.Records.Settings;
 using Marlinq.Sandbox.Contests;
+using Marlinq.Sandbox.Events;
 
 namespace Marlinq.Sandbox.Database;
 
@@ -62,9 +62,7 @@ sealed class DrawEntries(DocumentStore documents, Func<DateTime> now)
         if (documents.Read<GoldenWheelEventData>(new(prefix + GoldenWheelEventData.Collection, drawID)) is not { isCurrent: true } draw)
             return false;
 
-        var pockets = documents.Read<SpinWheelSettings>("settings/goldenWheel")?.wheelValues ?? [];
-        var most = SandboxLimits.MostGoldenTotal(pockets.Select(pocket => (long)pocket.result).DefaultIfEmpty(0).Max(), now() - draw.eventTime);
-        return Grows(before, after, GoldenTickets) is not { } total || total <= most;
+        return Grows(before, after, GoldenTickets) is not { } total || total <= GoldenWheelDraws.MostTotal(documents, draw.eventTime, now());
     }
 
     /// <summary>The new total, when the write raises it.</summary>
