@@ -23,9 +23,9 @@ sealed class AccessTable
     readonly Dictionary<string, DocumentValue> searchedTokens = [];
     readonly Row[] rows;
 
-    public AccessTable(DocumentStore documents, Func<DateTime> now)
+    public AccessTable(DocumentStore documents, Func<DateTime> now, DrawBounds? draws = null)
     {
-        var (shared, quota, entries) = (new SharedLists(documents), new TradeQuota(documents, now), new DrawEntries(documents, now));
+        var (shared, quota, entries) = (new SharedLists(documents), new TradeQuota(documents, now), new DrawEntries(documents, now, draws ?? new()));
         rows =
         [
             .. Content.Select(collection => new Row($"{collection}/*")),

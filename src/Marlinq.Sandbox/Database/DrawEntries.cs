@@ -9,15 +9,15 @@ namespace Marlinq.Sandbox.Database;
 /// <summary>
 /// What a player may write of their own entry in a contest of a draw, or in the golden wheel: an entry of the running draw alone,
 /// in the shape that the app writes, with a name of a bounded length, and with a total that grows no faster than honest play since
-/// the draw began (<see cref="SandboxLimits"/>). A write that keeps or lowers the total is allowed, as the app lowers it to 0 at
+/// the draw began (<see cref="DrawBounds"/>). A write that keeps or lowers the total is allowed, as the app lowers it to 0 at
 /// worst; deleting an entry is left to the back end.
 /// </summary>
-sealed class DrawEntries(DocumentStore documents, Func<DateTime> now)
+sealed class DrawEntries(DocumentStore documents, Func<DateTime> now, DrawBounds bounds)
 {
     const string Cards = "winningcards", Draws = "events", Tickets = nameof(SubmittedTickets.tickets);
     const string GoldenTickets = nameof(DailyLuckSpinData.currentTicketValue);
 
-    static readonly Dictionary<string, Func<DocumentValue, bool>> EntryFields = new()
+    Dictionary<string, Func<DocumentValue, bool>> EntryFields => field ??= new()
     {
         [nameof(SubmittedTickets.userID)] = Name,
         [nameof(SubmittedTickets.userName)] = Name,
@@ -25,7 +25,7 @@ sealed class DrawEntries(DocumentStore documents, Func<DateTime> now)
         [nameof(SubmittedTickets.currentLanguage)] = value => value is IntegerValue,
     };
 
-    static readonly Dictionary<string, Func<DocumentValue, bool>> GoldenFields = new()
+    Dictionary<string, Func<DocumentValue, bool>> GoldenFields => field ??= new()
     {
         [nameof(DailyLuckSpinData.userID)] = Name,
         [nameof(DailyLuckSpinData.username)] = Name,
@@ -48,7 +48,7 @@ sealed class DrawEntries(DocumentStore documents, Func<DateTime> now)
             return false;
         }
 
-        var most = SandboxLimits.MostContestTotal(slot.cardKind, ContestTunings.Of(documents, slot.cardKind), now() - draw.eventTime);
+        var most = bounds.MostContestTotal(slot.cardKind, ContestTunings.Of(documents, slot.cardKind), now() - draw.eventTime);
         return Grows(before, after, Tickets) is not { } total || total <= most;
     }
 
@@ -62,7 +62,7 @@ sealed class DrawEntries(DocumentStore documents, Func<DateTime> now)
         if (documents.Read<GoldenWheelEventData>(new(prefix + GoldenWheelEventData.Collection, drawID)) is not { isCurrent: true } draw)
             return false;
 
-        return Grows(before, after, GoldenTickets) is not { } total || total <= GoldenWheelDraws.MostTotal(documents, draw.eventTime, now());
+        return Grows(before, after, GoldenTickets) is not { } total || total <= GoldenWheelDraws.MostTotal(documents, bounds, draw.eventTime, now());
     }
 
     /// <summary>The new total, when the write raises it.</summary>
@@ -75,7 +75,7 @@ sealed class DrawEntries(DocumentStore documents, Func<DateTime> now)
     static bool Fits(MapValue entry, Dictionary<string, Func<DocumentValue, bool>> fields) =>
         entry.Fields.All(field => fields.TryGetValue(field.Key, out var fits) && fits(field.Value));
 
-    static bool Name(DocumentValue value) => value is StringValue { Value.Length: <= SandboxLimits.LongestName };
+    bool Name(DocumentValue value) => value is StringValue { Value: var text } && text.Length <= bounds.LongestName;
 
     static bool Count(DocumentValue value) => value is IntegerValue { Value: >= 0 };
 }

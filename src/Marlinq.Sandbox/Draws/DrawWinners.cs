@@ -50,7 +50,7 @@ public sealed class DrawWinners : SandboxFeature
             Enter(entries, draw, slot.cardKind, contest);
 
             // A player writes only the tickets filed under their own ID, so that, and not the name that the entry gives, wins.
-            var most = SandboxLimits.MostContestTotal(slot.cardKind, contest, Now - draw.eventTime);
+            var most = Sandbox.Options.Draws.MostContestTotal(slot.cardKind, contest, Now - draw.eventTime);
             var best = Documents.Find(new Query(entries).Where(nameof(SubmittedTickets.tickets), Is.Greater, 0)
                     .OrderByDescending(nameof(SubmittedTickets.tickets)))
                 .FirstOrDefault(entry => !winners.Contains(entry.Id) && entry.Get<long>(nameof(SubmittedTickets.tickets)) <= most);

@@ -115,7 +115,7 @@ public sealed class GoldenWheelDraws : SandboxFeature
     List<DailyLuckSpinLeaderboardEelement> Publish(string board, string draw)
     {
         var prefix = board[..^DailyLuckSpinData.Collection.Length];
-        var most = MostTotal(Documents, Documents.Read<GoldenWheelEventData>(PathOf(prefix, draw))?.eventTime ?? Now, Now);
+        var most = MostTotal(Documents, Sandbox.Options.Draws, Documents.Read<GoldenWheelEventData>(PathOf(prefix, draw))?.eventTime ?? Now, Now);
 
         // A player writes only the entry filed under their own ID, so that, and not the name that the entry gives, is ranked.
         var ranked = Documents.Find(new Query(new DocumentPath(board, draw).Subcollection("users"))
@@ -156,10 +156,10 @@ public sealed class GoldenWheelDraws : SandboxFeature
     }
 
     /// <summary>The highest total that honest spins reach by <paramref name="now"/> in a golden draw that began at <paramref name="start"/>.</summary>
-    internal static long MostTotal(DocumentStore documents, DateTime start, DateTime now)
+    internal static long MostTotal(DocumentStore documents, DrawBounds bounds, DateTime start, DateTime now)
     {
         var pockets = documents.Read<SpinWheelSettings>("settings/goldenWheel")?.wheelValues ?? [];
-        return SandboxLimits.MostGoldenTotal(pockets.Select(pocket => (long)pocket.result).DefaultIfEmpty(0).Max(), now - start);
+        return bounds.MostGoldenTotal(pockets.Select(pocket => (long)pocket.result).DefaultIfEmpty(0).Max(), now - start);
     }
 
     static DocumentPath PathOf(string prefix, string eventID) => new(prefix + GoldenWheelEventData.Collection, eventID);

@@ -74,7 +74,7 @@ public sealed class DrawTrustTests : IDisposable
     public void A_total_grows_with_the_time_that_the_draw_has_run_and_the_operator_writes_any()
     {
         const string path = "goldenWheel_Leaderboards/{golden}/users/{eve}";
-        var most = sandbox.Host.Operate(state => GoldenWheelDraws.MostTotal(state.Documents, Golden(state).eventTime, state.Now));
+        var most = sandbox.Host.Operate(state => GoldenWheelDraws.MostTotal(state.Documents, state.Options.Draws, Golden(state).eventTime, state.Now));
         Assert.Equal(403, Commit(eve, Filled(path), $$"""{"currentTicketValue":{{most + 1}}}""").Status);
         Assert.Equal(200, Commit(eve, Filled(path), $$"""{"currentTicketValue":{{most}}}""").Status);
 
