@@ -12,7 +12,14 @@ public sealed class CoinTests : IDisposable
     readonly World world = new();
     readonly Player ann;
 
-    public CoinTests() => ann = world.Guest();
+    public CoinTests()
+    {
+        ann = world.Guest();
+
+        // What a new day and the staff are owed, which the grants here ask for.
+        world.Merge($"backEndDaily/{ann.Uid}", new { coinsOwed = 3 });
+        world.Set("sandbox/staff", new { users = new[] { ann.Uid } });
+    }
 
     StickerMarketplaceManager Shop => ann.Get<StickerMarketplaceManager>();
     List<AddCoinRequest> Grants => world.Sent<AddCoinRequest>(Grant);
@@ -63,7 +70,7 @@ public sealed class CoinTests : IDisposable
         var fromDebug = ann.Answer<bool>(done => Pay(2, "debug", done));
 
         Assert.Equal((false, false, false, false), (replayed, AddCoins(-1), AddCoins(most + 1), fromDebug));
-        Assert.Equal(25, most);
+        Assert.Equal(5, most);
         world.Expect($"backEndCoins/{ann.Uid}", """{"coins": 1}""");
     }
 
