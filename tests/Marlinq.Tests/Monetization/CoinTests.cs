@@ -102,6 +102,21 @@ public sealed class CoinTests : IDisposable
     }
 
     [Fact]
+    public void A_free_coin_that_another_device_of_the_account_took_is_refused_and_no_coin_arrives()
+    {
+        var today = DateOnly.FromDateTime(world.UtcNow).ToString("O");
+        world.Merge($"backEndCoinLedger/{ann.Uid}", new { freeCoinAt = world.UtcNow, freeCoinDay = today });
+
+        ann.Tap("openGetMoreCoinsPanel").Tap("getTodayFreeCoinButton").WatchAdvert().Wait(2).See("coinShopScreenCoinsTarget.\"0\"");
+        if (Environment.GetEnvironmentVariable("MARLINQ_SHOTS") is { } shots)
+            ann.Shot(Path.Combine(shots, "free-coin-refused.png"));
+
+        Assert.Equal(2, Grants.Count);
+        Assert.Contains(ann.Log, line => line.Message == "ERROR ADDING 1 COINS AFTER NEW CHALLANGE RECEIVED.");
+        world.Expect($"backEndCoins/{ann.Uid}", "null");
+    }
+
+    [Fact]
     public void Coins_that_arrived_while_the_app_was_away_show_on_return()
     {
         world.Set($"backEndCoins/{ann.Minimise().Uid}", new { coins = 12 });
