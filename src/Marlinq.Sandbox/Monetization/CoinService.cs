@@ -5,7 +5,7 @@ namespace Marlinq.Sandbox.Monetization;
 
 /// <summary>
 /// Keeps each user's marketplace coins, as <c>backEndCoins/{user}</c>. The app says how many a grant adds, but never more than its
-/// source can pay, and only when that source owes it (see <c>CoinService.Ledger.cs</c>).
+/// source can pay, and only what the ledger that it keeps of each source says is owed.
 /// </summary>
 public sealed partial class CoinService : SandboxFeature
 {
