@@ -24,6 +24,9 @@ public sealed class SandboxOptions
     /// <summary>16, 24 or 32 ASCII characters.</summary>
     public string? ChallengeKey { get; set; }
 
+    /// <summary>What the back end pays a player at most in a day.</summary>
+    public SandboxAllowances Allowances { get; set; } = new();
+
     /// <summary>For data that nobody will keep: nothing waits for the disk, and passwords are hashed cheaply.</summary>
     public bool Throwaway { get; set; }
 
