@@ -1,3 +1,4 @@
+using Marlinq.App.Contests;
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Contests.Leaderboards;
 using Marlinq.App.Contests.Results;
@@ -180,6 +181,34 @@ public class DrawResultsTests
         Assert.Equal(3, ann.FindAll("endResultList").Count);
         Assert.False(ann.Sees("LUKY-ONE"));
         ann.Until(() => Received(world, ann, "draw1")).Tap("claimLastContestRewards").Gone("RESULTS-TITLE");
+    }
+
+    [Fact]
+    public void A_final_leaderboard_whose_working_out_throws_holds_up_neither_its_draw_nor_the_next()
+    {
+        using var world = new World();
+        var ann = world.Guest().WithLeaderboards().GoToBoard();
+        var results = ann.Get<UI_MessagesManager>();
+        foreach (var kind in ContestSteps.Kinds)
+            File.Delete(ann.CacheFile($"draw1_{kind}.zqv"));
+
+        // The main contest's final leaderboard is made afresh from a template, and breaks down as it is read.
+        var armed = false;
+        ann.Scene.Log.Monitor = entry =>
+        {
+            armed |= entry.Message.StartsWith("GETTING LEADERBOARD FOR EVENT: draw1, CARD: main", StringComparison.Ordinal);
+            if (armed && entry.Message.StartsWith("USERS LIST RESPONSE", StringComparison.Ordinal))
+            {
+                armed = false;
+                throw new InvalidOperationException("The template cannot be read.");
+            }
+        };
+
+        ann.EndTheDraw().Until(() => results.prevContestId == "draw1" && results.eventChanged, seconds: 60);
+        Assert.True(results.errorInLeaderboard);
+
+        ann.EndTheDraw("draw3").See("RESULTS-TITLE");
+        Assert.Equal(("draw2", false), (results.prevContestId, results.errorInLeaderboard));
     }
 
     [Fact]
