@@ -211,6 +211,39 @@ public class DrawResultsTests
         Assert.Equal(("draw2", false), (results.prevContestId, results.errorInLeaderboard));
     }
 
+    [Theory]
+    [InlineData("claimButton", null, 1)]
+    [InlineData("claimWithAdsButton", "finishAdvertButton", 3)]
+    [InlineData("claimWithAdsButton", "noAdsButton", 3)]
+    public void The_thank_you_for_taking_part_is_paid_once_and_an_advert_multiplies_it_even_when_there_is_none(
+        string claim, string? advert, int times)
+    {
+        using var world = new World();
+        var ann = world.Guest().WithLeaderboards().GoToBoard();
+        if (advert == "noAdsButton")
+            world.NoAdvertsInStock();
+        var paid = new List<Payment>();
+        ann.Do(() => Payout.Made.Add(payment =>
+        {
+            if (payment.Source == UI_MessagesManager.ClaimPlacement)
+                paid.Add(payment);
+        }));
+
+        ann.EndTheDraw().See("RESULTS-TITLE").See("claimWithAdsButton.\"Advert: x3\"").Tap(claim);
+        if (advert is not null)
+            ann.Tap(advert);
+        ann.Gone("claimButton").Wait(2);
+
+        Assert.Equal([(PrizeKeys.Ticket, 20L * times), (PrizeKeys.Dice, 5L * times)], paid.Select(payment => (payment.Prize, payment.Amount)));
+        Assert.Equal(
+            advert is null ? [] : [(UI_MessagesManager.ClaimPlacement, advert == "finishAdvertButton")],
+            world.AdvertReports.Select(report => (report.adPanel, report.served)));
+
+        ann.Do(() => UI_MessagesManager.instance.ClaimRewardsAfterAd());
+        Assert.Equal(2, paid.Count);
+        ann.Tap("claimLastContestRewards").Gone("RESULTS-TITLE");
+    }
+
     [Fact]
     public void A_win_is_announced_for_its_own_draw_only()
     {
