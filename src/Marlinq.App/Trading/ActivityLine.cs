@@ -13,7 +13,16 @@ public sealed class ActivityLine : Row
         Add(onlineText);
     }
 
-    public LastSeen.Shape Shape { get; init; } = LastSeen.Shape.Row;
+    /// <summary>The screen's shape of the line, whose breaks are shown as they stand.</summary>
+    public LastSeen.Shape Shape
+    {
+        get;
+        init
+        {
+            field = value;
+            (onlineText.MaxLines, onlineText.Unbroken) = (LastSeen.Lines(value), false);
+        }
+    } = LastSeen.Shape.Row;
 
     public void Show(DateTime lastConnected)
     {

@@ -1,3 +1,4 @@
+using Marlinq.App.Contests;
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Contests.Leaderboards;
 using Marlinq.App.Contests.Results;
@@ -182,6 +183,67 @@ public class DrawResultsTests
         Assert.Equal(3, ann.FindAll("endResultList").Count);
         Assert.False(ann.Sees("LUKY-ONE"));
         ann.Until(() => Received(world, ann, "draw1")).Tap("claimLastContestRewards").Gone("RESULTS-TITLE");
+    }
+
+    [Fact]
+    public void A_final_leaderboard_whose_working_out_throws_holds_up_neither_its_draw_nor_the_next()
+    {
+        using var world = new World();
+        var ann = world.Guest().WithLeaderboards().GoToBoard();
+        var results = ann.Get<UI_MessagesManager>();
+        foreach (var kind in ContestSteps.Kinds)
+            File.Delete(ann.CacheFile($"draw1_{kind}.zqv"));
+
+        // The main contest's final leaderboard is made afresh from a template, and breaks down as it is read.
+        var armed = false;
+        ann.Scene.Log.Monitor = entry =>
+        {
+            armed |= entry.Message.StartsWith("GETTING LEADERBOARD FOR EVENT: draw1, CARD: main", StringComparison.Ordinal);
+            if (armed && entry.Message.StartsWith("USERS LIST RESPONSE", StringComparison.Ordinal))
+            {
+                armed = false;
+                throw new InvalidOperationException("The template cannot be read.");
+            }
+        };
+
+        ann.EndTheDraw().Until(() => results.prevContestId == "draw1" && results.eventChanged, seconds: 60);
+        Assert.True(results.errorInLeaderboard);
+
+        ann.EndTheDraw("draw3").See("RESULTS-TITLE");
+        Assert.Equal(("draw2", false), (results.prevContestId, results.errorInLeaderboard));
+    }
+
+    [Theory]
+    [InlineData("claimButton", null, 1)]
+    [InlineData("claimWithAdsButton", "finishAdvertButton", 3)]
+    [InlineData("claimWithAdsButton", "noAdsButton", 3)]
+    public void The_thank_you_for_taking_part_is_paid_once_and_an_advert_multiplies_it_even_when_there_is_none(
+        string claim, string? advert, int times)
+    {
+        using var world = new World();
+        var ann = world.Guest().WithLeaderboards().GoToBoard();
+        if (advert == "noAdsButton")
+            world.NoAdvertsInStock();
+        var paid = new List<Payment>();
+        ann.Do(() => Payout.Made.Add(payment =>
+        {
+            if (payment.Source == UI_MessagesManager.ClaimPlacement)
+                paid.Add(payment);
+        }));
+
+        ann.EndTheDraw().See("RESULTS-TITLE").See("claimWithAdsButton.\"Advert: x3\"").Tap(claim);
+        if (advert is not null)
+            ann.Tap(advert);
+        ann.Gone("claimButton").Wait(2);
+
+        Assert.Equal([(PrizeKeys.Ticket, 20L * times), (PrizeKeys.Dice, 5L * times)], paid.Select(payment => (payment.Prize, payment.Amount)));
+        Assert.Equal(
+            advert is null ? [] : [(UI_MessagesManager.ClaimPlacement, advert == "finishAdvertButton")],
+            world.AdvertReports.Select(report => (report.adPanel, report.served)));
+
+        ann.Do(() => UI_MessagesManager.instance.ClaimRewardsAfterAd());
+        Assert.Equal(2, paid.Count);
+        ann.Tap("claimLastContestRewards").Gone("RESULTS-TITLE");
     }
 
     [Fact]

@@ -50,6 +50,19 @@ public sealed class PackTests : IDisposable
     }
 
     [Fact]
+    public void The_bought_panel_gives_each_prize_as_its_amount_with_the_gift_in_it()
+    {
+        ann.Tap("openGetMoreCoinsPanel").See("\"+40\"");
+        Buy(LargeCoins).See("PACK-BOUGHT-TITLE");
+
+        var panel = ann.Find("PACK-BOUGHT-TITLE");
+        while (panel is not Dialog)
+            panel = panel.ParentWidget!;
+        Assert.Equal(["240"], ann.Do(() => panel.Descendants().OfType<Label>().Where(label => label.ActiveInHierarchy)
+            .Select(label => label.Text).Where(text => text.Any(char.IsDigit)).ToList()));
+    }
+
+    [Fact]
     public void A_dice_pack_after_a_coin_pack_reports_no_coins_and_adds_the_dice()
     {
         ann.Tap("openGetMoreCoinsPanel");

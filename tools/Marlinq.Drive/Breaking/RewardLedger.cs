@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Marlinq.App.Board;
 using Marlinq.App.Contests.Booster;
+using Marlinq.App.Contests.Results;
 using Marlinq.App.Events.Golden;
 using Marlinq.App.Events.Internal;
 using Marlinq.App.Events.Loop;
@@ -55,10 +56,10 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
     readonly HashSet<Widget> popupsOwed = [];
     int drawsMarked;
     Scene? run;
-    bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered, gameOwed, gemsOwed, spinOwed, lapOwed;
+    bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered, gameOwed, gemsOwed, spinOwed, lapOwed, thanksOwed;
 
     // The frame in which a game's claim was paid: a claw's catch pays each of its kinds together, as one claim.
-    long? gamePaidIn, lapPaidIn;
+    long? gamePaidIn, lapPaidIn, thanksPaidIn;
     string? refillOwed, tradesOwedTo, offeredPrize;
     int tradesOwed, coinsOwed, boosterPointsOwed, fullBoostsOwed, pointsSeen;
 
@@ -141,7 +142,7 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
     {
         (run, squareOwed, cornerOwed, thrownOwed, moving, refillOwed) = (player.Scene, false, false, false, false, null);
         (tradesOwed, tradeOffered, offeredPrize, drawsMarked, gameOwed, gemsOwed, spinOwed, lapOwed) = (0, false, null, 0, false, false, false, false);
-        (boosterPointsOwed, fullBoostsOwed, pointsSeen) = (0, 0, Points);
+        (boosterPointsOwed, fullBoostsOwed, pointsSeen, thanksOwed) = (0, 0, Points, false);
         drawPrizes.Clear();
         popupsOwed.Clear();
         Payout.Made.Add(OnPaid);
@@ -243,6 +244,10 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
             tally.Count("laps walked");
         }
 
+        // The thank-you of a draw's results is paid once, by its claim or by the advert that multiplies it.
+        if (button is GameButton { Caption.Phrase.Key: "RESULTS-CLAIM" } || (advertEnded && adverts.rewardType == UI_MessagesManager.ClaimAdvert))
+            thanksOwed = true;
+
         // A game's prize is paid once, by its claim or by its advert.
         if (button is GameButton { Caption.Phrase.Key: "MINIGAME-COLLECT" })
             gameOwed = true;
@@ -327,6 +332,14 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
             if (!lapOwed && lapPaidIn != Time.Frame)
                 unexplained.Add(payout);
             (lapOwed, lapPaidIn) = (false, Time.Frame);
+        }
+        else if (payout.Source == UI_MessagesManager.ClaimPlacement)
+        {
+            // Every kind of the thank-you is paid together.
+            tally.Count("thank-you prizes of draws");
+            if (!thanksOwed && thanksPaidIn != Time.Frame)
+                unexplained.Add(payout);
+            (thanksOwed, thanksPaidIn) = (false, Time.Frame);
         }
         else if (payout.Source == PaidFrom.Throw)
         {
