@@ -135,6 +135,22 @@ public class GuidanceTests
         ann.Wait(85).Tap("closeSharePanelButton").GoToBoard();
     }
 
+    [Theory]
+    [InlineData("closePrizesButton", "openPrizesButton")]
+    [InlineData("openRemoveAdsPanel", "closeRemoveAdsPanel")]
+    public void A_share_reminder_that_falls_due_under_a_press_lets_the_button_pressed_act_first(string pressed, string opened)
+    {
+        using var world = new World();
+        world.Merge("settings/suggestionPanels", new { minShareHoursCount = 0 });
+        var ann = world.Guest();
+        ann.Do(() => SuggestionPanelsManager.instance.canShare = true);
+
+        // Coming back to the app starts the reminder's wait afresh, and it falls due while the button is held.
+        ann.Minimise().Restore().Wait(39.5f).Press(pressed).Wait(1);
+        Assert.False(ann.Sees("closeSharePanelButton"), "The reminder came up under the press.");
+        ann.Release().Until(() => ann.Sees(opened), 3, $"{pressed} to open {opened}").See("closeSharePanelButton");
+    }
+
     [Fact]
     public void The_friend_code_reminder_comes_after_a_minute_and_then_not_for_two_hours()
     {
