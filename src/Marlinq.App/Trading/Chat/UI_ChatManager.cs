@@ -15,6 +15,9 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
     DocumentListener? tradeListenerRegistration;
     bool isFromAcceptedList;
 
+    // The ending already told of in this opening of the chat: the listener and a push bring the same news.
+    (string TradeID, Notice Ending)? told;
+
     static UI_TradesManager Manager => UI_TradesManager.instance;
 
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
@@ -44,10 +47,14 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
         if (otherUser is not null)
             OpenChatPnel();
 
-        if (trade.expired)
-            Alert(expiredPanel);
-        else if (mine.PartnerHasClosed)
-            Alert(otherUserClosedTradeAlertPanel);
+        var ending = trade.expired ? expiredPanel : mine.PartnerHasClosed ? otherUserClosedTradeAlertPanel : null;
+        if (otherUser is not null)
+            told = null;
+        if (ending is not null && told != (trade.tradeID, ending))
+        {
+            told = (trade.tradeID, ending);
+            Alert(ending);
+        }
     }
 
     public void ReinitializeOnExpired()
