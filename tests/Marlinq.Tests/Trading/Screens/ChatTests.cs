@@ -96,6 +96,23 @@ public sealed class ChatTests : TwoTraders
     }
 
     [Fact]
+    public void Two_players_in_one_chat_see_each_other_online_there_and_on_the_screen_behind_it()
+    {
+        Accepted();
+        ann.OpenChat();
+        bob.OpenChat();
+
+        // Nothing is written to either profile in the chat, yet both are plainly there.
+        world.Jump(TimeSpan.FromMinutes(3));
+        world.Wait(3);
+        foreach (var player in new[] { ann, bob })
+            Assert.Equal("Online", player.TextOf("onlineText"));
+
+        ann.Tap("closeButton").See("openArchiveTradeButton");
+        Assert.Equal("Online", ann.TextOf("onlineText"));
+    }
+
+    [Fact]
     public void A_partner_who_closes_is_told_of_once_however_often_the_news_comes()
     {
         var trade = Accepted();
