@@ -37,6 +37,28 @@ public sealed class ClawMachineTests : IDisposable
     }
 
     [Fact]
+    public void A_pull_that_holds_nothing_says_so_over_a_button_that_only_closes()
+    {
+        var ann = OpenClaw(coins: 100);
+        var game = ann.Get<GameController>();
+        for (var pulls = 0; pulls < 8; pulls++)
+        {
+            ann.Wait(3).Tap("pullButton").Until(() => game.ClaimPending);
+            var won = game.rewardAmount.Sum() > 0;
+            Assert.Equal(won, ann.Sees("claimButton.MINIGAME-COLLECT"));
+            if (!won)
+            {
+                ann.See("MINIGAME-NOTHING").See("claimButton.KIT-OK");
+                return;
+            }
+
+            ann.Tap("claimButton").Until(() => ann.Find("pullButton").Usable);
+        }
+
+        throw new InvalidOperationException("Eight pulls straight down each held something.");
+    }
+
+    [Fact]
     public void A_row_throws_in_a_count_from_its_range_and_every_opening_starts_afresh()
     {
         var ann = OpenClaw(coins: 50);

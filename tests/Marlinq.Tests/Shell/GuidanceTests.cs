@@ -1,3 +1,4 @@
+using Marlinq.App.Monetization.Marketplace;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Shell.Panels;
@@ -109,6 +110,23 @@ public class GuidanceTests
         Assert.Equal(
             ["open", "accpeted", "open"],
             Bodies(world, "analytics/panels/action").Select(body => WireJson.Read<SuggestionPanelAction>(body).actionType));
+    }
+
+    [Fact]
+    public void A_player_who_can_buy_every_sticker_on_offer_is_not_offered_coins()
+    {
+        using var world = new World();
+        world.Merge("settings/suggestionPanels", new { maxCoinShopCount = 3, minCoinHoursCount = 0 });
+        var ann = world.Guest();
+        world.Merge($"backEndCoins/{ann.Uid}", new { coins = 6074 });
+        ann.Do(() => StickerMarketplaceManager.instance.CheckForMarketplaceUpdate()).Until(() => Shop(ann).GetCurrentCoins() == 6074);
+
+        Assert.False(Count(ann, 3).Sees("SUGGEST-COINS-TITLE"), "A player with 6074 coins was told to top up.");
+        world.Merge($"backEndCoins/{ann.Uid}", new { coins = 0 });
+        ann.Do(() => StickerMarketplaceManager.instance.CheckForMarketplaceUpdate()).Until(() => Shop(ann).GetCurrentCoins() == 0);
+        Count(ann, 3).See("SUGGEST-COINS-TITLE");
+
+        static StickerMarketplaceManager Shop(Player player) => player.Get<StickerMarketplaceManager>();
     }
 
     [Fact]

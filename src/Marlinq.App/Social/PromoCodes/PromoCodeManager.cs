@@ -39,6 +39,8 @@ public sealed class PromoCodeManager : Singleton<PromoCodeManager>
     {
         if (promoId != "" && redeemedPromoIds.Add(promoId))
             Preferences.Current.SetString(RedeemedKey, WireJson.Write(new RedeemedPromos { ids = [.. redeemedPromoIds] }));
+
+        ShowNewLabel();
     }
 
     public void OpenPromoCodePanel() => panels.View.promoPanel.Show();
@@ -123,7 +125,7 @@ public sealed class PromoCodeManager : Singleton<PromoCodeManager>
     {
         settings = await Database.FetchPromoCodeSettingsAsync();
         openPromoCodePanelButton.Active = settings?.isActive == true;
-        newLabel.Active = settings?.newLabelAcrtive == true;
+        ShowNewLabel();
         if (panels.IfBuilt is { } view)
             view.betaLabel.Active = settings?.betaActive == true;
         if (settings is null)
@@ -132,10 +134,15 @@ public sealed class PromoCodeManager : Singleton<PromoCodeManager>
         Database.FetchPromoCodesData((success, found) =>
         {
             promotions = success && found is not null ? found : [];
+            ShowNewLabel();
             if (panels.IfBuilt is { } built)
                 FillRows(built);
         });
     });
+
+    // Nothing is new to a player who has redeemed every promotion on offer.
+    void ShowNewLabel() =>
+        newLabel.Active = settings?.newLabelAcrtive == true && (promotions.Count == 0 || promotions.Exists(promotion => !IsPromoRedeemed(promotion.promoID)));
 
     void FillRows(PromoCodePanels view)
     {
