@@ -1,3 +1,4 @@
+using Marlinq.Admin.Draws;
 using Marlinq.Admin.Builder;
 using Marlinq.Records.Admin;
 
@@ -51,6 +52,9 @@ public sealed partial class AdminDataManager
             AdminAppUiManager.instance.CloseEventPanelAndReset();
             form.GetAvailablesCards();
             form.ShowSaved();
+
+            // The lists of draws show the new one at once, rather than at the next start.
+            UI_AdminManageEventsManager.instance.UpdateEvents();
         }
         else
             form.ShowRefusal("ADMIN-DRAW-SEND-FAILED");

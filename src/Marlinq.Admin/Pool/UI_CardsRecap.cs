@@ -50,5 +50,6 @@ public sealed partial class UI_CardsRecap : Singleton<UI_CardsRecap>
         AdminAppUiManager.instance.OnSetPanelCloseClicked();
         AdminDataManager.instance.ResetCardsList();
         UI_AddEvent.instance.GetAvailablesCards();
+        new Toast(Phrase.Plain("Added to the pool")).Flash(2.5f);
     }
 }
