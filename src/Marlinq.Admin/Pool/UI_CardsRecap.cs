@@ -1,5 +1,6 @@
 using Marlinq.Admin.Builder;
 using Marlinq.Records.Admin;
+using static Marlinq.Engine.Text.Phrase;
 
 namespace Marlinq.Admin.Pool;
 
@@ -50,6 +51,6 @@ public sealed partial class UI_CardsRecap : Singleton<UI_CardsRecap>
         AdminAppUiManager.instance.OnSetPanelCloseClicked();
         AdminDataManager.instance.ResetCardsList();
         UI_AddEvent.instance.GetAvailablesCards();
-        new Toast(Phrase.Plain("Added to the pool")).Flash(2.5f);
+        new Toast(Plain("Added to the pool")).Flash(2.5f);
     }
 }

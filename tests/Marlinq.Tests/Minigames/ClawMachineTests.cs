@@ -36,10 +36,14 @@ public sealed class ClawMachineTests : IDisposable
         Assert.Equal(40 + paid.Item1, game.totalCoins);
     }
 
-    [Fact]
-    public void A_pull_that_holds_nothing_says_so_over_a_button_that_only_closes()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void A_pull_that_holds_nothing_says_so_over_a_button_that_only_closes(string language)
     {
-        var ann = OpenClaw(coins: 100);
+        using var own = new World(language);
+        own.Merge("settings/minigames", Settings(game1: ClawMachineGame.Id, game2: 1));
+        var ann = own.Guest().GoToBoard().WithCoins(100).OpenGame();
         var game = ann.Get<GameController>();
         for (var pulls = 0; pulls < 8; pulls++)
         {
@@ -48,7 +52,10 @@ public sealed class ClawMachineTests : IDisposable
             Assert.Equal(won, ann.Sees("claimButton.MINIGAME-COLLECT"));
             if (!won)
             {
-                ann.See("MINIGAME-NOTHING").See("claimButton.KIT-OK");
+                ann.See("MINIGAME-NOTHING").See("claimButton.KIT-OK").Settle();
+                if (Environment.GetEnvironmentVariable("MARLINQ_SHOTS") is { } shots)
+                    ann.Shot(Path.Combine(shots, $"claw-miss-{language}.png"));
+
                 return;
             }
 
