@@ -134,15 +134,13 @@ public sealed class PromoCodeManager : Singleton<PromoCodeManager>
         Database.FetchPromoCodesData((success, found) =>
         {
             promotions = success && found is not null ? found : [];
-            ShowNewLabel();
             if (panels.IfBuilt is { } built)
                 FillRows(built);
         });
     });
 
-    // Nothing is new to a player who has redeemed every promotion on offer.
-    void ShowNewLabel() =>
-        newLabel.Active = settings?.newLabelAcrtive == true && (promotions.Count == 0 || promotions.Exists(promotion => !IsPromoRedeemed(promotion.promoID)));
+    // The promotions are no news to a player who has redeemed a code from one of them.
+    void ShowNewLabel() => newLabel.Active = settings?.newLabelAcrtive == true && redeemedPromoIds.Count == 0;
 
     void FillRows(PromoCodePanels view)
     {
