@@ -24,9 +24,15 @@ public sealed class SandboxOptions
     /// <summary>16, 24 or 32 ASCII characters.</summary>
     public string? ChallengeKey { get; set; }
 
+    /// <summary>What the back end pays a player at most in a day.</summary>
+    public SandboxAllowances Allowances { get; set; } = new();
+
     /// <summary>For data that nobody will keep: nothing waits for the disk, and passwords are hashed cheaply.</summary>
     public bool Throwaway { get; set; }
 
     /// <summary>Hears, on any thread, of each fault of the sandbox's own. Bad input is none.</summary>
     public Action<Exception>? OnError { get; set; }
+
+    /// <summary>The bounds on the entries of draws and of the golden wheel, and the ceilings of their totals.</summary>
+    public DrawBounds Draws { get; set; } = new();
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Users;
 
@@ -8,13 +9,13 @@ public sealed class SubscriptionService : SandboxFeature
 {
     const string Lifetime = "lifetime";
 
-    static readonly Dictionary<string, (int Months, int Days, int Dice, int Gems)> Tiers = new()
+    static readonly FrozenDictionary<string, (int Months, int Days, int Dice, int Gems)> Tiers = new Dictionary<string, (int Months, int Days, int Dice, int Gems)>()
     {
         ["weekly"] = (0, 7, 20, 10),
         ["monthly"] = (1, 0, 30, 15),
         ["yearly"] = (12, 0, 40, 20),
         [Lifetime] = (0, 0, 50, 25),
-    };
+    }.ToFrozenDictionary();
 
     public override void Map(Routes routes)
     {

@@ -65,6 +65,10 @@ public sealed class LaunchTests : IDisposable
 
         Assert.True(With("Outside:ApiUrl") is { ApiUrl: "https://example.org/", ProbeUrl: "probe" });
         Assert.Throws<LaunchException>(() => With("Outside:ApiAddress"));
+
+        var allowances = new LaunchSettings([new("Sandbox:Allowances:ReferralsADay", "5")]).Sandbox.Allowances;
+        Assert.Equal((5, 3), (allowances.ReferralsADay, allowances.LuckSpinStickersADay));
+        Assert.Throws<LaunchException>(() => new LaunchSettings([new("Sandbox:Allowances:ReferralsAWeek", "5")]).Sandbox);
     }
 
     [Fact]

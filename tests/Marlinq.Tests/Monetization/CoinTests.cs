@@ -13,7 +13,14 @@ public sealed class CoinTests : IDisposable
     readonly World world = new();
     readonly Player ann;
 
-    public CoinTests() => ann = world.Guest();
+    public CoinTests()
+    {
+        ann = world.Guest();
+
+        // What a new day and the staff are owed, which the grants here ask for.
+        world.Merge($"backEndDaily/{ann.Uid}", new { coinsOwed = 3 });
+        world.Set("sandbox/staff", new { users = new[] { ann.Uid } });
+    }
 
     StickerMarketplaceManager Shop => ann.Get<StickerMarketplaceManager>();
     List<AddCoinRequest> Grants => world.Sent<AddCoinRequest>(Grant);
@@ -64,7 +71,7 @@ public sealed class CoinTests : IDisposable
         var fromDebug = ann.Answer<bool>(done => Pay(2, "debug", done));
 
         Assert.Equal((false, false, false, false), (replayed, AddCoins(-1), AddCoins(most + 1), fromDebug));
-        Assert.Equal(25, most);
+        Assert.Equal(5, most);
         world.Expect($"backEndCoins/{ann.Uid}", """{"coins": 1}""");
     }
 
@@ -95,6 +102,21 @@ public sealed class CoinTests : IDisposable
         ann.Until(() => button.Usable);
 
         Assert.Equal(["0h 15m", "10m 0s"], new[] { 15, 10 }.Select(minutes => StickerMarketplaceManager.WaitText(new(0, minutes, 0))));
+    }
+
+    [Fact]
+    public void A_free_coin_that_another_device_of_the_account_took_is_refused_and_no_coin_arrives()
+    {
+        var today = DateOnly.FromDateTime(world.UtcNow).ToString("O");
+        world.Merge($"backEndCoinLedger/{ann.Uid}", new { freeCoinAt = world.UtcNow, freeCoinDay = today });
+
+        ann.Tap("openGetMoreCoinsPanel").Tap("getTodayFreeCoinButton").WatchAdvert().Wait(2).See("coinShopScreenCoinsTarget.\"0\"");
+        if (Environment.GetEnvironmentVariable("MARLINQ_SHOTS") is { } shots)
+            ann.Shot(Path.Combine(shots, "free-coin-refused.png"));
+
+        Assert.Equal(2, Grants.Count);
+        Assert.Contains(ann.Log, line => line.Message == "ERROR ADDING 1 COINS AFTER NEW CHALLANGE RECEIVED.");
+        world.Expect($"backEndCoins/{ann.Uid}", "null");
     }
 
     [Fact]

@@ -25,12 +25,14 @@ using Marlinq.Records.Backend;
 using Marlinq.Records.Documents;
 using Marlinq.Records.Shared;
 using Marlinq.Records.Trading;
+using Marlinq.Sandbox.Monetization;
 
 namespace Marlinq.Drive.Breaking;
 
 /// <summary>Sets each reward that a player is paid against the deed that earned it, and fails when that deed has been paid for.</summary>
 /// <param name="ordersTaken">By user, the orders that the marketplace took, of every player: two may sign in to one account.</param>
-sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string, int> ordersTaken)
+/// <param name="shared">Whether more than one player has signed in to that account.</param>
+sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string, int> ordersTaken, Func<string, bool> shared)
 {
     const int DiceRefill = 3, SwipeRefill = 12;
 
@@ -67,7 +69,11 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
     /// The store's report of a purchase: the app grants the pack once the report is answered, whatever the answer, since the store has
     /// charged the player by then.
     /// </summary>
-    public static bool BooksAnyAnswer(SentRequest request) => request.Endpoint == "iap/purchase_action";
+    public static bool BooksAnyAnswer(SentRequest request) => request.Endpoint == "iap/purchase_action" || IsRefusedCoin(request);
+
+    /// <summary>A coin that the back end refused as not earned, which honest play never asks for.</summary>
+    static bool IsRefusedCoin(SentRequest request) =>
+        request is { Endpoint: "mk/v2/stick", Status: 403 } && request.Reply.Contains(CoinService.NotOwed, StringComparison.Ordinal);
 
     /// <param name="answered">The player's successful requests since the last check, and those booked whatever their answer.</param>
     public void Check(List<SentRequest> answered)
@@ -378,6 +384,12 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
     {
         switch (request.Endpoint)
         {
+            // Each device offers the coin shop's free coins by its own count, and the back end pays them once an account.
+            case "mk/v2/stick" when IsRefusedCoin(request) && WireJson.Read<AddCoinRequest>(request.Body) is var refused
+                && !(refused.source == CoinService.FreeCoin && shared(refused.user_id)):
+                throw player.Failure($"The back end refused {player.Name} a coin from {refused.source} that was earned.");
+            case "mk/v2/stick" when IsRefusedCoin(request):
+                break;
             case "mk/v2/stick":
                 tally.Count("coins");
                 if ((coinsPaid -= WireJson.Read<AddCoinRequest>(request.Body).coin_count) < 0)

@@ -56,6 +56,7 @@ public sealed class ReferralTests : IDisposable
 
     [Theory]
     [InlineData("own", "REFERRAL-ERROR-NOT-YOUR-OWN", false)]
+    [InlineData(" own in lower case", "REFERRAL-ERROR-NOT-YOUR-OWN", false)]
     [InlineData("", "REFERRAL-ERROR-NOT-NULL", false)]
     [InlineData("NOPE42", "REFERRAL-ERROR-CONDE-INVALID", true)]
     [InlineData("🎟️🎟️", "REFERRAL-ERROR-CONDE-INVALID", true)]
@@ -65,7 +66,7 @@ public sealed class ReferralTests : IDisposable
         var own = bob.Get<ReferralManager>().referralData!.referral_code;
         bob.Tap("openReferralPanelButton");
         if (code != "")
-            bob.Type("referralCodeInputField", code == "own" ? own : code);
+            bob.Type("referralCodeInputField", code switch { "own" => own, " own in lower case" => $" {own.ToLowerInvariant()}", _ => code });
 
         bob.Tap("sendReferralCodeButton").See(text);
         Assert.Equal(sent, world.Sent<AddReferralCodeRequest>("referral/v2/register").Count == 1);
