@@ -24,9 +24,9 @@ public sealed class ActivityLine : Row
         }
     } = LastSeen.Shape.Row;
 
-    public void Show(DateTime lastConnected)
+    public void Show(string userID, DateTime lastConnected)
     {
-        var elapsed = Clock.UtcNow - lastConnected;
+        var elapsed = Clock.UtcNow - Presence.instance.LastSeen(userID, lastConnected);
         var online = LastSeen.IsOnline(elapsed);
         (onlineDot.Active, QuietInk) = (online, online ? Tone.Go.Top : null);
         onlineText.Phrase = LastSeen.Text(elapsed, Shape);

@@ -79,11 +79,13 @@ public sealed class CoinTests : IDisposable
     public void The_daily_coin_is_spent_at_the_press_and_is_back_on_the_same_day_of_the_next_month()
     {
         ann.Tap("openGetMoreCoinsPanel").Tap("getTodayFreeCoinButton").Tap("closeAdvertButton").Tap("closeGetMoreCoinsPanel");
-        ann.Tap("openGetMoreCoinsPanel").See("doneForTodayLayerSingle").Tap("closeGetMoreCoinsPanel");
+        ann.Tap("openGetMoreCoinsPanel").See("doneForTodayLayerSingle");
+        Assert.False(ann.Sees("freeTodayPill"), "A coin that was taken is still offered for free.");
+        ann.Tap("closeGetMoreCoinsPanel");
         Assert.Empty(Grants);
 
         world.Jump(world.UtcNow.AddMonths(1) - world.UtcNow);
-        ann.Do(Shop.OpenGetMoreCoinsPanel).See("getTodayFreeCoinButton");
+        ann.Do(Shop.OpenGetMoreCoinsPanel).See("getTodayFreeCoinButton").See("freeTodayPill");
     }
 
     [Fact]

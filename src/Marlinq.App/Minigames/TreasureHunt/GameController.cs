@@ -56,10 +56,16 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalRewards
             keyCountText.Text = $"{keyCount}";
             if (keyCount == 0)
             {
-                noMoreKeyLabel.Show();
-                noMoreKeyText.Show();
+                TellNoKeys("TREASURE-NO-KEYS-TEXT");
                 After(ResultsDelay, ShowResults);
             }
+        }
+        else if (keyCount < playCost && !ResultsShown)
+        {
+            // A tap without keys is answered, with where keys come from.
+            keyObject.KillTweens();
+            new Sequence(keyObject).Append(keyObject.RotateTo(-12, 0.08f)).Append(keyObject.RotateTo(12, 0.16f)).Append(keyObject.RotateTo(0, 0.08f));
+            TellNoKeys("TREASURE-KEYS-FROM");
         }
 
         After(KeyUsedSeconds, () => keyObject.Rotation = 0);
@@ -138,6 +144,13 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalRewards
 
         popupPanel.Show();
         openedLootboxCount = 0;
+    }
+
+    void TellNoKeys(Phrase why)
+    {
+        noMoreKeyText.Phrase = why;
+        noMoreKeyLabel.Show();
+        noMoreKeyText.Show();
     }
 
     void Clear()

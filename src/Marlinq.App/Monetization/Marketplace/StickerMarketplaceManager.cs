@@ -25,6 +25,11 @@ public sealed partial class StickerMarketplaceManager : Singleton<StickerMarketp
 
     public bool CheckForCoins(int stickerCost) => GetCurrentCoins() >= stickerCost;
 
+    /// <summary>Whether a sticker on offer costs more than the player holds, or, with none known, whether the purse is empty.</summary>
+    public bool ShortOfCoins() => availableList.available_cards is { Count: > 0 } offers
+        ? offers.Exists(offer => offer.available && !CheckForCoins(offer.card_cost))
+        : GetCurrentCoins() == 0;
+
     public bool IsNewActive() => settings?.isNewLableActive == true;
 
     public bool IsPromoActive() => settings?.isPromoActive == true;

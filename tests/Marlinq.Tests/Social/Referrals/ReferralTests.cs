@@ -33,9 +33,10 @@ public sealed class ReferralTests : IDisposable
         ann.Tap("openReferralPanelButton").See("receivedPanel.\"100\"").Tap("closeReceivedPanelButton").Tap("closeReferralErrorButton");
         Assert.False(ann.Sees("newReferralBadge"));
 
-        // Until the next read the announcement and the mark stay; after it, the friend counts as told.
-        ann.Tap("closeReferralPanelButton").Tap("openReferralPanelButton").See("receivedPanel.\"100\"");
-        ann.Tap("closeReceivedPanelButton").Tap("closeReferralErrorButton").Tap("closeReferralPanelButton").Minimise().Restore().Wait(1);
+        // Until the next read the mark stays, but the friend is announced once; after it, the friend counts as told.
+        ann.Tap("closeReferralPanelButton").Tap("openReferralPanelButton").Tap("closeReferralErrorButton").See("REFERRAL-NEW");
+        Assert.False(ann.Sees("closeReceivedPanelButton"), "The same friend was announced twice.");
+        ann.Tap("closeReferralPanelButton").Minimise().Restore().Wait(1);
         Assert.Equal([(bob.Uid, false)], referrals.ReferredUsers);
     }
 
