@@ -4,7 +4,7 @@ namespace Marlinq.App.Events.Rewards;
 
 /// <summary>
 /// A "+3" that bounces up beside a counter, where it covers no text, picture, button or bar, and goes again. It cannot be seen
-/// while the counter cannot.
+/// while the counter cannot, nor while a dialog or panel is open over it.
 /// </summary>
 sealed class PlusLabel : Pill
 {
@@ -52,7 +52,8 @@ sealed class PlusLabel : Pill
     void Follow()
     {
         var target = counter();
-        Opacity = target is { Visible: true } ? 1 : 0;
+        // Under an open dialog it stays out of sight, as the counter beside which it pops is.
+        Opacity = target is { Visible: true } && !Layers.IsCovered(target) ? 1 : 0;
         if (!Active || target?.Bounds is not { } bounds)
             return;
 
