@@ -34,10 +34,31 @@ sealed class PlusLabel : Pill
     {
         (this.counter, Anchor, Height, Label.FontSize, IgnoresInput, Active) = (counter, Anchor.Center, 34, 22, true, false);
         Attach(new Ticker(Follow));
+        Attach(new Ticker(GoOnceUncovered));
+    }
+
+    (int Amount, float Delay, float Hold)? waiting;
+
+    void GoOnceUncovered()
+    {
+        if (waiting is { } wanted && counter() is { } target && !Layers.IsCovered(target))
+        {
+            waiting = null;
+            Play(wanted.Amount, wanted.Delay, wanted.Hold);
+        }
     }
 
     public void Play(int amount, float delay = 0.3f, float hold = 1)
     {
+        // Under an open dialog it waits for the dialog to close, and then pops up where it can be seen.
+        if (counter() is { } target && Layers.IsCovered(target))
+        {
+            // Shown at no size, so that it hears each frame.
+            this.KillTweens();
+            (waiting, Scale, Active) = ((amount, delay, hold), Vector2.Zero, true);
+            return;
+        }
+
         this.KillTweens();
         (Text, Scale, Active) = ($"+{amount}", Vector2.Zero, true);
         ((side, away), framesSinceCheck) = (FreePlace(), 0);
