@@ -166,8 +166,13 @@ public class DrawResultsTests
 
         ann.EndTheDraw().See("RESULTS-TITLE").Wait(2);
 
-        // The dice counter's free sides are all taken by the board's buttons; the nearest free place must not be under the dialog's.
-        ann.Do(() => UI_RewardParticlesManager.instance.DicesAdded(170)).Wait(0.7f).AssertPlusesCoverNothing();
+        // Under the dialog it waits; once the dialog has gone, the dice counter's free sides are all taken by the board's buttons,
+        // and the nearest free place covers none of them.
+        ann.Do(() => UI_RewardParticlesManager.instance.DicesAdded(170)).Wait(0.7f);
+        Assert.DoesNotContain(ann.Stage.ActiveWidgets().OfType<PlusLabel>(), plus => plus.Visible);
+        ann.Tap("claimLastContestRewards").Gone("RESULTS-TITLE").Tap("closeWonCardCongratulationPanel").Gone("WINNER-TITLE");
+        ann.Until(() => ann.Stage.ActiveWidgets().OfType<PlusLabel>().Any(plus => plus.Visible && plus.Scale.X > 0.9f));
+        ann.AssertPlusesCoverNothing();
     }
 
     [Fact]

@@ -79,6 +79,19 @@ public class GuidanceTests
         Widget[] around = [panels.homeBanner, .. panels.homeSide.Children.OfType<Widget>().Where(button => button != target && button.Active)];
         Assert.True(panels.homeBanner.Visible, "The event banner is not on show.");
         Assert.DoesNotContain(around, widget => widget.VisibleBounds.IntersectsWith(bubble));
+
+        // The time left runs down while it stands there, and the buttons beside it stay where they were when it goes.
+        var before = balloon.OfType<Label>().Last().Text;
+        world.Jump(TimeSpan.FromMinutes(15));
+        ann.Wait(5);
+        Assert.NotEqual(before, balloon.OfType<Label>().Last().Text);
+        Assert.Matches("^23h [0-4]\\dm$", balloon.OfType<Label>().Last().Text);
+        // Within the column, which the counters above may move as a whole.
+        List<SkiaSharp.SKPoint> Places() => [.. around.Skip(1).Append(target).Select(button => button.Bounds.Location - panels.homeSide.Bounds.Location)];
+        var places = Places();
+        ann.Do(() => TutorialManager.instance.HideShareCodeBalloon()).Wait(0.5f);
+        Assert.False(balloon.Active);
+        Assert.Equal(places, Places());
     }
 
     [Fact]
