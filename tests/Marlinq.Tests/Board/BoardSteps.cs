@@ -41,7 +41,7 @@ static class BoardSteps
 
         public Player StandOn(int place) => player.Do(() => player.Pawn.PlacePlayerOnStartingPoint(AreaSpawner.Instance.Loop[place]));
 
-        public Player WithDice(int stock) => player.Do(() => player.Stock.SetDices(stock));
+        public Player WithDice(int stock) => player.Do(() => player.Stock.Mirror(new() { userID = player.Uid, dicesAmount = stock }, AsOf.Now));
 
         public Player Choose(int multiplier)
         {

@@ -95,8 +95,8 @@ public sealed partial class SubscriptionManager
         {
             if (!success)
                 return;
-            MinigamesManager.instance.UpdateMinigamesData();
-            DicesManager.instance.SetDices(Database.currentUser.dicesAmount);
+            MinigamesManager.instance.Mirror(Database.currentUser, Database.currentUserAsOf);
+            DicesManager.instance.Mirror(Database.currentUser, Database.currentUserAsOf);
         });
     }
 }

@@ -1,4 +1,5 @@
 using Marlinq.App.Board;
+using Marlinq.App.Events.Rewards;
 using Marlinq.App.Remote;
 using Marlinq.App.Shell.Localization;
 using Marlinq.App.Trading.Match;
@@ -48,6 +49,7 @@ public static class OwnUserDocument
             string userId, Action<bool, string> onFetchResponse, bool isOnAutoLogin = false, Action? onMissing = null) =>
             service.Run(async () =>
             {
+                var asOf = AsOf.Now;
                 var read = service.db.Get(new(service.users, userId));
                 await Task.WhenAny(read);
                 if (Account?.UserId != userId)
@@ -60,7 +62,7 @@ public static class OwnUserDocument
                 }
                 else if (await service.AttemptAsync(read.ToUser, UserReading.Failure) is { } user)
                 {
-                    service.Adopt(user, read.Result);
+                    service.Adopt(user, read.Result, asOf);
                     onFetchResponse(true, "OK");
                 }
                 else
@@ -128,9 +130,9 @@ public static class OwnUserDocument
             user.autoSync,
         });
 
-        void Adopt(User user, Document document)
+        void Adopt(User user, Document document, AsOf asOf)
         {
-            service.currentUser = user;
+            (service.currentUser, service.currentUserAsOf) = (user, asOf);
             service.BackFill(user, document);
             service.Scene.Post(() =>
             {
