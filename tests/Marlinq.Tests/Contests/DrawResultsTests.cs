@@ -212,10 +212,12 @@ public class DrawResultsTests
     [InlineData(25, 21, 30)]
     [InlineData(-1, 50, 50)]
     [InlineData(100_001, 50, 50)]
-    public void A_missed_draw_s_rank_comes_from_the_band_of_its_adverts(int ads, int lowest, int highest)
+    public void A_missed_draw_s_rank_comes_from_the_band_of_its_adverts_first_and_last_rank_too(int ads, int lowest, int highest)
     {
         var contest = Contest.CreateBaseContestData(CardKind.main);
-        Assert.All(Enumerable.Range(0, 50), seed => Assert.InRange(contest.UnclaimedRank(ads, new Random(seed)), lowest, highest));
+        var drawn = Enumerable.Range(0, 200).Select(seed => contest.UnclaimedRank(ads, new Random(seed))).Distinct().Order();
+
+        Assert.Equal(Enumerable.Range(lowest, highest - lowest + 1), drawn);
     }
 
     [Fact]
