@@ -65,19 +65,6 @@ public sealed partial class DailyCounterManager : Singleton<DailyCounterManager>
         Panels.followOns.Offer(FollowOn.DailyRewards);
     }
 
-    public static Art? GetRewardSprite(string rewardKey) => rewardKey switch
-    {
-        PrizeKeys.Ticket => Things.Ticket,
-        PrizeKeys.Clover => Things.Clover,
-        PrizeKeys.Dice => Things.Dice,
-        PrizeKeys.Coin => Things.Coin,
-        PrizeKeys.BlueGem => Things.BlueGem,
-        PrizeKeys.PurpleGem => Things.PurpleGem,
-        PrizeKeys.Star => Things.Star,
-        PrizeKeys.Swipes => Things.Swipes,
-        _ => null,
-    };
-
     public static int Factorial(int n) => n < 2 ? 1 : n * Factorial(n - 1);
 
     /// <summary>
