@@ -186,11 +186,7 @@ public sealed partial class DailyCounterManager : Singleton<DailyCounterManager>
         claiming?.Stop();
         CloseCurrentBalloon();
         AudioManager.Existing?.PlaySfx("closePanel");
-        view.panel.SlideOut(transitionDuration).OnComplete(() => view.darkLayer.FadeOut(transitionDuration).OnComplete(() =>
-        {
-            view.transparentLayer.Hide();
-            HandOver();
-        }));
+        view.sliding.Close(HandOver, transitionDuration);
     }
 
     void HandOver()
@@ -250,10 +246,9 @@ public sealed partial class DailyCounterManager : Singleton<DailyCounterManager>
 
     void ShowDailyRewardsPanel(DailyRewardsPanel view, float delay)
     {
-        view.transparentLayer.Show();
         view.panel.KillTweens();
         view.panel.Hide();
-        view.darkLayer.FadeIn(transitionDuration).Delayed(delay).OnComplete(() => view.panel.SlideIn(transitionDuration));
+        view.sliding.Open(delay: delay, seconds: transitionDuration);
     }
 
     async Task ClaimSequence(DailyRewardsPanel view, RewardsData reply)
