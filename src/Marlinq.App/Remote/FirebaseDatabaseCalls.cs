@@ -1,4 +1,3 @@
-using Marlinq.App.Events.Rewards;
 using Marlinq.App.Shell.Startup;
 using Marlinq.Platform.Documents;
 

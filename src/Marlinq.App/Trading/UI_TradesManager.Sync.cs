@@ -1,5 +1,4 @@
 using Marlinq.App.Board;
-using Marlinq.App.Events.Rewards;
 using Marlinq.App.Remote;
 using Marlinq.App.Shell.Profile;
 using Marlinq.App.Social.Push;

@@ -2,6 +2,7 @@ using Marlinq.App.Board;
 using Marlinq.App.Board.Pawn;
 using Marlinq.App.Board.Squares;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Shared.Payments;
 using Marlinq.App.Shell.Profile;
 
 namespace Marlinq.Tests.Board;

@@ -1,6 +1,6 @@
 using Marlinq.App.Board;
-using Marlinq.App.Events.Rewards;
 using Marlinq.App.Minigames;
+using Marlinq.App.Shared.Payments;
 using Marlinq.Tests.Trading;
 
 namespace Marlinq.Tests.Board;

@@ -1,5 +1,5 @@
 using Marlinq.App.Board;
-using Marlinq.App.Events.Rewards;
+using Marlinq.App.Shared.Payments;
 using Marlinq.App.Social.Push;
 using Marlinq.App.Trading;
 using Marlinq.Records.Trading;

@@ -1,5 +1,5 @@
 using Marlinq.App.Contests.Draws;
-using Marlinq.App.Shared;
+using Marlinq.App.Shared.Prizes;
 using Marlinq.Records.Contests;
 
 namespace Marlinq.App.Contests.Leaderboards;

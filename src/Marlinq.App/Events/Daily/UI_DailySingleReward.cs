@@ -1,4 +1,4 @@
-using Marlinq.App.Shared;
+using Marlinq.App.Shared.Prizes;
 using Marlinq.Records.Backend;
 
 namespace Marlinq.App.Events.Daily;

@@ -1,6 +1,5 @@
 using Marlinq.App.Album;
 using Marlinq.App.Events.Golden;
-using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Monetization.Store;
 using Marlinq.App.Remote;

@@ -2,7 +2,7 @@ using Marlinq.App.Board;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Minigames;
 using Marlinq.App.Remote;
-using Marlinq.App.Shared;
+using Marlinq.App.Shared.Prizes;
 using Marlinq.App.Shell.Profile;
 using Marlinq.Records.Backend;
 

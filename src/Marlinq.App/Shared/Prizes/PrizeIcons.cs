@@ -1,4 +1,4 @@
-namespace Marlinq.App.Shared;
+namespace Marlinq.App.Shared.Prizes;
 
 /// <summary>The picture of each prize that <see cref="PrizeKeys"/> names, wherever a prize is shown.</summary>
 public static class PrizeIcons

@@ -1,4 +1,4 @@
-namespace Marlinq.App.Events.Rewards;
+namespace Marlinq.App.Shared.Payments;
 
 /// <summary>
 /// When a read of a stored balance was issued, or when its owner last changed it, in the one order of the running scene. A read issued
