@@ -23,9 +23,9 @@ sealed class AccessTable
     readonly Dictionary<string, DocumentValue> searchedTokens = [];
     readonly Row[] rows;
 
-    public AccessTable(DocumentStore documents, Func<DateTime> now)
+    public AccessTable(DocumentStore documents, Func<DateTime> now, DrawBounds? draws = null)
     {
-        var (shared, quota) = (new SharedLists(documents), new TradeQuota(documents, now));
+        var (shared, quota, entries) = (new SharedLists(documents), new TradeQuota(documents, now), new DrawEntries(documents, now, draws ?? new()));
         rows =
         [
             .. Content.Select(collection => new Row($"{collection}/*")),
@@ -33,8 +33,8 @@ sealed class AccessTable
             new("users/*") { Ask = (_, query) => !Mentions(query, Email), Write = shared.Allow },
             new("users/{me}/**") { Write = Always },
             new("suggestionStatus/{me}") { Write = Always },
-            new("winningcards/*/tickets/{me}") { Write = Always },
-            new("goldenWheel_Leaderboards/*/users/{me}") { Write = Always },
+            new("winningcards/*/tickets/{me}") { Write = entries.MayEnterContest },
+            new("goldenWheel_Leaderboards/*/users/{me}") { Write = entries.MayEnterGoldenWheel },
             new("goldenWheel_Leaderboards/*/winners/{me}"),
             new("secretData/{me}"),
             new("trades/*")

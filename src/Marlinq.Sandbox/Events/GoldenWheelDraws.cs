@@ -1,5 +1,6 @@
 using Marlinq.Records.Events;
 using Marlinq.Records.Localization;
+using Marlinq.Records.Settings;
 using Marlinq.Sandbox.Monetization;
 
 namespace Marlinq.Sandbox.Events;
@@ -110,11 +111,15 @@ public sealed class GoldenWheelDraws : SandboxFeature
         Publish(board, draw.eventID);
     }
 
-    /// <summary>Writes the draw's ranking, best first, each place with its prize.</summary>
+    /// <summary>Writes the draw's ranking of plausible totals, best first, each place with its prize.</summary>
     List<DailyLuckSpinLeaderboardEelement> Publish(string board, string draw)
     {
+        var prefix = board[..^DailyLuckSpinData.Collection.Length];
+        var most = MostTotal(Documents, Sandbox.Options.Draws, Documents.Read<GoldenWheelEventData>(PathOf(prefix, draw))?.eventTime ?? Now, Now);
+
         // A player writes only the entry filed under their own ID, so that, and not the name that the entry gives, is ranked.
         var ranked = Documents.Find(new Query(new DocumentPath(board, draw).Subcollection("users"))
+                .Where(nameof(DailyLuckSpinData.currentTicketValue), Is.AtMost, most)
                 .OrderByDescending(nameof(DailyLuckSpinData.currentTicketValue)).Take(Kept))
             .Select((document, place) =>
             {
@@ -148,6 +153,13 @@ public sealed class GoldenWheelDraws : SandboxFeature
             });
             Feature<CoinService>().Credit(winner.userID, winner.prize);
         }
+    }
+
+    /// <summary>The highest total that honest spins reach by <paramref name="now"/> in a golden draw that began at <paramref name="start"/>.</summary>
+    internal static long MostTotal(DocumentStore documents, DrawBounds bounds, DateTime start, DateTime now)
+    {
+        var pockets = documents.Read<SpinWheelSettings>("settings/goldenWheel")?.wheelValues ?? [];
+        return bounds.MostGoldenTotal(pockets.Select(pocket => (long)pocket.result).DefaultIfEmpty(0).Max(), now - start);
     }
 
     static DocumentPath PathOf(string prefix, string eventID) => new(prefix + GoldenWheelEventData.Collection, eventID);
