@@ -5,6 +5,7 @@ using Marlinq.App.Contests.Results;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Remote;
 using Marlinq.App.Shared.Payments;
+using Marlinq.Records.Backend;
 using Marlinq.Records.Contests;
 using Marlinq.Records.Settings;
 using Marlinq.Tests.Board;
@@ -58,8 +59,10 @@ public class DrawResultsTests
         ann.Do(() => Enumerable.Range(0, 2).ToList().ForEach(_ => UI_MessagesManager.instance.CheckForOldEventsWithNonReceivedPrizes()));
         ann.See("PAST-PRIZES-TITLE").Wait(3);
 
+        // The back end pays a contest's coins only for a draw that it ran while the player was there, which these written prizes
+        // are not: the coins are asked for, refused, and reach the balance as nothing.
         Assert.Equal(
-            [(PrizeKeys.Coin, 40L), (PrizeKeys.Dice, 280L), (PrizeKeys.BlueGem, 80L)],
+            [(PrizeKeys.Coin, 0L), (PrizeKeys.Dice, 280L), (PrizeKeys.BlueGem, 80L)],
             paid.Select(payment => (payment.Prize, payment.Amount)).OrderBy(payment => payment.Prize, StringComparer.Ordinal));
         Assert.Equal((true, false), (Received(world, ann, "old"), Received(world, ann, "draw1")));
 
@@ -135,8 +138,10 @@ public class DrawResultsTests
         ann.Wait(3);
         Assert.Empty(paid);
 
+        // Asked for at the settings' 28, and refused by the back end, which ran no such draw.
         ann.Wait(4).See("PAST-PRIZES-TITLE");
-        Assert.Equal([(PrizeKeys.Coin, 28L)], paid.Select(payment => (payment.Prize, payment.Amount)));
+        Assert.Equal([(PrizeKeys.Coin, 0L)], paid.Select(payment => (payment.Prize, payment.Amount)));
+        Assert.Equal([28], world.Sent<AddCoinRequest>("mk/v2/stick").Select(grant => grant.coin_count).Distinct());
     }
 
     [Fact]
@@ -282,10 +287,12 @@ public class DrawResultsTests
     [InlineData(25, 21, 30)]
     [InlineData(-1, 50, 50)]
     [InlineData(100_001, 50, 50)]
-    public void A_missed_draw_s_rank_comes_from_the_band_of_its_adverts(int ads, int lowest, int highest)
+    public void A_missed_draw_s_rank_comes_from_the_band_of_its_adverts_first_and_last_rank_too(int ads, int lowest, int highest)
     {
         var contest = Contest.CreateBaseContestData(CardKind.main);
-        Assert.All(Enumerable.Range(0, 50), seed => Assert.InRange(contest.UnclaimedRank(ads, new Random(seed)), lowest, highest));
+        var drawn = Enumerable.Range(0, 200).Select(seed => contest.UnclaimedRank(ads, new Random(seed))).Distinct().Order();
+
+        Assert.Equal(Enumerable.Range(lowest, highest - lowest + 1), drawn);
     }
 
     [Fact]

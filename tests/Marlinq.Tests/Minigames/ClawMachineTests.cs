@@ -120,8 +120,8 @@ public sealed class ClawMachineTests : IDisposable
         // A second claim, or the end of another advert, pays nothing more.
         ann.Do(() =>
         {
-            game.ClaimRewards();
-            game.DoubleReward(false);
+            game.Claim.Claim();
+            game.Claim.DoubleReward(false);
         });
         Assert.Equal(Expected(won, multiplier: 2), Delta(ann.Balances, before));
 

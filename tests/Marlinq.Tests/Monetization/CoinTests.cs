@@ -45,13 +45,21 @@ public sealed class CoinTests : IDisposable
     [InlineData(Grant, 1, true, 2)]
     [InlineData(Grant, 2, false, 2)]
     [InlineData("cl/v2/get", 1, false, 0)]
-    public void A_refused_grant_is_sent_once_more_with_a_new_token(string path, int failures, bool granted, int sent)
+    public void A_refused_grant_is_sent_once_more_with_a_new_token_and_announced_as_what_reached_the_balance(
+        string path, int failures, bool granted, int sent)
     {
         world.Set("sandbox/failingRequests", new { path, count = failures });
+        var announced = new List<(long Amount, int Balance)>();
+        ann.Do(() => Payout.Made.Add(paid =>
+        {
+            if (paid.Prize == PrizeKeys.Coin)
+                announced.Add((paid.Amount, Shop.GetCurrentCoins()));
+        }));
 
         Assert.Equal(granted, AddCoins(3));
 
         Assert.Equal((granted ? 3 : 0, sent), (Shop.GetCurrentCoins(), Grants.DistinctBy(grant => grant.current_token).Count()));
+        Assert.Equal([granted ? (3, 3) : (0, 0)], announced);
     }
 
     [Fact]

@@ -61,10 +61,16 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
     // The frame in which a game's claim was paid: a claw's catch pays each of its kinds together, as one claim.
     long? gamePaidIn, lapPaidIn, thanksPaidIn;
     string? refillOwed, tradesOwedTo, offeredPrize;
-    int tradesOwed, coinsOwed, boosterPointsOwed, fullBoostsOwed, pointsSeen;
+    int tradesOwed, boosterPointsOwed, fullBoostsOwed, pointsSeen;
+    bool coinUnearned, refillPastCap;
+
+    // The placements of the adverts watched whose coin has not reached the balance yet: it does once the back end grants it, and a
+    // refused grant reaches it with nothing.
+    readonly List<string> coinsOwed = [];
 
     // Kept across restarts: a grant that was asked for before one may be answered after it.
     long coinsPaid;
+    bool coinsShort;
 
     /// <summary>
     /// The store's report of a purchase: the app grants the pack once the report is answered, whatever the answer, since the store has
@@ -79,11 +85,21 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
     /// <param name="answered">The player's successful requests since the last check, and those booked whatever their answer.</param>
     public void Check(List<SentRequest> answered)
     {
-        if (run != player.Scene)
+        var restarted = run != player.Scene;
+        if (restarted)
             Follow();
 
         foreach (var request in answered)
             Book(request);
+
+        // A grant reaches the app a frame after its answer is booked, so the coins may be short until the next check; a restart in
+        // that frame ends the app before it hears the answer, and the coins are announced nowhere.
+        if (coinsPaid < 0 && (restarted || !coinsShort))
+            (coinsShort, coinsPaid) = (!restarted, restarted ? 0 : coinsPaid);
+        else if (coinsPaid < 0)
+            throw player.Failure("The back end was asked for a coin that was never paid.");
+        else
+            coinsShort = false;
 
         if ((dailyOwed -= dailyPaid) < 0)
             throw Twice("The daily reward");
@@ -103,8 +119,10 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
             drawPrizes.Clear();
         }
 
-        if (coinsOwed < 0)
+        if (coinUnearned)
             throw Twice("A coin");
+        if (refillPastCap)
+            throw player.Failure($"The timed refill took {player.Name}'s dice past the cap.");
 
         foreach (var prize in packPrizes)
         {
@@ -140,6 +158,8 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
 
     void Follow()
     {
+        if (coinsPaid < 0)
+            (coinsShort, coinsPaid) = (false, 0);
         (run, squareOwed, cornerOwed, thrownOwed, moving, refillOwed) = (player.Scene, false, false, false, false, null);
         (tradesOwed, tradeOffered, offeredPrize, drawsMarked, gameOwed, gemsOwed, spinOwed, lapOwed) = (0, false, null, 0, false, false, false, false);
         (boosterPointsOwed, fullBoostsOwed, pointsSeen, thanksOwed) = (0, 0, Points, false);
@@ -195,7 +215,8 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
             && Sight.Inwards(advert).Any(inner => inner is Label { Phrase.Key: "SAMPLE-ADVERT-COLLECT" });
         if (watched)
         {
-            coinsOwed = 1;
+            if (AdvertReward.Of(adverts.rewardType) is { PaysCoin: true } paying)
+                coinsOwed.Add(paying.Placement);
             boosterPointsOwed = AdvertReward.Of(adverts.rewardType).PaysBoosterPoint ? 1 : 0;
             tally.Count("adverts watched");
         }
@@ -255,9 +276,13 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
 
     void OnPaid(Payment payout)
     {
-        // Nothing reached the balance, as with the swipes of a player whose proposals are unlimited.
+        // Nothing reached the balance, as with the swipes of a player whose proposals are unlimited, or a coin that was refused.
         if (payout.Amount == 0)
+        {
+            if (payout.Prize == PrizeKeys.Coin)
+                coinsOwed.Remove(payout.Source);
             return;
+        }
 
         tally.Count("rewards paid");
         if (payout.Source == SubscriptionManager.GiftSource)
@@ -299,7 +324,7 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
         else if (payout.Prize == PrizeKeys.Coin)
         {
             // Paid by the back end, which is asked for exactly what was paid here; some coins bring a whole booster once granted.
-            coinsOwed -= (int)payout.Amount;
+            coinUnearned |= payout.Amount != 1 || !coinsOwed.Remove(payout.Source);
             coinsPaid += payout.Amount;
             if (AdvertReward.FullBoostPlacements.Contains(payout.Source))
                 fullBoostsOwed++;
@@ -353,6 +378,11 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
             if (!moving)
                 unexplained.Add(payout);
         }
+        else if (payout.Source == PaidFrom.TimedRefill)
+        {
+            tally.Count("timed dice");
+            refillPastCap |= DicesManager.instance.availablesDices > DicesManager.instance.GetMaxDices();
+        }
         else if (payout.Prize == refillOwed)
             refillOwed = null;
         else if (payout.Prize == offeredPrize && TradeOffer() is null)
@@ -405,8 +435,7 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
                 break;
             case "mk/v2/stick":
                 tally.Count("coins");
-                if ((coinsPaid -= WireJson.Read<AddCoinRequest>(request.Body).coin_count) < 0)
-                    throw player.Failure("The back end was asked for a coin that was never paid.");
+                coinsPaid -= WireJson.Read<AddCoinRequest>(request.Body).coin_count;
                 break;
             case "subscription/register":
                 tally.Count("purchases");

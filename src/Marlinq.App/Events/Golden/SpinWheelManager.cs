@@ -18,7 +18,6 @@ public sealed partial class SpinWheelManager : Singleton<SpinWheelManager>
     public const int SpinAdvert = 20;
 
     readonly Screen<GoldenView> view;
-    float nextExtractionTimeUpdateTimer;
     bool endEventCalled, canCheckEventEnded;
 
     public SpinWheelManager() => view = new(() => new GoldenView(Node, () => settings?.winSlotFlashCount), Wire);
@@ -106,6 +105,7 @@ public sealed partial class SpinWheelManager : Singleton<SpinWheelManager>
         Listen(Database.onUseraDataUpdatedDone, OnUserDataReceived);
         AdvertReward.Register(this, SpinAdvert, new("goldenWheel", (_, _) => SpinAfterAd(), PaysWithoutAdvert: false));
         AtEnd(() => (startExtractionTime, nextExtractionTime) = (Clock.UtcNow, Clock.UtcNow));
+        Every(nextExtractionTimeUpdateInterval, ShowCountdown, counting: () => startExtractionTime != nextExtractionTime);
     }
 
     protected override void OnPause(bool paused)
@@ -121,12 +121,6 @@ public sealed partial class SpinWheelManager : Singleton<SpinWheelManager>
 
         var remaining = nextExtractionTime - Clock.UtcNow;
         nextExtractionTimeString = GoldenRanking.Countdown(remaining);
-        nextExtractionTimeUpdateTimer += Time.Delta;
-        if (nextExtractionTimeUpdateTimer > nextExtractionTimeUpdateInterval)
-        {
-            nextExtractionTimeUpdateTimer = 0;
-            ShowCountdown();
-        }
 
         if (canCheckEventEnded && Database.SignedIn && remaining <= TimeSpan.Zero && !endEventCalled)
         {

@@ -81,9 +81,6 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalRewards
         Deal();
     }
 
-    /// <summary>No advert leads here; it claims as the button does.</summary>
-    public void DoubleReward(bool isAdMissing) => ClaimRewards();
-
     /// <summary>
     /// The totals of the opened boxes by kind, each with the picture of the last box of that kind, in the order tickets, the first
     /// coin, the second coin and dice. Other kinds are shown in their box but left out.

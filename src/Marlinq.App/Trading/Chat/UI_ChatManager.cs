@@ -79,6 +79,7 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
         Listen(messageInput.Submitted, _ => Run(SendMessage));
         Listen(closeOtherUserClosedTradeAlertButton.Clicked, CloseOtherUserAlertPopup);
         Listen(closeExpirePaneButton.Clicked, CloseChatPanel);
+        CountToPush();
     }
 
     protected override void OnPause(bool paused)

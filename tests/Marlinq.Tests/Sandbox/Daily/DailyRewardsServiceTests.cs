@@ -37,6 +37,10 @@ public sealed class DailyRewardsServiceTests : IDisposable
         // The third day pays its own prizes and the milestone's, the second its own only.
         Assert.Equal(Prizes(days[2].daily_rewards[2].daily_reward.Concat(days[2].milestone_rewards[0].milestone_reward)), Prizes(days[2].rewards));
         Assert.Equal(Prizes(days[1].daily_rewards[1].daily_reward), Prizes(days[1].rewards));
+
+        // Past the third day its milestone is not paid again: beyond the week's prizes, only the third and the seventh day pay any.
+        var beyondTheWeek = days.Select(day => day.rewards.Count - day.daily_rewards[day.reward_day - 1].daily_reward.Count);
+        Assert.Equal([0, 0, 1, 0, 0, 0, 2, 0, 0], beyondTheWeek);
     }
 
     [Fact]
