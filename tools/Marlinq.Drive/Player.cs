@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
-using Marlinq.App.Admin;
+using Marlinq.Admin;
 using Marlinq.App.Kit;
 using Marlinq.Desktop;
 using Marlinq.Engine.Text;
@@ -13,7 +13,7 @@ namespace Marlinq.Drive;
 /// <summary>One person's app, without a window. It is used through pointer and keys, and fails on any fault that the app shows.</summary>
 public sealed partial class Player
 {
-    internal static readonly HashSet<string> BuiltInKeys = [.. BuiltInTexts.Rows.Select(row => row.Key)];
+    internal static readonly HashSet<string> BuiltInKeys = [.. BuiltInTexts.Rows.Concat(AdminTexts.Rows).Select(row => row.Key)];
 
     readonly World world;
     readonly Action<Scene> build;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Marlinq.Admin;
 using Marlinq.App;
-using Marlinq.App.Admin;
 using Marlinq.Drive.Scripts;
 using Marlinq.Sandbox.Album;
 using Microsoft.Extensions.Time.Testing;

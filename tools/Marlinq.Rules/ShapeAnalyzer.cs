@@ -11,7 +11,7 @@ namespace Marlinq.Rules;
 
 /// <summary>
 /// Fails the build of a static field or property that can change, which every scene of the process would share, unless
-/// <c>ProcessWide.txt</c> names it; and, in the app, of any use of the staff console from outside it.
+/// <c>ProcessWide.txt</c> names it.
 /// </summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
 public sealed class ShapeAnalyzer : DiagnosticAnalyzer
@@ -19,17 +19,11 @@ public sealed class ShapeAnalyzer : DiagnosticAnalyzer
     /// <summary>The list of the static fields that are shared on purpose, one full name a line.</summary>
     public const string AllowedFile = "ProcessWide.txt";
 
-    /// <summary>The staff console, a scene of its own that nothing else in the app may know.</summary>
-    public const string Console = "Marlinq.App.Admin";
-
     static readonly DiagnosticDescriptor ProcessWide = new("MQ0101", "A static that can change",
         "'{0}' is static and can change, so every scene of the process would share it: keep it in a scene, make it readonly, or name it in "
         + AllowedFile, "Shape", DiagnosticSeverity.Error, isEnabledByDefault: true);
 
-    static readonly DiagnosticDescriptor UsesConsole = new("MQ0102", "The app uses the staff console",
-        "'{0}' belongs to the staff console, which nothing else in the app may use", "Shape", DiagnosticSeverity.Error, isEnabledByDefault: true);
-
-    public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics => ImmutableArray.Create(ProcessWide, UsesConsole);
+    public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics => ImmutableArray.Create(ProcessWide);
 
     public override void Initialize(AnalysisContext context)
     {
@@ -42,13 +36,6 @@ public sealed class ShapeAnalyzer : DiagnosticAnalyzer
                 .SelectMany(file => file.GetText(start.CancellationToken)?.Lines.Select(line => line.ToString().Trim()) ?? [])
                 .Where(line => line.Length > 0 && !line.StartsWith("#", StringComparison.Ordinal)), StringComparer.Ordinal);
             start.RegisterSymbolAction(symbol => CheckStatic(symbol, allowed), SymbolKind.Field, SymbolKind.Property, SymbolKind.Event);
-
-            if (start.Compilation.AssemblyName == "Marlinq.App")
-            {
-                var consoleNames = new HashSet<string>(ConsoleSymbols(start.Compilation.Assembly.GlobalNamespace).Select(symbol => symbol.Name), StringComparer.Ordinal);
-                if (consoleNames.Count > 0)
-                    start.RegisterSyntaxNodeAction(node => CheckName(node, consoleNames), SyntaxKind.IdentifierName, SyntaxKind.GenericName);
-            }
         });
     }
 
@@ -77,47 +64,4 @@ public sealed class ShapeAnalyzer : DiagnosticAnalyzer
 
     static bool HasBackingField(ISymbol member) => member.ContainingType.GetMembers().OfType<IFieldSymbol>()
         .Any(field => SymbolEqualityComparer.Default.Equals(field.AssociatedSymbol, member));
-
-    static void CheckName(SyntaxNodeAnalysisContext context, HashSet<string> consoleNames)
-    {
-        var name = (SimpleNameSyntax)context.Node;
-        if (!consoleNames.Contains(name.Identifier.ValueText) || InConsole(context.ContainingSymbol) || InConsoleUsing(name))
-            return;
-
-        var used = context.SemanticModel.GetSymbolInfo(name, context.CancellationToken).Symbol;
-        if (used is not null and not INamespaceSymbol && InConsole(used))
-            context.ReportDiagnostic(Diagnostic.Create(UsesConsole, name.GetLocation(), used.ToDisplayString()));
-    }
-
-    // A file of the console may name its own types in its usings, which stand outside its namespace.
-    static bool InConsoleUsing(SyntaxNode name) => name.FirstAncestorOrSelf<UsingDirectiveSyntax>() is not null
-        && name.SyntaxTree.GetRoot().DescendantNodes().OfType<BaseNamespaceDeclarationSyntax>().Any(space => Within(space.Name.ToString()));
-
-    static IEnumerable<ISymbol> ConsoleSymbols(INamespaceSymbol scope)
-    {
-        foreach (var inner in scope.GetNamespaceMembers())
-        {
-            var within = Within(inner);
-            foreach (var symbol in within ? Everything(inner) : ConsoleSymbols(inner))
-                yield return symbol;
-        }
-    }
-
-    static IEnumerable<ISymbol> Everything(INamespaceOrTypeSymbol scope) =>
-        scope.GetMembers().SelectMany(member => member is INamespaceOrTypeSymbol inner ? Everything(inner).Prepend(member) : [member]);
-
-    static bool InConsole(ISymbol? symbol)
-    {
-        for (var at = symbol; at is not null; at = at.ContainingSymbol)
-        {
-            if (at is INamespaceSymbol space)
-                return Within(space);
-        }
-
-        return false;
-    }
-
-    static bool Within(INamespaceSymbol space) => Within(space.ToDisplayString());
-
-    static bool Within(string space) => space == Console || space.StartsWith(Console + ".", StringComparison.Ordinal);
 }

@@ -1,4 +1,4 @@
-using Marlinq.App.Admin;
+using Marlinq.Admin;
 using Marlinq.Platform;
 using Marlinq.Sandbox;
 using Marlinq.Sandbox.Album;

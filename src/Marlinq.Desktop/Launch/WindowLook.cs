@@ -1,5 +1,5 @@
 using System.Numerics;
-using Marlinq.App.Admin;
+using Marlinq.Admin;
 
 namespace Marlinq.Desktop.Launch;
 

@@ -12,6 +12,8 @@ public sealed class Matcher : SandboxFeature
     /// <summary>Built at the first match, and kept in step from then on.</summary>
     MatchIndex? index;
 
+    readonly MatchEntries entries = new();
+
     const string CatalogueCards = "currentAlbumCards";
 
     DateTime indexDay;
@@ -19,13 +21,14 @@ public sealed class Matcher : SandboxFeature
     public override string Tables => """
         CREATE TABLE IF NOT EXISTS published_cards (user TEXT PRIMARY KEY, data TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS done_for_today (user TEXT PRIMARY KEY, day INTEGER NOT NULL);
-        """;
+        """ + MatchEntries.Tables;
 
     long Today => Now.Date.Ticks;
 
     public override void Seed()
     {
         Documents.AddIfMissing(new("sandbox", MatchingSwitch.Name), new MatchingSwitch());
+        entries.Complete(Sql);
         Feature<SamplePlayers>().AlbumChanged += player => index?.Publish(CardsOf(player));
     }
 
@@ -55,6 +58,7 @@ public sealed class Matcher : SandboxFeature
     {
         Sql.Run($"DELETE FROM published_cards WHERE user = {userId}");
         Sql.Run($"DELETE FROM done_for_today WHERE user = {userId}");
+        MatchEntries.Forget(Sql, userId);
         index?.Publish(new() { userID = userId });
     }
 
@@ -73,6 +77,7 @@ public sealed class Matcher : SandboxFeature
 
         var json = WireJson.Reflected.Write(data);
         Sql.Run($"INSERT INTO published_cards VALUES ({data.userID}, {json}) ON CONFLICT DO UPDATE SET data = excluded.data");
+        entries.Store(Sql, data);
         index?.Publish(data);
     }
 
@@ -136,14 +141,14 @@ public sealed class Matcher : SandboxFeature
     {
         var (loaded, catalogue) = (new MatchIndex(), Catalogue());
         var samples = SampleRoster.All.Reverse().Select(player => Documents.Read<DbUserData>(SamplePlayers.PathOf(player.Id)));
-        var published = PublishedCards.ReadAll(Sql.Column<byte[]>($"SELECT CAST(data AS BLOB) FROM published_cards ORDER BY rowid"));
-        foreach (var data in samples.OfType<DbUserData>().Select(CardsOf).Concat(published))
+        foreach (var data in samples.OfType<DbUserData>().Select(CardsOf))
         {
             data.ownedCards.RemoveAll(card => !catalogue.Contains(card.cardID));
             data.wantedCards.RemoveAll(card => !catalogue.Contains(card.cardID));
             loaded.Publish(data);
         }
 
+        MatchEntries.Load(Sql, loaded, catalogue);
         return loaded;
     }
 }

@@ -1,6 +1,6 @@
-using Marlinq.App.Admin;
-using Marlinq.App.Admin.Catalogue;
-using Marlinq.App.Admin.Pool;
+using Marlinq.Admin;
+using Marlinq.Admin.Catalogue;
+using Marlinq.Admin.Pool;
 using Marlinq.Records.Draws;
 
 namespace Marlinq.Tests.Admin;

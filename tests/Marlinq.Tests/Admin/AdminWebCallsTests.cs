@@ -1,4 +1,4 @@
-using Marlinq.App.Admin;
+using Marlinq.Admin;
 using Marlinq.Records.Admin;
 using Marlinq.Records.Trading;
 

@@ -1,4 +1,4 @@
-using Marlinq.App.Admin.Catalogue;
+using Marlinq.Admin.Catalogue;
 using Marlinq.Records.Album;
 
 namespace Marlinq.Tests.Admin;

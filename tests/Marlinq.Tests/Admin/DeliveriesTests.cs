@@ -1,5 +1,5 @@
-using Marlinq.App.Admin;
-using Marlinq.App.Admin.Deliveries;
+using Marlinq.Admin;
+using Marlinq.Admin.Deliveries;
 using Marlinq.App.Contests.Draws;
 using Marlinq.Records.Admin;
 
@@ -96,7 +96,7 @@ public sealed class DeliveriesTests
         var staff = world.Admin();
         var pool = new SelectedCardsList { cards = [new() { cardsAmount = 3, card = new() { cardID = "1001", cardStars = 2 } }] };
         Assert.True(staff.Answer<bool>(done => AdminWebCalls.instance.SaveCards(AdminWire.Json.Write(pool), done)));
-        staff.Do(() => App.Admin.Builder.UI_AddEvent.instance.GetAvailablesCards());
+        staff.Do(() => Marlinq.Admin.Builder.UI_AddEvent.instance.GetAvailablesCards());
         staff.Tap("openDeleteCardsPanelButton").Until(() => UI_RemoveCardsPanel.instance.spawnedElements.Count == 3);
         Shoot(staff, "admin-remove");
 
@@ -116,7 +116,7 @@ public sealed class DeliveriesTests
         Assert.False(staff.Do(() => UI_RemoveCardsPanel.instance.IsLoading));
 
         // A prize of the draw being built is not offered for deletion until the draw starts afresh.
-        staff.Do(() => App.Admin.Builder.UI_AddEvent.instance.GetAvailablesCards()).Wait(0.5f);
+        staff.Do(() => Marlinq.Admin.Builder.UI_AddEvent.instance.GetAvailablesCards()).Wait(0.5f);
         var left = staff.Do(() => Assert.Single(UI_RemoveCardsPanel.instance.spawnedElements).currentCard.cardID);
         staff.Do(() => AdminDataManager.instance.SetEventCard(left, CardKind.main)).Wait(0.5f);
         Assert.Empty(staff.Do(() => UI_RemoveCardsPanel.instance.spawnedElements));

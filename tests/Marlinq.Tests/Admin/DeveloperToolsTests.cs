@@ -1,5 +1,5 @@
-using Marlinq.App.Admin.Catalogue;
-using Marlinq.App.Admin.Tools;
+using Marlinq.Admin.Catalogue;
+using Marlinq.Admin.Tools;
 using Marlinq.Engine.Physics;
 using SkiaSharp;
 

@@ -1,7 +1,7 @@
-using Marlinq.App.Admin;
-using Marlinq.App.Admin.Builder;
-using Marlinq.App.Admin.Catalogue;
-using Marlinq.App.Admin.Pool;
+using Marlinq.Admin;
+using Marlinq.Admin.Builder;
+using Marlinq.Admin.Catalogue;
+using Marlinq.Admin.Pool;
 using Marlinq.Records.Admin;
 
 namespace Marlinq.Tests.Admin;

@@ -1,5 +1,5 @@
-using Marlinq.App.Admin.Builder;
-using Marlinq.App.Admin.Draws;
+using Marlinq.Admin.Builder;
+using Marlinq.Admin.Draws;
 using Marlinq.Records.Admin;
 
 namespace Marlinq.Tests.Admin;

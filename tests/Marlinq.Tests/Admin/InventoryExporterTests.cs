@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Marlinq.App.Admin.Tools;
+using Marlinq.Admin.Tools;
 using Marlinq.Sandbox.Album;
 
 namespace Marlinq.Tests.Admin;

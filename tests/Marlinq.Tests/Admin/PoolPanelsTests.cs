@@ -1,6 +1,6 @@
-using Marlinq.App.Admin;
-using Marlinq.App.Admin.Builder;
-using Marlinq.App.Admin.Pool;
+using Marlinq.Admin;
+using Marlinq.Admin.Builder;
+using Marlinq.Admin.Pool;
 using Marlinq.Records.Admin;
 using Marlinq.Records.Album;
 

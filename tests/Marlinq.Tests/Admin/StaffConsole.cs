@@ -1,4 +1,4 @@
-using Marlinq.App.Admin.Catalogue;
+using Marlinq.Admin.Catalogue;
 using Marlinq.Platform.Devices;
 using Marlinq.Sandbox.Album;
 

@@ -1,5 +1,5 @@
-using Marlinq.App.Admin;
-using Marlinq.App.Admin.Tools;
+using Marlinq.Admin;
+using Marlinq.Admin.Tools;
 using Marlinq.Platform.Documents;
 using Marlinq.Platform.Web;
 using Marlinq.Records.Album;
@@ -95,7 +95,7 @@ public class ToolsPageTests
     [Fact]
     public void A_sticker_document_holds_the_keys_in_order_with_the_sheets_names_and_the_gold_mark()
     {
-        var gold = new App.Admin.Catalogue.Card
+        var gold = new Marlinq.Admin.Catalogue.Card
         {
             cardID = "7003",
             setNumber = "7",
@@ -104,7 +104,7 @@ public class ToolsPageTests
             cardNames = [new() { language = Languages.EN, text = "Fox" }, new() { language = Languages.FR, text = "Renard" }],
         };
 
-        var document = Assert.Single(App.Admin.Catalogue.CardListCreator.ConvertCardsToDictionaryList([gold]));
+        var document = Assert.Single(Marlinq.Admin.Catalogue.CardListCreator.ConvertCardsToDictionaryList([gold]));
 
         Assert.Equal(["cardID", "setID", "cardNames", "cardStars", "rarity"], document.Keys);
         Assert.Equal(("7003", "7", 4, 1), (document["cardID"], document["setID"], document["cardStars"], document["rarity"]));

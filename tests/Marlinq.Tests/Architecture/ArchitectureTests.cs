@@ -32,40 +32,33 @@ public class ArchitectureTests
     }
 
     [Fact]
-    public void Nothing_in_the_app_uses_the_staff_console()
-    {
-        Assert.Empty(CodeRules.UsesOfConsole(typeof(Marlinq.App.AppScene).Assembly));
-    }
-
-    [Fact]
     public void Each_rule_finds_a_break_planted_in_a_small_assembly()
     {
+        var console = Plant.Compile("Marlinq.Admin", "namespace Marlinq.Admin { public static class StaffConsole { public static void Open() { } } }");
         var app = Plant.Compile("Marlinq.App", """
-            namespace Marlinq.App.Admin { public static class StaffConsole { public static void Open() { } } }
             namespace Marlinq.App.Shell
             {
                 public static class Menu
                 {
                     static int opened;
                     public static string Last { get; set; } = "";
-                    public static void Open() { opened++; System.Action open = () => Marlinq.App.Admin.StaffConsole.Open(); open(); }
+                    public static void Open() { opened++; System.Action open = () => Marlinq.Admin.StaffConsole.Open(); open(); }
                 }
             }
-            """);
+            """, console.ToMetadataReference());
         var engine = Plant.Compile("Marlinq.Engine", "public static class Board { public static void Open() => Marlinq.App.Shell.Menu.Open(); }",
             app.ToMetadataReference());
         var (plantedApp, plantedEngine) = (Plant.Load(app), Plant.Load(engine));
 
         Assert.Equal(["Marlinq.Engine uses Marlinq.App"], CodeRules.WrongWayReferences(plantedEngine));
+        Assert.Equal(["Marlinq.App uses Marlinq.Admin"], CodeRules.WrongWayReferences(plantedApp));
         Assert.Equal(["Marlinq.App.Shell.Menu.opened", "Marlinq.App.Shell.Menu.Last"], CodeRules.ProcessWideFields(plantedApp));
-        Assert.Matches(@"^Marlinq\.App\.Shell\.Menu\+<>c\.<Open>\S+ uses Marlinq\.App\.Admin\.StaffConsole$", Assert.Single(CodeRules.UsesOfConsole(plantedApp)));
     }
 
     [Fact]
-    public async Task The_build_refuses_a_planted_static_that_can_change_and_a_use_of_the_console_and_lets_the_rest_pass()
+    public async Task The_build_refuses_a_planted_static_that_can_change_and_lets_the_rest_pass()
     {
         const string Source = """
-            namespace Marlinq.App.Admin { public static class StaffConsole { public static void Open() { } } }
             namespace Marlinq.Engine.Scenes { public sealed class Scene { [System.ThreadStatic] static Scene? current; } }
             namespace Marlinq.App.Shell
             {
@@ -77,7 +70,7 @@ public class ArchitectureTests
                     public static string Last { get; set; } = "";
                     public static string Title => Sizes.Length.ToString();
                     public static event System.Action? Changed;
-                    public static void Open() { opened++; Changed?.Invoke(); Marlinq.App.Admin.StaffConsole.Open(); }
+                    public static void Open() { opened++; Changed?.Invoke(); }
                 }
             }
             """;
@@ -90,7 +83,6 @@ public class ArchitectureTests
         Assert.Equal(
         [
             ("MQ0101", "Marlinq.App.Shell.Menu.opened"), ("MQ0101", "Marlinq.App.Shell.Menu.Last"), ("MQ0101", "Marlinq.App.Shell.Menu.Changed"),
-            ("MQ0102", "Marlinq.App.Admin.StaffConsole"), ("MQ0102", "Marlinq.App.Admin.StaffConsole.Open()"),
         ], found);
     }
 

@@ -6,7 +6,7 @@ namespace Marlinq.Tests.Drive;
 /// <summary>The tours are text, which no compiler reads: their targets are checked against the names that the build lists.</summary>
 public class TourTargetsTests
 {
-    static readonly string[] Named = ["Marlinq.Engine", "Marlinq.App", "Marlinq.Pilot", "Marlinq.Drive"];
+    static readonly string[] Named = ["Marlinq.Engine", "Marlinq.App", "Marlinq.Admin", "Marlinq.Pilot", "Marlinq.Drive"];
 
     static readonly Lazy<HashSet<string>> Known = new(() =>
     [

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 
+using Marlinq.Admin;
+
 namespace Marlinq.Tests.Shell;
 
 public partial class TextsTests
@@ -22,7 +24,7 @@ public partial class TextsTests
     [Fact]
     public void Every_text_has_six_languages_with_the_same_placeholders()
     {
-        var faulty = BuiltInTexts.Rows.Where(row =>
+        var faulty = Rows.Where(row =>
             row.Texts.Length != Enum.GetValues<Languages>().Length
             || row.Texts.Any(string.IsNullOrWhiteSpace)
             || row.Texts.Select(Placeholders).Distinct().Count() > 1);
@@ -34,24 +36,24 @@ public partial class TextsTests
 
     [Fact]
     public void No_key_is_defined_twice() =>
-        Assert.Equal("", string.Join(", ", BuiltInTexts.Rows.CountBy(row => row.Key).Where(key => key.Value > 1).Select(key => key.Key)));
+        Assert.Equal("", string.Join(", ", Rows.CountBy(row => row.Key).Where(key => key.Value > 1).Select(key => key.Key)));
 
     [Fact]
     public void Every_key_in_the_source_has_a_text()
     {
-        var used = Directory.EnumerateFiles(AppFolder(), "*.cs", SearchOption.AllDirectories)
+        var used = SourceFiles()
             .SelectMany(file => KeyLiteral.Matches(File.ReadAllText(file)))
             .Select(match => match.Groups[1].Value)
             .ToHashSet();
 
         Assert.Contains("KIT-OK", used);
-        Assert.Equal("", string.Join(", ", used.Except(BuiltInTexts.Rows.Select(row => row.Key))));
+        Assert.Equal("", string.Join(", ", used.Except(Rows.Select(row => row.Key))));
     }
 
     [Fact]
     public void The_screens_show_no_literal_words_but_the_fixed_ones()
     {
-        var literal = Directory.EnumerateFiles(AppFolder(), "*.cs", SearchOption.AllDirectories)
+        var literal = SourceFiles()
             .SelectMany(file => File.ReadLines(file).Select((line, index) => (File: Path.GetFileName(file), Line: index + 1, Text: line)))
             .Where(line => !line.Text.TrimStart().StartsWith("//", StringComparison.Ordinal) && !line.Text.Contains("Log."))
             .SelectMany(line => ShownLiteral.Matches(line.Text).Select(match => (line.File, line.Line, Match: match, Shown: Shown(line.Text))))
@@ -76,5 +78,9 @@ public partial class TextsTests
     [GeneratedRegex(@"^-?[A-Z0-9_]+(?:-[A-Z0-9_]+)*-?$")]
     static partial Regex KeyPart { get; }
 
-    static string AppFolder([CallerFilePath] string thisFile = "") => Path.GetFullPath("../../../../src/Marlinq.App", thisFile);
+    // The players' texts and the staff console's.
+    static IEnumerable<(string Key, string[] Texts)> Rows => BuiltInTexts.Rows.Concat(AdminTexts.Rows);
+
+    static IEnumerable<string> SourceFiles([CallerFilePath] string thisFile = "") => new[] { "Marlinq.App", "Marlinq.Admin" }
+        .SelectMany(project => Directory.EnumerateFiles(Path.GetFullPath("../../../../src/" + project, thisFile), "*.cs", SearchOption.AllDirectories));
 }

@@ -16,12 +16,15 @@ namespace Marlinq.Drive.Bench;
 /// </summary>
 static class Matching
 {
-    const int Requesters = 100, Repeats = 20, WishedSets = 3, Restarts = 5;
+    const int Requesters = 100, Repeats = 20, WishedSets = 3, Restarts = 5, Million = 1_000_000, Restarted = 100_000;
 
-    /// <summary>The longest that the first match after a restart may take among 10,000 players, in seconds.</summary>
+    /// <summary>The longest that the first match after a restart may take among 100,000 players, in seconds.</summary>
     const double LongestRestart = 1;
 
-    public static IEnumerable<Figure> All() => [Measure(), Restart()];
+    /// <summary>The most that the index of a million players may hold in memory.</summary>
+    const double MostMegabytes = 1024;
+
+    public static IEnumerable<Figure> All() => [Measure(), .. AmongAMillion(), Restart()];
 
     static Figure Measure()
     {
@@ -37,10 +40,38 @@ static class Matching
             "µs", $"({found:0} partners a page)");
     }
 
+    /// <summary>The players are made one at a time, so that the memory counted is the index's alone.</summary>
+    static Figure[] AmongAMillion()
+    {
+        var chance = new Random(1);
+        var first = Enumerable.Range(0, Requesters).Select(number => Player(number, chance)).ToList();
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        var many = new MatchIndex();
+        first.ForEach(many.Publish);
+        for (var number = Requesters; number < Million; number++)
+            many.Publish(Player(number, chance));
+
+        var megabytes = (GC.GetTotalMemory(forceFullCollection: true) - before) / 1e6;
+        var few = Index(first);
+        var requests = first.ConvertAll(FastTrade);
+        var times = Enumerable.Repeat(requests, Repeats).SelectMany(all => all)
+            .Select(request => (Many: Microseconds(many, request), Few: Microseconds(few, request)))
+            .ToList();
+        var found = requests.Average(request => many.Match(request).responses.Count);
+        GC.KeepAlive(many);
+        return
+        [
+            Figure.Ratio("match.million", 5, Figure.Median(times.Select(time => time.Many)), Figure.Median(times.Select(time => time.Few)),
+                "µs", Invariant($"({found:0} partners a page, {many.Count:N0} players against {Requesters})")),
+            new("match.memory", megabytes / MostMegabytes, 1,
+                Invariant($"{megabytes:0} MB / {MostMegabytes:0} MB (the index of {many.Count:N0} players)")),
+        ];
+    }
+
     static Figure Restart()
     {
         var chance = new Random(1);
-        var players = Enumerable.Range(0, 10_000).Select(number => Player(number, chance)).ToList();
+        var players = Enumerable.Range(0, Restarted).Select(number => Player(number, chance)).ToList();
         var request = FastTrade(players[0]);
         var folder = Directory.CreateTempSubdirectory("marlinq-restart-").FullName;
         try
@@ -56,7 +87,7 @@ static class Matching
             }).ToList();
             var seconds = Figure.Median(times) / 1000;
             return new("match.restart", seconds / LongestRestart, 1,
-                Invariant($"{seconds:0.000} s / {LongestRestart:0.000} s (the first match after a restart, {players.Count} players)"));
+                Invariant($"{seconds:0.000} s / {LongestRestart:0.000} s (the first match after a restart, {players.Count:N0} players)"));
         }
         finally
         {

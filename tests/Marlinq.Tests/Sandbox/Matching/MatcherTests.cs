@@ -71,6 +71,20 @@ public class MatcherTests
     }
 
     [Fact]
+    public void Partners_far_apart_in_a_long_index_are_all_found_newest_first()
+    {
+        int[] fitting = [0, 63, 64, 4095, 4096, 4097, 70_000, 70_001];
+        for (var number = 0; number <= fitting[^1]; number++)
+            index.Publish(fitting.Contains(number) ? Player($"p{number}", "w", "a") : Player($"p{number}", "x", "y"));
+        index.Publish(Player("p64", "w", "a"));
+        index.Publish(Player("p4097", "x", "a"));
+
+        Assert.Equal(
+            ["p70001", "p70000", "p4096", "p4095", "p64", "p63", "p0"],
+            index.Match(Request(Entry(1, "w", ("a", 0)))).responses.Select(match => match.userID));
+    }
+
+    [Fact]
     public void Trading_with_the_first_pages_partners_does_not_hide_those_of_the_second()
     {
         foreach (var name in new[] { "cy", "bo", "al" })
@@ -129,6 +143,35 @@ public class MatcherTests
             using (var restarted = SandboxHost.Start(new() { DataFolder = folder, Throwaway = true }))
                 Assert.Equal(before, Found(restarted));
             Assert.Equal([$"cy: {second}", $"bo: {second}"], before);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_that_holds_only_the_published_records_is_matched_as_before_after_a_restart()
+    {
+        var folder = Directory.CreateTempSubdirectory("marlinq-matcher-").FullName;
+        var (first, second, third) = (SampleAlbum.Cards[0].cardID, SampleAlbum.Cards[1].cardID, SampleAlbum.Cards[2].cardID);
+        var request = Request(Entry(1, first, (second, 0), (third, 0)));
+        try
+        {
+            string[] Found(SandboxHost sandbox) => [.. sandbox.Operate(state => state.Feature<Matcher>().Match(request)).responses
+                .Where(match => match.userID is "bo" or "cy" or "di").Select(match => $"{match.userID}: {match.myCard.cardID}")];
+
+            using (var sandbox = SandboxHost.Start(new() { DataFolder = folder, Throwaway = true }))
+            {
+                sandbox.Operate(state => state.Feature<Matcher>().Publish(Player("bo", first, third)));
+                sandbox.Operate(state => state.Feature<Matcher>().Publish(Player("cy", first, second)));
+                sandbox.Operate(state => state.Feature<Matcher>().Publish(Player("di", second, first)));
+                sandbox.Operate(state => state.Feature<Matcher>().Publish(Player("bo", first, $"{second} {third}")));
+                sandbox.Operate(state => state.Sql.Run($"DELETE FROM match_entries WHERE user <> 'cy'"));
+            }
+
+            using (var restarted = SandboxHost.Start(new() { DataFolder = folder, Throwaway = true }))
+                Assert.Equal([$"cy: {second}", $"bo: {second}"], Found(restarted));
         }
         finally
         {

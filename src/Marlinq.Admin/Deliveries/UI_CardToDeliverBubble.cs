@@ -1,0 +1,85 @@
+using Marlinq.App.Contests.Draws;
+using Marlinq.Platform.Devices;
+using Marlinq.Records.Admin;
+using Marlinq.Records.Draws;
+using static Marlinq.Engine.Text.Phrase;
+
+namespace Marlinq.Admin.Deliveries;
+
+/// <summary>One won prize: the sticker, its draw, and its winner with their flag and game link, to copy and to mark delivered.</summary>
+public sealed class UI_CardToDeliverBubble : Widget
+{
+    readonly Label contestNumberText = Labels.Section();
+    readonly Label playerNameText = Labels.Name().With(label => label.MaxLines = 1);
+    readonly Label playerLinkText = Labels.Small().With(label => (label.MaxLines, label.Balanced) = (1, false));
+    readonly Label deliverStatusText = Labels.Small().With(label => label.MaxLines = 1);
+    readonly Picture playerFlag = new(size: 28);
+    readonly Pill missingButton = new(Tone.Danger, Plain("No game link"), Icons.Warning);
+    readonly GameButton copyButton = Buttons.Info(Plain("Copy link"), Icons.Copy).Small();
+    readonly GameButton markDeliveredButton = Buttons.Go(Plain("Mark delivered"), Icons.Check).Small();
+    readonly GameButton markNotDeliveredButton = Buttons.Light(Plain("Mark not delivered"), Icons.Back).Small();
+    readonly UI_WinnerCard winnerCard = new(110);
+    UI_CardsToDeliverPanel? deliverPanel;
+
+    public UI_CardToDeliverBubble()
+    {
+        Add(new Card(new Row(
+            winnerCard,
+            new Column(
+                contestNumberText,
+                new Row(playerFlag, playerNameText.Grown()) { Gap = 8 },
+                playerLinkText,
+                missingButton,
+                new Row(Labels.Small(Plain("Delivered:")), deliverStatusText) { Gap = 4 },
+                new Row(copyButton, markDeliveredButton, markNotDeliveredButton) { Gap = 8 })
+            { Gap = 6, Grow = true })
+        { Gap = 16 }));
+        Cached = Theme.CardOverhang;
+        copyButton.Does(CopyLink);
+        markDeliveredButton.Does(() => Mark(true));
+        markNotDeliveredButton.Does(() => Mark(false));
+    }
+
+    public CardToDeliverData deliverData { get; private set; } = new();
+
+    public UI_CardToDeliverBubble Initialize(CardToDeliverData data, UI_CardsToDeliverPanel panel)
+    {
+        (deliverPanel, deliverData) = (panel, data);
+        var card = data.card;
+        deliverStatusText.Text = card.delivered ? "True" : "False";
+        (markDeliveredButton.Active, markNotDeliveredButton.Active) = (!card.delivered, card.delivered);
+        contestNumberText.Text = card.cardKind == (int)CardKind.luckSpin ? "Luck spin" : "Draw " + card.extractionNumber;
+        playerNameText.Text = data.username;
+        playerLinkText.Text = data.gameLink;
+        (missingButton.Active, playerLinkText.Active) = (data.gameLink == "", data.gameLink != "");
+        playerFlag.Art = UI_WinningCardsManager.FlagOf((Languages)data.currentLanguage);
+
+        // Every prize shows as a regular sticker here.
+        winnerCard.Initialize(new WinningCard
+        {
+            cardID = card.cardID,
+            winnerID = card.winnerID,
+            cardKind = (CardKind)card.cardKind,
+            cardStars = card.cardStars,
+            setNumber = card.setNumber,
+            setNames = PrizeLooks.Copied(card.setNames),
+            cardNames = PrizeLooks.Copied(card.cardNames),
+        });
+        return this;
+    }
+
+    // A winner without a link has nothing to copy: saying so keeps whatever staff had copied before.
+    void CopyLink()
+    {
+        if (deliverData.gameLink == "")
+        {
+            deliverPanel?.ShowNoGameLink(deliverData.username);
+            return;
+        }
+
+        Device.Current.Clipboard = deliverData.gameLink;
+        new Toast(Plain("Game link copied")).Flash();
+    }
+
+    void Mark(bool delivered) => deliverPanel?.MarkCardAsDelivered(deliverData.card.cardID, delivered);
+}

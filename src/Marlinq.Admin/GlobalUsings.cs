@@ -1,0 +1,12 @@
+global using System.Numerics;
+global using Marlinq.App.Kit;
+global using Marlinq.Engine.Diagnostics;
+global using Marlinq.Engine.Drawing;
+global using Marlinq.Engine.Scenes;
+global using Marlinq.Engine.Text;
+global using Marlinq.Engine.Tweens;
+global using Marlinq.Engine.Widgets;
+global using Marlinq.Records.Documents;
+global using Marlinq.Records.Localization;
+global using Marlinq.Records.Shared;
+global using Marlinq.Records.Users;
