@@ -40,27 +40,27 @@ public sealed class SandboxOptions
 public sealed record SandboxBounds
 {
     /// <summary>Characters of a device ID, push token or topic.</summary>
-    public int LongestPushText { get; init; } = 256;
+    public int LongestPushText { get; set; } = 256;
 
-    public int TopicsPerDevice { get; init; } = 32;
+    public int TopicsPerDevice { get; set; } = 32;
 
     /// <summary>A user's devices that hold a push token; a further one replaces the one that asked longest ago.</summary>
-    public int DevicesPerUser { get; init; } = 10;
+    public int DevicesPerUser { get; set; } = 10;
 
     /// <summary>Bytes of one analytics event; the app's are a few hundred.</summary>
-    public int LargestAnalyticsEvent { get; init; } = 2 << 10;
+    public int LargestAnalyticsEvent { get; set; } = 2 << 10;
 
     /// <summary>Bytes that a user keeps of each kind of report; the oldest go first.</summary>
-    public int ReportBytesPerUser { get; init; } = 256 << 10;
+    public int ReportBytesPerUser { get; set; } = 256 << 10;
 
     /// <summary>Accounts that one connection may make at once, before each further one waits its turn.</summary>
-    public int AccountsAtOnce { get; init; } = 100;
+    public int AccountsAtOnce { get; set; } = 100;
 
-    public double AccountsPerMinute { get; init; } = 120;
+    public double AccountsPerMinute { get; set; } = 120;
 
     /// <summary>Purchases that the store makes for one buyer in a day.</summary>
-    public int PurchasesPerDay { get; init; } = 50;
+    public int PurchasesPerDay { get; set; } = 50;
 
     /// <summary>Steps of pack purchases that one user reports in a day.</summary>
-    public int PackStepsPerDay { get; init; } = 1000;
+    public int PackStepsPerDay { get; set; } = 1000;
 }
