@@ -32,7 +32,7 @@ public sealed class StoreStandIn : IStore, IStoreController
 
     public IReadOnlyList<Product> Products { get; private set; } = [];
 
-    /// <summary>The store's replies, by transaction: each names its product in its receipt.</summary>
+    /// <summary>The store's replies, by transaction.</summary>
     static Dictionary<string, StorePurchaseReply> Unfinished
     {
         get => WireJson.TryRead<Dictionary<string, StorePurchaseReply>>(Preferences.Current.GetString(UnfinishedKey), out var kept) ? kept : [];
@@ -53,7 +53,7 @@ public sealed class StoreStandIn : IStore, IStoreController
         listener.OnInitialized(this);
         foreach (var kept in Unfinished.Values)
         {
-            if (Products.FirstOrDefault(product => product.Id == ProductOf(kept)) is { } product)
+            if (Products.FirstOrDefault(product => product.Id == kept.product) is { } product)
                 Deliver(product, kept);
         }
     });
@@ -66,8 +66,6 @@ public sealed class StoreStandIn : IStore, IStoreController
 
     public void ConfirmPendingPurchase(Purchase purchase) =>
         Unfinished = Unfinished.Where(kept => kept.Key != purchase.TransactionId).ToDictionary();
-
-    static string? ProductOf(StorePurchaseReply kept) => WireJson.TryRead<StoreReceipt>(kept.receipt, out var receipt) ? receipt.product : null;
 
     static Phrase NameOf(Product product) =>
         SubscriptionPlan.OfProduct(product.Id) is { } plan ? Phrase.Of("PREMIUM-TITLE") + " · " + Phrase.Of(plan.TitleKey)

@@ -116,7 +116,6 @@ namespace Marlinq.Records.Documents;
 [JsonSerializable(typeof(StorePurchaseRequest))]
 [JsonSerializable(typeof(StorePurchaseReply))]
 [JsonSerializable(typeof(Dictionary<string, StorePurchaseReply>))]
-[JsonSerializable(typeof(StoreReceipt))]
 [JsonSerializable(typeof(StickerAlertNotification))]
 [JsonSerializable(typeof(TradeNotificationData))]
 [JsonSerializable(typeof(ExchangeSearchSettings))]

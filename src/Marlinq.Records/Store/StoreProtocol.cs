@@ -15,10 +15,14 @@ public sealed record StorePurchaseRequest
     public string product { get; set; } = "";
 }
 
-/// <summary>The store's transaction, and its receipt as the app hands it on: the JSON text of a <see cref="StoreReceipt"/>.</summary>
+/// <summary>
+/// The store's transaction, the product sold, and the receipt as the app hands it on: a <see cref="StoreReceipt"/> as JSON, then
+/// its signature, each in unpadded URL-safe Base64 and joined by a dot.
+/// </summary>
 public sealed record StorePurchaseReply
 {
     public string transaction { get; set; } = "";
+    public string product { get; set; } = "";
     public string receipt { get; set; } = "";
 }
 
@@ -30,5 +34,4 @@ public sealed record StoreReceipt
     public string product { get; set; } = "";
     public string buyer { get; set; } = "";
     public DateTime purchased { get; set; }
-    public string signature { get; set; } = "";
 }

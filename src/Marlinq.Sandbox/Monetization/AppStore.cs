@@ -51,9 +51,9 @@ public sealed class AppStore : SandboxFeature
             buyer = buyer,
             purchased = Now,
         };
-        receipt.signature = Sign(receipt);
+        var content = Base64Url.EncodeToString(Encoding.UTF8.GetBytes(WireJson.Reflected.Write(receipt)));
         Sql.Run($"INSERT INTO store_sales VALUES ({receipt.transaction}, {buyer}, {productId}, {Now.Ticks})");
-        return Reply.Json(new StorePurchaseReply { transaction = receipt.transaction, receipt = WireJson.Reflected.Write(receipt) });
+        return Reply.Json(new StorePurchaseReply { transaction = receipt.transaction, product = productId, receipt = $"{content}.{Sign(content)}" });
     }
 
     /// <summary>The purchase that a receipt proves, if the store signed it for this buyer and this product.</summary>
@@ -61,17 +61,19 @@ public sealed class AppStore : SandboxFeature
     public StoreReceipt Verify(string receiptText, string buyer, string productId)
     {
         StoreReceipt? receipt = null;
-        try
+        if (receiptText.Length <= LongestReceipt && receiptText.Split('.') is [var content, var signature] && SandboxSecrets.Same(signature, Sign(content)))
         {
-            if (receiptText.Length <= LongestReceipt)
-                receipt = WireJson.Reflected.Read<StoreReceipt>(receiptText);
-        }
-        catch (Exception error) when (error is JsonException or FormatException or NotSupportedException)
-        {
-            // Refused below, as any other receipt that the store did not sign.
+            try
+            {
+                receipt = WireJson.Reflected.Read<StoreReceipt>(Encoding.UTF8.GetString(Base64Url.DecodeFromChars(content)));
+            }
+            catch (Exception error) when (error is JsonException or FormatException or NotSupportedException)
+            {
+                // Refused below, as any other receipt that the store did not sign.
+            }
         }
 
-        if (receipt is null || receipt.store != StoreName || !SandboxSecrets.Same(receipt.signature, Sign(receipt)))
+        if (receipt is null || receipt.store != StoreName)
             throw new Refusal(403, "The store did not sign that receipt.");
         if (receipt.buyer != buyer || receipt.product != productId)
             throw new Refusal(403, "The receipt is for another purchase.");
@@ -90,9 +92,6 @@ public sealed class AppStore : SandboxFeature
             throw new Refusal(409, "That receipt has been used already.");
     }
 
-    string Sign(StoreReceipt receipt)
-    {
-        var content = string.Join('\n', receipt.store, receipt.transaction, receipt.product, receipt.buyer, receipt.purchased.Ticks);
-        return Base64Url.EncodeToString(HMACSHA256.HashData(Encoding.UTF8.GetBytes(Sandbox.Secrets.ReceiptKey), Encoding.UTF8.GetBytes(content)));
-    }
+    string Sign(string content) =>
+        Base64Url.EncodeToString(HMACSHA256.HashData(Encoding.UTF8.GetBytes(Sandbox.Secrets.ReceiptKey), Encoding.UTF8.GetBytes(content)));
 }

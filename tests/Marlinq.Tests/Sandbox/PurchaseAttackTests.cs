@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Text.Json;
 using Marlinq.Records.Store;
 using Marlinq.Sandbox;
@@ -145,14 +146,13 @@ public sealed class PurchaseAttackTests : IDisposable
         "made up" => new()
         {
             transaction = "SAMPLE-1",
-            receipt = JsonSerializer.Serialize(new StoreReceipt
+            receipt = Base64Url.EncodeToString(JsonSerializer.SerializeToUtf8Bytes(new StoreReceipt
             {
                 store = AppStore.StoreName,
                 transaction = "SAMPLE-1",
                 product = Large,
                 buyer = eve.Id,
-                signature = "c2lnbmVk",
-            }),
+            })) + ".c2lnbmVk",
         },
         _ => receipts[name],
     };
