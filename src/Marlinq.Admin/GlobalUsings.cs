@@ -1,5 +1,8 @@
 global using System.Numerics;
 global using Marlinq.App.Kit;
+global using Marlinq.App.Shared.Payments;
+global using Marlinq.App.Shared.Places;
+global using Marlinq.App.Shared.Prizes;
 global using Marlinq.Engine.Diagnostics;
 global using Marlinq.Engine.Drawing;
 global using Marlinq.Engine.Scenes;

@@ -17,7 +17,10 @@ public sealed class SandboxHost : IDisposable
     readonly CancellationTokenSource closing = new();
     readonly TimeProvider clock;
     SandboxState? state;
-    int holding;
+
+    /// <summary>When each answer held back is due.</summary>
+    readonly List<DateTimeOffset> held = [];
+    readonly Lock heldGate = new();
 
     SandboxHost(SandboxOptions options, SandboxFeature[] features)
     {
@@ -47,8 +50,21 @@ public sealed class SandboxHost : IDisposable
 
     public SandboxSecrets Secrets { get; }
 
-    /// <summary>How many answers <c>sandbox/latency</c> holds back now.</summary>
-    public int Holding => Volatile.Read(ref holding);
+    /// <summary>
+    /// How many answers <c>sandbox/latency</c> holds back now. One whose time has come is on its way, though the thread that sends
+    /// it may not have run yet, so a client that waits for its answers waits for that one too.
+    /// </summary>
+    public int Holding
+    {
+        get
+        {
+            lock (heldGate)
+            {
+                var now = clock.GetUtcNow();
+                return held.Count(due => due > now);
+            }
+        }
+    }
 
     /// <exception cref="SandboxStartException">The port is taken, or the data folder cannot be used.</exception>
     public static SandboxHost Start(SandboxOptions options) => new(options, SandboxFeatures.All());
@@ -146,7 +162,9 @@ public sealed class SandboxHost : IDisposable
 
     async Task Hold(TimeSpan time)
     {
-        Interlocked.Increment(ref holding);
+        var due = clock.GetUtcNow() + time;
+        lock (heldGate)
+            held.Add(due);
         try
         {
             await Task.Delay(time, clock, closing.Token);
@@ -157,7 +175,8 @@ public sealed class SandboxHost : IDisposable
         }
         finally
         {
-            Interlocked.Decrement(ref holding);
+            lock (heldGate)
+                held.Remove(due);
         }
     }
 

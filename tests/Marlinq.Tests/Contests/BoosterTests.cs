@@ -1,5 +1,6 @@
 using Marlinq.App.Contests.Booster;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Shared.Payments;
 using Marlinq.Records.Users;
 using Marlinq.Tests.Board;
 

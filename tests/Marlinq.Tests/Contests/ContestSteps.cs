@@ -2,6 +2,7 @@ using Marlinq.App.Contests;
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Contests.Leaderboards;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Shared.Payments;
 using Marlinq.Records.Contests;
 
 namespace Marlinq.Tests.Contests;

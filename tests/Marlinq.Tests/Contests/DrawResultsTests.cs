@@ -3,6 +3,7 @@ using Marlinq.App.Contests.Leaderboards;
 using Marlinq.App.Contests.Results;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Remote;
+using Marlinq.App.Shared.Payments;
 using Marlinq.Records.Contests;
 using Marlinq.Records.Settings;
 using Marlinq.Tests.Board;

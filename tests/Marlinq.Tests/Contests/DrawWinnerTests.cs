@@ -1,5 +1,6 @@
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Shared.Payments;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Contests;
 using Marlinq.Records.Draws;

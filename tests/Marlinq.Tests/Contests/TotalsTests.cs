@@ -1,5 +1,6 @@
 using Marlinq.App.Contests;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Shared.Payments;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Contests;
 using Marlinq.Sandbox.Remote;

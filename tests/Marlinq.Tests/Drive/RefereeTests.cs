@@ -1,6 +1,8 @@
 using Marlinq.App.Board;
 using Marlinq.App.Board.Pawn;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Shared.Payments;
+using Marlinq.App.Shared.Prizes;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Profile;
 using Marlinq.App.Social.Referrals;

@@ -1,5 +1,6 @@
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Marketplace;
+using Marlinq.App.Shared.Payments;
 using Marlinq.Records.Backend;
 using Marlinq.Sandbox.Monetization;
 

@@ -1,6 +1,7 @@
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Minigames;
 using Marlinq.App.Monetization.Store;
+using Marlinq.App.Shared.Payments;
 using Marlinq.App.Shell.Profile;
 using Marlinq.Records.Backend;
 using Marlinq.Tests.Board;

@@ -1,5 +1,6 @@
 using Marlinq.App;
 using Marlinq.App.Monetization.Store;
+using Marlinq.App.Shared.Places;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Panels;
 

@@ -1,3 +1,4 @@
+using Marlinq.App.Shared.Places;
 using Marlinq.App.Shell.Panels;
 using SkiaSharp;
 

@@ -15,6 +15,8 @@ using Marlinq.App.Minigames.TicketTap;
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Monetization.Store;
 using Marlinq.App.Remote;
+using Marlinq.App.Shared.Payments;
+using Marlinq.App.Shared.Prizes;
 using Marlinq.App.Shell.Panels;
 using Marlinq.App.Social.Referrals;
 using Marlinq.App.Trading.Lists;

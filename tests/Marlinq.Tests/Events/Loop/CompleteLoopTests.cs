@@ -2,6 +2,7 @@ using Marlinq.App.Board.Squares;
 using Marlinq.App.Board.View;
 using Marlinq.App.Events.Loop;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Shared.Payments;
 using Marlinq.App.Shell.Panels;
 using Marlinq.Tests.Board;
 using Marlinq.Tests.Contests;

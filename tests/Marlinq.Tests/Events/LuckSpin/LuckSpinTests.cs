@@ -1,5 +1,6 @@
 using Marlinq.App.Events.LuckSpin;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Shared.Payments;
 using Marlinq.App.Shell.Panels;
 using Marlinq.Records.Draws;
 using Marlinq.Tests.Board;

@@ -2,6 +2,7 @@ using Marlinq.App.Board.Squares;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Events.Tokens;
 using Marlinq.App.Remote;
+using Marlinq.App.Shared.Payments;
 using Marlinq.Records.Events;
 using Marlinq.Records.Settings;
 using Marlinq.Tests.Board;

@@ -1,4 +1,5 @@
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Shared.Payments;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Settings;
 

@@ -1,5 +1,6 @@
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Store;
+using Marlinq.App.Shared.Payments;
 using Marlinq.App.Shell.Profile;
 using Marlinq.App.Trading;
 using Marlinq.App.Trading.Lists;

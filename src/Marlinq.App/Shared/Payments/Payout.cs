@@ -1,4 +1,4 @@
-namespace Marlinq.App.Events.Rewards;
+namespace Marlinq.App.Shared.Payments;
 
 /// <summary>
 /// The one road by which the player is paid. The feature that owns a currency registers its sink here, and whoever pays calls

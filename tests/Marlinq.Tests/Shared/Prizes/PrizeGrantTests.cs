@@ -3,11 +3,13 @@ using Marlinq.App.Contests;
 using Marlinq.App.Events.Daily;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Minigames;
+using Marlinq.App.Shared.Payments;
+using Marlinq.App.Shared.Prizes;
 using Marlinq.App.Trading.Match;
 using Marlinq.Records.Backend;
 using Marlinq.Tests.Board;
 
-namespace Marlinq.Tests.Events.Rewards;
+namespace Marlinq.Tests.Shared.Prizes;
 
 public sealed class PrizeGrantTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Marlinq.App.Events.Rewards;
+namespace Marlinq.App.Shared.Payments;
 
 /// <summary>A reward on its way to the player: what, how much, and what earned it. <see cref="Payout.Pay"/> delivers it.</summary>
 /// <param name="Prize">One of <see cref="PrizeKeys"/>, or of the contest kinds below.</param>

@@ -1,4 +1,4 @@
-namespace Marlinq.App.Shell.Panels;
+namespace Marlinq.App.Shared.Places;
 
 /// <summary>The screens that may follow the main screen, in the order in which they come.</summary>
 public enum FollowOn { News, DailyRewards, DrawResults }

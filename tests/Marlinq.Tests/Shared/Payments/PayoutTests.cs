@@ -3,10 +3,11 @@ using Marlinq.App.Contests;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Minigames;
 using Marlinq.App.Monetization.Adverts;
+using Marlinq.App.Shared.Payments;
 using Marlinq.App.Trading.Match;
 using Marlinq.Records.Backend;
 
-namespace Marlinq.Tests.Events.Rewards;
+namespace Marlinq.Tests.Shared.Payments;
 
 public sealed class PayoutTests : IDisposable
 {

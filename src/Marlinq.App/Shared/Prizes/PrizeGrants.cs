@@ -1,6 +1,6 @@
 using Marlinq.Records.Backend;
 
-namespace Marlinq.App.Events.Rewards;
+namespace Marlinq.App.Shared.Prizes;
 
 /// <summary>
 /// The grant by prize key, which daily rewards, contest prizes and other savers share, each with a source of its own. A prize is

@@ -1,4 +1,4 @@
-namespace Marlinq.App.Shell.Panels;
+namespace Marlinq.App.Shared.Places;
 
 /// <summary>
 /// What the features hang in the shell's slots. Each place belongs to one slot, and within it the places keep this order,
