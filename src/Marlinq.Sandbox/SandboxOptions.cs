@@ -30,6 +30,9 @@ public sealed class SandboxOptions
     /// <summary>Hears, on any thread, of each fault of the sandbox's own. Bad input is none.</summary>
     public Action<Exception>? OnError { get; set; }
 
+    /// <summary>The bounds on the entries of draws and of the golden wheel, and the ceilings of their totals.</summary>
+    public DrawBounds Draws { get; set; } = new();
+
     public SandboxBounds Bounds { get; set; } = new();
 }
 

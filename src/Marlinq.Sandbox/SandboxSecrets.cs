@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
@@ -102,7 +103,10 @@ public sealed class SandboxSecrets
         if (!OperatingSystem.IsWindows())
             creation.UnixCreateMode = OwnerOnly;
 
+        // The keys are read as the sandbox starts, before it answers anyone: only another process that makes them too waits here.
+#pragma warning disable RS0030
         for (var waited = Stopwatch.StartNew(); ; Thread.Sleep(5))
+#pragma warning restore RS0030
         {
             try
             {
@@ -136,7 +140,7 @@ public sealed class SandboxSecrets
         json.WriteEndObject();
     }
 
-    static readonly string[] Keys = [nameof(OperatorToken), nameof(StaffCode), nameof(ChallengeKey), nameof(SigningKey), nameof(ReceiptKey)];
+    static readonly ImmutableArray<string> Keys = [nameof(OperatorToken), nameof(StaffCode), nameof(ChallengeKey), nameof(SigningKey), nameof(ReceiptKey)];
 
     // As the wire's JSON would read it, without the serializer: a window reads this before its first frame, and the serializer's
     // first use costs several times as long as the file. A missing key gets a new random value, to be kept, and a null one is empty.

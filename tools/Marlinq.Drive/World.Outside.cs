@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using Marlinq.Desktop;
 using Marlinq.Platform;
 using Marlinq.Records.Documents;
+using Marlinq.Records.Draws;
 using Marlinq.Sandbox;
 
 namespace Marlinq.Drive;
@@ -30,6 +31,15 @@ public sealed partial class World
             Until(() => (newest = Find(new("trades")).MaxBy(trade => trade.CreateTime)) is not null, what: "a trade");
             return newest!.Id;
         }
+    }
+
+    /// <summary>The ID of the prize card of the running draw's contest of that kind, by the kind's name.</summary>
+    public string RunningPrizeId(string kind)
+    {
+        var running = Find(new Query("events").Where(nameof(EventData.isCurrent), Is.Equal, true).Take(1)).SingleOrDefault()?.ConvertTo<EventData>()
+            ?? throw new DriveException("No draw is running.");
+        return running.cards.Find(slot => slot.cardKind.ToString() == kind)?.cardID
+            ?? throw new DriveException($"The running draw has no contest {kind}.");
     }
 
     internal Network Network { get; }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Users;
 
 namespace Marlinq.Sandbox.Database;
@@ -9,11 +10,11 @@ sealed class AccessTable
 {
     const string TestPrefix = "test_", PushToken = "token", Users = "users", Email = nameof(DbUserData.email);
 
-    static readonly string[] Parties = [TradeRules.Initiator, TradeRules.Acceptor];
+    static readonly ImmutableArray<string> Parties = [TradeRules.Initiator, TradeRules.Acceptor];
 
-    static readonly string[] Public = ["settings", "currentAlbumCards", "currentAlbumSets", "sandbox"];
+    static readonly ImmutableArray<string> Public = ["settings", "currentAlbumCards", "currentAlbumSets", "sandbox"];
 
-    static readonly string[] Content =
+    static readonly ImmutableArray<string> Content =
     [
         "events", "winningcards", "eventsLeaderboardsData", "goldenWheel_Events", "goldenWheel_Leaderboards", "goldenSkarvEvents",
         "Quest_Events", "internalEvents", "externalData", "news", "nonSkippableNews_mq", "promoCode",
@@ -23,9 +24,9 @@ sealed class AccessTable
     readonly Dictionary<string, DocumentValue> searchedTokens = [];
     readonly Row[] rows;
 
-    public AccessTable(DocumentStore documents, Func<DateTime> now)
+    public AccessTable(DocumentStore documents, Func<DateTime> now, DrawBounds? draws = null)
     {
-        var (shared, quota) = (new SharedLists(documents), new TradeQuota(documents, now));
+        var (shared, quota, entries) = (new SharedLists(documents), new TradeQuota(documents, now), new DrawEntries(documents, now, draws ?? new()));
         rows =
         [
             .. Content.Select(collection => new Row($"{collection}/*")),
@@ -33,8 +34,8 @@ sealed class AccessTable
             new("users/*") { Ask = (_, query) => !Mentions(query, Email), Write = shared.Allow },
             new("users/{me}/**") { Write = Always },
             new("suggestionStatus/{me}") { Write = Always },
-            new("winningcards/*/tickets/{me}") { Write = Always },
-            new("goldenWheel_Leaderboards/*/users/{me}") { Write = Always },
+            new("winningcards/*/tickets/{me}") { Write = entries.MayEnterContest },
+            new("goldenWheel_Leaderboards/*/users/{me}") { Write = entries.MayEnterGoldenWheel },
             new("goldenWheel_Leaderboards/*/winners/{me}"),
             new("secretData/{me}"),
             new("trades/*")

@@ -24,7 +24,7 @@ sealed class DatabaseService : SandboxFeature
     /// </summary>
     public const int LargestTrade = 256 << 10;
 
-    AccessTable Access => field ??= new(Documents, () => Now);
+    AccessTable Access => field ??= new(Documents, () => Now, Sandbox.Options.Draws);
 
     static Protocol Protocol => DocumentStore.Protocol;
 

@@ -1,8 +1,9 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Contests;
 using Marlinq.Records.Draws;
-using Marlinq.Records.Settings;
 using Marlinq.Records.Users;
+using Marlinq.Sandbox.Contests;
 using Marlinq.Sandbox.Monetization;
 using Marlinq.Sandbox.Players;
 
@@ -19,7 +20,11 @@ public sealed class DrawWinners : SandboxFeature
 
     const string Start = nameof(EventData.eventTime);
 
-    static readonly string[] Prefixes = ["", "test_"];
+    static readonly ImmutableArray<string> Prefixes = ["", "test_"];
+
+    const string Ledger = "contestEndCoins";
+
+    public override void ForgetUser(string userId) => Documents.Delete(new(Ledger, userId));
 
     public override void Map(Routes routes)
     {
@@ -27,41 +32,108 @@ public sealed class DrawWinners : SandboxFeature
         routes.Get("leaderboards/winners/past", _ => Reply.Json(Past()), Admits.SignedIn);
     }
 
-    /// <summary>Gives each card of an ended draw the player with the highest total under it, and pays that player's prize.</summary>
+    /// <summary>
+    /// Gives each card of an ended draw the player with the highest plausible total under it, and pays that player's prize. The
+    /// sample players take part with the totals that the leaderboards give them; a player wins one contest of a draw at most, the
+    /// tickets contest first, and the next entry wins the others.
+    /// </summary>
     internal void Close(string prefix, EventData draw)
     {
+        var winners = new HashSet<string>();
         foreach (var slot in draw.cards)
         {
             var card = new DocumentPath(prefix + "winningcards", slot.cardID);
             if (!Documents.Get(card).Exists)
                 continue;
 
-            var best = Documents.Find(
-                new Query(card.Subcollection("tickets")).Where(nameof(SubmittedTickets.tickets), Is.Greater, 0)
-                    .OrderByDescending(nameof(SubmittedTickets.tickets)).Take(1)).FirstOrDefault();
+            var contest = ContestTunings.Of(Documents, slot.cardKind);
+            var entries = card.Subcollection("tickets");
+            Enter(entries, draw, slot.cardKind, contest);
+
+            // A player writes only the tickets filed under their own ID, so that, and not the name that the entry gives, wins.
+            var most = Sandbox.Options.Draws.MostContestTotal(slot.cardKind, contest, Now - draw.eventTime);
+            var best = Documents.Find(new Query(entries).Where(nameof(SubmittedTickets.tickets), Is.Greater, 0)
+                    .OrderByDescending(nameof(SubmittedTickets.tickets)))
+                .FirstOrDefault(entry => !winners.Contains(entry.Id) && entry.Get<long>(nameof(SubmittedTickets.tickets)) <= most);
             if (best is null)
                 continue;
 
-            // A player writes only the tickets filed under their own ID, so that, and not the name that the entry gives, wins.
+            winners.Add(best.Id);
             Documents.Update(card, new { winnerID = best.Id, won = true });
             Feature<CoinService>().Credit(best.Id, CoinsOf(slot.cardKind));
         }
     }
 
-    /// <summary>The prize of a contest's winner, by the contests' settings.</summary>
-    public int CoinsOf(CardKind kind)
+    /// <summary>
+    /// The sample players' entries in a contest of an ended draw. They stand where the leaderboard's curve places its opponents at
+    /// the draw's end for a player who has not played: the one at row i of the 50 grows to a random share, between the contest's
+    /// lowest and highest progress rate, of (1 − i / 49)² times the span between its limits, over its lower limit.
+    /// </summary>
+    void Enter(string entries, EventData draw, CardKind kind, Contest contest)
     {
-        var settings = Documents.Read<ExtractionEventSettings>("settings/extractionEventSettings");
-        var json = kind switch
+        const int Rows = 50;
+        var chance = new Random(draw.extractionNumber * 8 + (int)kind);
+        var rows = Enumerable.Range(0, Rows).ToArray();
+        chance.Shuffle(rows);
+        var (low, high) = (Math.Min(contest.minProgressRate, contest.maxProgressRate), Math.Max(contest.minProgressRate, contest.maxProgressRate));
+        foreach (var (player, row) in SampleRoster.All.Zip(rows))
         {
-            CardKind.main => settings?.main,
-            CardKind.clover => settings?.clover,
-            CardKind.maxLoops => settings?.maxLoops,
-            CardKind.maxDices => settings?.maxDices,
-            _ => null,
-        };
-        return WireJson.Reflected.TryRead<Contest>(json, out var contest) ? Math.Max(0, contest.winnerReward) : Contest.BuiltInWinnerReward;
+            var path = new DocumentPath(entries, player.Id);
+            if (Documents.Get(path).Exists)
+                continue;
+
+            var rate = low + (chance.NextDouble() * (high - low));
+            var curve = Math.Pow(1 - (row / (double)(Rows - 1)), 2) * (contest.upperLimit - contest.lowerLimit);
+            Documents.Set(path, new SubmittedTickets
+            {
+                userID = player.Id,
+                userName = player.Name,
+                tickets = Math.Max(contest.lowerLimit, (long)(rate * (curve + contest.lowerLimit))),
+                currentLanguage = (int)player.Language,
+            });
+        }
     }
+
+    /// <summary>
+    /// The ended draw whose contest prizes a player may still be paid in coins: the app pays them one draw at a time, once for
+    /// each draw that ran while the player was there, whether they saw its results or found them later. Nothing when every such
+    /// draw is paid.
+    /// </summary>
+    internal string? UnpaidDraw(string userId)
+    {
+        var paid = Documents.Read<PaidDraws>(new(Ledger, userId))?.draws ?? [];
+        foreach (var prefix in Prefixes)
+        {
+            if (Documents.Get(new(prefix + "users", userId)) is not { Exists: true } user)
+                continue;
+
+            var draws = new Query(prefix + "events");
+            if (Documents.Find<EventData>(draws.Where(nameof(EventData.isCurrent), Is.Equal, true).Take(1)) is not [var running])
+                continue;
+
+            // A draw that ended before the player's first day is none of theirs; the one after each draw says when it ended.
+            var since = user.CreateTime - DrawSchedule.Duration * 2;
+            var line = Documents.Find<EventData>(draws.Where(Start, Is.Greater, since).OrderBy(Start))
+                .Where(draw => draw.eventTime <= running.eventTime).ToList();
+            var unpaid = line.Zip(line.Skip(1), (draw, next) => (draw, ended: next.eventTime))
+                .FirstOrDefault(pair => pair.ended > user.CreateTime && !paid.Contains(pair.draw.eventID)).draw;
+            if (unpaid is not null)
+                return unpaid.eventID;
+        }
+
+        return null;
+    }
+
+    /// <summary>Keeps that a player has been paid the contest prizes of a draw.</summary>
+    internal void Paid(string userId, string drawId)
+    {
+        var paid = Documents.Read<PaidDraws>(new(Ledger, userId)) ?? new();
+        paid.draws.Add(drawId);
+        Documents.Set(new(Ledger, userId), paid);
+    }
+
+    /// <summary>The prize of a contest's winner, by the contests' settings.</summary>
+    public int CoinsOf(CardKind kind) => Math.Max(0, ContestTunings.Of(Documents, kind).winnerReward);
 
     Reply Check(PrevEventWinenrCheckRequest request)
     {
@@ -119,5 +191,10 @@ public sealed class DrawWinners : SandboxFeature
         }
 
         return new() { contestWinners = contests };
+    }
+
+    sealed class PaidDraws
+    {
+        public List<string> draws { get; set; } = [];
     }
 }

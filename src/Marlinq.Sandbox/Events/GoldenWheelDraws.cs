@@ -1,5 +1,7 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Events;
 using Marlinq.Records.Localization;
+using Marlinq.Records.Settings;
 using Marlinq.Sandbox.Monetization;
 
 namespace Marlinq.Sandbox.Events;
@@ -14,13 +16,13 @@ public sealed class GoldenWheelDraws : SandboxFeature
     public static readonly TimeSpan Duration = TimeSpan.FromDays(1);
 
     /// <summary>The coins of the first places; the rest win nothing.</summary>
-    public static readonly int[] Prizes = [100, 50, 25];
+    public static readonly ImmutableArray<int> Prizes = [100, 50, 25];
 
     const int Kept = 50;
     const string Start = nameof(GoldenWheelEventData.eventTime);
-    static readonly string[] Prefixes = ["", "test_"];
+    static readonly ImmutableArray<string> Prefixes = ["", "test_"];
 
-    static readonly (string Name, Languages Language, long Tickets)[] StandIns =
+    static readonly ImmutableArray<(string Name, Languages Language, long Tickets)> StandIns =
     [
         ("Giada88", Languages.IT, 640), ("LuckyLucy", Languages.EN, 420), ("Trébol", Languages.ES, 260),
         ("Glückskind", Languages.DE, 180), ("Chanceux", Languages.FR, 90), ("Zé_Sorte", Languages.PT, 40),
@@ -110,11 +112,15 @@ public sealed class GoldenWheelDraws : SandboxFeature
         Publish(board, draw.eventID);
     }
 
-    /// <summary>Writes the draw's ranking, best first, each place with its prize.</summary>
+    /// <summary>Writes the draw's ranking of plausible totals, best first, each place with its prize.</summary>
     List<DailyLuckSpinLeaderboardEelement> Publish(string board, string draw)
     {
+        var prefix = board[..^DailyLuckSpinData.Collection.Length];
+        var most = MostTotal(Documents, Sandbox.Options.Draws, Documents.Read<GoldenWheelEventData>(PathOf(prefix, draw))?.eventTime ?? Now, Now);
+
         // A player writes only the entry filed under their own ID, so that, and not the name that the entry gives, is ranked.
         var ranked = Documents.Find(new Query(new DocumentPath(board, draw).Subcollection("users"))
+                .Where(nameof(DailyLuckSpinData.currentTicketValue), Is.AtMost, most)
                 .OrderByDescending(nameof(DailyLuckSpinData.currentTicketValue)).Take(Kept))
             .Select((document, place) =>
             {
@@ -148,6 +154,13 @@ public sealed class GoldenWheelDraws : SandboxFeature
             });
             Feature<CoinService>().Credit(winner.userID, winner.prize);
         }
+    }
+
+    /// <summary>The highest total that honest spins reach by <paramref name="now"/> in a golden draw that began at <paramref name="start"/>.</summary>
+    internal static long MostTotal(DocumentStore documents, DrawBounds bounds, DateTime start, DateTime now)
+    {
+        var pockets = documents.Read<SpinWheelSettings>("settings/goldenWheel")?.wheelValues ?? [];
+        return bounds.MostGoldenTotal(pockets.Select(pocket => (long)pocket.result).DefaultIfEmpty(0).Max(), now - start);
     }
 
     static DocumentPath PathOf(string prefix, string eventID) => new(prefix + GoldenWheelEventData.Collection, eventID);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Sandbox.News;
 
 namespace Marlinq.Sandbox.Events;
@@ -10,7 +11,7 @@ public sealed class PartnerPictures : SandboxFeature
     const string PicturePath = "partner/pictures/";
     const int Side = 160;
 
-    static readonly (byte R, byte G, byte B)[][] Palettes =
+    static readonly ImmutableArray<(byte R, byte G, byte B)[]> Palettes =
     [
         [(0xFF, 0xD4, 0x49), (0xFF, 0x8A, 0x20), (0xFF, 0xF4, 0xC2)],
         [(0x4A, 0xA8, 0xFF), (0x2B, 0x4F, 0xD0), (0xD6, 0xEC, 0xFF)],

@@ -52,7 +52,12 @@ public sealed class CoinService : SandboxFeature
         if (request.coin_count < 0 || balance > int.MaxValue || request.coin_count > MostFrom(request.source))
             throw new Refusal(400, "That many coins cannot be added.");
 
+        var draw = request.source == ContestEnd
+            ? Feature<Draws.DrawWinners>().UnpaidDraw(request.user_id) ?? throw new Refusal(400, "The prizes of every draw are paid already.")
+            : null;
         var challenge = Feature<ChallengeService>().Spend(request.user_id, request.current_token);
+        if (draw is not null)
+            Feature<Draws.DrawWinners>().Paid(request.user_id, draw);
         if (PackService.IsPack(request.source))
             Feature<PackService>().PayCoins(request.user_id, request.source);
         Documents.Set(PathOf(request.user_id), new Purse { coins = (int)balance });

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Users;
 
@@ -12,22 +13,22 @@ public sealed class SubscriptionService : SandboxFeature
     const string Lifetime = "lifetime";
     const int LongestTimestamp = 64;
 
-    static readonly Dictionary<string, (int Months, int Days, int Dice, int Gems)> Tiers = new()
+    static readonly FrozenDictionary<string, (int Months, int Days, int Dice, int Gems)> Tiers = new Dictionary<string, (int Months, int Days, int Dice, int Gems)>()
     {
         ["weekly"] = (0, 7, 20, 10),
         ["monthly"] = (1, 0, 30, 15),
         ["yearly"] = (12, 0, 40, 20),
         [Lifetime] = (0, 0, 50, 25),
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>The store's product of each tier.</summary>
-    static readonly Dictionary<string, string> Products = new()
+    static readonly FrozenDictionary<string, string> Products = new Dictionary<string, string>()
     {
         ["weekly"] = "subscription_weekly_0",
         ["monthly"] = "subscription_monthly_0",
         ["yearly"] = "subscription_yearly_0",
         [Lifetime] = "nonconsumable_lifetime_subscription_0",
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>The tier that a product of the store buys; nothing for one that is no subscription.</summary>
     public static string? ProductOf(string productId) => Products.FirstOrDefault(entry => entry.Value == productId).Key;

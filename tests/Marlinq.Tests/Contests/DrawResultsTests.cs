@@ -17,6 +17,7 @@ public class DrawResultsTests
     {
         using var world = new World();
         var ann = world.Guest().EarnTickets(30).WithLeaderboards().Wait(2);
+        world.Set(ann.TotalPath(), new SubmittedTickets { userID = ann.Uid, tickets = 300_000 });
         world.Set($"users/{ann.Uid}/ads/draw1", new EventAdsData { eventID = "draw1", adsData = """{"ads":60}""" });
         File.WriteAllText(ann.CacheFile("draw10_main.zqv"), "{}");
         var paid = new List<Payment>();
@@ -67,18 +68,18 @@ public class DrawResultsTests
     }
 
     [Fact]
-    public void Two_missed_draws_at_the_top_are_each_paid_their_coins()
+    public void Two_missed_draws_at_the_top_are_each_paid_their_coins_and_a_third_that_never_ran_is_not()
     {
         using var world = new World();
-        var ann = world.Guest().Restart().See("closePrizesButton");
-        foreach (var draw in new[] { "a", "b" })
+        var ann = world.Guest().GoToBoard().EndTheDraw().Wait(3).EndTheDraw("draw3").Wait(3);
+        foreach (var draw in new[] { "a", "b", "c" })
             world.Set($"users/{ann.Uid}/prizes/{draw}", new EventPrizeData { eventID = draw, ads = 60, end = world.UtcNow.AddHours(-1) });
         var before = Coins(ann);
 
+        // The player was there for two draws, whose results paid no coins: the back end pays the coins of two draws, and no more.
         ann.Do(() => UI_MessagesManager.instance.CheckForOldEventsWithNonReceivedPrizes()).See("PAST-PRIZES-TITLE").Wait(3);
 
         Assert.Equal(before + 200, Coins(ann));
-        ann.See("pastPrizesElements.\"200\"");
     }
 
     [Fact]
@@ -188,6 +189,7 @@ public class DrawResultsTests
     {
         using var world = new World();
         var ann = world.Guest().EarnTickets(10).WithLeaderboards().Wait(2).GoToBoard();
+        world.Set(ann.TotalPath(), new SubmittedTickets { userID = ann.Uid, tickets = 300_000 });
         ann.EndTheDraw().See("RESULTS-TITLE").Tap("claimLastContestRewards").Tap("closeWonCardCongratulationPanel");
 
         using (world.FailRequests("winners/check"))

@@ -4,6 +4,7 @@ using Marlinq.App.Shared.Payments;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Contests;
 using Marlinq.Records.Draws;
+using Marlinq.Sandbox.Players;
 
 namespace Marlinq.Tests.Contests;
 
@@ -12,23 +13,30 @@ public class DrawWinnerTests
     static ApiWebCallsManager Api => ApiWebCallsManager.instance;
 
     [Fact]
-    public void At_a_draw_s_end_the_highest_total_wins_its_card_and_is_paid_and_told_so()
+    public void A_player_at_the_top_of_two_contests_wins_one_and_is_paid_and_told_that_one_and_the_next_entry_wins_the_other()
     {
         using var world = new World();
         var (ann, bob) = (world.Guest(), world.Guest("bob"));
         ann.EarnTickets(30).WithLeaderboards();
-        bob.EarnTickets(10).Do(() => Payout.Pay(new(PrizeKeys.Clover, 4, PaidFrom.Debug))).Wait(2);
-        var coinsBefore = Coins(ann);
+        bob.EarnTickets(10).Wait(2);
+        foreach (var (player, tickets, clovers) in new[] { (ann, 300_000L, 1_000L), (bob, 250_000L, 500L) })
+        {
+            world.Set(player.TotalPath(), new SubmittedTickets { userID = player.Uid, tickets = tickets });
+            world.Set(player.TotalPath(CardKind.clover), new SubmittedTickets { userID = player.Uid, tickets = clovers });
+        }
+
+        var coinsBefore = (Coins(ann), Coins(bob));
 
         ann.EndTheDraw();
 
         Assert.Equal((ann.Uid, true), (world.Get<WinningCard>("winningcards/draw1-main").winnerID, world.Get<WinningCard>("winningcards/draw1-main").won));
         Assert.Equal(bob.Uid, world.Get<WinningCard>("winningcards/draw1-clover").winnerID);
-        Assert.Equal(WinningCard.NoWinner, world.Get<WinningCard>("winningcards/draw1-maxLoops").winnerID);
-        Assert.Equal(coinsBefore + Contest.BuiltInWinnerReward, Coins(ann));
+        Assert.StartsWith("sample-", world.Get<WinningCard>("winningcards/draw1-maxLoops").winnerID);
+        Assert.Equal((coinsBefore.Item1 + Contest.BuiltInWinnerReward, coinsBefore.Item2 + Contest.BuiltInWinnerReward), (Coins(ann), Coins(bob)));
 
         var won = Check(ann, "draw1");
         Assert.Equal((ann.Uid, "main", Contest.BuiltInWinnerReward), (won.userID, won.contestID, won.coins));
+        Assert.Equal((bob.Uid, "clover"), (Check(bob, "draw1").userID, Check(bob, "draw1").contestID));
         Assert.Equal(("", ""), (Check(ann, "draw2").userID, Check(ann, "draw2").contestID));
 
         // Nobody learns what another player won.
@@ -36,11 +44,16 @@ public class DrawWinnerTests
     }
 
     [Fact]
-    public void The_past_winners_come_oldest_first_by_contest_with_their_names()
+    public void A_lone_new_player_loses_to_the_sample_players_and_the_past_winners_come_oldest_first_by_contest_with_their_names()
     {
         using var world = new World();
         var ann = world.Guest();
-        ann.EarnTickets(5).Wait(2).EndTheDraw();
+        ann.EarnTickets(5).Wait(2);
+        var coinsBefore = Coins(ann);
+        ann.EndTheDraw();
+
+        Assert.All(ContestSteps.Kinds, kind => Assert.StartsWith("sample-", world.Get<WinningCard>($"winningcards/draw1-{kind}").winnerID));
+        Assert.Equal(("", coinsBefore), (Check(ann, "draw1").contestID, Coins(ann)));
 
         var (answered, body) = ann.Answer<bool, string>(done => Api.GetPastWinners(done));
         var past = WireJson.Read<LastContestWinnerResponse>(body);
@@ -48,9 +61,14 @@ public class DrawWinnerTests
         Assert.True(answered);
         Assert.Equal(["main", "clover", "maxLoops", "maxDices"], past.contestWinners.Select(contest => contest.contestKey));
         var tickets = past.contestWinners[0].winners;
-        Assert.Equal(["Luca", ann.Do(() => FirebaseDatabaseCalls.instance.currentUser.nickName)], tickets.Select(winner => winner.winnerName));
+        Assert.Equal("Luca", tickets[0].winnerName);
+        Assert.Contains(Assert.Single(tickets.Skip(1)).winnerName, SampleRoster.All.Select(player => player.Name));
         Assert.Equal(((int)Languages.IT, Contest.BuiltInWinnerReward), (tickets[0].winnerLanguage, tickets[0].winnerCoins));
-        Assert.Equal(["Hanna"], past.contestWinners[1].winners.Select(winner => winner.winnerName));
+        Assert.Equal("Hanna", past.contestWinners[1].winners[0].winnerName);
+
+        // Each sample player wins one contest of a draw at most.
+        var winners = ContestSteps.Kinds.Select(kind => world.Get<WinningCard>($"winningcards/draw1-{kind}").winnerID).ToList();
+        Assert.Equal(winners.Count, winners.Distinct().Count());
     }
 
     [Fact]
@@ -68,12 +86,14 @@ public class DrawWinnerTests
     }
 
     [Fact]
-    public void A_contest_s_end_pays_at_most_one_draw_s_coins_at_a_time()
+    public void A_contest_s_end_pays_at_most_one_draw_s_coins_at_a_time_and_once_for_each_draw()
     {
         using var world = new World();
         var ann = world.Guest();
+        Assert.False(Grant(ann, 25));
 
-        Assert.Equal([false, true], new[] { 101, 100 }.Select(coins => Grant(ann, coins)));
+        ann.EndTheDraw().Wait(3);
+        Assert.Equal([false, true, false], new[] { 101, 100, 100 }.Select(coins => Grant(ann, coins)));
     }
 
     static bool Grant(Player player, int coins) =>

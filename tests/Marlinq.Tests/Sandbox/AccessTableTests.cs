@@ -1,3 +1,4 @@
+using Marlinq.Records.Draws;
 using Marlinq.Records.Trading;
 
 namespace Marlinq.Tests.Sandbox;
@@ -26,13 +27,17 @@ public sealed class AccessTableTests : IDisposable
             ($"users/{ann.Id}", signedIn, signedIn, "ann"),
             ($"users/{ann.Id}/ads/e", "ann", "ann", "ann"),
             ($"suggestionStatus/{ann.Id}", "ann", "", "ann"),
-            ($"test_winningcards/c/tickets/{ann.Id}", "ann", "", "ann"),
+            ($"test_winningcards/k/tickets/{ann.Id}", "ann", "", "ann"),
+            ($"test_winningcards/c/tickets/{ann.Id}", "ann", "", ""),
             ($"secretData/{ann.Id}", "ann", "", ""),
             ($"device_tokens/{ann.Id}", "ann", "", "ann"),
             ("settings/version/below/x", "", "", ""),
             ("unknown/x", "", "", ""),
         ];
 
+        // A player writes their own entry in a running draw alone.
+        sandbox.Set("test_events/running", new EventData { eventID = "running", isCurrent = true, cards = [new() { cardID = "k" }] });
+        sandbox.Set("test_winningcards/k", new WinningCard { eventID = "running", isCurrent = true });
         Assert.All(rows, row =>
         {
             DocumentPath path = row.Path;

@@ -173,7 +173,7 @@ public sealed class AttackTests : IDisposable
         var board = new DocumentPath(DailyLuckSpinData.Collection, golden);
         var entry = contest == "draw"
             ? Write.Set(new DocumentPath("winningcards", card).Child("tickets", eve.Id), new SubmittedTickets { userID = vic.Id, tickets = 1_000_000 })
-            : Write.Set(board.Child("users", eve.Id), new DailyLuckSpinData { userID = vic.Id, currentTicketValue = 1_000_000, updatedAt = DateTime.UtcNow });
+            : Write.Set(board.Child("users", eve.Id), new DailyLuckSpinData { userID = vic.Id, currentTicketValue = 100_000, updatedAt = DateTime.UtcNow });
         Assert.Null(eve.Failure(() => eve.Db.Commit(entry)));
 
         sandbox.Set("sandbox/draws", new { endsInMinutes = 0.0 });
@@ -366,9 +366,9 @@ public sealed class AttackTests : IDisposable
         Assert.Null(vic.Failure(() => vic.Db.Commit(Write.Set(Below(vic, "b"), Filler()))));
         var before = Snapshot();
 
-        // Also where the store's parts lie apart: a ticket for a made-up draw is one of the user's own documents too.
+        // Also where the store's parts lie apart; an entry of a draw holds only what the app writes there.
         Assert.Equal("RESOURCE_EXHAUSTED", vic.Failure(() => vic.Db.Commit(Write.Set(Below(vic, "c"), Filler()))));
-        Assert.Equal("RESOURCE_EXHAUSTED", vic.Failure(() => vic.Db.Commit(Write.Set(new("winningcards/made-up/tickets", vic.Id), Filler()))));
+        Assert.Equal("PERMISSION_DENIED", vic.Failure(() => vic.Db.Commit(Write.Set(new("winningcards/draw1-main/tickets", vic.Id), Filler()))));
         Assert.Equal("RESOURCE_EXHAUSTED", vic.Failure(() => vic.Db.Commit(Write.Update(new("users", vic.Id), new { nickName = new string('v', 3_000_000) }))));
         Assert.Equal(before, Snapshot());
 

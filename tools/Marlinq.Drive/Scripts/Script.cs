@@ -205,6 +205,9 @@ public sealed partial class Script(World world)
         if (placeholder.Groups["card"] is { Success: true } card)
             return StickerName(card.Value);
 
+        if (placeholder.Groups["contest"] is { Success: true } contest)
+            return world.RunningPrizeId(contest.Value);
+
         var uid = placeholder.Groups["name"] is { Success: true } name ? world.Player(name.Value).Uid : Player.Uid;
 
         // A guest is named after its ID, which the world's chance picks.
@@ -219,6 +222,6 @@ public sealed partial class Script(World world)
             ?? throw new DriveException($"The sample album has no sticker {cardID}.");
     }
 
-    [GeneratedRegex(@"\{((?<kind>uid|guest)(:(?<name>[\w-]+))?|trade|sticker:(?<card>\d+))\}")]
+    [GeneratedRegex(@"\{((?<kind>uid|guest)(:(?<name>[\w-]+))?|trade|sticker:(?<card>\d+)|prize:(?<contest>\w+))\}")]
     static partial Regex IdPattern { get; }
 }

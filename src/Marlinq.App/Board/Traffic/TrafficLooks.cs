@@ -7,10 +7,10 @@ namespace Marlinq.App.Board.Traffic;
 /// <summary>The bodies of the town's people and vehicles, turned on the lathe, in the colours of a toy box.</summary>
 static class TrafficLooks
 {
-    static readonly Color[] Skins = [Rgb(0xFFDBAC), Rgb(0xF1C27D), Rgb(0xE0AC69), Rgb(0xC68642), Rgb(0x8D5524)];
-    static readonly Color[] Hair = [Rgb(0x3B2A20), Rgb(0x7A4A2A), Rgb(0xE8C16A), Rgb(0x262026), Rgb(0xC65A2E)];
-    static readonly Color[] Trousers = [Rgb(0x3B3F7A), Rgb(0x5A4636), Rgb(0x2E5C8A), Rgb(0x6E6794)];
-    static readonly Color[] Paint =
+    static readonly ImmutableArray<Color> Skins = [Rgb(0xFFDBAC), Rgb(0xF1C27D), Rgb(0xE0AC69), Rgb(0xC68642), Rgb(0x8D5524)];
+    static readonly ImmutableArray<Color> Hair = [Rgb(0x3B2A20), Rgb(0x7A4A2A), Rgb(0xE8C16A), Rgb(0x262026), Rgb(0xC65A2E)];
+    static readonly ImmutableArray<Color> Trousers = [Rgb(0x3B3F7A), Rgb(0x5A4636), Rgb(0x2E5C8A), Rgb(0x6E6794)];
+    static readonly ImmutableArray<Color> Paint =
         [Rgb(0xFF6B7A), Rgb(0x4AA8FF), Rgb(0x35C874), Rgb(0xFFD449), Rgb(0xB48CFF), Rgb(0xFF9560), Rgb(0x45D6C8)];
 
     static readonly Color Glass = Rgb(0xCFEFFF), Tyre = Rgb(0x2B2840), Wicker = Rgb(0xC98A4B);

@@ -13,7 +13,7 @@ public static class TrafficScene
     const float RoundRoad = 7.8f;
 
     // Spots of the two lawns where people stroll: round the houses on the left, and round the fair on the right.
-    static readonly (float X, float Z)[] WestLawn = [(-4.3f, -1.2f), (-5.2f, -2.2f), (-3.9f, -3.2f), (-2.3f, -3.5f), (-4.0f, -0.5f)];
+    static readonly ImmutableArray<(float X, float Z)> WestLawn = [(-4.3f, -1.2f), (-5.2f, -2.2f), (-3.9f, -3.2f), (-2.3f, -3.5f), (-4.0f, -0.5f)];
 
     static readonly SampledCurve OnePace = new(1, 1), Drift = new(0.15f, 1, 0.15f);
 

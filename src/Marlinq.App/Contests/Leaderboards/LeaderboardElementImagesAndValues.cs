@@ -6,7 +6,7 @@ namespace Marlinq.App.Contests.Leaderboards;
 /// <summary>A picture and how many of it: a prize, or a total in a contest's currency.</summary>
 public sealed class LeaderboardElementImagesAndValues : Row
 {
-    static readonly Dictionary<string, Art> prizesTypes = new()
+    static readonly FrozenDictionary<string, Art> prizesTypes = new Dictionary<string, Art>()
     {
         [PrizeKeys.Ticket] = Things.Ticket,
         [PrizeKeys.Clover] = Things.Clover,
@@ -16,7 +16,7 @@ public sealed class LeaderboardElementImagesAndValues : Row
         [PrizeKeys.PurpleGem] = Things.PurpleGem,
         [PrizeKeys.Star] = Things.Star,
         [PrizeKeys.Swipes] = Things.Swipes,
-    };
+    }.ToFrozenDictionary();
 
     readonly Picture image;
     readonly Label value;

@@ -9,7 +9,7 @@ public sealed partial class UI_MessagesManager
 {
     const int PastPrizeSlots = 4;
 
-    static readonly CardKind[] Contests = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
+    static readonly ImmutableArray<CardKind> Contests = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
 
     readonly Screen<Panels> panels;
 

@@ -154,7 +154,7 @@ public sealed partial class UI_MessagesManager : Singleton<UI_MessagesManager>
                 && reply.userID == Database.currentUser.userID)
             {
                 // A contest that the app does not know leaves the banner as it was.
-                if (Enum.TryParse<CardKind>(reply.contestID, out var kind) && Array.IndexOf(Contests, kind) >= 0)
+                if (Enum.TryParse<CardKind>(reply.contestID, out var kind) && Contests.Contains(kind))
                     (banner, playerWonContest) = (new(kind, Math.Max(0, reply.coins)), true);
             }
             else

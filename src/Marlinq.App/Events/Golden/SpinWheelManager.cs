@@ -50,9 +50,15 @@ public sealed partial class SpinWheelManager : Singleton<SpinWheelManager>
 
     public void OnUserDataReceived(User user) => GetSettings();
 
-    public async void GetSettings()
+    /// <summary>Reads the wheel's settings and then its draws, for the player signed in now; what comes back after a sign-out is dropped.</summary>
+    public void GetSettings() => Run(async () =>
     {
-        settings = await Database.FetchSpinWheelSettingsAsync();
+        var user = Database.currentUser.userID;
+        var fetched = await Database.FetchSpinWheelSettingsAsync();
+        if (!Database.IsSignedIn(user))
+            return;
+
+        settings = fetched;
         if (settings is null)
             return;
 
@@ -60,7 +66,7 @@ public sealed partial class SpinWheelManager : Singleton<SpinWheelManager>
         betaLabel.Active = settings.betaLabels;
         SetupWheel();
         await GetGoldenWheelEvents();
-    }
+    });
 
     public void OpenBaseWheelPanel()
     {
@@ -222,18 +228,19 @@ public sealed partial class SpinWheelManager : Singleton<SpinWheelManager>
         ReadDailyLuckSpindata(GetCurrentEventId());
     }
 
-    async void ReadDailyLuckSpindata(string? eventID)
+    void ReadDailyLuckSpindata(string? eventID) => Run(async () =>
     {
         if (eventID is null)
             return;
 
+        var user = Database.currentUser.userID;
         var mine = await Database.ReadDailyLuckSpinDataAsync(eventID);
-        if (eventID != GetCurrentEventId())
+        if (eventID != GetCurrentEventId() || !Database.IsSignedIn(user))
             return;
 
         currentTotalTickets = mine?.currentTicketValue ?? 0;
         ShowTotal();
-    }
+    });
 
     void OnSpinResult(int pocket, int tickets) => _ = WriteDataToFirebase(tickets, GetCurrentEventId());
 

@@ -16,19 +16,19 @@ public static class QuestRules
 
     const int NearestKeyDistance = 2;
 
-    static readonly HashSet<string> Counted =
+    static readonly FrozenSet<string> Counted =
     [
         "carnival_moves", "plinko_token", "mg_dig", "coop_event_currency", "1Star2StickersPack", "2Star3StickersPack", "3Star3StickersPack",
         "4Star4StickersPack", "5Star6StickersPack",
     ];
 
-    static readonly HashSet<string> Millions =
+    static readonly FrozenSet<string> Millions =
     [
         "se_boardrush", "se_buildersbash", "se_cashboost", "se_cashgrab", "se_highroller", "se_landmarkrush", "se_megaheist",
         "se_rentfrenzy", "se_stickerboom", "se_wheelboost",
     ];
 
-    static readonly HashSet<string> Shown = ["Pickup", "LandmarkShutdown", "BankHeist"];
+    static readonly FrozenSet<string> Shown = ["Pickup", "LandmarkShutdown", "BankHeist"];
 
     /// <summary>The Levenshtein distance over UTF-16 code units, case-sensitive.</summary>
     public static int LevenshteinDistance(string? s, string? t)

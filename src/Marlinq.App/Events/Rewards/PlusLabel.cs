@@ -12,7 +12,7 @@ sealed class PlusLabel : Pill
 
     // Beside the counter, from the likeliest free place to the least: under it, over it, then to its sides. Under and over,
     // it may also line up with the counter's left or right end.
-    static readonly Vector2[] Sides = [new(0, 1), new(-1, 1), new(1, 1), new(0, -1), new(-1, -1), new(1, -1), new(1, 0), new(-1, 0)];
+    static readonly ImmutableArray<Vector2> Sides = [new(0, 1), new(-1, 1), new(1, 1), new(0, -1), new(-1, -1), new(1, -1), new(1, 0), new(-1, 0)];
 
     static readonly Vector2 Canvas = new(Stage.CanvasWidth, Stage.CanvasHeight);
 

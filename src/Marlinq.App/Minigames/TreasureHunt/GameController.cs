@@ -90,7 +90,7 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalRewards
             .Select(found => (found.type, found.Item2.Sum(row => row.rewardAmount), found.Item2[^1].icon))];
     }
 
-    static readonly RewardEnum[] Counted = [RewardEnum.Tickets, RewardEnum.MinigameCoins1, RewardEnum.MinigameCoins2, RewardEnum.Dices];
+    static readonly ImmutableArray<RewardEnum> Counted = [RewardEnum.Tickets, RewardEnum.MinigameCoins1, RewardEnum.MinigameCoins2, RewardEnum.Dices];
 
     protected override void OnCreate()
     {

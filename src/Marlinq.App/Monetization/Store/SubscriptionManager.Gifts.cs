@@ -13,7 +13,7 @@ public sealed partial class SubscriptionManager
     /// <summary>The source of the gifts' payments.</summary>
     public const string GiftSource = "subscription_gift";
 
-    static readonly Dictionary<string, Art> subscriptionDailyGiftData = new()
+    static readonly FrozenDictionary<string, Art> subscriptionDailyGiftData = new Dictionary<string, Art>()
     {
         [PrizeKeys.Dice] = Things.Dice,
         [PrizeKeys.BlueGem] = Things.BlueGem,
@@ -23,7 +23,7 @@ public sealed partial class SubscriptionManager
         [PrizeKeys.Clover] = Things.Clover,
         [PrizeKeys.Star] = Things.Star,
         [PrizeKeys.Swipes] = Things.Swipes,
-    };
+    }.ToFrozenDictionary();
 
     // Gifts that wait for the purchase's own panel to close.
     string onPurchaseRewardsJson = "";
