@@ -167,7 +167,8 @@ public class DrawResultsTests
     public void What_the_results_pay_bounces_up_clear_of_their_list_and_button()
     {
         using var world = new World();
-        var ann = world.Guest().EarnTickets(30).WithLeaderboards().GoToBoard();
+        var ann = world.Guest().EarnTickets(30).WithLeaderboards().Wait(2).GoToBoard();
+        world.Set(ann.TotalPath(), new SubmittedTickets { userID = ann.Uid, tickets = 300_000 });
 
         ann.EndTheDraw().See("RESULTS-TITLE").Wait(2);
 
