@@ -39,7 +39,7 @@ public sealed class PackTests : IDisposable
         Assert.All(Reports, report => Assert.Equal((PackService.LargeCoins, 200), (report.productID, report.addingCoins)));
         Assert.Equal(["_", "_"], Reports.Take(1).Select(report => report.invoice_number).Append(Reports[0].receipt));
         var receipt = Reports[1].receipt;
-        Assert.StartsWith("{", receipt);
+        Assert.Matches("^[A-Za-z0-9_-]+\\.[A-Za-z0-9_-]+$", receipt);
         Assert.DoesNotContain(ann.Log, line => line.Message.Contains(receipt));
         Assert.Equal([(240, PackService.LargeCoins)], world.Sent<AddCoinRequest>(Grant).Select(grant => (grant.coin_count, grant.source)));
 
