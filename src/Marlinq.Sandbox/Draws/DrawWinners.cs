@@ -96,12 +96,12 @@ public sealed class DrawWinners : SandboxFeature
 
     /// <summary>
     /// The ended draw whose contest prizes a player may still be paid in coins: the app pays them one draw at a time, once for
-    /// each draw that ran while the player was there, whether they saw its results or found them later. Nothing when every such
-    /// draw is paid.
+    /// each draw that ran while the player was there, in the real world or its test twin, whether they saw its results or found
+    /// them later. Nothing when every such draw is paid.
     /// </summary>
     internal string? UnpaidDraw(string userId)
     {
-        var paid = Documents.Read<PaidDraws>(new(Ledger, userId))?.draws ?? [];
+        var paid = (Documents.Read<PaidDraws>(new(Ledger, userId))?.draws ?? []).Select(Untwinned).ToHashSet();
         foreach (var prefix in Prefixes)
         {
             if (Documents.Get(new(prefix + "users", userId)) is not { Exists: true } user)
@@ -116,7 +116,7 @@ public sealed class DrawWinners : SandboxFeature
             var line = Documents.Find<EventData>(draws.Where(Start, Is.Greater, since).OrderBy(Start))
                 .Where(draw => draw.eventTime <= running.eventTime).ToList();
             var unpaid = line.Zip(line.Skip(1), (draw, next) => (draw, ended: next.eventTime))
-                .FirstOrDefault(pair => pair.ended > user.CreateTime && !paid.Contains(pair.draw.eventID)).draw;
+                .FirstOrDefault(pair => pair.ended > user.CreateTime && !paid.Contains(Untwinned(pair.draw.eventID))).draw;
             if (unpaid is not null)
                 return unpaid.eventID;
         }
@@ -128,9 +128,12 @@ public sealed class DrawWinners : SandboxFeature
     internal void Paid(string userId, string drawId)
     {
         var paid = Documents.Read<PaidDraws>(new(Ledger, userId)) ?? new();
-        paid.draws.Add(drawId);
+        paid.draws.Add(Untwinned(drawId));
         Documents.Set(new(Ledger, userId), paid);
     }
+
+    // The test world's draws run beside the real ones, drawN with test_drawN, and pay into the same purse: one of them pays.
+    static string Untwinned(string drawId) => drawId.StartsWith(Prefixes[1], StringComparison.Ordinal) ? drawId[Prefixes[1].Length..] : drawId;
 
     /// <summary>The prize of a contest's winner, by the contests' settings.</summary>
     public int CoinsOf(CardKind kind) => Math.Max(0, ContestTunings.Of(Documents, kind).winnerReward);

@@ -92,6 +92,9 @@ public sealed class AppStore : SandboxFeature
             throw new Refusal(409, "That receipt has been used already.");
     }
 
+    /// <summary>Whether the receipt has been used already, for any purpose.</summary>
+    public bool Used(StoreReceipt receipt) => Sql.Value<bool>($"SELECT 1 FROM redeemed_receipts WHERE transaction_id = {receipt.transaction}");
+
     string Sign(string content) =>
         Base64Url.EncodeToString(HMACSHA256.HashData(Encoding.UTF8.GetBytes(Sandbox.Secrets.ReceiptKey), Encoding.UTF8.GetBytes(content)));
 }

@@ -67,6 +67,10 @@ public sealed class SubscriptionService : SandboxFeature
         if (held.tier == Lifetime || (held.tier, held.purchased, held.transaction) == (name, request.userTimestamp, receipt.transaction))
             return Reply.Ok;
 
+        // An older registration sent again after another one would prolong the subscription that it paid for once.
+        if (Feature<AppStore>().Used(receipt))
+            throw new Refusal(409, "That receipt has been used already.");
+
         Feature<AppStore>().Redeem(receipt, $"registered at {request.userTimestamp}");
         DateTime? expires = name == Lifetime ? null : Now.AddMonths(tier.Months).AddDays(tier.Days);
         Documents.Set(path, held with { tier = name, purchased = request.userTimestamp, expires = expires, transaction = receipt.transaction });

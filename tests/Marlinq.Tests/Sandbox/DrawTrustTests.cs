@@ -115,7 +115,8 @@ public sealed class DrawTrustTests : IDisposable
     [Fact]
     public void The_coins_of_a_draw_s_contests_are_paid_once_for_each_draw_that_the_player_was_in()
     {
-        // No draw has ended since Eve arrived: she has been in none.
+        // No draw has ended since Eve arrived: she has been in none. Her twin in the test world, whose draws run beside, is no second claim.
+        Assert.Equal(200, Commit(eve, $"test_users/{eve.Id}", """{"nickName":"Eve"}""").Status);
         var before = Snapshot();
         Assert.Equal(400, Grant(eve, 25, out _));
         Assert.Equal(before, Snapshot());

@@ -44,8 +44,10 @@ public sealed class PurchaseAttackTests : IDisposable
         receipts["eve weekly"] = Buy(eve, Weekly);
         receipts["eve used large"] = Buy(eve, Large);
         receipts["eve used weekly"] = Buy(eve, Weekly);
+        receipts["eve renewed weekly"] = Buy(eve, Weekly);
         Assert.Equal(200, Report("bought", Large, receipts["eve used large"]));
         Assert.Equal(200, Register("weekly", receipts["eve used weekly"], Stamp));
+        Assert.Equal(200, Register("weekly", receipts["eve renewed weekly"], "May 01, 2030 at 2:05:00 PM UTC+02:00"));
         sandbox.Host.Operate(state => state.Feature<PackService>().PayCoins(eve.Id, Large));
         sandbox.Clock.Advance(TimeSpan.FromDays(8));
     }
@@ -84,6 +86,7 @@ public sealed class PurchaseAttackTests : IDisposable
         { "lifetime", "none", Stamp },
         { "lifetime", "made up", Stamp },
         { "weekly", "eve used weekly", "May 09, 2030 at 2:00:00 PM UTC+02:00" },
+        { "weekly", "eve used weekly", Stamp },
         { "lifetime", "vic lifetime", Stamp },
         { "lifetime", "eve weekly", Stamp },
         { "weekly", "eve small", Stamp },
