@@ -168,6 +168,7 @@ public class DrawResultsTests
     {
         using var world = new World();
         var ann = world.Guest().EarnTickets(30).WithLeaderboards().GoToBoard();
+        world.Set(ann.TotalPath(), new SubmittedTickets { userID = ann.Uid, tickets = 300_000 });
 
         ann.EndTheDraw().See("RESULTS-TITLE").Wait(2);
 
