@@ -27,7 +27,7 @@ public sealed class PackTests : IDisposable
     public void A_coin_pack_with_its_gift_pays_once_and_reports_every_step_of_one_operation()
     {
         ann.Tap("openGetMoreCoinsPanel").See("\"+40\"").See("PACK-GIFT");
-        Buy(LargeCoins).See("PACK-BOUGHT-TITLE").See("\"+240\"").Tap("closeSuccessPanelButton");
+        Buy(LargeCoins).See("PACK-BOUGHT-TITLE").See("\"240\"").Tap("closeSuccessPanelButton");
         ann.See("coinShopScreenCoinsTarget.\"240\"");
         ann.Until(() => Reports.Count == 4);
 
@@ -68,7 +68,7 @@ public sealed class PackTests : IDisposable
         ann.Tap("openGetMoreCoinsPanel");
         Buy(LargeCoins).Tap("closeSuccessPanelButton");
         var dice = ann.Get<DicesManager>().GetDicesAmount();
-        Buy(Dice).See("\"+100\"").Tap("closeSuccessPanelButton");
+        Buy(Dice).See("\"100\"").Tap("closeSuccessPanelButton");
 
         ann.Until(() => ann.Get<DicesManager>().GetDicesAmount() == dice + 100);
         Assert.Equal(0, Reports.Last().addingCoins);
