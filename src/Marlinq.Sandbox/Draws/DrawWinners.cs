@@ -22,7 +22,7 @@ public sealed class DrawWinners : SandboxFeature
 
     static readonly ImmutableArray<string> Prefixes = ["", "test_"];
 
-    const string Ledger = "contestEndCoins";
+    const string Ledger = "contestEndCoins", Prizes = "contestWinnerCoins";
 
     public override void ForgetUser(string userId) => Documents.Delete(new(Ledger, userId));
 
@@ -58,9 +58,12 @@ public sealed class DrawWinners : SandboxFeature
             if (best is null)
                 continue;
 
+            // The prize is kept as paid, so that the winner is told the coins they were given, whatever the settings say later.
+            var coins = CoinsOf(slot.cardKind);
             winners.Add(best.Id);
             Documents.Update(card, new { winnerID = best.Id, won = true });
-            Feature<CoinService>().Credit(best.Id, CoinsOf(slot.cardKind));
+            Documents.Set(new(Prizes, prefix + slot.cardID), new PaidPrize { coins = coins });
+            Feature<CoinService>().Credit(best.Id, coins);
         }
     }
 
@@ -138,6 +141,10 @@ public sealed class DrawWinners : SandboxFeature
     /// <summary>The prize of a contest's winner, by the contests' settings.</summary>
     public int CoinsOf(CardKind kind) => Math.Max(0, ContestTunings.Of(Documents, kind).winnerReward);
 
+    /// <summary>The coins paid to the winner of a card; a card crowned before they were kept pays what the settings say.</summary>
+    int PaidFor(string prefix, EventCard slot) =>
+        Documents.Read<PaidPrize>(new(Prizes, prefix + slot.cardID))?.coins ?? CoinsOf(slot.cardKind);
+
     Reply Check(PrevEventWinenrCheckRequest request)
     {
         Refusal.UnlessUser(request.user_id);
@@ -156,7 +163,7 @@ public sealed class DrawWinners : SandboxFeature
                         userID = request.user_id,
                         eventID = draw.eventID,
                         contestID = slot.cardKind.ToString(),
-                        coins = CoinsOf(slot.cardKind),
+                        coins = PaidFor(prefix, slot),
                         wonAt = (draw.eventTime + DrawSchedule.Duration).ToString("O"),
                     });
                 }
@@ -189,11 +196,16 @@ public sealed class DrawWinners : SandboxFeature
             {
                 winnerName = winner.Get<string>(nameof(UserFields.nickName)) ?? "",
                 winnerLanguage = (int)(winner.Get<long?>(nameof(UserFields.currentLanguage)) ?? 0),
-                winnerCoins = CoinsOf(slot.cardKind),
+                winnerCoins = PaidFor("", slot),
             });
         }
 
         return new() { contestWinners = contests };
+    }
+
+    sealed class PaidPrize
+    {
+        public int coins { get; set; }
     }
 
     sealed class PaidDraws

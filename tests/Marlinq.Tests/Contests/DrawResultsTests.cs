@@ -242,15 +242,20 @@ public class DrawResultsTests
                 paid.Add(payment);
         }));
 
-        ann.EndTheDraw().See("RESULTS-TITLE").See("claimWithAdsButton.\"Advert: x3\"").Tap(claim);
+        ann.EndTheDraw().See("RESULTS-TITLE").See("claimWithAdsButton.\"Advert: x3\"").Wait(2);
+        var coins = Coins(ann);
+        ann.Tap(claim);
         if (advert is not null)
             ann.Tap(advert);
         ann.Gone("claimButton").Wait(2);
 
         Assert.Equal([(PrizeKeys.Ticket, 20L * times), (PrizeKeys.Dice, 5L * times)], paid.Select(payment => (payment.Prize, payment.Amount)));
         Assert.Equal(
-            advert is null ? [] : [(UI_MessagesManager.ClaimPlacement, advert == "finishAdvertButton")],
-            world.AdvertReports.Select(report => (report.adPanel, report.served)));
+            advert is null ? [] : [((int)AdType.REWARDED, UI_MessagesManager.ClaimPlacement, true, advert == "finishAdvertButton")],
+            world.AdvertReports.Select(report => (report.adType, report.adPanel, report.viewRequest, report.served)));
+
+        // This advert earns no marketplace coin of its own.
+        Assert.Equal(coins, Coins(ann));
 
         ann.Do(() => UI_MessagesManager.instance.ClaimRewardsAfterAd());
         Assert.Equal(2, paid.Count);

@@ -34,6 +34,11 @@ public class DrawWinnerTests
         Assert.StartsWith("sample-", world.Get<WinningCard>("winningcards/draw1-maxLoops").winnerID);
         Assert.Equal((coinsBefore.Item1 + Contest.BuiltInWinnerReward, coinsBefore.Item2 + Contest.BuiltInWinnerReward), (Coins(ann), Coins(bob)));
 
+        // A prize changed in the settings after the draw's end does not change what its winner is told of it.
+        var richer = Contest.CreateBaseContestData(CardKind.main);
+        richer.winnerReward = Contest.BuiltInWinnerReward * 5;
+        world.Merge("settings/extractionEventSettings", new { main = WireJson.Reflected.Write(richer) });
+
         var won = Check(ann, "draw1");
         Assert.Equal((ann.Uid, "main", Contest.BuiltInWinnerReward), (won.userID, won.contestID, won.coins));
         Assert.Equal((bob.Uid, "clover"), (Check(bob, "draw1").userID, Check(bob, "draw1").contestID));

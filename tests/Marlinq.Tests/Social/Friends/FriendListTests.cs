@@ -169,4 +169,18 @@ public sealed class FriendListTests : FriendsFixture
             (ann.FindAll("verified").Count, ann.FindAll("tradesCount").Count, ann.FindAll("exchangesLeft").Count, ann.FindAll("onlineDot").Count));
         Assert.Equal("LINKED", ann.Tap("openFeedbacks").TextOf("UI_FeedbackPanel.username").ToUpperInvariant());
     }
+
+    [Theory]
+    [InlineData("0:02", "Active: 2m back")]
+    [InlineData("3:20", "Active: 3h back")]
+    [InlineData("1.01:30", "Active: 1d back")]
+    public void A_row_says_when_the_player_was_last_seen_in_the_words_of_the_hosted_dictionary(string away, string text)
+    {
+        Relate(friends: ["cy"]);
+        world.Merge("users/cy", new { lastConnected = world.UtcNow - TimeSpan.Parse(away) });
+        world.HostsOnlyTheLastSeenWords();
+        ann.Restart().Wait(5);
+
+        Assert.Equal(text, OpenFriends().TextOf("FriendListElement#1.onlineText"));
+    }
 }
