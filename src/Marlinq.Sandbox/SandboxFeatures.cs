@@ -25,7 +25,6 @@ static class SandboxFeatures
         new Monetization.PackService(),
         new Events.EventSettingsSeed(),
         new Events.GoldenWindows(),
-        new Events.PartnerPictures(),
         new Events.PartnerCalendar(),
         new Events.QuestSchedule(),
         new Events.InternalEvents(),

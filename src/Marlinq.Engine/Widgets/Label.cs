@@ -66,6 +66,9 @@ public class Label : Widget
     /// <summary>The text as it is shown, a line each, with the hyphen or ellipsis that a line takes.</summary>
     public IReadOnlyList<string> Lines => BlockFor(Padding.Shrink(Box).Width).Shown(Parsed.Text);
 
+    /// <summary>The size that the text is shown at, once it has shrunk to fit.</summary>
+    public float ShownFontSize => BlockFor(Padding.Shrink(Box).Width).FontSize;
+
     /// <summary>Whether some of the text did not fit at the last layout.</summary>
     public bool Truncated => BlockFor(Padding.Shrink(Box).Width).Truncated;
 

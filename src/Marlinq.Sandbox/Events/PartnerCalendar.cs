@@ -31,7 +31,7 @@ public sealed class PartnerCalendar : SandboxFeature
         if (writtenOn != Now.Date)
         {
             writtenOn = Now.Date;
-            Documents.Set(CalendarPath, new EventLinksFromDb { externalEventsString = WireJson.Write(WithPictures(Calendar(writtenOn))) });
+            Documents.Set(CalendarPath, new EventLinksFromDb { externalEventsString = WireJson.Write(Calendar(writtenOn)) });
             Documents.Set(LinksPath, new DicesDataFromDb { dicesString = WireJson.Write(Links(writtenOn).ToList()) });
         }
 
@@ -63,14 +63,6 @@ public sealed class PartnerCalendar : SandboxFeature
     }
 
     string LinkAddress(string name) => Sandbox.Address + LinkPath + name;
-
-    EventsList WithPictures(EventsList calendar)
-    {
-        foreach (var item in calendar.dates.SelectMany(day => day.events))
-            item.imageUrl = Feature<PartnerPictures>().OfEvent(item.key);
-
-        return calendar;
-    }
 
     static EventsList Calendar(DateTime today)
     {
