@@ -1,4 +1,5 @@
 using Marlinq.Admin.Builder;
+using Marlinq.Admin.Draws;
 using Marlinq.Records.Admin;
 
 namespace Marlinq.Admin;
@@ -51,6 +52,9 @@ public sealed partial class AdminDataManager
             AdminAppUiManager.instance.CloseEventPanelAndReset();
             form.GetAvailablesCards();
             form.ShowSaved();
+
+            // The lists of draws show the new one at once, rather than at the next start.
+            UI_AdminManageEventsManager.instance.UpdateEvents();
         }
         else
             form.ShowRefusal("ADMIN-DRAW-SEND-FAILED");

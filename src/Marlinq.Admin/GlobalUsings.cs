@@ -1,3 +1,5 @@
+global using System.Collections.Frozen;
+global using System.Collections.Immutable;
 global using System.Numerics;
 global using Marlinq.App.Kit;
 global using Marlinq.App.Shared.Payments;

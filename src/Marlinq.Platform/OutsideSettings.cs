@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Shared;
 
 namespace Marlinq.Platform;
@@ -5,7 +6,7 @@ namespace Marlinq.Platform;
 /// <summary>The addresses and keys by which the app reaches the outside world. Every base address ends with "/".</summary>
 public sealed record OutsideSettings
 {
-    static readonly string[] KeyPieces = ["a1", "b2", "c3", "d4", "e5", "f6", "g7", "h8"];
+    static readonly ImmutableArray<string> KeyPieces = ["a1", "b2", "c3", "d4", "e5", "f6", "g7", "h8"];
 
     public static OutsideSettings Current => Scene.Current.Get<OutsideSettings>();
 

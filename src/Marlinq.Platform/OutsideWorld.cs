@@ -19,7 +19,7 @@ public static class OutsideWorld
             Timeout = Timeout.InfiniteTimeSpan,
             MaxResponseContentBufferSize = LargestReply,
         });
-        var services = new ServiceCalls(http, settings.ApiKey);
+        var services = new ServiceCalls(http, settings.ApiKey, scene.Options.Clock);
         var signIn = scene.Provide(new SignInClient(scene, services, settings, Path.Combine(dataFolder, "session.json")));
         scene.Provide(settings);
         scene.Provide(new WebRequests(scene, http, signIn));

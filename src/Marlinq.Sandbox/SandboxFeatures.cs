@@ -23,6 +23,7 @@ static class SandboxFeatures
         new Monetization.CoinService(),
         new Monetization.MarketplaceService(),
         new Monetization.PackService(),
+        new Monetization.AppStore(),
         new Events.EventSettingsSeed(),
         new Events.GoldenWindows(),
         new Events.PartnerCalendar(),

@@ -12,6 +12,7 @@ public sealed class SandboxHost : IDisposable
     readonly Lock gate = new();
     readonly Routes routes = new();
     readonly FairShare fairShare = new();
+    readonly AccountPace accountPace = new();
     readonly LoopbackServer server;
     readonly CancellationTokenSource closing = new();
     readonly TimeProvider clock;
@@ -107,6 +108,9 @@ public sealed class SandboxHost : IDisposable
         // The keys never change, so a token is read before the lock is taken.
         if (state is { } known)
             request.Caller = Accounts.AccountService.Identify(known, request.Bearer);
+
+        if (AccountPace.MakesAccount(request) && state is { } paced && accountPace.TurnOf(request.Connection, paced.Options.Bounds) is { Ticks: > 0 } turn)
+            await Task.Delay(turn);
 
         var caller = FairShare.ShareOf(request.Caller, request.Path);
         if (fairShare.WaitFor(caller) is { Ticks: > 0 } wait)

@@ -24,6 +24,9 @@ public sealed class SandboxOptions
     /// <summary>16, 24 or 32 ASCII characters.</summary>
     public string? ChallengeKey { get; set; }
 
+    /// <summary>What the back end pays a player at most in a day.</summary>
+    public SandboxAllowances Allowances { get; set; } = new();
+
     /// <summary>For data that nobody will keep: nothing waits for the disk, and passwords are hashed cheaply.</summary>
     public bool Throwaway { get; set; }
 
@@ -32,4 +35,38 @@ public sealed class SandboxOptions
 
     /// <summary>The bounds on the entries of draws and of the golden wheel, and the ceilings of their totals.</summary>
     public DrawBounds Draws { get; set; } = new();
+
+    public SandboxBounds Bounds { get; set; } = new();
+}
+
+/// <summary>
+/// How much one caller may keep in the sandbox, or make of it, where the game sets no bound of its own. No honest player reaches
+/// any of them in a month of play.
+/// </summary>
+public sealed record SandboxBounds
+{
+    /// <summary>Characters of a device ID, push token or topic.</summary>
+    public int LongestPushText { get; set; } = 256;
+
+    public int TopicsPerDevice { get; set; } = 32;
+
+    /// <summary>A user's devices that hold a push token; a further one replaces the one that asked longest ago.</summary>
+    public int DevicesPerUser { get; set; } = 10;
+
+    /// <summary>Bytes of one analytics event; the app's are a few hundred.</summary>
+    public int LargestAnalyticsEvent { get; set; } = 2 << 10;
+
+    /// <summary>Bytes that a user keeps of each kind of report; the oldest go first.</summary>
+    public int ReportBytesPerUser { get; set; } = 256 << 10;
+
+    /// <summary>Accounts that one connection may make at once, before each further one waits its turn.</summary>
+    public int AccountsAtOnce { get; set; } = 100;
+
+    public double AccountsPerMinute { get; set; } = 120;
+
+    /// <summary>Purchases that the store makes for one buyer in a day.</summary>
+    public int PurchasesPerDay { get; set; } = 50;
+
+    /// <summary>Steps of pack purchases that one user reports in a day.</summary>
+    public int PackStepsPerDay { get; set; } = 1000;
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
@@ -14,17 +15,18 @@ public sealed class SandboxSecrets
 
     /// <summary>Keys made at random.</summary>
     public SandboxSecrets()
-        : this(null, null, null, null)
+        : this(null, null, null, null, null)
     {
     }
 
     // Draws only the keys that are missing: a window loads its keys before its first frame, and the first draw costs it milliseconds.
-    SandboxSecrets(string? operatorToken, string? staffCode, string? challengeKey, string? signingKey)
+    SandboxSecrets(string? operatorToken, string? staffCode, string? challengeKey, string? signingKey, string? receiptKey)
     {
         OperatorToken = operatorToken ?? RandomNumberGenerator.GetHexString(48, lowercase: true);
         StaffCode = staffCode ?? RandomNumberGenerator.GetString("ABCDEFGHJKLMNPQRSTUVWXYZ23456789", 10);
         ChallengeKey = challengeKey ?? RandomNumberGenerator.GetHexString(32);
         SigningKey = signingKey ?? RandomNumberGenerator.GetHexString(64);
+        ReceiptKey = receiptKey ?? RandomNumberGenerator.GetHexString(64);
     }
 
     public string OperatorToken { get; init; }
@@ -33,6 +35,9 @@ public sealed class SandboxSecrets
 
     /// <summary>Signs identity tokens.</summary>
     public string SigningKey { get; init; }
+
+    /// <summary>Signs the app store's receipts, which only the store's server issues.</summary>
+    public string ReceiptKey { get; init; }
 
     /// <summary>Also for a window that finds another process hosting the sandbox of this data folder.</summary>
     /// <exception cref="SandboxStartException">The folder cannot be used, or a given key is unfit.</exception>
@@ -43,7 +48,8 @@ public sealed class SandboxSecrets
             Given(options.OperatorToken) ?? kept.OperatorToken,
             Given(options.StaffCode) ?? kept.StaffCode,
             Given(options.ChallengeKey) ?? kept.ChallengeKey,
-            kept.SigningKey);
+            kept.SigningKey,
+            kept.ReceiptKey);
         return secrets.ChallengeKey.Length is 16 or 24 or 32 && Ascii.IsValid(secrets.ChallengeKey)
             ? secrets
             : throw new SandboxStartException("The challenge key must be 16, 24 or 32 ASCII characters.");
@@ -97,7 +103,10 @@ public sealed class SandboxSecrets
         if (!OperatingSystem.IsWindows())
             creation.UnixCreateMode = OwnerOnly;
 
+        // The keys are read as the sandbox starts, before it answers anyone: only another process that makes them too waits here.
+#pragma warning disable RS0030
         for (var waited = Stopwatch.StartNew(); ; Thread.Sleep(5))
+#pragma warning restore RS0030
         {
             try
             {
@@ -127,10 +136,11 @@ public sealed class SandboxSecrets
         json.WriteString(nameof(StaffCode), secrets.StaffCode);
         json.WriteString(nameof(ChallengeKey), secrets.ChallengeKey);
         json.WriteString(nameof(SigningKey), secrets.SigningKey);
+        json.WriteString(nameof(ReceiptKey), secrets.ReceiptKey);
         json.WriteEndObject();
     }
 
-    static readonly string[] Keys = [nameof(OperatorToken), nameof(StaffCode), nameof(ChallengeKey), nameof(SigningKey)];
+    static readonly ImmutableArray<string> Keys = [nameof(OperatorToken), nameof(StaffCode), nameof(ChallengeKey), nameof(SigningKey), nameof(ReceiptKey)];
 
     // As the wire's JSON would read it, without the serializer: a window reads this before its first frame, and the serializer's
     // first use costs several times as long as the file. A missing key gets a new random value, to be kept, and a null one is empty.
@@ -142,7 +152,7 @@ public sealed class SandboxSecrets
             throw new JsonException("The secrets are no JSON object.");
 
         var whole = Keys.All(name => kept.TryGetProperty(name, out _));
-        return (new(Text(nameof(OperatorToken)), Text(nameof(StaffCode)), Text(nameof(ChallengeKey)), Text(nameof(SigningKey))), whole);
+        return (new(Text(nameof(OperatorToken)), Text(nameof(StaffCode)), Text(nameof(ChallengeKey)), Text(nameof(SigningKey)), Text(nameof(ReceiptKey))), whole);
 
         string? Text(string name) => !kept.TryGetProperty(name, out var value) ? null : value.ValueKind switch
         {

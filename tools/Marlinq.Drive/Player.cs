@@ -197,6 +197,8 @@ public sealed partial class Player
         FailOnException();
     }
 
+    const float MinimumTarget = 44;
+
     /// <summary>Fails on a fault that the app has logged, or shows on its screen.</summary>
     internal void Check()
     {
@@ -210,6 +212,16 @@ public sealed partial class Player
                 throw Failure($"The text key {key} has no text.");
             if (world.FailsOnCutText && label.Visible && label.Truncated)
                 throw Failure($"The text {key} is cut off: {label.Text}");
+        }
+
+        // Whatever a finger presses is at least as high as a fingertip is wide, as laid out: a dialog that pops in grows to it.
+        if (world.FailsOnSmallTargets && !IsConsole)
+        {
+            foreach (var button in Stage.ActiveWidgets().OfType<Button>())
+            {
+                if (button.Visible && button.Usable && button.Size.Y < MinimumTarget - 0.5f)
+                    throw Failure($"{Holders.Describe(button)} is {button.Size.Y:0} high, under {MinimumTarget}.");
+            }
         }
 
         // A text such as "OK" may be the same as its key.

@@ -50,6 +50,9 @@ public sealed partial class World : IDisposable
     /// <summary>Whether one of the app's own texts that ends in an ellipsis is a fault. Tours ask for it: their names are short.</summary>
     public bool FailsOnCutText { get; set; }
 
+    /// <summary>Fails on a button on show that is lower than a finger needs.</summary>
+    public bool FailsOnSmallTargets { get; set; }
+
     public FakeTimeProvider Clock { get; }
     public DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
     public IReadOnlyList<Player> Players => players;

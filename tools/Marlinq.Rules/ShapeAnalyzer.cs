@@ -11,7 +11,7 @@ namespace Marlinq.Rules;
 
 /// <summary>
 /// Fails the build of a static field or property that can change, which every scene of the process would share, unless
-/// <c>ProcessWide.txt</c> names it.
+/// <c>ProcessWide.txt</c> names it: one that can be set, and one that holds a collection whose contents can change.
 /// </summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
 public sealed class ShapeAnalyzer : DiagnosticAnalyzer
@@ -20,8 +20,23 @@ public sealed class ShapeAnalyzer : DiagnosticAnalyzer
     public const string AllowedFile = "ProcessWide.txt";
 
     static readonly DiagnosticDescriptor ProcessWide = new("MQ0101", "A static that can change",
-        "'{0}' is static and can change, so every scene of the process would share it: keep it in a scene, make it readonly, or name it in "
-        + AllowedFile, "Shape", DiagnosticSeverity.Error, isEnabledByDefault: true);
+        "'{0}' is static and {1}, so every scene of the process would share it: keep it in a scene, {2}, or name it in " + AllowedFile,
+        "Shape", DiagnosticSeverity.Error, isEnabledByDefault: true);
+
+    // The collections that nobody can change once made, though some of them take the interfaces of those that can.
+    static readonly string[] Unchangeable = ["System.Collections.Immutable", "System.Collections.Frozen"];
+
+    static readonly string[] ReadOnlyViews =
+    [
+        "System.Collections.ObjectModel.ReadOnlyCollection`1", "System.Collections.ObjectModel.ReadOnlyDictionary`2",
+        "System.Collections.ObjectModel.ReadOnlySet`1",
+    ];
+
+    static readonly string[] Changeable =
+    [
+        "System.Collections.Generic.ICollection`1", "System.Collections.IList", "System.Collections.IDictionary",
+        "System.Collections.Concurrent.IProducerConsumerCollection`1",
+    ];
 
     public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics => ImmutableArray.Create(ProcessWide);
 
@@ -42,13 +57,51 @@ public sealed class ShapeAnalyzer : DiagnosticAnalyzer
     static void CheckStatic(SymbolAnalysisContext context, HashSet<string> allowed)
     {
         var symbol = context.Symbol;
-        if (!symbol.IsStatic || symbol.IsImplicitlyDeclared || !CanChange(symbol))
+        if (!symbol.IsStatic || symbol.IsImplicitlyDeclared)
+            return;
+
+        var (fault, remedy) = CanChange(symbol) ? ("can change", "make it readonly")
+            : KeepsValue(symbol) && TypeOf(symbol) is { } type && IsChangeableCollection(type)
+                ? ($"holds a {type.ToDisplayString()}, whose contents can change", "make it frozen or immutable")
+                : (null, null);
+        if (fault is null)
             return;
 
         var name = $"{symbol.ContainingType.ToDisplayString(SymbolDisplayFormat.CSharpErrorMessageFormat.WithGenericsOptions(SymbolDisplayGenericsOptions.None))}.{symbol.Name}";
         if (!allowed.Contains(name))
-            context.ReportDiagnostic(Diagnostic.Create(ProcessWide, symbol.Locations.FirstOrDefault(), name));
+            context.ReportDiagnostic(Diagnostic.Create(ProcessWide, symbol.Locations.FirstOrDefault(), name, fault, remedy));
     }
+
+    // A field, or a property that keeps its value in one of its own; a constant holds nothing that changes.
+    static bool KeepsValue(ISymbol symbol) => symbol switch
+    {
+        IFieldSymbol field => !field.IsConst,
+        IPropertySymbol property => HasBackingField(property),
+        _ => false,
+    };
+
+    static ITypeSymbol? TypeOf(ISymbol symbol) => symbol switch
+    {
+        IFieldSymbol field => field.Type,
+        IPropertySymbol property => property.Type,
+        _ => null,
+    };
+
+    /// <summary>An array, or a collection that can be added to, taken from or written into, as far as the declared type tells.</summary>
+    static bool IsChangeableCollection(ITypeSymbol type)
+    {
+        if (type is IArrayTypeSymbol)
+            return true;
+
+        if (type is not INamedTypeSymbol named || Unchangeable.Contains(named.ContainingNamespace?.ToDisplayString())
+            || ReadOnlyViews.Contains(MetadataName(named)))
+            return false;
+
+        return (named.TypeKind == TypeKind.Interface ? named.AllInterfaces.Add(named) : named.AllInterfaces)
+            .Any(face => Changeable.Contains(MetadataName(face)));
+    }
+
+    static string MetadataName(INamedTypeSymbol type) => $"{type.ContainingNamespace?.ToDisplayString()}.{type.MetadataName}";
 
     static bool CanChange(ISymbol symbol) => symbol switch
     {

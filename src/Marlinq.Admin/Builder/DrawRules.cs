@@ -8,9 +8,9 @@ public static class DrawRules
     public const int PrizeCount = 4, RewardCount = 3;
 
     /// <summary>The contests of a draw, in the order of the builder's slots.</summary>
-    public static readonly CardKind[] Contests = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
+    public static readonly ImmutableArray<CardKind> Contests = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
 
-    static readonly int[] CurrencyAmounts = [10, 20, 30], GoodsAmounts = [5, 10, 15];
+    static readonly ImmutableArray<int> CurrencyAmounts = [10, 20, 30], GoodsAmounts = [5, 10, 15];
 
     /// <summary>A kind of reward that is not yet among <paramref name="usedRewardKinds"/>.</summary>
     public static RewardKind GetUniqueRewardKind(IReadOnlyCollection<RewardKind> usedRewardKinds)

@@ -132,5 +132,5 @@ public sealed partial class UI_AddEvent : Singleton<UI_AddEvent>
             UI_AddRewardPanel.instance.ShowRewardSelectionPanel(true, slot, reward.rewardKind, reward.amount);
     }
 
-    UI_WinnerCard? PreviewWidget(CardKind kind) => Array.IndexOf(DrawRules.Contests, kind) is var slot and >= 0 ? form.View.previews[slot] : null;
+    UI_WinnerCard? PreviewWidget(CardKind kind) => DrawRules.Contests.IndexOf(kind) is var slot and >= 0 ? form.View.previews[slot] : null;
 }

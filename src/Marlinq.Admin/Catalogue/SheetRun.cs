@@ -14,7 +14,7 @@ public sealed class SheetRun
     /// <summary>Beyond this, a sticker's ID would be that of a sticker of the next set.</summary>
     public const int MaxPerSet = 999;
 
-    static readonly Languages[] NameOrder = [Languages.EN, Languages.FR, Languages.IT, Languages.PT, Languages.ES, Languages.DE];
+    static readonly ImmutableArray<Languages> NameOrder = [Languages.EN, Languages.FR, Languages.IT, Languages.PT, Languages.ES, Languages.DE];
 
     readonly HashSet<string> known = [];
     bool started;

@@ -11,13 +11,15 @@ public sealed class UI_CardToDeliverBubble : Widget
 {
     readonly Label contestNumberText = Labels.Section();
     readonly Label playerNameText = Labels.Name().With(label => label.MaxLines = 1);
-    readonly Label playerLinkText = Labels.Small().With(label => (label.MaxLines, label.Balanced) = (1, false));
+    // A long address ends in an ellipsis: the button beside it copies the whole.
+    readonly Label playerLinkText = Labels.Small().With(label => (label.MaxLines, label.Balanced, label.Unbroken) = (1, false, true));
     readonly Label deliverStatusText = Labels.Small().With(label => label.MaxLines = 1);
     readonly Picture playerFlag = new(size: 28);
+    readonly Pill statusPill = new(Tone.Reward);
     readonly Pill missingButton = new(Tone.Danger, Plain("No game link"), Icons.Warning);
-    readonly GameButton copyButton = Buttons.Info(Plain("Copy link"), Icons.Copy).Small();
-    readonly GameButton markDeliveredButton = Buttons.Go(Plain("Mark delivered"), Icons.Check).Small();
-    readonly GameButton markNotDeliveredButton = Buttons.Light(Plain("Mark not delivered"), Icons.Back).Small();
+    readonly GameButton copyButton = Pressable(Buttons.Info(Plain("Copy link"), Icons.Copy));
+    readonly GameButton markDeliveredButton = Pressable(Buttons.Go(Plain("Mark delivered"), Icons.Check));
+    readonly GameButton markNotDeliveredButton = Pressable(Buttons.Light(Plain("Mark not delivered"), Icons.Back));
     readonly UI_WinnerCard winnerCard = new(110);
     UI_CardsToDeliverPanel? deliverPanel;
 
@@ -28,10 +30,9 @@ public sealed class UI_CardToDeliverBubble : Widget
             new Column(
                 contestNumberText,
                 new Row(playerFlag, playerNameText.Grown()) { Gap = 8 },
-                playerLinkText,
-                missingButton,
-                new Row(Labels.Small(Plain("Delivered:")), deliverStatusText) { Gap = 4 },
-                new Row(copyButton, markDeliveredButton, markNotDeliveredButton) { Gap = 8 })
+                new Row(playerLinkText.Grown(), missingButton, copyButton) { Gap = 8, Align = Align.Center },
+                new Row(Labels.Small(Plain("Delivered:")), deliverStatusText, statusPill) { Gap = 6, Align = Align.Center },
+                new Row(markDeliveredButton, markNotDeliveredButton) { Gap = 8 })
             { Gap = 6, Grow = true })
         { Gap = 16 }));
         Cached = Theme.CardOverhang;
@@ -47,6 +48,7 @@ public sealed class UI_CardToDeliverBubble : Widget
         (deliverPanel, deliverData) = (panel, data);
         var card = data.card;
         deliverStatusText.Text = card.delivered ? "True" : "False";
+        (statusPill.Text, statusPill.Tone) = card.delivered ? ("Delivered", Tone.Go) : ("Waiting", Tone.Reward);
         (markDeliveredButton.Active, markNotDeliveredButton.Active) = (!card.delivered, card.delivered);
         contestNumberText.Text = card.cardKind == (int)CardKind.luckSpin ? "Luck spin" : "Draw " + card.extractionNumber;
         playerNameText.Text = data.username;
@@ -79,6 +81,13 @@ public sealed class UI_CardToDeliverBubble : Widget
 
         Device.Current.Clipboard = deliverData.gameLink;
         new Toast(Plain("Game link copied")).Flash();
+    }
+
+    // Staff press these on a touch screen as well: no finger target under 48 high.
+    static GameButton Pressable(GameButton button)
+    {
+        button.Small().Height = 48;
+        return button;
     }
 
     void Mark(bool delivered) => deliverPanel?.MarkCardAsDelivered(deliverData.card.cardID, delivered);

@@ -3,8 +3,8 @@ using Marlinq.Records.Admin;
 namespace Marlinq.Admin.Draws;
 
 /// <summary>
-/// Reads the three lists of draws once, as the console starts, and opens the list view with one of them. A draw created later is
-/// listed once the console is started again.
+/// Reads the three lists of draws as the console starts, and again whenever a draw has been created, and opens the list view
+/// with one of them.
 /// </summary>
 public sealed partial class UI_AdminManageEventsManager : Singleton<UI_AdminManageEventsManager>
 {

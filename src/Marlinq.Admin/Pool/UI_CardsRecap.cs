@@ -1,5 +1,6 @@
 using Marlinq.Admin.Builder;
 using Marlinq.Records.Admin;
+using static Marlinq.Engine.Text.Phrase;
 
 namespace Marlinq.Admin.Pool;
 
@@ -50,5 +51,6 @@ public sealed partial class UI_CardsRecap : Singleton<UI_CardsRecap>
         AdminAppUiManager.instance.OnSetPanelCloseClicked();
         AdminDataManager.instance.ResetCardsList();
         UI_AddEvent.instance.GetAvailablesCards();
+        new Toast(Plain("Added to the pool")).Flash(2.5f);
     }
 }

@@ -14,7 +14,7 @@ public sealed class Admin_MerchantStickersExtractor : Component
     public const string ExportFile = "CardsInventory.json";
     const string BadKey = "Il nome della carta non è nel formato atteso.";
 
-    static readonly string[] FixedColumns = ["Card ID", "Set", "Card", "Stars", "Rarity"];
+    static readonly ImmutableArray<string> FixedColumns = ["Card ID", "Set", "Card", "Stars", "Rarity"];
 
     public required IAccountReads reads { get; init; }
 
@@ -114,10 +114,11 @@ public sealed class Admin_MerchantStickersExtractor : Component
 
         reading = account;
         var started = run;
-        reads.GetProfileData(userID, (ok, profile) =>
+        Run(async () =>
         {
-            if (started == run)
-                OnProfileReceived(ok, profile);
+            var (read, profile) = await reads.GetProfileData(userID);
+            if (started == run && !Destroyed)
+                OnProfileReceived(read, profile);
         });
     }
 
@@ -148,10 +149,11 @@ public sealed class Admin_MerchantStickersExtractor : Component
     void ReadAccount()
     {
         var started = run;
-        reads.GetCards(usersList[currentIndex], (ok, inventory) =>
+        Run(async () =>
         {
-            if (started == run)
-                OnCardsReceived(ok, inventory);
+            var (read, inventory) = await reads.GetCards(usersList[currentIndex]);
+            if (started == run && !Destroyed)
+                OnCardsReceived(read, inventory);
         });
     }
 

@@ -10,7 +10,7 @@ public sealed class BlockModel
     public const float Edge = 6;
 
     /// <summary>A floor of six with a block on it, and a lone block: corners, faces and tops. The first stands in front.</summary>
-    public static readonly Vector3[] Sample =
+    public static readonly ImmutableArray<Vector3> Sample =
     [
         new(0, 0, 1), new(1, 0, 1), new(2, 0, 1), new(0, 0, 0), new(1, 0, 0), new(2, 0, 0), new(1, 1, 1), new(4, 0, 0),
     ];

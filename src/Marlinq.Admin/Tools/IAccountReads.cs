@@ -3,7 +3,7 @@ namespace Marlinq.Admin.Tools;
 /// <summary>The back end's reads of one account: its stored stickers, as a bare array, and its profile. Failures answer false and "".</summary>
 public interface IAccountReads
 {
-    void GetCards(string userID, Action<bool, string> callback);
+    Task<(bool Ok, string Text)> GetCards(string userID);
 
-    void GetProfileData(string userID, Action<bool, string> callback);
+    Task<(bool Ok, string Text)> GetProfileData(string userID);
 }

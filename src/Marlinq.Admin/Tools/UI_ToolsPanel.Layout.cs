@@ -25,7 +25,7 @@ public sealed partial class UI_ToolsPanel
     ScrollList? logList;
 
     // Buttons whose harm a second press does not undo.
-    static readonly string[] Risky = [nameof(CardListCreator.InitializeDatabaseOnlySets)];
+    static readonly ImmutableArray<string> Risky = [nameof(CardListCreator.InitializeDatabaseOnlySets)];
 
     static Field Digits() => new() { Width = 72 };
 

@@ -148,7 +148,7 @@ public sealed partial class UI_ToolsPanel : Singleton<UI_ToolsPanel>
     // The share image's sample: some spares on the left and some wants on the right.
     static List<SKBitmap?> SampleStickers() => [.. SamplePictures.Select(picture => Emoji(Art.Emoji(picture), 150))];
 
-    static readonly string[] SamplePictures =
+    static readonly ImmutableArray<string> SamplePictures =
     [
         "🦊", "🦔", "🌳", "🍄", "🦉", "🐿️", "🐻", "🦌", "🐝", "🐢", "🐬", "🐙", "🦀", "🐠", "🐳", "🦩", "🦜", "🐘", "🦒", "🦁", "🐧",
     ];

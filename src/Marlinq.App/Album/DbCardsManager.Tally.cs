@@ -5,7 +5,7 @@ namespace Marlinq.App.Album;
 // A developer's aid: what a list of purchases adds up to, by stars.
 public sealed partial class DbCardsManager
 {
-    static readonly float[] StarWeights = [0.5f, 0.5f, 0.5f, 1.5f, 3];
+    static readonly ImmutableArray<float> StarWeights = [0.5f, 0.5f, 0.5f, 1.5f, 3];
 
     int[] starCounts = new int[StarWeights.Length];
 

@@ -10,7 +10,7 @@ namespace Marlinq.App.Board;
 public static class BoardScene
 {
     // Every threshold is at least the next row's multiplier, so that an open multiplier can always be paid.
-    static readonly MultiplierData[] DiceLadder = [new(2, 1), new(9, 2), new(24, 3), new(49, 5), new(149, 10), new(int.MaxValue, 20)];
+    static readonly ImmutableArray<MultiplierData> DiceLadder = [new(2, 1), new(9, 2), new(24, 3), new(49, 5), new(149, 10), new(int.MaxValue, 20)];
 
     public static void Add(Scene scene)
     {

@@ -39,8 +39,16 @@ public sealed partial class DicesManager
 
         Log.Info(grantLogLine);
         var due = settings.dicesOnAutoAddInterval * (elapsed.Ticks / interval.Ticks);
-        availablesDices = (int)Math.Min(settings.maxDicesCount, availablesDices + due);
+        Payout.Pay(new(PrizeKeys.Dice, Math.Min(settings.maxDicesCount, availablesDices + due), PaidFrom.TimedRefill, PaidAs.Refill));
+    }
+
+    int FillTo(long stock)
+    {
+        Payout.Receives(PrizeKeys.Dice);
+        var reached = (int)Math.Max(0, stock - availablesDices);
+        Change(availablesDices + reached);
         Run(StoreGrant);
+        return reached;
     }
 
     async Task StoreGrant()

@@ -20,6 +20,9 @@ public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplie
     DicesSettings? settings;
     int dicesCount, lastAddedAmount;
 
+    // The last change of the stock, which a read issued before it cannot have seen.
+    AsOf changed = AsOf.Never;
+
     public int availablesDices { get; private set; }
 
     /// <summary>The multiplier that is selected now.</summary>
@@ -39,17 +42,25 @@ public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplie
 
     public int GetCurrentMultiplier() => dicesMultiplier;
 
-    public void SetDices(int amount)
+    /// <summary>
+    /// Shows the stock of the stored document that a read issued at <paramref name="asOf"/> brought, unless the stock has changed
+    /// since that read was issued: then the read holds none of it, and the write of the change is on its way.
+    /// </summary>
+    public void Mirror(User stored, AsOf asOf)
     {
-        availablesDices = amount;
+        if (stored.userID == stockOwner && asOf < changed)
+            return;
+
+        stockOwner = stored.userID;
+        availablesDices = stored.dicesAmount;
         ShowStock();
     }
 
-    public void AddDices(int amount, bool fromBoard, bool multiply, bool showParticles)
+    void AddDices(int amount, bool fromBoard, bool multiply, bool showParticles)
     {
         Payout.Receives(PrizeKeys.Dice);
         lastAddedAmount = multiply ? amount * dicesMultiplier : amount;
-        availablesDices += lastAddedAmount;
+        Change(availablesDices + lastAddedAmount);
         UI_RewardParticlesManager.instance.DicesAdded(lastAddedAmount);
         if (!BelowCap)
             ShowCountdown(null);
@@ -66,7 +77,7 @@ public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplie
             OfferInterstitial();
         }
 
-        availablesDices = Math.Max(0, availablesDices - amount * dicesMultiplier);
+        Change(Math.Max(0, availablesDices - amount * dicesMultiplier));
         StoreSoon(fromBoard: false, showParticles: false, restartRefill: !canAutoAdd && BelowCap);
         SetMaxMultiplier();
     }
@@ -118,6 +129,8 @@ public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplie
     {
         if (payment.Is(PaidAs.Stored))
             return TakeStored((int)payment.Amount);
+        if (payment.Is(PaidAs.Refill))
+            return FillTo(payment.Amount);
 
         AddDices((int)payment.Amount, payment.Is(PaidAs.FromBoard), payment.Is(PaidAs.Multiplied), payment.Is(PaidAs.FlyIn));
         return lastAddedAmount;
@@ -130,7 +143,7 @@ public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplie
         if (amount <= 0 || stockOwner != Database.currentUser.userID)
             return 0;
 
-        availablesDices += amount;
+        Change(availablesDices + amount);
         CheckMaxMultiplierText();
         ShowStock();
         StoreSoon(fromBoard: false, showParticles: false, restartRefill: false);
@@ -161,10 +174,11 @@ public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplie
 
     void OnUserDataSetup(User user)
     {
-        stockOwner = user.userID;
-        SetDices(user.dicesAmount);
+        Mirror(user, Database.currentUserAsOf);
         CatchUp();
     }
+
+    void Change(int stock) => (availablesDices, changed) = (stock, AsOf.Now);
 
     void OnMultiplierButtonClicked()
     {
@@ -182,6 +196,9 @@ public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplie
     void StoreSoon(bool fromBoard, bool showParticles, bool restartRefill) => Run(async () =>
     {
         await NextFrame();
+
+        // A read issued while the write waited for this frame does not see it either.
+        changed = AsOf.Now;
         Database.UpdateDicesOnDatabase(availablesDices, ManageDicesUI, fromBoard, showParticles, restartRefill);
     });
 }

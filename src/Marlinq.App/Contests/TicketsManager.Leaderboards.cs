@@ -96,15 +96,23 @@ public sealed partial class TicketsManager
         int userAdsWatched,
         Action<string?, string, string> onReturnJson) => Run(async () =>
     {
-        var panel = TallyOf(cardKind)?.Leaderboard;
-        var board = panel is null ? null : await panel.GetLastLeaderboard(eventId);
-        if (board is not null)
+        // Whoever waits for the answer hears one however the work ends: a leaderboard that broke down is one that is missing.
+        string? json = null;
+        try
         {
-            LocalLeaderboardManager.instance.CalculateLeaderboard(
-                board.leaderboard, tickets, contestStartTime, ref lastUpdate, GetContestData(cardKind), userAdsWatched, forceUpdate: false);
+            var panel = TallyOf(cardKind)?.Leaderboard;
+            var board = panel is null ? null : await panel.GetLastLeaderboard(eventId);
+            if (board is not null)
+            {
+                LocalLeaderboardManager.instance.CalculateLeaderboard(
+                    board.leaderboard, tickets, contestStartTime, ref lastUpdate, GetContestData(cardKind), userAdsWatched, forceUpdate: false);
+                json = WireJson.Write(board);
+            }
         }
-
-        onReturnJson(board is null ? null : WireJson.Write(board), eventId, cardKind.ToString());
+        finally
+        {
+            onReturnJson(json, eventId, cardKind.ToString());
+        }
     });
 
     void OnEventSettingsReceived(bool success, ExtractionEventSettings? settings)

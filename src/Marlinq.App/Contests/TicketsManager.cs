@@ -33,7 +33,7 @@ public sealed partial class TicketsManager : Singleton<TicketsManager>
 
     /// <param name="multiply">Pays at the multiplier of the last throw.</param>
     /// <param name="forceLeaderboardupdate">Rebuilds the leaderboard's rows, and not only the player's rank.</param>
-    public void AddTicketsOnMainCard(long value, bool showParticles, bool isFromBoard, bool multiply, bool forceLeaderboardupdate)
+    void AddTicketsOnMainCard(long value, bool showParticles, bool isFromBoard, bool multiply, bool forceLeaderboardupdate)
     {
         Payout.Receives(PrizeKeys.Ticket);
         Earn(main, MainAmount(value, multiply), showParticles, isFromBoard, forceLeaderboardupdate);
@@ -41,7 +41,7 @@ public sealed partial class TicketsManager : Singleton<TicketsManager>
 
     /// <param name="isFromBoard">Pays at the selected multiplier.</param>
     /// <param name="showParticle">Shows the amount at the counter.</param>
-    public void AddTicketsOnCloverCard(int amount, bool showParticles, bool isFromBoard, bool showParticle, bool forceLeaderboardupdate)
+    void AddTicketsOnCloverCard(int amount, bool showParticles, bool isFromBoard, bool showParticle, bool forceLeaderboardupdate)
     {
         Payout.Receives(PrizeKeys.Clover);
         amount = CloverAmount(amount, isFromBoard);
@@ -51,15 +51,13 @@ public sealed partial class TicketsManager : Singleton<TicketsManager>
         Earn(clover, amount, showParticles, isFromBoard, forceLeaderboardupdate);
     }
 
-    public void AddTicketOnMaxLoopsCard() => AddTicketOnMaxLoopsCard(1, forceLeaderboardupdate: false);
-
-    public void AddTicketOnMaxLoopsCard(int amount, bool forceLeaderboardupdate)
+    void AddTicketOnMaxLoopsCard(int amount, bool forceLeaderboardupdate)
     {
         Payout.Receives(Payment.Loops);
         Earn(loops, amount, showParticles: true, isFromBoard: false, forceLeaderboardupdate);
     }
 
-    public void AddTicketOnMaxDicesCard(int amount, bool forceLeaderboardupdate)
+    void AddTicketOnMaxDicesCard(int amount, bool forceLeaderboardupdate)
     {
         Payout.Receives(Payment.DicesThrown);
         Earn(dices, amount, showParticles: true, isFromBoard: false, forceLeaderboardupdate);
@@ -67,14 +65,6 @@ public sealed partial class TicketsManager : Singleton<TicketsManager>
 
     /// <summary>For developers: earns <see cref="debugTiketsToAdd"/> in the contest <see cref="debugCardToAddTikets"/>.</summary>
     public void AddTikets() => Grant(debugCardToAddTikets, debugTiketsToAdd, multiply: true, rebuildRows: false, PaidFrom.Debug);
-
-    public void AssignMainTickets(long amount, bool showParticles, bool isFromBoard) => main.Set(amount, showParticles, isFromBoard);
-
-    public void AssignCloverTickets(long amount, bool showParticles, bool isFromBoard) => clover.Set(amount, showParticles, isFromBoard);
-
-    public void AssignMaxLoopsTickets(long amount, bool showParticles, bool isFromBoard) => loops.Set(amount, showParticles, isFromBoard);
-
-    public void AssignMaxDicesTickets(long amount, bool showParticles, bool isFromBoard) => dices.Set(amount, showParticles, isFromBoard);
 
     public long GetMyTickets(CardKind cardKind) => TallyOf(cardKind)?.Total ?? 0;
 

@@ -3,7 +3,7 @@ namespace Marlinq.App.Kit;
 /// <summary>A player's round picture: their own when it loads, else an animal that always goes with their ID.</summary>
 public sealed class Avatar : Widget
 {
-    static readonly Art[] Animals = [.. "🦊 🐼 🐸 🐨 🐯 🐰 🐻 🐧 🦁 🐵 🐶 🐱 🐷 🐮 🦄 🐙".Split(' ').Select(Art.Emoji)];
+    static readonly ImmutableArray<Art> Animals = [.. "🦊 🐼 🐸 🐨 🐯 🐰 🐻 🐧 🦁 🐵 🐶 🐱 🐷 🐮 🦄 🐙".Split(' ').Select(Art.Emoji)];
 
     readonly Picture picture;
     readonly float size;

@@ -101,6 +101,12 @@ public static class Layers
     /// <summary>The screen in front of all others: a panel, a page, the album, or nothing over the board.</summary>
     public static Widget? FrontScreen => Layer.Panels.Front ?? Layer.Screens.Front ?? Layer.Exchange.Front;
 
+    /// <summary>The foremost dialog, popup, stand-in or sliding panel that is open under the flying rewards, if any.</summary>
+    public static Widget? Cover => Layer.StandIns.Front ?? Layer.Gates.Front ?? Layer.Dialogs.Front ?? Layer.Popups.Front ?? Layer.Panels.Front;
+
+    /// <summary>Whether something open lies over the widget, which is not part of it: what flies to the widget then waits.</summary>
+    public static bool IsCovered(Widget widget) => Cover is { } cover && !widget.IsWithin(cover);
+
     sealed class Sheets
     {
         public Sheet[] All { get; } = [.. Enum.GetValues<Layer>().Select(_ => Stage.Current.Add(new Sheet { QuietInk = Theme.Mist }))];

@@ -17,7 +17,7 @@ public sealed record WheelPocket(Color Color, Art? Icon = null, Phrase? Label = 
 /// A wheel that is hidden while it slows down lands at once, and one that is hidden in its free spin stops where it is, so
 /// that closing its screen never leaves <see cref="isSpinning"/> set.
 /// </remarks>
-public sealed class PrizeWheel : Widget
+public sealed partial class PrizeWheel : Widget
 {
     const int Bulbs = 18;
     const float FullTurns = 1800, RimShare = 0.86f;

@@ -82,9 +82,12 @@ public sealed class SideSlot : Widget
         }
     }
 
+    // The band above is kept while a hint hangs there at all, shown or not, so that the buttons stay put as it comes and goes
+    // and a press lands where the finger aimed.
     static (float Above, float Inward) Reach(Widget child)
     {
-        var hints = child.Children.OfType<IReachesOut>().Where(hint => hint.Active).ToList();
-        return (hints.Select(hint => hint.Above).DefaultIfEmpty(0).Max(), hints.Select(hint => hint.Inward).DefaultIfEmpty(0).Max());
+        var hints = child.Children.OfType<IReachesOut>().ToList();
+        return (hints.Select(hint => hint.Above).DefaultIfEmpty(0).Max(),
+            hints.Where(hint => hint.Active).Select(hint => hint.Inward).DefaultIfEmpty(0).Max());
     }
 }

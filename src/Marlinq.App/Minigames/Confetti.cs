@@ -7,7 +7,7 @@ public sealed class Confetti : Widget
 {
     const float Seconds = 1.6f, Gravity = 900;
 
-    static readonly Color[] Colours =
+    static readonly ImmutableArray<Color> Colours =
         [Tone.Go.Top, Tone.Reward.Top, Tone.Info.Top, Tone.Danger.Top, Tone.Accent.Top, Color.White];
 
     readonly List<Bit> bits = [];

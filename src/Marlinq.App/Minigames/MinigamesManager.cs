@@ -24,6 +24,9 @@ public sealed partial class MinigamesManager : Singleton<MinigamesManager>
     public int currentMinigameCoin1 { get; private set; }
     public int currentMinigameCoin2 { get; private set; }
 
+    // The last change of either balance, which a read issued before it cannot have seen.
+    AsOf changed = AsOf.Never;
+
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
 
     public int GetCoins(MinigameKind kind) => kind switch
@@ -33,9 +36,7 @@ public sealed partial class MinigamesManager : Singleton<MinigamesManager>
         _ => 0,
     };
 
-    public void SetCoinsAmount(int amount1, int amount2) => (currentMinigameCoin1, currentMinigameCoin2) = (amount1, amount2);
-
-    public void AddCoins(int amount, MinigameKind kind)
+    void AddCoins(int amount, MinigameKind kind)
     {
         Payout.Receives(PrizeOf(kind));
         if (kind is MinigameKind.ONE or MinigameKind.TWO)
@@ -53,13 +54,18 @@ public sealed partial class MinigamesManager : Singleton<MinigamesManager>
 
     public void RemoveCoins(int amount, MinigameKind kind) => Change(-amount, kind);
 
-    public void OnUserDataSetup(User user)
+    /// <summary>
+    /// Shows the balances of the stored document that a read issued at <paramref name="asOf"/> brought, unless they have changed since
+    /// that read was issued: then the read holds neither change, and their write is on its way.
+    /// </summary>
+    public void Mirror(User stored, AsOf asOf)
     {
-        SetCoinsAmount(user.currentMinigameCoins1Amount, user.currentMinigameCoins2Amount);
+        if (asOf < changed)
+            return;
+
+        (currentMinigameCoin1, currentMinigameCoin2) = (stored.currentMinigameCoins1Amount, stored.currentMinigameCoins2Amount);
         ShowBalances();
     }
-
-    public void UpdateMinigamesData() => OnUserDataSetup(Database.currentUser);
 
     protected override void OnCreate()
     {
@@ -72,7 +78,7 @@ public sealed partial class MinigamesManager : Singleton<MinigamesManager>
     {
         minigameCoin1.Add(addMinigameCoin1.Over(Anchor.Bottom, y: 32));
         minigameCoin2.Add(addMinigameCoin2.Over(Anchor.Bottom, y: 32));
-        Listen(Database.onUseraDataUpdatedDone, OnUserDataSetup);
+        Listen(Database.onUseraDataUpdatedDone, user => Mirror(user, Database.currentUserAsOf));
         Listen(Database.onDatabaseInitialized, GetMinigamesData);
         foreach (var kind in (MinigameKind[])[MinigameKind.ONE, MinigameKind.TWO])
             Payout.Register(this, PrizeOf(kind), payment =>
@@ -114,6 +120,7 @@ public sealed partial class MinigamesManager : Singleton<MinigamesManager>
     {
         currentMinigameCoin1 += kind == MinigameKind.ONE ? amount : 0;
         currentMinigameCoin2 += kind == MinigameKind.TWO ? amount : 0;
+        changed = AsOf.Now;
         Database.UpdateCoinsOnDatabase(currentMinigameCoin1, currentMinigameCoin2, stored =>
         {
             if (stored)

@@ -9,6 +9,10 @@ namespace Marlinq.App.Minigames;
 /// <param name="game">The adapter that the advert tells when it ends.</param>
 public sealed class PrizeClaim(Func<MinigameInitializer> game)
 {
+    Action pay = () => { };
+    Action goOn = () => { };
+    bool waitsForAfterAds = true;
+
     public PrizePopups Popups { get; } = new();
 
     /// <summary>A prize that was won and not yet paid.</summary>
@@ -17,12 +21,37 @@ public sealed class PrizeClaim(Func<MinigameInitializer> game)
     /// <summary>What the advert multiplies the prize by; 1 without one.</summary>
     public int rewardMultiplier { get; private set; } = 1;
 
-    /// <summary>Sends the win pop-up's buttons and the after-advert pop-up's button to the game.</summary>
-    public void Wire(Action claim, Action closeAfterAds)
+    /// <summary>Answers the win pop-up's buttons and the after-advert pop-up's button, and says how the game pays and goes on.</summary>
+    /// <param name="pay">Pays the prize at <see cref="rewardMultiplier"/>.</param>
+    /// <param name="goOn">Readies the next round: after a claim at x1, or once the after-advert pop-up has been closed.</param>
+    /// <param name="waitsForAfterAds">False for a game that goes on at once, while the after-advert pop-up is still open.</param>
+    public void Wire(Action pay, Action goOn, bool waitsForAfterAds = true)
     {
-        Popups.claimButton.Clicked.Add(claim);
+        (this.pay, this.goOn, this.waitsForAfterAds) = (pay, goOn, waitsForAfterAds);
+        Popups.claimButton.Clicked.Add(Claim);
         Popups.advertButton.Clicked.Add(CallRewardedAd);
-        Popups.closeAfterAdsButton.Clicked.Add(closeAfterAds);
+        Popups.closeAfterAdsButton.Clicked.Add(CloseAfterAds);
+    }
+
+    /// <summary>Pays the prize that waits, once, and goes on as the game said.</summary>
+    public void Claim()
+    {
+        if (!Take())
+            return;
+
+        pay();
+        var atOnce = Paid();
+        if (!waitsForAfterAds)
+            Reset();
+        if (atOnce || !waitsForAfterAds)
+            goOn();
+    }
+
+    public void CloseAfterAds()
+    {
+        Popups.popupAfterAdsPanel.Hide();
+        if (waitsForAfterAds)
+            goOn();
     }
 
     public void Offer(Art icon, int amount)
@@ -71,13 +100,13 @@ public sealed class PrizeClaim(Func<MinigameInitializer> game)
     }
 
     /// <summary>The advert ended, or none could be shown: the prize is paid at the reward multiplier, or one less.</summary>
-    public void DoubleReward(bool isAdMissing, Action claim)
+    public void DoubleReward(bool isAdMissing)
     {
         if (!Pending)
             return;
 
         rewardMultiplier = Popups.Multiplied(isAdMissing);
-        claim();
+        Claim();
     }
 
     /// <summary>Back to x1, with no prize waiting and the win pop-up gone.</summary>

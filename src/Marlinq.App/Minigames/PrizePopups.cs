@@ -64,6 +64,9 @@ public sealed class PrizePopups
         popupPanel.Title.Phrase = won ? "MINIGAME-WIN-TITLE" : "MINIGAME-NOTHING-TITLE";
         popupPanel.Hero.Art = popupAfterAdsPanel.Hero.Art = won ? rows[0].Icon : Things.Oops;
         (popupParent.Active, emptyText.Active, advertButton.Active) = (won, !won, won);
+
+        // Nothing won is nothing to collect: the button only closes.
+        claimButton.Caption.Phrase = won ? "MINIGAME-COLLECT" : "KIT-OK";
         foreach (var (icon, amount) in rows)
             popupParent.Add(new PopupRewardItem(icon, amount));
 
@@ -103,7 +106,7 @@ public sealed class PrizePopups
     {
         (rewardTile.Active, afterAdsTile.Active, popupAfterAdsParent.Active) = (!listed, !listed, listed);
         if (!listed)
-            (popupParent.Active, emptyText.Active, advertButton.Active) = (false, false, true);
+            (popupParent.Active, emptyText.Active, advertButton.Active, claimButton.Caption.Phrase) = (false, false, true, "MINIGAME-COLLECT");
     }
 
     public void Celebrate(Component owner, Art? icon)

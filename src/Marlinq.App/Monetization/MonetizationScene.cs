@@ -8,7 +8,7 @@ namespace Marlinq.App.Monetization;
 /// <summary>Adds the adverts and the consent to them, the store with its subscriptions and packs, and the sticker marketplace.</summary>
 static class MonetizationScene
 {
-    static readonly SubscriptionTier[] Benefits =
+    static readonly ImmutableArray<SubscriptionTier> Benefits =
     [
         new(SubscriptionTierEnum.NONE) { unlimitedProposals = false },
         SubscriptionTier.Paid(SubscriptionTierEnum.WEEKLY, rewardMultiplier: 4),

@@ -68,9 +68,12 @@ public sealed partial class ApiWebCallsManager
         return failureText;
     }
 
-    /// <summary>Hides push tokens, and challenges, which any installation could turn into a request token.</summary>
+    /// <summary>
+    /// Hides push tokens, challenges, which any installation could turn into a request token, and the store's receipts, which prove a
+    /// purchase to whoever holds them.
+    /// </summary>
     internal static string Masked(string json) => Secrets.Replace(json, $"$1\"{ChallengeCalculator.Mask}\"");
 
-    [GeneratedRegex("""("(?:challenge|user_token)"\s*:\s*)"(?:[^"\\]|\\.)+"?""")]
+    [GeneratedRegex("""("(?:challenge|user_token|receipt)"\s*:\s*)"(?:[^"\\]|\\.)+"?""")]
     static partial Regex Secrets { get; }
 }

@@ -55,11 +55,16 @@ public sealed partial class FirebaseDatabaseCalls
     public Task<bool> CommitBrieflyAsync(IEnumerable<Write> writes, string failure, string? success = null) =>
         AttemptAsync(() => Apply(writes, success), failure, briefly: true);
 
-    /// <summary>An update of the signed-in user's own fields that also sets <c>lastConnected</c>.</summary>
+    /// <summary>
+    /// An update of the signed-in user's own fields that also sets <c>lastConnected</c>: as the last key, unless the fields give it a
+    /// place of their own.
+    /// </summary>
     public Write MyUpdate(object fields)
     {
         var (write, stamp) = (Write.Update(MyDocument, fields), (FieldPath)nameof(User.lastConnected));
-        return write with { Fields = write.Fields!.With(stamp, new TimestampValue(Clock.UtcNow)), Mask = [.. write.Mask!, stamp] };
+        return write.Mask!.Any(field => field.Names.SequenceEqual(stamp.Names))
+            ? write
+            : write with { Fields = write.Fields!.With(stamp, new TimestampValue(Clock.UtcNow)), Mask = [.. write.Mask!, stamp] };
     }
 
     /// <summary>The awaitable form of any work with <see cref="db"/>: its result, or null or false when it throws.</summary>

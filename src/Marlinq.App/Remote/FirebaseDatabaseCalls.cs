@@ -22,6 +22,9 @@ public sealed partial class FirebaseDatabaseCalls : Singleton<FirebaseDatabaseCa
 
     public User currentUser { get; set; } = new();
 
+    /// <summary>When the read that brought <see cref="currentUser"/> was issued, for the balances that mirror it.</summary>
+    public AsOf currentUserAsOf { get; set; } = AsOf.Never;
+
     /// <summary>The last user of the partner search's previous page, after whom the next one starts.</summary>
     public Document? lastExchangeUserDocument { get; set; }
 

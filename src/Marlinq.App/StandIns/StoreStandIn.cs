@@ -1,7 +1,9 @@
-using System.Text.Json.Nodes;
 using Marlinq.App.Monetization.Store;
+using Marlinq.Platform;
 using Marlinq.Platform.Devices;
 using Marlinq.Platform.Store;
+using Marlinq.Platform.Web;
+using Marlinq.Records.Store;
 
 namespace Marlinq.App.StandIns;
 
@@ -18,7 +20,10 @@ public sealed class StoreSwitches
     public List<string> unsold { get; set; } = [];
 }
 
-/// <summary>Plays the app store, which takes no money. It keeps each purchase on the device until the app has finished it.</summary>
+/// <summary>
+/// Plays the app store, which takes no money. Once the player has confirmed, the store's server signs a receipt for the purchase,
+/// which the back end checks; the purchase is kept on the device, with its receipt, until the app has finished it.
+/// </summary>
 public sealed class StoreStandIn : IStore, IStoreController
 {
     const string UnfinishedKey = "standInStorePurchases";
@@ -27,9 +32,10 @@ public sealed class StoreStandIn : IStore, IStoreController
 
     public IReadOnlyList<Product> Products { get; private set; } = [];
 
-    static Dictionary<string, string> ProductsByTransaction
+    /// <summary>The store's replies, by transaction.</summary>
+    static Dictionary<string, StorePurchaseReply> Unfinished
     {
-        get => WireJson.TryRead<Dictionary<string, string>>(Preferences.Current.GetString(UnfinishedKey), out var kept) ? kept : [];
+        get => WireJson.TryRead<Dictionary<string, StorePurchaseReply>>(Preferences.Current.GetString(UnfinishedKey), out var kept) ? kept : [];
         set => Preferences.Current.SetString(UnfinishedKey, WireJson.Write(value));
     }
 
@@ -45,10 +51,10 @@ public sealed class StoreStandIn : IStore, IStoreController
         }
         Products = [.. catalogue.Where(product => !switches.unsold.Contains(product.Id)).Select(product => product with { PriceText = PriceOf(product) })];
         listener.OnInitialized(this);
-        foreach (var (transaction, productId) in ProductsByTransaction)
+        foreach (var kept in Unfinished.Values)
         {
-            if (Products.FirstOrDefault(product => product.Id == productId) is { } product)
-                Deliver(product, transaction);
+            if (Products.FirstOrDefault(product => product.Id == kept.product) is { } product)
+                Deliver(product, kept);
         }
     });
 
@@ -59,7 +65,7 @@ public sealed class StoreStandIn : IStore, IStoreController
     });
 
     public void ConfirmPendingPurchase(Purchase purchase) =>
-        ProductsByTransaction = ProductsByTransaction.Where(kept => kept.Key != purchase.TransactionId).ToDictionary();
+        Unfinished = Unfinished.Where(kept => kept.Key != purchase.TransactionId).ToDictionary();
 
     static Phrase NameOf(Product product) =>
         SubscriptionPlan.OfProduct(product.Id) is { } plan ? Phrase.Of("PREMIUM-TITLE") + " · " + Phrase.Of(plan.TitleKey)
@@ -97,15 +103,23 @@ public sealed class StoreStandIn : IStore, IStoreController
             Scene.Guard(() => listener.OnPurchaseFailed(product, "UserCancelled"));
             return;
         }
-        var transaction = $"SAMPLE-{Clock.UtcNow:yyyyMMdd-HHmmss-fff}";
-        ProductsByTransaction = new(ProductsByTransaction) { [transaction] = product.Id };
+        // The store's server charges the player's account, here for nothing, and signs what it sold.
+        var reply = await WebRequests.Current.SendSigned(HttpMethod.Post, OutsideSettings.Current.SandboxUrl + StoreProtocol.Purchase,
+            WireJson.Write(new StorePurchaseRequest { product = product.Id }));
+        if (!(reply.Ok && WireJson.TryRead<StorePurchaseReply>(reply.Text, out var sold) && sold.transaction != ""))
+        {
+            Log.Warning($"The store did not sell {product.Id}: {reply.Error}");
+            Scene.Guard(() => listener.OnPurchaseFailed(product, "PaymentDeclined"));
+            return;
+        }
+        Unfinished = new(Unfinished) { [sold.transaction] = sold };
         if (!deferred)
-            Scene.Guard(() => Deliver(product, transaction));
+            Scene.Guard(() => Deliver(product, sold));
     }
 
-    void Deliver(Product product, string transaction)
+    void Deliver(Product product, StorePurchaseReply sold)
     {
-        var purchase = new Purchase(product, transaction, WireJson.Write(new JsonObject { ["store"] = "stand-in", ["transaction"] = transaction, ["product"] = product.Id }));
+        var purchase = new Purchase(product, sold.transaction, sold.receipt);
         if (listener.ProcessPurchase(purchase) == PurchaseProcessingResult.Complete)
             ConfirmPendingPurchase(purchase);
     }

@@ -13,11 +13,20 @@ public sealed class ActivityLine : Row
         Add(onlineText);
     }
 
-    public LastSeen.Shape Shape { get; init; } = LastSeen.Shape.Row;
-
-    public void Show(DateTime lastConnected)
+    /// <summary>The screen's shape of the line, whose breaks are shown as they stand.</summary>
+    public LastSeen.Shape Shape
     {
-        var elapsed = Clock.UtcNow - lastConnected;
+        get;
+        init
+        {
+            field = value;
+            (onlineText.MaxLines, onlineText.Unbroken) = (LastSeen.Lines(value), false);
+        }
+    } = LastSeen.Shape.Row;
+
+    public void Show(string userID, DateTime lastConnected)
+    {
+        var elapsed = Clock.UtcNow - Presence.instance.LastSeen(userID, lastConnected);
         var online = LastSeen.IsOnline(elapsed);
         (onlineDot.Active, QuietInk) = (online, online ? Tone.Go.Top : null);
         onlineText.Phrase = LastSeen.Text(elapsed, Shape);

@@ -1,21 +1,26 @@
+using System.Globalization;
+
 namespace Marlinq.App.Trading;
 
-/// <summary>Puts into words how long ago a player was last seen, in the shape that each screen gives it.</summary>
+/// <summary>
+/// Puts into words how long ago a player was last seen, in the shape that each screen gives it: the words "ONLINE" and "AGO" of
+/// the dictionary around a number with the letter of its unit (m, h, d), with the screen's own separators and breaks.
+/// </summary>
 public static class LastSeen
 {
     /// <summary>Where the line is shown, which decides its breaks and how precise it is.</summary>
     public enum Shape
     {
-        /// <summary>The candidate on the swipe card: whole minutes, hours or days, after a break.</summary>
+        /// <summary>The candidate on the swipe card: "Last seen:\n2m\nago".</summary>
         Card,
 
-        /// <summary>The candidate under it, on one line.</summary>
+        /// <summary>The candidate under it: "Last seen: 2m\nago".</summary>
         Preview,
 
-        /// <summary>The trade detail: also the next smaller unit, as in "3 h 20 min", after a break.</summary>
+        /// <summary>The trade detail, with the next smaller unit too: "Last seen:\n3h 20m\nago".</summary>
         Detail,
 
-        /// <summary>A trade row, on one line.</summary>
+        /// <summary>A trade row or a friend's row, on one line: "Last seen: 2m ago".</summary>
         Row,
     }
 
@@ -23,15 +28,25 @@ public static class LastSeen
 
     public static Phrase Text(TimeSpan away, Shape shape) => IsOnline(away)
         ? Phrase.Plain("Online")
-        : Phrase.Of("ONLINE") + (shape is Shape.Card or Shape.Detail ? ":\n" : ": ") + Span(away, shape == Shape.Detail);
+        : Phrase.Of("ONLINE") + (shape is Shape.Card or Shape.Detail ? ":\n" : ": ") + Span(away, shape)
+            + (shape == Shape.Row ? " " : "\n") + Phrase.Of("AGO");
 
-    // Each language puts the number, its unit and "ago" in an order of its own, and days take a plural.
-    static Phrase Span(TimeSpan away, bool precise) => away switch
+    /// <summary>How many lines the shape takes.</summary>
+    public static int Lines(Shape shape) => shape switch
     {
-        { TotalMinutes: < 60 } => Phrase.Of("SEEN-MINUTES").With("%%N%%", away.Minutes),
-        { TotalHours: < 24 } when precise => Phrase.Of("SEEN-HOURS-MINUTES").With("%%H%%", away.Hours).With("%%M%%", away.Minutes),
-        { TotalHours: < 24 } => Phrase.Of(away.Hours == 1 ? "SEEN-HOUR" : "SEEN-HOURS").With("%%N%%", away.Hours),
-        _ when precise => Phrase.Of("SEEN-DAYS-HOURS").With("%%D%%", away.Days).With("%%H%%", away.Hours),
-        _ => Phrase.Of(away.Days == 1 ? "SEEN-DAY" : "SEEN-DAYS").With("%%N%%", away.Days),
+        Shape.Card or Shape.Detail => 3,
+        Shape.Preview => 2,
+        _ => 1,
     };
+
+    static string Span(TimeSpan away, Shape shape) => away switch
+    {
+        { TotalMinutes: < 60 } => $"{Whole(away.TotalMinutes)}m",
+        { TotalHours: < 24 } when shape == Shape.Detail => $"{Whole(away.TotalHours)}h {away.Minutes}m",
+        { TotalHours: < 24 } => $"{Whole(away.TotalHours)}h",
+        _ when shape == Shape.Detail => $"{Whole(away.TotalDays)}d {away.Hours}h",
+        _ => $"{Whole(away.TotalDays)}d",
+    };
+
+    static string Whole(double total) => ((long)total).ToString(CultureInfo.InvariantCulture);
 }

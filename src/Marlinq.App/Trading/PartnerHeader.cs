@@ -46,7 +46,7 @@ public sealed class PartnerHeader : Row
     {
         profileImage.Set(userID);
         (usernameText.Text, flagImage.Art) = (nickName, UI_WinningCardsManager.instance.GetFlag(language));
-        activity.Show(lastConnected);
+        activity.Show(userID, lastConnected);
     }
 
     /// <summary>Counts what other players get to see of all the stored <paramref name="feedbacks"/>.</summary>

@@ -14,6 +14,7 @@ public static class TradingScene
         scene.Add<UI_ExchangeManager>();
         scene.AddWhenAsked<WantedCardSearchManager>();
         scene.Add<UI_TradesManager>();
+        scene.Add<Presence>();
         scene.Add<RankingManager>();
         scene.Add<UI_AcceptedListPanel>();
         scene.Add<UI_ProposalListPanel>();

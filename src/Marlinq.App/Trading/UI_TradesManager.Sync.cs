@@ -122,11 +122,11 @@ public sealed partial class UI_TradesManager
     /// <summary>Rejections, withdrawals and closes are not pushed: they show as IDs that have left the user's document.</summary>
     async Task GetNewUserData()
     {
-        var userID = Me.userID;
+        var (userID, asOf) = (Me.userID, AsOf.Now);
         if (userID == "" || await Database.FetchOtherUserDataAsync(userID) is not { } stored || !IsSignedIn(userID))
             return;
 
-        DicesManager.instance.SetDices(stored.dicesAmount);
+        DicesManager.instance.Mirror(stored, asOf);
         if (!await FollowListChanges(userID, ListChanges(stored.sentTrades, stored.receivedTrades)))
             return;
 

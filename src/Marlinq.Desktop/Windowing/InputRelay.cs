@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using SDL;
 using static SDL.SDL3;
@@ -9,7 +10,7 @@ sealed unsafe class InputRelay(Window window, Input input, Vector2 canvas)
 {
     const float WheelNotch = 90;
 
-    static readonly Dictionary<SDL_Keycode, Key> Keys = new()
+    static readonly FrozenDictionary<SDL_Keycode, Key> Keys = new Dictionary<SDL_Keycode, Key>()
     {
         [SDL_Keycode.SDLK_RETURN] = Key.Enter,
         [SDL_Keycode.SDLK_KP_ENTER] = Key.Enter,
@@ -27,7 +28,7 @@ sealed unsafe class InputRelay(Window window, Input input, Vector2 canvas)
         [SDL_Keycode.SDLK_C] = Key.C,
         [SDL_Keycode.SDLK_V] = Key.V,
         [SDL_Keycode.SDLK_X] = Key.X,
-    };
+    }.ToFrozenDictionary();
 
     // SDL frees its cursors when it quits.
     readonly Dictionary<Cursor, nint> cursors = new()

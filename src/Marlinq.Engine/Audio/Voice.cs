@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace Marlinq.Engine.Audio;
@@ -8,7 +9,7 @@ readonly record struct Note(float Start, float Length, float From, float To);
 /// <summary>One instrument's line in a clip.</summary>
 public sealed class Voice
 {
-    static readonly int[] SemitonesFromA = [0, 2, -9, -7, -5, -4, -2];
+    static readonly ImmutableArray<int> SemitonesFromA = [0, 2, -9, -7, -5, -4, -2];
 
     /// <param name="notes">
     /// A step each, apart by spaces: a note <c>C5</c>, <c>F#4</c> or <c>Bb3</c>, a rest <c>-</c>, a chord <c>C4+E4+G4</c> or a slide

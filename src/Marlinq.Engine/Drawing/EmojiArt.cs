@@ -1,14 +1,17 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
+
 namespace Marlinq.Engine.Drawing;
 
 /// <summary>An emoji's picture, decoded on first use at about the size it is drawn in.</summary>
 public sealed class EmojiArt : Art
 {
-    static readonly int[] Sides = [32, 48, 64, 96, 128, 192, 256];
+    static readonly ImmutableArray<int> Sides = [32, 48, 64, 96, 128, 192, 256];
 
-    static readonly Dictionary<string, EmojiArt> All = AssetPack.List("emoji")
+    static readonly FrozenDictionary<string, EmojiArt> All = AssetPack.List("emoji")
         .Where(file => file.EndsWith(".webp", StringComparison.Ordinal))
         .DistinctBy(KeyOfFile)
-        .ToDictionary(KeyOfFile, file => new EmojiArt(file));
+        .ToFrozenDictionary(KeyOfFile, file => new EmojiArt(file));
 
     readonly string file;
     readonly float hueTurn;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Marlinq.Engine.Diagnostics;
@@ -10,7 +11,7 @@ enum Phase { FixedUpdate, Update, LateUpdate }
 /// <summary>Keeps a scene's components in the order of their creation, and calls them.</summary>
 sealed class Lifecycle
 {
-    static readonly string[] PhaseMethods = [nameof(Component.OnFixedUpdate), nameof(Component.OnUpdate), nameof(Component.OnLateUpdate)];
+    static readonly ImmutableArray<string> PhaseMethods = [nameof(Component.OnFixedUpdate), nameof(Component.OnUpdate), nameof(Component.OnLateUpdate)];
 
     readonly List<Component> all = [];
     readonly List<Component>[] byPhase = [[], [], []];

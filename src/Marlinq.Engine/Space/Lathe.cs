@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Marlinq.Engine.Space;
 
 /// <summary>A point of a lathe's profile. Two in one place make a sharp edge.</summary>
@@ -7,7 +9,7 @@ public readonly record struct Rim(float Radius, float Height, float Slope, Color
 /// <summary>Makes meshes by turning a profile around the vertical axis, or around a rectangle for bodies with rounded corners.</summary>
 public static class Lathe
 {
-    static readonly Vector2[] Quadrants = [new(1, 1), new(1, -1), new(-1, -1), new(-1, 1)];
+    static readonly ImmutableArray<Vector2> Quadrants = [new(1, 1), new(1, -1), new(-1, -1), new(-1, 1)];
 
     /// <param name="profile">From the bottom up.</param>
     /// <param name="steps">The facets in a quarter turn.</param>

@@ -31,10 +31,41 @@ public sealed class Mesh
             : placed.GetValueOrDefault((Vertices[EndOf(edge)].Position, Vertices[from].Position), -1))];
     }
 
+    /// <summary>
+    /// One mesh of several parts, each in its place and with the sun's glint on it, drawn in the order given: one thing to light,
+    /// cull and sort.
+    /// </summary>
+    public static Mesh Merge(params IEnumerable<(Mesh Part, Matrix4x4 Place, float Gloss)> parts)
+    {
+        var list = parts.ToList();
+        var merged = new Mesh(list.SelectMany(part => part.Part.Indices.Select(index => part.Part.Vertices[index] is var (position, normal, color)
+            ? new Vertex(Vector3.Transform(position, part.Place), Vector3.Normalize(Vector3.TransformNormal(normal, part.Place)), color)
+            : default)));
+
+        // Equal vertices of two parts became one, which keeps the glint of the first.
+        var glosses = new float[merged.Vertices.Length];
+        var next = 0;
+        foreach (var (part, _, gloss) in list)
+        {
+            foreach (var _ in part.Indices)
+            {
+                var vertex = merged.Indices[next++];
+                if (glosses[vertex] == 0)
+                    glosses[vertex] = gloss;
+            }
+        }
+
+        merged.Glosses = glosses;
+        return merged;
+    }
+
     /// <summary>Of the sphere around the origin that holds the mesh.</summary>
     public float Radius { get; }
 
     internal Vertex[] Vertices { get; }
+
+    /// <summary>The glint of each vertex, for a mesh merged of parts that shine differently; otherwise its model's.</summary>
+    internal float[]? Glosses { get; private set; }
     internal int[] Indices { get; }
 
     /// <summary>For the edge that starts at each index: the triangle that smoothly goes on beyond it, or -1.</summary>

@@ -110,7 +110,7 @@ sealed class Projector
         for (var i = 0; i < mesh.Vertices.Length; i++)
         {
             var (_, normal, color) = mesh.Vertices[i];
-            shading.Colors[i] = Sunlight.On(color, Vector3.Normalize(Vector3.TransformNormal(normal, turn)), gloss);
+            shading.Colors[i] = Sunlight.On(color, Vector3.Normalize(Vector3.TransformNormal(normal, turn)), mesh.Glosses?[i] ?? gloss);
         }
 
         return shading.Colors;

@@ -33,11 +33,17 @@ public sealed class Input(Scene scene, Stage stage)
     /// <summary>The scene's real time at the last event of any kind.</summary>
     public double LastUsed { get; private set; }
 
+    /// <summary>The scene's real time at the last press or release.</summary>
+    public double LastTouched { get; private set; } = double.NegativeInfinity;
+
     internal string Clipboard
     {
         get => HostClipboard?.Read() ?? ownClipboard;
         set => (HostClipboard?.Write ?? (text => ownClipboard = text))(value);
     }
+
+    /// <summary>Whether a press is held, or one began or ended less than <paramref name="seconds"/> of real time ago.</summary>
+    public bool TouchedWithin(double seconds) => PointerIsDown || Time.RealNow - LastTouched < seconds;
 
     public void MovePointer(Vector2 point) => Handle(() =>
     {
@@ -60,6 +66,7 @@ public sealed class Input(Scene scene, Stage stage)
             return;
 
         LetGo();
+        LastTouched = Time.RealNow;
         (PointerIsDown, pressedAt, underPress) = (true, Pointer, stage.HitTest(Pointer));
         pressed = ControlOf(underPress);
         pressedDepartures = pressed?.Departures ?? 0;
@@ -82,6 +89,7 @@ public sealed class Input(Scene scene, Stage stage)
         var clicked = pressed is { Destroyed: false } && pressed.Departures == pressedDepartures
             && pressed == ControlOf(stage.HitTest(Pointer)) ? pressed : null;
         LetGo();
+        LastTouched = Time.RealNow;
         Touched.Raise(false);
         if (clicked is not null)
             clickedInFrame = Time.Frame;

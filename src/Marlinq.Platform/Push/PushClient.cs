@@ -1,11 +1,15 @@
 using Marlinq.Platform.Devices;
+using Marlinq.Platform.SignIn;
 using Marlinq.Platform.Web;
 using Marlinq.Records.Documents;
 using Marlinq.Records.Push;
 
 namespace Marlinq.Platform.Push;
 
-/// <summary>The messaging service as this device sees it: one token, and an inbox that is asked once a second.</summary>
+/// <summary>
+/// The messaging service as this device sees it: one token, and an inbox that is asked once a second. The service issues a token,
+/// and subscribes it to a topic, only for a signed-in user, so nobody signed in waits for one.
+/// </summary>
 public sealed class PushClient : Singleton<PushClient>
 {
     const float Interval = 1;
@@ -31,7 +35,7 @@ public sealed class PushClient : Singleton<PushClient>
         {
             while (true)
             {
-                if (!Scene.Paused)
+                if (!Scene.Paused && (token is not null || SignedIn))
                     await (token is null ? GetToken() : Receive(token));
 
                 await WaitReal(Interval);
@@ -57,10 +61,12 @@ public sealed class PushClient : Singleton<PushClient>
     public async Task<bool> Subscribe(string topic) =>
         (token ?? await GetToken()) is { } known && (await Call(PushProtocol.Subscribe, new() { token = known, topic = topic })).Ok;
 
+    static bool SignedIn => Scene.Current.Get<SignInClient>().CurrentUser is not null;
+
     protected override void OnPause(bool paused) => wasAway |= paused;
 
     static Task<WebReply> Call(string path, PushRequest request) =>
-        WebRequests.Current.Post(OutsideSettings.Current.SandboxUrl + path, WireJson.Write(request));
+        WebRequests.Current.SendSigned(HttpMethod.Post, OutsideSettings.Current.SandboxUrl + path, WireJson.Write(request));
 
     static PushReply? Read(WebReply reply) => reply.Ok && WireJson.TryRead<PushReply>(reply.Text, out var body) ? body : null;
 

@@ -17,7 +17,8 @@ public sealed class ServiceException(int status, string code, string message) : 
 /// <summary>
 /// The exchange that the database and sign-in protocols share: a POST that answers JSON, or an error body. Off the main thread.
 /// </summary>
-sealed class ServiceCalls(HttpClient http, string apiKey)
+/// <param name="clock">The scene's, by which a call that is never answered gives up: a driven world's own time, not the machine's.</param>
+sealed class ServiceCalls(HttpClient http, string apiKey, TimeProvider clock)
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
@@ -31,8 +32,8 @@ sealed class ServiceCalls(HttpClient http, string apiKey)
             Content = body,
             Headers = { Authorization = token is null ? null : new("Bearer", token) },
         };
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        deadline.CancelAfter(Patience);
+        using var patience = new CancellationTokenSource(Patience, clock);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel, patience.Token);
         var reply = await WebRequests.Exchange(http, request, deadline.Token);
         cancel.ThrowIfCancellationRequested();
         try

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace Marlinq.Records.Album;
@@ -9,7 +10,7 @@ public sealed record AlbumSheet(IReadOnlyList<QzDbSet> Sets, IReadOnlyList<QzDbC
 {
     const int Columns = 17;
 
-    static readonly Languages[] NameOrder = [Languages.EN, Languages.FR, Languages.IT, Languages.PT, Languages.ES, Languages.DE];
+    static readonly ImmutableArray<Languages> NameOrder = [Languages.EN, Languages.FR, Languages.IT, Languages.PT, Languages.ES, Languages.DE];
 
     /// <summary>A sticker's number is its place among the rows of its set, which must therefore stand together.</summary>
     /// <exception cref="FormatException">A row is too short, or its set number is no number.</exception>

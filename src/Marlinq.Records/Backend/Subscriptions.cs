@@ -13,12 +13,13 @@ public sealed class CheckLifetimeResponse
     public string subscription { get; set; } = "";
 }
 
-/// <summary>Names a player's subscription, with the device's local time.</summary>
+/// <summary>Names a player's subscription, with the device's local time, and for a registration the store's receipt of it.</summary>
 public sealed class PurchaseRegistrationRequest
 {
     public string userID { get; set; } = "";
     public string subscriptionType { get; set; } = "";
     public string userTimestamp { get; set; } = "";
+    public string receipt { get; set; } = "";
 }
 
 /// <summary>A subscriber's gifts of the day.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Collections.Immutable;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
@@ -23,7 +24,7 @@ public static class Mapping
         | DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors;
 
     // What a List<T> or a Dictionary<string, T> can stand for, besides itself.
-    static readonly Type[] ListShapes =
+    static readonly ImmutableArray<Type> ListShapes =
     [
         typeof(List<>), typeof(IList<>), typeof(ICollection<>), typeof(IEnumerable<>), typeof(IReadOnlyList<>),
         typeof(IReadOnlyCollection<>),
@@ -32,7 +33,7 @@ public static class Mapping
     /// <summary>Whether a list of the type's items can stand for it; the wire's JSON treats the same types as lists.</summary>
     internal static bool IsListShape(Type type) => type.IsGenericType && ListShapes.Contains(type.GetGenericTypeDefinition());
 
-    static readonly Type[] MapShapes = [typeof(Dictionary<,>), typeof(IDictionary<,>), typeof(IReadOnlyDictionary<,>)];
+    static readonly ImmutableArray<Type> MapShapes = [typeof(Dictionary<,>), typeof(IDictionary<,>), typeof(IReadOnlyDictionary<,>)];
 
     static readonly ConcurrentDictionary<Type, (string Key, PropertyInfo Property)[]> Shapes = [];
 

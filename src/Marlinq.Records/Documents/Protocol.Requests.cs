@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -8,7 +9,7 @@ public sealed partial class Protocol
     const int MostFieldsNamed = 500;
 
     // In the order of Is.
-    static readonly string[] Operators =
+    static readonly ImmutableArray<string> Operators =
         ["EQUAL", "NOT_EQUAL", "LESS_THAN", "LESS_THAN_OR_EQUAL", "GREATER_THAN", "GREATER_THAN_OR_EQUAL", "ARRAY_CONTAINS"];
 
     public JsonObject ToJson(Write write)
@@ -143,7 +144,7 @@ public sealed partial class Protocol
         if (composite is not null && name == "AND")
             return filter.Items("filters").SelectMany(ReadFilters);
 
-        return Array.IndexOf(Operators, name) is var test and >= 0
+        return Operators.IndexOf(name) is var test and >= 0
             ? [new(ReadField(filter), (Is)test, ReadValue(filter.Required("value")))]
             : throw new FormatException($"Unknown operator \"{name}\".");
     }

@@ -10,6 +10,7 @@ using Marlinq.Records.Events;
 using Marlinq.Records.Localization;
 using Marlinq.Records.Push;
 using Marlinq.Records.Settings;
+using Marlinq.Records.Store;
 using Marlinq.Records.Trading;
 using Marlinq.Records.Users;
 
@@ -112,6 +113,9 @@ namespace Marlinq.Records.Documents;
 [JsonSerializable(typeof(MarketplaceNotificationData))]
 [JsonSerializable(typeof(PushReply))]
 [JsonSerializable(typeof(PushRequest))]
+[JsonSerializable(typeof(StorePurchaseRequest))]
+[JsonSerializable(typeof(StorePurchaseReply))]
+[JsonSerializable(typeof(Dictionary<string, StorePurchaseReply>))]
 [JsonSerializable(typeof(StickerAlertNotification))]
 [JsonSerializable(typeof(TradeNotificationData))]
 [JsonSerializable(typeof(ExchangeSearchSettings))]

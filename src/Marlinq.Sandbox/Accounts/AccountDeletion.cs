@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Push;
 using Marlinq.Records.Trading;
 using Marlinq.Records.Users;
@@ -9,8 +10,8 @@ sealed class AccountDeletion : SandboxFeature
 {
     const string Users = "users";
 
-    static readonly string[] OwnCollections = [Users, "suggestionStatus", "secretData", DeviceTokenDbData.Collection];
-    static readonly string[] PrizeCollections = ["winningcards", "test_winningcards"];
+    static readonly ImmutableArray<string> OwnCollections = [Users, "suggestionStatus", "secretData", DeviceTokenDbData.Collection];
+    static readonly ImmutableArray<string> PrizeCollections = ["winningcards", "test_winningcards"];
 
     public override void Map(Routes routes) => routes.Delete("v2/delete-user/", request => Delete(request.Tail));
 

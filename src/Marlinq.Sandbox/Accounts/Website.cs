@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Accounts;
 using Marlinq.Records.Content;
 using Marlinq.Records.Settings;
@@ -7,7 +8,7 @@ namespace Marlinq.Sandbox.Accounts;
 /// <summary>The pages that the app opens in the browser, the web login among them, and the settings that name them.</summary>
 sealed class Website : SandboxFeature
 {
-    static readonly (string Path, string Title, string Text)[] PlainPages =
+    static readonly ImmutableArray<(string Path, string Title, string Text)> PlainPages =
     [
         (SitePages.Terms, "Terms of service", "Trade fairly: send the sticker that you promised, and be kind in the chat."),
         (SitePages.Privacy, "Privacy policy", "Your account, album and trades are kept in the sandbox's data folder, and go nowhere else."),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Admin;
 using Marlinq.Records.Draws;
 using Marlinq.Sandbox.Draws;
@@ -18,7 +19,7 @@ public sealed partial class AdminService : SandboxFeature
 
     const string Cards = "winningcards", Draws = "events", Catalogue = "currentAlbumCards";
 
-    static readonly CardKind[] Contests = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
+    static readonly ImmutableArray<CardKind> Contests = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
 
     long answered;
 
@@ -43,7 +44,7 @@ public sealed partial class AdminService : SandboxFeature
     public override void RunDue() => answered++;
 
     /// <summary>The administration paths, each behind the operator's check.</summary>
-    public static readonly string[] Paths =
+    public static readonly ImmutableArray<string> Paths =
     [
         "adm/add-cards", "adm/create-event", "adm/set-card-delivered", "adm/delete-card", "adm/get-card-details",
         "adm/get-available-winning-cards", "adm/get-cards-to-deliver", "adm/get-delivered-won-cards", "adm/getAllEvents",

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text.Json;
 using Marlinq.Records.Album;
 
@@ -12,7 +13,7 @@ public static class SampleAlbum
     public const string SheetFile = "album.tsv";
     public const int FirstPrestigeSet = 21;
 
-    static readonly int[] SetColors =
+    static readonly ImmutableArray<int> SetColors =
     [
         0xFF7A59, 0x2EB8A6, 0x8B6BFF, 0xFF5FA2, 0x3D9BFF, 0xF2A516, 0x58B947, 0xE0559B, 0x5B7CFA, 0xC9853F, 0xE8912D,
         0x45B5E8, 0xF2545B, 0x2FA968, 0x17B3C9, 0xF0713C, 0x7FA63A, 0xB45FE0, 0x5E93D6, 0x1FA394, 0xD35FD0, 0xC23B5E,

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Draws;
 using Marlinq.Sandbox.Remote;
@@ -9,7 +10,7 @@ sealed class AdvertCountService : SandboxFeature
 {
     const string Start = nameof(EventData.eventTime);
 
-    static readonly string[] DrawCollections = ["events", "test_events"];
+    static readonly ImmutableArray<string> DrawCollections = ["events", "test_events"];
 
     public override void Map(Routes routes) => routes.Post<UserAdsRequest>("leaderboards/cli/gad", Count);
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Contests;
 using Marlinq.Records.Localization;
 
@@ -10,7 +11,7 @@ sealed class OpponentTemplates : SandboxFeature
 
     const int OpponentsEach = 49;
 
-    static readonly (Languages Language, string Nicknames)[] Crowd =
+    static readonly ImmutableArray<(Languages Language, string Nicknames)> Crowd =
     [
         (Languages.IT, "Giada88 Lorenzo DadoMatto Fede_T Nonna_Pina Ste92 Martina Quadrifoglio Ricky Vale.B Gianni Sofi Ciccio77 Ilaria"),
         (Languages.EN, "LuckyLucy DiceDad Harper StickerSam Ollie_B Snake_Eyes Poppy Max2000 RollWithIt Zoe.K BigTed Amelia Finn Jo_Jo"),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Backend;
 
 namespace Marlinq.Sandbox.Daily;
@@ -5,7 +6,7 @@ namespace Marlinq.Sandbox.Daily;
 /// <summary>What each day of the week strip pays, and the milestones of the days counted.</summary>
 static class DailyPrizes
 {
-    public static readonly DailyReward[][] Week =
+    public static readonly ImmutableArray<DailyReward[]> Week =
     [
         [Prize(PrizeKeys.Dice, 5), Prize(PrizeKeys.Coin, 1)],
         [Prize(PrizeKeys.Dice, 8)],
@@ -16,7 +17,7 @@ static class DailyPrizes
         [Prize(PrizeKeys.Dice, 15), Prize(PrizeKeys.Coin, 2), Prize(PrizeKeys.PurpleGem, 3)],
     ];
 
-    public static readonly (int Day, DailyReward[] Prizes)[] Milestones =
+    public static readonly ImmutableArray<(int Day, DailyReward[] Prizes)> Milestones =
     [
         (3, [Prize(PrizeKeys.Dice, 10)]),
         (7, [Prize(PrizeKeys.Dice, 20), Prize(PrizeKeys.Coin, 1)]),

@@ -4,7 +4,8 @@ namespace Marlinq.Sandbox.Daily;
 
 /// <summary>
 /// Counts each user's days of play, by the user's own local day, as <c>backEndDaily/{user}</c>, and says what the week strip and
-/// the milestones pay. Only the first request of a local day is a new day: the app never reports a claim.
+/// the milestones pay. Only the first request of a local day is a new day: the app never reports a claim. The coins of a new day are
+/// owed until the app asks for them, once.
 /// </summary>
 /// <remarks>
 /// The streak: a day that follows the last one moves the week strip on by one, and after its seventh day it starts again; a day
@@ -16,11 +17,37 @@ public sealed class DailyRewardsService : SandboxFeature
     public const string Name = "dailyRewards";
     public const int WeekLength = 7;
 
+    /// <summary>The source of the coins that a new day pays.</summary>
+    public const string Source = "daily";
+
+    /// <summary>The most coins that one day pays: the largest of the week strip's, with the largest milestone's.</summary>
+    public static int MostCoins => CoinsOf(DailyPrizes.Week) + CoinsOf(DailyPrizes.Milestones.Select(milestone => milestone.Prizes));
+
+    static readonly TimeSpan ZoneChange = TimeSpan.FromDays(1);
+
     public override void Seed() => Documents.AddIfMissing(new("sandbox", Name), new DailySwitches());
 
     public override void Map(Routes routes) => routes.Post<CounterRequest>("daily-rewards/get", Count, Admits.SignedIn);
 
     public override void ForgetUser(string userId) => Documents.Delete(PathOf(userId));
+
+    /// <summary>
+    /// The user's own day: by the time zone that the back end keeps for them (UTC until they first ask for their day), and as far ahead
+    /// as the switch puts it.
+    /// </summary>
+    public static DateOnly TodayOf(SandboxState sandbox, string userId) =>
+        Today(sandbox.Now, sandbox.Documents.Read<DayCount>(PathOf(userId))?.offset ?? 0, sandbox.Switches<DailySwitches>(Name), userId);
+
+    /// <summary>Spends the coins that the user's last new day pays, which go in one grant and only once.</summary>
+    public bool TakeCoins(string userId, int coins)
+    {
+        if (Documents.Read<DayCount>(PathOf(userId)) is not { } count || coins > count.coinsOwed)
+            return false;
+
+        count.coinsOwed = 0;
+        Documents.Set(PathOf(userId), count);
+        return true;
+    }
 
     Reply Count(CounterRequest request)
     {
@@ -29,9 +56,9 @@ public sealed class DailyRewardsService : SandboxFeature
             throw new Refusal(400, "That time zone offset is not one of this world.");
 
         var switches = Sandbox.Switches<DailySwitches>(Name);
-        var today = DateOnly.FromDateTime(Now.AddMinutes(request.timezone_offset))
-            .AddDays(switches.daysAhead.GetValueOrDefault(request.user_id));
         var count = Documents.Read<DayCount>(PathOf(request.user_id)) ?? new();
+        var zoned = KeepZone(count, request.timezone_offset);
+        var today = Today(Now, count.offset ?? 0, switches, request.user_id);
         var newDay = !switches.off && (count.lastDay is not { } last || DateOnly.Parse(last) < today);
         if (newDay)
         {
@@ -40,11 +67,31 @@ public sealed class DailyRewardsService : SandboxFeature
             count.rewardDay = following ? count.rewardDay % WeekLength + 1 : 1;
             count.total++;
             count.lastDay = today.ToString("O");
-            Documents.Set(PathOf(request.user_id), count);
         }
 
-        return Reply.Json(Answer(count, newDay));
+        var answer = Answer(count, newDay);
+        if (newDay)
+            count.coinsOwed = answer.rewards.Where(prize => prize.prize == PrizeKeys.Coin).Sum(prize => prize.amount);
+        if (newDay || zoned)
+            Documents.Set(PathOf(request.user_id), count);
+        return Reply.Json(answer);
     }
+
+    /// <summary>
+    /// Takes the zone of the first ask, and another at most once a day: otherwise a request from far west and one from far east would
+    /// make two days of one. A traveller's new zone counts from the next day on.
+    /// </summary>
+    bool KeepZone(DayCount count, int offset)
+    {
+        if (count.offset == offset || count.offset is not null && count.offsetSince is { } since && Now - since < ZoneChange)
+            return false;
+
+        (count.offset, count.offsetSince) = (offset, Now);
+        return true;
+    }
+
+    static DateOnly Today(DateTime now, int offset, DailySwitches switches, string userId) =>
+        DateOnly.FromDateTime(now.AddMinutes(offset)).AddDays(switches.daysAhead.GetValueOrDefault(userId));
 
     /// <summary>What a user whose days stand at <paramref name="count"/> is told.</summary>
     static RewardsData Answer(DayCount count, bool newDay)
@@ -74,6 +121,9 @@ public sealed class DailyRewardsService : SandboxFeature
         return reply;
     }
 
+    static int CoinsOf(IEnumerable<DailyReward[]> prizes) =>
+        prizes.Max(day => day.Where(prize => prize.prize == PrizeKeys.Coin).Sum(prize => prize.amount));
+
     static DailyReward Copy(DailyReward prize) => new() { prize = prize.prize, amount = prize.amount, reward_type = prize.reward_type };
 
     static DocumentPath PathOf(string userId)
@@ -90,6 +140,14 @@ public sealed class DailyRewardsService : SandboxFeature
         public int streak { get; set; }
         public int rewardDay { get; set; }
         public int total { get; set; }
+
+        /// <summary>The time zone by which the user's days are counted, in minutes east of UTC, and since when.</summary>
+        public int? offset { get; set; }
+
+        public DateTime? offsetSince { get; set; }
+
+        /// <summary>The marketplace coins of the last new day, until they are paid.</summary>
+        public int coinsOwed { get; set; }
     }
 
     /// <summary>The switch <c>sandbox/dailyRewards</c>.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Users;
 
 namespace Marlinq.Sandbox.Database;
@@ -9,11 +10,11 @@ sealed class AccessTable
 {
     const string TestPrefix = "test_", PushToken = "token", Users = "users", Email = nameof(DbUserData.email);
 
-    static readonly string[] Parties = [TradeRules.Initiator, TradeRules.Acceptor];
+    static readonly ImmutableArray<string> Parties = [TradeRules.Initiator, TradeRules.Acceptor];
 
-    static readonly string[] Public = ["settings", "currentAlbumCards", "currentAlbumSets", "sandbox"];
+    static readonly ImmutableArray<string> Public = ["settings", "currentAlbumCards", "currentAlbumSets", "sandbox"];
 
-    static readonly string[] Content =
+    static readonly ImmutableArray<string> Content =
     [
         "events", "winningcards", "eventsLeaderboardsData", "goldenWheel_Events", "goldenWheel_Leaderboards", "goldenSkarvEvents",
         "Quest_Events", "internalEvents", "externalData", "news", "nonSkippableNews_mq", "promoCode",

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
 using Marlinq.Records.Trading;
 
 namespace Marlinq.Sandbox.Database;
@@ -13,7 +15,7 @@ static class TradeRules
     const string Messages = nameof(TradeMatchChat.messages), TradeId = nameof(TradeMatchChat.tradeID);
     const string AcceptedTime = nameof(TradeMatchChat.tradeAcceptedTime);
 
-    static readonly string[] StateFields =
+    static readonly ImmutableArray<string> StateFields =
     [
         nameof(TradeMatchChat.trade_status), nameof(TradeMatchChat.trade_status_InitiatorUser),
         nameof(TradeMatchChat.trade_status_AcceptorUser), nameof(TradeMatchChat.rejected), nameof(TradeMatchChat.expired),
@@ -23,14 +25,14 @@ static class TradeRules
     static readonly TradeState Unanswered = new(TradeStatus.Proposal, TradeStatus.Proposal, TradeStatus.ProposalReceived);
 
     /// <summary>The fields of a chat message, each with the kind of value that it holds.</summary>
-    static readonly Dictionary<string, Func<DocumentValue, bool>> MessageFields = new()
+    static readonly FrozenDictionary<string, Func<DocumentValue, bool>> MessageFields = new Dictionary<string, Func<DocumentValue, bool>>()
     {
         [nameof(ChatMessage.messageID)] = value => value is StringValue,
         [nameof(ChatMessage.chatMessageType)] = value => value is IntegerValue { Value: (long)ChatMessageType.text },
         [nameof(ChatMessage.senderID)] = value => value is StringValue,
         [nameof(ChatMessage.content)] = value => value is StringValue,
         [nameof(ChatMessage.createdAt)] = value => value is TimestampValue,
-    };
+    }.ToFrozenDictionary();
 
     public static bool IsParty(string me, MapValue? trade) =>
         trade is not null && (new StringValue(me).Equals(trade[Initiator]) || new StringValue(me).Equals(trade[Acceptor]));

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
 using Marlinq.Records.Album;
 using Marlinq.Records.Draws;
 using Marlinq.Sandbox.Album;
@@ -14,7 +16,7 @@ public sealed class DrawSchedule : SandboxFeature
     // A new world's first draw is under way, so that its leaderboards are not empty.
     static readonly TimeSpan HeadStart = TimeSpan.FromHours(6);
 
-    static readonly CardKind[] Slots = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
+    static readonly ImmutableArray<CardKind> Slots = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
 
     static readonly string Consolation = WireJson.Reflected.Write(new EventRewardsDataList
     {
@@ -22,13 +24,13 @@ public sealed class DrawSchedule : SandboxFeature
     });
 
     // The winners of the sample world's first ended draw: players with a user document, so that their names and flags show.
-    static readonly Dictionary<CardKind, string> FirstWinners = new()
+    static readonly FrozenDictionary<CardKind, string> FirstWinners = new Dictionary<CardKind, string>()
     {
         [CardKind.main] = "sample-luca",
         [CardKind.clover] = "sample-hanna",
         [CardKind.maxLoops] = "sample-camille",
         [CardKind.maxDices] = "sample-tiago",
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>Whether the sandbox planned this draw by itself, rather than the staff.</summary>
     public static bool MadeUp(EventData draw) => draw.eventID.StartsWith(MadeUpId, StringComparison.Ordinal);

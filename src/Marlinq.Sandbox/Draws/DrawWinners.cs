@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Contests;
 using Marlinq.Records.Draws;
@@ -19,7 +20,7 @@ public sealed class DrawWinners : SandboxFeature
 
     const string Start = nameof(EventData.eventTime);
 
-    static readonly string[] Prefixes = ["", "test_"];
+    static readonly ImmutableArray<string> Prefixes = ["", "test_"];
 
     const string Ledger = "contestEndCoins";
 

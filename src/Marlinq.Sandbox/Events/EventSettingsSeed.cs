@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Settings;
 
 namespace Marlinq.Sandbox.Events;
@@ -7,7 +8,7 @@ sealed class EventSettingsSeed : SandboxFeature
 {
     const int TicketMultiplierEvent = 0;
 
-    static readonly int[] WheelSlots = [10, 50, 20, 100, 10, 250, 30, 500];
+    static readonly ImmutableArray<int> WheelSlots = [10, 50, 20, 100, 10, 250, 30, 500];
 
     public override void Seed()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Events;
 using Marlinq.Records.Localization;
 using Marlinq.Records.Settings;
@@ -15,13 +16,13 @@ public sealed class GoldenWheelDraws : SandboxFeature
     public static readonly TimeSpan Duration = TimeSpan.FromDays(1);
 
     /// <summary>The coins of the first places; the rest win nothing.</summary>
-    public static readonly int[] Prizes = [100, 50, 25];
+    public static readonly ImmutableArray<int> Prizes = [100, 50, 25];
 
     const int Kept = 50;
     const string Start = nameof(GoldenWheelEventData.eventTime);
-    static readonly string[] Prefixes = ["", "test_"];
+    static readonly ImmutableArray<string> Prefixes = ["", "test_"];
 
-    static readonly (string Name, Languages Language, long Tickets)[] StandIns =
+    static readonly ImmutableArray<(string Name, Languages Language, long Tickets)> StandIns =
     [
         ("Giada88", Languages.IT, 640), ("LuckyLucy", Languages.EN, 420), ("Trébol", Languages.ES, 260),
         ("Glückskind", Languages.DE, 180), ("Chanceux", Languages.FR, 90), ("Zé_Sorte", Languages.PT, 40),

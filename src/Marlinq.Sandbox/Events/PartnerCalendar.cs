@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Marlinq.Records.Album;
 using Marlinq.Records.Events;
@@ -89,10 +90,10 @@ public sealed class PartnerCalendar : SandboxFeature
     static DateEvents Day(DateTime day, params Event[] events) =>
         new() { date = day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), events = [.. events] };
 
-    static Event Event(string key, DateTime start, TimeSpan length, List<DbLocalizedText> titles, string additionalInfo = "") => new()
+    static Event Event(string key, DateTime start, TimeSpan length, ImmutableArray<DbLocalizedText> titles, string additionalInfo = "") => new()
     {
         key = key,
-        titles = titles,
+        titles = [.. titles],
         start = Stamp(start),
         end = Stamp(start + length),
         duration = length.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture),
@@ -122,13 +123,13 @@ public sealed class PartnerCalendar : SandboxFeature
 
     static string Stamp(DateTime time) => time.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
 
-    static List<DbLocalizedText> Titles(params string[] texts) =>
+    static ImmutableArray<DbLocalizedText> Titles(params string[] texts) =>
         [.. texts.Select((text, index) => new DbLocalizedText { language = (Languages)index, text = text })];
 
-    static readonly List<DbLocalizedText> GoldenTitles = Titles("Settimana d'oro", "Golden week", "Semana dorada", "Goldene Woche", "Semaine dorée", "Semana dourada");
-    static readonly List<DbLocalizedText> RushTitles = Titles("Corsa ai dadi", "Dice rush", "Fiebre de dados", "Würfelrausch", "Ruée aux dés", "Corrida de dados");
-    static readonly List<DbLocalizedText> BoomTitles = Titles("Pioggia di figurine", "Sticker boom", "Lluvia de cromos", "Stickerflut", "Pluie d'autocollants", "Chuva de figurinhas");
-    static readonly List<DbLocalizedText> PartyTitles = Titles("Festa delle caselle", "Tile party", "Fiesta de casillas", "Feldparty", "Fête des cases", "Festa das casas");
+    static readonly ImmutableArray<DbLocalizedText> GoldenTitles = Titles("Settimana d'oro", "Golden week", "Semana dorada", "Goldene Woche", "Semaine dorée", "Semana dourada");
+    static readonly ImmutableArray<DbLocalizedText> RushTitles = Titles("Corsa ai dadi", "Dice rush", "Fiebre de dados", "Würfelrausch", "Ruée aux dés", "Corrida de dados");
+    static readonly ImmutableArray<DbLocalizedText> BoomTitles = Titles("Pioggia di figurine", "Sticker boom", "Lluvia de cromos", "Stickerflut", "Pluie d'autocollants", "Chuva de figurinhas");
+    static readonly ImmutableArray<DbLocalizedText> PartyTitles = Titles("Festa delle caselle", "Tile party", "Fiesta de casillas", "Feldparty", "Fête des cases", "Festa das casas");
 
     /// <summary>The switch <c>sandbox/diceLinks</c>.</summary>
     sealed class DiceLinkSwitches

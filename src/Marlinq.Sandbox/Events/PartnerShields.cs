@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Album.Sync;
 using Marlinq.Records.Events;
 
@@ -9,8 +10,8 @@ namespace Marlinq.Sandbox.Events;
 /// </summary>
 public sealed class PartnerShields : SandboxFeature
 {
-    static readonly (string Name, int Shields)[] Revenge = [("Marco Bianchi", 3), ("Yuki Sato", 0), ("Léa Martin", 3), ("Omar Haddad", 1), ("Ines Costa", 5)];
-    static readonly (string Name, int Shields)[] Friends = [("Giulia Rossi", 2), ("Tom Becker", 7), ("Ana Souza", 4)];
+    static readonly ImmutableArray<(string Name, int Shields)> Revenge = [("Marco Bianchi", 3), ("Yuki Sato", 0), ("Léa Martin", 3), ("Omar Haddad", 1), ("Ines Costa", 5)];
+    static readonly ImmutableArray<(string Name, int Shields)> Friends = [("Giulia Rossi", 2), ("Tom Becker", 7), ("Ana Souza", 4)];
 
     public override void Map(Routes routes) => routes.Get("fetchdata/shields/", request =>
         Documents.Read<UserSecretData>(new("secretData", request.Tail)) is null

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Events;
 using Marlinq.Records.Localization;
 
@@ -13,10 +14,10 @@ public sealed class QuestSchedule : SandboxFeature
     public const string LaterKey = "carnival_week", OverKey = "old_tournament";
 
     /// <summary>What a linked player has reached in each quest, as the partner store reports it: near the sprint's key, not on it.</summary>
-    public static readonly (string Key, int Value)[] Progress = [("sticker_sprnt", 30), (HuntKey, 40)];
+    public static readonly ImmutableArray<(string Key, int Value)> Progress = [("sticker_sprnt", 30), (HuntKey, 40)];
 
     /// <summary>The quests that a linked player has finished.</summary>
-    public static readonly string[] Completed = [BonanzaKey];
+    public static readonly ImmutableArray<string> Completed = [BonanzaKey];
 
     DateTime writtenOn;
 

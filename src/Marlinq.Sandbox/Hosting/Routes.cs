@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text.Json;
 
 namespace Marlinq.Sandbox.Hosting;
@@ -25,7 +26,7 @@ public enum Admits
 public sealed class Routes
 {
     /// <summary>The names under which the back end's bodies carry the user that a request is about.</summary>
-    static readonly string[] UserFields = ["userID", "user_id", "userId"];
+    static readonly ImmutableArray<string> UserFields = ["userID", "user_id", "userId"];
 
     readonly Dictionary<(string Method, string Path), (Func<Request, Reply> Handler, Admits Admits)> handlers = [];
 

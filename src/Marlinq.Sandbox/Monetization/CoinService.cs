@@ -1,15 +1,13 @@
 using Marlinq.Records.Backend;
-using Marlinq.Records.Contests;
-using Marlinq.Records.Settings;
 using Marlinq.Sandbox.Remote;
 
 namespace Marlinq.Sandbox.Monetization;
 
 /// <summary>
 /// Keeps each user's marketplace coins, as <c>backEndCoins/{user}</c>. The app says how many a grant adds, but never more than its
-/// source can pay.
+/// source can pay, and only what the ledger that it keeps of each source says is owed.
 /// </summary>
-public sealed class CoinService : SandboxFeature
+public sealed partial class CoinService : SandboxFeature
 {
     /// <summary>What a rewarded advert pays, and the staff's debug grant.</summary>
     public const int AdvertCoins = 1;
@@ -24,7 +22,11 @@ public sealed class CoinService : SandboxFeature
         routes.Post<AddCoinRequest>("mk/v2/stick", Grant);
     }
 
-    public override void ForgetUser(string userId) => Documents.Delete(PathOf(userId));
+    public override void ForgetUser(string userId)
+    {
+        Documents.Delete(PathOf(userId));
+        Documents.Delete(LedgerPathOf(userId));
+    }
 
     /// <summary>Adds coins that the back end itself pays, such as a contest's win or a promo code, and answers the new balance.</summary>
     public int Credit(string userId, int coins)
@@ -58,36 +60,23 @@ public sealed class CoinService : SandboxFeature
         var challenge = Feature<ChallengeService>().Spend(request.user_id, request.current_token);
         if (draw is not null)
             Feature<Draws.DrawWinners>().Paid(request.user_id, draw);
-        if (PackService.IsPack(request.source))
-            Feature<PackService>().PayCoins(request.user_id, request.source);
+        Book(request.user_id, request.source, request.coin_count);
         Documents.Set(PathOf(request.user_id), new Purse { coins = (int)balance });
         return Reply.Json(new AddCoinResponse { coin_count = (int)balance, challenge = challenge, message = "Coins added." });
     }
 
     /// <summary>
-    /// The largest grant that a source pays. The table of daily rewards is not the sandbox's, so that source, and the adverts, pay
-    /// at most what the largest table that it holds does: the contests' best coin prize. The prizes of the contests pay one draw's
-    /// worth at a time, those bought with stars their own, and a pack what it holds, once for each purchase of it.
+    /// The largest grant that a source pays: an advert its one coin, a day what the largest of its prizes holds, the prizes of the
+    /// contests one draw's worth at a time, those bought with stars their own, and a pack what it holds.
     /// </summary>
     public int MostFrom(string source) => source switch
     {
-        Debug => AdvertCoins,
         ContestEnd => ContestEndCoinsPerDraw,
         StarMarketplace => Social.ReferralPrizes.MostCoins,
+        Daily.DailyRewardsService.Source => Daily.DailyRewardsService.MostCoins,
         _ when PackService.IsPack(source) => PackService.CoinsOf(source),
-        _ => ContestCoins().Append(AdvertCoins).Max(),
+        _ => AdvertCoins,
     };
-
-    IEnumerable<int> ContestCoins()
-    {
-        if (Documents.Read<ExtractionEventSettings>("settings/extractionEventSettings") is not { } settings)
-            return [];
-
-        string[] tunings = [settings.main, settings.clover, settings.maxDices, settings.maxLoops];
-        return tunings.Select(json => WireJson.Reflected.TryRead<Contest>(json, out var contest) ? contest : null).OfType<Contest>()
-            .SelectMany(contest => contest.rewardStructure).SelectMany(rank => rank.prizes)
-            .Where(prize => prize.prizeId == PrizeKeys.Coin).Select(prize => prize.amount);
-    }
 
     sealed class Purse
     {

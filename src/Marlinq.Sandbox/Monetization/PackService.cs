@@ -3,8 +3,8 @@ using Marlinq.Records.Backend;
 namespace Marlinq.Sandbox.Monetization;
 
 /// <summary>
-/// The packs on sale, and the log of each purchase of one by its operation, step by step. A pack's coins are paid once for each
-/// purchase that the store confirmed.
+/// The packs on sale, and the log of each purchase of one by its operation, step by step. A purchase counts as bought only with the
+/// store's receipt of it, which buys one operation, and a pack's coins are paid once for each purchase bought.
 /// </summary>
 public sealed class PackService : SandboxFeature
 {
@@ -30,8 +30,12 @@ public sealed class PackService : SandboxFeature
         CREATE TABLE IF NOT EXISTS pack_operations (id TEXT PRIMARY KEY, user TEXT NOT NULL, product TEXT NOT NULL, invoice TEXT NOT NULL,
             platform TEXT NOT NULL, receipt TEXT NOT NULL, bought INTEGER NOT NULL DEFAULT 0, coins_paid INTEGER NOT NULL DEFAULT 0);
         CREATE INDEX IF NOT EXISTS pack_operations_by_user ON pack_operations (user);
-        CREATE TABLE IF NOT EXISTS pack_steps (id INTEGER PRIMARY KEY, operation TEXT NOT NULL, action INTEGER NOT NULL, at INTEGER NOT NULL)
+        CREATE TABLE IF NOT EXISTS pack_steps (id INTEGER PRIMARY KEY, operation TEXT NOT NULL, action INTEGER NOT NULL, at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS pack_steps_by_operation ON pack_steps (operation)
         """;
+
+    // The app's invoice is the store's transaction, and its platform a short name.
+    const int LongestInvoice = 128, LongestPlatform = 64;
 
     public override void Map(Routes routes)
     {
@@ -68,12 +72,24 @@ public sealed class PackService : SandboxFeature
     Reply Log(ConsumablePurchaseActionRequest report)
     {
         Refusal.UnlessUser(report.userID);
-        if (report.operation_id is not { Length: > 0 and <= 64 } || !IsPack(report.productID))
+        if (report.operation_id is not { Length: > 0 and <= 64 } || !IsPack(report.productID) || report.invoice_number.Length > LongestInvoice
+            || report.platform.Length > LongestPlatform || report.receipt.Length > AppStore.LongestReceipt)
             return Reply.Error(400, "That is no purchase of a pack.");
 
-        var owner = Sql.Value<string>($"SELECT user FROM pack_operations WHERE id = {report.operation_id}");
+        var (owner, product) = Sql.Rows(
+            $"SELECT user, product FROM pack_operations WHERE id = {report.operation_id}",
+            row => ((string?)row.GetString(0), row.GetString(1))).FirstOrDefault();
         if (owner is not null && owner != report.userID)
             return Reply.Error(403, "The operation is another user's.");
+        if (owner is not null && product != report.productID)
+            return Reply.Error(403, "The operation is the purchase of another pack.");
+        var since = (Now - TimeSpan.FromDays(1)).Ticks;
+        var steps = Sql.Value<long>($"""
+            SELECT COUNT(*) FROM pack_steps JOIN pack_operations ON pack_operations.id = pack_steps.operation
+            WHERE pack_operations.user = {report.userID} AND pack_steps.at > {since}
+            """);
+        if (steps >= Sandbox.Options.Bounds.PackStepsPerDay)
+            return Reply.Error(429, $"A user reports at most {Sandbox.Options.Bounds.PackStepsPerDay} steps of purchases a day.");
 
         Sql.Run($"""
             INSERT INTO pack_operations (id, user, product, invoice, platform, receipt) VALUES ({report.operation_id}, {report.userID},
@@ -81,6 +97,12 @@ public sealed class PackService : SandboxFeature
             """);
         if (report.action == BuySuccess)
         {
+            // The invoice is the transaction that the receipt proves, and the receipt buys this operation only.
+            var store = Feature<AppStore>();
+            var receipt = store.Verify(report.receipt, report.userID, report.productID);
+            if (receipt.transaction != report.invoice_number)
+                throw new Refusal(403, "The invoice is not the receipt's transaction.");
+            store.Redeem(receipt, report.operation_id);
             Sql.Run($"""
                 UPDATE pack_operations SET bought = 1, invoice = {report.invoice_number}, receipt = {report.receipt}
                 WHERE id = {report.operation_id}

@@ -1,20 +1,37 @@
+using System.Collections.Frozen;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Users;
 
 namespace Marlinq.Sandbox.Monetization;
 
-/// <summary>Keeps each user's subscription, as <c>backEndSubscriptions/{user}</c>, and gives a subscriber one gift a day.</summary>
+/// <summary>
+/// Keeps each user's subscription, as <c>backEndSubscriptions/{user}</c>, and gives a subscriber one gift a day. A subscription is
+/// registered only with the store's receipt of its purchase, and each receipt registers once.
+/// </summary>
 public sealed class SubscriptionService : SandboxFeature
 {
     const string Lifetime = "lifetime";
+    const int LongestTimestamp = 64;
 
-    static readonly Dictionary<string, (int Months, int Days, int Dice, int Gems)> Tiers = new()
+    static readonly FrozenDictionary<string, (int Months, int Days, int Dice, int Gems)> Tiers = new Dictionary<string, (int Months, int Days, int Dice, int Gems)>()
     {
         ["weekly"] = (0, 7, 20, 10),
         ["monthly"] = (1, 0, 30, 15),
         ["yearly"] = (12, 0, 40, 20),
         [Lifetime] = (0, 0, 50, 25),
-    };
+    }.ToFrozenDictionary();
+
+    /// <summary>The store's product of each tier.</summary>
+    static readonly FrozenDictionary<string, string> Products = new Dictionary<string, string>()
+    {
+        ["weekly"] = "subscription_weekly_0",
+        ["monthly"] = "subscription_monthly_0",
+        ["yearly"] = "subscription_yearly_0",
+        [Lifetime] = "nonconsumable_lifetime_subscription_0",
+    }.ToFrozenDictionary();
+
+    /// <summary>The tier that a product of the store buys; nothing for one that is no subscription.</summary>
+    public static string? ProductOf(string productId) => Products.FirstOrDefault(entry => entry.Value == productId).Key;
 
     public override void Map(Routes routes)
     {
@@ -41,14 +58,18 @@ public sealed class SubscriptionService : SandboxFeature
         var (path, name) = (PathOf(request.userID), request.subscriptionType);
         if (!Tiers.TryGetValue(name, out var tier))
             return Reply.Error(400, "There is no such subscription.");
+        if (request.userTimestamp.Length > LongestTimestamp)
+            return Reply.Error(400, "That is no time of a purchase.");
 
         // A request that is sent again prolongs nothing, and nothing replaces the lifetime tier.
+        var receipt = Feature<AppStore>().Verify(request.receipt, request.userID, Products[name]);
         var held = Documents.Read<Subscription>(path) ?? new();
-        if (held.tier != Lifetime && (held.tier, held.purchased) != (name, request.userTimestamp))
-        {
-            DateTime? expires = name == Lifetime ? null : Now.AddMonths(tier.Months).AddDays(tier.Days);
-            Documents.Set(path, held with { tier = name, purchased = request.userTimestamp, expires = expires });
-        }
+        if (held.tier == Lifetime || (held.tier, held.purchased, held.transaction) == (name, request.userTimestamp, receipt.transaction))
+            return Reply.Ok;
+
+        Feature<AppStore>().Redeem(receipt, $"registered at {request.userTimestamp}");
+        DateTime? expires = name == Lifetime ? null : Now.AddMonths(tier.Months).AddDays(tier.Days);
+        Documents.Set(path, held with { tier = name, purchased = request.userTimestamp, expires = expires, transaction = receipt.transaction });
         return Reply.Ok;
     }
 
@@ -80,5 +101,8 @@ public sealed class SubscriptionService : SandboxFeature
         public string purchased { get; set; } = "";
         public DateTime? expires { get; set; }
         public DateTime? lastGift { get; set; }
+
+        /// <summary>The store's transaction that bought it.</summary>
+        public string transaction { get; set; } = "";
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Content;
 using Marlinq.Records.Localization;
 
@@ -15,7 +16,7 @@ public sealed class NewsService : SandboxFeature
     // The item that offers to share the player's referral code too.
     const string SharedItem = "spring-album";
 
-    static readonly (string Id, int HoursAgo, int Picture, bool Below, string? Link, string[] Texts)[] Items =
+    static readonly ImmutableArray<(string Id, int HoursAgo, int Picture, bool Below, string? Link, string[] Texts)> Items =
     [
         ("spring-album", 1, 1, false, PagePath + "spring-album",
         [
@@ -55,7 +56,7 @@ public sealed class NewsService : SandboxFeature
         ]),
     ];
 
-    static readonly string[][] StepTexts =
+    static readonly ImmutableArray<string[]> StepTexts =
     [
         [
             "Benvenuto nella nuova stagione di Marlinq!",
@@ -75,7 +76,7 @@ public sealed class NewsService : SandboxFeature
         ],
     ];
 
-    static readonly (byte R, byte G, byte B)[][] Palettes =
+    static readonly ImmutableArray<(byte R, byte G, byte B)[]> Palettes =
     [
         [(0x4B, 0x33, 0xB8), (0x1E, 0x16, 0x50)],
         [(0xFF, 0x8A, 0x5B), (0xFF, 0xD4, 0x49)],

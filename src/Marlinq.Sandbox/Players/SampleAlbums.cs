@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Marlinq.Records.Users;
 using Marlinq.Sandbox.Album;
@@ -12,7 +13,7 @@ static class SampleAlbums
 
     // Each sticker goes to a different five of the ten dealers. No five contain another five, so for any two stickers some dealer has
     // the first and lacks the second. There are 252 such groups, which is enough for the album.
-    static readonly int[] Holders = DealHolders();
+    static readonly ImmutableArray<int> Holders = [.. DealHolders()];
 
     public static List<OwnedCard> For(int playerIndex, Random random)
     {

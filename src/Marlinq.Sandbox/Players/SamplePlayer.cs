@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Localization;
 using Marlinq.Records.Users;
 using Marlinq.Sandbox.Album;
@@ -9,9 +10,9 @@ public sealed record SamplePlayer(int Index, string Name, Languages Language)
 {
     const string CodeLetters = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
 
-    static readonly int[] MinutesAway = [0, 12, 0, 95, 4, 190, 35, 0, 420, 55, 600];
+    static readonly ImmutableArray<int> MinutesAway = [0, 12, 0, 95, 4, 190, 35, 0, 420, 55, 600];
 
-    static readonly ExchangeKind[] StarRules =
+    static readonly ImmutableArray<ExchangeKind> StarRules =
         [ExchangeKind.ONE_STAR_DIFFERENCE, ExchangeKind.SAME_STARS, ExchangeKind.ONE_STAR_DIFFERENCE, ExchangeKind.ALL_STAR_DIFFERENCES];
 
     public string Id => $"sample-{Name.ToLowerInvariant()}";

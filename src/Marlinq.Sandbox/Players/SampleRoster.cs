@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
 using Marlinq.Records.Localization;
 using static Marlinq.Records.Localization.Languages;
 
@@ -12,7 +14,7 @@ public static class SampleRoster
     /// <summary>The one who follows each newcomer.</summary>
     public const string Follower = "sample-maya";
 
-    static readonly (string Name, Languages Language)[] People =
+    static readonly ImmutableArray<(string Name, Languages Language)> People =
     [
         ("Maya", EN), ("Luca", IT), ("Mateo", ES), ("Hanna", DE), ("Camille", FR), ("Tiago", PT), ("Oliver", EN), ("Chiara", IT),
         ("Carmen", ES), ("Felix", DE), ("Hugo", FR), ("Beatriz", PT), ("Pete", EN), ("Marco", IT), ("Diego", ES), ("Lena", DE),
@@ -24,7 +26,7 @@ public static class SampleRoster
     public static IReadOnlyList<SamplePlayer> All { get; } =
         [.. People.Select((person, index) => new SamplePlayer(index, person.Name, person.Language))];
 
-    static readonly Dictionary<string, SamplePlayer> ById = All.ToDictionary(player => player.Id);
+    static readonly FrozenDictionary<string, SamplePlayer> ById = All.ToFrozenDictionary(player => player.Id);
 
     public static bool Has(string? userID) => userID is not null && ById.ContainsKey(userID);
 }

@@ -13,7 +13,10 @@ public sealed record PushSwitches
     public bool drop { get; set; }
 }
 
-/// <summary>Plays the messaging service: a token for each device, and an inbox for each token.</summary>
+/// <summary>
+/// Plays the messaging service: a token for each device, and an inbox for each token. A token is issued, and subscribed to a topic,
+/// only for a signed-in user, who holds the tokens of a few devices; a token that is known is enough to read and end its inbox.
+/// </summary>
 public sealed class PushService : SandboxFeature
 {
     /// <summary>A device that stays away loses the oldest of its messages beyond this many.</summary>
@@ -22,9 +25,14 @@ public sealed class PushService : SandboxFeature
     public override string Tables => """
         CREATE TABLE IF NOT EXISTS push_tokens (token TEXT PRIMARY KEY, device TEXT NOT NULL UNIQUE);
         CREATE TABLE IF NOT EXISTS push_topics (topic TEXT NOT NULL, token TEXT NOT NULL, PRIMARY KEY (topic, token));
+        CREATE INDEX IF NOT EXISTS push_topics_by_token ON push_topics (token);
         CREATE TABLE IF NOT EXISTS push_inbox (id INTEGER PRIMARY KEY, token TEXT NOT NULL, message TEXT NOT NULL);
-        CREATE INDEX IF NOT EXISTS push_inbox_by_token ON push_inbox (token, id)
+        CREATE INDEX IF NOT EXISTS push_inbox_by_token ON push_inbox (token, id);
+        CREATE TABLE IF NOT EXISTS push_token_users (token TEXT PRIMARY KEY, user TEXT NOT NULL, asked INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS push_token_users_by_user ON push_token_users (user, asked)
         """;
+
+    SandboxBounds Bounds => Sandbox.Options.Bounds;
 
     /// <summary>A push of one of <see cref="PushKinds"/>, with its details if that kind has any.</summary>
     public static PushMessage Message(string kind, string title, string body, object? details = null) => new()
@@ -37,14 +45,20 @@ public sealed class PushService : SandboxFeature
 
     public override void Map(Routes routes)
     {
-        Serve(PushProtocol.GetToken, request => Reply.Json(new PushReply { token = TokenOf(request.deviceId) }));
-        Serve(PushProtocol.DeleteToken, request => Delete(Valid(request.token)));
-        Serve(PushProtocol.Subscribe, request => Subscribe(Valid(request.token), request.topic));
-        Serve(PushProtocol.TakeInbox, request => Reply.Json(new PushReply { messages = Take(Valid(request.token)) }));
-        routes.Post<RegistrationToken>("subscribeToTopic", request => Subscribe(Valid(request.token), request.topic));
+        Serve(PushProtocol.GetToken, (caller, request) => Reply.Json(new PushReply { token = TokenOf(caller.Me, request.deviceId) }), Admits.SignedIn);
+        Serve(PushProtocol.DeleteToken, (_, request) => Delete(Valid(request.token)), Admits.ByHandler);
+        Serve(PushProtocol.Subscribe, (_, request) => Subscribe(Valid(request.token), request.topic), Admits.SignedIn);
+        Serve(PushProtocol.TakeInbox, (_, request) => Reply.Json(new PushReply { messages = Take(Valid(request.token)) }), Admits.ByHandler);
+        routes.Post<RegistrationToken>("subscribeToTopic", request => Subscribe(Valid(request.token), request.topic), Admits.SignedIn);
 
-        void Serve(string path, Func<PushRequest, Reply> handler) =>
-            routes.Serve("POST", path, request => handler(request.Read<PushRequest>()));
+        void Serve(string path, Func<Caller, PushRequest, Reply> handler, Admits admits) =>
+            routes.Serve("POST", path, request => handler(request.Caller, request.Read<PushRequest>()), admits);
+    }
+
+    public override void ForgetUser(string userId)
+    {
+        foreach (var token in Sql.Column<string>($"SELECT token FROM push_token_users WHERE user = {userId}"))
+            Delete(token!);
     }
 
     /// <summary>False when the user has no device that is still valid, or has switched pushes off.</summary>
@@ -70,15 +84,27 @@ public sealed class PushService : SandboxFeature
 
     bool Exists(string token) => Sql.Value<bool>($"SELECT 1 FROM push_tokens WHERE token = {token}");
 
-    string Valid(string token) => Exists(token) ? token : throw new Refusal(404, "The token is not registered.");
+    string Valid(string token) => token.Length <= Bounds.LongestPushText && Exists(token)
+        ? token
+        : throw new Refusal(404, "The token is not registered.");
 
-    string TokenOf(string deviceID)
+    // The device's token is the last asker's; a user who asks from one device too many loses the token that they asked for longest ago.
+    string TokenOf(string userId, string deviceID)
     {
-        if (deviceID == "")
-            throw new Refusal(400, "A device ID is required.");
+        if (deviceID == "" || deviceID.Length > Bounds.LongestPushText)
+            throw new Refusal(400, $"A device ID of at most {Bounds.LongestPushText} characters is required.");
 
         Sql.Run($"INSERT OR IGNORE INTO push_tokens VALUES ({RandomNumberGenerator.GetHexString(48, lowercase: true)}, {deviceID})");
-        return Sql.Value<string>($"SELECT token FROM push_tokens WHERE device = {deviceID}")!;
+        var token = Sql.Value<string>($"SELECT token FROM push_tokens WHERE device = {deviceID}")!;
+        Sql.Run($"""
+            INSERT INTO push_token_users VALUES ({token}, {userId}, {Now.Ticks})
+            ON CONFLICT (token) DO UPDATE SET user = excluded.user, asked = excluded.asked
+            """);
+        var beyond = Sql.Column<string>($"""
+            SELECT token FROM push_token_users WHERE user = {userId} ORDER BY asked DESC, rowid DESC LIMIT -1 OFFSET {Bounds.DevicesPerUser}
+            """);
+        beyond.ForEach(old => Delete(old!));
+        return token;
     }
 
     Reply Delete(string token)
@@ -86,11 +112,18 @@ public sealed class PushService : SandboxFeature
         Sql.Run($"DELETE FROM push_tokens WHERE token = {token}");
         Sql.Run($"DELETE FROM push_topics WHERE token = {token}");
         Sql.Run($"DELETE FROM push_inbox WHERE token = {token}");
+        Sql.Run($"DELETE FROM push_token_users WHERE token = {token}");
         return Reply.Ok;
     }
 
     Reply Subscribe(string token, string topic)
     {
+        if (topic == "" || topic.Length > Bounds.LongestPushText)
+            throw new Refusal(400, $"A topic of at most {Bounds.LongestPushText} characters is required.");
+        var held = Sql.Value<long>($"SELECT COUNT(*) FROM push_topics WHERE token = {token}");
+        if (held >= Bounds.TopicsPerDevice && !Sql.Value<bool>($"SELECT 1 FROM push_topics WHERE token = {token} AND topic = {topic}"))
+            throw new Refusal(429, $"A device follows at most {Bounds.TopicsPerDevice} topics.");
+
         Sql.Run($"INSERT OR IGNORE INTO push_topics VALUES ({topic}, {token})");
         return Reply.Ok;
     }

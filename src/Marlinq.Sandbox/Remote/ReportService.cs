@@ -3,8 +3,9 @@ using Marlinq.Records.Backend;
 namespace Marlinq.Sandbox.Remote;
 
 /// <summary>
-/// Keeps what signed-in users report to the maker and to the analytics service, for a month. Each report is small, and a user who
-/// sends many of one kind keeps only the newest, so that nobody fills the disk.
+/// Keeps what signed-in users report to the maker and to the analytics service, for a month. Each report is small, an analytics
+/// event as small as the app's, and a user who sends many of one kind keeps only the newest, within a count and a size, so that
+/// nobody fills the disk.
 /// </summary>
 public sealed class ReportService : SandboxFeature
 {
@@ -31,9 +32,13 @@ public sealed class ReportService : SandboxFeature
     }
 
     // The sender is the caller, whatever the report says: the check at the door has made sure that it names nobody else.
-    Reply Take<T>(Request request) where T : notnull => request.Body.Length <= LargestReport
-        ? Keep(request.Caller.Me, request.Read<T>())
-        : throw new Refusal(413, $"A report may be {LargestReport} bytes long.");
+    Reply Take<T>(Request request) where T : notnull
+    {
+        var largest = typeof(T) == typeof(AnalyticsEvent) ? Sandbox.Options.Bounds.LargestAnalyticsEvent : LargestReport;
+        return request.Body.Length <= largest
+            ? Keep(request.Caller.Me, request.Read<T>())
+            : throw new Refusal(413, $"A report may be {largest} bytes long.");
+    }
 
     public override void ForgetUser(string userId) => Sql.Run($"DELETE FROM reports WHERE user = {userId}");
 
@@ -45,6 +50,11 @@ public sealed class ReportService : SandboxFeature
         Sql.Run($"""
             DELETE FROM reports
             WHERE id IN (SELECT id FROM reports WHERE kind = {kind} AND user = {userId} ORDER BY id DESC LIMIT -1 OFFSET {KeptOfAKind})
+            """);
+        Sql.Run($"""
+            DELETE FROM reports WHERE id IN (SELECT id FROM (
+                SELECT id, SUM(LENGTH(body)) OVER (ORDER BY id DESC) AS kept FROM reports WHERE kind = {kind} AND user = {userId})
+            WHERE kept > {Sandbox.Options.Bounds.ReportBytesPerUser})
             """);
         return Reply.Ok;
     }

@@ -54,7 +54,7 @@ public sealed class StandingService : SandboxFeature
 
     static string Spell(TimeSpan? left) => left is { } time ? $"{time.Days}d {time.Hours}h {time.Minutes}m" : "";
 
-    bool IsStaff(string userId) =>
+    public bool IsStaff(string userId) =>
         userId != "" && Sandbox.Switches<StaffList>("staff") is var staff && (staff.everyone || staff.users.Contains(userId));
 
     Reply SetLanguage(SetUserLanguageRequest request)

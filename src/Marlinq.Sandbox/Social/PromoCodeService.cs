@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Content;
 using Marlinq.Records.Localization;
@@ -14,7 +15,7 @@ public sealed class PromoCodeService : SandboxFeature
     const string PagePath = "promo/", Codes = "backEndPromo/codes";
     const int LongestCode = 64;
 
-    static readonly (string Id, int Reward, int Goal, string[] Titles, string[] Descriptions)[] Promotions =
+    static readonly ImmutableArray<(string Id, int Reward, int Goal, string[] Titles, string[] Descriptions)> Promotions =
     [
         ("trabunda-stars", 5, 10,
         ["Stelle di Trabunda", "Trabunda stars", "Estrellas de Trabunda", "Trabunda-Sterne", "Étoiles de Trabunda", "Estrelas do Trabunda"],

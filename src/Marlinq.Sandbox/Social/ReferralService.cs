@@ -7,7 +7,7 @@ namespace Marlinq.Sandbox.Social;
 /// <summary>
 /// The referral program: each user's own code, stars and referred users, as <c>backEndReferral/{user}</c>, and the devices from
 /// which a code has been entered. A new account that is not a guest may enter one code within its first day, once a device; its
-/// referrer earns <see cref="ReferralPrizes.StarsAHead"/> stars. Stars buy the prizes of <see cref="ReferralPrizes"/>, which the
+/// referrer earns <see cref="ReferralPrizes.StarsAHead"/> stars, for a few such users a day. Stars buy the prizes of <see cref="ReferralPrizes"/>, which the
 /// app then pays itself.
 /// </summary>
 public sealed class ReferralService : SandboxFeature
@@ -81,6 +81,14 @@ public sealed class ReferralService : SandboxFeature
         if (Sql.Value<string>($"SELECT user FROM referral_devices WHERE device = {request.device_id}") is not null)
             throw Refused(DeviceUsed, "A code has been entered on this device before.");
 
+        // Throwaway accounts would otherwise farm stars for one person.
+        var referrerDay = Daily.DailyRewardsService.TodayOf(Sandbox, referrer.user_id).ToString("O");
+        if (referrer.creditDay != referrerDay)
+            (referrer.creditDay, referrer.creditsThatDay) = (referrerDay, 0);
+        if (referrer.creditsThatDay >= Sandbox.Options.Allowances.ReferralsADay)
+            throw Refused(NotAllowed, "That code has earned its owner enough stars for today.");
+
+        referrer.creditsThatDay++;
         Sql.Run($"INSERT INTO referral_devices VALUES ({request.device_id}, {request.user_id})");
         standing.referrer = referrer.user_id;
         Documents.Set(PathOf(request.user_id), standing);
@@ -99,8 +107,22 @@ public sealed class ReferralService : SandboxFeature
             return Reply.Json(new RedeemReferralRewardResponse { current_currency_amount = standing.stars, prize_id = request.prize_id });
 
         standing.stars -= prize.cost;
+        if (prize.key == ReferralPrizes.Coins)
+            standing.coinsOwed += prize.amount;
         Documents.Set(PathOf(request.user_id), standing);
         return Reply.Json(new RedeemReferralRewardResponse { success = true, current_currency_amount = standing.stars, prize_id = prize.id });
+    }
+
+    /// <summary>Spends coins that a prize bought with stars owes the user.</summary>
+    public bool TakeCoins(string userId, int coins)
+    {
+        var standing = StandingOf(userId);
+        if (coins > standing.coinsOwed)
+            return false;
+
+        standing.coinsOwed -= coins;
+        Documents.Set(PathOf(userId), standing);
+        return true;
     }
 
     /// <summary>A code as the app's users would mean it: without the spaces around it, in any case.</summary>
@@ -137,5 +159,13 @@ public sealed class ReferralService : SandboxFeature
 
         /// <summary>Whose code this user entered; empty while none.</summary>
         public string referrer { get; set; } = "";
+
+        /// <summary>The marketplace coins of prizes bought with stars, until the app asks for them.</summary>
+        public int coinsOwed { get; set; }
+
+        /// <summary>This user's day, as yyyy-MM-dd, on which <see cref="creditsThatDay"/> referrals earned them stars.</summary>
+        public string creditDay { get; set; } = "";
+
+        public int creditsThatDay { get; set; }
     }
 }

@@ -1,6 +1,7 @@
 using Marlinq.Records.Push;
 using Marlinq.Records.Trading;
 using Marlinq.Sandbox.Album;
+using Marlinq.Sandbox.Monetization;
 using Marlinq.Sandbox.Push;
 using Marlinq.Sandbox.Remote;
 
@@ -45,14 +46,20 @@ public sealed class TradeService : SandboxFeature
         }
     }
 
-    /// <summary>Whoever closes a trade as done has by then swapped the stickers in the game, where their app looks next.</summary>
+    /// <summary>
+    /// Whoever closes a trade as done has by then swapped the stickers in the game, where their app looks next; and is owed the coin of
+    /// the advert that the closing offers.
+    /// </summary>
     public override void AfterCommit(DocumentChange change)
     {
         if (change.After.Path.Collection != TradeWrites.Collection || change.UserId is not { } userID)
             return;
 
         if (SideOf(change.After, userID) is { Status: TradeStatus.Completed } side && SideOf(change.Before, userID)?.HasClosed == false)
+        {
+            Feature<CoinService>().OweTradeCoin(userID);
             Feature<PartnerStore>().HandOver(userID, side.Gives, side.Receives);
+        }
     }
 
     public override void ForgetUser(string userId) => Documents.Delete(new(TradeLists, userId));

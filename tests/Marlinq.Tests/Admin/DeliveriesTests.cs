@@ -33,6 +33,8 @@ public sealed class DeliveriesTests
         Assert.All(Tab(staff, true), row => Assert.Equal("False", row.Status));
         Assert.Equal(UI_WinningCardsManager.FlagOf(Languages.IT), Field<Picture>(staff.Do(() => Deliveries.spawnedToDeliverBubbles[0]), "playerFlag").Art);
         Shoot(staff, "admin-deliveries");
+        foreach (var name in new[] { "copyButton", "markDeliveredButton" })
+            Assert.True(staff.Find(name).Size.Y >= 44, $"{name} is {staff.Find(name).Size.Y} high, under a finger's 44.");
 
         staff.Tap("copyButton").See("\"Game link copied\"");
         Assert.Equal(world.Get("users/sample-luca").Get<string>("gameLink"), staff.Device.Clipboard);

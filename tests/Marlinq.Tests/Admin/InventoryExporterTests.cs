@@ -12,14 +12,16 @@ public class InventoryExporterTests
         public Dictionary<string, (bool, string)> Stickers { get; } = [];
         public Dictionary<string, (bool, string)> Profiles { get; } = [];
 
-        public void GetCards(string userID, Action<bool, string> callback) => Answer(Stickers, userID, callback);
+        public Task<(bool Ok, string Text)> GetCards(string userID) => Answer(Stickers, userID);
 
-        public void GetProfileData(string userID, Action<bool, string> callback) => Answer(Profiles, userID, callback);
+        public Task<(bool Ok, string Text)> GetProfileData(string userID) => Answer(Profiles, userID);
 
-        void Answer(Dictionary<string, (bool, string)> replies, string userID, Action<bool, string> callback)
+        Task<(bool Ok, string Text)> Answer(Dictionary<string, (bool, string)> replies, string userID)
         {
-            var (ok, text) = replies.GetValueOrDefault(userID, (false, ""));
-            scene.Post(() => callback(ok, text));
+            var answer = new TaskCompletionSource<(bool Ok, string Text)>();
+            var reply = replies.GetValueOrDefault(userID, (false, ""));
+            scene.Post(() => answer.SetResult(reply));
+            return answer.Task;
         }
     }
 

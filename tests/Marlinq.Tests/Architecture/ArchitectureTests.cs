@@ -42,6 +42,10 @@ public class ArchitectureTests
                 {
                     static int opened;
                     public static string Last { get; set; } = "";
+                    static readonly int[] sizes = [1];
+                    static readonly System.Collections.Generic.Dictionary<string, int> counts = [];
+                    static readonly System.Collections.Immutable.ImmutableArray<int> widths = [1];
+                    static readonly System.Collections.Generic.IReadOnlyList<int> heights = [1];
                     public static void Open() { opened++; System.Action open = () => Marlinq.Admin.StaffConsole.Open(); open(); }
                 }
             }
@@ -52,37 +56,68 @@ public class ArchitectureTests
 
         Assert.Equal(["Marlinq.Engine uses Marlinq.App"], CodeRules.WrongWayReferences(plantedEngine));
         Assert.Equal(["Marlinq.App uses Marlinq.Admin"], CodeRules.WrongWayReferences(plantedApp));
-        Assert.Equal(["Marlinq.App.Shell.Menu.opened", "Marlinq.App.Shell.Menu.Last"], CodeRules.ProcessWideFields(plantedApp));
+        Assert.Equal(["Marlinq.App.Shell.Menu.Last", "Marlinq.App.Shell.Menu.counts", "Marlinq.App.Shell.Menu.opened", "Marlinq.App.Shell.Menu.sizes"],
+            CodeRules.ProcessWideFields(plantedApp).Order(StringComparer.Ordinal));
     }
 
     [Fact]
-    public async Task The_build_refuses_a_planted_static_that_can_change_and_lets_the_rest_pass()
+    public async Task The_build_refuses_a_planted_static_that_can_change_and_an_async_void_and_lets_the_rest_pass()
     {
+        const string Engine = """
+            namespace Marlinq.Engine.Scenes
+            {
+                public abstract class Component { protected virtual void OnStart() { } public void Listen(System.Action handler) => handler(); }
+            }
+            """;
         const string Source = """
+            using System.Collections.Frozen;
+            using System.Collections.Generic;
+            using System.Collections.Immutable;
+            using System.Threading.Tasks;
+
             namespace Marlinq.Engine.Scenes { public sealed class Scene { [System.ThreadStatic] static Scene? current; } }
             namespace Marlinq.App.Shell
             {
-                public static class Menu
+                public sealed class Menu : Marlinq.Engine.Scenes.Component
                 {
                     const int Most = 3;
                     static readonly int[] Sizes = [Most];
+                    static readonly ImmutableArray<int> Widths = [Most];
+                    static readonly IReadOnlyList<int> Heights = [Most];
+                    static readonly FrozenSet<string> Names = new[] { "menu" }.ToFrozenSet();
+                    static readonly Dictionary<string, int> Counts = [];
+                    public static List<string> Seen { get; } = [];
                     static int opened;
                     public static string Last { get; set; } = "";
                     public static string Title => Sizes.Length.ToString();
                     public static event System.Action? Changed;
                     public static void Open() { opened++; Changed?.Invoke(); }
+
+                    protected override async void OnStart() => await Task.Yield();
+                    public async void Refresh() => await Task.Yield();
+                    public void Later()
+                    {
+                        Listen(async () => await Task.Yield());
+                        System.Action later = async () => await Task.Yield();
+                        async void Soon() => await Task.Yield();
+                        later();
+                        Soon();
+                    }
                 }
             }
             """;
 
-        var planted = Plant.Compile("Marlinq.App", Source).WithAnalyzers(Rules.Value,
+        var engine = Plant.Compile("Marlinq.Engine", Engine);
+        var planted = Plant.Compile("Marlinq.App", Source, engine.ToMetadataReference()).WithAnalyzers(Rules.Value,
             new AnalyzerOptions([new Plant.ListFile(Path.Combine(Checkout, "ProcessWide.txt"))]));
         var found = (await planted.GetAnalyzerDiagnosticsAsync()).OrderBy(diagnostic => diagnostic.Location.SourceSpan.Start)
             .Select(diagnostic => (diagnostic.Id, Named(diagnostic)));
 
         Assert.Equal(
         [
+            ("MQ0101", "Marlinq.App.Shell.Menu.Sizes"), ("MQ0101", "Marlinq.App.Shell.Menu.Counts"), ("MQ0101", "Marlinq.App.Shell.Menu.Seen"),
             ("MQ0101", "Marlinq.App.Shell.Menu.opened"), ("MQ0101", "Marlinq.App.Shell.Menu.Last"), ("MQ0101", "Marlinq.App.Shell.Menu.Changed"),
+            ("MQ0103", "Marlinq.App.Shell.Menu.Refresh()"), ("MQ0103", "async lambda expression"), ("MQ0103", "Soon()"),
         ], found);
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Xml.Linq;
@@ -30,13 +31,26 @@ static class CodeRules
             .Select(used => $"{name} uses {used}");
     }
 
-    /// <summary>Static fields that can change, and so are shared by every scene of the process.</summary>
+    /// <summary>Static fields that can change, or hold a collection that can, and so are shared by every scene of the process.</summary>
     public static IEnumerable<string> ProcessWideFields(Assembly assembly) =>
         from type in assembly.GetTypes()
         where !IsGenerated(type)
         from field in type.GetFields(Declared)
-        where field.IsStatic && !field.IsInitOnly && !field.IsLiteral && (!IsGenerated(field) || IsPropertyBacking(field))
+        where field.IsStatic && !field.IsLiteral && (!field.IsInitOnly || IsChangeableCollection(field.FieldType))
+            && (!IsGenerated(field) || IsPropertyBacking(field))
         select $"{type.FullName}.{field.Name.TrimStart('<').Split('>')[0]}";
+
+    static readonly Type[] Changeable = [typeof(ICollection<>), typeof(System.Collections.IList), typeof(System.Collections.IDictionary),
+        typeof(System.Collections.Concurrent.IProducerConsumerCollection<>)];
+
+    /// <summary>An array, or a collection that can be added to or written into, but a frozen, immutable or read-only one.</summary>
+    static bool IsChangeableCollection(Type type) => type.IsArray || type.Namespace is not ("System.Collections.Immutable"
+        or "System.Collections.Frozen") && !ReadOnlyViews.Contains(Definition(type))
+        && type.GetInterfaces().Append(type).Any(face => Changeable.Contains(Definition(face)));
+
+    static readonly Type[] ReadOnlyViews = [typeof(ReadOnlyCollection<>), typeof(ReadOnlyDictionary<,>), typeof(ReadOnlySet<>)];
+
+    static Type Definition(Type type) => type.IsGenericType ? type.GetGenericTypeDefinition() : type;
 
     static bool IsGenerated(MemberInfo member) =>
         member.Name.StartsWith('<') || member.IsDefined(typeof(CompilerGeneratedAttribute)) || member.DeclaringType is { } outer && IsGenerated(outer);

@@ -2,6 +2,7 @@ using Marlinq.App.Board;
 using Marlinq.App.Board.Pawn;
 using Marlinq.App.Board.Squares;
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Shared.Payments;
 using Marlinq.App.Shell.Profile;
 
 namespace Marlinq.Tests.Board;
@@ -41,7 +42,7 @@ static class BoardSteps
 
         public Player StandOn(int place) => player.Do(() => player.Pawn.PlacePlayerOnStartingPoint(AreaSpawner.Instance.Loop[place]));
 
-        public Player WithDice(int stock) => player.Do(() => player.Stock.SetDices(stock));
+        public Player WithDice(int stock) => player.Do(() => player.Stock.Mirror(new() { userID = player.Uid, dicesAmount = stock }, AsOf.Now));
 
         public Player Choose(int multiplier)
         {

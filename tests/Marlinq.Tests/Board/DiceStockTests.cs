@@ -1,4 +1,7 @@
 using Marlinq.App.Board;
+using Marlinq.App.Minigames;
+using Marlinq.App.Shared.Payments;
+using Marlinq.Tests.Trading;
 
 namespace Marlinq.Tests.Board;
 
@@ -47,6 +50,52 @@ public sealed class DiceStockTests : IDisposable
         world.Jump(TimeSpan.FromMinutes(10));
         ann.See("\"46 / 50\"");
         Assert.Equal(46, ann.Stored.dicesAmount);
+    }
+
+    [Fact]
+    public void The_refill_pays_down_the_road_what_it_brings_up_to_the_cap()
+    {
+        var paid = new List<Payment>();
+        var ann = world.Guest().GoToBoard().Roll(1).Roll(1).Do(() => Payout.Made.Add(paid.Add));
+
+        world.Jump(TimeSpan.FromMinutes(61));
+        ann.See("\"50 / 50\"");
+
+        Assert.Equal([new(PrizeKeys.Dice, 2, PaidFrom.TimedRefill, PaidAs.Refill)], paid);
+        Assert.Equal(50, ann.Stored.dicesAmount);
+    }
+
+    /// <summary>A read issued before a payment cannot hold it; one issued after the payment's write holds what is stored.</summary>
+    [Theory]
+    [InlineData(PrizeKeys.Dice)]
+    [InlineData(PrizeKeys.BlueGem)]
+    [InlineData(PrizeKeys.PurpleGem)]
+    public void A_balance_mirrors_only_a_read_issued_after_its_last_change(string prize)
+    {
+        var ann = world.Guest();
+        Func<long> balance = prize switch
+        {
+            PrizeKeys.Dice => () => ann.Stock.availablesDices,
+            PrizeKeys.BlueGem => () => ann.Get<MinigamesManager>().currentMinigameCoin1,
+            _ => () => ann.Get<MinigamesManager>().currentMinigameCoin2,
+        };
+        var before = balance();
+        void Mirror(User stored, AsOf asOf)
+        {
+            ann.Stock.Mirror(stored, asOf);
+            ann.Get<MinigamesManager>().Mirror(stored, asOf);
+        }
+
+        var stale = (Copy: ann.Stored, AsOf: ann.Do(() => AsOf.Now));
+        ann.Do(() => Payout.Pay(new(prize, 4, PaidFrom.Debug))).Wait(0.5f);
+        ann.Do(() => Mirror(stale.Copy, stale.AsOf));
+        Assert.Equal(before + 4, balance());
+
+        var stored = ann.Stored;
+        ann.Do(() => Mirror(stored, AsOf.Now));
+        Assert.Equal(before + 4, balance());
+        ann.Do(() => Mirror(new() { userID = ann.Uid }, AsOf.Now));
+        Assert.Equal(0, balance());
     }
 
     [Fact]

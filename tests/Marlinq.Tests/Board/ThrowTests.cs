@@ -34,6 +34,21 @@ public sealed class ThrowTests : IDisposable
     }
 
     [Fact]
+    public void A_throw_stores_the_dice_with_the_time_of_the_last_free_ones_after_that_of_the_activity()
+    {
+        ann.Tap("rollButton").Landed();
+
+        var commit = world.AllRequests.Last(request => request.Path.Contains(":commit") && request.Body.Contains("\"platform\""));
+        var write = System.Text.Json.JsonDocument.Parse(commit.Body).RootElement.GetProperty("writes")[0];
+        Assert.Equal(
+            ["dicesAmount", "platform", "lastConnected", "lastFreeDicesReceived"],
+            write.GetProperty("updateMask").GetProperty("fieldPaths").EnumerateArray().Select(field => field.GetString()));
+        Assert.Equal(
+            ["dicesAmount", "platform", "lastConnected", "lastFreeDicesReceived"],
+            write.GetProperty("update").GetProperty("fields").EnumerateObject().Select(field => field.Name));
+    }
+
+    [Fact]
     public void The_amounts_that_a_throw_or_an_advert_adds_cover_no_other_button_text_picture_or_bar()
     {
         ann.Tap("rollButton").See("PlusLabel").Wait(0.7f);

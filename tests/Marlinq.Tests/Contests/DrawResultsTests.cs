@@ -1,9 +1,11 @@
+using Marlinq.App.Contests;
 using Marlinq.App.Contests.Draws;
 using Marlinq.App.Contests.Leaderboards;
 using Marlinq.App.Contests.Results;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Remote;
 using Marlinq.App.Shared.Payments;
+using Marlinq.Records.Backend;
 using Marlinq.Records.Contests;
 using Marlinq.Records.Settings;
 using Marlinq.Tests.Board;
@@ -57,8 +59,10 @@ public class DrawResultsTests
         ann.Do(() => Enumerable.Range(0, 2).ToList().ForEach(_ => UI_MessagesManager.instance.CheckForOldEventsWithNonReceivedPrizes()));
         ann.See("PAST-PRIZES-TITLE").Wait(3);
 
+        // The back end pays a contest's coins only for a draw that it ran while the player was there, which these written prizes
+        // are not: the coins are asked for, refused, and reach the balance as nothing.
         Assert.Equal(
-            [(PrizeKeys.Coin, 40L), (PrizeKeys.Dice, 280L), (PrizeKeys.BlueGem, 80L)],
+            [(PrizeKeys.Coin, 0L), (PrizeKeys.Dice, 280L), (PrizeKeys.BlueGem, 80L)],
             paid.Select(payment => (payment.Prize, payment.Amount)).OrderBy(payment => payment.Prize, StringComparer.Ordinal));
         Assert.Equal((true, false), (Received(world, ann, "old"), Received(world, ann, "draw1")));
 
@@ -134,8 +138,10 @@ public class DrawResultsTests
         ann.Wait(3);
         Assert.Empty(paid);
 
+        // Asked for at the settings' 28, and refused by the back end, which ran no such draw.
         ann.Wait(4).See("PAST-PRIZES-TITLE");
-        Assert.Equal([(PrizeKeys.Coin, 28L)], paid.Select(payment => (payment.Prize, payment.Amount)));
+        Assert.Equal([(PrizeKeys.Coin, 0L)], paid.Select(payment => (payment.Prize, payment.Amount)));
+        Assert.Equal([28], world.Sent<AddCoinRequest>("mk/v2/stick").Select(grant => grant.coin_count).Distinct());
     }
 
     [Fact]
@@ -165,8 +171,13 @@ public class DrawResultsTests
 
         ann.EndTheDraw().See("RESULTS-TITLE").Wait(2);
 
-        // The dice counter's free sides are all taken by the board's buttons; the nearest free place must not be under the dialog's.
-        ann.Do(() => UI_RewardParticlesManager.instance.DicesAdded(170)).Wait(0.7f).AssertPlusesCoverNothing();
+        // Under the dialog it waits; once the dialog has gone, the dice counter's free sides are all taken by the board's buttons,
+        // and the nearest free place covers none of them.
+        ann.Do(() => UI_RewardParticlesManager.instance.DicesAdded(170)).Wait(0.7f);
+        Assert.DoesNotContain(ann.Stage.ActiveWidgets().OfType<PlusLabel>(), plus => plus.Visible);
+        ann.Tap("claimLastContestRewards").Gone("RESULTS-TITLE").Tap("closeWonCardCongratulationPanel").Gone("WINNER-TITLE");
+        ann.Until(() => ann.Stage.ActiveWidgets().OfType<PlusLabel>().Any(plus => plus.Visible && plus.Scale.X > 0.9f));
+        ann.AssertPlusesCoverNothing();
     }
 
     [Fact]
@@ -182,6 +193,67 @@ public class DrawResultsTests
         Assert.Equal(3, ann.FindAll("endResultList").Count);
         Assert.False(ann.Sees("LUKY-ONE"));
         ann.Until(() => Received(world, ann, "draw1")).Tap("claimLastContestRewards").Gone("RESULTS-TITLE");
+    }
+
+    [Fact]
+    public void A_final_leaderboard_whose_working_out_throws_holds_up_neither_its_draw_nor_the_next()
+    {
+        using var world = new World();
+        var ann = world.Guest().WithLeaderboards().GoToBoard();
+        var results = ann.Get<UI_MessagesManager>();
+        foreach (var kind in ContestSteps.Kinds)
+            File.Delete(ann.CacheFile($"draw1_{kind}.zqv"));
+
+        // The main contest's final leaderboard is made afresh from a template, and breaks down as it is read.
+        var armed = false;
+        ann.Scene.Log.Monitor = entry =>
+        {
+            armed |= entry.Message.StartsWith("GETTING LEADERBOARD FOR EVENT: draw1, CARD: main", StringComparison.Ordinal);
+            if (armed && entry.Message.StartsWith("USERS LIST RESPONSE", StringComparison.Ordinal))
+            {
+                armed = false;
+                throw new InvalidOperationException("The template cannot be read.");
+            }
+        };
+
+        ann.EndTheDraw().Until(() => results.prevContestId == "draw1" && results.eventChanged, seconds: 60);
+        Assert.True(results.errorInLeaderboard);
+
+        ann.EndTheDraw("draw3").See("RESULTS-TITLE");
+        Assert.Equal(("draw2", false), (results.prevContestId, results.errorInLeaderboard));
+    }
+
+    [Theory]
+    [InlineData("claimButton", null, 1)]
+    [InlineData("claimWithAdsButton", "finishAdvertButton", 3)]
+    [InlineData("claimWithAdsButton", "noAdsButton", 3)]
+    public void The_thank_you_for_taking_part_is_paid_once_and_an_advert_multiplies_it_even_when_there_is_none(
+        string claim, string? advert, int times)
+    {
+        using var world = new World();
+        var ann = world.Guest().WithLeaderboards().GoToBoard();
+        if (advert == "noAdsButton")
+            world.NoAdvertsInStock();
+        var paid = new List<Payment>();
+        ann.Do(() => Payout.Made.Add(payment =>
+        {
+            if (payment.Source == UI_MessagesManager.ClaimPlacement)
+                paid.Add(payment);
+        }));
+
+        ann.EndTheDraw().See("RESULTS-TITLE").See("claimWithAdsButton.\"Advert: x3\"").Tap(claim);
+        if (advert is not null)
+            ann.Tap(advert);
+        ann.Gone("claimButton").Wait(2);
+
+        Assert.Equal([(PrizeKeys.Ticket, 20L * times), (PrizeKeys.Dice, 5L * times)], paid.Select(payment => (payment.Prize, payment.Amount)));
+        Assert.Equal(
+            advert is null ? [] : [(UI_MessagesManager.ClaimPlacement, advert == "finishAdvertButton")],
+            world.AdvertReports.Select(report => (report.adPanel, report.served)));
+
+        ann.Do(() => UI_MessagesManager.instance.ClaimRewardsAfterAd());
+        Assert.Equal(2, paid.Count);
+        ann.Tap("claimLastContestRewards").Gone("RESULTS-TITLE");
     }
 
     [Fact]
@@ -215,10 +287,12 @@ public class DrawResultsTests
     [InlineData(25, 21, 30)]
     [InlineData(-1, 50, 50)]
     [InlineData(100_001, 50, 50)]
-    public void A_missed_draw_s_rank_comes_from_the_band_of_its_adverts(int ads, int lowest, int highest)
+    public void A_missed_draw_s_rank_comes_from_the_band_of_its_adverts_first_and_last_rank_too(int ads, int lowest, int highest)
     {
         var contest = Contest.CreateBaseContestData(CardKind.main);
-        Assert.All(Enumerable.Range(0, 50), seed => Assert.InRange(contest.UnclaimedRank(ads, new Random(seed)), lowest, highest));
+        var drawn = Enumerable.Range(0, 200).Select(seed => contest.UnclaimedRank(ads, new Random(seed))).Distinct().Order();
+
+        Assert.Equal(Enumerable.Range(lowest, highest - lowest + 1), drawn);
     }
 
     [Fact]

@@ -16,6 +16,19 @@ public class DrawTests
     public void The_countdown_shows_its_two_largest_units(int seconds, string text) =>
         Assert.Equal(text, WinningCardsManager.CountdownText(TimeSpan.FromSeconds(seconds)));
 
+    // The prize on the board was in its contest's colour, while the album showed the same sticker in its set's.
+    [Fact]
+    public void The_prize_sticker_on_the_board_is_in_its_sets_colour_as_in_the_album()
+    {
+        using var world = new World();
+        var ann = world.Guest().GoToBoard();
+
+        var prize = ann.Stage.ActiveWidgets().OfType<UI_WinnerCard>().First(card => card.currentCard is not null && card.Visible);
+        var shown = prize.Descendants().OfType<Sticker>().Single().Face!.Color;
+        Assert.Equal(ann.Get<UI_WinningCardsManager>().GetSetColor(prize.currentCard!.setNumber), shown);
+        Assert.NotEqual(Theme.Grey, shown);
+    }
+
     [Theory]
     [InlineData("", 1)]
     [InlineData("test_", 1)]

@@ -46,6 +46,14 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
+    public void A_bound_of_the_sandbox_is_a_setting_and_the_others_keep_their_values()
+    {
+        var settings = new LaunchSettings([new("Data", data.FullName), new("Port", "47999"), new("Sandbox:Bounds:TopicsPerDevice", "5")]);
+
+        Assert.Equal(new SandboxBounds { TopicsPerDevice = 5 }, settings.Sandbox.Bounds);
+    }
+
+    [Fact]
     public void The_console_signs_in_with_the_token_that_its_sandbox_keeps_and_never_shows_it()
     {
         var settings = new LaunchSettings([new("Data", data.FullName), new("Port", "47999")]);
@@ -65,6 +73,10 @@ public sealed class LaunchTests : IDisposable
 
         Assert.True(With("Outside:ApiUrl") is { ApiUrl: "https://example.org/", ProbeUrl: "probe" });
         Assert.Throws<LaunchException>(() => With("Outside:ApiAddress"));
+
+        var allowances = new LaunchSettings([new("Sandbox:Allowances:ReferralsADay", "5")]).Sandbox.Allowances;
+        Assert.Equal((5, 3), (allowances.ReferralsADay, allowances.LuckSpinStickersADay));
+        Assert.Throws<LaunchException>(() => new LaunchSettings([new("Sandbox:Allowances:ReferralsAWeek", "5")]).Sandbox);
     }
 
     [Fact]

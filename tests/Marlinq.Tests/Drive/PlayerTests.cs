@@ -6,7 +6,7 @@ namespace Marlinq.Tests.Drive;
 
 public sealed class PlayerTests : IDisposable
 {
-    readonly World world = new() { FailsOnCutText = true };
+    readonly World world = new() { FailsOnCutText = true, FailsOnSmallTargets = true };
     readonly Player ann;
 
     public PlayerTests() => ann = world.Player("ann", scene => scene.Add<Shop>());
@@ -67,6 +67,15 @@ public sealed class PlayerTests : IDisposable
 
         var failure = Assert.Throws<DriveException>(() => ann.Show(() => new Label("KIT-OK") { Width = 12, MaxLines = 1 }));
         Assert.Contains("KIT-OK is cut off", failure.Message);
+    }
+
+    [Fact]
+    public void A_button_lower_than_a_finger_needs_fails_but_one_that_is_only_popping_in_does_not()
+    {
+        ann.Show(() => Buttons.Go(Plain("Big")).With(button => button.Scale = new(0.5f)));
+
+        var failure = Assert.Throws<DriveException>(() => ann.Show(() => new Button(new Label(Plain("Small"))) { Height = 40 }));
+        Assert.Contains("40 high, under 44", failure.Message);
     }
 
     [Fact]

@@ -15,10 +15,10 @@ public sealed class RefereeTests
 {
     static readonly Dictionary<string, Action> Fouls = new()
     {
-        ["has -1 dice"] = () => DicesManager.instance.SetDices(-1),
+        ["has -1 dice"] = () => DicesManager.instance.Mirror(new() { userID = FirebaseDatabaseCalls.instance.currentUser.userID, dicesAmount = -1 }, AsOf.Now),
         ["has -2 copies"] = () => FirebaseDatabaseCalls.instance.ManageCardAmonut("1001", -2),
         ["twice, or for nothing"] = () => Payout.Pay(new(PrizeKeys.Dice, 5, PaidFrom.Debug)),
-        ["DICE is paid through Payout.Pay"] = () => DicesManager.instance.AddDices(5, false, false, false),
+        ["SWIPES is paid through Payout.Pay"] = () => UI_ExchangeManager.instance.AddSwipeFromBoard(1),
         ["2 GEM_BLUE went to"] = () =>
         {
             // A throw that the jail keeps pays nothing, and leaves nothing to pay for.

@@ -36,6 +36,35 @@ public sealed class ClawMachineTests : IDisposable
         Assert.Equal(40 + paid.Item1, game.totalCoins);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void A_pull_that_holds_nothing_says_so_over_a_button_that_only_closes(string language)
+    {
+        using var own = new World(language);
+        own.Merge("settings/minigames", Settings(game1: ClawMachineGame.Id, game2: 1));
+        var ann = own.Guest().GoToBoard().WithCoins(100).OpenGame();
+        var game = ann.Get<GameController>();
+        for (var pulls = 0; pulls < 8; pulls++)
+        {
+            ann.Wait(3).Tap("pullButton").Until(() => game.ClaimPending);
+            var won = game.rewardAmount.Sum() > 0;
+            Assert.Equal(won, ann.Sees("claimButton.MINIGAME-COLLECT"));
+            if (!won)
+            {
+                ann.See("MINIGAME-NOTHING").See("claimButton.KIT-OK").Settle();
+                if (Environment.GetEnvironmentVariable("MARLINQ_SHOTS") is { } shots)
+                    ann.Shot(Path.Combine(shots, $"claw-miss-{language}.png"));
+
+                return;
+            }
+
+            ann.Tap("claimButton").Until(() => ann.Find("pullButton").Usable);
+        }
+
+        throw new InvalidOperationException("Eight pulls straight down each held something.");
+    }
+
     [Fact]
     public void A_row_throws_in_a_count_from_its_range_and_every_opening_starts_afresh()
     {
@@ -91,8 +120,8 @@ public sealed class ClawMachineTests : IDisposable
         // A second claim, or the end of another advert, pays nothing more.
         ann.Do(() =>
         {
-            game.ClaimRewards();
-            game.DoubleReward(false);
+            game.Claim.Claim();
+            game.Claim.DoubleReward(false);
         });
         Assert.Equal(Expected(won, multiplier: 2), Delta(ann.Balances, before));
 

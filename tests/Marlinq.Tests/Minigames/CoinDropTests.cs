@@ -61,7 +61,7 @@ public sealed class CoinDropTests
         ann.See("claimButton");
         var prize = game.rewardSlots[game.collectedRewardIndex];
         var before = ann.Balances;
-        ann.Tap("advertButton").Tap("KIT-CONTINUE").See("popupAfterAdsPanel").Do(game.ClaimReward);
+        ann.Tap("advertButton").Tap("KIT-CONTINUE").See("popupAfterAdsPanel").Do(game.Claim.Claim);
 
         Assert.Equal($"{prize.rewardAmount * 2}", ann.TextOf("rewardAfterAdsAmount"));
         var amount = prize.rewardAmount * 2;

@@ -57,8 +57,8 @@ public sealed class KnifeGameTests : IDisposable
         {
             game.HitReward();
             game.OnMultiplierButtonClicked();
-            game.ClaimReward();
-            game.DoubleReward(false);
+            game.Claim.Claim();
+            game.Claim.DoubleReward(false);
         });
         Assert.Equal((1, Expected(prize, 2)), (game.gameMultiplier, Delta(ann.Balances, before)));
         Assert.Null(game.knife);

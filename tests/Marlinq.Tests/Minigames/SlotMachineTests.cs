@@ -59,7 +59,7 @@ public sealed class SlotMachineTests : IDisposable
 
         var (before1, before2, tickets, dice) = ann.Balances;
         var prize = SlotMachineGame.SlotTypes[game.nextSlotIndex];
-        ann.Tap("claimButton").Do(game.ClaimReward).Wait(1);
+        ann.Tap("claimButton").Do(game.Claim.Claim).Wait(1);
 
         Assert.Equal(Expected(prize, 1), Delta(ann.Balances, (before1, before2, tickets, dice)));
         Assert.Equal(0, ann.Stored.currentMinigameCoins1Amount - ann.Hub.currentMinigameCoin1);

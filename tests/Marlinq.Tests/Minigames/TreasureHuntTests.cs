@@ -45,6 +45,7 @@ public sealed class TreasureHuntTests : IDisposable
 
         ann.Wait(3);
         Assert.Equal((2, 5, false), (Game.selectedRewardIds.Count, Game.keyCount, ann.Sees("TREASURE-RESULTS-TITLE")));
+        ann.See("noMoreKeyLabel").See("TREASURE-KEYS-FROM");
     }
 
     [Fact]

@@ -13,7 +13,14 @@ public sealed class CoinTests : IDisposable
     readonly World world = new();
     readonly Player ann;
 
-    public CoinTests() => ann = world.Guest();
+    public CoinTests()
+    {
+        ann = world.Guest();
+
+        // What a new day and the staff are owed, which the grants here ask for.
+        world.Merge($"backEndDaily/{ann.Uid}", new { coinsOwed = 3 });
+        world.Set("sandbox/staff", new { users = new[] { ann.Uid } });
+    }
 
     StickerMarketplaceManager Shop => ann.Get<StickerMarketplaceManager>();
     List<AddCoinRequest> Grants => world.Sent<AddCoinRequest>(Grant);
@@ -38,13 +45,21 @@ public sealed class CoinTests : IDisposable
     [InlineData(Grant, 1, true, 2)]
     [InlineData(Grant, 2, false, 2)]
     [InlineData("cl/v2/get", 1, false, 0)]
-    public void A_refused_grant_is_sent_once_more_with_a_new_token(string path, int failures, bool granted, int sent)
+    public void A_refused_grant_is_sent_once_more_with_a_new_token_and_announced_as_what_reached_the_balance(
+        string path, int failures, bool granted, int sent)
     {
         world.Set("sandbox/failingRequests", new { path, count = failures });
+        var announced = new List<(long Amount, int Balance)>();
+        ann.Do(() => Payout.Made.Add(paid =>
+        {
+            if (paid.Prize == PrizeKeys.Coin)
+                announced.Add((paid.Amount, Shop.GetCurrentCoins()));
+        }));
 
         Assert.Equal(granted, AddCoins(3));
 
         Assert.Equal((granted ? 3 : 0, sent), (Shop.GetCurrentCoins(), Grants.DistinctBy(grant => grant.current_token).Count()));
+        Assert.Equal([granted ? (3, 3) : (0, 0)], announced);
     }
 
     [Fact]
@@ -64,7 +79,7 @@ public sealed class CoinTests : IDisposable
         var fromDebug = ann.Answer<bool>(done => Pay(2, "debug", done));
 
         Assert.Equal((false, false, false, false), (replayed, AddCoins(-1), AddCoins(most + 1), fromDebug));
-        Assert.Equal(25, most);
+        Assert.Equal(5, most);
         world.Expect($"backEndCoins/{ann.Uid}", """{"coins": 1}""");
     }
 
@@ -72,11 +87,13 @@ public sealed class CoinTests : IDisposable
     public void The_daily_coin_is_spent_at_the_press_and_is_back_on_the_same_day_of_the_next_month()
     {
         ann.Tap("openGetMoreCoinsPanel").Tap("getTodayFreeCoinButton").Tap("closeAdvertButton").Tap("closeGetMoreCoinsPanel");
-        ann.Tap("openGetMoreCoinsPanel").See("doneForTodayLayerSingle").Tap("closeGetMoreCoinsPanel");
+        ann.Tap("openGetMoreCoinsPanel").See("doneForTodayLayerSingle");
+        Assert.False(ann.Sees("freeTodayPill"), "A coin that was taken is still offered for free.");
+        ann.Tap("closeGetMoreCoinsPanel");
         Assert.Empty(Grants);
 
         world.Jump(world.UtcNow.AddMonths(1) - world.UtcNow);
-        ann.Do(Shop.OpenGetMoreCoinsPanel).See("getTodayFreeCoinButton");
+        ann.Do(Shop.OpenGetMoreCoinsPanel).See("getTodayFreeCoinButton").See("freeTodayPill");
     }
 
     [Fact]
@@ -93,6 +110,21 @@ public sealed class CoinTests : IDisposable
         ann.Until(() => button.Usable);
 
         Assert.Equal(["0h 15m", "10m 0s"], new[] { 15, 10 }.Select(minutes => StickerMarketplaceManager.WaitText(new(0, minutes, 0))));
+    }
+
+    [Fact]
+    public void A_free_coin_that_another_device_of_the_account_took_is_refused_and_no_coin_arrives()
+    {
+        var today = DateOnly.FromDateTime(world.UtcNow).ToString("O");
+        world.Merge($"backEndCoinLedger/{ann.Uid}", new { freeCoinAt = world.UtcNow, freeCoinDay = today });
+
+        ann.Tap("openGetMoreCoinsPanel").Tap("getTodayFreeCoinButton").WatchAdvert().Wait(2).See("coinShopScreenCoinsTarget.\"0\"");
+        if (Environment.GetEnvironmentVariable("MARLINQ_SHOTS") is { } shots)
+            ann.Shot(Path.Combine(shots, "free-coin-refused.png"));
+
+        Assert.Equal(2, Grants.Count);
+        Assert.Contains(ann.Log, line => line.Message == "ERROR ADDING 1 COINS AFTER NEW CHALLANGE RECEIVED.");
+        world.Expect($"backEndCoins/{ann.Uid}", "null");
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class PackTests : IDisposable
         Assert.All(Reports, report => Assert.Equal((PackService.LargeCoins, 200), (report.productID, report.addingCoins)));
         Assert.Equal(["_", "_"], Reports.Take(1).Select(report => report.invoice_number).Append(Reports[0].receipt));
         var receipt = Reports[1].receipt;
-        Assert.StartsWith("{", receipt);
+        Assert.Matches("^[A-Za-z0-9_-]+\\.[A-Za-z0-9_-]+$", receipt);
         Assert.DoesNotContain(ann.Log, line => line.Message.Contains(receipt));
         Assert.Equal([(240, PackService.LargeCoins)], world.Sent<AddCoinRequest>(Grant).Select(grant => (grant.coin_count, grant.source)));
 
@@ -47,6 +47,19 @@ public sealed class PackTests : IDisposable
         Assert.False(replayed);
         Assert.Equal(240, Coins);
         Assert.Empty(Unresolved());
+    }
+
+    [Fact]
+    public void The_bought_panel_gives_each_prize_as_its_amount_with_the_gift_in_it()
+    {
+        ann.Tap("openGetMoreCoinsPanel").See("\"+40\"");
+        Buy(LargeCoins).See("PACK-BOUGHT-TITLE");
+
+        var panel = ann.Find("PACK-BOUGHT-TITLE");
+        while (panel is not Dialog)
+            panel = panel.ParentWidget!;
+        Assert.Equal(["240"], ann.Do(() => panel.Descendants().OfType<Label>().Where(label => label.ActiveInHierarchy)
+            .Select(label => label.Text).Where(text => text.Any(char.IsDigit)).ToList()));
     }
 
     [Fact]

@@ -141,17 +141,21 @@ public sealed class SubscriptionTests : IDisposable
     }
 
     [Fact]
-    public void A_purchase_delivered_at_start_waits_for_a_user_also_across_a_run_without_one()
+    public void A_purchase_delivered_at_start_waits_for_its_buyer_also_across_a_run_without_one()
     {
+        // The receipt names its buyer, who must be able to come back.
+        player = world.Player("ann").AcceptTerms().Tap("appleLoginButton").Tap("\"hidden.name\"").PassWelcome().PassOffer();
+        var buyer = Ann.Uid;
         world.Set("sandbox/store", new { pending = true });
         Buy("buyMonthlyButton").Wait(31).LogOut();
 
-        Ann.Restart().See("openGuestLoginPanelButton").Wait(2).Restart().See("openGuestLoginPanelButton").Wait(2);
+        Ann.Restart().See("appleLoginButton").Wait(2).Restart().See("appleLoginButton").Wait(2);
         Assert.Empty(world.Sent<PurchaseRegistrationRequest>(Register));
 
-        Ann.Tap("openGuestLoginPanelButton").Tap("guestLoginButton").Until(() => Premium.currentSubscriptionTier == MONTHLY).Wait(1);
+        Ann.Tap("appleLoginButton").Tap("\"hidden.name\"").Until(() => Premium.currentSubscriptionTier == MONTHLY).Wait(1);
         Restart();
-        Assert.Equal(Ann.Uid, Assert.Single(world.Sent<PurchaseRegistrationRequest>(Register)).userID);
+        Assert.Equal(buyer, Assert.Single(world.Sent<PurchaseRegistrationRequest>(Register)).userID);
+        Assert.Equal("monthly", world.Get<HeldTier>($"backEndSubscriptions/{buyer}").tier);
     }
 
     [Fact]
@@ -201,4 +205,9 @@ public sealed class SubscriptionTests : IDisposable
     Player Reload() => Ann.Do(() => FirebaseDatabaseCalls.instance.FetchMyUserData(Ann.Uid, (_, _) => { })).Wait(1);
 
     void Restart() => Ann.Restart().See("SHELL-LOADING").Gone("SHELL-LOADING").Wait(1);
+
+    sealed class HeldTier
+    {
+        public string tier { get; set; } = "";
+    }
 }

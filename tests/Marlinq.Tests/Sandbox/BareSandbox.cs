@@ -18,11 +18,17 @@ sealed class BareSandbox : IDisposable
     readonly ConcurrentQueue<Exception> errors = new();
     readonly List<BareClient> clients = [];
     readonly Func<SandboxFeature>[] extras;
+    readonly SandboxBounds bounds;
     readonly HttpClient http = new(new SocketsHttpHandler { UseProxy = false });
 
     public BareSandbox(params Func<SandboxFeature>[] extras)
+        : this(new SandboxBounds(), extras)
     {
-        this.extras = extras;
+    }
+
+    public BareSandbox(SandboxBounds bounds, params Func<SandboxFeature>[] extras)
+    {
+        (this.extras, this.bounds) = (extras, bounds);
         Host = Start(port: 0);
     }
 
@@ -86,7 +92,7 @@ sealed class BareSandbox : IDisposable
     }
 
     SandboxHost Start(int port) => SandboxHost.Start(
-        new() { DataFolder = Data, Port = port, Clock = Clock, Seed = 1, Throwaway = true, OnError = errors.Enqueue },
+        new() { DataFolder = Data, Port = port, Clock = Clock, Seed = 1, Throwaway = true, OnError = errors.Enqueue, Bounds = bounds },
         [new FrontDoor(), new DatabaseService(), new AccountService(), .. extras.Select(make => make())]);
 }
 

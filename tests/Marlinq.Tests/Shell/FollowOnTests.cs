@@ -57,13 +57,15 @@ public class FollowOnTests
             scene.Add<NewsProbe>();
         });
         var probe = ann.Get<NewsProbe>();
-        Assert.Equal((1, FollowOn.News), (probe.Opened, ann.Get<UI_PanelsManager>().followOns.Showing));
+
+        // The first screen to follow waits out the press that closed the last one before it.
+        ann.Until(() => probe.Opened == 1);
+        Assert.Equal(FollowOn.News, ann.Get<UI_PanelsManager>().followOns.Showing);
 
         ann.Do(() => AuthenticationManager.Instance.LogoutUser()).Settle();
         Assert.Null(ann.Get<UI_PanelsManager>().followOns.Showing);
 
-        ann.SignInAsGuest();
-        Assert.Equal(2, probe.Opened);
+        ann.SignInAsGuest().Until(() => probe.Opened == 2);
     }
 
     [Fact]

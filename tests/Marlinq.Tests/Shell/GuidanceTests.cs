@@ -1,3 +1,4 @@
+using Marlinq.App.Monetization.Marketplace;
 using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Guidance;
 using Marlinq.App.Shell.Panels;
@@ -78,6 +79,19 @@ public class GuidanceTests
         Widget[] around = [panels.homeBanner, .. panels.homeSide.Children.OfType<Widget>().Where(button => button != target && button.Active)];
         Assert.True(panels.homeBanner.Visible, "The event banner is not on show.");
         Assert.DoesNotContain(around, widget => widget.VisibleBounds.IntersectsWith(bubble));
+
+        // The time left runs down while it stands there, and the buttons beside it stay where they were when it goes.
+        var before = balloon.OfType<Label>().Last().Text;
+        world.Jump(TimeSpan.FromMinutes(15));
+        ann.Wait(5);
+        Assert.NotEqual(before, balloon.OfType<Label>().Last().Text);
+        Assert.Matches("^23h [0-4]\\dm$", balloon.OfType<Label>().Last().Text);
+        // Within the column, which the counters above may move as a whole.
+        List<SkiaSharp.SKPoint> Places() => [.. around.Skip(1).Append(target).Select(button => button.Bounds.Location - panels.homeSide.Bounds.Location)];
+        var places = Places();
+        ann.Do(() => TutorialManager.instance.HideShareCodeBalloon()).Wait(0.5f);
+        Assert.False(balloon.Active);
+        Assert.Equal(places, Places());
     }
 
     [Fact]
@@ -112,6 +126,23 @@ public class GuidanceTests
     }
 
     [Fact]
+    public void A_player_who_can_buy_every_sticker_on_offer_is_not_offered_coins()
+    {
+        using var world = new World();
+        world.Merge("settings/suggestionPanels", new { maxCoinShopCount = 3, minCoinHoursCount = 0 });
+        var ann = world.Guest();
+        world.Merge($"backEndCoins/{ann.Uid}", new { coins = 6074 });
+        ann.Do(() => StickerMarketplaceManager.instance.CheckForMarketplaceUpdate()).Until(() => Shop(ann).GetCurrentCoins() == 6074);
+
+        Assert.False(Count(ann, 3).Sees("SUGGEST-COINS-TITLE"), "A player with 6074 coins was told to top up.");
+        world.Merge($"backEndCoins/{ann.Uid}", new { coins = 0 });
+        ann.Do(() => StickerMarketplaceManager.instance.CheckForMarketplaceUpdate()).Until(() => Shop(ann).GetCurrentCoins() == 0);
+        Count(ann, 3).See("SUGGEST-COINS-TITLE");
+
+        static StickerMarketplaceManager Shop(Player player) => player.Get<StickerMarketplaceManager>();
+    }
+
+    [Fact]
     public void Nothing_is_saved_over_a_status_that_could_not_be_read()
     {
         using var world = new World();
@@ -133,6 +164,22 @@ public class GuidanceTests
         ann.Do(() => SuggestionPanelsManager.instance.canShare = true);
 
         ann.Wait(85).Tap("closeSharePanelButton").GoToBoard();
+    }
+
+    [Theory]
+    [InlineData("closePrizesButton", "openPrizesButton")]
+    [InlineData("openRemoveAdsPanel", "closeRemoveAdsPanel")]
+    public void A_share_reminder_that_falls_due_under_a_press_lets_the_button_pressed_act_first(string pressed, string opened)
+    {
+        using var world = new World();
+        world.Merge("settings/suggestionPanels", new { minShareHoursCount = 0 });
+        var ann = world.Guest();
+        ann.Do(() => SuggestionPanelsManager.instance.canShare = true);
+
+        // Coming back to the app starts the reminder's wait afresh, and it falls due while the button is held.
+        ann.Minimise().Restore().Wait(39.5f).Press(pressed).Wait(1);
+        Assert.False(ann.Sees("closeSharePanelButton"), "The reminder came up under the press.");
+        ann.Release().Until(() => ann.Sees(opened), 3, $"{pressed} to open {opened}").See("closeSharePanelButton");
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using Marlinq.App.Board;
+using Marlinq.App.Shared.Payments;
 using Marlinq.App.Social.Push;
 using Marlinq.App.Trading;
 using Marlinq.Records.Trading;
+using Marlinq.Tests.Board;
 
 namespace Marlinq.Tests.Trading;
 
@@ -58,6 +60,20 @@ public sealed class SynchronisationTests : TwoTraders
         Assert.Same(trade, ann.Trades.sentTrades.Single());
         world.Merge(ann.Document, new { dicesAmount = 7 });
         Assert.Equal(7, ann.Poll().Get<DicesManager>().GetDicesAmount());
+    }
+
+    [Fact]
+    public void Dice_paid_while_the_poll_reads_stay_on_show_and_in_the_next_write()
+    {
+        ann.GoToBoard();
+        world.Set("sandbox/latency", new { path = $"users/{ann.Uid}", seconds = 2 });
+        ann.Poll().Do(() => Payout.Pay(new(PrizeKeys.Dice, 10, PaidFrom.Debug))).Wait(2);
+        world.Set("sandbox/latency", new { seconds = 0 });
+        Assert.Equal(60, ann.Stock.availablesDices);
+
+        ann.Roll(1).Wait(1);
+        Assert.Equal((59, 59), (ann.Stock.availablesDices, ann.Stored.dicesAmount));
+        Assert.Equal(59, ann.Poll().Stock.availablesDices);
     }
 
     /// <param name="lastRead">Marks the request whose answer is under way at the sign-out: the fetch's last, or the poll's.</param>

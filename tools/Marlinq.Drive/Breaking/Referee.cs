@@ -15,6 +15,7 @@ sealed partial class Referee(World world)
 {
     readonly Dictionary<Player, RewardLedger> ledgers = [];
     readonly Dictionary<string, int> ordersTaken = [];
+    readonly Dictionary<string, HashSet<string>> playersOf = [];
     readonly HashSet<string> soundTexts = [];
     readonly SecretWatch secrets = new(world);
     int requestsSeen;
@@ -31,8 +32,10 @@ sealed partial class Referee(World world)
         {
             var own = requests.FindAll(request => request.Player == player.Name && (request.Status == 200 || RewardLedger.BooksAnyAnswer(request)));
             using var _ = player.Scene.Enter();
+            if (FirebaseDatabaseCalls.instance.currentUser.userID is { Length: > 0 } user)
+                (playersOf.TryGetValue(user, out var names) ? names : playersOf[user] = []).Add(player.Name);
             if (!ledgers.TryGetValue(player, out var ledger))
-                ledgers[player] = ledger = new(player, Tally, ordersTaken);
+                ledgers[player] = ledger = new(player, Tally, ordersTaken, user => playersOf.GetValueOrDefault(user)?.Count > 1);
 
             ledger.Check(own);
             CheckBalances(player, stored: own.Exists(request => request.IsCommit));

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Marlinq.App.Board;
 using Marlinq.App.Contests.Booster;
+using Marlinq.App.Contests.Results;
 using Marlinq.App.Events.Golden;
 using Marlinq.App.Events.Internal;
 using Marlinq.App.Events.Loop;
@@ -25,12 +26,14 @@ using Marlinq.Records.Backend;
 using Marlinq.Records.Documents;
 using Marlinq.Records.Shared;
 using Marlinq.Records.Trading;
+using Marlinq.Sandbox.Monetization;
 
 namespace Marlinq.Drive.Breaking;
 
 /// <summary>Sets each reward that a player is paid against the deed that earned it, and fails when that deed has been paid for.</summary>
 /// <param name="ordersTaken">By user, the orders that the marketplace took, of every player: two may sign in to one account.</param>
-sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string, int> ordersTaken)
+/// <param name="shared">Whether more than one player has signed in to that account.</param>
+sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string, int> ordersTaken, Func<string, bool> shared)
 {
     const int DiceRefill = 3, SwipeRefill = 12;
 
@@ -53,30 +56,50 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
     readonly HashSet<Widget> popupsOwed = [];
     int drawsMarked;
     Scene? run;
-    bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered, gameOwed, gemsOwed, spinOwed, lapOwed;
+    bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered, gameOwed, gemsOwed, spinOwed, lapOwed, thanksOwed;
 
     // The frame in which a game's claim was paid: a claw's catch pays each of its kinds together, as one claim.
-    long? gamePaidIn, lapPaidIn;
+    long? gamePaidIn, lapPaidIn, thanksPaidIn;
     string? refillOwed, tradesOwedTo, offeredPrize;
-    int tradesOwed, coinsOwed, boosterPointsOwed, fullBoostsOwed, pointsSeen;
+    int tradesOwed, boosterPointsOwed, fullBoostsOwed, pointsSeen;
+    bool coinUnearned, refillPastCap;
+
+    // The placements of the adverts watched whose coin has not reached the balance yet: it does once the back end grants it, and a
+    // refused grant reaches it with nothing.
+    readonly List<string> coinsOwed = [];
 
     // Kept across restarts: a grant that was asked for before one may be answered after it.
     long coinsPaid;
+    bool coinsShort;
 
     /// <summary>
     /// The store's report of a purchase: the app grants the pack once the report is answered, whatever the answer, since the store has
     /// charged the player by then.
     /// </summary>
-    public static bool BooksAnyAnswer(SentRequest request) => request.Endpoint == "iap/purchase_action";
+    public static bool BooksAnyAnswer(SentRequest request) => request.Endpoint == "iap/purchase_action" || IsRefusedCoin(request);
+
+    /// <summary>A coin that the back end refused as not earned, which honest play never asks for.</summary>
+    static bool IsRefusedCoin(SentRequest request) =>
+        request is { Endpoint: "mk/v2/stick", Status: 403 } && request.Reply.Contains(CoinService.NotOwed, StringComparison.Ordinal);
 
     /// <param name="answered">The player's successful requests since the last check, and those booked whatever their answer.</param>
     public void Check(List<SentRequest> answered)
     {
-        if (run != player.Scene)
+        var restarted = run != player.Scene;
+        if (restarted)
             Follow();
 
         foreach (var request in answered)
             Book(request);
+
+        // A grant reaches the app a frame after its answer is booked, so the coins may be short until the next check; a restart in
+        // that frame ends the app before it hears the answer, and the coins are announced nowhere.
+        if (coinsPaid < 0 && (restarted || !coinsShort))
+            (coinsShort, coinsPaid) = (!restarted, restarted ? 0 : coinsPaid);
+        else if (coinsPaid < 0)
+            throw player.Failure("The back end was asked for a coin that was never paid.");
+        else
+            coinsShort = false;
 
         if ((dailyOwed -= dailyPaid) < 0)
             throw Twice("The daily reward");
@@ -96,8 +119,10 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
             drawPrizes.Clear();
         }
 
-        if (coinsOwed < 0)
+        if (coinUnearned)
             throw Twice("A coin");
+        if (refillPastCap)
+            throw player.Failure($"The timed refill took {player.Name}'s dice past the cap.");
 
         foreach (var prize in packPrizes)
         {
@@ -133,9 +158,11 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
 
     void Follow()
     {
+        if (coinsPaid < 0)
+            (coinsShort, coinsPaid) = (false, 0);
         (run, squareOwed, cornerOwed, thrownOwed, moving, refillOwed) = (player.Scene, false, false, false, false, null);
         (tradesOwed, tradeOffered, offeredPrize, drawsMarked, gameOwed, gemsOwed, spinOwed, lapOwed) = (0, false, null, 0, false, false, false, false);
-        (boosterPointsOwed, fullBoostsOwed, pointsSeen) = (0, 0, Points);
+        (boosterPointsOwed, fullBoostsOwed, pointsSeen, thanksOwed) = (0, 0, Points, false);
         drawPrizes.Clear();
         popupsOwed.Clear();
         Payout.Made.Add(OnPaid);
@@ -188,7 +215,8 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
             && Sight.Inwards(advert).Any(inner => inner is Label { Phrase.Key: "SAMPLE-ADVERT-COLLECT" });
         if (watched)
         {
-            coinsOwed = 1;
+            if (AdvertReward.Of(adverts.rewardType) is { PaysCoin: true } paying)
+                coinsOwed.Add(paying.Placement);
             boosterPointsOwed = AdvertReward.Of(adverts.rewardType).PaysBoosterPoint ? 1 : 0;
             tally.Count("adverts watched");
         }
@@ -237,6 +265,10 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
             tally.Count("laps walked");
         }
 
+        // The thank-you of a draw's results is paid once, by its claim or by the advert that multiplies it.
+        if (button is GameButton { Caption.Phrase.Key: "RESULTS-CLAIM" } || (advertEnded && adverts.rewardType == UI_MessagesManager.ClaimAdvert))
+            thanksOwed = true;
+
         // A game's prize is paid once, by its claim or by its advert.
         if (button is GameButton { Caption.Phrase.Key: "MINIGAME-COLLECT" })
             gameOwed = true;
@@ -244,9 +276,13 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
 
     void OnPaid(Payment payout)
     {
-        // Nothing reached the balance, as with the swipes of a player whose proposals are unlimited.
+        // Nothing reached the balance, as with the swipes of a player whose proposals are unlimited, or a coin that was refused.
         if (payout.Amount == 0)
+        {
+            if (payout.Prize == PrizeKeys.Coin)
+                coinsOwed.Remove(payout.Source);
             return;
+        }
 
         tally.Count("rewards paid");
         if (payout.Source == SubscriptionManager.GiftSource)
@@ -288,7 +324,7 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
         else if (payout.Prize == PrizeKeys.Coin)
         {
             // Paid by the back end, which is asked for exactly what was paid here; some coins bring a whole booster once granted.
-            coinsOwed -= (int)payout.Amount;
+            coinUnearned |= payout.Amount != 1 || !coinsOwed.Remove(payout.Source);
             coinsPaid += payout.Amount;
             if (AdvertReward.FullBoostPlacements.Contains(payout.Source))
                 fullBoostsOwed++;
@@ -322,6 +358,14 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
                 unexplained.Add(payout);
             (lapOwed, lapPaidIn) = (false, Time.Frame);
         }
+        else if (payout.Source == UI_MessagesManager.ClaimPlacement)
+        {
+            // Every kind of the thank-you is paid together.
+            tally.Count("thank-you prizes of draws");
+            if (!thanksOwed && thanksPaidIn != Time.Frame)
+                unexplained.Add(payout);
+            (thanksOwed, thanksPaidIn) = (false, Time.Frame);
+        }
         else if (payout.Source == PaidFrom.Throw)
         {
             // The throw's own contest pays once, whatever the pawn does after.
@@ -333,6 +377,11 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
         {
             if (!moving)
                 unexplained.Add(payout);
+        }
+        else if (payout.Source == PaidFrom.TimedRefill)
+        {
+            tally.Count("timed dice");
+            refillPastCap |= DicesManager.instance.availablesDices > DicesManager.instance.GetMaxDices();
         }
         else if (payout.Prize == refillOwed)
             refillOwed = null;
@@ -378,10 +427,15 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
     {
         switch (request.Endpoint)
         {
+            // Each device offers the coin shop's free coins by its own count, and the back end pays them once an account.
+            case "mk/v2/stick" when IsRefusedCoin(request) && WireJson.Read<AddCoinRequest>(request.Body) is var refused
+                && !(refused.source == CoinService.FreeCoin && shared(refused.user_id)):
+                throw player.Failure($"The back end refused {player.Name} a coin from {refused.source} that was earned.");
+            case "mk/v2/stick" when IsRefusedCoin(request):
+                break;
             case "mk/v2/stick":
                 tally.Count("coins");
-                if ((coinsPaid -= WireJson.Read<AddCoinRequest>(request.Body).coin_count) < 0)
-                    throw player.Failure("The back end was asked for a coin that was never paid.");
+                coinsPaid -= WireJson.Read<AddCoinRequest>(request.Body).coin_count;
                 break;
             case "subscription/register":
                 tally.Count("purchases");

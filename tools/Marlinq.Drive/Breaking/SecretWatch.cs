@@ -15,7 +15,7 @@ sealed partial class SecretWatch
     {
         this.world = world;
         var keys = world.Sandbox.Secrets;
-        Learn([keys.OperatorToken, keys.ChallengeKey, keys.SigningKey, .. SampleIdentity.Social.Select(identity => identity.SocialToken)]);
+        Learn([keys.OperatorToken, keys.ChallengeKey, keys.SigningKey, keys.ReceiptKey, .. SampleIdentity.Social.Select(identity => identity.SocialToken)]);
     }
 
     public void Check(List<SentRequest> requests)

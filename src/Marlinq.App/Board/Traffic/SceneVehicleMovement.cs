@@ -3,7 +3,7 @@ using Marlinq.Engine.Space;
 namespace Marlinq.App.Board.Traffic;
 
 /// <summary>A vehicle that drives its round of the town for ever, from point to point.</summary>
-public sealed class SceneVehicleMovement(Prop vehicle) : Component
+public sealed class SceneVehicleMovement(Prop vehicle, Roadway? roadway = null) : Component
 {
     const float Arrived = 1;
 
@@ -13,6 +13,7 @@ public sealed class SceneVehicleMovement(Prop vehicle) : Component
 
     protected override void OnStart()
     {
+        roadway?.Join(vehicle, rank: 0);
         var manager = SceneVehiclesManager.instance;
         targetWaypoint = manager.GetNearestWaypoint(vehicle);
         if (targetWaypoint is { } target)
@@ -33,6 +34,7 @@ public sealed class SceneVehicleMovement(Prop vehicle) : Component
             return;
         }
 
-        Travel.Step(vehicle, there, speed);
+        if (roadway?.Holds(vehicle, Time.Delta) != true)
+            Travel.Step(vehicle, there, speed);
     }
 }

@@ -3,7 +3,7 @@ using Marlinq.Engine.Space;
 namespace Marlinq.App.Board.Traffic;
 
 /// <summary>Drives one pooled car along its road, once, on the clock of the town.</summary>
-public sealed class SplineCarController(Prop car, Func<double> clock) : ITraveller
+public sealed class SplineCarController(Prop car, Func<double> clock, Roadway? roadway = null) : ITraveller
 {
     public delegate void ReachedEndHandler(SplineCarController car);
 
@@ -51,6 +51,13 @@ public sealed class SplineCarController(Prop car, Func<double> clock) : ITravell
     {
         if (!isMoving || splineManager is not { } road)
             return;
+
+        // Held back, it sets out that much later.
+        if (roadway?.Holds(car, Time.Delta, settingOut: easedTime < Emerging) == true)
+        {
+            startTime += Time.Delta;
+            return;
+        }
 
         var elapsed = clock() - startTime;
         easedTime = Travel.Eased(easeCurve, (float)(elapsed / tripDuration), whole);

@@ -6,7 +6,9 @@ namespace Marlinq.App.Board.Traffic;
 /// The cars of the town's roads: made once, spread over the roads at the start, and sent out again from a pool as each one
 /// reaches the end of its road.
 /// </summary>
-public sealed class SplineCarMover(IReadOnlyList<Func<Prop>> carTemplates, IReadOnlyList<SplineManager> splines, Prop town) : Component
+/// <param name="roadway">Where the cars keep their distance from each other and from the town's other vehicles.</param>
+public sealed class SplineCarMover(IReadOnlyList<Func<Prop>> carTemplates, IReadOnlyList<SplineManager> splines, Prop town, Roadway? roadway = null)
+    : Component
 {
     readonly Queue<SplineCarController> carPool = new();
     readonly List<SplineCarController> activeCars = [], carsToRemove = [];
@@ -27,7 +29,8 @@ public sealed class SplineCarMover(IReadOnlyList<Func<Prop>> carTemplates, IRead
         {
             var car = town.Add(TownChance.Pick(carTemplates)());
             car.Visible = false;
-            carPool.Enqueue(new(car, () => now));
+            roadway?.Join(car, rank: 1);
+            carPool.Enqueue(new(car, () => now, roadway));
         }
 
         var perRoad = splines.Count == 0 ? 0 : poolSize / splines.Count;

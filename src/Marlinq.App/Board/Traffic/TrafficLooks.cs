@@ -7,10 +7,10 @@ namespace Marlinq.App.Board.Traffic;
 /// <summary>The bodies of the town's people and vehicles, turned on the lathe, in the colours of a toy box.</summary>
 static class TrafficLooks
 {
-    static readonly Color[] Skins = [Rgb(0xFFDBAC), Rgb(0xF1C27D), Rgb(0xE0AC69), Rgb(0xC68642), Rgb(0x8D5524)];
-    static readonly Color[] Hair = [Rgb(0x3B2A20), Rgb(0x7A4A2A), Rgb(0xE8C16A), Rgb(0x262026), Rgb(0xC65A2E)];
-    static readonly Color[] Trousers = [Rgb(0x3B3F7A), Rgb(0x5A4636), Rgb(0x2E5C8A), Rgb(0x6E6794)];
-    static readonly Color[] Paint =
+    static readonly ImmutableArray<Color> Skins = [Rgb(0xFFDBAC), Rgb(0xF1C27D), Rgb(0xE0AC69), Rgb(0xC68642), Rgb(0x8D5524)];
+    static readonly ImmutableArray<Color> Hair = [Rgb(0x3B2A20), Rgb(0x7A4A2A), Rgb(0xE8C16A), Rgb(0x262026), Rgb(0xC65A2E)];
+    static readonly ImmutableArray<Color> Trousers = [Rgb(0x3B3F7A), Rgb(0x5A4636), Rgb(0x2E5C8A), Rgb(0x6E6794)];
+    static readonly ImmutableArray<Color> Paint =
         [Rgb(0xFF6B7A), Rgb(0x4AA8FF), Rgb(0x35C874), Rgb(0xFFD449), Rgb(0xB48CFF), Rgb(0xFF9560), Rgb(0x45D6C8)];
 
     static readonly Color Glass = Rgb(0xCFEFFF), Tyre = Rgb(0x2B2840), Wicker = Rgb(0xC98A4B);
@@ -21,7 +21,7 @@ static class TrafficLooks
         var body = figure.Add(new Prop());
         body.Add(new Model(Part("legs", TownChance.Pick(Trousers), Legs)));
         body.Add(new Model(Part("torso", TownChance.Pick(Paint), Torso)) { Gloss = 0.2f });
-        var head = body.Add(new Prop { Position = new(0, 0.8f, 0) });
+        var head = body.Add(new Prop { Position = new(0, FigureAnimator.HeadHeight, 0) });
         head.Add(new Model(Part("head", TownChance.Pick(Skins), Head)) { Gloss = 0.3f });
         head.Add(new Model(Part("hair", TownChance.Pick(Hair), HairCap)));
         return (body, head);
@@ -35,14 +35,13 @@ static class TrafficLooks
     public static Prop Bus()
     {
         var (bus, color) = (new Prop(), TownChance.Pick(Paint));
-        AddWheels(bus, along: 0.42f, across: 0.24f);
-        bus.Add(new Model(Part("bus", color, paint => Turn(
+        var body = Part("bus", color, paint => Turn(
         [
             new(0.1f, 0.1f, -90, paint), new(0.1f, 0.1f, 0, paint), new(0.1f, 0.36f, 0, paint), new(0.1f, 0.36f, 0, Glass),
             new(0.1f, 0.54f, 0, Glass), new(0.1f, 0.54f, 0, Color.White), .. Arc(new(0.03f, 0.6f), 0.07f, 0, 90, 2, Color.White),
             new(0, 0.67f, 90, Color.White),
-        ], steps: 2, core: new(0.12f, 0.56f))))
-        { Gloss = 0.5f });
+        ], steps: 2, core: new(0.12f, 0.56f)));
+        bus.Add(OnWheels(Matrix4x4.Identity, along: 0.42f, across: 0.24f, (body, Matrix4x4.Identity, 0.5f)));
         return bus;
     }
 
@@ -70,27 +69,28 @@ static class TrafficLooks
     static Prop Vehicle(Vector2 half, float height, Vector2 cabin, float cabinAt)
     {
         var (outer, color) = (new Prop(), TownChance.Pick(Paint));
-        var vehicle = outer.Add(new Prop { Scale = new(1.25f) });
-        AddWheels(vehicle, along: half.Y - 0.06f, across: half.X + 0.06f);
-        vehicle.Add(new Model(Part($"body{half}{height}", color, paint =>
-            Turn([.. Arc(new(0, 0.18f), 0.08f, -90, 0, 2, paint), .. Arc(new(0, height), 0.08f, 0, 90, 2, paint)], 2, half)))
-        { Gloss = 0.6f });
-        vehicle.Add(new Model(Part($"cabin{cabin}", Glass, glass =>
-            Turn([new(0.06f, 0, 0, glass), .. Arc(new(0, 0.12f), 0.06f, 0, 90, 2, Color.White)], 2, cabin)))
-        {
-            Position = new(0, height + 0.06f, cabinAt),
-            Gloss = 0.8f,
-        });
+        var body = Part($"body{half}{height}", color, paint =>
+            Turn([.. Arc(new(0, 0.18f), 0.08f, -90, 0, 2, paint), .. Arc(new(0, height), 0.08f, 0, 90, 2, paint)], 2, half));
+        var glass = Part($"cabin{cabin}", Glass, glass =>
+            Turn([new(0.06f, 0, 0, glass), .. Arc(new(0, 0.12f), 0.06f, 0, 90, 2, Color.White)], 2, cabin));
+        outer.Add(OnWheels(Matrix4x4.CreateScale(1.25f), along: half.Y - 0.06f, across: half.X + 0.06f,
+            (body, Matrix4x4.Identity, 0.6f), (glass, Matrix4x4.CreateTranslation(0, height + 0.06f, cabinAt), 0.8f)));
         return outer;
     }
 
-    static void AddWheels(Prop vehicle, float along, float across)
+    // A vehicle's body and its four wheels are one mesh, which is lit, culled and sorted once; the wheels of the side that the
+    // camera sees are drawn after the body, and those of the far side before it.
+    static SidedModel OnWheels(Matrix4x4 scale, float along, float across, params (Mesh Part, Matrix4x4 Place, float Gloss)[] body)
     {
         var wheel = Part("wheel", Tyre, tyre => Turn(
             [new(0, -0.05f, -90, tyre), new(0.11f, -0.05f, -90, tyre), new(0.11f, -0.05f, 0, tyre), new(0.11f, 0.05f, 0, tyre),
              new(0.11f, 0.05f, 90, tyre), new(0, 0.05f, 90, tyre)], steps: 2));
-        foreach (var (x, z) in new[] { (across, along), (-across, along), (across, -along), (-across, -along) })
-            vehicle.Add(new Model(wheel) { Position = new(x, 0.11f, z), Rotation = Prop.Turn(Vector3.UnitZ, 90) });
+        (Mesh, Matrix4x4, float)[] Wheels(float x) => [.. new[] { along, -along }.Select(z =>
+            (wheel, Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(x, 0.11f, z), 0f))];
+
+        Mesh Seen(float far, float near) =>
+            Mesh.Merge(Wheels(far).Concat(body).Concat(Wheels(near)).Select(part => (part.Item1, part.Item2 * scale, part.Item3)));
+        return new SidedModel(nearLeft: Seen(across, -across), nearRight: Seen(-across, across));
     }
 
     static Mesh Legs(Color color) => Turn([new(0.08f, 0, -90, color), new(0.1f, 0, 0, color), new(0.11f, 0.34f, 0, color)], steps: 2);

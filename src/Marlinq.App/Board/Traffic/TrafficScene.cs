@@ -13,7 +13,7 @@ public static class TrafficScene
     const float RoundRoad = 7.8f;
 
     // Spots of the two lawns where people stroll: round the houses on the left, and round the fair on the right.
-    static readonly (float X, float Z)[] WestLawn = [(-4.3f, -1.2f), (-5.2f, -2.2f), (-3.9f, -3.2f), (-2.3f, -3.5f), (-4.0f, -0.5f)];
+    static readonly ImmutableArray<(float X, float Z)> WestLawn = [(-4.3f, -1.2f), (-5.2f, -2.2f), (-3.9f, -3.2f), (-2.3f, -3.5f), (-4.0f, -0.5f)];
 
     static readonly SampledCurve OnePace = new(1, 1), Drift = new(0.15f, 1, 0.15f);
 
@@ -42,20 +42,22 @@ public static class TrafficScene
         (bus.Position, van.Position) = (round[0], round[4]);
         scene.Add(new SceneVehiclesManager([new([bus, van], round)]));
 
-        // Cars come in by the paths of the start and the left corner, skirt the fair's ring, and leave by the next corner's path.
+        // Cars come in by the paths of the start and the left corner, skirt the fair's ring, and leave by the next corner's path,
+        // in two lanes far enough apart for two cars to pass.
         SplineManager[] roads =
         [
-            Road(new(0.3f, 7, heading: 180), new(7, 0.3f, heading: 90), (0.3f, 5.4f), (1.04f, 3.86f), (2.83f, 2.83f), (3.86f, 1.04f), (5.4f, 0.3f)),
-            Road(new(-7, 0.3f, heading: 90), new(-0.3f, 7, heading: 0), (-5.4f, 0.3f), (-3.86f, 1.04f), (-2.83f, 2.83f), (-1.04f, 3.86f), (-0.3f, 5.4f)),
+            Road(new(0.4f, 7, heading: 180), new(7, 0.4f, heading: 90), (0.4f, 5.4f), (1.04f, 3.86f), (2.83f, 2.83f), (3.86f, 1.04f), (5.4f, 0.4f)),
+            Road(new(-7, 0.4f, heading: 90), new(-0.4f, 7, heading: 0), (-5.4f, 0.4f), (-3.86f, 1.04f), (-2.83f, 2.83f), (-1.04f, 3.86f), (-0.4f, 5.4f)),
         ];
 
         var balloon = town.Add(TrafficLooks.Balloon());
+        var roadway = scene.Provide(new Roadway());
         Component[] moving =
         [
             .. strollers,
-            new SceneVehicleMovement(bus) { speed = 1.3f },
-            new SceneVehicleMovement(van) { speed = 1.3f },
-            new SplineCarMover([TrafficLooks.Car, TrafficLooks.Car, TrafficLooks.Van], roads, town) { poolSize = 6, minSpawnInterval = 1, maxSpawnInterval = 3 },
+            new SceneVehicleMovement(bus, roadway) { speed = 1.3f },
+            new SceneVehicleMovement(van, roadway) { speed = 1.3f },
+            new SplineCarMover([TrafficLooks.Car, TrafficLooks.Car, TrafficLooks.Van], roads, town, roadway) { poolSize = 6, minSpawnInterval = 1, maxSpawnInterval = 3 },
             new PlatformMover(balloon, new(-7, -5.5f, y: 3.6f, heading: 60), new(7, -5.5f, y: 4.2f, heading: -60))
             {
                 autoStart = true, pingPongMovement = true, tripDuration = 26, movementType = MovementType.Spline,

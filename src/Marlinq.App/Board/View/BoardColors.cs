@@ -9,7 +9,7 @@ static class BoardColors
     public static readonly Color Soil = Color.Rgb(0xD9A066), DeepSoil = Color.Rgb(0xB87C4C);
     public static readonly Color Plaza = Color.Rgb(0x9A82F7), PlazaRing = Color.Rgb(0xAF9BFF), Kerb = Color.Rgb(0xFFF3D1);
     public static readonly Color Emblem = Color.Rgb(0x7F5CFA), Path = Color.Rgb(0xF6E3AE);
-    public static readonly Color[] Bunting = [Tone.Danger.Top, Theme.Gold, Tone.Info.Top];
+    public static readonly ImmutableArray<Color> Bunting = [Tone.Danger.Top, Theme.Gold, Tone.Info.Top];
     public static readonly Color Pawn = Color.Rgb(0x6C45F5), PawnTrim = Theme.Gold, Iron = Color.Rgb(0x8A92BF);
     public static readonly Color Die = Color.White, Pip = Theme.Ink, SinglePip = Tone.Danger.Bottom;
     public static readonly Color CloudShade = Color.Rgb(0xDDEEFF);

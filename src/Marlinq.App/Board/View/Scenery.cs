@@ -10,7 +10,7 @@ static class Scenery
     const float Middle = (LawnPatches - 1) / 2f;
 
     // Tall things stand at the back and low ones in front, so that none hides the dice or a square.
-    static readonly (string Emoji, float X, float Z, float Height)[] Village =
+    static readonly ImmutableArray<(string Emoji, float X, float Z, float Height)> Village =
     [
         ("🎡", 0, -4.1f, 2.7f), ("🌲", -1.9f, -4.6f, 1.4f), ("🌳", 1.95f, -4.5f, 1.4f),
         ("🏡", -3.3f, -2.4f, 1.8f), ("🎪", 3.3f, -2.4f, 1.8f),
@@ -20,7 +20,7 @@ static class Scenery
         ("🌳", -1.4f, 5.5f, 1.25f), ("🌷", 1, 6.2f, 0.6f),
     ];
 
-    static readonly (float X, float Z, float Size)[] Clouds =
+    static readonly ImmutableArray<(float X, float Z, float Size)> Clouds =
     [
         (-6.5f, -15, 4), (7, -14, 3.4f), (-12.5f, -10, 3.2f), (13, -9, 4), (-15.5f, -2, 3.6f), (15.5f, -1, 3),
         (-10.5f, 4.5f, 3.4f), (10, 5, 3.8f), (-5.6f, 7.2f, 2.6f), (6, 7.6f, 2.3f),

@@ -68,20 +68,12 @@ public sealed partial class BoosterWheel : Column
         isSpinning = true;
         spinLoop = Sfx("wheelSpin");
         spinLoop?.Loop = true;
-        turning.Spin();
         motor.Run(() => Spin(turning));
     }
 
     async Task Spin(PrizeWheel turning)
     {
-        for (var spun = 0f; spun < webRequestTimeout; spun += Time.Delta)
-            await motor.NextFrame();
-
-        currentResult = WheelOutcome.Draw(Chance.Source);
-        var landed = new TaskCompletionSource();
-        turning.SlowDownTo(currentResult, _ => landed.TrySetResult());
-        await landed.Task;
-
+        await turning.SpinUntil(motor, () => currentResult = WheelOutcome.Draw(Chance.Source), webRequestTimeout, webRequestTimeout);
         isSpinning = false;
         if (spinLoop is { } loop)
         {

@@ -12,7 +12,7 @@ public sealed partial class ContestBoostManager
 
     static readonly Art Rocket = Art.Emoji("🚀");
 
-    static readonly CardKind[] Kinds = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
+    static readonly ImmutableArray<CardKind> Kinds = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
 
     readonly GameButton boosterButton = Buttons.Icon(Rocket, Tone.Dark).Square(56);
     readonly Picture lockImage = new Picture(Art.Emoji("🔒"), 22).Over(Anchor.BottomRight, 6, 4);

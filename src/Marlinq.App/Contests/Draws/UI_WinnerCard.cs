@@ -4,7 +4,7 @@ using Marlinq.Records.Draws;
 
 namespace Marlinq.App.Contests.Draws;
 
-/// <summary>A prize sticker, in the colour of its contest and with that contest's icon on its corner.</summary>
+/// <summary>A prize sticker, in the colour of its set as in the album, with its contest's icon on its corner.</summary>
 public sealed class UI_WinnerCard : Button
 {
     readonly Sticker sticker;
@@ -27,7 +27,7 @@ public sealed class UI_WinnerCard : Button
         sticker.Face = new(
             CatalogueLooks.Translated(card.cardNames),
             CatalogueLooks.PictureOf(card.cardNames),
-            UI_WinningCardsManager.ColorOf(card.cardKind),
+            UI_WinningCardsManager.Existing?.GetSetColor(card.setNumber) ?? UI_WinningCardsManager.ColorOf(card.cardKind),
             card.cardStars,
             Caption: CatalogueLooks.Translated(card.setNames),
             Gold: card.rarity == CardRarity.Gold);

@@ -8,9 +8,9 @@ namespace Marlinq.App.Contests.Draws;
 public sealed partial class UI_WinningCardsManager : Singleton<UI_WinningCardsManager>
 {
     // In the order of the languages.
-    static readonly Art[] flagList = [.. "🇮🇹 🇬🇧 🇪🇸 🇩🇪 🇫🇷 🇵🇹".Split(' ').Select(Art.Emoji)];
+    static readonly ImmutableArray<Art> flagList = [.. "🇮🇹 🇬🇧 🇪🇸 🇩🇪 🇫🇷 🇵🇹".Split(' ').Select(Art.Emoji)];
 
-    static readonly CardIcon[] iconsList =
+    static readonly ImmutableArray<CardIcon> iconsList =
     [
         new(CardKind.main, Things.Ticket, Theme.Accent),
         new(CardKind.clover, Things.Clover, Tone.Go.Top),
@@ -40,10 +40,10 @@ public sealed partial class UI_WinningCardsManager : Singleton<UI_WinningCardsMa
     public static Art? FlagOf(Languages language) => flagList.ElementAtOrDefault((int)language);
 
     /// <inheritdoc cref="FlagOf"/>
-    public static Art? IconOf(CardKind cardKind) => Array.Find(iconsList, row => row.cardKind == cardKind)?.cardIcon;
+    public static Art? IconOf(CardKind cardKind) => iconsList.FirstOrDefault(row => row.cardKind == cardKind)?.cardIcon;
 
     /// <inheritdoc cref="FlagOf"/>
-    public static Color ColorOf(CardKind cardKind) => Array.Find(iconsList, row => row.cardKind == cardKind)?.color ?? Theme.Grey;
+    public static Color ColorOf(CardKind cardKind) => iconsList.FirstOrDefault(row => row.cardKind == cardKind)?.color ?? Theme.Grey;
 
     /// <summary>A text that does not parse leaves the colours as they were.</summary>
     public void SetColorsFromJsonString(string jsonString)

@@ -1,4 +1,5 @@
 using Marlinq.App.Contests.Draws;
+using Marlinq.App.Shared.Prizes;
 using Marlinq.Records.Contests;
 
 namespace Marlinq.App.Contests.Leaderboards;
@@ -6,18 +7,6 @@ namespace Marlinq.App.Contests.Leaderboards;
 /// <summary>A picture and how many of it: a prize, or a total in a contest's currency.</summary>
 public sealed class LeaderboardElementImagesAndValues : Row
 {
-    static readonly Dictionary<string, Art> prizesTypes = new()
-    {
-        [PrizeKeys.Ticket] = Things.Ticket,
-        [PrizeKeys.Clover] = Things.Clover,
-        [PrizeKeys.Dice] = Things.Dice,
-        [PrizeKeys.Coin] = Things.Coin,
-        [PrizeKeys.BlueGem] = Things.BlueGem,
-        [PrizeKeys.PurpleGem] = Things.PurpleGem,
-        [PrizeKeys.Star] = Things.Star,
-        [PrizeKeys.Swipes] = Things.Swipes,
-    };
-
     readonly Picture image;
     readonly Label value;
 
@@ -40,7 +29,7 @@ public sealed class LeaderboardElementImagesAndValues : Row
             slot.ShowPrize(prize.prizeId, prize.amount);
     }
 
-    public void ShowPrize(string prizeId, int amount) => (image.Art, value.Text) = (prizesTypes.GetValueOrDefault(prizeId), amount.ToString());
+    public void ShowPrize(string prizeId, int amount) => (image.Art, value.Text) = (PrizeIcons.Of(prizeId), amount.ToString());
 
     public void ShowCurrency(string currencyType, long currency)
     {

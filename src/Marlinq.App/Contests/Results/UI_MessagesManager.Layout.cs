@@ -7,9 +7,9 @@ namespace Marlinq.App.Contests.Results;
 // The draw's results, the winner's banner and the prizes of past draws, each a dialog that slides in over a dark layer.
 public sealed partial class UI_MessagesManager
 {
-    const int PastPrizeSlots = 4;
+    const int PastPrizeSlots = 4, ClaimSlots = 3;
 
-    static readonly CardKind[] Contests = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
+    static readonly ImmutableArray<CardKind> Contests = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
 
     readonly Screen<Panels> panels;
 
@@ -18,6 +18,9 @@ public sealed partial class UI_MessagesManager
         public required Dialog lastContestResultPanel, wonCardCongratulationPanel, pastPrizesPanel;
         public required UI_LeaderboardEndResult[] endResultList;
         public required GameButton claimLastContestRewards, closeWonCardCongratulationPanel, closePastPrizesPanel;
+        public required GameButton claimButton, claimWithAdsButton;
+        public required Column claimBlock;
+        public required List<LeaderboardElementImagesAndValues> claimSlots;
         public required Label contestPrize, contestName;
         public required List<LeaderboardElementImagesAndValues> pastPrizesElements;
         public required PanelStack showingPanels;
@@ -29,6 +32,14 @@ public sealed partial class UI_MessagesManager
         var results = new Dialog(Things.Trophy, "RESULTS-TITLE", "RESULTS-TEXT");
         var rows = Contests.Select(kind => new UI_LeaderboardEndResult(kind) { Active = false }).ToArray();
         results.Add(new Column([.. rows]) { Gap = 10 });
+        var claimSlots = Enumerable.Range(0, ClaimSlots).Select(_ => new LeaderboardElementImagesAndValues(26) { Active = false }).ToList();
+        var claimPlain = Buttons.Soft("RESULTS-CLAIM").Small().Grown();
+        var claimWithAds = Buttons.Reward(Phrase.Plain(""), Icons.Play).Small().Grown();
+        var claimBlock = results.Add(new Column(
+            Labels.Body("RESULTS-CLAIM-TEXT").With(label => label.TextAlign = Align.Center),
+            new Row([.. claimSlots]) { Gap = 20, Justify = Justify.Center, AlignSelf = Align.Center },
+            new Row(claimPlain, claimWithAds) { Gap = 10 })
+        { Gap = 8 });
         results.Add(claim);
 
         var closeWon = Buttons.Reward("WINNER-CLOSE").OnEscape().OnEnter();
@@ -51,6 +62,10 @@ public sealed partial class UI_MessagesManager
             pastPrizesPanel = past,
             endResultList = rows,
             claimLastContestRewards = claim,
+            claimButton = claimPlain,
+            claimWithAdsButton = claimWithAds,
+            claimBlock = claimBlock,
+            claimSlots = claimSlots,
             closeWonCardCongratulationPanel = closeWon,
             closePastPrizesPanel = closePast,
             contestPrize = banner.Amount,
@@ -63,6 +78,8 @@ public sealed partial class UI_MessagesManager
     void Wire(Panels view)
     {
         Listen(view.claimLastContestRewards.Clicked, CloseLastContestResultPanel);
+        Listen(view.claimButton.Clicked, OnClaimPressed);
+        Listen(view.claimWithAdsButton.Clicked, OnClaimRewardsWithAds);
         Listen(view.closeWonCardCongratulationPanel.Clicked, CloseWonCardCongratulationPanel);
         Listen(view.closePastPrizesPanel.Clicked, () => view.showingPanels.Hide(view.pastPrizesPanel));
     }
@@ -89,6 +106,7 @@ public sealed partial class UI_MessagesManager
                 row.Initialize(result.Rank, result.Prizes, result.CurrencyType, result.Kind, result.Currency);
         }
 
+        OfferClaim(view);
         view.showingPanels.Show(view.lastContestResultPanel);
     }
 

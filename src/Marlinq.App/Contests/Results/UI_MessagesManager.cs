@@ -20,6 +20,9 @@ public sealed partial class UI_MessagesManager : Singleton<UI_MessagesManager>
     List<ContestResult> results = [];
     List<PreviousEventReward> previousEventRewardList = [];
     readonly List<LastCardTicket> lastCardTicketsList = [];
+    /// <summary>Real seconds that a contest's final leaderboard may take before the contest counts as failed.</summary>
+    const float LeaderboardPatience = 30;
+
     int pastCardsToFetch = 4, fetchedPastCards, cardsToFetch, fetchedCards, boardsObtained;
     Banner? banner;
     Action? resultsClosed;
@@ -113,11 +116,27 @@ public sealed partial class UI_MessagesManager : Singleton<UI_MessagesManager>
         ApiWebCallsManager.instance.GetLeaderboardWinners(WireJson.Write(request), OnWinnerFetched);
     }
 
-    static Task<string?> LastLeaderboard(CardKind kind, string eventId, long total, DateTime start, int ads)
+    /// <summary>A contest's final leaderboard, or nothing when it could not be made in time.</summary>
+    async Task<string?> LastLeaderboard(CardKind kind, string eventId, long total, DateTime start, int ads)
     {
         var answer = new TaskCompletionSource<string?>();
-        TicketsManager.instance.GetLastLeaderboard(kind, eventId, total, start, start, ads, (json, _, _) => answer.TrySetResult(json));
-        return answer.Task;
+
+        // One leaderboard that never answers must not hold up this draw's results, nor those of every draw after it.
+        var timeout = Run(async () =>
+        {
+            await WaitReal(LeaderboardPatience);
+            if (answer.TrySetResult(null))
+                Log.Error($"NO FINAL LEADERBOARD FOR CARD {kind} WITHIN {LeaderboardPatience} S. EVENT: {eventId}");
+        });
+        try
+        {
+            TicketsManager.instance.GetLastLeaderboard(kind, eventId, total, start, start, ads, (json, _, _) => answer.TrySetResult(json));
+            return await answer.Task;
+        }
+        finally
+        {
+            timeout.Stop();
+        }
     }
 
     void OnLeaderboard(string? json, CardKind cardKind, string eventId)
@@ -154,7 +173,7 @@ public sealed partial class UI_MessagesManager : Singleton<UI_MessagesManager>
                 && reply.userID == Database.currentUser.userID)
             {
                 // A contest that the app does not know leaves the banner as it was.
-                if (Enum.TryParse<CardKind>(reply.contestID, out var kind) && Array.IndexOf(Contests, kind) >= 0)
+                if (Enum.TryParse<CardKind>(reply.contestID, out var kind) && Contests.Contains(kind))
                     (banner, playerWonContest) = (new(kind, Math.Max(0, reply.coins)), true);
             }
             else

@@ -11,7 +11,7 @@ namespace Marlinq.App.Contests.Winners;
 public sealed partial class UI_NextAndPastContestPanel : Singleton<UI_NextAndPastContestPanel>
 {
     // In the order of the tabs.
-    static readonly CardKind[] TabKinds = [CardKind.main, CardKind.maxLoops, CardKind.clover, CardKind.maxDices];
+    static readonly ImmutableArray<CardKind> TabKinds = [CardKind.main, CardKind.maxLoops, CardKind.clover, CardKind.maxDices];
 
     readonly GameButton openWinnersButton = Buttons.Icon(Things.Trophy, Tone.Dark);
     List<WinningCard> nextCards = [], closedCards = [];
@@ -90,8 +90,8 @@ public sealed partial class UI_NextAndPastContestPanel : Singleton<UI_NextAndPas
         // The back end lists each contest's winners oldest first.
         foreach (var contest in pastWinners?.contestWinners.Where(contest => contest is not null) ?? [])
         {
-            var kind = Enum.TryParse<CardKind>(contest.contestKey, out var named) && Array.IndexOf(TabKinds, named) >= 0 ? named : CardKind.main;
-            var root = view.tabContents[Array.IndexOf(TabKinds, kind)];
+            var kind = Enum.TryParse<CardKind>(contest.contestKey, out var named) && TabKinds.Contains(named) ? named : CardKind.main;
+            var root = view.tabContents[TabKinds.IndexOf(kind)];
             foreach (var winner in contest.winners.Where(winner => winner is not null).Reverse())
                 root.Add(new UI_PastWinnerElement().Initialize(winner.winnerName, (Languages)winner.winnerLanguage, winner.winnerCoins));
         }

@@ -65,19 +65,6 @@ public sealed partial class DailyCounterManager : Singleton<DailyCounterManager>
         Panels.followOns.Offer(FollowOn.DailyRewards);
     }
 
-    public static Art? GetRewardSprite(string rewardKey) => rewardKey switch
-    {
-        PrizeKeys.Ticket => Things.Ticket,
-        PrizeKeys.Clover => Things.Clover,
-        PrizeKeys.Dice => Things.Dice,
-        PrizeKeys.Coin => Things.Coin,
-        PrizeKeys.BlueGem => Things.BlueGem,
-        PrizeKeys.PurpleGem => Things.PurpleGem,
-        PrizeKeys.Star => Things.Star,
-        PrizeKeys.Swipes => Things.Swipes,
-        _ => null,
-    };
-
     public static int Factorial(int n) => n < 2 ? 1 : n * Factorial(n - 1);
 
     /// <summary>
@@ -199,11 +186,7 @@ public sealed partial class DailyCounterManager : Singleton<DailyCounterManager>
         claiming?.Stop();
         CloseCurrentBalloon();
         AudioManager.Existing?.PlaySfx("closePanel");
-        view.panel.SlideOut(transitionDuration).OnComplete(() => view.darkLayer.FadeOut(transitionDuration).OnComplete(() =>
-        {
-            view.transparentLayer.Hide();
-            HandOver();
-        }));
+        view.sliding.Close(HandOver, transitionDuration);
     }
 
     void HandOver()
@@ -263,10 +246,9 @@ public sealed partial class DailyCounterManager : Singleton<DailyCounterManager>
 
     void ShowDailyRewardsPanel(DailyRewardsPanel view, float delay)
     {
-        view.transparentLayer.Show();
         view.panel.KillTweens();
         view.panel.Hide();
-        view.darkLayer.FadeIn(transitionDuration).Delayed(delay).OnComplete(() => view.panel.SlideIn(transitionDuration));
+        view.sliding.Open(delay: delay, seconds: transitionDuration);
     }
 
     async Task ClaimSequence(DailyRewardsPanel view, RewardsData reply)

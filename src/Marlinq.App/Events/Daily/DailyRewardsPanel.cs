@@ -8,7 +8,6 @@ sealed class DailyRewardsPanel
 
     const float TileWidth = 92, TileGap = 8;
 
-    public readonly Widget transparentLayer = Layer.Dialogs.Mount(new Widget { BlocksInput = true });
     public readonly FadeLayer darkLayer = Layer.Dialogs.Mount(new FadeLayer());
     public readonly GameButton claimButton = Buttons.Reward("DAILY-CLAIM", Things.Gift).OnEnter();
     public readonly GameButton closeTakenButton = Buttons.Go("DAILY-TAKEN-CLOSE").OnEnter();
@@ -25,6 +24,7 @@ sealed class DailyRewardsPanel
     public readonly IReadOnlyList<Widget> positionList;
     public readonly Picture token = new Picture(Things.Star, 40) { IgnoresInput = true }.Hidden();
     public readonly Dialog panel;
+    public readonly LayeredPanel sliding;
 
     public DailyRewardsPanel()
     {
@@ -54,5 +54,6 @@ sealed class DailyRewardsPanel
             closeTakenButton,
         }.Undimmed());
         panel.Card.Add(token.Over(Anchor.Center));
+        sliding = new LayeredPanel(panel, darkLayer);
     }
 }

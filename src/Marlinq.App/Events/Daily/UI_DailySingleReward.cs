@@ -1,3 +1,4 @@
+using Marlinq.App.Shared.Prizes;
 using Marlinq.Records.Backend;
 
 namespace Marlinq.App.Events.Daily;
@@ -25,7 +26,7 @@ public sealed class UI_DailySingleReward : Column
         if (taken)
             return;
 
-        rewardImage.Art = DailyCounterManager.GetRewardSprite(prize.prize);
+        rewardImage.Art = PrizeIcons.Of(prize.prize);
         rewardAmount.Text = prize.amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 

@@ -4,7 +4,7 @@ namespace Marlinq.App.Events.Golden;
 
 public sealed partial class SpinWheelManager
 {
-    static readonly Color[] PocketColors = [Color.Rgb(0xFFB320), Color.Rgb(0xFF6B7A), Color.Rgb(0x9A82F7), Color.Rgb(0x35C874)];
+    static readonly ImmutableArray<Color> PocketColors = [Color.Rgb(0xFFB320), Color.Rgb(0xFF6B7A), Color.Rgb(0x9A82F7), Color.Rgb(0x35C874)];
 
     void UI_Plug()
     {

@@ -18,7 +18,6 @@ public sealed partial class SpinWheelManager : Singleton<SpinWheelManager>
     public const int SpinAdvert = 20;
 
     readonly Screen<GoldenView> view;
-    float nextExtractionTimeUpdateTimer;
     bool endEventCalled, canCheckEventEnded;
 
     public SpinWheelManager() => view = new(() => new GoldenView(Node, () => settings?.winSlotFlashCount), Wire);
@@ -50,9 +49,15 @@ public sealed partial class SpinWheelManager : Singleton<SpinWheelManager>
 
     public void OnUserDataReceived(User user) => GetSettings();
 
-    public async void GetSettings()
+    /// <summary>Reads the wheel's settings and then its draws, for the player signed in now; what comes back after a sign-out is dropped.</summary>
+    public void GetSettings() => Run(async () =>
     {
-        settings = await Database.FetchSpinWheelSettingsAsync();
+        var user = Database.currentUser.userID;
+        var fetched = await Database.FetchSpinWheelSettingsAsync();
+        if (!Database.IsSignedIn(user))
+            return;
+
+        settings = fetched;
         if (settings is null)
             return;
 
@@ -60,7 +65,7 @@ public sealed partial class SpinWheelManager : Singleton<SpinWheelManager>
         betaLabel.Active = settings.betaLabels;
         SetupWheel();
         await GetGoldenWheelEvents();
-    }
+    });
 
     public void OpenBaseWheelPanel()
     {
@@ -100,6 +105,7 @@ public sealed partial class SpinWheelManager : Singleton<SpinWheelManager>
         Listen(Database.onUseraDataUpdatedDone, OnUserDataReceived);
         AdvertReward.Register(this, SpinAdvert, new("goldenWheel", (_, _) => SpinAfterAd(), PaysWithoutAdvert: false));
         AtEnd(() => (startExtractionTime, nextExtractionTime) = (Clock.UtcNow, Clock.UtcNow));
+        Every(nextExtractionTimeUpdateInterval, ShowCountdown, counting: () => startExtractionTime != nextExtractionTime);
     }
 
     protected override void OnPause(bool paused)
@@ -115,12 +121,6 @@ public sealed partial class SpinWheelManager : Singleton<SpinWheelManager>
 
         var remaining = nextExtractionTime - Clock.UtcNow;
         nextExtractionTimeString = GoldenRanking.Countdown(remaining);
-        nextExtractionTimeUpdateTimer += Time.Delta;
-        if (nextExtractionTimeUpdateTimer > nextExtractionTimeUpdateInterval)
-        {
-            nextExtractionTimeUpdateTimer = 0;
-            ShowCountdown();
-        }
 
         if (canCheckEventEnded && Database.SignedIn && remaining <= TimeSpan.Zero && !endEventCalled)
         {
@@ -222,18 +222,19 @@ public sealed partial class SpinWheelManager : Singleton<SpinWheelManager>
         ReadDailyLuckSpindata(GetCurrentEventId());
     }
 
-    async void ReadDailyLuckSpindata(string? eventID)
+    void ReadDailyLuckSpindata(string? eventID) => Run(async () =>
     {
         if (eventID is null)
             return;
 
+        var user = Database.currentUser.userID;
         var mine = await Database.ReadDailyLuckSpinDataAsync(eventID);
-        if (eventID != GetCurrentEventId())
+        if (eventID != GetCurrentEventId() || !Database.IsSignedIn(user))
             return;
 
         currentTotalTickets = mine?.currentTicketValue ?? 0;
         ShowTotal();
-    }
+    });
 
     void OnSpinResult(int pocket, int tickets) => _ = WriteDataToFirebase(tickets, GetCurrentEventId());
 

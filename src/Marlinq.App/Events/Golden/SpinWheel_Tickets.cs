@@ -62,7 +62,6 @@ public sealed class SpinWheel_Tickets(PrizeWheel wheel) : Component
             return;
 
         ResetColors();
-        wheel.Spin();
         spinSound = AudioManager.instance.PlaySfx("wheelSpin");
         spinSound?.Loop = true;
         outcome = Run(Outcome);
@@ -79,15 +78,15 @@ public sealed class SpinWheel_Tickets(PrizeWheel wheel) : Component
 
     async Task Outcome()
     {
-        for (var elapsed = 0f; elapsed < webRequestTimeout; elapsed += Time.Delta)
-            await NextFrame();
+        if (await wheel.SpinUntil(this, Draw, webRequestTimeout, webRequestTimeout) is { } pocket)
+            Landed(pocket);
+    }
 
+    int? Draw()
+    {
         var drawn = defaultResults[Chance.Range(0, defaultResults.Count)];
         (currentIndex, currentResult) = (drawn.index, drawn.result);
-        if (!wheel.isSpinning)
-            wheel.Spin();
-
-        wheel.SlowDownTo(currentIndex, Landed);
+        return currentIndex;
     }
 
     void Landed(int pocket)

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Marlinq.App.Events.Hub;
 
 /// <summary>
@@ -9,7 +11,7 @@ public static class EventPictures
     public static readonly Art Calendar = Art.Emoji("📅");
 
     // The first word that the key holds picks the picture.
-    static readonly (string Word, Art Art)[] ByWord =
+    static readonly ImmutableArray<(string Word, Art Art)> ByWord =
     [
         ("golden", Art.Emoji("🌟")),
         ("dice", Things.Dice),

@@ -5,7 +5,7 @@ namespace Marlinq.App.Events.Hub;
 /// <summary>A reward link: its date, what it gives, and the buttons to open it and to pass it on.</summary>
 public sealed class UI_RedeemDiceElement : Card
 {
-    static readonly Art[] RewardIcons = [Things.Dice, Things.Swipes, Art.Emoji("🧑"), Things.Gift];
+    static readonly ImmutableArray<Art> RewardIcons = [Things.Dice, Things.Swipes, Art.Emoji("🧑"), Things.Gift];
 
     public readonly Label dateElement = Labels.Name(size: 17);
     public readonly Pill expiredDiceElement = new(Tone.Danger, "HUB-DICE-EXPIRED", Things.Hourglass);

@@ -46,7 +46,6 @@ public sealed class FortuneWheel(PrizeWheel wheel) : Component
         if (isSpinning)
             return;
 
-        wheel.Spin();
         spinSound = AudioManager.instance.PlaySfx("wheelSpin");
         spinSound?.Loop = true;
         outcome = Run(Outcome);
@@ -68,9 +67,12 @@ public sealed class FortuneWheel(PrizeWheel wheel) : Component
     async Task Outcome()
     {
         var request = WebRequests.Current.SendSigned(HttpMethod.Get, webRequestLink ?? ApiWebCallsManager.instance.apiUrl + "attemptWin");
-        for (var elapsed = 0f; elapsed < webRequestTimeout; elapsed += Time.Delta)
-            await NextFrame();
+        if (await wheel.SpinUntil(this, () => Decide(request), webRequestTimeout, webRequestTimeout) is { } slice)
+            Landed(slice);
+    }
 
+    int Decide(Task<WebReply> request)
+    {
         var success = testSucces;
         if (request.IsCompletedSuccessfully && request.Result.Ok)
         {
@@ -80,8 +82,7 @@ public sealed class FortuneWheel(PrizeWheel wheel) : Component
         }
 
         var drawn = success ? successResults : defaultResults;
-        currentResult = drawn[Chance.Range(0, drawn.Count)];
-        wheel.SlowDownTo(currentResult, Landed);
+        return currentResult = drawn[Chance.Range(0, drawn.Count)];
     }
 
     void Landed(int slice)

@@ -4,7 +4,7 @@ namespace Marlinq.App.Events.LuckSpin;
 
 public sealed partial class UI_LuckSpin
 {
-    static readonly Color[] PocketColors =
+    static readonly ImmutableArray<Color> PocketColors =
     [
         Color.Rgb(0xFF6B7A), Color.Rgb(0x4AA8FF), Color.Rgb(0x35C874), Color.Rgb(0x5DB9FF),
         Color.Rgb(0xFFB320), Color.Rgb(0xB48CFF), Color.Rgb(0xFF9560), Color.Rgb(0x9A82F7),

@@ -12,14 +12,14 @@ public sealed class UI_LuckSpinReward : Singleton<UI_LuckSpinReward>
 {
     public const int PrizeAdvert = 5;
 
-    static readonly Dictionary<SpinReward, Art> rewardIcons = new()
+    static readonly FrozenDictionary<SpinReward, Art> rewardIcons = new Dictionary<SpinReward, Art>()
     {
         [SpinReward.DICES] = Things.Dice,
         [SpinReward.TICKETS] = Things.Ticket,
         [SpinReward.CLOVER] = Things.Clover,
         [SpinReward.MINIGAME_COIN_1] = Things.BlueGem,
         [SpinReward.MINIGAME_COIN_2] = Things.PurpleGem,
-    };
+    }.ToFrozenDictionary();
 
     readonly Screen<PrizeView> view;
 

@@ -3,7 +3,7 @@ namespace Marlinq.App.Events.Quests;
 /// <summary>The pictures of the partner's objectives and rewards, by the names the quests give them.</summary>
 public static class QuestPictures
 {
-    static readonly Dictionary<string, string> Objectives = new()
+    static readonly FrozenDictionary<string, string> Objectives = new Dictionary<string, string>()
     {
         ["LandOnTileType-Railroad"] = "🚂",
         ["LandOnTileType-Utility"] = "💡",
@@ -13,9 +13,9 @@ public static class QuestPictures
         ["Pickup"] = "🎁",
         ["LandmarkShutdown"] = "🏛️",
         ["BankHeist"] = "🏦",
-    };
+    }.ToFrozenDictionary();
 
-    static readonly Dictionary<string, string> Rewards = new()
+    static readonly FrozenDictionary<string, string> Rewards = new Dictionary<string, string>()
     {
         ["rolls"] = "🎲",
         ["roll_ev"] = "💵",
@@ -38,7 +38,7 @@ public static class QuestPictures
         ["se_rentfrenzy"] = "🏠",
         ["se_stickerboom"] = "💥",
         ["se_wheelboost"] = "🎡",
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>Nothing for a name without a picture: that objective takes no place.</summary>
     public static Art? Objective(string name) => Find(Objectives, name);
@@ -46,5 +46,5 @@ public static class QuestPictures
     /// <summary>Nothing for a name without a picture: the reward then shows the row's neutral one.</summary>
     public static Art? Reward(string? name) => name is null ? null : Find(Rewards, name);
 
-    static Art? Find(Dictionary<string, string> table, string name) => table.TryGetValue(name, out var emoji) ? Art.Emoji(emoji) : null;
+    static Art? Find(FrozenDictionary<string, string> table, string name) => table.TryGetValue(name, out var emoji) ? Art.Emoji(emoji) : null;
 }

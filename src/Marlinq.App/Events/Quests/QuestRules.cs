@@ -16,19 +16,19 @@ public static class QuestRules
 
     const int NearestKeyDistance = 2;
 
-    static readonly HashSet<string> Counted =
+    static readonly FrozenSet<string> Counted =
     [
         "carnival_moves", "plinko_token", "mg_dig", "coop_event_currency", "1Star2StickersPack", "2Star3StickersPack", "3Star3StickersPack",
         "4Star4StickersPack", "5Star6StickersPack",
     ];
 
-    static readonly HashSet<string> Millions =
+    static readonly FrozenSet<string> Millions =
     [
         "se_boardrush", "se_buildersbash", "se_cashboost", "se_cashgrab", "se_highroller", "se_landmarkrush", "se_megaheist",
         "se_rentfrenzy", "se_stickerboom", "se_wheelboost",
     ];
 
-    static readonly HashSet<string> Shown = ["Pickup", "LandmarkShutdown", "BankHeist"];
+    static readonly FrozenSet<string> Shown = ["Pickup", "LandmarkShutdown", "BankHeist"];
 
     /// <summary>The Levenshtein distance over UTF-16 code units, case-sensitive.</summary>
     public static int LevenshteinDistance(string? s, string? t)
@@ -96,16 +96,14 @@ public static class QuestRules
             var shown = true;
             foreach (var reward in milestone.Rewards)
             {
-                foreach (var (key, quantity, resolved, removes) in Resolve(reward, quest))
-                {
-                    shown &= !removes;
-                    if (resolved)
-                        (dynamics, dynamicsImage) = (dynamics + quantity, key);
-                    if (key == "rolls")
-                        (rolls, rollsImage) = (rolls + quantity, key);
+                var (key, quantity, channels, removes) = Resolve(reward, quest);
+                shown &= !removes;
+                if (channels > 0)
+                    (dynamics, dynamicsImage) = (dynamics + channels * quantity, key);
+                if (key == "rolls")
+                    (rolls, rollsImage) = (rolls + quantity, key);
 
-                    rewards.Add(new(RewardText(key, quantity), key == "" ? null : key));
-                }
+                rewards.Add(new(RewardText(key, quantity), key == "" ? null : key));
             }
 
             if (shown)
@@ -162,32 +160,28 @@ public static class QuestRules
     }
 
     /// <summary>
-    /// Keys, quantities, whether a channel resolved it, and whether it takes its milestone off the screen. A placeholder has an entry
-    /// for every channel that names it.
+    /// The key and quantity that a reward is shown with, how many channels resolved it, and whether it takes its milestone off the
+    /// screen. Every channel that names a placeholder adds to the total of resolved rewards, but the reward is shown and counted once,
+    /// under the last of them.
     /// </summary>
-    static IEnumerable<(string Key, int Quantity, bool Resolved, bool Removes)> Resolve(MilestoneRewardElememnt reward, QuestEventElement quest)
+    static (string Key, int Quantity, int Channels, bool Removes) Resolve(MilestoneRewardElememnt reward, QuestEventElement quest)
     {
         if (!reward.CommodityKey.Contains("dynamic", StringComparison.Ordinal))
-        {
-            yield return (reward.CommodityKey, reward.Quantity, false, false);
-            yield break;
-        }
+            return (reward.CommodityKey, reward.Quantity, 0, false);
 
         var channels = quest.matchingEvents.SelectMany(matching => matching.RewardChannels)
             .Where(channel => channel.DynamicCommodityKey == reward.CommodityKey).ToList();
-        foreach (var channel in channels)
-            yield return (channel.CommodityKey, reward.Quantity, true, false);
         if (channels.Count > 0)
-            yield break;
+            return (channels[^1].CommodityKey, reward.Quantity, channels.Count, false);
 
         // A quantity that is no number counts as none, rather than ending the ladder there.
         if (reward.Metadata is { Fb_key: not "" } fallback)
         {
             var counted = int.TryParse(fallback.Fb_qty, NumberStyles.Integer, CultureInfo.InvariantCulture, out var quantity);
-            yield return (fallback.Fb_key, counted ? quantity : 0, false, false);
+            return (fallback.Fb_key, counted ? quantity : 0, 0, false);
         }
-        else
-            yield return ("", 0, false, true);
+
+        return ("", 0, 0, true);
     }
 
     static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

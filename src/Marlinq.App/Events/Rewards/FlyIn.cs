@@ -4,7 +4,8 @@ namespace Marlinq.App.Events.Rewards;
 
 /// <summary>
 /// Icons of one kind that pop up and fly to their counter. When no counter is in sight, a chip in the open stands in for it. A new
-/// screen ends the flight: what was flying to the old one would hang over the new one's controls.
+/// screen ends the flight: what was flying to the old one would hang over the new one's controls. While a dialog or panel is open
+/// over the counter, the icons wait for it to close rather than cross it.
 /// </summary>
 sealed class FlyIn : Widget
 {
@@ -23,6 +24,7 @@ sealed class FlyIn : Widget
     readonly Widget chip;
     readonly List<Widget> icons = [];
     Widget? screen;
+    (int Count, Vector2? Start)? waiting;
 
     /// <param name="counters">The first is the usual one; a later one that can be seen goes before it.</param>
     public FlyIn(Art art, FlightPlan plan, Func<IEnumerable<Widget>> counters)
@@ -32,6 +34,7 @@ sealed class FlyIn : Widget
         chip = Add(new Picture(art, 56) { Anchor = Anchor.Center, Padding = 9, Background = disc }.Hidden());
         chip.Attach(new Ticker(() => chip.Position = Destination - screenCenter));
         Attach(new Ticker(EndOnNewScreen));
+        Attach(new Ticker(GoOnceUncovered));
     }
 
     /// <summary>What the icons land on, while there is something to see.</summary>
@@ -46,6 +49,12 @@ sealed class FlyIn : Widget
     public void Play(int count, Vector2? start = null)
     {
         count = Math.Min(count, PoolSize);
+        if (count > 0 && Covered)
+        {
+            waiting = (Math.Min(count + (waiting?.Count ?? 0), PoolSize), start);
+            return;
+        }
+
         screen = Layers.FrontScreen;
         if (count > 0 && CounterInSight is null)
         {
@@ -54,6 +63,18 @@ sealed class FlyIn : Widget
         }
         for (var i = 0; i < count; i++)
             Launch(i, (start ?? screenCenter) - screenCenter, alone: count == 1);
+    }
+
+    // A counter on the foremost dialog or panel, as the coin shop's, takes its icons at once.
+    bool Covered => Layers.Cover is not null && (CounterInSight is not { } counter || Layers.IsCovered(counter));
+
+    void GoOnceUncovered()
+    {
+        if (waiting is { } wanted && !Covered)
+        {
+            waiting = null;
+            Play(wanted.Count, wanted.Start);
+        }
     }
 
     static Widget IconOf(Widget counter) => counter.Descendants().OfType<Picture>().FirstOrDefault(picture => picture.Active) ?? counter;

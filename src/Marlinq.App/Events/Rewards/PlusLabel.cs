@@ -4,7 +4,7 @@ namespace Marlinq.App.Events.Rewards;
 
 /// <summary>
 /// A "+3" that bounces up beside a counter, where it covers no text, picture, button or bar, and goes again. It cannot be seen
-/// while the counter cannot.
+/// while the counter cannot, nor while a dialog or panel is open over it.
 /// </summary>
 sealed class PlusLabel : Pill
 {
@@ -12,7 +12,7 @@ sealed class PlusLabel : Pill
 
     // Beside the counter, from the likeliest free place to the least: under it, over it, then to its sides. Under and over,
     // it may also line up with the counter's left or right end.
-    static readonly Vector2[] Sides = [new(0, 1), new(-1, 1), new(1, 1), new(0, -1), new(-1, -1), new(1, -1), new(1, 0), new(-1, 0)];
+    static readonly ImmutableArray<Vector2> Sides = [new(0, 1), new(-1, 1), new(1, 1), new(0, -1), new(-1, -1), new(1, -1), new(1, 0), new(-1, 0)];
 
     static readonly Vector2 Canvas = new(Stage.CanvasWidth, Stage.CanvasHeight);
 
@@ -34,10 +34,31 @@ sealed class PlusLabel : Pill
     {
         (this.counter, Anchor, Height, Label.FontSize, IgnoresInput, Active) = (counter, Anchor.Center, 34, 22, true, false);
         Attach(new Ticker(Follow));
+        Attach(new Ticker(GoOnceUncovered));
+    }
+
+    (int Amount, float Delay, float Hold)? waiting;
+
+    void GoOnceUncovered()
+    {
+        if (waiting is { } wanted && counter() is { } target && !Layers.IsCovered(target))
+        {
+            waiting = null;
+            Play(wanted.Amount, wanted.Delay, wanted.Hold);
+        }
     }
 
     public void Play(int amount, float delay = 0.3f, float hold = 1)
     {
+        // Under an open dialog it waits for the dialog to close, and then pops up where it can be seen.
+        if (counter() is { } target && Layers.IsCovered(target))
+        {
+            // Shown at no size, so that it hears each frame.
+            this.KillTweens();
+            (waiting, Scale, Active) = ((amount, delay, hold), Vector2.Zero, true);
+            return;
+        }
+
         this.KillTweens();
         (Text, Scale, Active) = ($"+{amount}", Vector2.Zero, true);
         ((side, away), framesSinceCheck) = (FreePlace(), 0);
@@ -52,7 +73,8 @@ sealed class PlusLabel : Pill
     void Follow()
     {
         var target = counter();
-        Opacity = target is { Visible: true } ? 1 : 0;
+        // Under an open dialog it stays out of sight, as the counter beside which it pops is.
+        Opacity = target is { Visible: true } && !Layers.IsCovered(target) ? 1 : 0;
         if (!Active || target?.Bounds is not { } bounds)
             return;
 

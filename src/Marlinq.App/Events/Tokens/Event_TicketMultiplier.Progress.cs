@@ -75,7 +75,8 @@ public sealed partial class Event_TicketMultiplier
         foreach (var level in m_LevelsValues)
             (level.reached, level.redeemed) = (false, false);
 
-        (currentLevelToRedeem, currentDuration, timer) = (-1, 0, 0);
+        (currentLevelToRedeem, currentDuration) = (-1, 0);
+        countdown?.Restart();
         StartLevels();
         ShowCountdown(0);
         view.ShowTimer(false);

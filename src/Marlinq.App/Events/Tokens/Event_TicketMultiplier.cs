@@ -21,7 +21,9 @@ public sealed partial class Event_TicketMultiplier : Event_MainClass
     readonly TokenLevels[] m_LevelsValues;
     readonly string? ladderProblem;
     readonly TokenEventView view;
-    float timer;
+
+    // A second of the countdown, which stands still while there is none.
+    Repeat? countdown;
 
     public Event_TicketMultiplier(TokenLevels[] levels)
     {
@@ -140,6 +142,7 @@ public sealed partial class Event_TicketMultiplier : Event_MainClass
         Listen(Remote.FirebaseDatabaseCalls.instance.onUseraDataUpdatedDone, OnUserFetched);
         Listen(AuthenticationManager.Instance.onLogoutDone, ForgetPlayer);
 
+        countdown = Every(updateTimerInterval, CountDown, counting: () => currentDuration != 0);
         SetEventActive(isActive);
         ShowCountdown(0);
         StartLevels();
@@ -149,20 +152,15 @@ public sealed partial class Event_TicketMultiplier : Event_MainClass
         ManageRedeemButton();
     }
 
+    void CountDown()
+    {
+        currentDuration--;
+        ShowCountdown(currentDuration);
+    }
+
     protected override void OnUpdate()
     {
-        if (currentDuration != 0)
-        {
-            if (timer > updateTimerInterval)
-            {
-                timer = 0;
-                currentDuration--;
-                ShowCountdown(currentDuration);
-            }
-            else
-                timer += Time.Delta;
-        }
-        else if (Playable && m_LevelsValues[0].reached && view.CountdownOnShow)
+        if (currentDuration == 0 && Playable && m_LevelsValues[0].reached && view.CountdownOnShow)
         {
             // The end waits until the board shows its countdown, so that the player sees the tokens come back.
             view.ShowTimer(false);

@@ -8,7 +8,7 @@ public static class ClawMachineGame
     public const int Id = 3;
 
     // Tickets are the common catch; dice the rare one.
-    public static readonly MultiDimensionalArray[] Rewards =
+    public static readonly ImmutableArray<MultiDimensionalArray> Rewards =
     [
         new(RewardEnum.Tickets, Things.Ticket, Tone.Danger.Bottom, 4, 7),
         new(RewardEnum.MinigameCoin1, Things.BlueGem, Tone.Info.Bottom, 2, 5),
@@ -18,7 +18,7 @@ public static class ClawMachineGame
     ];
 
     // The last two multipliers are equal, so that the button returns from x3 to x1.
-    public static readonly MultiplierData[] Ladder = [new(0, 1), new(5, 2), new(10, 3), new(30, 3)];
+    public static readonly ImmutableArray<MultiplierData> Ladder = [new(0, 1), new(5, 2), new(10, 3), new(30, 3)];
 
     public static MinigamesData Data => new(Id, "clawMachine", Art.Emoji("🧸"), "INFO-CLAW-TITLE", Furnish);
 

@@ -20,7 +20,7 @@ public sealed class ClawMachine_MinigameInitializer(GameController gameControlle
         After(DropButtonDelay, () => dropButton.Interactable = !gameController.clawController.Busy && !gameController.ClaimPending);
     }
 
-    public override void OnRewardViewed(bool isAdMissing) => gameController.DoubleReward(isAdMissing);
+    public override void OnRewardViewed(bool isAdMissing) => gameController.Claim.DoubleReward(isAdMissing);
 
     public override void SetCoins(int amount, MinigameKind kind) => gameController.SetCoins(amount, kind);
 

@@ -59,7 +59,7 @@ public sealed partial class GameController
         Prizes.Mount(floor);
 
         clawController.pullButton.Clicked.Add(PullReward);
-        Claim.Wire(ClaimRewards, CloseAfterAdsPopup);
+        Claim.Wire(PayPrize, ResetGame);
         infoButton.Clicked.Add(() => UI_InfoPanelManager.instance.ShowMinigamePanel(2));
     }
 }

@@ -89,28 +89,13 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
         AudioManager.instance.PlaySfx("slotWin");
     }
 
-    public void ClaimRewards()
+    void PayPrize()
     {
-        if (!Claim.Take())
-            return;
-
         var source = rewardMultiplier == 1 ? PaidFrom.Minigame : MinigamesManager.MinigamePlacement;
         foreach (var (index, count) in Won())
             Grant(index, count * rewardMultiplier * gameMultiplier, source);
 
         Prizes.Celebrate(this, Won().Select(row => Rewards[row.Index].icon).FirstOrDefault() ?? Things.Gift);
-        if (Claim.Paid())
-            ResetGame();
-    }
-
-    public void CallRewardedAd() => Claim.CallRewardedAd();
-
-    public void DoubleReward(bool isAdMissing) => Claim.DoubleReward(isAdMissing, ClaimRewards);
-
-    public void CloseAfterAdsPopup()
-    {
-        popupAfterAdsPanel.Hide();
-        ResetGame();
     }
 
     public void ResetGame()

@@ -8,7 +8,7 @@ public static class CoinDropGame
     public const int Id = 2;
 
     // Most coins end in the middle, so the middle pays least and the edges most.
-    public static readonly MultiDimensionalArray[] RewardSlots =
+    public static readonly ImmutableArray<MultiDimensionalArray> RewardSlots =
     [
         new(RewardEnum.MinigameCoins2, Things.PurpleGem, 25),
         new(RewardEnum.Dices, Things.Dice, 3),
@@ -18,7 +18,7 @@ public static class CoinDropGame
     ];
 
     // The last two multipliers are equal, so that the button returns from x4 to x1.
-    public static readonly MultiplierData[] Ladder = [new(0, 1), new(5, 2), new(12, 4), new(40, 4)];
+    public static readonly ImmutableArray<MultiplierData> Ladder = [new(0, 1), new(5, 2), new(12, 4), new(40, 4)];
 
     public static MinigamesData Data => new(Id, "coinDrop", Things.Coin, "INFO-COIN-DROP-TITLE", Furnish);
 

@@ -53,7 +53,7 @@ public sealed partial class GameController
         Prizes.Mount(floor);
 
         dropButton.Clicked.Add(DropCoin);
-        Claim.Wire(ClaimReward, ClosePopupAfterRewards);
+        Claim.Wire(PayPrize, ResetGame);
         infoButton.Clicked.Add(() => UI_InfoPanelManager.instance.ShowMinigamePanel(1));
     }
 

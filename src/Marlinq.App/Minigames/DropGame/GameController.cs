@@ -76,27 +76,12 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
         coinObject.SetStartPos();
     }
 
-    public void ClaimReward()
+    void PayPrize()
     {
-        if (!Claim.Take())
-            return;
-
         FlyReward(false);
         Prizes.Celebrate(this, Won.icon);
         var amount = gameMultiplier * rewardMultiplier * Won.rewardAmount;
         Grant(Won.rewardType, amount, rewardMultiplier == 1 ? PaidFrom.Minigame : MinigamesManager.MinigamePlacement);
-        if (Claim.Paid())
-            ResetGame();
-    }
-
-    public void CallRewardedAd() => Claim.CallRewardedAd();
-
-    public void DoubleReward(bool isAdMissing) => Claim.DoubleReward(isAdMissing, ClaimReward);
-
-    public void ClosePopupAfterRewards()
-    {
-        popupAfterAdsPanel.Hide();
-        ResetGame();
     }
 
     public void ResetGame()

@@ -97,7 +97,8 @@ public sealed partial class GameController
         Prizes.Mount(floor);
 
         hitButton.Clicked.Add(HitReward);
-        Claim.Wire(ClaimReward, ClosePopupAfterAds);
+        // After an advert the controls wait for its pop-up, or a stake could be charged for the spent knife.
+        Claim.Wire(PayPrize, ResetGame);
         infoButton.Clicked.Add(() => UI_InfoPanelManager.instance.ShowMinigamePanel(3));
     }
 

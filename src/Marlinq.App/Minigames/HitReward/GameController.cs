@@ -100,28 +100,11 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalArray> 
             spawnedPieces[i].SetValues(spawnedPieces[i].index, Rewards[spawnedPieces[i].index], gameMultiplier);
     }
 
-    public void ClaimReward()
+    void PayPrize()
     {
-        if (!Claim.Take())
-            return;
-
         Prizes.Celebrate(this, Won.rewardIcon);
         var source = rewardMultiplier == 1 ? PaidFrom.Minigame : MinigamesManager.MinigamePlacement;
         Grant(Won.rewardCategory, Won.rewardAmount * rewardMultiplier * gameMultiplier, source);
-
-        // After an advert the controls wait for its pop-up, or a stake could be charged for the spent knife.
-        if (Claim.Paid())
-            ResetGame();
-    }
-
-    public void CallRewardedAd() => Claim.CallRewardedAd();
-
-    public void DoubleReward(bool isAdMissing) => Claim.DoubleReward(isAdMissing, ClaimReward);
-
-    public void ClosePopupAfterAds()
-    {
-        popupAfterAdsPanel.Hide();
-        ResetGame();
     }
 
     /// <summary>Readies the next throw: the stuck knife goes, the wheel turns again, and a new knife waits.</summary>

@@ -14,7 +14,7 @@ public sealed class HitReward_MinigameInitializer(GameController gameController)
         gameController.CreateWheel();
     }
 
-    public override void OnRewardViewed(bool isAdMissing) => gameController.DoubleReward(isAdMissing);
+    public override void OnRewardViewed(bool isAdMissing) => gameController.Claim.DoubleReward(isAdMissing);
 
     public override void SetCoins(int amount, MinigameKind kind) => gameController.SetCoins(amount, kind);
 

@@ -8,7 +8,7 @@ public static class KnifeGame
     public const int Id = 4;
 
     // Eight pieces fill the wheel; the big prizes sit between small ones.
-    public static readonly MultiDimensionalArray[] Rewards =
+    public static readonly ImmutableArray<MultiDimensionalArray> Rewards =
     [
         new(RewardEnum.Tickets, Things.Ticket, Tone.Danger.Bottom, 15),
         new(RewardEnum.MinigameCoin1, Things.BlueGem, Tone.Info.Bottom, 6),
@@ -21,7 +21,7 @@ public static class KnifeGame
     ];
 
     // The last two multipliers are equal, so that the button returns from x3 to x1.
-    public static readonly MultiplierData[] Ladder = [new(0, 1), new(5, 2), new(10, 3), new(25, 3)];
+    public static readonly ImmutableArray<MultiplierData> Ladder = [new(0, 1), new(5, 2), new(10, 3), new(25, 3)];
 
     public static MinigamesData Data => new(Id, "knifeGame", Art.Emoji("🎯"), "INFO-KNIFE-TITLE", Furnish);
 

@@ -51,7 +51,7 @@ public sealed partial class GameController
 
         pullButton.Clicked.Add(CheckResults);
         pullHandle.Clicked.Add(CheckResults);
-        Claim.Wire(ClaimReward, ClosePopupAfterAds);
+        Claim.Wire(PayPrize, GoOn, waitsForAfterAds: false);
         infoButton.Clicked.Add(() => UI_InfoPanelManager.instance.ShowMinigamePanel(0));
     }
 

@@ -84,25 +84,19 @@ public sealed partial class GameController(
         SpinSlots();
     }
 
-    public void ClaimReward()
+    void PayPrize()
     {
-        if (!Claim.Take())
-            return;
-
         Prizes.Celebrate(this, Prize(Won.rewardCategory));
         var amount = gameMultiplier * rewardMultiplier * Won.rewardValue;
         Grant(Won.rewardCategory, amount, rewardMultiplier == 1 ? PaidFrom.Minigame : MinigamesManager.MinigamePlacement);
-        Claim.Paid();
-        Claim.Reset();
+    }
+
+    // The reels are free again at once, while the after-advert pop-up still tells what was paid.
+    void GoOn()
+    {
         EnableButtons(true);
         SetMaxMultiplier();
     }
-
-    public void CallRewardedAd() => Claim.CallRewardedAd();
-
-    public void DoubleReward(bool isAdMissing) => Claim.DoubleReward(isAdMissing, ClaimReward);
-
-    public void ClosePopupAfterAds() => popupAfterAdsPanel.Hide();
 
     protected override void OnCreate()
     {

@@ -8,7 +8,7 @@ public static class SlotMachineGame
     public const int Id = 1;
 
     // A play is drawn as a win a third of the time; tickets are the common prize and clovers the rare one.
-    public static readonly MultiDimensionalArray[] SlotTypes =
+    public static readonly ImmutableArray<MultiDimensionalArray> SlotTypes =
     [
         new(RewardEnum.Tickets, 20, 39, Things.Ticket),
         new(RewardEnum.Diamond, 15, 64, Things.BlueGem),
@@ -20,7 +20,7 @@ public static class SlotMachineGame
     public const int ChanceRatio = 34;
 
     // The last two multipliers are equal, so that the button returns from x5 to x1.
-    public static readonly MultiplierData[] Ladder = [new(0, 1), new(5, 2), new(10, 3), new(25, 5), new(50, 5)];
+    public static readonly ImmutableArray<MultiplierData> Ladder = [new(0, 1), new(5, 2), new(10, 3), new(25, 5), new(50, 5)];
 
     public static MinigamesData Data => new(Id, "slotMachine", Art.Emoji("🎰"), "INFO-SLOT-TITLE", Furnish);
 

@@ -13,7 +13,7 @@ public sealed class SlotMachine_MinigameInitializer(GameController gameControlle
         SetCoins(Hub.GetCoins(kind), kind);
     }
 
-    public override void OnRewardViewed(bool isAdMissing) => gameController.DoubleReward(isAdMissing);
+    public override void OnRewardViewed(bool isAdMissing) => gameController.Claim.DoubleReward(isAdMissing);
 
     public override void SetCoins(int amount, MinigameKind kind) => gameController.SetCoins(amount, kind);
 

@@ -27,7 +27,6 @@ public sealed class TicketPoolManager(Widget spawnArea) : Component
     };
 
     ParticleEmitter collectEffect = null!;
-    float spawnTimer;
 
     public int poolSize { get; init; } = 50;
 
@@ -59,18 +58,14 @@ public sealed class TicketPoolManager(Widget spawnArea) : Component
             });
             ticketPool.Add(face.Attach(new Ticket { collectEffect = at => collectEffect.Emit(14, at) }));
         }
+
+        Spawn();
+        Every(spawnRate, Spawn);
     }
 
     protected override void OnUpdate()
     {
         var seconds = Time.Delta;
-        spawnTimer -= seconds;
-        if (spawnTimer <= 0)
-        {
-            Spawn();
-            spawnTimer = spawnRate;
-        }
-
         var half = Half;
         foreach (var ticket in ticketPool)
         {

@@ -56,10 +56,16 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalRewards
             keyCountText.Text = $"{keyCount}";
             if (keyCount == 0)
             {
-                noMoreKeyLabel.Show();
-                noMoreKeyText.Show();
+                TellNoKeys("TREASURE-NO-KEYS-TEXT");
                 After(ResultsDelay, ShowResults);
             }
+        }
+        else if (keyCount < playCost && !ResultsShown)
+        {
+            // A tap without keys is answered, with where keys come from.
+            keyObject.KillTweens();
+            new Sequence(keyObject).Append(keyObject.RotateTo(-12, 0.08f)).Append(keyObject.RotateTo(12, 0.16f)).Append(keyObject.RotateTo(0, 0.08f));
+            TellNoKeys("TREASURE-KEYS-FROM");
         }
 
         After(KeyUsedSeconds, () => keyObject.Rotation = 0);
@@ -75,9 +81,6 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalRewards
         Deal();
     }
 
-    /// <summary>No advert leads here; it claims as the button does.</summary>
-    public void DoubleReward(bool isAdMissing) => ClaimRewards();
-
     /// <summary>
     /// The totals of the opened boxes by kind, each with the picture of the last box of that kind, in the order tickets, the first
     /// coin, the second coin and dice. Other kinds are shown in their box but left out.
@@ -90,7 +93,7 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalRewards
             .Select(found => (found.type, found.Item2.Sum(row => row.rewardAmount), found.Item2[^1].icon))];
     }
 
-    static readonly RewardEnum[] Counted = [RewardEnum.Tickets, RewardEnum.MinigameCoins1, RewardEnum.MinigameCoins2, RewardEnum.Dices];
+    static readonly ImmutableArray<RewardEnum> Counted = [RewardEnum.Tickets, RewardEnum.MinigameCoins1, RewardEnum.MinigameCoins2, RewardEnum.Dices];
 
     protected override void OnCreate()
     {
@@ -138,6 +141,13 @@ public sealed partial class GameController(IReadOnlyList<MultiDimensionalRewards
 
         popupPanel.Show();
         openedLootboxCount = 0;
+    }
+
+    void TellNoKeys(Phrase why)
+    {
+        noMoreKeyText.Phrase = why;
+        noMoreKeyLabel.Show();
+        noMoreKeyText.Show();
     }
 
     void Clear()

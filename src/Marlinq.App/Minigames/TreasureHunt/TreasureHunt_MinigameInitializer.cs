@@ -13,5 +13,6 @@ public sealed class TreasureHunt_MinigameInitializer(GameController gameControll
         gameController.Initialize();
     }
 
-    public override void OnRewardViewed(bool isAdMissing) => gameController.DoubleReward(isAdMissing);
+    /// <summary>No advert leads here; it claims as the button does.</summary>
+    public override void OnRewardViewed(bool isAdMissing) => gameController.ClaimRewards();
 }

@@ -141,8 +141,11 @@ public sealed partial class StickerMarketplaceManager
         view.orderResultPanel.Says(key).Show();
     }
 
-    void OnStatus(AvailableCardsList status)
+    /// <param name="asOf">When the read was issued: one issued before the last grant was answered does not hold it.</param>
+    void OnStatus(AvailableCardsList status, AsOf asOf)
     {
+        if (asOf < coinsChanged)
+            status.current_coins = availableList.current_coins;
         status.my_orders ??= [];
         status.available_cards ??= [];
         if (status.free_coin_cooldown == 0)

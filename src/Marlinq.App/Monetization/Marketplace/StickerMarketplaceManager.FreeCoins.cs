@@ -50,7 +50,7 @@ public sealed partial class StickerMarketplaceManager
         if (!lastTodayFreeConnTakeDay.IsToday)
             Stored.SetInt(DailyTakenKey, 0);
         doneForTodayLayerSingle.Active = Stored.GetInt(DailyTakenKey) == 1;
-        getTodayFreeCoinButton.Active = !doneForTodayLayerSingle.Active;
+        getTodayFreeCoinButton.Active = freeTodayPill.Active = !doneForTodayLayerSingle.Active;
     }
 
     public void CheckForMultiplaDailyCoins()

@@ -14,6 +14,9 @@ public sealed partial class StickerMarketplaceManager
     readonly GameButton getTodayMultipleFreeCoinsButton = Buttons.Go("COINS-WATCH", Icons.Play);
     readonly Widget doneForTodayLayerSingle = DoneForToday(), doneForTodayLayer = DoneForToday();
     readonly Pill todayTakenCoinsText = new(Tone.Dark);
+
+    // Says that today's coin is there for the taking, and so goes once it is taken.
+    readonly Pill freeTodayPill = new(Tone.Dark, "COINS-FREE");
     readonly Label waitText = Labels.Number(21);
     readonly Row waitHolder = new Row(new Picture(Icons.Clock, 24)).Hidden();
 
@@ -95,7 +98,7 @@ public sealed partial class StickerMarketplaceManager
             {
                 Offer(
                     Tone.Danger, Things.Gift, "COINS-DAILY-TITLE", "COINS-DAILY-TEXT",
-                    getTodayFreeCoinButton, doneForTodayLayerSingle, new Pill(Tone.Dark, "COINS-FREE")),
+                    getTodayFreeCoinButton, doneForTodayLayerSingle, freeTodayPill),
                 Offer(
                     Tone.Info, Art.Emoji("⏰"), "COINS-TIMED-TITLE", "COINS-TIMED-TEXT",
                     getTodayMultipleFreeCoinsButton, doneForTodayLayer, todayTakenCoinsText),

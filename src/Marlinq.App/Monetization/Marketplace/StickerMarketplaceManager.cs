@@ -18,12 +18,20 @@ public sealed partial class StickerMarketplaceManager : Singleton<StickerMarketp
     AvailableCardsList availableList = new() { free_coin_cooldown = DefaultCooldownMinutes };
     StickerMarketplaceSettingsData? settings;
 
+    // When the back end last answered a grant with the balance, which a status asked for before then does not hold.
+    AsOf coinsChanged = AsOf.Never;
+
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
     static string UserID => Database.currentUser.userID;
 
     public int GetCurrentCoins() => availableList.current_coins;
 
     public bool CheckForCoins(int stickerCost) => GetCurrentCoins() >= stickerCost;
+
+    /// <summary>Whether a sticker on offer costs more than the player holds, or, with none known, whether the purse is empty.</summary>
+    public bool ShortOfCoins() => availableList.available_cards is { Count: > 0 } offers
+        ? offers.Exists(offer => offer.available && !CheckForCoins(offer.card_cost))
+        : GetCurrentCoins() == 0;
 
     public bool IsNewActive() => settings?.isNewLableActive == true;
 
@@ -39,7 +47,7 @@ public sealed partial class StickerMarketplaceManager : Singleton<StickerMarketp
     {
         if (!Database.SignedIn)
             return;
-        var request = new MarketplaceStatusRequest { user_id = UserID };
+        var (request, asOf) = (new MarketplaceStatusRequest { user_id = UserID }, AsOf.Now);
         ApiWebCallsManager.instance.GetMarketplaceStatusData(WireJson.Write(request), (success, body) =>
         {
             // The answer for somebody who has signed out since is nobody's.
@@ -50,13 +58,16 @@ public sealed partial class StickerMarketplaceManager : Singleton<StickerMarketp
                 OnStatusFailed();
                 return;
             }
-            OnStatus(status);
+            OnStatus(status, asOf);
             Database.FetchStickerMarketplaceSettings(OnSettings);
         });
     }
 
-    /// <summary>Every way of earning coins ends here. A refused grant is sent once more, with a new token.</summary>
-    public void AddCoinAfterAd(int coinCount, string source, bool showParticle, Action<bool>? onResult = null)
+    /// <summary>
+    /// Every way of earning coins ends here. A refused grant is sent once more, with a new token. The coins have reached the balance
+    /// once the back end has granted them, and <paramref name="reached"/> hears that or that none did.
+    /// </summary>
+    void AddCoinAfterAd(int coinCount, string source, bool showParticle, Action<bool>? onResult, Action<long> reached)
     {
         Payout.Receives(PrizeKeys.Coin);
         var request = new AddCoinRequest { user_id = UserID, coin_count = coinCount, source = source };
@@ -87,33 +98,36 @@ public sealed partial class StickerMarketplaceManager : Singleton<StickerMarketp
                 Fail($"ERROR ADDING {coinCount} COINS. THE ANSWER COULD NOT BE READ.");
                 return;
             }
-            if (request.user_id == UserID)
+
+            // Granted to the account that earned them, whoever is signed in now; only one still here sees them, and its whole booster.
+            var here = request.user_id == UserID;
+            if (here)
             {
+                coinsChanged = AsOf.Now;
                 availableList.current_coins = reply.coin_count;
                 UpdateCoinsData();
                 ChallengeCalculator.instance.SetNewChallange(reply.challenge);
-                if (showParticle)
-                    UI_RewardParticlesManager.instance.RewardCoins(coinCount);
-                if (AdvertReward.FullBoostPlacements.Contains(source))
-                    ContestBoostManager.instance.AddFullBoost();
             }
+            reached(coinCount);
+            if (here && showParticle)
+                UI_RewardParticlesManager.instance.RewardCoins(coinCount);
+            if (here && AdvertReward.FullBoostPlacements.Contains(source))
+                ContestBoostManager.instance.AddFullBoost();
             onResult?.Invoke(true);
         }
 
         void Fail(string error)
         {
             Log.Error(error);
+            reached(0);
             onResult?.Invoke(false);
         }
     }
 
     protected override void OnStart()
     {
-        Payout.Register(this, PrizeKeys.Coin, payment =>
-        {
-            AddCoinAfterAd((int)payment.Amount, payment.Source, payment.Is(PaidAs.FlyIn), payment.Answered);
-            return payment.Amount;
-        });
+        Payout.Register(this, PrizeKeys.Coin, (payment, reached) =>
+            AddCoinAfterAd((int)payment.Amount, payment.Source, payment.Is(PaidAs.FlyIn), payment.Answered, reached));
         AdvertReward.Register(this, AdvertReward.FreeCoin, new(FreeCoinPlacement, PaysCoin: true, PaysWithoutAdvert: false));
         Listen(WinningCardsManager.instance.onNextWinningCardsReceived, _ => CheckForMarketplaceUpdate());
         Listen(AuthenticationManager.Instance.onLogoutDone, OnLogoutDone);

@@ -95,7 +95,7 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
             if (index < prizesHolderList.Count)
             {
                 var (holder, icon, text) = prizesHolderList[index];
-                (icon.Art, text.Text, holder.Active) = (prize.prizeIcon, $"+{amount}", true);
+                (icon.Art, text.Text, holder.Active) = (prize.prizeIcon, $"{amount}", true);
             }
             Grant(prize.prizeKey, amount, productId);
         }

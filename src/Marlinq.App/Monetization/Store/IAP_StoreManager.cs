@@ -11,6 +11,7 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
     // What blocks the screen while the store answers, made at the first purchase.
     readonly Screen<BusyLayer> waiting = new(() => Layer.Loading.Mount(new BusyLayer("STORE-WAITING")));
     readonly List<Purchase> heldPurchases = [];
+    readonly Dictionary<string, string> receipts = [];
     IStoreController? m_StoreController;
     Routine? _purchaseWatchdogCo;
     Action? OnPurchaseCompleted;
@@ -32,6 +33,9 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
     public bool IsConsumable(string productId) => consumableProductsList.Any(entry => entry.ProductID == productId);
 
     public IAP_UIProduct? FindProductButton(string productId) => Catalogue.Find(entry => entry.ProductID == productId)?.Prefab;
+
+    /// <summary>The store's receipt of the product's last purchase, which the back end asks for; empty when there was none.</summary>
+    public string ReceiptOf(string productId) => receipts.GetValueOrDefault(productId, "");
 
     public void OnInitialized(IStoreController controller)
     {
@@ -85,9 +89,14 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
             return PurchaseProcessingResult.Pending;
         }
         if (IsConsumable(productId))
+        {
             CompletePack(purchase);
+        }
         else
+        {
+            receipts[productId] = purchase.Receipt;
             OnPurchaseSuccess.Raise(productId);
+        }
         return PurchaseProcessingResult.Complete;
     }
 

@@ -2,6 +2,7 @@ using Marlinq.App.Board;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Minigames;
 using Marlinq.App.Remote;
+using Marlinq.App.Shared.Prizes;
 using Marlinq.App.Shell.Profile;
 using Marlinq.Records.Backend;
 
@@ -12,18 +13,6 @@ public sealed partial class SubscriptionManager
 {
     /// <summary>The source of the gifts' payments.</summary>
     public const string GiftSource = "subscription_gift";
-
-    static readonly Dictionary<string, Art> subscriptionDailyGiftData = new()
-    {
-        [PrizeKeys.Dice] = Things.Dice,
-        [PrizeKeys.BlueGem] = Things.BlueGem,
-        [PrizeKeys.PurpleGem] = Things.PurpleGem,
-        [PrizeKeys.Coin] = Things.Coin,
-        [PrizeKeys.Ticket] = Things.Ticket,
-        [PrizeKeys.Clover] = Things.Clover,
-        [PrizeKeys.Star] = Things.Star,
-        [PrizeKeys.Swipes] = Things.Swipes,
-    };
 
     // Gifts that wait for the purchase's own panel to close.
     string onPurchaseRewardsJson = "";
@@ -88,15 +77,15 @@ public sealed partial class SubscriptionManager
         {
             slot.Active = index < gifts.Count;
             if (slot.Active)
-                slot.Set(subscriptionDailyGiftData.GetValueOrDefault(gifts[index].key), gifts[index].amount);
+                slot.Set(PrizeIcons.Of(gifts[index].key), gifts[index].amount);
         }
         dialogs.View.Gift.Show();
         Database.FetchMyUserData(UserID, (success, _) =>
         {
             if (!success)
                 return;
-            MinigamesManager.instance.UpdateMinigamesData();
-            DicesManager.instance.SetDices(Database.currentUser.dicesAmount);
+            MinigamesManager.instance.Mirror(Database.currentUser, Database.currentUserAsOf);
+            DicesManager.instance.Mirror(Database.currentUser, Database.currentUserAsOf);
         });
     }
 }

@@ -53,7 +53,7 @@ public sealed partial class SubscriptionManager
         Log.Info($"SubscriptionManager TIER: {currentSubscriptionTier}");
         if (SubscriptionPlan.Of(currentSubscriptionTier) is not { } plan)
             return;
-        var json = WireJson.Write(plan.RequestFor(UserID));
+        var json = WireJson.Write(plan.RequestFor(UserID, iapStoreManager.ReceiptOf(productId)));
         Unregistered = [.. Unregistered, json];
         Register(json, UserID, () => iapStoreManager.PurchaseCompletedSuccessfulBehaviour(productId));
     }

@@ -23,10 +23,12 @@ public sealed record SubscriptionPlan(SubscriptionTierEnum Tier, string ProductI
     public static string Timestamp(DateTimeOffset local) =>
         local.ToString("MMMM dd, yyyy 'at' h:mm:ss tt 'UTC'zzz", CultureInfo.InvariantCulture);
 
-    public PurchaseRegistrationRequest RequestFor(string userID) => new()
+    /// <param name="receipt">The store's receipt of the purchase, for its registration.</param>
+    public PurchaseRegistrationRequest RequestFor(string userID, string receipt = "") => new()
     {
         userID = userID,
         subscriptionType = BackEndName,
         userTimestamp = Timestamp(TimeZoneInfo.ConvertTime(new DateTimeOffset(Clock.UtcNow), Clock.Zone)),
+        receipt = receipt,
     };
 }

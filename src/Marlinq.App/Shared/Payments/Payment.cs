@@ -76,6 +76,9 @@ public static class PaidFrom
     public const string ContestEnd = "contestEnd";
     public const string Debug = "debug";
 
+    /// <summary>The dice that the stock's timed refill brings for the time that has passed.</summary>
+    public const string TimedRefill = "timedRefill";
+
     /// <summary>A prize of a minigame, claimed without an advert.</summary>
     public const string Minigame = "minigame";
 }

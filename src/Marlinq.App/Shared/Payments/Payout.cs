@@ -6,11 +6,14 @@ namespace Marlinq.App.Shared.Payments;
 /// </summary>
 public sealed class Payout
 {
-    readonly Dictionary<string, Func<Payment, long>> sinks = [];
+    readonly Dictionary<string, Action<Payment, Action<long>>> sinks = [];
     readonly Signal<Payment> made = new();
     Payment? delivering;
 
-    /// <summary>Each payment as it reached its balance, with the amount that it added there.</summary>
+    /// <summary>
+    /// Each payment as it reached its balance, with the amount that it added there: for a balance that the back end keeps, once the back
+    /// end has answered.
+    /// </summary>
     public static Signal<Payment> Made => Road.made;
 
     static Payout Road => Scene.Current.Shared<Payout>();
@@ -25,17 +28,22 @@ public sealed class Payout
 
         var outer = road.delivering;
         road.delivering = payment;
-        long paid;
+        var announced = false;
         try
         {
-            paid = sink(payment);
+            sink(payment, reached =>
+            {
+                if (announced)
+                    throw new InvalidOperationException($"{payment.Prize} from {payment.Source} reached its balance already.");
+
+                announced = true;
+                Announce(payment with { Amount = reached });
+            });
         }
         finally
         {
             road.delivering = outer;
         }
-
-        Announce(payment with { Amount = paid });
     }
 
     /// <summary>Whether a feature pays <paramref name="prize"/> now.</summary>
@@ -43,7 +51,12 @@ public sealed class Payout
 
     /// <summary>Makes <paramref name="owner"/>'s sink the one that pays <paramref name="prize"/>, for as long as it exists.</summary>
     /// <param name="sink">Adds a payment and tells how much reached the balance.</param>
-    public static void Register(Component owner, string prize, Func<Payment, long> sink)
+    public static void Register(Component owner, string prize, Func<Payment, long> sink) =>
+        Register(owner, prize, (payment, reached) => reached(sink(payment)));
+
+    /// <summary>Registers a sink whose balance is kept elsewhere, and which knows what reached it only once it has been told.</summary>
+    /// <param name="sink">Sends a payment on, and calls its second argument, once, with how much reached the balance.</param>
+    public static void Register(Component owner, string prize, Action<Payment, Action<long>> sink)
     {
         var road = Road;
         if (!road.sinks.TryAdd(prize, sink))

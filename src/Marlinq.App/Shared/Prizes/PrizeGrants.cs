@@ -8,7 +8,7 @@ namespace Marlinq.App.Shared.Prizes;
 /// </summary>
 public static class PrizeGrants
 {
-    static readonly Dictionary<string, PaidAs> Table = new()
+    static readonly FrozenDictionary<string, PaidAs> Table = new Dictionary<string, PaidAs>()
     {
         [PrizeKeys.Ticket] = PaidAs.Plain,
         [PrizeKeys.Clover] = PaidAs.Plain,
@@ -20,7 +20,7 @@ public static class PrizeGrants
 
         // So many times the board's own reward of swipes, as the board's advert pays them.
         [PrizeKeys.Swipes] = PaidAs.InBoardRewards,
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>
     /// Pays one prize. A key that the table lacks, or that no feature pays yet, is logged and not granted; so is an amount that is

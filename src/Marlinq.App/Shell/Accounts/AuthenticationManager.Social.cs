@@ -11,7 +11,7 @@ public sealed partial class AuthenticationManager
 {
     const string NoToken = "Access token is null or empty", LinkFailed = "Error linking anonymous account: ";
 
-    static readonly string[] ReadPermissions = ["public_profile", "email"];
+    static readonly ImmutableArray<string> ReadPermissions = ["public_profile", "email"];
 
     /// <summary>Who last asked for a token with which to link the partner account.</summary>
     Action<string>? onFacebookTokenResult;

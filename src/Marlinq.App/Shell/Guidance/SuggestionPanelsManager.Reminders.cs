@@ -32,21 +32,17 @@ public sealed partial class SuggestionPanelsManager
 
     void RemindOfFriendCode()
     {
-        if (!FriendCodeMissing())
+        if (!FriendCodeMissing() || DateTexts.HoursSince(lastFriendCodePanelShown) < FriendCodeReminderHours)
             return;
 
-        // A reminder that came up under a press would take its release, and the button pressed would do nothing.
-        if (Stage.Current.Input.PointerIsDown)
+        WhenUntouched(() =>
         {
-            After(0.1f, RemindOfFriendCode);
-            return;
-        }
+            if (!FriendCodeMissing() || DateTexts.HoursSince(lastFriendCodePanelShown) < FriendCodeReminderHours)
+                return;
 
-        if (DateTexts.HoursSince(lastFriendCodePanelShown) < FriendCodeReminderHours)
-            return;
-
-        UI_PanelsManager.instance.OpenFriendCodeReminderPanel();
-        lastFriendCodePanelShown = RememberNow(nameof(lastFriendCodePanelShown));
+            UI_PanelsManager.instance.OpenFriendCodeReminderPanel();
+            lastFriendCodePanelShown = RememberNow(nameof(lastFriendCodePanelShown));
+        });
     }
 
     // The reminder waits for so many seconds in a row in which sharing is due.
@@ -59,10 +55,22 @@ public sealed partial class SuggestionPanelsManager
         return due;
     }
 
-    void RemindOfSharing()
+    void RemindOfSharing() => WhenUntouched(() =>
     {
+        if (!canShare || !Database.SignedIn || share.IfBuilt is { ActiveInHierarchy: true })
+            return;
+
         lastSharePanelShown = RememberNow(nameof(lastSharePanelShown));
         Offer(share);
+    });
+
+    // A reminder that came up under a press would take its release, and the button pressed would do nothing.
+    void WhenUntouched(Action remind)
+    {
+        if (Unasked.MayOpen)
+            remind();
+        else
+            After(0.1f, () => WhenUntouched(remind));
     }
 
     static DateTime Recall(string key, int hoursAgoIfNever) =>

@@ -27,7 +27,9 @@ public sealed partial class SuggestionPanelsManager : Singleton<SuggestionPanels
         if (++status.currentCoinShopCount >= settings.maxCoinShopCount)
         {
             status.currentCoinShopCount = 0;
-            if (DateTexts.HoursSince(status.lastCoinShopPanelView) >= settings.minCoinHoursCount)
+            // Coins are offered to a player who is short of them, not to one who can buy whatever is on offer.
+            if (DateTexts.HoursSince(status.lastCoinShopPanelView) >= settings.minCoinHoursCount
+                && StickerMarketplaceManager.instance.ShortOfCoins())
             {
                 status.lastCoinShopPanelView = DateTexts.Now;
                 status.shownCoinPanelCount++;

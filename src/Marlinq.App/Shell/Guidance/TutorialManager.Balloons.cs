@@ -46,7 +46,12 @@ public sealed partial class TutorialManager
             Panels.homePrize.Margin = new Insets(Bottom: BalloonRoom);
 
         shareCodeBalloon.Add(shareCodeBalloonText);
+
+        // The time left runs down while the balloon stands there.
+        Every(1, ShowReferralTimeLeft, counting: () => shareCodeBalloon.Active);
     }
+
+    void ShowReferralTimeLeft() => shareCodeBalloonText.Text = Database.GetReferralRemainingTime();
 
     void TestShareCodeBalloon()
     {
@@ -56,7 +61,7 @@ public sealed partial class TutorialManager
 
     void ShowShareCodeBalloon()
     {
-        shareCodeBalloonText.Text = Database.GetReferralRemainingTime();
+        ShowReferralTimeLeft();
         shareCodeBalloon.PointAt(shareCodeBalloonTarget);
         shareCodeBalloon.Show();
     }

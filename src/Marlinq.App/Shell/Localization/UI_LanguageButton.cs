@@ -6,7 +6,7 @@ namespace Marlinq.App.Shell.Localization;
 /// <summary>One row of the language list: a flag, the language's own name, and a tick while it is the current one.</summary>
 public sealed class UI_LanguageButton : Button
 {
-    static readonly string[] Names = ["Italiano", "English", "Español", "Deutsch", "Français", "Português"];
+    static readonly ImmutableArray<string> Names = ["Italiano", "English", "Español", "Deutsch", "Français", "Português"];
 
     readonly Picture activeFlag = new(Icons.Check, 26);
     bool bound;

@@ -152,6 +152,9 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
 
         // The popups, the welcome and the guides have the player's eye first.
         followOns.HoldWhile(() => Popups.GetIfPanelIsOpen() || Layer.Dialogs.Front is not null);
+
+        // Nor does one come up under the press that closed the screen before it.
+        followOns.HoldWhile(() => !Unasked.MayOpen);
     }
 
     protected override void OnUpdate() => followOns.Resume();

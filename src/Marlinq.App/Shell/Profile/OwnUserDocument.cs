@@ -48,6 +48,7 @@ public static class OwnUserDocument
             string userId, Action<bool, string> onFetchResponse, bool isOnAutoLogin = false, Action? onMissing = null) =>
             service.Run(async () =>
             {
+                var asOf = AsOf.Now;
                 var read = service.db.Get(new(service.users, userId));
                 await Task.WhenAny(read);
                 if (Account?.UserId != userId)
@@ -60,7 +61,7 @@ public static class OwnUserDocument
                 }
                 else if (await service.AttemptAsync(read.ToUser, UserReading.Failure) is { } user)
                 {
-                    service.Adopt(user, read.Result);
+                    service.Adopt(user, read.Result, asOf);
                     onFetchResponse(true, "OK");
                 }
                 else
@@ -128,9 +129,9 @@ public static class OwnUserDocument
             user.autoSync,
         });
 
-        void Adopt(User user, Document document)
+        void Adopt(User user, Document document, AsOf asOf)
         {
-            service.currentUser = user;
+            (service.currentUser, service.currentUserAsOf) = (user, asOf);
             service.BackFill(user, document);
             service.Scene.Post(() =>
             {

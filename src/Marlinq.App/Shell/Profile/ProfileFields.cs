@@ -27,7 +27,8 @@ public static class ProfileFields
             int dicesAmount, Action<bool, bool, bool>? callback, bool fromBoard, bool showParticles, bool updateLastReceived)
         {
             var lastFreeDicesReceived = updateLastReceived ? Clock.UtcNow : service.currentUser.lastFreeDicesReceived;
-            var fields = new { dicesAmount, platform = OwnUserDocument.PlatformName, lastFreeDicesReceived };
+            // The time of the last free dice comes after that of the player's activity, where the other writers put it last.
+            var fields = new { dicesAmount, platform = OwnUserDocument.PlatformName, lastConnected = Clock.UtcNow, lastFreeDicesReceived };
             service.Store(
                 new("Dices", fields) { Remember = user => user.lastFreeDicesReceived = lastFreeDicesReceived },
                 OnSuccess(() => callback?.Invoke(fromBoard, showParticles, updateLastReceived)));

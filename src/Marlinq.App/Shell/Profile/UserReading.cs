@@ -6,7 +6,7 @@ public static class UserReading
     internal const string Failure = "Error retrieving user data: ", Missing = "No user data found.";
 
     /// <summary>The lists that other players write into a user's document, each with a test of its shape.</summary>
-    static readonly (string Field, Action<DocumentValue> Read)[] SharedLists =
+    static readonly ImmutableArray<(string Field, Action<DocumentValue> Read)> SharedLists =
     [
         (nameof(DbUserData.followers), value => Mapping.To<List<string>>(value)),
         (nameof(DbUserData.friendList), value => Mapping.To<List<string>>(value)),

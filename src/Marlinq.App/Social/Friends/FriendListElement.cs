@@ -43,10 +43,10 @@ public sealed class FriendListElement : Card
         var tone = isFriend ? friendColor : followerColor;
         (topImage.Background, topImage.Ink) = (tone.Face(Theme.CardRadius) with { Square = Corners.Bottom }, tone.Ink);
 
-        // Both tell the same number, so a row has room for one: the longer where the partner's store vouches for it.
+        // The counter is always there; the partner's store vouches for the longer one only where it keeps the album.
         tradesCount.Text = $"{user.remainingDailyTrades} / {PartnerHeader.DailyTrades}";
         exchangesLeft.Phrase = PartnerHeader.TradesLeft(user);
-        (tradesCount.Active, exchangesLeft.Active) = (exchangesLeft.Phrase is null, exchangesLeft.Phrase is not null);
+        exchangesLeft.Active = exchangesLeft.Phrase is not null;
 
         (exchangeButton.Active, exchangeButton.Interactable) = (isFriend, RefreshProposalCount() > 0);
         (addButton.Active, addButton.Interactable) = (!isFriend, !Friends.IsAlreadyAFriend(user.userID));

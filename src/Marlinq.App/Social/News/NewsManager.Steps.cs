@@ -38,7 +38,7 @@ public sealed partial class NewsManager
         viewedIndexes.Clear();
         currentNonSkippableElementIndex = 0;
         ShowCurrentNonSkippableStep();
-        ShowNewsPanel(view, view.nonSkippableNewsPanel, OpeningDelay);
+        ShowNewsPanel(view.stepsSliding, OpeningDelay);
     }
 
     public void GoNextNonSkippableStep() => StepBy(+1);
@@ -56,7 +56,7 @@ public sealed partial class NewsManager
             newsDataList.nonSkippable.Add(new() { nonSkippableId = news.newsID, viewCount = 1 });
         SaveSeen();
 
-        HideNewsPanel(view, view.nonSkippableNewsPanel, () =>
+        HideNewsPanel(view.stepsSliding, () =>
         {
             stepsOpen = false;
             if (!TryOpenNewsPanel())

@@ -74,7 +74,7 @@ public sealed partial class NewsManager : Singleton<NewsManager>
     public void OpenNewsPanel(float delay)
     {
         var view = panels.View;
-        ShowNewsPanel(view, view.newsPanel, delay);
+        ShowNewsPanel(view.newsSliding, delay);
 
         // Before any read there is nothing to call seen, and what was seen before is kept.
         if (currentNews is not null)
@@ -94,7 +94,7 @@ public sealed partial class NewsManager : Singleton<NewsManager>
     public void CloseNewsPanel()
     {
         if (panels.IfBuilt is { } view && view.newsPanel.Active)
-            HideNewsPanel(view, view.newsPanel, AfterNews);
+            HideNewsPanel(view.newsSliding, AfterNews);
     }
 
     public void ShowPrevNews() => Page(+1);
@@ -251,24 +251,17 @@ public sealed partial class NewsManager : Singleton<NewsManager>
 
     Task GetImageRoutine(Picture image, string url, Func<bool> stillWanted) => StepElements.LoadPicture(image, url, stillWanted);
 
-    void ShowNewsPanel(NewsPanels view, Dialog panel, float delay)
+    void ShowNewsPanel(LayeredPanel sliding, float delay)
     {
-        view.transparentLayer.Show();
-        panel.KillTweens();
-        panel.Hide();
-        view.obscuringLayer.FadeIn(transitionDuration).Delayed(delay).OnComplete(() => panel.SlideIn(transitionDuration));
+        sliding.Dialog.KillTweens();
+        sliding.Dialog.Hide();
+        sliding.Open(delay: delay, seconds: transitionDuration);
     }
 
-    void HideNewsPanel(NewsPanels view, Dialog panel, Action then)
+    void HideNewsPanel(LayeredPanel sliding, Action then)
     {
-        if (panel.Exit is { Playing: true })
-            return;
-
-        panel.SlideOut(transitionDuration).OnComplete(() => view.obscuringLayer.FadeOut(transitionDuration).OnComplete(() =>
-        {
-            view.transparentLayer.Hide();
-            then();
-        }));
+        if (sliding.Dialog.Exit is not { Playing: true })
+            sliding.Close(then, transitionDuration);
     }
 
     void AfterNews()

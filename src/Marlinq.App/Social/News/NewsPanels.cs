@@ -5,7 +5,6 @@ sealed class NewsPanels
 {
     const float PictureWidth = 400, PictureHeight = 200;
 
-    public readonly Widget transparentLayer = Layer.Dialogs.Mount(new Widget { BlocksInput = true });
     public readonly FadeLayer obscuringLayer = Layer.Dialogs.Mount(new FadeLayer());
 
     public readonly Label dateText = Labels.Small().CenteredText();
@@ -18,6 +17,7 @@ sealed class NewsPanels
     public readonly GameButton linkButton = Buttons.Info("NEWS-OPEN-LINK", Icons.Link);
     public readonly GameButton shareButton = Buttons.Go("NEWS-SHARE", Icons.Share);
     public readonly Dialog newsPanel;
+    public readonly LayeredPanel newsSliding;
 
     public readonly Column stepContentRoot = new() { Gap = 12, TextAlign = Align.Center };
     public readonly ScrollList nonSkippableScrollRect;
@@ -28,6 +28,7 @@ sealed class NewsPanels
     public readonly Label nextActivationCountDownText = Labels.Name(size: 16);
     public readonly Pill nextActivationCountDownHolder;
     public readonly Dialog nonSkippableNewsPanel;
+    public readonly LayeredPanel stepsSliding;
 
     public NewsPanels()
     {
@@ -39,6 +40,7 @@ sealed class NewsPanels
             new Row(prevButton, new Row(shareButton, linkButton) { Gap = 8, Justify = Justify.Center }.Grown(), nextButton) { Gap = 8 },
             okButton,
         }.Undimmed());
+        newsSliding = new LayeredPanel(newsPanel, obscuringLayer);
 
         nextActivationCountDownHolder = new Pill(Tone.Dark, icon: Icons.Clock).With(pill => pill.Add(nextActivationCountDownText));
         nonSkippableScrollRect = new ScrollList(stepContentRoot) { MaxHeight = 420 };
@@ -48,6 +50,7 @@ sealed class NewsPanels
             nextActivationCountDownHolder,
             new Row(prevStepButton, nextStepButton.Grown(), closeNonSkippablePanelButton.Grown()) { Gap = 8 },
         }.Undimmed());
+        stepsSliding = new LayeredPanel(nonSkippableNewsPanel, obscuringLayer);
     }
 
     public static Picture Banner() => new Picture { Width = PictureWidth, Height = PictureHeight, AlignSelf = Align.Center, Covers = true }.Hidden();

@@ -39,6 +39,8 @@ public sealed class PromoCodeManager : Singleton<PromoCodeManager>
     {
         if (promoId != "" && redeemedPromoIds.Add(promoId))
             Preferences.Current.SetString(RedeemedKey, WireJson.Write(new RedeemedPromos { ids = [.. redeemedPromoIds] }));
+
+        ShowNewLabel();
     }
 
     public void OpenPromoCodePanel() => panels.View.promoPanel.Show();
@@ -123,7 +125,7 @@ public sealed class PromoCodeManager : Singleton<PromoCodeManager>
     {
         settings = await Database.FetchPromoCodeSettingsAsync();
         openPromoCodePanelButton.Active = settings?.isActive == true;
-        newLabel.Active = settings?.newLabelAcrtive == true;
+        ShowNewLabel();
         if (panels.IfBuilt is { } view)
             view.betaLabel.Active = settings?.betaActive == true;
         if (settings is null)
@@ -136,6 +138,9 @@ public sealed class PromoCodeManager : Singleton<PromoCodeManager>
                 FillRows(built);
         });
     });
+
+    // The promotions are no news to a player who has redeemed a code from one of them.
+    void ShowNewLabel() => newLabel.Active = settings?.newLabelAcrtive == true && redeemedPromoIds.Count == 0;
 
     void FillRows(PromoCodePanels view)
     {

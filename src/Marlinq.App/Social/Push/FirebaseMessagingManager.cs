@@ -78,9 +78,12 @@ public sealed partial class FirebaseMessagingManager : Singleton<FirebaseMessagi
         Preferences.Current.SetString(TokenPreference, token ?? NoToken);
     }
 
+    // The service issues a token only to a signed-in user, so one that came to nothing before the sign-in is asked for again.
     void OnUserDataAvailable(User user) => Run(async () =>
     {
         await tokenRequest;
+        if (KnownToken is null && Database.SignedIn)
+            await (tokenRequest = RequestNewToken());
         if (KnownToken is not { } token || !Database.SignedIn)
             return;
 
@@ -154,6 +157,9 @@ public sealed partial class FirebaseMessagingManager : Singleton<FirebaseMessagi
 
     async Task RequestNewToken()
     {
+        // Nobody signed in is given none: the next sign-in asks.
+        if (!Database.SignedIn)
+            return;
         if (await Messaging.GetToken() is { } token)
             OnTokenReceived(token);
         else

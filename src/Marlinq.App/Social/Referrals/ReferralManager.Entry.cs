@@ -41,7 +41,8 @@ public sealed partial class ReferralManager
             return;
 
         var typed = view.tab.referralCodeInputField.Text;
-        if (referralData is { } data && typed == data.referral_code)
+        // The back end reads a code without its blanks and in any case, and would refuse one's own without saying so.
+        if (referralData is { } data && string.Equals(typed.Trim(), data.referral_code, StringComparison.OrdinalIgnoreCase))
         {
             ShowError("REFERRAL-ERROR-NOT-YOUR-OWN");
             return;

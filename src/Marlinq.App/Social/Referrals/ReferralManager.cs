@@ -36,6 +36,9 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
     public bool canShare { get; private set; }
     public bool canInsertCode { get; private set; }
     public int newReferralsCount { get; private set; }
+
+    // Whether the friends counted by the last read have been announced.
+    bool announced;
     public float updateTime { get; set; } = 1;
 
     /// <summary>The icon and colour of each prize key.</summary>
@@ -100,8 +103,11 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
 
     public void CheckForNewUserAddedPanel()
     {
-        if (newReferralsCount <= 0)
+        // The events hub's tab and the invite screen each announce as they open: the same friends are announced once.
+        if (newReferralsCount <= 0 || announced)
             return;
+
+        announced = true;
 
         var view = panels.View;
         view.receivedPanel.Says(Phrase.Of("PEOPLE-ADDED-YOUR-REFERRAL").With("-PEOPLE_NUMBER-", newReferralsCount)
@@ -235,7 +241,7 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
             SaveReferralUsersListData();
 
         referredUsers.Clear();
-        newReferralsCount = 0;
+        (newReferralsCount, announced) = (0, false);
         foreach (var id in data.users_list_used_referral)
         {
             var isNew = !first && !notified.referralUsersList.Contains(id);

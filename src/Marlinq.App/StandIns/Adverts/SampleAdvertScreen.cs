@@ -5,7 +5,7 @@ namespace Marlinq.App.StandIns.Adverts;
 /// <summary>A full-window advert for a made-up product. It counts down in real time, and can be closed at any moment.</summary>
 sealed class SampleAdvertScreen : Page
 {
-    static readonly (Tone Tone, string Name, string Slogan, string Pictures)[] Products =
+    static readonly ImmutableArray<(Tone Tone, string Name, string Slogan, string Pictures)> Products =
     [
         (Tone.Reward, "Llama Lemonade", "SAMPLE-ADVERT-DRINK", "🦙 🍋 🥤"),
         (Tone.Info, "Moon Tours", "SAMPLE-ADVERT-TRAVEL", "🚀 🪐 🌙"),

@@ -12,15 +12,12 @@ public sealed partial class UI_ChatManager
     readonly List<(string TradeID, ChatMessage Message)> sending = [];
 
     bool canCount;
-    float countTimer;
+    Repeat? pushCount;
 
     bool countPaused => messageInput.HasFocus;
 
-    protected override void OnUpdate()
-    {
-        if (canCount && !countPaused && (countTimer += Time.Delta) > countInterval)
-            SendPendingPush();
-    }
+    // The count stands still while the user is typing the next message.
+    void CountToPush() => pushCount = Every(countInterval, SendPendingPush, counting: () => canCount && !countPaused);
 
     static void SendNewMessageNotification(TradeParty partner)
     {
@@ -65,7 +62,11 @@ public sealed partial class UI_ChatManager
         messageInput.Text = messageInput.Text == "" ? message.content : $"{message.content} {messageInput.Text}";
     }
 
-    void StartCount() => (countTimer, canCount) = (0, true);
+    void StartCount()
+    {
+        canCount = true;
+        pushCount?.Restart();
+    }
 
     void SendPendingPush()
     {

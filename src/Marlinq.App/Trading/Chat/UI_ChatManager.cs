@@ -1,6 +1,7 @@
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
+using Marlinq.App.Shell.Profile;
 using Marlinq.App.Trading.Detail;
 using Marlinq.Platform.Documents;
 using Marlinq.Records.Trading;
@@ -14,6 +15,9 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
     User currentOtherUser = new();
     DocumentListener? tradeListenerRegistration;
     bool isFromAcceptedList;
+
+    // The ending already told of in this opening of the chat: the listener and a push bring the same news.
+    (string TradeID, Notice Ending)? told;
 
     static UI_TradesManager Manager => UI_TradesManager.instance;
 
@@ -36,6 +40,7 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
         var mine = trade.MySide;
         (userName.Text, ownedByText.Phrase) = (currentOtherUser.nickName, currentOtherUser.Naming("STICKER-OWNED-BY-USER"));
         stickers.Show(mine, currentOtherUser, detailed: true);
+        ShowActivity(mine.Partner.IsInChat);
         ShowMessages();
         if (trade.IsAccepted || trade.trade_status.IsProposal())
             sendMessageHolder.Show();
@@ -44,10 +49,14 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
         if (otherUser is not null)
             OpenChatPnel();
 
-        if (trade.expired)
-            Alert(expiredPanel);
-        else if (mine.PartnerHasClosed)
-            Alert(otherUserClosedTradeAlertPanel);
+        var ending = trade.expired ? expiredPanel : mine.PartnerHasClosed ? otherUserClosedTradeAlertPanel : null;
+        if (otherUser is not null)
+            told = null;
+        if (ending is not null && told != (trade.tradeID, ending))
+        {
+            told = (trade.tradeID, ending);
+            Alert(ending);
+        }
     }
 
     public void ReinitializeOnExpired()
@@ -62,6 +71,7 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
     protected override void OnCreate()
     {
         Layer.Screens.MountPrivate(chatPanel);
+        chatPanel.Attach(new Repeater(() => ShowActivity(currentTrade.MySide.Partner.IsInChat)));
         Layer.Dialogs.MountPrivate(otherUserClosedTradeAlertPanel, expiredPanel);
         Listen(AuthenticationManager.Instance.onLogoutDone, ForgetUser);
         Listen(closeButton.Clicked, CloseChatPanel);
@@ -69,6 +79,7 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
         Listen(messageInput.Submitted, _ => Run(SendMessage));
         Listen(closeOtherUserClosedTradeAlertButton.Clicked, CloseOtherUserAlertPopup);
         Listen(closeExpirePaneButton.Clicked, CloseChatPanel);
+        CountToPush();
     }
 
     protected override void OnPause(bool paused)
@@ -88,6 +99,22 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
 
     bool Shows(string tradeID) => GetIsOpened() && currentTrade.tradeID == tradeID;
 
+    void ShowActivity(bool partnerInChat)
+    {
+        if (partnerInChat)
+            Presence.instance.SeenNow(currentOtherUser.userID);
+
+        activity.Show(currentOtherUser.userID, currentOtherUser.lastConnected);
+    }
+
+    // The partner came with the list, which may have been read long ago: the header says what their document says now.
+    async Task ReadPartner()
+    {
+        var (tradeID, partnerID) = (currentTrade.tradeID, currentOtherUser.userID);
+        if (await Database.FetchOtherUserDataAsync(partnerID) is { } fresh && Shows(tradeID) && currentOtherUser.userID == partnerID)
+            activity.Show(partnerID, fresh.lastConnected);
+    }
+
     void ShowMessages()
     {
         var mine = currentTrade.MySide;
@@ -101,8 +128,8 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
     void OpenChatPnel()
     {
         (messageInput.Text, messagesRoot.NormalizedPosition) = ("", 0);
-        activity.Show(currentOtherUser.lastConnected);
         chatPanel.Show();
+        Run(ReadPartner);
         detailPanel.HideForChat();
         InterstitialAdsManager.instance.OnPanelChanged();
         EnterChat();

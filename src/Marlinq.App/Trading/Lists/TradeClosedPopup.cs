@@ -9,7 +9,7 @@ namespace Marlinq.App.Trading.Lists;
 /// <summary>Says that a trade is closed. One that was done brings a small reward, which an advert multiplies.</summary>
 public sealed class TradeClosedPopup : Dialog
 {
-    static readonly RewardKind[] availableRewards = Enum.GetValues<RewardKind>();
+    static readonly ImmutableArray<RewardKind> availableRewards = [.. Enum.GetValues<RewardKind>()];
 
     readonly RewardTile rewardElement = new();
     readonly GameButton multiplyRewardsButton = Buttons.Reward(Phrase.Plain(""), Icons.Play);

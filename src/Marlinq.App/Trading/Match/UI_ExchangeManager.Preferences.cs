@@ -7,7 +7,7 @@ namespace Marlinq.App.Trading.Match;
 // The star rule and the three switches.
 public sealed partial class UI_ExchangeManager
 {
-    static readonly string[] KindKeys = ["SAME-STARS", "ONE-STAR-DIFFERENCE", "ALL-STAR-DIFFERENCE"];
+    static readonly ImmutableArray<string> KindKeys = ["SAME-STARS", "ONE-STAR-DIFFERENCE", "ALL-STAR-DIFFERENCE"];
 
     public ExchangeKind exchangeKind { get; private set; }
     public bool includePrestigeSets { get; private set; }

@@ -56,13 +56,14 @@ public sealed class CompleteLoopTests : IDisposable
             return !Loop.IsWalking;
         });
 
-        // The dice and swipe squares are shown and summed, but a lap pays neither. The advert itself earns a coin and a booster point.
+        // The dice and swipe squares are shown and summed, but a lap pays neither. The advert itself earns a booster point, and a coin
+        // once the back end has granted it.
         Assert.True(shown > 30, $"{shown} rewards were shown");
         Assert.Equal([AreaKind.simpleTickets, AreaKind.clover, AreaKind.minigameCoin1, AreaKind.dicesCard, AreaKind.minigameCoin2, AreaKind.swipes],
             ann.Do(() => Loop.RewardsAmount.Select(total => total.areaKind)));
         Assert.Equal(
             [
-                (PrizeKeys.Coin, 1), (Payment.BoosterPoints, 1), (PrizeKeys.Ticket, BoardTickets * 2 * 2 * 2), (PrizeKeys.Clover, BoardClovers * 2), (PrizeKeys.BlueGem, BoardBlueGems * 2),
+                (Payment.BoosterPoints, 1), (PrizeKeys.Coin, 1), (PrizeKeys.Ticket, BoardTickets * 2 * 2 * 2), (PrizeKeys.Clover, BoardClovers * 2), (PrizeKeys.BlueGem, BoardBlueGems * 2),
                 (PrizeKeys.PurpleGem, BoardPurpleGems * 2), (Payment.Loops, 1),
             ],
             PaidByTheLap);

@@ -76,10 +76,30 @@ public sealed class QuestRuleTests
 
         // The unresolved fourth is left out, but its points still make the next step.
         Assert.Equal(
-            [(0, 10, "25 15m", true), (1, 15, "5 5", false), (2, 15, "0 Cash", false), (4, 10, "7 ", false)],
+            [(0, 10, "25 15m", true), (1, 15, "5", false), (2, 15, "0 Cash", false), (4, 10, "7 ", false)],
             drawn.Rows.Select(row => (row.Index, row.Points, string.Join(" ", row.Rewards.Select(reward => reward.rewardText)), row.Reached)));
         Assert.Equal((30, "rolls", 10, "rolls"), (drawn.Rolls, drawn.RollsImage, drawn.Dynamics, drawn.DynamicsImage));
         Assert.Equal(drawn.Rolls, QuestRules.Milestones(quest, (_, _) => false).Rolls);
+    }
+
+    [Fact]
+    public void A_reward_that_several_events_resolve_is_shown_and_counted_in_rolls_once_and_in_the_resolved_total_per_event()
+    {
+        var quest = new QuestEventElement
+        {
+            matchingEvents =
+            [
+                new() { RewardChannels = [new() { CommodityKey = "rolls", DynamicCommodityKey = "dynamic_roll" }] },
+                new() { RewardChannels = [new() { CommodityKey = "rolls", DynamicCommodityKey = "dynamic_roll" }] },
+            ],
+            milestones = [Milestone(10, Reward("rolls", 15)), Milestone(30, Reward("dynamic_roll", 40))],
+        };
+
+        var drawn = QuestRules.Milestones(quest, (_, _) => false);
+
+        Assert.Equal([["15"], ["40"]], drawn.Rows.Select(row => row.Rewards.Select(reward => reward.rewardText)));
+        Assert.Equal("rolls", drawn.Rows[1].Rewards.Single().imageName);
+        Assert.Equal((55, 80, "rolls"), (drawn.Rolls, drawn.Dynamics, drawn.DynamicsImage));
     }
 
     [Fact]

@@ -68,6 +68,23 @@ public sealed class FlyInTests : IDisposable
         Assert.False(ann.Sees("chip"));
     }
 
+    // Coins flew across the title and button of the dialog that had just been opened over their counter.
+    [Fact]
+    public void Icons_and_their_amount_wait_under_an_open_dialog_and_fly_once_it_closes()
+    {
+        ann.GoToBoard().Do(() => Marlinq.App.Shell.Panels.UI_PanelsManager.instance.ShowTicketsRewardPanel(true)).See("EARN-TICKETS-TITLE");
+        ann.Do(() => Effects.RewardDices(false, 3)).Do(() => Effects.DicesAdded(3));
+        for (var step = 0; step < 10; step++)
+        {
+            ann.Wait(0.2f);
+            Assert.DoesNotContain(Icons, icon => icon.Visible && icon.Scale.X > 0);
+            Assert.False(ann.Sees("plusDicesText"));
+        }
+
+        ann.Tap("SHELL-GOT-IT").Gone("EARN-TICKETS-TITLE").Wait(0.5f);
+        Assert.Equal(3, Icons.Count);
+    }
+
     [Fact]
     public void The_third_icon_of_an_event_currency_grows_later_and_takes_off_later()
     {

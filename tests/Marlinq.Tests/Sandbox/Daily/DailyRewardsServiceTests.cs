@@ -37,6 +37,10 @@ public sealed class DailyRewardsServiceTests : IDisposable
         // The third day pays its own prizes and the milestone's, the second its own only.
         Assert.Equal(Prizes(days[2].daily_rewards[2].daily_reward.Concat(days[2].milestone_rewards[0].milestone_reward)), Prizes(days[2].rewards));
         Assert.Equal(Prizes(days[1].daily_rewards[1].daily_reward), Prizes(days[1].rewards));
+
+        // Past the third day its milestone is not paid again: beyond the week's prizes, only the third and the seventh day pay any.
+        var beyondTheWeek = days.Select(day => day.rewards.Count - day.daily_rewards[day.reward_day - 1].daily_reward.Count);
+        Assert.Equal([0, 0, 1, 0, 0, 0, 2, 0, 0], beyondTheWeek);
     }
 
     [Fact]
@@ -57,17 +61,26 @@ public sealed class DailyRewardsServiceTests : IDisposable
     }
 
     [Fact]
-    public void The_day_is_the_players_own_and_switched_off_none_is_new()
+    public void The_day_is_the_players_own_by_a_zone_that_changes_once_a_day_and_switched_off_none_is_new()
     {
         var ann = world.WithProfile();
         world.Set("sandbox/dailyRewards", new { off = true });
         Assert.Equal((false, 0), (Ask(ann).new_day, Ask(ann).total_login_count));
 
-        // Ten to midnight in UTC is already tomorrow an hour east.
+        // Ten to midnight in UTC is already tomorrow an hour east, and yesterday far west: the zone of the first ask holds for a day.
         world.Set("sandbox/dailyRewards", new { off = false });
         world.Jump(world.UtcNow.Date.AddHours(23).AddMinutes(50) - world.UtcNow);
         Assert.True(Ask(ann, offset: 0).new_day);
-        Assert.True(Ask(ann, offset: 60).new_day);
+        Assert.False(Ask(ann, offset: 60).new_day);
+        Assert.False(Ask(ann, offset: -840).new_day);
+        Assert.False(Ask(ann, offset: 840).new_day);
+
+        // A day on, a traveller's new zone is taken, and then holds in turn.
+        world.Jump(TimeSpan.FromDays(1));
+        var east = Ask(ann, offset: 60);
+        Assert.Equal((true, 1, 2), (east.new_day, east.reward_day, east.total_login_count));
+        Assert.False(Ask(ann, offset: 0).new_day);
+        world.Jump(TimeSpan.FromMinutes(20));
         Assert.False(Ask(ann, offset: 0).new_day);
     }
 

@@ -39,7 +39,8 @@ public sealed class PayoutTests : IDisposable
     [MemberData(nameof(Kinds))]
     public void A_payment_of_each_kind_reaches_its_sink_and_the_ledger_that_calls_one_for_nothing(string prize)
     {
-        // One is what the back end lets a debug grant give of coins.
+        // One is what the back end lets a debug grant give of coins, to staff.
+        world.Set("sandbox/staff", new { everyone = true });
         var before = Balances[prize](ann);
         ann.Do(() => ann.Scene.Add(new Owner(owner => Payout.Pay(new(prize, 1, PaidFrom.Debug)))));
 
@@ -78,15 +79,15 @@ public sealed class PayoutTests : IDisposable
     {
         const int Unowned = 99;
         var granted = new List<(int, bool)>();
-        var reward = new AdvertReward("some_placement", (times, missing) => granted.Add((times, missing)), PaysCoin: true);
+        var reward = new AdvertReward("tap_game_reward", (times, missing) => granted.Add((times, missing)), PaysCoin: true);
         var owner = ann.Do(() => ann.Scene.Add(new Owner(owner => AdvertReward.Register(owner, Unowned, reward))));
 
         ann.Wait(0.1f).Do(() => ann.Get<AdmobAdsScript>().ShowRewardedAd(Unowned, 3)).WatchAdvert().Wait(1);
         ann.Do(owner.Node.Destroy).Do(() => ann.Get<AdmobAdsScript>().ShowRewardedAd(Unowned, 3)).WatchAdvert().Wait(1);
 
         Assert.Equal([(3, false)], granted);
-        Assert.Equal(["some_placement", ""], world.AdvertReports.Select(report => report.adPanel));
-        Assert.Equal([(1, "some_placement")], world.Sent<AddCoinRequest>("mk/v2/stick").Select(grant => (grant.coin_count, grant.source)));
+        Assert.Equal(["tap_game_reward", ""], world.AdvertReports.Select(report => report.adPanel));
+        Assert.Equal([(1, "tap_game_reward")], world.Sent<AddCoinRequest>("mk/v2/stick").Select(grant => (grant.coin_count, grant.source)));
     }
 
     /// <summary>Stands for a feature, whose work begins as it starts.</summary>

@@ -21,6 +21,7 @@ public sealed class PrizeGrantTests : IDisposable
     public void Each_key_is_paid_plainly_to_its_owner_and_an_unknown_one_is_logged_without_stopping_the_rest()
     {
         var ann = world.Guest().GoToBoard().Tap("multiplierButton");
+        world.Merge($"backEndDaily/{ann.Uid}", new { coinsOwed = 2 });
         long Tickets() => ann.Get<TicketsManager>().mainCardTicketsCount;
         var (dice, swipes, perBoardReward) = (ann.Stock.availablesDices, ann.Get<UI_ExchangeManager>().remainigSwipes,
             ann.Get<UI_ExchangeManager>().settings.swipesFromBoard);

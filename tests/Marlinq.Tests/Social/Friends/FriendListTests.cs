@@ -143,7 +143,7 @@ public sealed class FriendListTests : FriendsFixture
     }
 
     [Fact]
-    public void A_row_shows_the_players_activity_trades_and_older_feedbacks()
+    public void A_row_shows_the_players_activity_both_trade_counters_and_older_feedbacks()
     {
         Relate(friends: ["manual", "linked"]);
         var feedbacks = Enumerable.Range(0, 8).Select(i => new Feedback { isPositive = i != 2, createdAt = world.UtcNow.AddHours(i - 9) });
@@ -161,10 +161,12 @@ public sealed class FriendListTests : FriendsFixture
         OpenFriends();
 
         string[] Texts(int row, params string[] fields) => [.. fields.Select(field => ann.TextOf($"FriendListElement#{row}.{field}"))];
-        Assert.Equal(["Online", "Trades 4/5"], Texts(1, "onlineText", "exchangesLeft"));
+        Assert.Equal(["Online", "4 / 5", "Trades 4/5"], Texts(1, "onlineText", "tradesCount", "exchangesLeft"));
         Assert.Equal(["2", "1"], Texts(1, "positiveTradesText", "negativeTradesText"));
-        Assert.Equal(["Last seen: 1 day ago", "2 / 5"], Texts(2, "onlineText", "tradesCount"));
-        Assert.Equal((1, 1, 1), (ann.FindAll("verified").Count, ann.FindAll("exchangesLeft").Count, ann.FindAll("onlineDot").Count));
+        Assert.Equal(["Last seen: 1d ago", "2 / 5"], Texts(2, "onlineText", "tradesCount"));
+        Assert.Equal(
+            (1, 2, 1, 1),
+            (ann.FindAll("verified").Count, ann.FindAll("tradesCount").Count, ann.FindAll("exchangesLeft").Count, ann.FindAll("onlineDot").Count));
         Assert.Equal("LINKED", ann.Tap("openFeedbacks").TextOf("UI_FeedbackPanel.username").ToUpperInvariant());
     }
 }

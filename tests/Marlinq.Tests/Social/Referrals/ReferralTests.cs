@@ -33,9 +33,10 @@ public sealed class ReferralTests : IDisposable
         ann.Tap("openReferralPanelButton").See("receivedPanel.\"100\"").Tap("closeReceivedPanelButton").Tap("closeReferralErrorButton");
         Assert.False(ann.Sees("newReferralBadge"));
 
-        // Until the next read the announcement and the mark stay; after it, the friend counts as told.
-        ann.Tap("closeReferralPanelButton").Tap("openReferralPanelButton").See("receivedPanel.\"100\"");
-        ann.Tap("closeReceivedPanelButton").Tap("closeReferralErrorButton").Tap("closeReferralPanelButton").Minimise().Restore().Wait(1);
+        // Until the next read the mark stays, but the friend is announced once; after it, the friend counts as told.
+        ann.Tap("closeReferralPanelButton").Tap("openReferralPanelButton").Tap("closeReferralErrorButton").See("REFERRAL-NEW");
+        Assert.False(ann.Sees("closeReceivedPanelButton"), "The same friend was announced twice.");
+        ann.Tap("closeReferralPanelButton").Minimise().Restore().Wait(1);
         Assert.Equal([(bob.Uid, false)], referrals.ReferredUsers);
     }
 
@@ -55,6 +56,7 @@ public sealed class ReferralTests : IDisposable
 
     [Theory]
     [InlineData("own", "REFERRAL-ERROR-NOT-YOUR-OWN", false)]
+    [InlineData(" own in lower case", "REFERRAL-ERROR-NOT-YOUR-OWN", false)]
     [InlineData("", "REFERRAL-ERROR-NOT-NULL", false)]
     [InlineData("NOPE42", "REFERRAL-ERROR-CONDE-INVALID", true)]
     [InlineData("🎟️🎟️", "REFERRAL-ERROR-CONDE-INVALID", true)]
@@ -64,7 +66,7 @@ public sealed class ReferralTests : IDisposable
         var own = bob.Get<ReferralManager>().referralData!.referral_code;
         bob.Tap("openReferralPanelButton");
         if (code != "")
-            bob.Type("referralCodeInputField", code == "own" ? own : code);
+            bob.Type("referralCodeInputField", code switch { "own" => own, " own in lower case" => $" {own.ToLowerInvariant()}", _ => code });
 
         bob.Tap("sendReferralCodeButton").See(text);
         Assert.Equal(sent, world.Sent<AddReferralCodeRequest>("referral/v2/register").Count == 1);

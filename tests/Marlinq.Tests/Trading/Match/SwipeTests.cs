@@ -1,6 +1,7 @@
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Store;
 using Marlinq.App.Shared.Payments;
+using Marlinq.App.Shell.Localization;
 using Marlinq.App.Shell.Profile;
 using Marlinq.App.Trading;
 using Marlinq.App.Trading.Lists;
@@ -213,26 +214,14 @@ public class SwipeTests : SwipeWorld
         (string Away, LastSeen.Shape Shape, string Text)[] cases =
         [
             ("0:01:59", LastSeen.Shape.Card, "Online"), ("-0:05", LastSeen.Shape.Detail, "Online"),
-            ("0:02", LastSeen.Shape.Card, "Last seen:\n2 min ago"), ("0:59:59", LastSeen.Shape.Row, "Last seen: 59 min ago"),
-            ("1:30", LastSeen.Shape.Preview, "Last seen: 1 hour ago"), ("23:59", LastSeen.Shape.Card, "Last seen:\n23 hours ago"),
-            ("3.05:00", LastSeen.Shape.Row, "Last seen: 3 days ago"), ("1.02:00", LastSeen.Shape.Card, "Last seen:\n1 day ago"),
-            ("3:20", LastSeen.Shape.Detail, "Last seen:\n3 h 20 min ago"), ("1.01:30", LastSeen.Shape.Detail, "Last seen:\n1 d 1 h ago"),
+            ("0:02", LastSeen.Shape.Card, "Last seen:\n2m\nago"), ("0:59:59", LastSeen.Shape.Row, "Last seen: 59m ago"),
+            ("1:30", LastSeen.Shape.Preview, "Last seen: 1h\nago"), ("23:59", LastSeen.Shape.Card, "Last seen:\n23h\nago"),
+            ("3.05:00", LastSeen.Shape.Row, "Last seen: 3d ago"), ("1.02:00", LastSeen.Shape.Card, "Last seen:\n1d\nago"),
+            ("0:02", LastSeen.Shape.Detail, "Last seen:\n2m\nago"), ("3:20", LastSeen.Shape.Detail, "Last seen:\n3h 20m\nago"),
+            ("1.01:30", LastSeen.Shape.Detail, "Last seen:\n1d 1h\nago"), ("50.00:00", LastSeen.Shape.Preview, "Last seen: 50d\nago"),
         ];
 
         Assert.All(cases, row => Assert.Equal(row.Text, ann.Do(() => LastSeen.Text(TimeSpan.Parse(row.Away), row.Shape).ToString())));
-    }
-
-    [Theory]
-    [InlineData("de", "Zuletzt online: vor 2 Min.", "Zuletzt online:\nvor 3 Tagen")]
-    [InlineData("it", "Ultimo accesso: 2 min fa", "Ultimo accesso:\n3 giorni fa")]
-    [InlineData("fr", "Vu: il y a 2 min", "Vu:\nil y a 3 jours")]
-    public void Time_away_takes_each_language_s_own_order_units_and_plurals(string language, string minutes, string days)
-    {
-        using var world = new World(language);
-        var bob = world.Player("bob");
-
-        Assert.Equal(minutes, bob.Do(() => LastSeen.Text(TimeSpan.FromMinutes(2), LastSeen.Shape.Row).ToString()));
-        Assert.Equal(days, bob.Do(() => LastSeen.Text(TimeSpan.FromDays(3), LastSeen.Shape.Card).ToString()));
     }
 
     [Fact]
@@ -264,5 +253,24 @@ public class SwipeTests : SwipeWorld
 
         Settings(settings => settings with { goldenTradeActive = false });
         ann.Do(Swipe.CheckForGoldenTrade).Gone("goldenTradeButton");
+    }
+}
+
+/// <summary>The swipe screen where the hosted dictionary holds only the words of the last-seen line.</summary>
+public sealed class HostedWordsSwipeTests() : SwipeWorld(world => world.HostsOnlyTheLastSeenWords())
+{
+    [Fact]
+    public void The_card_and_its_preview_say_when_the_candidates_were_last_seen_in_the_words_of_the_hosted_dictionary()
+    {
+        Partner("cy", [1002, 1002], user => user.lastConnected = world.UtcNow.AddHours(-23).AddMinutes(-59));
+        Partner("bo", [1002, 1002], user => user.lastConnected = world.UtcNow.AddMinutes(-2));
+        Open("1002");
+
+        // The preview lies under the card.
+        Assert.Equal("Active:\n2m\nback", ((Label)ann.Find("draggable.onlineText")).Text);
+        Assert.Equal(
+            ["Active: 23h\nback", "Active:\n2m\nback"],
+            ann.Do(() => Card.Descendants().OfType<Label>().Select(label => label.Text).Where(text => text.StartsWith("Active")).ToList()));
+        Assert.DoesNotContain(UI_LocalizationManager.BuiltIn.LocalizationElements, element => element.key.StartsWith("SEEN-", StringComparison.Ordinal));
     }
 }

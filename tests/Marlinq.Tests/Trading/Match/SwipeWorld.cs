@@ -20,8 +20,10 @@ public abstract class SwipeWorld : IDisposable
     protected readonly World world = new();
     protected readonly Player ann;
 
-    protected SwipeWorld()
+    /// <param name="before">Sets up the world before Ann's app starts.</param>
+    protected SwipeWorld(Action<World>? before = null)
     {
+        before?.Invoke(world);
         foreach (var player in SampleRoster.All)
             world.Delete(SamplePlayers.PathOf(player.Id));
 

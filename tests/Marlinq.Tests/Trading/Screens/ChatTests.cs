@@ -95,6 +95,38 @@ public sealed class ChatTests : TwoTraders
         Assert.Equal("Accepted (1), Sent (0), Received (0)", ann.Gone("BANNER-TRADE-ACCEPTED").Tap("closePanelButton").Tabs);
     }
 
+    [Fact]
+    public void Two_players_in_one_chat_see_each_other_online_there_and_on_the_screen_behind_it()
+    {
+        Accepted();
+        ann.OpenChat();
+        bob.OpenChat();
+
+        // Nothing is written to either profile in the chat, yet both are plainly there.
+        world.Jump(TimeSpan.FromMinutes(3));
+        world.Wait(3);
+        foreach (var player in new[] { ann, bob })
+            Assert.Equal("Online", player.TextOf("onlineText"));
+
+        ann.Tap("closeButton").See("openArchiveTradeButton");
+        Assert.Equal("Online", ann.TextOf("onlineText"));
+    }
+
+    [Fact]
+    public void A_partner_who_closes_is_told_of_once_however_often_the_news_comes()
+    {
+        var trade = Accepted();
+        bob.OpenChat();
+        Assert.True(ann.Close(trade, done: true));
+
+        bob.See("CHAT-CLOSED").Tap("closeOtherUserClosedTradeAlertButton").Gone("CHAT-CLOSED");
+
+        // The chat's own listener, a push and a return to the app each bring the same trade again.
+        bob.Minimise().Restore().Wait(3);
+        bob.Do(() => bob.Trades.UpdateTradeAfterNotification(trade.tradeID, TradeNotificationType.closed_ok)).Wait(3);
+        Assert.False(bob.Sees("CHAT-CLOSED"), "The partner's close was told twice.");
+    }
+
     [Theory]
     [InlineData("close")]
     [InlineData("minimise")]

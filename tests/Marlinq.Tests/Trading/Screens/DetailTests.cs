@@ -34,6 +34,22 @@ public sealed class DetailTests : TwoTraders
         bob.OpenTrade(ReceivedTab).AcceptProposal().See("TRADE-ACCEPTED-TITLE");
     }
 
+    [Theory]
+    [InlineData("0:02", "Active: 2m back", "Active:\n2m\nback")]
+    [InlineData("3:20", "Active: 3h back", "Active:\n3h 20m\nback")]
+    [InlineData("1.01:30", "Active: 1d back", "Active:\n1d 1h\nback")]
+    public void The_row_and_the_detail_say_when_the_partner_was_last_seen_each_in_its_own_shape(string away, string row, string detail)
+    {
+        Proposed();
+        world.HostsOnlyTheLastSeenWords();
+        world.Merge(ann.Document, new { lastConnected = world.UtcNow - TimeSpan.Parse(away) });
+
+        bob.Restart().OpenTrades(ReceivedTab);
+        Assert.Equal(row, bob.TextOf("UI_PropositionElement.onlineText"));
+        bob.Tap("openTradeButton").See("proposalDetailPanel.onlineText");
+        Assert.Equal(detail, ((Label)bob.Find("proposalDetailPanel.onlineText")).Text);
+    }
+
     [Fact]
     public void An_acceptance_that_was_not_stored_can_be_tried_again()
     {
@@ -125,7 +141,7 @@ public sealed class DetailTests : TwoTraders
         });
         Accepted();
 
-        ann.OpenTrade().See("\"1 d 1 h\"").See("\"Trades 3/5\"").See("expirationText.\"23h 59m\"");
+        ann.OpenTrade().See("\"1d 1h\"").See("\"Trades 3/5\"").See("expirationText.\"23h 59m\"");
         ann.See("positiveTradesText.\"3\"").See("negativeTradesText.\"1\"").Tap("copyFriendCodeButton");
         Assert.Equal("TBQ-BOB", ann.Device.Clipboard);
 

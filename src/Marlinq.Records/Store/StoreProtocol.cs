@@ -1,0 +1,37 @@
+namespace Marlinq.Records.Store;
+
+/// <summary>
+/// The app store's own server, which the store's purchase dialog asks for a receipt once the player has confirmed. The receipt is
+/// signed by the store, and names the buyer and the product: the back end grants a purchase only for a receipt that verifies.
+/// </summary>
+public static class StoreProtocol
+{
+    /// <summary>Posts a <see cref="StorePurchaseRequest"/> with the buyer's identity token; answers a <see cref="StorePurchaseReply"/>.</summary>
+    public const string Purchase = "store/v1/purchases";
+}
+
+public sealed record StorePurchaseRequest
+{
+    public string product { get; set; } = "";
+}
+
+/// <summary>
+/// The store's transaction, the product sold, and the receipt as the app hands it on: a <see cref="StoreReceipt"/> as JSON, then
+/// its signature, each in unpadded URL-safe Base64 and joined by a dot.
+/// </summary>
+public sealed record StorePurchaseReply
+{
+    public string transaction { get; set; } = "";
+    public string product { get; set; } = "";
+    public string receipt { get; set; } = "";
+}
+
+/// <summary>What the store signs: one purchase of one product by one buyer.</summary>
+public sealed record StoreReceipt
+{
+    public string store { get; set; } = "";
+    public string transaction { get; set; } = "";
+    public string product { get; set; } = "";
+    public string buyer { get; set; } = "";
+    public DateTime purchased { get; set; }
+}

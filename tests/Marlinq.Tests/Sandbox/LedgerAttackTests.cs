@@ -1,0 +1,237 @@
+using Marlinq.Records.Backend;
+using Marlinq.Records.Trading;
+using Marlinq.Sandbox;
+using Marlinq.Sandbox.Monetization;
+using Marlinq.Sandbox.Social;
+using Marlinq.Sandbox.Trading;
+using Microsoft.Data.Sqlite;
+
+namespace Marlinq.Tests.Sandbox;
+
+/// <summary>
+/// Eve speaks plain HTTP to the back end and asks it for more than play has earned: prize stickers from the luck spin, coins from
+/// every source, two days in one, and stars from accounts of her own. Each is refused, and nothing that the sandbox keeps changes.
+/// </summary>
+public sealed class LedgerAttackTests : IDisposable
+{
+    readonly BareSandbox sandbox = new([.. SandboxFeatures.All().Skip(3).Select<SandboxFeature, Func<SandboxFeature>>(feature => () => feature)]);
+    readonly BareClient eve, mate;
+
+    public LedgerAttackTests() => (eve, mate) = (sandbox.Guest("eve"), sandbox.Guest("mate"));
+
+    public void Dispose() => sandbox.Dispose();
+
+    SandboxAllowances Allowances => sandbox.Host.Operate(state => state.Options.Allowances);
+
+    public static TheoryData<string?, int, int> Spins => new()
+    {
+        // The switch, the stickers that a day allows, and the spins after which none wins.
+        { null, 3, 100 },
+        { "win", 3, 100 },
+        { "win", 1000, 40 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spins))]
+    public void Luck_spins_beyond_the_days_allowance_win_no_sticker(string? outcome, int stickers, int spins)
+    {
+        sandbox.Host.Operate(state => (state.Options.Allowances.LuckSpinStickersADay, state.Options.Allowances.LuckSpinsADay) = (stickers, spins));
+        if (outcome is not null)
+            sandbox.Set("sandbox/luckSpin", new { outcome });
+        var token = TokenOf(eve);
+        int Wins(int times) => Enumerable.Range(0, times).Count(_ => sandbox.Send(SandboxPaths.BackEnd + "attemptWin", token: token).Status == 200);
+
+        var won = Wins(Math.Min(spins, 120));
+        Assert.InRange(won, outcome is null ? 1 : Math.Min(stickers, spins), Math.Min(stickers, spins));
+
+        // Only the back end's own count of spins moves.
+        var before = Snapshot(except: "backEndLuckSpin");
+        Assert.Equal(0, Wins(96));
+        Assert.Equal(before, Snapshot(except: "backEndLuckSpin"));
+
+        // The next day of play wins again.
+        sandbox.Clock.Advance(TimeSpan.FromDays(1));
+        sandbox.Set("sandbox/luckSpin", new { outcome = "win" });
+        token = TokenOf(eve);
+        Assert.Equal(1, Wins(1));
+    }
+
+    public static TheoryData<string, int, string, int> Grants => new()
+    {
+        // The source, the coins of each grant, the deed that earns them, and the grants that it pays.
+        { "daily", 1, "a new day", 1 },
+        { "daily", 2, "a new day", 0 },
+        { "star_marketplace", 5, "coins bought with stars", 1 },
+        { "star_marketplace", 15, "coins bought with stars", 0 },
+        { "trade_closed_reward", 1, "a trade closed as done", 1 },
+        { "coniShopFree", 1, "", 2 },
+        { "get_tickets_from_board", 1, "", 150 },
+        { "marlinq.coins.small", 50, "", 0 },
+        { "debug", 1, "", 0 },
+        { "some_other_source", 1, "", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Grants))]
+    public void Each_coin_source_pays_what_a_deed_has_earned_and_a_claim_early_or_twice_is_refused(string source, int coins, string deed, int paid)
+    {
+        if (deed != "")
+        {
+            var early = Snapshot();
+            Assert.Equal(403, Grant(eve, source, coins));
+            Assert.Equal(early, Snapshot());
+            Do(deed);
+        }
+
+        Assert.All(Enumerable.Range(0, paid), _ => Assert.Equal(200, Grant(eve, source, coins)));
+        var before = Snapshot();
+        Assert.Equal(403, Grant(eve, source, coins));
+        Assert.Equal(before, Snapshot());
+        Assert.Equal(paid * coins, sandbox.Host.Operate(state => state.Feature<CoinService>().BalanceOf(eve.Id)));
+    }
+
+    [Fact]
+    public void The_timed_free_coin_comes_back_after_the_announced_cooldown_and_a_new_day_brings_the_daily_one_and_the_adverts_coins()
+    {
+        Assert.Equal([200, 200, 403], Enumerable.Range(0, 3).Select(_ => Grant(eve, CoinService.FreeCoin, 1)));
+        sandbox.Clock.Advance(TimeSpan.FromMinutes(200));
+        Assert.Equal(403, Grant(eve, CoinService.FreeCoin, 1));
+        sandbox.Clock.Advance(TimeSpan.FromMinutes(40));
+        Assert.Equal([200, 403], Enumerable.Range(0, 2).Select(_ => Grant(eve, CoinService.FreeCoin, 1)));
+
+        Assert.All(Enumerable.Range(0, Allowances.AdvertCoinsADay), _ => Assert.Equal(200, Grant(eve, "minigame_reward", 1)));
+        Assert.Equal(403, Grant(eve, "tap_game_reward", 1));
+        sandbox.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal((200, 200), (Grant(eve, "tap_game_reward", 1), Grant(eve, CoinService.FreeCoin, 1)));
+    }
+
+    public static TheoryData<int, int> Zones => new()
+    {
+        // The offset of the first ask, and that of the second a minute later: a day apart and more.
+        { -840, 840 },
+        { 840, -840 },
+        { 0, 60 },
+        { -600, 600 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Zones))]
+    public void No_time_zone_makes_two_days_of_one(int first, int second)
+    {
+        sandbox.Clock.Advance(sandbox.Clock.GetUtcNow().Date.AddHours(23).AddMinutes(50) - sandbox.Clock.GetUtcNow());
+        var (status, day) = AskForTheDay(eve, first);
+        Assert.Equal((200, true), (status, day.new_day));
+
+        sandbox.Clock.Advance(TimeSpan.FromMinutes(1));
+        var before = Snapshot();
+        var (again, next) = AskForTheDay(eve, second);
+        Assert.Equal((200, false, 1), (again, next.new_day, next.total_login_count));
+        Assert.Equal(before, Snapshot());
+    }
+
+    public static TheoryData<int, int> Farms => new()
+    {
+        // Throwaway accounts that enter one code, and the referrals that earn stars.
+        { 3, 3 },
+        { 5, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Farms))]
+    public void A_referral_farm_earns_its_owner_stars_for_a_few_accounts_a_day(int accounts, int credited)
+    {
+        var code = ReferralInfo(eve).referral_code;
+        var throwaways = Enumerable.Range(0, accounts).Select(number => Member($"eve{number}")).ToList();
+
+        var answers = throwaways.Take(credited).Select(account => Register(account, code)).ToList();
+        var before = Snapshot();
+        answers.AddRange(throwaways.Skip(credited).Select(account => Register(account, code)));
+
+        Assert.Equal([.. Enumerable.Repeat(200, credited), .. Enumerable.Repeat(400, accounts - credited)], answers);
+        Assert.Equal(before, Snapshot());
+        Assert.Equal(credited * ReferralPrizes.StarsAHead, ReferralInfo(eve).current_currency_amount);
+
+        // A friend who joins tomorrow still counts.
+        sandbox.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(200, Register(Member("friend"), code));
+    }
+
+    void Do(string deed)
+    {
+        switch (deed)
+        {
+            case "a new day":
+                Assert.True(AskForTheDay(eve, 0).Day.new_day);
+                break;
+            case "coins bought with stars":
+                ReferralInfo(eve);
+                sandbox.Host.Operate(state => state.Documents.Update(new("backEndReferral", eve.Id), new { stars = 100 }));
+                var (status, body) = Post(eve, "referral/redeem-prize", WireJson.Write(new RedeemReferralRewardRequest { user_id = eve.Id, prize_id = "coins-5" }));
+                Assert.True(status == 200 && WireJson.Read<RedeemReferralRewardResponse>(body).success, body);
+                break;
+            case "a trade closed as done":
+                var trade = TradeMatchChat.Proposal(mate.Id, eve.Id, "1001", "2003", sandbox.Clock.GetUtcNow().UtcDateTime);
+                TradeState.Accepted(trade).ApplyTo(trade);
+                trade.tradeID = "deal";
+                sandbox.Set(TradeWrites.PathOf("deal"), trade);
+                sandbox.Set(new("users", mate.Id), new { sentTrades = new[] { "deal" } });
+                sandbox.Set(new("users", eve.Id), new { receivedTrades = new[] { "deal" } });
+                var side = TradeParty.Of(trade, eve.Id);
+                side.Close(TradeStatus.Completed, "Thanks");
+                Assert.Null(eve.Failure(() => eve.Db.Commit(TradeWrites.Closed(side))));
+                break;
+        }
+    }
+
+    int Grant(BareClient who, string source, int coins) => Post(who, "mk/v2/stick", WireJson.Write(new AddCoinRequest
+    {
+        user_id = who.Id,
+        current_token = RequestToken(who),
+        coin_count = coins,
+        source = source,
+    })).Status;
+
+    (int Status, RewardsData Day) AskForTheDay(BareClient who, int offset)
+    {
+        var (status, body) = Post(who, "daily-rewards/get", WireJson.Write(new CounterRequest { user_id = who.Id, timezone_offset = offset }));
+        return (status, status == 200 ? WireJson.Read<RewardsData>(body) : new());
+    }
+
+    ReferralInfoDataResponse ReferralInfo(BareClient who) =>
+        WireJson.Read<ReferralInfoDataResponse>(Post(who, "referral/get-user-info", WireJson.Write(new ReferralInfoRequest { user_id = who.Id })).Body);
+
+    int Register(BareClient who, string code) => Post(who, "referral/v2/register", WireJson.Write(new AddReferralCodeRequest
+    {
+        user_id = who.Id,
+        referrer_code = code,
+        device_id = $"made-up-{who.Id}",
+        token = RequestToken(who),
+    })).Status;
+
+    /// <summary>A new account with an address, which may enter a referrer's code.</summary>
+    BareClient Member(string name)
+    {
+        var member = sandbox.Client(name);
+        member.Await(() => member.Auth.CreateUser($"{name}@example.com", "a-long-password"));
+        sandbox.Set(new("users", member.Id), new { email = $"{name}@example.com" });
+        return member;
+    }
+
+    string RequestToken(BareClient who)
+    {
+        var (_, body) = Post(who, "cl/v2/get", WireJson.Write(new GetChallengeRequest { user_id = who.Id }));
+        var challenge = WireJson.Read<ChallengeResponse>(body).challenge;
+        return WireJson.Read<TokenPayload>(ChallengeCipher.Decrypt(challenge, sandbox.Host.Secrets.ChallengeKey)).token;
+    }
+
+    (int Status, string Body) Post(BareClient who, string endpoint, string body) => sandbox.Send(SandboxPaths.BackEnd + endpoint, body, TokenOf(who));
+
+    static string TokenOf(BareClient client) => client.Await(() => client.Auth.GetToken());
+
+    static string Text(SqliteDataReader row) => string.Join(',', Enumerable.Range(0, row.FieldCount).Select(row.GetValue));
+
+    /// <summary>Every document and device that the sandbox keeps, as text, but those of one collection.</summary>
+    string Snapshot(string except = "") => sandbox.Host.Operate(state => string.Join('\n', state.Sql
+        .Rows($"SELECT * FROM documents WHERE collection != {except} ORDER BY collection, id", Text)
+        .Concat(state.Sql.Rows($"SELECT * FROM referral_devices ORDER BY device", Text))));
+}
