@@ -26,7 +26,6 @@ static class SandboxFeatures
         new Monetization.AppStore(),
         new Events.EventSettingsSeed(),
         new Events.GoldenWindows(),
-        new Events.PartnerPictures(),
         new Events.PartnerCalendar(),
         new Events.QuestSchedule(),
         new Events.InternalEvents(),

@@ -9,13 +9,13 @@ public sealed class Tabs : Picker
     public Tabs OnCard() => this.With(_ => Background = Theme.Inset with { Fill = Theme.Pale, Radius = 18 });
 }
 
-/// <summary>A caption that lies on white while it is chosen.</summary>
+/// <summary>A caption that lies on white while it is chosen. A long one takes two lines rather than shrinking below its neighbours.</summary>
 public sealed class Tab : Option
 {
     public Tab(Phrase? caption = null)
     {
         (Grow, Height, Padding, HoverRadius) = (true, 44, (6, 0), 14);
-        Caption = Add(Labels.Name(caption, 18).At(Anchor.Center));
+        Caption = Add(Labels.Name(caption, 16).At(Anchor.Center).CenteredText().With(label => (label.MaxLines, label.Balanced) = (2, true)));
     }
 
     public Label Caption { get; }

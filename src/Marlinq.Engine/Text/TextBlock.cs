@@ -35,7 +35,7 @@ sealed class TextBlock : IDisposable
     public float LineHeight => FontSize * LineSpacing;
     public bool Truncated { get; private set; }
 
-    bool SplitsWord { get; set; }
+    public bool SplitsWord { get; private set; }
 
     /// <summary>The native runs of glyphs that it was last drawn with.</summary>
     internal IEnumerable<SKTextBlob> Blobs => drawing?.Runs.Select(run => run.Item1) ?? [];

@@ -66,6 +66,12 @@ public class Label : Widget
     /// <summary>The text as it is shown, a line each, with the hyphen or ellipsis that a line takes.</summary>
     public IReadOnlyList<string> Lines => BlockFor(Padding.Shrink(Box).Width).Shown(Parsed.Text);
 
+    /// <summary>The size that the text is shown at, once it has shrunk to fit.</summary>
+    public float ShownFontSize => BlockFor(Padding.Shrink(Box).Width).FontSize;
+
+    /// <summary>Whether a word was broken over two lines at the last layout, as one too long for its room at the smallest size is.</summary>
+    public bool SplitsWord => BlockFor(Padding.Shrink(Box).Width).SplitsWord;
+
     /// <summary>Whether some of the text did not fit at the last layout.</summary>
     public bool Truncated => BlockFor(Padding.Shrink(Box).Width).Truncated;
 

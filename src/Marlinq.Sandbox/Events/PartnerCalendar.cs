@@ -32,7 +32,7 @@ public sealed class PartnerCalendar : SandboxFeature
         if (writtenOn != Now.Date)
         {
             writtenOn = Now.Date;
-            Documents.Set(CalendarPath, new EventLinksFromDb { externalEventsString = WireJson.Write(WithPictures(Calendar(writtenOn))) });
+            Documents.Set(CalendarPath, new EventLinksFromDb { externalEventsString = WireJson.Write(Calendar(writtenOn)) });
             Documents.Set(LinksPath, new DicesDataFromDb { dicesString = WireJson.Write(Links(writtenOn).ToList()) });
         }
 
@@ -64,14 +64,6 @@ public sealed class PartnerCalendar : SandboxFeature
     }
 
     string LinkAddress(string name) => Sandbox.Address + LinkPath + name;
-
-    EventsList WithPictures(EventsList calendar)
-    {
-        foreach (var item in calendar.dates.SelectMany(day => day.events))
-            item.imageUrl = Feature<PartnerPictures>().OfEvent(item.key);
-
-        return calendar;
-    }
 
     static EventsList Calendar(DateTime today)
     {

@@ -23,6 +23,7 @@ public sealed class PartnerShields : SandboxFeature
     {
         shields = player.Shields,
         userName = player.Name,
-        imageUurl = Feature<PartnerPictures>().Of(new string([.. player.Name.Where(char.IsAsciiLetter)]).ToLowerInvariant()),
+        // The partner's players here have no picture of their own.
+        imageUurl = "",
     };
 }

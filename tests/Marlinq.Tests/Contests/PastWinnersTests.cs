@@ -1,5 +1,8 @@
 using System.Text.RegularExpressions;
+using Marlinq.App.Album;
 using Marlinq.App.Contests.Winners;
+using Marlinq.Records.Album;
+using Marlinq.Sandbox.Album;
 
 namespace Marlinq.Tests.Contests;
 
@@ -27,6 +30,27 @@ public class PastWinnersTests
         ann.Do(() => panel.OnLeastWinnerResponse(true, "{broken"));
         Assert.Empty(Names(ann));
         Assert.True(ann.Sees("WINNERS-NONE"));
+    }
+
+    [Theory]
+    [InlineData("it")]
+    [InlineData("en")]
+    [InlineData("es")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    [InlineData("pt")]
+    public void No_sticker_name_on_a_prize_card_breaks_within_a_word(string language)
+    {
+        using var world = new World(language);
+        var ann = world.Guest();
+
+        var split = ann.Do(() => SampleAlbum.Cards.Select(card => card.cardNames).ToList()).Where(names =>
+        {
+            var sticker = ann.Show(() => new Sticker(UI_ContestBubble.CardWidth, new(CatalogueLooks.Translated(names), Things.Star, Color.White, 4)));
+            return ann.Do(() => sticker.Name.SplitsWord);
+        }).Select(names => names.In(Languages.EN)).ToList();
+
+        Assert.Empty(split);
     }
 
     [Fact]

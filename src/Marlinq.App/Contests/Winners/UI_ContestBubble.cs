@@ -11,7 +11,10 @@ public sealed class UI_ContestBubble : Card
 {
     public const string startKey = "START-AT", endedKey = "ENDED-AT";
 
-    readonly UI_WinnerCard contestCard = new(76);
+    /// <summary>Wide enough that the longest name of a sticker fits on its band without breaking a word.</summary>
+    public const float CardWidth = 100;
+
+    readonly UI_WinnerCard contestCard = new(CardWidth);
     readonly Label contestNumberText = Labels.Name(size: 17);
     readonly Label startOrEndText = Labels.Small();
     readonly Label timeText = Labels.Body().With(label => label.FontSize = 15);

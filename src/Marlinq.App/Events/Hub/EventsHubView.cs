@@ -41,13 +41,17 @@ public sealed class EventsHubView
     {
         eventsContent = new ScrollList(Labels.Small("HUB-CALENDAR-INTRO").CenteredText(), eventsRoot, eventsEmpty) { Grow = true };
         dicesContent = new ScrollList(Labels.Small("HUB-DICE-INTRO").CenteredText(), dicesRoot, dicesEmpty) { Grow = true };
+        // The invitation stands alone on its tab, so it sits in the middle of the page with a large picture.
         shareContent = new Column(
+            new Spacer(),
             new Card(
-                new Picture(Things.Handshake, 96).Aligned(Align.Center),
-                Labels.Heading("HUB-SHARE-TITLE"),
-                Labels.Small("HUB-SHARE-TEXT"),
-                openReferralButton).CenteredText())
-        { Gap = 12 };
+                new Picture(Things.Handshake, 150).Aligned(Align.Center),
+                Labels.Title("HUB-SHARE-TITLE"),
+                Labels.Explanation("HUB-SHARE-TEXT"),
+                openReferralButton.With(button => button.Margin = new(0, 8, 0, 0))).With(card => (card.Padding, card.Gap) = (24, 12)).CenteredText(),
+            new Spacer(),
+            new Spacer())
+        { Grow = true };
         dicesPanel = Layer.Panels.Mount(new Page("HUB-TITLE", closeDicesListButton)
         {
             tabs,

@@ -6,12 +6,13 @@ public sealed class UI_EventElement : Card
     public readonly Label titleElement = Labels.Name(size: 19);
     public readonly Label startElement = Labels.Body(), endElement = Labels.Body();
     public readonly Label durationTitle = Labels.Section("HUB-EVENT-DURATION"), durationElement = Labels.Name(size: 17);
-    public readonly Picture eventImage = new(Art.Emoji("📅"), 56);
+    public readonly Picture eventImage = new(size: 56);
     public readonly GameButton goldenSkarvDetailButton = Buttons.Reward("HUB-GOLDEN-OPEN", Things.Crown).Hidden();
 
     public UI_EventElement(CalendarEntry entry)
     {
         currentEvent = entry;
+        eventImage.Art = EventPictures.Of(entry.Event.key);
         Gap = 8;
         titleElement.Text = entry.Title;
         startElement.Text = entry.Start;
@@ -41,7 +42,7 @@ public sealed class UI_EventElement : Card
 
     public CalendarEntry currentEvent { get; }
 
-    // A picture that cannot be had, is no picture or is far too large leaves the calendar's own.
+    // A picture that cannot be had, is no picture or is far too large leaves the one of its kind.
     async Task LoadPicture(string url)
     {
         if (url != "" && !await eventImage.Load(url))

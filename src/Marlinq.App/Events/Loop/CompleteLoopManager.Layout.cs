@@ -8,7 +8,7 @@ public sealed partial class CompleteLoopManager
     sealed class OfferView
     {
         public readonly GameButton confirmRewardButton = Buttons.Reward("LOOP-ADVERT", Icons.Play).OnEnter();
-        public readonly GameButton closeRewardButton = Buttons.Light("LOOP-DECLINE").OnEscape();
+        public readonly GameButton closeRewardButton = Buttons.Soft("LOOP-DECLINE").OnEscape();
         public readonly Pill multiplierText = new(Tone.Accent);
         public readonly Dialog rewardPanel;
 

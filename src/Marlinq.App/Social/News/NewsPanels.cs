@@ -13,9 +13,9 @@ sealed class NewsPanels
     public readonly ScrollList newsScrollView;
     public readonly Widget newsScrollHint = ScrollHint();
     public readonly GameButton okButton = Buttons.Go("KIT-OK").OnEnter().OnEscape();
-    public readonly GameButton prevButton = Buttons.Icon(Icons.Previous, Tone.Soft), nextButton = Buttons.Icon(Icons.Next, Tone.Soft);
-    public readonly GameButton linkButton = Buttons.Info("NEWS-OPEN-LINK", Icons.Link).Small();
-    public readonly GameButton shareButton = Buttons.Go("NEWS-SHARE", Icons.Share).Small();
+    public readonly GameButton prevButton = Buttons.Icon(Icons.Previous, Tone.Soft).Square(56), nextButton = Buttons.Icon(Icons.Next, Tone.Soft).Square(56);
+    public readonly GameButton linkButton = Buttons.Info("NEWS-OPEN-LINK", Icons.Link);
+    public readonly GameButton shareButton = Buttons.Go("NEWS-SHARE", Icons.Share);
     public readonly Dialog newsPanel;
     public readonly LayeredPanel newsSliding;
 

@@ -23,8 +23,8 @@ public sealed class PromoCodeListElement : Card
         insertCodeButton.Clicked.Add(InsertCodePressed);
     }
 
-    public GameButton downloadButton { get; } = Buttons.Info("PROMO-DOWNLOAD", Icons.Link).Small();
-    public GameButton insertCodeButton { get; } = Buttons.Go("PROMO-ENTER-CODE").Small();
+    public GameButton downloadButton { get; } = Buttons.Info("PROMO-DOWNLOAD", Icons.Link);
+    public GameButton insertCodeButton { get; } = Buttons.Go("PROMO-ENTER-CODE");
     public PromoCodeElement promoElement { get; private set; } = new();
     public bool Redeemed => completedText.Active;
 

@@ -89,8 +89,9 @@ public sealed partial class ReferralManager
         if (panels.IfBuilt is not { } view)
             return;
 
+        // Where no code may be entered the field goes with its button, and the hint that says so stands in their place.
         view.tab.referralCodeInputField.Interactable = possible;
-        view.tab.sendReferralCodeButton.Active = possible;
+        (view.tab.referralCodeInputField.Active, view.tab.sendReferralCodeButton.Active) = (possible, possible);
         view.tab.canNotSendReferralText.Active = !possible;
     }
 

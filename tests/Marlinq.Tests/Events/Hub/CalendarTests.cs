@@ -148,12 +148,24 @@ public sealed class CalendarTests
         });
         ann.Wait(1);
 
-        Assert.Equal([true, false, false, false], ann.Do(() => rows.Select(row => row.eventImage.Art != Art.Emoji("📅")).ToList()));
+        Assert.Equal([true, false, false, false], ann.Do(() => rows.Select(row => row.eventImage.Art != EventPictures.Calendar).ToList()));
 
         Event Pictured(string address) => new() { key = address, end = Stamp(world.UtcNow.AddHours(2)), imageUrl = address };
     }
 
     static string Stamp(DateTime time) => time.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void Each_kind_of_event_has_its_own_picture_and_an_unknown_kind_the_calendar()
+    {
+        string[] keys = ["GoldenSkarv_week", "dice_rush", "sticker_boom", "tile_party", "past_race", "something_else", ""];
+
+        var pictures = keys.Select(EventPictures.Of).ToList();
+
+        Assert.Equal(5, pictures.Take(5).Distinct().Count());
+        Assert.DoesNotContain(EventPictures.Calendar, pictures.Take(5));
+        Assert.Equal([EventPictures.Calendar, EventPictures.Calendar], pictures.Skip(5));
+    }
 
     [Fact]
     public void A_title_missing_in_the_language_reads_empty()

@@ -6,6 +6,7 @@ using Marlinq.App.Shared.Payments;
 using Marlinq.App.Shell.Panels;
 using Marlinq.Tests.Board;
 using Marlinq.Tests.Contests;
+using SkiaSharp;
 
 namespace Marlinq.Tests.Events.Loop;
 
@@ -76,7 +77,10 @@ public sealed class CompleteLoopTests : IDisposable
     [Fact]
     public void A_declined_lap_pays_nothing_reports_the_declined_advert_once_and_lets_the_dice_roll()
     {
-        LandOnStart(1).Tap("closeRewardButton").Wait(1.5f).Gone("confirmRewardButton");
+        // The refusal stands out from the white dialog that it lies on.
+        Assert.NotEqual(SKColors.White, LandOnStart(1).Where("closeRewardButton").Colour);
+
+        ann.Tap("closeRewardButton").Wait(1.5f).Gone("confirmRewardButton");
 
         Assert.Empty(PaidByTheLap);
         Assert.Equal([(CompleteLoopManager.Placement, false)],

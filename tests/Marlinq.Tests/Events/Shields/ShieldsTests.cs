@@ -43,15 +43,17 @@ public sealed class ShieldsTests : IDisposable
     }
 
     [Fact]
-    public void A_linked_player_watches_an_advert_then_sees_the_partner_lists_with_their_pictures()
+    public void A_linked_player_watches_an_advert_then_sees_the_partner_lists_with_their_animals()
     {
         var sent = OpenShields(Linked());
         ann.Tap("finishAdvertButton").See("SHIELDS-REVENGE-HINT");
 
         Assert.Equal(["Yuki Sato", "Omar Haddad", "Marco Bianchi", "Léa Martin", "Ines Costa"], Names(Shields.revengeSpawnedElements));
         Assert.Single(world.Requests.Skip(sent), request => request.Endpoint == "fetchdata/shields/" + ann.Uid);
-        // A picture that loaded fills the round frame, where the stand-in animal sits within a margin.
-        ann.Until(() => Shields.revengeSpawnedElements.All(row => row.urlImage.Clip));
+        // Players without a picture of their own each show an animal, the same one wherever they appear.
+        ann.Wait(1);
+        Assert.All(ann.Do(() => Shields.revengeSpawnedElements.Select(row => (row.urlImage.Clip, row.urlImage.Children.OfType<Picture>().Single().Art)).ToList()),
+            shown => Assert.Equal((false, true), (shown.Clip, shown.Art is EmojiArt)));
 
         ann.Tap("showFriendsButton").See("SHIELDS-FRIENDS-HINT").Gone("SHIELDS-REVENGE-HINT");
         Assert.Equal(["Giulia Rossi", "Ana Souza", "Tom Becker"], Names(Shields.friendsSpawnedElements));

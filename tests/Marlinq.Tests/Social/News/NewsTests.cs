@@ -70,7 +70,13 @@ public sealed class NewsTests : IDisposable
         ann.Minimise().Restore().See("shareButton").Tap("prevButton");
         Assert.False(ann.Sees("shareButton"));
 
-        ann.Tap("nextButton").Tap("shareButton").Tap("STAND-IN-SHARE-COPY");
+        ann.Tap("nextButton").See("shareButton");
+        // The face that a finger presses, above the edge it sinks into, is of the kit's size.
+        var panels = ann.Get<NewsManager>().Panels!;
+        Assert.All(ann.Do(() => new[] { panels.prevButton, panels.shareButton, panels.linkButton, panels.okButton }.Select(button => button.Size.Y - button.Padding.Bottom).ToList()),
+            face => Assert.InRange(face, 56, 56));
+
+        ann.Tap("shareButton").Tap("STAND-IN-SHARE-COPY");
         Assert.Contains("mq-referral?code=ANNA26", ann.Device.Clipboard);
     }
 

@@ -47,7 +47,14 @@ public sealed class PromoCodeTests : IDisposable
     {
         var ann = world.Guest();
         world.Merge("backEndPromo/codes", new Dictionary<string, string> { ["harbour-quest"] = "SPRING26" });
-        ann.Tap("openPromoCodePanelButton").Tap("downloadButton");
+        ann.Tap("openPromoCodePanelButton").See("downloadButton");
+        // Both buttons of a promotion have a face of the kit's size, above the edge that they sink into.
+        var faces = ann.Do(() => ann.Stage.ActiveWidgets().OfType<PromoCodeListElement>().SelectMany(row => new[] { row.downloadButton, row.insertCodeButton })
+            .Select(button => button.Size.Y - button.Padding.Bottom).ToList());
+        Assert.NotEmpty(faces);
+        Assert.All(faces, face => Assert.InRange(face, 56, 56));
+
+        ann.Tap("downloadButton");
 
         var page = ann.Await(() => WebRequests.Current.Get(ann.Device.OpenedLinks[^1]));
         Assert.Equal(200, page.Status);

@@ -93,7 +93,7 @@ public sealed class ReferralTests : IDisposable
         bob.Minimise().Restore().Wait(1).Tap("openReferralPanelButton").See("REFERRAL-ERROR-NOT-NEW-USER").Tap("closeReferralErrorButton");
 
         Assert.False(bob.Get<ReferralManager>().Panels!.tab.referralCodeInputField.Interactable);
-        Assert.False(bob.Sees("sendReferralCodeButton"));
+        Assert.Equal((false, false, true), (bob.Sees("referralCodeInputField"), bob.Sees("sendReferralCodeButton"), bob.Sees("canNotSendReferralText")));
         Assert.Empty(world.Sent<AddReferralCodeRequest>("referral/v2/register"));
     }
 
@@ -105,7 +105,8 @@ public sealed class ReferralTests : IDisposable
         {
             ann.Tap("openReferralPanelButton").See("REFERRAL-ERROR-GUEST-USER").Tap("closeReferralErrorButton");
             Assert.False(ann.Get<ReferralManager>().Panels!.tab.referralCodeInputField.Interactable);
-            ann.See("canNotSendReferralText").Tap("closeReferralPanelButton");
+            Assert.False(ann.See("canNotSendReferralText").Sees("referralCodeInputField"));
+            ann.Tap("closeReferralPanelButton");
         }
     }
 
