@@ -54,7 +54,7 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
 
     // The board's popups that a throw left open, each owing its one payment until it pays, whatever throws come meanwhile.
     readonly HashSet<Widget> popupsOwed = [];
-    int drawsMarked;
+    int drawsMarked, drawCoinsLate;
     Scene? run;
     bool squareOwed, cornerOwed, thrownOwed, moving, tradeOffered, gameOwed, gemsOwed, spinOwed, lapOwed, thanksOwed;
 
@@ -109,13 +109,20 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
             throw Twice("A prize of the daily gift");
         (dailyPaid, starPrizesPaid, giftsPaid) = (0, 0, 0);
 
-        // A draw's prizes are paid once they are marked as received, and all in one go.
+        // A draw's prizes are paid once they are marked as received, and all in one go, but for its coins, which reach the balance
+        // once the back end grants them, perhaps a check later.
         if (drawPrizes.Count > 0)
         {
-            if (drawsMarked == 0)
+            if (drawCoinsLate > 0 && drawPrizes.TrueForAll(prize => prize.Prize == PrizeKeys.Coin))
+                drawCoinsLate--;
+            else if (drawsMarked == 0)
                 throw Twice($"{drawPrizes[^1].Amount} {drawPrizes[^1].Prize} of a draw");
+            else
+            {
+                drawsMarked--;
+                drawCoinsLate += drawPrizes.Exists(prize => prize.Prize == PrizeKeys.Coin) ? 0 : 1;
+            }
 
-            drawsMarked--;
             drawPrizes.Clear();
         }
 
@@ -162,6 +169,7 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
             (coinsShort, coinsPaid) = (false, 0);
         (run, squareOwed, cornerOwed, thrownOwed, moving, refillOwed) = (player.Scene, false, false, false, false, null);
         (tradesOwed, tradeOffered, offeredPrize, drawsMarked, gameOwed, gemsOwed, spinOwed, lapOwed) = (0, false, null, 0, false, false, false, false);
+        drawCoinsLate = 0;
         (boosterPointsOwed, fullBoostsOwed, pointsSeen, thanksOwed) = (0, 0, Points, false);
         drawPrizes.Clear();
         popupsOwed.Clear();
