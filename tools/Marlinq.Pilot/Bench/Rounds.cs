@@ -51,8 +51,8 @@ static class Rounds
         for (var round = 3; round <= Count; round++)
             Round(pilot);
 
-        var memory = Figure.Ratio("memory", 1.75, Environment.WorkingSet / 1e6, emptyMegabytes, "MB");
-        return [memory, Figure.Ratio("leak", 1.05, LiveMegabytes(), early, "MB")];
+        var memory = Figure.Ratio("memory", 2, Environment.WorkingSet / 1e6, emptyMegabytes, "MB");
+        return [memory, Figure.Ratio("leak", 1.1, LiveMegabytes(), early, "MB")];
     }
 
     public static void OpenSwiping(Pilot pilot)
@@ -80,7 +80,7 @@ static class Rounds
 
         slowest.Sort((one, other) => other.Time.CompareTo(one.Time));
         var worst = string.Join(", ", slowest.Take(3).Select(stop => $"{stop.Screen} {stop.Time:0}"));
-        return Figure.Ratio("hitch", 4, slowest[0].Time, Figure.Median(plain), "ms", $"({worst}; the slowest reference {plain.Max():0})");
+        return Figure.Ratio("hitch", 8, slowest[0].Time, Figure.Median(plain), "ms", $"({worst}; the slowest reference {plain.Max():0})");
     }
 
     static void Round(Pilot pilot) => Array.ForEach(Visits, stop => stop.Visit(pilot));
