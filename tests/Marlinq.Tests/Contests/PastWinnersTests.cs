@@ -33,12 +33,7 @@ public class PastWinnersTests
     }
 
     [Theory]
-    [InlineData("it")]
-    [InlineData("en")]
-    [InlineData("es")]
-    [InlineData("de")]
-    [InlineData("fr")]
-    [InlineData("pt")]
+    [MemberData(nameof(SixLanguages.Every), MemberType = typeof(SixLanguages))]
     public void No_sticker_name_on_a_prize_card_breaks_within_a_word(string language)
     {
         using var world = new World(language);

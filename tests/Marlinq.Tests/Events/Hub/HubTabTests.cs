@@ -25,12 +25,7 @@ public sealed class HubTabTests
     }
 
     [Theory]
-    [InlineData("it")]
-    [InlineData("en")]
-    [InlineData("es")]
-    [InlineData("de")]
-    [InlineData("fr")]
-    [InlineData("pt")]
+    [MemberData(nameof(SixLanguages.Every), MemberType = typeof(SixLanguages))]
     public void Every_tab_caption_shows_whole_at_one_size_and_the_invitation_fills_its_tab(string language)
     {
         using var world = new World(language);
