@@ -136,7 +136,7 @@ public sealed partial class Event_TicketMultiplier : Event_MainClass
         Listen(view.redeemButton.Clicked, OnRedeemButtonPressed);
         Listen(view.infoButton.Clicked, UI_InfoPanelManager.instance.ShowTicketMultiplierEventInfo);
         UI_PanelsManager.instance.Plug(Place.TokenEvent, view.eventIcon);
-        UI_EventParticlesManager.instance.tokensTarget = view.m_sliderTransform;
+        UI_EventParticlesManager.instance.tokensTarget = view.sliderEmblem;
         AdvertReward.Register(this, RedeemAdvert, new(RedeemPlacement, (_, _) => BoardManager_Events.instance.RedeemEventLevelUnlocked(),
             PaysCoin: true));
         Listen(Remote.FirebaseDatabaseCalls.instance.onUseraDataUpdatedDone, OnUserFetched);
