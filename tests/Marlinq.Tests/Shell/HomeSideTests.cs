@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marlinq.App.Board.Squares;
 using Marlinq.App.Board.View;
+using Marlinq.App.Events.Rewards;
 using Marlinq.App.Events.Tokens;
 using Marlinq.App.Shared.Places;
 using Marlinq.App.Shell.Panels;
@@ -83,6 +84,8 @@ public class HomeSideTests
         Assert.True(view.m_sliderTransform.VisibleBounds.Width >= bar.Width - 0.5f, $"The bar is cut to {view.m_sliderTransform.VisibleBounds} of {bar}");
         Assert.False(emblem.IntersectsWith(count.Bounds), $"The emblem at {emblem} covers the count at {count.Bounds}");
         Assert.False(count.Truncated, "The count is cut off.");
+        var landing = ann.Get<UI_EventParticlesManager>().tokensTarget!.Bounds;
+        Assert.False(landing.IntersectsWith(count.Bounds), $"The tokens land at {landing}, over the count at {count.Bounds}");
 
         // Neither covers a square of the board, its own button or any other button at the side, and nothing there moves for them.
         var others = panels.homeSide.Children.OfType<Widget>().Where(item => item.Visible && item != view.eventIcon).Append(view.openPanelButton).ToList();

@@ -19,7 +19,7 @@ public sealed partial class Event_TicketMultiplier
         public readonly ProgressBar m_sliderReference = new(height: 8);
         public readonly Label m_sliderText = Labels.Name(size: 14);
 
-        /// <summary>The bar's emblem, where the tokens fly to, beside its count rather than over it.</summary>
+        /// <summary>The bar's emblem, beside its count rather than over it.</summary>
         public readonly Picture sliderEmblem = new(TokenPiece.Emblem, 18);
         public readonly Widget m_sliderTransform;
         public readonly Widget eventIcon;
