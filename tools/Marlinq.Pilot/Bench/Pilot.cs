@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Marlinq.Desktop.Launch;
 using Marlinq.Desktop.Windowing;
+using Marlinq.Engine.Diagnostics;
 using Marlinq.Pilot.Targets;
 using SDL;
 
@@ -39,7 +40,7 @@ sealed class Pilot : IDisposable
     /// <summary>More than one goes through the same motions in fewer frames, as on a slow machine.</summary>
     public int StepsAFrame { get; set; } = 1;
 
-    Scene Scene => launch.App.Scene;
+    public Scene Scene => launch.App.Scene;
 
     /// <summary>Input, step, layout, drawing and the wait for the device, in milliseconds. Nothing for a frame that drew nothing.</summary>
     public double? Frame()
@@ -48,7 +49,8 @@ sealed class Pilot : IDisposable
         var time = Figure.Milliseconds(() =>
         {
             drew = launch.Loop.Frame(StepsAFrame);
-            Window.Finish();
+            using (FramePhases.Time(Scene.Find<FramePhases>(), "finish"))
+                Window.Finish();
         });
         SlowestFrame = Math.Max(SlowestFrame, time);
 
