@@ -1,10 +1,10 @@
-using SkiaSharp;
 using Marlinq.App.Board;
 using Marlinq.App.Board.Pawn;
 using Marlinq.App.Board.Squares;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Shared.Payments;
 using Marlinq.App.Shell.Profile;
+using SkiaSharp;
 
 namespace Marlinq.Tests.Board;
 
