@@ -1,3 +1,4 @@
+using Marlinq.Engine.Diagnostics;
 using Marlinq.Engine.Widgets;
 
 namespace Marlinq.Engine.Space;
@@ -8,6 +9,8 @@ public class SpaceView : Widget
     readonly List<Layer> layers = [];
     readonly List<Placed> placed = [];
     readonly Projector projector = new();
+    (Camera Camera, Vector2 Size, float Pixel) seenFrom;
+    int viewVersion;
 
     public SpriteSheet Sheet { get; } = new();
     public Camera Camera { get; set => Repaint(ref field, value); }
@@ -29,6 +32,12 @@ public class SpaceView : Widget
 
     // Off the screen the view keeps none of its pictures, which a software renderer holds in the app's own memory: the next frame
     // that shows it paints them again.
+    /// <summary>
+    /// How many props the last frame projected anew. What has not changed since the frame before, under a camera that has not moved,
+    /// is drawn as that frame projected it, and a layer in which nothing changed is drawn again as a whole.
+    /// </summary>
+    public int Projected { get; private set; }
+
     protected override void OnActiveChanged()
     {
         base.OnActiveChanged();
@@ -36,7 +45,10 @@ public class SpaceView : Widget
             return;
 
         foreach (var layer in layers)
+        {
             layer.Ground?.Forget();
+            layer.Forget();
+        }
 
         Sheet.Forget();
     }
@@ -44,32 +56,103 @@ public class SpaceView : Widget
     protected override void Paint(Painter painter)
     {
         base.Paint(painter);
+        var phases = Scene?.Find<FramePhases>();
+        using var _ = FramePhases.Time(phases, "space");
         foreach (var layer in layers)
         {
             if (layer.Ground is { } ground && !ground.IsPaintedFor(painter.Canvas))
-                Bake(layer, ground, painter.Canvas);
+            {
+                using (FramePhases.Time(phases, "space.ground"))
+                    Bake(layer, ground, painter.Canvas);
+            }
         }
 
-        projector.Begin(Camera, Size, pixel: 1 / painter.Density);
-        foreach (var layer in layers)
+        var pixel = 1 / painter.Density;
+        if ((Camera, Size, pixel) != seenFrom)
+            (seenFrom, viewVersion) = ((Camera, Size, pixel), viewVersion + 1);
+
+        Projected = 0;
+        projector.Begin(Camera, Size, pixel);
+        WaitForDevice(painter.Canvas, phases, "");
+        foreach (var (index, layer) in layers.Index())
         {
+            if (index > 0)
+                WaitForDevice(painter.Canvas, phases, $"space.device.{index - 1}");
+
             // Drawn as it is when the device has no room for its picture.
             if (layer.Ground is { } ground && ground.IsPaintedFor(painter.Canvas))
             {
-                ground.Draw(painter.Canvas, Camera.Projection(Size));
+                using (FramePhases.Time(phases, "space.ground"))
+                    ground.Draw(painter.Canvas, Camera.Projection(Size));
                 continue;
             }
 
-            placed.Clear();
-            Collect(layer, Matrix4x4.Identity, culls: true);
-            if (layer.ByDepth)
-                placed.Sort(static (a, b) => a.Depth == b.Depth ? a.Order - b.Order : b.Depth.CompareTo(a.Depth));
+            if (layer.Drawn is { } drawn && layer.DrawnAt == (layer.Version, viewVersion) && !layer.HoldsFollowers)
+            {
+                using (FramePhases.Time(phases, "space.submit"))
+                    drawn.Draw(painter.Canvas, painter.Fill(Color.White), Sheet);
+                continue;
+            }
 
-            projector.Batch = layer.Batch;
-            foreach (var item in placed)
-                DrawProp(item.Prop, item.World);
+            using (FramePhases.Time(phases, "space.project"))
+                Project(layer);
 
-            layer.Batch.Flush(painter, Sheet);
+            using (FramePhases.Time(phases, "space.submit"))
+            {
+                layer.Forget();
+                (layer.Drawn, layer.DrawnAt) = (layer.Batch.Keep(), (layer.Version, viewVersion));
+                layer.Drawn?.Draw(painter.Canvas, painter.Fill(Color.White), Sheet);
+            }
+        }
+
+        WaitForDevice(painter.Canvas, phases, $"space.device.{layers.Count - 1}");
+    }
+
+    // Charges the device's work since the last wait to the part named.
+    static void WaitForDevice(SKCanvas canvas, FramePhases? phases, string part)
+    {
+        if (phases is not { Waits: true } || canvas.Context is not GRContext device)
+            return;
+
+        using (FramePhases.Time(part == "" ? null : phases, part))
+            device.Flush(submit: true, synchronous: true);
+    }
+
+    void Project(Layer layer)
+    {
+        placed.Clear();
+        Collect(layer, Matrix4x4.Identity, culls: true);
+        if (layer.ByDepth)
+            placed.Sort(static (a, b) => a.Depth == b.Depth ? a.Order - b.Order : b.Depth.CompareTo(a.Depth));
+
+        projector.Batch = layer.Batch;
+        layer.HoldsFollowers = false;
+        foreach (var item in placed)
+        {
+            var prop = item.Prop;
+            if (prop.Follows)
+            {
+                layer.HoldsFollowers = true;
+                DrawProp(prop, item.World);
+                Projected++;
+                continue;
+            }
+
+            // Only what stays still for a second frame is kept, so that what moves on every frame pays nothing for it.
+            var earlier = prop.Projected;
+            if (earlier is { Kept: true } && earlier.Holds(prop.Version, viewVersion, item.World))
+            {
+                layer.Batch.Add(earlier);
+                continue;
+            }
+
+            var mark = layer.Batch.Mark;
+            DrawProp(prop, item.World);
+            Projected++;
+            if (earlier is not null && earlier.Holds(prop.Version, viewVersion, item.World))
+                layer.Batch.Copy(mark, earlier);
+            else
+                prop.Projected = new() { Version = prop.Version, View = viewVersion, World = item.World };
         }
     }
 
@@ -117,6 +200,19 @@ public class SpaceView : Widget
         public bool ByDepth => byDepth;
         public TriangleBatch Batch { get; } = new();
         public LevelGround? Ground => ground;
+
+        /// <summary>The triangles of the last frame, and the versions of the layer and of the view that they were projected for.</summary>
+        public DrawnBatch? Drawn { get; set; }
+        public (int Layer, int View) DrawnAt { get; set; }
+
+        /// <summary>True when the last frame drew something that follows another prop, and so must be projected on every frame.</summary>
+        public bool HoldsFollowers { get; set; }
+
+        public void Forget()
+        {
+            Drawn?.Dispose();
+            Drawn = null;
+        }
 
         protected override void Changed()
         {

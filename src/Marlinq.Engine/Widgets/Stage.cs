@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Marlinq.Engine.Widgets;
 
 /// <summary>The root of a scene's widgets: a canvas of a fixed size, which the host scales to its window.</summary>
@@ -42,18 +44,27 @@ public sealed class Stage : Widget, IDisposable
         set => painter.Shadows = !value;
     }
 
+    /// <summary>
+    /// What the last <see cref="Draw(SKCanvas)"/> spent laying out and then recording the picture, and how many pictures of cached
+    /// widgets it took, for a host that times its frames.
+    /// </summary>
+    public (TimeSpan Layout, TimeSpan Paint, int Pictures) LastDrawing { get; private set; }
+
     public static Stage Of(Scene scene) => scene.Find<Stage>() ?? scene.Provide(scene.Root.Add(new Stage(scene)));
 
     /// <summary>Draws a frame on a canvas that the host has scaled so that the canvas fills its picture.</summary>
     public void Draw(SKCanvas canvas)
     {
         using var _ = Scene!.Enter();
+        var began = Stopwatch.GetTimestamp();
         Input.UpdateHover();
         UpdateLayout();
+        var laidOut = Stopwatch.GetTimestamp();
         (NeedsDrawing, drawnAt) = (false, Time.Frame);
         painter.Begin(canvas);
         Draw(painter);
         painter.Snapshots.EndFrame();
+        LastDrawing = (Stopwatch.GetElapsedTime(began, laidOut), Stopwatch.GetElapsedTime(laidOut), painter.Snapshots.TakenThisFrame);
     }
 
     /// <summary>Lays out again what has changed. Drawing, pointing and asking for a widget's bounds all do so by themselves.</summary>

@@ -14,7 +14,7 @@ public sealed partial class ContestBoostManager
 
     static readonly ImmutableArray<CardKind> Kinds = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
 
-    readonly GameButton boosterButton = Buttons.Icon(Rocket, Tone.Dark).Square(56);
+    readonly GameButton boosterButton = Buttons.Side(Rocket);
     readonly Picture lockImage = new Picture(Art.Emoji("🔒"), 22).Over(Anchor.BottomRight, 6, 4);
     readonly Badge boosterActiveImage = new("0", Tone.Go);
     readonly ProgressBar slider = new ProgressBar(Tone.Reward, 12) { Grow = true }.OnCard();
