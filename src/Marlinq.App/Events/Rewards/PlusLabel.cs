@@ -107,7 +107,7 @@ sealed class PlusLabel : Pill
     }
 
     // The first side on which it would cover no button, text, picture or bar of the counter's own layer or of a dialog over it,
-    // the counter's own parts included; failing that, the nearest free place. What lies under the whole counter, as a backdrop
+    // the counter's own parts included, and the counter itself where it is pressed as a button; failing that, the nearest free place. What lies under the whole counter, as a backdrop
     // does, does not count, nor do the layers over the flying rewards, as an advert passing by. A stand-in in the open lies over
     // every screen, so all of them count.
     (Vector2 Side, Vector2? Away) FreePlace()
@@ -147,7 +147,7 @@ sealed class PlusLabel : Pill
         return Stage.Current.ActiveWidgets()
             .Where(widget => widget is Button or Marlinq.Engine.Widgets.Label or Picture or Slider && widget.Visible)
             .Where(widget => sheets.IndexOf(Sheet(widget)) is var layer && layer >= lowest && (layer < effects || layer == own && own != effects))
-            .Where(widget => widget != target && !target.IsWithin(widget) && !widget.Bounds.Contains(bounds))
+            .Where(widget => widget == target ? widget is Button : !target.IsWithin(widget) && !widget.Bounds.Contains(bounds))
             .Select(widget => widget is Marlinq.Engine.Widgets.Label label ? label.TextBounds : widget.VisibleBounds)
             .Where(bounds => !bounds.IsEmpty)
             .ToList();
