@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Marlinq.Engine.Diagnostics;
 using Marlinq.Engine.Widgets;
 
@@ -9,6 +10,7 @@ public class SpaceView : Widget
     readonly List<Layer> layers = [];
     readonly List<Placed> placed = [];
     readonly Projector projector = new();
+    readonly Backdrop backdrop = new();
     (Camera Camera, Vector2 Size, float Pixel) seenFrom;
     int viewVersion;
 
@@ -55,7 +57,6 @@ public class SpaceView : Widget
 
     protected override void Paint(Painter painter)
     {
-        base.Paint(painter);
         var phases = Scene?.Find<FramePhases>();
         using var _ = FramePhases.Time(phases, "space");
         foreach (var layer in layers)
@@ -74,38 +75,91 @@ public class SpaceView : Widget
         Projected = 0;
         projector.Begin(Camera, Size, pixel);
         WaitForDevice(painter.Canvas, phases, "");
-        foreach (var (index, layer) in layers.Index())
+        var first = DrawBackdrop(painter, phases);
+        WaitForDevice(painter.Canvas, phases, "space.device.backdrop");
+        for (var index = first; index < layers.Count; index++)
         {
-            if (index > 0)
-                WaitForDevice(painter.Canvas, phases, $"space.device.{index - 1}");
+            DrawLayer(layers[index], painter, phases);
+            WaitForDevice(painter.Canvas, phases, $"space.device.{index}");
+        }
+    }
 
-            // Drawn as it is when the device has no room for its picture.
-            if (layer.Ground is { } ground && ground.IsPaintedFor(painter.Canvas))
-            {
-                using (FramePhases.Time(phases, "space.ground"))
-                    ground.Draw(painter.Canvas, Camera.Projection(Size));
-                continue;
-            }
+    /// <summary>
+    /// Paints the background and the layers in front of it that stayed as they were in the frame before, from one picture of them
+    /// while none of them changes and the camera stays: the sky, the island and the squares of a board that only its pieces cross.
+    /// </summary>
+    /// <returns>How many layers the picture holds, which are not drawn again.</returns>
+    int DrawBackdrop(Painter painter, FramePhases? phases)
+    {
+        var still = 0;
+        while (still < layers.Count && layers[still].StaysFor(viewVersion, painter.Canvas))
+            still++;
 
-            if (layer.Drawn is { } drawn && layer.DrawnAt == (layer.Version, viewVersion) && !layer.HoldsFollowers)
-            {
-                using (FramePhases.Time(phases, "space.submit"))
-                    drawn.Draw(painter.Canvas, painter.Fill(Color.White), Sheet);
-                continue;
-            }
-
-            using (FramePhases.Time(phases, "space.project"))
-                Project(layer);
-
-            using (FramePhases.Time(phases, "space.submit"))
-            {
-                layer.Forget();
-                (layer.Drawn, layer.DrawnAt) = (layer.Batch.Keep(), (layer.Version, viewVersion));
-                layer.Drawn?.Draw(painter.Canvas, painter.Fill(Color.White), Sheet);
-            }
+        var matrix = painter.Canvas.TotalMatrix;
+        var onPixels = matrix is { SkewX: 0, SkewY: 0 } && matrix.ScaleX == painter.Density && matrix.ScaleY == painter.Density
+            && matrix.TransX == MathF.Round(matrix.TransX) && matrix.TransY == MathF.Round(matrix.TransY);
+        var area = painter.Canvas.LocalClipBounds is var clip && clip.IntersectsWith(Box) ? SKRect.Intersect(clip, Box) : SKRect.Empty;
+        var pixels = SKRectI.Ceiling(SKMatrix.CreateScale(painter.Density, painter.Density).MapRect(area), outwards: true);
+        if (still == 0 || !onPixels || painter.Opacity < 1 || pixels.IsEmpty)
+        {
+            base.Paint(painter);
+            return 0;
         }
 
-        WaitForDevice(painter.Canvas, phases, $"space.device.{layers.Count - 1}");
+        var snapshot = painter.Snapshots.Of(backdrop);
+        var held = snapshot.Image is not null && backdrop.Holds(pixels, viewVersion, CollectionsMarshal.AsSpan(layers)[..still]);
+        if (!held || still > backdrop.Layers.Length)
+        {
+            using var _ = FramePhases.Time(phases, "space.backdrop");
+            snapshot.Drop();
+            snapshot.Image = painter.Capture(pixels, () =>
+            {
+                base.Paint(painter);
+                foreach (var layer in layers.Take(still))
+                    DrawLayer(layer, painter, phases: null);
+            });
+            (backdrop.Pixels, backdrop.View, backdrop.Layers) = (pixels, viewVersion, [.. layers.Take(still).Select(layer => layer.Version)]);
+        }
+
+        if (snapshot.Image is not { } image)
+        {
+            base.Paint(painter);
+            return 0;
+        }
+
+        painter.Canvas.Save();
+        painter.Blit(image, pixels, opacity: 1, smooth: false);
+        painter.Canvas.Restore();
+        return backdrop.Layers.Length;
+    }
+
+    void DrawLayer(Layer layer, Painter painter, FramePhases? phases)
+    {
+        // Drawn as it is when the device has no room for its picture.
+        if (layer.Ground is { } ground && ground.IsPaintedFor(painter.Canvas))
+        {
+            using (FramePhases.Time(phases, "space.ground"))
+                ground.Draw(painter.Canvas, Camera.Projection(Size));
+            layer.DrawnAt = (layer.Version, viewVersion);
+            return;
+        }
+
+        if (layer.Drawn is { } drawn && layer.StaysFor(viewVersion, painter.Canvas))
+        {
+            using (FramePhases.Time(phases, "space.submit"))
+                drawn.Draw(painter.Canvas, painter.Fill(Color.White), Sheet);
+            return;
+        }
+
+        using (FramePhases.Time(phases, "space.project"))
+            Project(layer);
+
+        using (FramePhases.Time(phases, "space.submit"))
+        {
+            layer.Forget();
+            (layer.Drawn, layer.DrawnAt) = (layer.Batch.Keep(), (layer.Version, viewVersion));
+            layer.Drawn?.Draw(painter.Canvas, painter.Fill(Color.White), Sheet);
+        }
     }
 
     // Charges the device's work since the last wait to the part named.
@@ -193,6 +247,28 @@ public class SpaceView : Widget
         }
     }
 
+    /// <summary>What the picture of the background and the still layers was taken of: their versions, and the view's.</summary>
+    sealed class Backdrop
+    {
+        public SKRectI Pixels;
+        public int View;
+        public int[] Layers = [];
+
+        public bool Holds(SKRectI pixels, int view, ReadOnlySpan<Layer> still)
+        {
+            if (Pixels != pixels || View != view || Layers.Length > still.Length)
+                return false;
+
+            for (var i = 0; i < Layers.Length; i++)
+            {
+                if (still[i].Version != Layers[i])
+                    return false;
+            }
+
+            return true;
+        }
+    }
+
     readonly record struct Placed(Prop Prop, Matrix4x4 World, float Depth, int Order);
 
     sealed class Layer(SpaceView view, bool byDepth, LevelGround? ground) : Prop
@@ -207,6 +283,10 @@ public class SpaceView : Widget
 
         /// <summary>True when the last frame drew something that follows another prop, and so must be projected on every frame.</summary>
         public bool HoldsFollowers { get; set; }
+
+        /// <summary>True when it was drawn in the frame before, and has not changed since, nor the view.</summary>
+        public bool StaysFor(int view, SKCanvas canvas) =>
+            DrawnAt == (Version, view) && !HoldsFollowers && (ground is null || ground.IsPaintedFor(canvas));
 
         public void Forget()
         {

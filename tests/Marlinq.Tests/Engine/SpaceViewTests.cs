@@ -117,13 +117,17 @@ public sealed class SpaceViewTests
         // The car's shadow lies in a layer of its own, which never changes, and follows it all the same.
         view.AddLayer().Add(new CastShadow(car, groundHeight: 0, Color.Black));
 
-        // Every frame but the first finds the tile where it was, and from the third on the post too.
-        (int, Color)[] driving = [(4, Green), (3, Green), (2, Green), (2, Green)];
-        Assert.Equal(driving, Enumerable.Range(0, 4).Select(_ =>
+        // Every frame but the first finds the tile where it was, and from the third on the post too; the still layer, then drawn
+        // from a picture, looks as it did when drawn itself.
+        using var live = Draw();
+        (int, Color)[] driving = [(3, Green), (2, Green), (2, Green)];
+        Assert.Equal(driving, Enumerable.Range(0, 3).Select(_ =>
         {
             car.Position += new Vector3(0, 0, 0.01f);
             return (Frame(), Seen(tile.Position));
         }));
+        using (var later = Draw())
+            Assert.Equal(Pixels(live), Pixels(later));
 
         // A change to a still layer, a still prop's place, or the camera projects anew what they touch.
         tile.Add(new Model(Lathe.Plate(new(1), 0.2f, Red)) { Position = new(0, 0.01f, 0) });
@@ -148,6 +152,10 @@ public sealed class SpaceViewTests
             var seen = Color.Rgb((uint)picture.GetPixel((int)at.X, (int)at.Y));
             return new[] { Red, Green, Blue, Color.White }.MinBy(color => Math.Abs(color.R - seen.R) + Math.Abs(color.G - seen.G) + Math.Abs(color.B - seen.B));
         }
+
+        // Left of the middle, where only the tile lies.
+        uint[] Pixels(SKBitmap picture) =>
+            [.. Enumerable.Range(0, 250).SelectMany(x => Enumerable.Range(0, 960).Select(y => (uint)picture.GetPixel(x, y)))];
 
         SKBitmap Draw()
         {
