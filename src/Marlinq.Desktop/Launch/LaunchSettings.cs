@@ -22,6 +22,9 @@ public sealed class LaunchSettings
         Verbose = bool.TryParse(configuration["Verbose"] ?? "false", out var verbose)
             ? verbose
             : throw new LaunchException("The settings cannot be used: Verbose is true or false.");
+        Timeline = bool.TryParse(configuration["Timeline"] ?? "false", out var timeline)
+            ? timeline
+            : throw new LaunchException("The settings cannot be used: Timeline is true or false.");
         Port = int.TryParse(configuration["Port"], out var port) && port is > 0 and <= ushort.MaxValue
             ? port
             : throw new LaunchException($"The port must be a number from 1 to {ushort.MaxValue}.");
@@ -46,6 +49,9 @@ public sealed class LaunchSettings
 
     /// <summary>Prints the whole log, rather than its errors only.</summary>
     public bool Verbose { get; }
+
+    /// <summary>Prints, after the first frame, when each step of the start ended.</summary>
+    public bool Timeline { get; }
 
     /// <summary>Read once: the window's threads both need it as they start.</summary>
     public SandboxOptions Sandbox => sandbox.Value;

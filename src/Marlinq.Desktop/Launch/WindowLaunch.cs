@@ -52,7 +52,7 @@ public sealed class WindowLaunch : IDisposable
         var launch = new WindowLaunch(settings, look);
         try
         {
-            launch.Start(build ?? AppScene.Build, synced, new()
+            launch.Start(build ?? BuildApp, synced, new()
             {
                 DataFolder = profile.Folder,
                 Id = profile.ReadDeviceId(),
@@ -75,22 +75,28 @@ public sealed class WindowLaunch : IDisposable
             part.Dispose();
     }
 
-    // The sandbox, the scene and the window each take about as long, so they start side by side. Requests wait for the sandbox. The
-    // shared tables and the kept catalogue are read on a thread of their own, and the kit is drawn unseen while the scene is built.
+    // The scene and the window each take about as long, so they start side by side, and the kit is drawn unseen while the scene is
+    // built. The shared tables and the kept catalogue are read on a thread of their own. The sandbox's process starts once the first
+    // frame is shown: the first frame needs nothing of it, and its own start would take the processor from the window's. Requests
+    // wait for it.
     void Start(Action<Scene> build, bool synced, DesktopDevice device)
     {
+        StartTimeline.Mark("the window's start begins");
         var served = new TaskCompletionSource();
+
+        // Ended last, so that the app can still send what it has left when it closes.
         var sandbox = Keep(new Starting<SandboxKeeper>(() => SandboxKeeper.InChild(settings)));
         var catalogue = new KeptCatalogue(device.DataFolder);
         var app = new Starting<RunningApp>(() => StartApp(device, scene =>
         {
             scene.Provide(catalogue);
             build(scene);
-        }, served.Task));
+        }, served.Task)).Begin();
         new Thread(Read) { IsBackground = true }.Start();
         try
         {
             Window = Keep(new Window(synced, look.Canvas, look.Title));
+            StartTimeline.Mark("the window and its graphics context are open");
         }
         finally
         {
@@ -102,12 +108,18 @@ public sealed class WindowLaunch : IDisposable
             canvas.Scale(Viewport.In(Window.PixelSize, look.Canvas).Scale);
             Rehearsal.Draw(canvas);
         });
+        StartTimeline.Mark("the first screen's kit is drawn unseen");
         device.Graphics = Window.Renderer;
         App = app.Wait();
+        StartTimeline.Mark("the scene is waited for");
         Loop = Keep(new FrameLoop(Window, App));
         Loop.Frame();
+        StartTimeline.Mark("the first frame is shown");
         Announce(FirstFrameShown);
+        if (settings.Timeline)
+            Console.Error.WriteLine(StartTimeline.Print());
 
+        sandbox.Begin();
         Window.SetIcon(Art.Emoji(Icon).Image(128));
         sandbox.Wait();
         served.SetResult();
@@ -116,7 +128,19 @@ public sealed class WindowLaunch : IDisposable
         void Read()
         {
             AppScene.Preload();
+            StartTimeline.Mark("the shared tables are read");
             catalogue.Read();
+            StartTimeline.Mark("the kept catalogue is read");
+        }
+    }
+
+    // The features one by one, so that the timeline shows what each costs: in the order of AppScene.Features.
+    static void BuildApp(Scene scene)
+    {
+        for (var feature = 0; feature < AppScene.Features.Count; feature++)
+        {
+            AppScene.Features[feature](scene);
+            StartTimeline.Mark($"feature {feature + 1} of {AppScene.Features.Count} is added");
         }
     }
 
@@ -126,7 +150,10 @@ public sealed class WindowLaunch : IDisposable
         var defaults = OutsideSettings.ForSandbox(SandboxKeeper.AddressOf(sandbox), SandboxSecrets.Load(sandbox).ChallengeKey);
         var outside = settings.Apply("Outside", defaults);
         device.LocalServices = Uri.TryCreate(outside.ProbeUrl, UriKind.Absolute, out var probe) && probe.IsLoopback;
-        return new(new(device, outside, Print) { Build = build, Options = new() { OutsideReady = served, CanvasSize = look.Canvas } });
+        StartTimeline.Mark("the app's settings are read");
+        var app = new RunningApp(new(device, outside, Print) { Build = build, Options = new() { OutsideReady = served, CanvasSize = look.Canvas } });
+        StartTimeline.Mark("the scene is built");
+        return app;
     }
 
     void Announce(string line)

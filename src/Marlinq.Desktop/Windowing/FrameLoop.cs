@@ -65,6 +65,9 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
                 app.Step();
         }
 
+        if (window.FramesDrawn == 0)
+            StartTimeline.Mark("the first frame's step is done");
+
         // Opening the sound device can take long, and so waits until there is something to look at.
         if (window.FramesDrawn > 0)
             (speaker ??= new()).Feed(app.Scene.Shared<Mixer>());

@@ -55,6 +55,8 @@ public sealed unsafe class Window : IDisposable
         if (!started || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
             throw new LaunchException("There is no display to open the window on.");
 
+        StartTimeline.Mark("the display is reached");
+
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
         if (OperatingSystem.IsMacOS())
@@ -70,6 +72,8 @@ public sealed unsafe class Window : IDisposable
             SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
         if (Handle is null || (context = SDL_GL_CreateContext(Handle)) is null)
             throw NoOpenGl(SDL_GetError());
+
+        StartTimeline.Mark("the window has an OpenGL context");
 
         // Under GLX the loader answers for any name at all, and Skia would then call into an EGL that is not there.
         functions = GRGlInterface.Create(name => name.StartsWith("egl") ? 0 : SDL_GL_GetProcAddress(name)) ?? throw NoOpenGl("too old");

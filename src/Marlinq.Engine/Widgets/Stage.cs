@@ -11,7 +11,7 @@ public sealed class Stage : Widget, IDisposable
     const int StepsPerSecond = 60;
 
     readonly Painter painter = new();
-    long drawnAt = -StepsPerSecond;
+    long drawnAt = -StepsPerSecond, layoutTicks;
     bool coverKnown, layingOut;
 
     Stage(Scene scene)
@@ -45,8 +45,8 @@ public sealed class Stage : Widget, IDisposable
     }
 
     /// <summary>
-    /// What the last <see cref="Draw(SKCanvas)"/> spent laying out and then recording the picture, and how many pictures of cached
-    /// widgets it took, for a host that times its frames.
+    /// For a host that times its frames: what was spent laying out from the drawing before the last <see cref="Draw(SKCanvas)"/> to
+    /// the end of its layout, what that drawing spent recording the picture, and how many pictures of cached widgets it took.
     /// </summary>
     public (TimeSpan Layout, TimeSpan Paint, int Pictures) LastDrawing { get; private set; }
 
@@ -56,7 +56,6 @@ public sealed class Stage : Widget, IDisposable
     public void Draw(SKCanvas canvas)
     {
         using var _ = Scene!.Enter();
-        var began = Stopwatch.GetTimestamp();
         Input.UpdateHover();
         UpdateLayout();
         var laidOut = Stopwatch.GetTimestamp();
@@ -64,7 +63,8 @@ public sealed class Stage : Widget, IDisposable
         painter.Begin(canvas);
         Draw(painter);
         painter.Snapshots.EndFrame();
-        LastDrawing = (Stopwatch.GetElapsedTime(began, laidOut), Stopwatch.GetElapsedTime(laidOut), painter.Snapshots.TakenThisFrame);
+        LastDrawing = (Stopwatch.GetElapsedTime(0, layoutTicks), Stopwatch.GetElapsedTime(laidOut), painter.Snapshots.TakenThisFrame);
+        layoutTicks = 0;
     }
 
     /// <summary>Lays out again what has changed. Drawing, pointing and asking for a widget's bounds all do so by themselves.</summary>
@@ -75,6 +75,7 @@ public sealed class Stage : Widget, IDisposable
 
         using var _ = Scene!.Enter();
         layingOut = true;
+        var began = Stopwatch.GetTimestamp();
         try
         {
             Place(SKRect.Create(Canvas.X, Canvas.Y));
@@ -86,6 +87,7 @@ public sealed class Stage : Widget, IDisposable
         finally
         {
             layingOut = false;
+            layoutTicks += Stopwatch.GetTimestamp() - began;
         }
     }
 

@@ -36,15 +36,15 @@ public class HomeSideTests
         var overlaps = side.SelectMany((button, i) => side.Skip(i + 1).Where(other => other.Bounds.IntersectsWith(button.Bounds)).Select(other => $"{button} and {other}"));
         Assert.Empty(overlaps);
 
-        // Every button there, and over the board, is one that a finger can press.
-        var pressed = side.SelectMany(item => item.OfType<Button>().Prepend(item as Button).OfType<Button>()).Where(button => button.Visible).ToList();
-        Assert.NotEmpty(pressed);
+        // Every button there, and anywhere over the board, is one that a finger can press.
+        var pressed = panels.homeSide.ParentWidget!.Descendants().OfType<Button>().Where(button => button.Visible).ToList();
+        Assert.True(pressed.Count >= side.Count + 10, $"{pressed.Count} buttons over the board");
         Assert.All(pressed, button => Assert.True(button.Bounds.Height >= 44 && button.Bounds.Width >= 44, $"{button} is {button.Bounds}"));
 
         // Nor do they stand over the prize sticker that rises out of its card, or over any other place of the screen.
         Widget[] around = [
             panels.contestCounters, ann.Find("openProfileButton"), panels.boardCounters, panels.homeShortcuts, panels.homeBanner,
-            panels.homePrize, .. panels.homePrize.OfType<Widget>(), panels.openPrizesButton, panels.boardControls, panels.boardStatus];
+            panels.homePrize, .. panels.homePrize.Descendants().OfType<Widget>(), panels.openPrizesButton, panels.boardControls, panels.boardStatus];
         var covered = around.Where(widget => widget.Active && widget.Visible && widget.Bounds.Height > 0)
             .SelectMany(widget => side.Where(button => button.Bounds.IntersectsWith(widget.Bounds)).Select(button => $"{button} covers {widget}"));
         Assert.Empty(covered);
@@ -53,6 +53,12 @@ public class HomeSideTests
         var squares = SquaresOnScreen(ann);
         Assert.Empty(squares.SelectMany(square => side.Where(button => button.Bounds.IntersectsWith(square)).Select(button => $"{button} covers {square}")));
         var board = squares.Aggregate(SKRect.Union);
+
+        // Each counter's rank stands clear of its total, under it.
+        var counters = panels.contestCounters.Descendants().OfType<Pill>().Where(pill => pill.Visible).ToList();
+        Assert.Equal(8, counters.Count);
+        var (totals, ranks) = (counters.Where(pill => pill.Icon.Active).ToList(), counters.Where(pill => !pill.Icon.Active).ToList());
+        Assert.All(totals.Zip(ranks), pair => Assert.True(pair.Second.Bounds.Top >= pair.First.Bounds.Bottom, $"{pair.Second.Text} stands in {pair.First.Text}"));
         Assert.True(board.Left >= 0 && board.Right <= Stage.CanvasWidth && board.Top >= panels.homeBanner.Bounds.Bottom, $"The board stands at {board}");
         if (more == 0)
             Assert.True(board.Width >= 0.6f * Stage.CanvasWidth, $"The board is only {board.Width} wide");

@@ -45,7 +45,7 @@ sealed class Benchmark(Display display, SampleData data)
 
     IEnumerable<Figure> Measure(string group) => group switch
     {
-        "start" => [Start()],
+        "start" => [Start(Console.Error)],
         "match" => Matching.All(),
         _ => InApp(group),
     };
@@ -64,21 +64,27 @@ sealed class Benchmark(Display display, SampleData data)
     }
 
     // In turns, so that a machine that is busy for a while slows both alike.
-    Figure Start()
+    Figure Start(TextWriter timeline)
     {
         List<double> own = [], served = [], plain = [];
+        List<List<string>> timelines = [];
         for (var start = 0; start < Starts; start++)
         {
-            using (var app = Launch("Marlinq.Desktop", "--set", "Verbose=true"))
+            using (var app = Launch("Marlinq.Desktop", "--set", "Verbose=true", "--set", "Timeline=true"))
             {
                 own.Add(app.TimeOf(WindowLaunch.FirstFrameShown));
                 served.Add(app.TimeOf(WindowLaunch.SandboxReady));
+                timelines.Add(app.Printed);
             }
 
             using var empty = Launch("Marlinq.EmptyWindow");
             plain.Add(empty.TimeOf(WindowLaunch.FirstFrameShown));
         }
 
+        // The steps of the start that came nearest the median, for what stands between the process's start and its first frame.
+        var middle = own.IndexOf(own.Order().ElementAt(own.Count / 2));
+        timeline.WriteLine(string.Join('\n', timelines[middle].SkipWhile(line => line != StartTimeline.Heading)
+            .TakeWhile(line => line == StartTimeline.Heading || line.StartsWith(' '))));
         var remark = $"(the sandbox answers by {Figure.Median(served):0} ms)";
         return Figure.Ratio("start", 2, Figure.Median(own), Figure.Median(plain), "ms", remark);
     }

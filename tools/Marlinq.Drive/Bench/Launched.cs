@@ -33,19 +33,20 @@ sealed class Launched : IDisposable
 
     public double ResidentMegabytes => process.WorkingSet64 / 1e6;
 
+    /// <summary>What it printed before the lines that were awaited, and those lines.</summary>
+    public List<string> Printed { get; } = [];
+
     /// <summary>Waits for it to print a line, and answers the milliseconds since its start.</summary>
     public double TimeOf(string awaited)
     {
-        var printed = new List<string>();
         while (process.StandardError.ReadLine() is { } line)
         {
+            Printed.Add(line);
             if (line == awaited)
                 return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
-
-            printed.Add(line);
         }
 
-        throw new LaunchException($"{program} ended as it started:\n{string.Join('\n', printed)}");
+        throw new LaunchException($"{program} ended as it started:\n{string.Join('\n', Printed)}");
     }
 
     /// <summary>Waits for it to end.</summary>

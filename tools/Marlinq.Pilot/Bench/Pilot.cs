@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Marlinq.Desktop.Launch;
 using Marlinq.Desktop.Windowing;
 using Marlinq.Engine.Diagnostics;
@@ -54,6 +56,7 @@ sealed class Pilot : IDisposable
     {
         var drew = false;
         var waited = 0.0;
+        var (faults, collections, worked) = (MinorFaults(), GC.CollectionCount(0), ThreadMilliseconds());
         var time = Figure.Milliseconds(() =>
         {
             drew = launch.Loop.Frame(StepsAFrame);
@@ -69,6 +72,9 @@ sealed class Pilot : IDisposable
             {
                 Pictures = pictures,
                 NewKilobytes = growth / 1024,
+                Worked = ThreadMilliseconds() - worked,
+                Faults = MinorFaults() - faults,
+                Collections = GC.CollectionCount(0) - collections,
                 Index = SlowestFrame.Index + FramesSinceSlowest,
             };
             FramesSinceSlowest = 0;
@@ -141,6 +147,28 @@ sealed class Pilot : IDisposable
         profile.Dispose();
     }
 
+    // Pages that the process touched for the first time, or again after giving them back: the tenth field of its status line,
+    // after the name in brackets.
+    static long MinorFaults() =>
+        OperatingSystem.IsLinux() && File.ReadAllText("/proc/self/stat") is var status
+            ? long.Parse(status[(status.LastIndexOf(')') + 2)..].Split(' ')[7], CultureInfo.InvariantCulture)
+            : 0;
+
+    // What this thread has run for, against which the rest of a frame's time was spent waiting: for the device, or for a core.
+    static double ThreadMilliseconds() =>
+        OperatingSystem.IsLinux() && ClockGetTime(ThreadClock, out var time) == 0 ? time.Seconds * 1e3 + time.Nanoseconds / 1e6 : 0;
+
+    const int ThreadClock = 3;
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out ClockTime time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct ClockTime
+    {
+        public long Seconds, Nanoseconds;
+    }
+
     Vector2? PointOn(Target target) =>
         FindAll(target).Select(widget => Sight.Clickable(widget, target)).FirstOrDefault(point => point is not null);
 
@@ -171,9 +199,18 @@ readonly record struct FrameParts(double Total, double Layout, double Paint, dou
     /// <summary>What the device's cache of textures grew by in that frame.</summary>
     public long NewKilobytes { get; init; }
 
+    /// <summary>What the app's own thread ran for in it: the rest it waited for the device, or for a core that others held.</summary>
+    public double Worked { get; init; }
+
+    /// <summary>Pages of memory that the process touched anew: thousands when the shader compiler's code is read in again.</summary>
+    public long Faults { get; init; }
+
+    /// <summary>Of the managed heap's youngest generation, or older.</summary>
+    public int Collections { get; init; }
+
     /// <summary>Its place among the frames since the slowest was last set, from 1.</summary>
     public int Index { get; init; }
 
     public override string ToString() => Invariant(
-        $"{Total:0} = step {Rest:0} + layout {Layout:0} + paint {Paint:0} + device {Device:0} at frame {Index}, {Pictures} pictures, {NewKilobytes} KB new");
+        $"{Total:0} ({Worked:0} run) = step {Rest:0} + layout {Layout:0} + paint {Paint:0} + device {Device:0} at frame {Index}, {Pictures} pictures, {NewKilobytes} KB new, {Faults} faults, {Collections} collections");
 }

@@ -107,9 +107,9 @@ sealed class PlusLabel : Pill
     }
 
     // The first side on which it would cover no button, text, picture or bar of the counter's own layer or of a dialog over it,
-    // the counter's own parts included, and the counter itself where it is pressed as a button; failing that, the nearest free place. What lies under the whole counter, as a backdrop
-    // does, does not count, nor do the layers over the flying rewards, as an advert passing by. A stand-in in the open lies over
-    // every screen, so all of them count.
+    // the counter's own parts included, and the counter itself where it is pressed as a button; failing that, the nearest free
+    // place. What lies under the whole counter, as a backdrop does, does not count, nor do the layers over the flying rewards, as
+    // an advert passing by. A stand-in in the open lies over every screen, so all of them count.
     (Vector2 Side, Vector2? Away) FreePlace()
     {
         if (counter() is not { Bounds: var bounds } target)
