@@ -17,9 +17,10 @@ public sealed partial class Painter
     }
 
     /// <summary>What <paramref name="draw"/> paints within some pixels around the origin.</summary>
-    internal SKImage? Capture(SKRectI pixels, Action draw)
+    /// <param name="opaque">For what covers every pixel, which is cheaper to draw when the picture says so.</param>
+    internal SKImage? Capture(SKRectI pixels, Action draw, bool opaque = false)
     {
-        using var surface = Snapshots.NewSurface(pixels.Size);
+        using var surface = Snapshots.NewSurface(pixels.Size, opaque);
         if (surface is null)
             return null;
 

@@ -53,11 +53,12 @@ sealed class Snapshots : IDisposable
     }
 
     /// <summary>Nothing when the device has no room for it.</summary>
-    public SKSurface? NewSurface(SKSizeI pixels)
+    /// <param name="opaque">For a picture that covers all its pixels, which is then drawn without blending.</param>
+    public SKSurface? NewSurface(SKSizeI pixels, bool opaque = false)
     {
         TakenThisFrame++;
         pixelsLeft -= (long)pixels.Width * pixels.Height;
-        var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, opaque ? SKAlphaType.Opaque : SKAlphaType.Premul);
         return device is null ? SKSurface.Create(info) : SKSurface.Create(device, budgeted: true, info, 0, GRSurfaceOrigin.TopLeft);
     }
 

@@ -100,15 +100,16 @@ public class SpaceView : Widget
             && matrix.TransX == MathF.Round(matrix.TransX) && matrix.TransY == MathF.Round(matrix.TransY);
         var area = painter.Canvas.LocalClipBounds is var clip && clip.IntersectsWith(Box) ? SKRect.Intersect(clip, Box) : SKRect.Empty;
         var pixels = SKRectI.Ceiling(SKMatrix.CreateScale(painter.Density, painter.Density).MapRect(area), outwards: true);
-        if (still == 0 || !onPixels || painter.Opacity < 1 || pixels.IsEmpty)
+        var snapshot = painter.Snapshots.Of(backdrop);
+        var held = snapshot.Image is not null && backdrop.Holds(pixels, viewVersion, CollectionsMarshal.AsSpan(layers)[..still]);
+        var takes = !held || still > backdrop.Layers.Length;
+        if (still == 0 || !onPixels || painter.Opacity < 1 || pixels.IsEmpty || takes && !painter.Snapshots.HasRoomFor(pixels.Size))
         {
             base.Paint(painter);
             return 0;
         }
 
-        var snapshot = painter.Snapshots.Of(backdrop);
-        var held = snapshot.Image is not null && backdrop.Holds(pixels, viewVersion, CollectionsMarshal.AsSpan(layers)[..still]);
-        if (!held || still > backdrop.Layers.Length)
+        if (takes)
         {
             using var _ = FramePhases.Time(phases, "space.backdrop");
             snapshot.Drop();
@@ -117,7 +118,7 @@ public class SpaceView : Widget
                 base.Paint(painter);
                 foreach (var layer in layers.Take(still))
                     DrawLayer(layer, painter, phases: null);
-            });
+            }, opaque: Opaque && Background is not null);
             (backdrop.Pixels, backdrop.View, backdrop.Layers) = (pixels, viewVersion, [.. layers.Take(still).Select(layer => layer.Version)]);
         }
 
