@@ -1,3 +1,7 @@
+using Marlinq.App.Contests.Draws;
+using Marlinq.Platform.Documents;
+using Marlinq.Records.Album;
+
 namespace Marlinq.Admin;
 
 /// <summary>
@@ -66,6 +70,22 @@ public sealed partial class AdminAppUiManager : Singleton<AdminAppUiManager>
         Listen(view.openManageEventsPanelButton.Clicked, () => Show(AdminPanel.ManageEvents));
         Listen(view.openToolsPanelButton.Clicked, () => Show(AdminPanel.Tools));
         Listen(AdminWebCalls.instance.requestFailed, (path, reason) => ShowFailure(path, reason));
+        Run(ReadSetColors);
+    }
+
+    // The album's settings give each set its colour, which the console's stickers take as the album's do.
+    static async Task ReadSetColors()
+    {
+        try
+        {
+            var album = await DocumentClient.Current.Get(new("settings", "currentAlbum"));
+            if (album.Exists && album.ConvertTo<QzDbCardsSettings>().albumColorsJson is { Length: > 0 } colors)
+                SetColors.Current.Read(colors);
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            Log.Warning("The sets' colours could not be read, so stickers are grey: " + error.Message);
+        }
     }
 
     void OpenEventsPanel()

@@ -20,7 +20,8 @@ public static class PrizeLooks
     /// <summary>"SET7", as the pool's rows have always written it.</summary>
     public static string PoolSetNumber(int setNumber) => "SET" + setNumber;
 
-    public static Color ColorOf(int setNumber) => UI_WinningCardsManager.Existing?.GetSetColor(setNumber) ?? Theme.Accent;
+    /// <summary>As in the album: the console reads the sets' colours from the album's settings as it starts.</summary>
+    public static Color ColorOf(int setNumber) => SetColors.Current.Of(setNumber);
 
     public static StickerFace Face(List<DbLocalizedText> cardNames, int setNumber, int stars, bool gold, Phrase? caption = null) =>
         new(Translated(cardNames), PictureOf(cardNames), ColorOf(setNumber), stars, caption ?? SetCaption(setNumber.ToString()), gold);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Marlinq.App;
 using Marlinq.App.Kit;
 using Marlinq.Desktop.Windowing;
+using Marlinq.Engine.Diagnostics;
 using Marlinq.Platform;
 using Marlinq.Platform.Devices;
 using Marlinq.Platform.Web;
@@ -63,7 +64,8 @@ public sealed class RunningApp : IDisposable
         canvas.Translate(viewport.Origin.X, viewport.Origin.Y);
         canvas.Scale(viewport.Scale);
         using var _ = Scene.Enter();
-        Scene.Guard(() => Stage.Draw(canvas));
+        using (FramePhases.Time(Scene.Find<FramePhases>(), "paint"))
+            Scene.Guard(() => Stage.Draw(canvas));
     }
 
     /// <summary>Pauses the app, and then lets it finish what it is sending, since a paused app may never run again.</summary>

@@ -1,6 +1,8 @@
+using Marlinq.App.Kit;
 using Marlinq.App.Shell.Localization;
 using Marlinq.Platform.Devices;
 using Marlinq.Records.Documents;
+using Marlinq.Sandbox.News;
 
 namespace Marlinq.Desktop;
 
@@ -11,4 +13,7 @@ public static class ThisBuild
 
     /// <summary>The built-in texts, in the form in which the remote dictionary is stored.</summary>
     public static string Dictionary() => WireJson.Write(UI_LocalizationManager.BuiltIn);
+
+    /// <summary>A picture of the news or the promotions, drawn as the app draws its own showcases.</summary>
+    public static byte[] Picture(SandboxPicture picture) => Poster.Draw(Engine.Drawing.Color.Rgb(picture.Color), picture.Emoji);
 }

@@ -1,3 +1,5 @@
+using Marlinq.Sandbox.News;
+
 namespace Marlinq.Sandbox;
 
 /// <summary>What a sandbox is started with.</summary>
@@ -17,6 +19,9 @@ public sealed class SandboxOptions
     public Func<string> Dictionary { get; set; } = () => "";
 
     public string BuildVersion { get; set; } = "1.0.0";
+
+    /// <summary>Draws a picture of the news or the promotions in the app's look, as PNG. Without it the sandbox serves none.</summary>
+    public Func<SandboxPicture, byte[]>? Pictures { get; set; }
 
     public string? OperatorToken { get; set; }
     public string? StaffCode { get; set; }

@@ -94,6 +94,7 @@ public sealed partial class World
         Seed = chance.Next(),
         Dictionary = ThisBuild.Dictionary,
         BuildVersion = ThisBuild.Version,
+        Pictures = ThisBuild.Picture,
         StaffCode = StaffCode,
         Throwaway = true,
         OnError = sandboxFaults.Enqueue,

@@ -6,13 +6,18 @@ using static Marlinq.Engine.Text.Phrase;
 
 namespace Marlinq.Admin.Deliveries;
 
-/// <summary>One won prize: the sticker, its draw, and its winner with their flag and game link, to copy and to mark delivered.</summary>
+/// <summary>
+/// One won prize, a row of the deliveries' table: the sticker, its draw, its winner with their flag, their game link to copy, whether it
+/// was delivered, and the button that marks it.
+/// </summary>
 public sealed class UI_CardToDeliverBubble : Widget
 {
+    const float PrizeWidth = 76, DrawWidth = 96, WinnerWidth = 190, StatusWidth = 200, ActionWidth = 236, ColumnGap = 16;
+
     readonly Label contestNumberText = Labels.Section();
     readonly Label playerNameText = Labels.Name().With(label => label.MaxLines = 1);
     // A long address ends in an ellipsis: the button beside it copies the whole.
-    readonly Label playerLinkText = Labels.Small().With(label => (label.MaxLines, label.Balanced, label.Unbroken) = (1, false, true));
+    readonly Label playerLinkText = Labels.Small().With(label => (label.MaxLines, label.MinFontSize, label.Balanced, label.Unbroken) = (1, 15, false, true));
     readonly Label deliverStatusText = Labels.Small().With(label => label.MaxLines = 1);
     readonly Picture playerFlag = new(size: 28);
     readonly Pill statusPill = new(Tone.Reward);
@@ -20,21 +25,21 @@ public sealed class UI_CardToDeliverBubble : Widget
     readonly GameButton copyButton = Pressable(Buttons.Info(Plain("Copy link"), Icons.Copy));
     readonly GameButton markDeliveredButton = Pressable(Buttons.Go(Plain("Mark delivered"), Icons.Check));
     readonly GameButton markNotDeliveredButton = Pressable(Buttons.Light(Plain("Mark not delivered"), Icons.Back));
-    readonly UI_WinnerCard winnerCard = new(110);
+    readonly UI_WinnerCard winnerCard = new(PrizeWidth);
     UI_CardsToDeliverPanel? deliverPanel;
 
     public UI_CardToDeliverBubble()
     {
-        Add(new Card(new Row(
+        Add(new Card(Columns(
             winnerCard,
-            new Column(
-                contestNumberText,
-                new Row(playerFlag, playerNameText.Grown()) { Gap = 8 },
-                new Row(playerLinkText.Grown(), missingButton, copyButton) { Gap = 8, Align = Align.Center },
-                new Row(Labels.Small(Plain("Delivered:")), deliverStatusText, statusPill) { Gap = 6, Align = Align.Center },
-                new Row(markDeliveredButton, markNotDeliveredButton) { Gap = 8 })
-            { Gap = 6, Grow = true })
-        { Gap = 16 }));
+            contestNumberText,
+            new Row(playerFlag, playerNameText.Grown()) { Gap = 8 },
+            new Row(playerLinkText.Grown(), missingButton, copyButton) { Gap = 8 },
+            new Row(Labels.Small(Plain("Delivered:")), deliverStatusText, statusPill) { Gap = 6 },
+            new Row(markDeliveredButton, markNotDeliveredButton) { Gap = 8, Justify = Justify.End }))
+        {
+            Padding = (16, 10),
+        });
         Cached = Theme.CardOverhang;
         copyButton.Does(CopyLink);
         markDeliveredButton.Does(() => Mark(true));
@@ -69,6 +74,21 @@ public sealed class UI_CardToDeliverBubble : Widget
         });
         return this;
     }
+
+    /// <summary>The titles over the table's columns, which stand over the rows' own.</summary>
+    public static Widget Header() => Columns(
+            Labels.Section(Plain("Prize")), Labels.Section(Plain("Draw")), Labels.Section(Plain("Winner")), Labels.Section(Plain("Game link")),
+            Labels.Section(Plain("Status")), new Spacer())
+        .With(row => row.Padding = (16, 0));
+
+    // Each cell has the width of its column, the game link whatever is left, so that the rows of the table line up.
+    static Row Columns(Widget prize, Widget draw, Widget winner, Widget link, Widget status, Widget action) => new(
+        prize.Sized(width: PrizeWidth), draw.Sized(width: DrawWidth), winner.Sized(width: WinnerWidth), link.Grown(),
+        status.Sized(width: StatusWidth), action.Sized(width: ActionWidth))
+    {
+        Gap = ColumnGap,
+        Align = Align.Center,
+    };
 
     // A winner without a link has nothing to copy: saying so keeps whatever staff had copied before.
     void CopyLink()

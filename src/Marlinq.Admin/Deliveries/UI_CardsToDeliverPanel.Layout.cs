@@ -2,7 +2,7 @@ using static Marlinq.Engine.Text.Phrase;
 
 namespace Marlinq.Admin.Deliveries;
 
-// Two tabs over two lists of bubbles, and the overlay that waits for a change to be stored.
+// Two tabs over the titles of the table's columns and two lists of its rows, and the overlay that waits for a change to be stored.
 public sealed partial class UI_CardsToDeliverPanel
 {
     readonly Screen<View> panel;
@@ -24,7 +24,7 @@ public sealed partial class UI_CardsToDeliverPanel
     static View Build()
     {
         var (toDeliver, delivered) = (new Tab(Plain("To deliver")), new Tab(Plain("Delivered")));
-        var (toDeliverRoot, deliveredRoot) = (new Grid(2) { Gap = 16 }, new Grid(2) { Gap = 16 });
+        var (toDeliverRoot, deliveredRoot) = (new Grid(1) { Gap = 10 }, new Grid(1) { Gap = 10 });
         var toDeliverList = new ScrollList(toDeliverRoot)
         {
             Grow = true,
@@ -41,7 +41,7 @@ public sealed partial class UI_CardsToDeliverPanel
         };
         var loading = new BusyLayer(Plain("Saving…")).Hidden();
         var tabs = new Tabs(toDeliver, delivered) { MaxWidth = 520 };
-        var content = new Widget(new Column(tabs, toDeliverList, deliveredList.Hidden()) { Gap = 16 }, loading) { Grow = true };
+        var content = new Widget(new Column(tabs, UI_CardToDeliverBubble.Header(), toDeliverList, deliveredList.Hidden()) { Gap = 12 }, loading) { Grow = true };
         return new()
         {
             content = content,

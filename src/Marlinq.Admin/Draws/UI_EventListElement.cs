@@ -12,12 +12,14 @@ public sealed class UI_EventListElement : Widget
 
     public UI_EventListElement()
     {
+        // Columns of one width in every row, so that the numbers, IDs and marks of a list stand under each other.
         var face = new Card(new Row(
             new Picture(Things.Ticket, 36),
-            new Column(eventNumberText, eventIdText) { Gap = 0, Grow = true, TextAlign = Align.Start },
-            isCurrentEventObject,
+            eventNumberText.Sized(width: 150),
+            eventIdText.Grown(),
+            new Widget(isCurrentEventObject.At(Anchor.Center)) { Width = 120, Height = 28 },
             new Picture(Icons.Next, 24) { Tint = Theme.QuietInk })
-        { Gap = 12 })
+        { Gap = 16 })
         {
             Padding = (16, 10),
         };

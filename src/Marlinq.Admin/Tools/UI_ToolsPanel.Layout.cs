@@ -66,7 +66,8 @@ public sealed partial class UI_ToolsPanel
         foreach (var other in OtherTools())
             tools.Add(other);
 
-        logList = new ScrollList { Empty = "TOOLS-LOG-EMPTY", SticksToEnd = true }.Grown();
+        logList = new ScrollList { Empty = "TOOLS-LOG-EMPTY", SticksToEnd = true, Background = Theme.Inset, Padding = (12, 10) }.Grown();
+        logList.Rows.Gap = 6;
         foreach (var line in lines)
             ShowLine(line);
 
@@ -74,7 +75,7 @@ public sealed partial class UI_ToolsPanel
         blockView.Camera = new(new(12, 0, 3), 100, 30, 950);
         ShowBlocks();
         ShowSheet();
-        return new Row(tools, new Card(Labels.Heading("TOOLS-LOG-TITLE"), logList) { Width = 440, Gap = 8 })
+        return new Row(tools, new Card(Labels.Heading("TOOLS-LOG-TITLE"), logList) { Width = 580, Gap = 10 })
         {
             Gap = 24,
             Align = Align.Stretch,
@@ -130,13 +131,12 @@ public sealed partial class UI_ToolsPanel
     [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
     static Type TypeOf(Component tool) => tool.GetType();
 
-    void ShowLine(LogEntry entry)
+    void ShowLine((DateTimeOffset At, LogEntry Entry) line)
     {
         if (logList is null)
             return;
 
-        var error = entry.Kind is LogKind.Error or LogKind.Exception;
-        logList.Rows.Add(new Label(Phrase.Plain(entry.Message.Split('\n')[0])) { FontSize = 15, Ink = error ? Theme.Negative : Theme.Ink });
+        logList.Rows.Add(new UI_LogLine(line.At, line.Entry));
         while (logList.Rows.Children.Count > LogLength)
             logList.Rows.Children[0].Destroy();
     }

@@ -16,7 +16,7 @@ public sealed partial class UI_ToolsPanel : Singleton<UI_ToolsPanel>
 {
     const int LogLength = 300;
 
-    readonly List<LogEntry> lines = [];
+    readonly List<(DateTimeOffset At, LogEntry Entry)> lines = [];
     BlockModel? blocks;
     int selectedBlock;
 
@@ -29,7 +29,7 @@ public sealed partial class UI_ToolsPanel : Singleton<UI_ToolsPanel>
     public required PhysicsWorld BlockWorld { get; init; }
 
     /// <summary>What the log pane holds, oldest first.</summary>
-    public IEnumerable<string> LogLines => lines.Select(line => line.Message);
+    public IEnumerable<string> LogLines => lines.Select(line => line.Entry.Message);
 
     /// <summary>The block whose rays the 3D view shows.</summary>
     public VoxelTypeDetector SelectedDetector => Blocks.Blocks[selectedBlock].Detector;
@@ -79,11 +79,12 @@ public sealed partial class UI_ToolsPanel : Singleton<UI_ToolsPanel>
 
     void Keep(LogEntry entry)
     {
-        lines.Add(entry);
+        var line = (Scene.Options.Clock.GetLocalNow(), entry);
+        lines.Add(line);
         if (lines.Count > LogLength)
             lines.RemoveAt(0);
         if (logList is not null)
-            ShowLine(entry);
+            ShowLine(line);
     }
 
     void Press(Component tool, MethodInfo method, Phrase caption)

@@ -29,6 +29,12 @@ public static class Buttons
     /// <summary>A square one, for a header; on a card give it <see cref="Tone.Soft"/>, on the sky <see cref="Tone.Dark"/>.</summary>
     public static GameButton Icon(Art icon, Tone? tone = null) => new GameButton(tone ?? Tone.Glass, icon: icon).Square(48);
 
+    /// <summary>A solid square down the side of the board, for a feature or an event; it keeps its colour on any sky.</summary>
+    public static GameButton Side(Art icon, Tone? tone = null) => new GameButton(tone ?? Tone.Light, icon: icon).Square(SideSize);
+
+    /// <summary>The width of a button at the side of the board.</summary>
+    public const float SideSize = 56;
+
     public static GameButton Round(Art icon, Tone tone, float size = 96) => new GameButton(tone, icon: icon).Square(size, round: true);
 
     /// <summary>The back arrow of a page. Escape presses it.</summary>

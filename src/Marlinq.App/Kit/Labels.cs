@@ -32,6 +32,9 @@ public static class Labels
     /// <summary>Quiet capitals over a block.</summary>
     public static Label Section(Phrase? text = null) => Display(text, 16, 1).With(label => (label.Quiet, label.UpperCase) = (true, true));
 
+    /// <summary>Every character as wide as the next, for lines of a log that stand in columns.</summary>
+    public static Label Code(Phrase? text = null, float size = 13) => new(text) { Font = Font.Mono, FontSize = size };
+
     public static Label Error(Phrase? text = null) => new(text) { FontSize = 15, Ink = Theme.Negative, Balanced = true };
 
     static Label Display(Phrase? text, float size, int lines) => new(text) { Font = Font.Display, FontSize = size, MaxLines = lines };

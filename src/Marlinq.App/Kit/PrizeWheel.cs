@@ -19,6 +19,9 @@ public sealed record WheelPocket(Color Color, Art? Icon = null, Phrase? Label = 
 /// </remarks>
 public sealed partial class PrizeWheel : Widget
 {
+    /// <summary>Behind a pocket's label: white on it reads on every pocket's colour, the light ones too.</summary>
+    public static readonly Color LabelChip = Theme.Night.Faded(0.78f);
+
     const int Bulbs = 18;
     const float FullTurns = 1800, RimShare = 0.86f;
 
@@ -64,6 +67,8 @@ public sealed partial class PrizeWheel : Widget
     public Signal PegPassed { get; } = new();
 
     public int PocketCount => pockets.Length;
+
+    public IReadOnlyList<WheelPocket> Pockets => pockets;
 
     public float PocketAngle => 360f / pockets.Length;
 
@@ -264,7 +269,9 @@ public sealed partial class PrizeWheel : Widget
                         MinFontSize = 12,
                         MaxLines = 1,
                         MaxWidth = radius * 0.5f,
-                        TextShadow = new(Theme.Night.Faded(0.5f), Blur: 0, Drop: 2),
+                        Ink = Color.White,
+                        Background = new Skin(LabelChip, Skin.Round),
+                        Padding = (8, 1),
                     });
                 }
 

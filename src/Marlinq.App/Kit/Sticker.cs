@@ -61,6 +61,11 @@ public class Sticker : Widget
         return ribbon.Over(Anchor.Top, y: width * 0.8f);
     }
 
+    /// <summary>Where its stars are drawn, along its top, on the canvas; a badge laid over the sticker keeps clear of it.</summary>
+    public SKRect StarBand => Bounds is var bounds && bounds.Width / Size.X is var scale
+        ? SKRect.Create(bounds.Left, bounds.Top + (rim + Size.X * 0.05f) * scale, bounds.Width, Size.X * 0.13f * scale)
+        : default;
+
     protected override void Paint(Painter painter)
     {
         painter.Box(Box, body!);

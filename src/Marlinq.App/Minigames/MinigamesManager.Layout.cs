@@ -48,7 +48,7 @@ public sealed partial class MinigamesManager
         return panel;
     }
 
-    static GameButton HubButton(Tone tone) => new GameButton(tone).Square(72).With(button => button.Icon.Sized(46, 46)).Hidden();
+    static GameButton HubButton(Tone tone) => new GameButton(tone).Square(Buttons.SideSize).With(button => button.Icon.Sized(38, 38)).Hidden();
 
     static void ShowHubButton(GameButton button, MinigamesData? game)
     {

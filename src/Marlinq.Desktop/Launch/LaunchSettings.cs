@@ -34,6 +34,7 @@ public sealed class LaunchSettings
             Port = Port,
             Dictionary = ThisBuild.Dictionary,
             BuildVersion = ThisBuild.Version,
+            Pictures = ThisBuild.Picture,
             OnError = error => Console.Error.WriteLine($"[Exception] In the sandbox: {error}"),
         }));
     }

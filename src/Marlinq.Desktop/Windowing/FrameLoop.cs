@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using Marlinq.Desktop.Launch;
 using Marlinq.Engine.Audio;
+using Marlinq.Engine.Diagnostics;
 using SDL;
 using static SDL.SDL3;
 
@@ -57,8 +58,12 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
         if (app.Scene.Paused)
             return false;
 
-        for (var step = 0; step < steps; step++)
-            app.Step();
+        var phases = app.Scene.Find<FramePhases>();
+        using (FramePhases.Time(phases, "step"))
+        {
+            for (var step = 0; step < steps; step++)
+                app.Step();
+        }
 
         if (window.FramesDrawn == 0)
             StartTimeline.Mark("the first frame's step is done");
@@ -70,7 +75,8 @@ public sealed unsafe class FrameLoop(Window window, RunningApp app) : IDisposabl
         var draws = exposed || app.Stage.DueForDrawing;
         if (draws)
         {
-            window.Draw(canvas => app.Draw(canvas, window.PixelSize));
+            using (FramePhases.Time(phases, "draw"))
+                window.Draw(canvas => app.Draw(canvas, window.PixelSize));
             compacted = false;
             still.Restart();
         }

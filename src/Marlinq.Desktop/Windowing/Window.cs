@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
@@ -104,6 +105,12 @@ public sealed unsafe class Window : IDisposable
 
     public long FramesDrawn { get; private set; }
 
+    /// <summary>
+    /// How long the device took over the last frame's picture (compiling, uploading and drawing what it was given), and how many
+    /// bytes its cache of textures and buffers grew by.
+    /// </summary>
+    public (TimeSpan Time, long Growth) LastFlush { get; private set; }
+
     internal SDL_Window* Handle { get; }
 
     // Asked without one, Wayland's library complains on the terminal.
@@ -147,10 +154,14 @@ public sealed unsafe class Window : IDisposable
             surface = SKSurface.Create(graphics, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         }
 
+        graphics.GetResourceCacheUsage(out _, out var cachedBefore);
         using (new SKAutoCanvasRestore(surface.Canvas))
             paint(surface.Canvas);
 
+        var began = Stopwatch.GetTimestamp();
         graphics.Flush();
+        graphics.GetResourceCacheUsage(out _, out var cachedAfter);
+        LastFlush = (Stopwatch.GetElapsedTime(began), cachedAfter - cachedBefore);
     }
 
     /// <summary>

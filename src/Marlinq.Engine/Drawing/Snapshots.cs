@@ -4,7 +4,15 @@ namespace Marlinq.Engine.Drawing;
 sealed class Snapshots : IDisposable
 {
     readonly Dictionary<object, Snapshot> kept = [];
+    // Taking a picture draws the widget twice, into it and from it: a screen that opens with many of them takes them over several
+    // frames, and paints the rest directly until their turn comes.
+    const int FramePixelsForPictures = 8;
+
     GRRecordingContext? device;
+    long pixelsLeft;
+
+    /// <summary>Pictures made since the frame began.</summary>
+    public int TakenThisFrame { get; private set; }
 
     public Snapshot Of(object owner)
     {
@@ -22,7 +30,13 @@ sealed class Snapshots : IDisposable
             Dispose();
 
         device = canvas.Context;
+        TakenThisFrame = 0;
+        var frame = canvas.DeviceClipBounds;
+        pixelsLeft = (long)frame.Width * frame.Height / FramePixelsForPictures;
     }
+
+    /// <summary>Whether this frame still has room for a picture of so many pixels. The first of a frame always fits.</summary>
+    public bool HasRoomFor(SKSizeI pixels) => TakenThisFrame == 0 || (long)pixels.Width * pixels.Height <= pixelsLeft;
 
     public void EndFrame()
     {
@@ -41,6 +55,8 @@ sealed class Snapshots : IDisposable
     /// <summary>Nothing when the device has no room for it.</summary>
     public SKSurface? NewSurface(SKSizeI pixels)
     {
+        TakenThisFrame++;
+        pixelsLeft -= (long)pixels.Width * pixels.Height;
         var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         return device is null ? SKSurface.Create(info) : SKSurface.Create(device, budgeted: true, info, 0, GRSurfaceOrigin.TopLeft);
     }

@@ -16,6 +16,7 @@ sealed class Lifecycle
     readonly List<Component> all = [];
     readonly List<Component>[] byPhase = [[], [], []];
     readonly Dictionary<Type, bool[]> heardPhases = [];
+    readonly Dictionary<Type, string> groups = [];
     readonly Queue<Component> unstarted = new();
     List<Component>? deferred;
     int holding;
@@ -78,16 +79,23 @@ sealed class Lifecycle
         }
     }
 
-    public void Send(Phase phase)
+    /// <param name="phases">Where the time of each component goes, under the last part of its namespace, when measured.</param>
+    public void Send(Phase phase, FramePhases? phases = null)
     {
         var listeners = byPhase[(int)phase];
         listeners.RemoveAll(static component => component.Destroyed);
         for (var i = 0; i < listeners.Count; i++)
         {
-            if (listeners[i] is { Running: true, Started: true } component)
+            if (listeners[i] is not { Running: true, Started: true } component)
+                continue;
+
+            using (FramePhases.Time(phases, phases is null ? "" : GroupOf(component.GetType())))
                 Call(component, phase);
         }
     }
+
+    string GroupOf(Type type) =>
+        groups.TryGetValue(type, out var group) ? group : groups[type] = $"update.{type.Namespace?[(type.Namespace.LastIndexOf('.') + 1)..]}";
 
     public void Broadcast(Action<Component> message)
     {

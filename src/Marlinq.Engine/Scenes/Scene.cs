@@ -103,14 +103,15 @@ public sealed class Scene : IDisposable
         while (due-- > 0 && posted.TryDequeue(out var action))
             Guard(action);
 
+        var phases = Find<FramePhases>();
         while (Time.TakeFixedStep())
-            Lifecycle.Send(Phase.FixedUpdate);
+            Lifecycle.Send(Phase.FixedUpdate, phases);
 
         Lifecycle.StartWaiting();
-        Lifecycle.Send(Phase.Update);
+        Lifecycle.Send(Phase.Update, phases);
         Scheduler.Tick(Time);
         Lifecycle.StartWaiting();
-        Lifecycle.Send(Phase.LateUpdate);
+        Lifecycle.Send(Phase.LateUpdate, phases);
         Scheduler.EndFrame();
     }
 

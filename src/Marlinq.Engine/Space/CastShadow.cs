@@ -5,6 +5,8 @@ public sealed class CastShadow(Model model, float groundHeight, Color color) : P
 {
     internal override float Reach => float.PositiveInfinity;
 
+    internal override bool Follows => true;
+
     internal override void Draw(Projector projector, in Matrix4x4 world)
     {
         if (!model.Visible)

@@ -20,6 +20,15 @@ public class Prop : IEnumerable<Prop>
 
     internal List<Prop> Children => children;
 
+    /// <summary>Counts the changes of the prop and of all that it holds.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>What the prop drew when last projected alone, for as long as neither it nor the view has changed since.</summary>
+    internal Projection? Projected { get; set; }
+
+    /// <summary>True for one that draws where another prop is, which may move without it, or that holds such a one.</summary>
+    internal virtual bool Follows => children.Exists(static child => child.Follows);
+
     /// <summary>The radius of what the prop itself draws: 0 for a mere group, infinite for what may be drawn anywhere.</summary>
     internal virtual float Reach => 0;
 
@@ -36,7 +45,7 @@ public class Prop : IEnumerable<Prop>
     {
         child.Parent = this;
         children.Add(child);
-        Changed();
+        Touch();
         return child;
     }
 
@@ -60,6 +69,14 @@ public class Prop : IEnumerable<Prop>
             return;
 
         field = value;
+        Touch();
+    }
+
+    void Touch()
+    {
+        for (var prop = this; prop is not null; prop = prop.Parent)
+            prop.Version++;
+
         Changed();
     }
 }

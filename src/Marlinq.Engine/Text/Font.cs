@@ -8,6 +8,12 @@ public sealed class Font
     public static readonly Font Body = Load("fonts/Nunito_700Bold.ttf");
     public static readonly Font Display = Load("fonts/Fredoka_600SemiBold.ttf", fallback: Body);
 
+    // Only the staff console's log sets text in columns, so the players' app never loads it.
+    static readonly Lazy<Font> mono = new(() => Load("fonts/JetBrainsMono_500Medium.ttf", fallback: Body));
+
+    /// <summary>Every character as wide as the next, for lines that must stand in columns.</summary>
+    public static Font Mono => mono.Value;
+
     const float MeasuredAt = 1000;
 
     readonly ConcurrentDictionary<int, Glyph> glyphs = new();

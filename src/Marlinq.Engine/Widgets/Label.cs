@@ -75,6 +75,19 @@ public class Label : Widget
     /// <summary>Whether some of the text did not fit at the last layout.</summary>
     public bool Truncated => BlockFor(Padding.Shrink(Box).Width).Truncated;
 
+    /// <summary>Where its letters lie on the canvas: no wider than the longest line, placed as the text is aligned.</summary>
+    public SKRect TextBounds
+    {
+        get
+        {
+            var inner = Padding.Shrink(Box);
+            var size = BlockFor(inner.Width).Size;
+            var left = inner.Left + (inner.Width - Math.Min(size.X, inner.Width)) * InheritedTextAlign().Share();
+            var box = SKRect.Create(left, inner.MidY - size.Y / 2, Math.Min(size.X, inner.Width), size.Y);
+            return SKRect.Intersect(CanvasMatrix.MapRect(box), VisibleBounds);
+        }
+    }
+
     (string Text, Cluster[] Clusters) Parsed => parsed ??= Parse();
 
     internal void Retranslate() => SetMarkup(phrase is null ? markup : Scene is null ? null : Resolve());

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Marlinq.Engine.Widgets;
 
 /// <summary>The root of a scene's widgets: a canvas of a fixed size, which the host scales to its window.</summary>
@@ -9,7 +11,7 @@ public sealed class Stage : Widget, IDisposable
     const int StepsPerSecond = 60;
 
     readonly Painter painter = new();
-    long drawnAt = -StepsPerSecond;
+    long drawnAt = -StepsPerSecond, layoutTicks;
     bool coverKnown, layingOut;
 
     Stage(Scene scene)
@@ -42,6 +44,12 @@ public sealed class Stage : Widget, IDisposable
         set => painter.Shadows = !value;
     }
 
+    /// <summary>
+    /// For a host that times its frames: what was spent laying out from the drawing before the last <see cref="Draw(SKCanvas)"/> to
+    /// the end of its layout, what that drawing spent recording the picture, and how many pictures of cached widgets it took.
+    /// </summary>
+    public (TimeSpan Layout, TimeSpan Paint, int Pictures) LastDrawing { get; private set; }
+
     public static Stage Of(Scene scene) => scene.Find<Stage>() ?? scene.Provide(scene.Root.Add(new Stage(scene)));
 
     /// <summary>Draws a frame on a canvas that the host has scaled so that the canvas fills its picture.</summary>
@@ -50,10 +58,13 @@ public sealed class Stage : Widget, IDisposable
         using var _ = Scene!.Enter();
         Input.UpdateHover();
         UpdateLayout();
+        var laidOut = Stopwatch.GetTimestamp();
         (NeedsDrawing, drawnAt) = (false, Time.Frame);
         painter.Begin(canvas);
         Draw(painter);
         painter.Snapshots.EndFrame();
+        LastDrawing = (Stopwatch.GetElapsedTime(0, layoutTicks), Stopwatch.GetElapsedTime(laidOut), painter.Snapshots.TakenThisFrame);
+        layoutTicks = 0;
     }
 
     /// <summary>Lays out again what has changed. Drawing, pointing and asking for a widget's bounds all do so by themselves.</summary>
@@ -64,6 +75,7 @@ public sealed class Stage : Widget, IDisposable
 
         using var _ = Scene!.Enter();
         layingOut = true;
+        var began = Stopwatch.GetTimestamp();
         try
         {
             Place(SKRect.Create(Canvas.X, Canvas.Y));
@@ -75,6 +87,7 @@ public sealed class Stage : Widget, IDisposable
         finally
         {
             layingOut = false;
+            layoutTicks += Stopwatch.GetTimestamp() - began;
         }
     }
 

@@ -26,7 +26,7 @@ public partial class Widget
         (lookChanged, snapshot.Surroundings) = (false, surroundings);
         var reach = new SKRect(-overhang.Left, -overhang.Top, Size.X + overhang.Right, Size.Y + overhang.Bottom);
         var pixels = SKRectI.Ceiling(SKMatrix.CreateScale(painter.Density, painter.Density).MapRect(reach), outwards: true);
-        if (snapshot.Image is null && snapshot.StillFrames++ >= StillFramesBeforeCaching)
+        if (snapshot.Image is null && snapshot.StillFrames++ >= StillFramesBeforeCaching && painter.Snapshots.HasRoomFor(pixels.Size))
             snapshot.Image = TakePicture(painter, pixels);
         if (snapshot.Image is not { } image)
             return false;

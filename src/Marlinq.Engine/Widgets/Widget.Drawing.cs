@@ -86,7 +86,7 @@ public partial class Widget
         }
     }
 
-    SKMatrix CanvasMatrix
+    private protected SKMatrix CanvasMatrix
     {
         get
         {

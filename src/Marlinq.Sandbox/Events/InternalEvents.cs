@@ -1,6 +1,7 @@
 using Marlinq.Records.Content;
 using Marlinq.Records.Events;
 using Marlinq.Records.Localization;
+using Marlinq.Sandbox.News;
 
 namespace Marlinq.Sandbox.Events;
 
@@ -57,7 +58,7 @@ public sealed class InternalEvents : SandboxFeature
                     "Die ganze Woche bringt jeder abgeschlossene Tausch doppelte Belohnungen.",
                     "Toute la semaine, chaque échange conclu rapporte deux fois plus de récompenses.",
                     "Durante toda a semana, cada troca concluída rende o dobro de recompensas."),
-                Element(NonSkippableStepElement.Image, new NonSkippableImageElement { imageUrl = $"{Sandbox.Address}news/pictures/2.png" })),
+                Element(NonSkippableStepElement.Image, new NonSkippableImageElement { imageUrl = NewsPictures.AddressOf(Sandbox.Address, EventId) })),
             Page(
                 Text(
                     "Tira i dadi ogni giorno: le caselle d'oro regalano biglietti extra.",

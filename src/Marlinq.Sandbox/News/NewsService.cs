@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Collections.Immutable;
 using Marlinq.Records.Content;
 using Marlinq.Records.Localization;
@@ -5,20 +6,20 @@ using Marlinq.Records.Localization;
 namespace Marlinq.Sandbox.News;
 
 /// <summary>
-/// A few news items with pictures that it draws and serves, and one step-by-step news. The switch <c>sandbox/news</c> takes them
+/// A few news items with their pictures, and one step-by-step news. The switch <c>sandbox/news</c> takes them
 /// all off the air, as scripts want: the step news holds every new profile ten seconds a step.
 /// </summary>
 public sealed class NewsService : SandboxFeature
 {
     public const string Name = "news", StepNewsId = "new-season";
-    const string PicturePath = "news/pictures/", PagePath = "news/page/";
+    const string PagePath = "news/page/";
 
     // The item that offers to share the player's referral code too.
     const string SharedItem = "spring-album";
 
-    static readonly ImmutableArray<(string Id, int HoursAgo, int Picture, bool Below, string? Link, string[] Texts)> Items =
+    static readonly ImmutableArray<(string Id, int HoursAgo, bool Picture, bool Below, string? Link, string[] Texts)> Items =
     [
-        ("spring-album", 1, 1, false, PagePath + "spring-album",
+        ("spring-album", 1, true, false, PagePath + "spring-album",
         [
             "È uscito l'album di primavera! Nuove serie aspettano i tuoi doppioni.",
             "The spring album is out! New sets are waiting for your spares.",
@@ -27,7 +28,7 @@ public sealed class NewsService : SandboxFeature
             "L'album de printemps est sorti ! De nouvelles séries attendent tes doubles.",
             "Saiu o álbum de primavera! Novas coleções esperam suas repetidas.",
         ]),
-        ("daily-week", 24, 2, true, null,
+        ("daily-week", 24, true, true, null,
         [
             "Torna ogni giorno: il settimo giorno della settimana nasconde il regalo più grande.",
             "Come back every day: the seventh day of the week holds the biggest gift.",
@@ -36,7 +37,7 @@ public sealed class NewsService : SandboxFeature
             "Reviens chaque jour : le septième jour de la semaine cache le plus beau cadeau.",
             "Volte todo dia: o sétimo dia da semana guarda o maior presente.",
         ]),
-        ("safe-trades", 48, 0, false, "support",
+        ("safe-trades", 48, false, false, "support",
         [
             "Scambia sicuro: invia la figurina solo quando lo scambio è accettato, e saluta nella sua chat.",
             "Trade safely: send your sticker only once the trade is accepted, and say hello in its chat.",
@@ -45,7 +46,7 @@ public sealed class NewsService : SandboxFeature
             "Échange en sécurité : envoie ton sticker seulement une fois l'échange accepté, et dis bonjour dans son chat.",
             "Troque com segurança: envie sua figurinha só depois que a troca for aceita, e diga oi no chat.",
         ]),
-        ("winter-recap", 240, 3, false, null,
+        ("winter-recap", 240, true, false, null,
         [
             "Grazie per un inverno di scambi!",
             "Thank you for a winter of trades!",
@@ -76,15 +77,7 @@ public sealed class NewsService : SandboxFeature
         ],
     ];
 
-    static readonly ImmutableArray<(byte R, byte G, byte B)[]> Palettes =
-    [
-        [(0x4B, 0x33, 0xB8), (0x1E, 0x16, 0x50)],
-        [(0xFF, 0x8A, 0x5B), (0xFF, 0xD4, 0x49)],
-        [(0x35, 0xC8, 0x74), (0x2B, 0x7F, 0xF0)],
-        [(0x5D, 0xB9, 0xFF), (0xBF, 0xE9, 0xFF)],
-        [(0x9C, 0x82, 0xFF), (0xEE, 0x40, 0x58)],
-    ];
-
+    readonly ConcurrentDictionary<string, byte[]> drawn = new();
     bool? onAir;
 
     public override void Seed()
@@ -98,7 +91,7 @@ public sealed class NewsService : SandboxFeature
             {
                 localizedNews = Texts(item.Texts).Select(text => new LocalizedText { language = text.language, text = text.text }).ToList(),
                 imageDown = item.Below,
-                imageUrl = item.Picture == 0 ? "_" : PictureOf(item.Picture),
+                imageUrl = item.Picture ? PictureOf(item.Id) : "_",
                 showShareButton = item.Id == SharedItem,
                 showLinkButton = item.Link is not null,
                 androidLink = item.Link is null ? "" : Sandbox.Address + item.Link,
@@ -118,7 +111,7 @@ public sealed class NewsService : SandboxFeature
         {
             newsSteps = new List<NonSkippableNewsElement>
             {
-                new() { contentJsonList = [Text(StepTexts[0]), Element(NonSkippableStepElement.Image, new NonSkippableImageElement { imageUrl = PictureOf(4) })] },
+                new() { contentJsonList = [Text(StepTexts[0]), Element(NonSkippableStepElement.Image, new NonSkippableImageElement { imageUrl = PictureOf(StepNewsId) })] },
                 new()
                 {
                     contentJsonList =
@@ -136,7 +129,7 @@ public sealed class NewsService : SandboxFeature
 
     public override void Map(Routes routes)
     {
-        routes.Serve("GET", PicturePath, Picture, Admits.ByHandler);
+        routes.Serve("GET", NewsPictures.Path, request => NewsPictures.Serve(request, Sandbox.Options.Pictures, drawn), Admits.ByHandler);
         routes.Page(PagePath + "spring-album", "The spring album", "<p>Eight new sets, and gold stickers in each of them.</p>");
         routes.Page(PagePath + StepNewsId, "The new season", "<p>Daily rewards, a new album and a week of gifts.</p>");
     }
@@ -154,25 +147,7 @@ public sealed class NewsService : SandboxFeature
         Documents.Merge(new("nonSkippableNews_mq", StepNewsId), new { isActive = wanted });
     }
 
-    string PictureOf(int number) => $"{Sandbox.Address}{PicturePath}{number}.png";
-
-    static Reply Picture(Request request)
-    {
-        if (!int.TryParse(request.Tail.Replace(".png", ""), out var number) || number < 1 || number > Palettes.Length)
-            return Reply.Error(404, "There is no such picture.");
-
-        var (top, bottom) = (Palettes[number - 1][0], Palettes[number - 1][1]);
-        const int Width = 480, Height = 240;
-        var png = PngPicture.Draw(Width, Height, (x, y) =>
-        {
-            var t = (float)y / Height;
-            var lit = Math.Abs(((x + 2 * y) % 120) - 60) < 4 ? 24 : 0;
-            return (Mix(top.R, bottom.R, t, lit), Mix(top.G, bottom.G, t, lit), Mix(top.B, bottom.B, t, lit));
-        });
-        return new(png, "image/png");
-    }
-
-    static byte Mix(byte from, byte to, float t, int lit) => (byte)Math.Min(255, from + (to - from) * t + lit);
+    string PictureOf(string name) => NewsPictures.AddressOf(Sandbox.Address, name);
 
     static IEnumerable<DbLocalizedText> Texts(string[] texts) =>
         texts.Select((text, index) => new DbLocalizedText { language = (Languages)index, text = text });

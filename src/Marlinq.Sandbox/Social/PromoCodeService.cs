@@ -3,6 +3,7 @@ using Marlinq.Records.Backend;
 using Marlinq.Records.Content;
 using Marlinq.Records.Localization;
 using Marlinq.Sandbox.Monetization;
+using Marlinq.Sandbox.News;
 
 namespace Marlinq.Sandbox.Social;
 
@@ -52,7 +53,7 @@ public sealed class PromoCodeService : SandboxFeature
                 descriptions = Texts(promotion.Descriptions),
                 rewardAmount = promotion.Reward,
                 valueToReach = promotion.Goal,
-                imageUrl = $"{Sandbox.Address}news/pictures/{index + 4}.png",
+                imageUrl = NewsPictures.AddressOf(Sandbox.Address, promotion.Id),
                 androidUrl = Sandbox.Address + PagePath + promotion.Id,
                 iOsUrl = Sandbox.Address + PagePath + promotion.Id,
             });

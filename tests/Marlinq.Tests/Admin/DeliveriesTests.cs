@@ -33,6 +33,10 @@ public sealed class DeliveriesTests
         Assert.All(Tab(staff, true), row => Assert.Equal("False", row.Status));
         Assert.Equal(UI_WinningCardsManager.FlagOf(Languages.IT), Field<Picture>(staff.Do(() => Deliveries.spawnedToDeliverBubbles[0]), "playerFlag").Art);
         Shoot(staff, "admin-deliveries");
+        Assert.Single(staff.Do(() => Deliveries.spawnedToDeliverBubbles
+            .Select(bubble => string.Join(" ", new[] { "contestNumberText", "playerNameText", "playerLinkText", "deliverStatusText", "markDeliveredButton" }
+                .Select(name => Field<Widget>(bubble, name).Bounds.Left)))
+            .Distinct()));
         foreach (var name in new[] { "copyButton", "markDeliveredButton" })
             Assert.True(staff.Find(name).Size.Y >= 44, $"{name} is {staff.Find(name).Size.Y} high, under a finger's 44.");
 

@@ -2,7 +2,9 @@ using Marlinq.Admin;
 using Marlinq.Admin.Builder;
 using Marlinq.Admin.Catalogue;
 using Marlinq.Admin.Pool;
+using Marlinq.App.Contests.Draws;
 using Marlinq.Records.Admin;
+using Marlinq.Sandbox.Album;
 
 namespace Marlinq.Tests.Admin;
 
@@ -39,6 +41,34 @@ public sealed class DrawBuilderTests
 
     static IReadOnlyList<string> Offered(Player staff) =>
         staff.Do(() => UI_AddCardPanel.instance.spawnedElements.Select(row => row.currentCard.cardNames.In(Languages.EN)!).ToList());
+
+    // The sticker faces on screen, by name, with their colours.
+    static Dictionary<string, Color> Colours(Player staff) => staff.Do(() => staff.Scene.Root.Descendants().OfType<Sticker>()
+        .Where(sticker => sticker.Visible && sticker.Face is not null)
+        .GroupBy(sticker => sticker.Name.Text).ToDictionary(group => group.Key, group => Assert.Single(group.Select(sticker => sticker.Face!.Color).Distinct())));
+
+    [Fact]
+    public void The_stickers_of_a_sets_page_the_pool_and_the_builder_are_in_their_sets_colours_as_in_the_album()
+    {
+        using var world = new World();
+        var staff = StaffWithPool(world);
+        var album = new SetColors();
+        album.Read(SampleAlbum.Settings.albumColorsJson);
+        var (forest, sea) = (album.Of(1), album.Of(2));
+        Assert.NotEqual(forest, sea);
+
+        staff.Do(() => AdminAppUiManager.instance.OnSetClicked("2"));
+        staff.See("\"Crab\"");
+        Assert.All(Colours(staff).Values, colour => Assert.Equal(sea, colour));
+        staff.Tap("closePanelButton").Tap("openDeleteCardsPanelButton").See("\"Crab\"");
+        Assert.Equal((forest, sea), (Colours(staff)["Red Fox"], Colours(staff)["Crab"]));
+        staff.Tap("closeDeleteCardsPanelButton");
+
+        staff.Tap("addEventsButton").See("ADMIN-DRAW-SAVE").Tap("addMainCardButton").See("ADMIN-DRAW-PICK-HINT");
+        Assert.Equal((forest, sea), (Colours(staff)["Hedgehog"], Colours(staff)["Crab"]));
+        staff.Tap("elementRoot.\"Crab\"").Gone("ADMIN-DRAW-PICK-HINT");
+        Assert.Equal(sea, Colours(staff)["Crab"]);
+    }
 
     [Fact]
     public void A_draw_gets_four_prizes_from_the_pool_each_listed_only_until_chosen_and_is_sent_without_id_number_or_date()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Marlinq.Admin;
 using Marlinq.Admin.Tools;
 using Marlinq.Platform.Documents;
@@ -120,6 +121,22 @@ public class ToolsPageTests
 
         Assert.Contains(world.Requests, request => request.Endpoint == "fetchdata/my-cards/..%2Fadm%2Fget-cards-to-deliver");
         Assert.Contains("The stickers of account ../adm/get-cards-to-deliver could not be read; nothing was exported.", Logged(staff));
+    }
+
+    [Fact]
+    public void The_log_stands_in_columns_of_time_level_and_text_in_an_even_typeface()
+    {
+        using var world = new World();
+        var staff = OpenTools(world).Type("usersList", "../adm/get-cards-to-deliver").Tap("\"Read the accounts\"").Settle();
+
+        var lines = staff.Do(() => staff.Scene.Root.Descendants().OfType<UI_LogLine>().Where(line => line.Visible)
+            .Select(line => (Time: line.Time.Text, Level: line.Level.Text, Text: line.Message.Text, line.Message.Font,
+                Columns: (line.Time.Bounds.Left, line.Level.Bounds.Left, line.Message.Bounds.Left))).ToList());
+        Assert.Equal("info", Assert.Single(lines, line => line.Text == "▶ Read the accounts").Level);
+        Assert.Equal(("error", "The stickers of account ../adm/get-cards-to-deliver could not be read; nothing was exported."), (lines[^1].Level, lines[^1].Text));
+        Assert.Single(lines.Select(line => line.Columns).Distinct());
+        Assert.All(lines, line => Assert.Same(Font.Mono, line.Font));
+        Assert.Equal(world.Clock.GetLocalNow().ToString("HH:mm", CultureInfo.InvariantCulture), lines[^1].Time[..5]);
     }
 
     [Fact]

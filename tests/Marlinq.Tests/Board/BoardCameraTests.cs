@@ -10,7 +10,7 @@ public sealed class BoardCameraTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void The_whole_ring_of_squares_is_in_frame_across_the_width_between_the_counters_and_the_controls()
+    public void The_whole_ring_of_squares_is_in_frame_between_the_counters_and_the_controls_and_fills_most_of_the_width()
     {
         var ann = world.Guest().GoToBoard();
         // Onto a clover, where no card covers the counters.
@@ -27,6 +27,7 @@ public sealed class BoardCameraTests : IDisposable
 
         var (top, bottom) = (ann.Find("openProfileButton").Bounds.Bottom, ann.Find("homePrizeButton").Bounds.Top);
         Assert.All(seen, point => Assert.True(point is { X: > 0 and < Stage.CanvasWidth } && point.Y > top && point.Y < bottom, $"{point}"));
-        Assert.True(seen[1].X - seen[0].X > 0.9f * Stage.CanvasWidth, "The board fills the width.");
+        // The buttons at the sides take some of the width, but only where the island's diamond leaves the corners free.
+        Assert.True(seen[1].X - seen[0].X > 0.65f * Stage.CanvasWidth, $"The board is only {seen[1].X - seen[0].X} wide.");
     }
 }

@@ -4,6 +4,7 @@ using Marlinq.App.Board.Squares;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Shared.Payments;
 using Marlinq.App.Shell.Profile;
+using SkiaSharp;
 
 namespace Marlinq.Tests.Board;
 
@@ -25,20 +26,32 @@ static class BoardSteps
         /// <summary>The multiplier at which the squares are labelled.</summary>
         public int LabelledAt => int.Parse(player.Get<AreaSpawner>().Loop[2].amountText!.Text);
 
-        /// <summary>The amounts that bounce up beside counters, of which one at least is on show, cover no button, text, picture or bar.</summary>
+        /// <summary>
+        /// The amounts that bounce up beside counters, of which one at least is on show, cover no button, text, picture or bar, and
+        /// touch their counter or lie near it. One whose counter is hemmed in on every side sits on the counter, and covers its parts alone.
+        /// </summary>
         public void AssertPlusesCoverNothing()
         {
             var pluses = player.Stage.ActiveWidgets().OfType<PlusLabel>().Where(plus => plus.Visible).ToList();
             Assert.NotEmpty(pluses);
             foreach (var plus in pluses)
             {
+                var own = player.Do(() => plus.Beside!);
+                var counter = own.Bounds;
+                var onCounter = counter.Contains(plus.Center.X, plus.Center.Y);
+                Assert.True(SKRect.Inflate(counter, 40, 40).Contains(plus.Bounds), $"{plus.Text} at {plus.Bounds} floats away from {counter}");
+
                 // What lies under the whole of it is a backdrop; everything else, the counter's own parts and bars too, must stay free.
                 var covered = player.Stage.ActiveWidgets()
                     .Where(widget => widget is Button or Label or Picture or Slider && widget.Visible && !pluses.Any(plus => widget.IsWithin(plus)))
-                    .Where(widget => widget.VisibleBounds.IntersectsWith(plus.Bounds) && !widget.VisibleBounds.Contains(plus.Bounds));
-                Assert.Empty(covered.Select(widget => (widget as Label)?.Text ?? widget.ToString()));
+                    .Where(widget => !(onCounter && (widget == own || widget.IsWithin(own))))
+                    .Where(widget => Ink(widget).IntersectsWith(plus.Bounds) && !widget.VisibleBounds.Contains(plus.Bounds));
+                Assert.Empty(covered.Select(widget => ((widget as Label)?.Text ?? widget.ToString())));
             }
         }
+
+        // A text covers only where its letters are, not the whole of its box.
+        static SKRect Ink(Widget widget) => widget is Label label ? label.TextBounds : widget.VisibleBounds;
 
         public Player StandOn(int place) => player.Do(() => player.Pawn.PlacePlayerOnStartingPoint(AreaSpawner.Instance.Loop[place]));
 

@@ -173,7 +173,7 @@ public class DrawResultsTests
         ann.EndTheDraw().See("RESULTS-TITLE").Wait(2);
 
         // Under the dialog it waits; once the dialog has gone, the dice counter's free sides are all taken by the board's buttons,
-        // and the nearest free place covers none of them.
+        // and it sits on the counter rather than float away from it.
         ann.Do(() => UI_RewardParticlesManager.instance.DicesAdded(170)).Wait(0.7f);
         Assert.DoesNotContain(ann.Stage.ActiveWidgets().OfType<PlusLabel>(), plus => plus.Visible);
         ann.Tap("claimLastContestRewards").Gone("RESULTS-TITLE").Tap("closeWonCardCongratulationPanel").Gone("WINNER-TITLE");

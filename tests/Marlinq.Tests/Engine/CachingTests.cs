@@ -80,6 +80,32 @@ public sealed class CachingTests : IDisposable
         Assert.Equal(Theme.Gold, Middle());
     }
 
+    [Fact]
+    public void Many_cached_widgets_that_open_at_once_take_their_pictures_over_several_frames_and_ask_for_none()
+    {
+        // Each is a fortieth of the canvas: a frame has room for a few of their pictures, not for all of them.
+        var swatches = Enumerable.Range(0, 40).Select(_ => new Swatch()).ToList();
+        ann.Show(() => new Widget([.. swatches.Select((swatch, i) => new Widget(swatch)
+        {
+            Width = 108, Height = 120, Position = new(i % 5 * 108, i / 5 * 120), Cached = 0,
+        })]));
+
+        List<int> paintedInFrame = [];
+        for (var frame = 0; frame < 20; frame++)
+        {
+            var before = swatches.Sum(swatch => swatch.Paints);
+            Middle();
+            paintedInFrame.Add(swatches.Sum(swatch => swatch.Paints) - before);
+        }
+
+        // Two frames paint them all directly; then some are pictured in each frame, and the rest painted until their turn.
+        Assert.Equal([40, 40, 40], paintedInFrame[..3]);
+        Assert.InRange(paintedInFrame[3], 1, 39);
+        Assert.True(paintedInFrame.IndexOf(0) is > 3 and < 19, string.Join(" ", paintedInFrame));
+        Assert.All(paintedInFrame[paintedInFrame.IndexOf(0)..], painted => Assert.Equal(0, painted));
+        Assert.False(ann.Stage.NeedsDrawing);
+    }
+
     SKColor Middle()
     {
         using var picture = ann.Picture();

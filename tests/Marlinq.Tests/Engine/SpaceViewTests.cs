@@ -101,4 +101,69 @@ public sealed class SpaceViewTests
             return Color.Rgb((uint)picture.GetPixel((int)at.X, (int)at.Y));
         }
     }
+
+    [Fact]
+    public void What_did_not_move_is_projected_again_only_when_it_or_the_camera_changes()
+    {
+        using var scene = new Scene();
+        using var _ = scene.Enter();
+        var camera = new Camera(default, Distance: 20, Pitch: 45, FocalLength: 1000);
+        var view = Stage.Current.Add(new SpaceView { Camera = camera });
+        var (still, moving) = (view.AddLayer(), view.AddLayer(byDepth: true));
+        var tile = still.Add(new Model(Lathe.Plate(new(3), 0.3f, Green)) { Position = new(-4, 0, 0) });
+        var car = moving.Add(new Model(Lathe.RoundedCube(1, 0.2f, Red)) { Position = new(3, 1, 0) });
+        var post = moving.Add(new Model(Lathe.RoundedCube(1, 0.2f, Blue)) { Position = new(5, 1, 0) });
+
+        // The car's shadow lies in a layer of its own, which never changes, and follows it all the same.
+        view.AddLayer().Add(new CastShadow(car, groundHeight: 0, Color.Black));
+
+        // Every frame but the first finds the tile where it was, and from the third on the post too; the still layer, then drawn
+        // from a picture, looks as it did when drawn itself.
+        using var live = Draw();
+        (int, Color)[] driving = [(3, Green), (2, Green), (2, Green)];
+        Assert.Equal(driving, Enumerable.Range(0, 3).Select(_ =>
+        {
+            car.Position += new Vector3(0, 0, 0.01f);
+            return (Frame(), Seen(tile.Position));
+        }));
+        using (var later = Draw())
+            Assert.Equal(Pixels(live), Pixels(later));
+
+        // A change to a still layer, a still prop's place, or the camera projects anew what they touch.
+        tile.Add(new Model(Lathe.Plate(new(1), 0.2f, Red)) { Position = new(0, 0.01f, 0) });
+        Assert.Equal((2, Red), (Frame(), Seen(tile.Position)));
+        post.Position = new(3, 1, -3);
+        Assert.Equal((3, Blue), (Frame(), Seen(post.Position)));
+        view.Camera = camera with { Target = new(1, 0, 0) };
+        Assert.Equal((4, Red), (Frame(), Seen(tile.Position)));
+        Assert.Equal((1, Blue), (Frame(), Seen(post.Position)));
+
+        int Frame()
+        {
+            Draw().Dispose();
+            return view.Projected;
+        }
+
+        // The body's own colour, however it is lit.
+        Color Seen(Vector3 point)
+        {
+            using var picture = Draw();
+            var at = view.Project(point);
+            var seen = Color.Rgb((uint)picture.GetPixel((int)at.X, (int)at.Y));
+            return new[] { Red, Green, Blue, Color.White }.MinBy(color => Math.Abs(color.R - seen.R) + Math.Abs(color.G - seen.G) + Math.Abs(color.B - seen.B));
+        }
+
+        // Left of the middle, where only the tile lies.
+        uint[] Pixels(SKBitmap picture) =>
+            [.. Enumerable.Range(0, 250).SelectMany(x => Enumerable.Range(0, 960).Select(y => (uint)picture.GetPixel(x, y)))];
+
+        SKBitmap Draw()
+        {
+            var picture = new SKBitmap(540, 960);
+            picture.Erase(SKColors.White);
+            using var canvas = new SKCanvas(picture);
+            Stage.Current.Draw(canvas);
+            return picture;
+        }
+    }
 }

@@ -39,6 +39,7 @@ public sealed class ClawMachineTests : IDisposable
     [Theory]
     [InlineData("en")]
     [InlineData("de")]
+    [InlineData("fr")]
     public void A_pull_that_holds_nothing_says_so_over_a_button_that_only_closes(string language)
     {
         using var own = new World(language);

@@ -138,6 +138,32 @@ public sealed class MarketplaceTests : IDisposable
         Assert.False(ann.Do(() => Market.GetIfNotificationRequested(ShyDeer)));
     }
 
+    // The grid sat 16 px from the left and 56 px from the right; the offer badges hid the stars, and the old price was 9 px high.
+    [Theory]
+    [MemberData(nameof(SixLanguages.Every), MemberType = typeof(SixLanguages))]
+    public void The_offers_lie_in_the_middle_with_their_badges_clear_of_the_stars_and_the_old_price_legible(string language)
+    {
+        using var other = new World(language);
+        var player = other.Trader("cy");
+        Give(player, 50);
+        OpenChest(player).See(Cell(RedFox));
+        var row = Enumerable.Range(1, 3).Select(cell => player.Find($"spawnedStickers#{cell}.sticker").Bounds).ToList();
+        Assert.InRange(row[0].Left - (Stage.CanvasWidth - row[2].Right), -1, 1);
+        Assert.InRange(row[1].MidX, Stage.CanvasWidth / 2 - 1, Stage.CanvasWidth / 2 + 1);
+
+        var badged = Enumerable.Range(1, 9).Where(cell => player.Sees($"spawnedStickers#{cell}.promoText")).ToList();
+        Assert.NotEmpty(badged);
+        foreach (var cell in badged)
+        {
+            var stars = ((Sticker)player.Find($"spawnedStickers#{cell}.sticker")).StarBand;
+            Assert.False(player.Find($"spawnedStickers#{cell}.promoText").Bounds.IntersectsWith(stars));
+
+            // Its figures are about seven tenths of its size high: 13 px at 18.
+            var old = (Label)player.Find($"spawnedStickers#{cell}.cardCostNoDiscountText");
+            Assert.True(old.ShownFontSize >= 18, $"{old.Text} is shown at {old.ShownFontSize}");
+        }
+    }
+
     [Fact]
     public void An_alert_reply_that_repeats_the_push_token_leaves_it_out_of_the_log()
     {

@@ -1,4 +1,5 @@
 using Marlinq.App;
+using Marlinq.App.Events.Daily;
 using Marlinq.App.Monetization.Store;
 using Marlinq.App.Shared.Places;
 using Marlinq.App.Shell.Accounts;
@@ -90,6 +91,18 @@ public class FollowOnTests
         ann.See("MORE-DICE-TITLE").Wait(3);
         Assert.False(ann.Sees("NEWS-STEPS-TITLE"));
         ann.Tap("closeMoreDicesButton").See("NEWS-STEPS-TITLE");
+    }
+
+    [Fact]
+    public void A_screen_that_falls_due_under_a_held_press_lets_the_button_pressed_act_first()
+    {
+        using var world = new World();
+        var ann = world.Guest();
+
+        ann.Press("fastTradeButton").Do(() => DailyCounterManager.instance.CheckAndSendDailyCounter(true)).Wait(3);
+        Assert.False(ann.Sees("DAILY-TITLE"), "The daily rewards came up under the press.");
+        ann.Release().See("confirmStartRandomExchangePanel");
+        Assert.False(ann.Sees("DAILY-TITLE"), "The daily rewards came up over the screen that the press opened.");
     }
 
     /// <summary>Screens that open when due, and close when the test says.</summary>

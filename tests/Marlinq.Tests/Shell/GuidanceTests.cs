@@ -86,7 +86,10 @@ public class GuidanceTests
         ann.Wait(5);
         Assert.NotEqual(before, balloon.OfType<Label>().Last().Text);
         Assert.Matches("^23h [0-4]\\dm$", balloon.OfType<Label>().Last().Text);
-        // Within the column, which the counters above may move as a whole.
+        // Within the column, which the counters above may move as a whole, once a message's banner has gone from over the screen
+        // and given the column back its height.
+        for (var i = 0; i < 20 && panels.homeSide.ParentWidget!.Size.Y < Stage.CanvasHeight; i++)
+            ann.Wait(1);
         List<SkiaSharp.SKPoint> Places() => [.. around.Skip(1).Append(target).Select(button => button.Bounds.Location - panels.homeSide.Bounds.Location)];
         var places = Places();
         ann.Do(() => TutorialManager.instance.HideShareCodeBalloon()).Wait(0.5f);

@@ -1,3 +1,8 @@
+using System.Numerics;
+using Marlinq.App.Board.Squares;
+using Marlinq.App.Board.View;
+using Marlinq.App.Events.Rewards;
+using Marlinq.App.Events.Tokens;
 using Marlinq.App.Shared.Places;
 using Marlinq.App.Shell.Panels;
 using SkiaSharp;
@@ -31,17 +36,82 @@ public class HomeSideTests
         var overlaps = side.SelectMany((button, i) => side.Skip(i + 1).Where(other => other.Bounds.IntersectsWith(button.Bounds)).Select(other => $"{button} and {other}"));
         Assert.Empty(overlaps);
 
-        // Nor does one stand beside the token event's button, out of which its bar slides toward the middle.
-        var lanes = side.SelectMany(button => button.Children.OfType<IReachesOut>().Where(reach => reach.Active && reach.Inward > 0)
-            .Select(reach => (Of: button, Lane: SKRect.Create(button.Bounds.Right - reach.Inward, button.Bounds.Top, reach.Inward, button.Bounds.Height)))).ToList();
-        Assert.NotEmpty(lanes);
-        Assert.Empty(lanes.SelectMany(lane => side.Where(button => button != lane.Of && button.Bounds.IntersectsWith(lane.Lane))));
+        // Every button there, and anywhere over the board, is one that a finger can press.
+        var pressed = panels.homeSide.ParentWidget!.Descendants().OfType<Button>().Where(button => button.Visible).ToList();
+        Assert.True(pressed.Count >= side.Count + 10, $"{pressed.Count} buttons over the board");
+        Assert.All(pressed, button => Assert.True(button.Bounds.Height >= 44 && button.Bounds.Width >= 44, $"{button} is {button.Bounds}"));
 
+        // Nor do they stand over the prize sticker that rises out of its card, or over any other place of the screen.
         Widget[] around = [
             panels.contestCounters, ann.Find("openProfileButton"), panels.boardCounters, panels.homeShortcuts, panels.homeBanner,
-            panels.homePrize, panels.openPrizesButton, panels.boardControls, panels.boardStatus];
+            panels.homePrize, .. panels.homePrize.Descendants().OfType<Widget>(), panels.openPrizesButton, panels.boardControls, panels.boardStatus];
         var covered = around.Where(widget => widget.Active && widget.Visible && widget.Bounds.Height > 0)
-            .SelectMany(widget => side.Where(button => button.Bounds.IntersectsWith(widget.VisibleBounds)).Select(button => $"{button} covers {widget}"));
+            .SelectMany(widget => side.Where(button => button.Bounds.IntersectsWith(widget.Bounds)).Select(button => $"{button} covers {widget}"));
         Assert.Empty(covered);
+
+        // The board is framed so that no button covers a square of it, and it fills a good part of the screen's width.
+        var squares = SquaresOnScreen(ann);
+        Assert.Empty(squares.SelectMany(square => side.Where(button => button.Bounds.IntersectsWith(square)).Select(button => $"{button} covers {square}")));
+        var board = squares.Aggregate(SKRect.Union);
+
+        // Each counter's rank stands clear of its total, under it.
+        var counters = panels.contestCounters.Descendants().OfType<Pill>().Where(pill => pill.Visible).ToList();
+        Assert.Equal(8, counters.Count);
+        var (totals, ranks) = (counters.Where(pill => pill.Icon.Active).ToList(), counters.Where(pill => !pill.Icon.Active).ToList());
+        Assert.All(totals.Zip(ranks), pair => Assert.True(pair.Second.Bounds.Top >= pair.First.Bounds.Bottom, $"{pair.Second.Text} stands in {pair.First.Text}"));
+        Assert.True(board.Left >= 0 && board.Right <= Stage.CanvasWidth && board.Top >= panels.homeBanner.Bounds.Bottom, $"The board stands at {board}");
+        if (more == 0)
+            Assert.True(board.Width >= 0.6f * Stage.CanvasWidth, $"The board is only {board.Width} wide");
     }
+
+    [Theory]
+    [InlineData("de")]
+    [InlineData("pt")]
+    public void The_token_events_countdown_and_bar_have_places_of_their_own_and_the_bar_shows_its_count_whole(string language)
+    {
+        using var world = new World(language);
+        var ann = world.Guest().GoToBoard();
+        var panels = ann.Get<UI_PanelsManager>();
+        var tokens = ann.Get<Event_TicketMultiplier>();
+        var view = tokens.View;
+        Assert.True(view.openPanelButton.Visible, "The token event's button is not on show.");
+        var before = Places(panels);
+
+        ann.Do(() =>
+        {
+            view.ShowTimer(true);
+            view.ShowCountdown("04m 41s");
+            view.SetSliders(3, 5);
+            tokens.MoveSlider(true);
+        }).Wait(1);
+
+        var (bar, count, emblem, countdown) = (view.m_sliderTransform.Bounds, view.m_sliderText, view.sliderEmblem.Bounds, view.iconTimeTextHolder.Bounds);
+        Assert.Equal("3/5", count.Text);
+        Assert.True(view.m_sliderTransform.VisibleBounds.Width >= bar.Width - 0.5f, $"The bar is cut to {view.m_sliderTransform.VisibleBounds} of {bar}");
+        Assert.False(emblem.IntersectsWith(count.Bounds), $"The emblem at {emblem} covers the count at {count.Bounds}");
+        Assert.False(count.Truncated, "The count is cut off.");
+        var landing = ann.Get<UI_EventParticlesManager>().tokensTarget!.Bounds;
+        Assert.False(landing.IntersectsWith(count.Bounds), $"The tokens land at {landing}, over the count at {count.Bounds}");
+
+        // Neither covers a square of the board, its own button or any other button at the side, and nothing there moves for them.
+        var others = panels.homeSide.Children.OfType<Widget>().Where(item => item.Visible && item != view.eventIcon).Append(view.openPanelButton).ToList();
+        Assert.Empty(new[] { bar, countdown }.SelectMany(shown => others.Where(other => other.Bounds.IntersectsWith(shown)).Select(other => $"{shown} under {other}")));
+        Assert.DoesNotContain(SquaresOnScreen(ann), square => square.IntersectsWith(bar) || square.IntersectsWith(countdown));
+        Assert.Equal(before, Places(panels));
+
+        static List<SKRect> Places(UI_PanelsManager panels) => [.. panels.homeSide.Children.OfType<Widget>().Where(item => item.Active).Select(item => item.Bounds)];
+    }
+
+    // Where each square of the board is seen, as its corners project.
+    static List<SKRect> SquaresOnScreen(Player ann) => ann.Do(() =>
+    {
+        var view = ann.Get<BoardView>();
+        var origin = new Vector2(view.Bounds.Left, view.Bounds.Top);
+        return ann.Get<AreaSpawner>().Loop.Select(square =>
+        {
+            var corners = new[] { new Vector3(-0.45f, 0, -0.45f), new(0.45f, 0, -0.45f), new(0.45f, 0, 0.45f), new(-0.45f, 0, 0.45f) }
+                .Select(corner => view.Camera.Project(square.Position + corner, view.Size) + origin).ToList();
+            return new SKRect(corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y));
+        }).ToList();
+    });
 }

@@ -1,9 +1,13 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Marlinq.Desktop.Launch;
 using Marlinq.Desktop.Windowing;
+using Marlinq.Engine.Diagnostics;
 using Marlinq.Pilot.Targets;
 using SDL;
+using static System.FormattableString;
 
 namespace Marlinq.Pilot.Bench;
 
@@ -33,24 +37,48 @@ sealed class Pilot : IDisposable
 
     public Window Window => launch.Window;
 
-    /// <summary>In milliseconds, since it was last set.</summary>
-    public double SlowestFrame { get; set; }
+    /// <summary>Since it was last set.</summary>
+    public FrameParts SlowestFrame
+    {
+        get;
+        set => (field, FramesSinceSlowest) = (value, 0);
+    } = FrameParts.None;
+
+    int FramesSinceSlowest { get; set; }
 
     /// <summary>More than one goes through the same motions in fewer frames, as on a slow machine.</summary>
     public int StepsAFrame { get; set; } = 1;
 
-    Scene Scene => launch.App.Scene;
+    public Scene Scene => launch.App.Scene;
 
     /// <summary>Input, step, layout, drawing and the wait for the device, in milliseconds. Nothing for a frame that drew nothing.</summary>
     public double? Frame()
     {
         var drew = false;
+        var waited = 0.0;
+        var (faults, collections, worked) = (MinorFaults(), GC.CollectionCount(0), ThreadMilliseconds());
         var time = Figure.Milliseconds(() =>
         {
             drew = launch.Loop.Frame(StepsAFrame);
-            Window.Finish();
+            using (FramePhases.Time(Scene.Find<FramePhases>(), "finish"))
+                waited = Figure.Milliseconds(Window.Finish);
         });
-        SlowestFrame = Math.Max(SlowestFrame, time);
+        FramesSinceSlowest++;
+        if (time > SlowestFrame.Total)
+        {
+            var (layout, paint, pictures) = drew ? launch.App.Stage.LastDrawing : default;
+            var (flush, growth) = drew ? Window.LastFlush : default;
+            SlowestFrame = new(time, layout.TotalMilliseconds, paint.TotalMilliseconds, flush.TotalMilliseconds + waited)
+            {
+                Pictures = pictures,
+                NewKilobytes = growth / 1024,
+                Worked = ThreadMilliseconds() - worked,
+                Faults = MinorFaults() - faults,
+                Collections = GC.CollectionCount(0) - collections,
+                Index = SlowestFrame.Index + FramesSinceSlowest,
+            };
+            FramesSinceSlowest = 0;
+        }
 
         // Or the app's own time would race ahead of its requests, and they would seem to time out.
         if (!drew && Scene.Outside.Busy)
@@ -119,6 +147,28 @@ sealed class Pilot : IDisposable
         profile.Dispose();
     }
 
+    // Pages that the process touched for the first time, or again after giving them back: the tenth field of its status line,
+    // after the name in brackets.
+    static long MinorFaults() =>
+        OperatingSystem.IsLinux() && File.ReadAllText("/proc/self/stat") is var status
+            ? long.Parse(status[(status.LastIndexOf(')') + 2)..].Split(' ')[7], CultureInfo.InvariantCulture)
+            : 0;
+
+    // What this thread has run for, against which the rest of a frame's time was spent waiting: for the device, or for a core.
+    static double ThreadMilliseconds() =>
+        OperatingSystem.IsLinux() && ClockGetTime(ThreadClock, out var time) == 0 ? time.Seconds * 1e3 + time.Nanoseconds / 1e6 : 0;
+
+    const int ThreadClock = 3;
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out ClockTime time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct ClockTime
+    {
+        public long Seconds, Nanoseconds;
+    }
+
     Vector2? PointOn(Target target) =>
         FindAll(target).Select(widget => Sight.Clickable(widget, target)).FirstOrDefault(point => point is not null);
 
@@ -133,4 +183,34 @@ sealed class Pilot : IDisposable
         using var _ = Scene.Enter();
         throw new LaunchException($"{target} {target.Absence(launch.App.Stage)}. The screen:\n{ScreenReader.Read(launch.App.Stage)}");
     }
+}
+
+/// <summary>A frame's milliseconds, and how many of them went to laying out, recording the picture, and the device's work on it.</summary>
+readonly record struct FrameParts(double Total, double Layout, double Paint, double Device)
+{
+    public static readonly FrameParts None = new(0, 0, 0, 0);
+
+    /// <summary>Input, the scene's steps and showing the picture.</summary>
+    public double Rest => Total - Layout - Paint - Device;
+
+    /// <summary>Of cached widgets, taken in that frame.</summary>
+    public int Pictures { get; init; }
+
+    /// <summary>What the device's cache of textures grew by in that frame.</summary>
+    public long NewKilobytes { get; init; }
+
+    /// <summary>What the app's own thread ran for in it: the rest it waited for the device, or for a core that others held.</summary>
+    public double Worked { get; init; }
+
+    /// <summary>Pages of memory that the process touched anew: thousands when the shader compiler's code is read in again.</summary>
+    public long Faults { get; init; }
+
+    /// <summary>Of the managed heap's youngest generation, or older.</summary>
+    public int Collections { get; init; }
+
+    /// <summary>Its place among the frames since the slowest was last set, from 1.</summary>
+    public int Index { get; init; }
+
+    public override string ToString() => Invariant(
+        $"{Total:0} ({Worked:0} run) = step {Rest:0} + layout {Layout:0} + paint {Paint:0} + device {Device:0} at frame {Index}, {Pictures} pictures, {NewKilobytes} KB new, {Faults} faults, {Collections} collections");
 }

@@ -1,3 +1,5 @@
+using static System.FormattableString;
+
 namespace Marlinq.Pilot.Bench;
 
 /// <summary>Visits every main screen again and again: the slowest frame of the second round, and the memory after the last.</summary>
@@ -69,18 +71,21 @@ static class Rounds
         using var reference = new PlainCards(pilot.Window);
         reference.Time(ReferenceFrames);
         List<double> plain = [];
-        List<(string Screen, double Time)> slowest = [];
+        List<(string Screen, FrameParts Frame)> slowest = [];
         foreach (var (screen, visit) in Visits)
         {
             plain.AddRange(reference.Time(ReferenceFrames));
-            pilot.SlowestFrame = 0;
+            pilot.SlowestFrame = FrameParts.None;
             visit(pilot);
             slowest.Add((screen, pilot.SlowestFrame));
         }
 
-        slowest.Sort((one, other) => other.Time.CompareTo(one.Time));
-        var worst = string.Join(", ", slowest.Take(3).Select(stop => $"{stop.Screen} {stop.Time:0}"));
-        return Figure.Ratio("hitch", 8, slowest[0].Time, Figure.Median(plain), "ms", $"({worst}; the slowest reference {plain.Max():0})");
+        // Every screen's slowest frame in the order visited, and what the three slowest went to.
+        var each = string.Join(", ", slowest.Select(stop => Invariant($"{stop.Screen} {stop.Frame.Total:0}")));
+        var worst = slowest.OrderByDescending(stop => stop.Frame.Total).Take(3).ToList();
+        var parts = string.Join("; ", worst.Select(stop => $"{stop.Screen} {stop.Frame}"));
+        var remark = Invariant($"({each}; {parts}; the slowest reference {plain.Max():0})");
+        return Figure.Ratio("hitch", 8, worst[0].Frame.Total, Figure.Median(plain), "ms", remark);
     }
 
     static void Round(Pilot pilot) => Array.ForEach(Visits, stop => stop.Visit(pilot));

@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Marlinq.App.Board;
+using Marlinq.App.Board.View;
 using Marlinq.Desktop.Launch;
+using Marlinq.Engine.Diagnostics;
+using static System.FormattableString;
 
 namespace Marlinq.Pilot.Bench;
 
@@ -12,7 +15,7 @@ sealed class Scenes(Pilot pilot, PlainCards reference)
     public const int SampleTrades = 50;
 
     // Scene and reference take turns, so that a machine that is busy for a while slows both alike.
-    const int Turns = 20, FramesATurn = 30;
+    const int Turns = 20, FramesATurn = 30, PhaseFrames = 300;
 
     static readonly TimeSpan IdleTime = TimeSpan.FromSeconds(5);
 
@@ -63,7 +66,35 @@ sealed class Scenes(Pilot pilot, PlainCards reference)
                 pilot.Click("collectCardButton");
         });
         Require(throws > 1, "The dice were not thrown.");
-        return figure;
+        return figure with { Raw = $"{figure.Raw}; {BoardPhases()}" };
+    }
+
+    // Timed apart from the figure, so that the timers do not weigh on it: what a frame of throwing spends on each part, and then,
+    // waiting for the device after each layer of the 3D view, what the device spends on each.
+    string BoardPhases()
+    {
+        var (spent, view) = (Throwing(waits: false), pilot.Scene.Get<BoardView>());
+        var overlay = spent.Milliseconds("paint") - spent.Milliseconds("space");
+        var projected = view.Projected;
+        var device = Throwing(waits: true).ToString().Split(", ").Where(phase => phase.StartsWith("space.device", StringComparison.Ordinal));
+        pilot.Scene.Provide(new FramePhases());
+        return Invariant($"a frame: {spent}, paint outside the 3D view {overlay:0.00} ms; props projected anew {projected}; ")
+            + $"waiting for the device after each layer: {string.Join(", ", device)}";
+    }
+
+    FramePhases Throwing(bool waits)
+    {
+        var phases = pilot.Scene.Provide(new FramePhases { Waits = waits });
+        for (var frame = 0; frame < PhaseFrames; frame++)
+        {
+            if (frame % FramesATurn == 0 && pilot.FindAll("collectCardButton") is [_, ..])
+                pilot.Click("collectCardButton");
+
+            if (pilot.Frame() is not null)
+                phases.Frames++;
+        }
+
+        return phases;
     }
 
     // Coins fall among the pegs of the coin drop, one after the other, and each prize is collected.

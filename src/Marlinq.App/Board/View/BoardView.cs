@@ -25,6 +25,10 @@ public sealed class BoardView : SpaceView
     }
 
     public BoardArt Art { get; }
+
+    /// <summary>The buttons at the sides of the screen, within whose slot the island is framed clear of them; none: across the width.</summary>
+    public SideSlot? Sides { get; set; }
+
     public Prop Clouds { get; }
     /// <summary>The sides of the island, under its level top.</summary>
     public Prop Island { get; }

@@ -14,7 +14,7 @@ public sealed partial class ContestBoostManager
 
     static readonly ImmutableArray<CardKind> Kinds = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
 
-    readonly GameButton boosterButton = Buttons.Icon(Rocket, Tone.Dark).Square(56);
+    readonly GameButton boosterButton = Buttons.Side(Rocket);
     readonly Picture lockImage = new Picture(Art.Emoji("🔒"), 22).Over(Anchor.BottomRight, 6, 4);
     readonly Badge boosterActiveImage = new("0", Tone.Go);
     readonly ProgressBar slider = new ProgressBar(Tone.Reward, 12) { Grow = true }.OnCard();
@@ -117,23 +117,29 @@ public sealed partial class ContestBoostManager
         var mainSlider = new ProgressBar(Tone.Reward, 14) { Grow = true }.OnDark();
         mainSlider.Set(BoostRules.SliderValue(points, sliderMaxValue), sliderMaxValue);
 
+        // A banner over the contests, and the contests' buttons share the height, so that the page is filled as a game's is.
         var main = new Page("BOOSTER-TITLE", close, info);
-        var about = new Row(new Picture(Rocket, 64), Labels.Quiet("BOOSTER-TEXT").Grown()) { Gap = 14 };
+        var hero = new Showcase(Tone.Accent, new Column
+        {
+            Showcase.Heap(104, Rocket, Art.Emoji("✨"), Art.Emoji("✨")),
+            Labels.Large("BOOSTER-TEXT").With(label => label.Balanced = true),
+        }.With(column => (column.Anchor, column.Gap, column.Padding, column.TextAlign) = (Anchor.Center, 4, 14, Align.Center)));
         var status = new Row(count, mainSlider, countdown) { Gap = 12 };
-        main.Add(new Panel(new Column(about, status) { Gap = 12 }) { Padding = new Insets(18, 14, 18, 14) });
+        main.Add(new Column(hero.Sized(height: 236), new Panel(status) { Padding = new Insets(14, 10, 14, 10) }) { Gap = 10 });
         main.Add(Labels.Heading("BOOSTER-CHOOSE"));
+        var contests = main.Add(new Column { Gap = 14, Grow = true, Justify = Justify.Between });
         foreach (var kind in Kinds)
         {
             var rank = new Pill(Tone.Accent, Phrase.Plain("")) { MinWidth = 64 };
             var button = new GameButton(Tone.Light, UI_LeaderboardEndResult.NameOf(kind)!, UI_WinningCardsManager.instance.GetCardIcon(kind))
             {
-                Height = 76,
+                Height = 96,
             };
-            (button.Face.Justify, button.Face.Gap, button.Caption.Grow, button.Caption.TextAlign) = (Justify.Start, 12, true, Align.Start);
-            button.Icon.Sized(40, 40);
+            (button.Face.Justify, button.Face.Gap, button.Caption.Grow, button.Caption.TextAlign) = (Justify.Start, 14, true, Align.Start);
+            button.Icon.Sized(52, 52);
             button.Face.Add(rank);
             (rankTexts[kind], contestButtons[kind]) = (rank, button);
-            main.Add(button);
+            contests.Add(button);
         }
 
         var spin = Buttons.Reward("BOOSTER-SPIN").OnEnter();

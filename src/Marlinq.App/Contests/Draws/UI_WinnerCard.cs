@@ -27,7 +27,7 @@ public sealed class UI_WinnerCard : Button
         sticker.Face = new(
             CatalogueLooks.Translated(card.cardNames),
             CatalogueLooks.PictureOf(card.cardNames),
-            UI_WinningCardsManager.Existing?.GetSetColor(card.setNumber) ?? UI_WinningCardsManager.ColorOf(card.cardKind),
+            SetColors.Current.Of(card.setNumber),
             card.cardStars,
             Caption: CatalogueLooks.Translated(card.setNames),
             Gold: card.rarity == CardRarity.Gold);

@@ -8,6 +8,8 @@ namespace Marlinq.App.Contests.Draws;
 // The four contests' counters and the main prize on the home screen, and their pages, made when each is first opened.
 public sealed partial class UI_WinningCardsManager
 {
+    const float RankHeight = 19;
+
     readonly UI_WinnerCard homeWinningCard = new(92);
 
     readonly Button openCurrentMainCardPanel = new(), openCurrentMaxTicketsCardPanel = new();
@@ -58,14 +60,13 @@ public sealed partial class UI_WinningCardsManager
     {
         var open = contest.Open;
         (open.Grow, open.MinHeight, open.HoverRadius) = (true, 44, 22);
-        // The rank sits in the counter, after the contest's icon, so that it covers nothing around it.
-        // Tight, so that a total of five digits fits beside the rank, as the booster's climbs soon make it.
-        var total = Frame.Plug(Place.ContestTotals, open).Add(Total(contest.Kind, 0).With(pill => (pill.Justify, pill.Gap) = (Justify.Between, 3)));
-        (total.Padding, total.Icon.Width, total.Icon.Height) = (new Insets(4, 0, 8, 0), 20, 20);
+        // The rank hangs under the counter, in a place that it keeps while there is none yet, so that the row never moves.
+        var total = Total(contest.Kind, 0).With(pill => (pill.Justify, pill.Gap, pill.AlignSelf) = (Justify.Between, 4, Align.Stretch));
+        (total.Padding, total.Icon.Width, total.Icon.Height) = (new Insets(6, 0, 10, 0), 22, 22);
         total.Label.With(label => (label.MinFontSize, label.Grow, label.TextAlign) = (12, true, Align.End));
-        var rank = contest.Leaderboard.NewRankText().Sized(height: 20);
-        (rank.Padding, rank.Gap, rank.Label.FontSize, rank.MinWidth, rank.Tone) = ((4, 0), 0, 12, 0, Tone.Glass);
-        total.Add(rank).SiblingIndex = 1;
+        var rank = contest.Leaderboard.NewRankText();
+        (rank.Height, rank.Padding, rank.Label.FontSize, rank.MinWidth) = (RankHeight, (7, 0), 13, 34);
+        Frame.Plug(Place.ContestTotals, open).Add(new Column(total, new Widget(rank.At(Anchor.Center)) { Height = RankHeight }) { Gap = 3 });
         Listen(open.Clicked, () => OpenContest(contest.Kind));
     }
 

@@ -19,16 +19,12 @@ public sealed partial class UI_WinningCardsManager : Singleton<UI_WinningCardsMa
         new(CardKind.luckSpin, Art.Emoji("🎡"), Tone.Reward.Bottom),
     ];
 
-    List<SetColor> setColors = [];
-
     // The language's flag beside the main prize, once there is one.
     Art? mainCardFlag;
 
     sealed record CardIcon(CardKind cardKind, Art cardIcon, Color color);
 
-    public Color GetSetColor(int setNumber) =>
-        setColors.Find(row => row.setNumber == setNumber)?.setColor is { } color ? Color.FromUnits(color.r, color.g, color.b, color.a)
-            : Theme.Grey;
+    public Color GetSetColor(int setNumber) => Scene.Shared<SetColors>().Of(setNumber);
 
     public Art? GetFlag(Languages userLanguage) => FlagOf(userLanguage);
 
@@ -45,12 +41,8 @@ public sealed partial class UI_WinningCardsManager : Singleton<UI_WinningCardsMa
     /// <inheritdoc cref="FlagOf"/>
     public static Color ColorOf(CardKind cardKind) => iconsList.FirstOrDefault(row => row.cardKind == cardKind)?.color ?? Theme.Grey;
 
-    /// <summary>A text that does not parse leaves the colours as they were.</summary>
-    public void SetColorsFromJsonString(string jsonString)
-    {
-        if (WireJson.TryRead<SetColorsList>(jsonString, out var table))
-            setColors = table.setColors;
-    }
+    /// <inheritdoc cref="SetColors.Read"/>
+    public void SetColorsFromJsonString(string jsonString) => Scene.Shared<SetColors>().Read(jsonString);
 
     public void OpenContest(CardKind kind)
     {

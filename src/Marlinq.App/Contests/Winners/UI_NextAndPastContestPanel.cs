@@ -13,7 +13,7 @@ public sealed partial class UI_NextAndPastContestPanel : Singleton<UI_NextAndPas
     // In the order of the tabs.
     static readonly ImmutableArray<CardKind> TabKinds = [CardKind.main, CardKind.maxLoops, CardKind.clover, CardKind.maxDices];
 
-    readonly GameButton openWinnersButton = Buttons.Icon(Things.Trophy, Tone.Dark);
+    readonly GameButton openWinnersButton = Buttons.Side(Things.Trophy);
     List<WinningCard> nextCards = [], closedCards = [];
     LastContestWinnerResponse? pastWinners;
 

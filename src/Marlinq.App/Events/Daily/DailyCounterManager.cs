@@ -223,21 +223,24 @@ public sealed partial class DailyCounterManager : Singleton<DailyCounterManager>
         foreach (var marker in view.milestoneBar.Children.OfType<UI_DailyRewardMilestone>().Where(marker => marker != view.lastMilestone).ToList())
             marker.Destroy();
 
+        // The balloon may reach over the card's padding on either side of the bar.
+        const float Inset = DailyRewardsPanel.BarInset, Room = DailyRewardsPanel.BarInset + 26;
+        var places = DailyRewardsPanel.Places([.. reply.milestone_rewards.Select(milestone => maximum == 0 ? 0 : (float)milestone.milestone_day / maximum)]);
         foreach (var (index, milestone) in reply.milestone_rewards.Index())
         {
             var label = Phrase.Plain($"{total} / {milestone.milestone_day}");
             if (index == reply.milestone_rewards.Count - 1)
             {
                 view.lastMilestone.Initialize(milestone.milestone_reward, false, label);
-                view.lastMilestone.KeepBalloonWithin(DailyRewardsPanel.BarWidth + 60, 40);
+                view.lastMilestone.KeepBalloonWithin(DailyRewardsPanel.BarWidth + Room, Room);
                 milestoneList.Add(view.lastMilestone);
                 continue;
             }
 
-            var at = maximum == 0 ? 0 : Math.Clamp((float)milestone.milestone_day / maximum, 0, 1);
-            var marker = view.milestoneBar.Add(new UI_DailyRewardMilestone().Over(Anchor.Left, at * DailyRewardsPanel.BarWidth - 22));
+            var at = places[index];
+            var marker = view.milestoneBar.Add(new UI_DailyRewardMilestone().Over(Anchor.Left, Inset + at - 22));
             marker.Initialize(milestone.milestone_reward, milestone.milestone_day < total, label);
-            marker.KeepBalloonWithin(at * DailyRewardsPanel.BarWidth + 60, (1 - at) * DailyRewardsPanel.BarWidth + 40);
+            marker.KeepBalloonWithin(at + Room, DailyRewardsPanel.BarWidth - at + Room);
             milestoneList.Add(marker);
         }
 

@@ -40,7 +40,8 @@ public sealed partial class SpinWheelManager
         {
             var pockets = Enumerable.Range(0, SpinWheel_Tickets.Pockets)
                 .Select(pocket => new WheelPocket(PocketColors[pocket % PocketColors.Length], Art.Emoji("🎫"), Phrase.Plain("")));
-            var wheel = new PrizeWheel([.. pockets], 400);
+            // As wide as the page, with the buttons at its foot.
+            var wheel = new PrizeWheel([.. pockets], Stage.CanvasWidth - 2 * Theme.Edge - 12);
             weel = owner.Attach(new SpinWheel_Tickets(wheel) { winSlotFlashCount = flashes });
             baseWheelPanel = Layer.Panels.Mount(new Page("GOLDEN-TITLE", closeBaseWheelButton)
             {
@@ -50,7 +51,7 @@ public sealed partial class SpinWheelManager
                         Gap = 2, Grow = true,
                     },
                     new Column(Labels.Section("GOLDEN-ENDS"), timeLeftText) { Gap = 4 })),
-                wheel.With(widget => (widget.AlignSelf, widget.Margin) = (Align.Center, new Insets(Top: 12, Bottom: 8))),
+                new Widget(wheel.At(Anchor.Center)) { Grow = true, MinHeight = wheel.Height!.Value + 20 },
                 spinButton,
                 openLeaderboardButton,
             });

@@ -34,7 +34,7 @@ public sealed partial class SpinWheelManager : Singleton<SpinWheelManager>
     double lastLeaderboardRefreshTime = double.NegativeInfinity;
 
     /// <summary>The entry button on the home screen, shown while the wheel is on.</summary>
-    public GameButton openBaseWheelButton { get; } = Buttons.Icon(Art.Emoji("🎡"), Tone.Reward);
+    public GameButton openBaseWheelButton { get; } = Buttons.Side(Art.Emoji("🎡"), Tone.Reward);
 
     readonly Badge newLabel = Label("GOLDEN-NEW", Tone.Go), betaLabel = Label("GOLDEN-BETA", Tone.Info);
 

@@ -24,7 +24,7 @@ public sealed partial class UI_EventsLinksManager
 
     readonly Screen<EventsHubView> hub = new(() => new EventsHubView());
 
-    public GameButton openDicesListButton { get; } = Buttons.Icon(Things.Dice, Tone.Dark);
+    public GameButton openDicesListButton { get; } = Buttons.Side(Things.Dice);
     public Badge dicesNotificationElement { get; } = new Badge().Hidden();
 
     /// <summary>The hub, made now if it was not yet: for tests and tours that picture it.</summary>

@@ -3,9 +3,9 @@ using Marlinq.App.Shell.Audio;
 namespace Marlinq.App.Events.Rewards;
 
 /// <summary>
-/// Icons of one kind that pop up and fly to their counter. When no counter is in sight, a chip in the open stands in for it. A new
-/// screen ends the flight: what was flying to the old one would hang over the new one's controls. While a dialog or panel is open
-/// over the counter, the icons wait for it to close rather than cross it.
+/// Icons of one kind that pop up and fly to their counter. With no counter on screen nothing flies: icons that lead nowhere would
+/// only cross the screen's controls. A new screen ends the flight for the same reason. While a dialog or panel is open over the
+/// counter, the icons wait for it to close rather than cross it.
 /// </summary>
 sealed class FlyIn : Widget
 {
@@ -15,13 +15,9 @@ sealed class FlyIn : Widget
 
     public static readonly Vector2 screenCenter = new(Stage.CanvasWidth / 2, Stage.CanvasHeight / 2);
 
-    // Above the middle, where the icons gather, and clear of any header's title and buttons.
-    static readonly Vector2 InTheOpen = new(Stage.CanvasWidth / 2, Stage.CanvasHeight * 0.3f);
-
     readonly Art art;
     readonly FlightPlan plan;
     readonly Func<IEnumerable<Widget>> counters;
-    readonly Widget chip;
     readonly List<Widget> icons = [];
     Widget? screen;
     (int Count, Vector2? Start)? waiting;
@@ -30,18 +26,17 @@ sealed class FlyIn : Widget
     public FlyIn(Art art, FlightPlan plan, Func<IEnumerable<Widget>> counters)
     {
         (this.art, this.plan, this.counters, IgnoresInput) = (art, plan, counters, true);
-        var disc = Theme.Banner with { Radius = Skin.Round };
-        chip = Add(new Picture(art, 56) { Anchor = Anchor.Center, Padding = 9, Background = disc }.Hidden());
-        chip.Attach(new Ticker(() => chip.Position = Destination - screenCenter));
         Attach(new Ticker(EndOnNewScreen));
         Attach(new Ticker(GoOnceUncovered));
     }
 
-    /// <summary>What the icons land on, while there is something to see.</summary>
-    public Widget? Landing => CounterInSight ?? (chip.Active ? chip : null);
+    /// <summary>The counter that the icons land on, while one is on screen.</summary>
+    public Widget? Landing => CounterInSight;
 
-    /// <summary>On the canvas.</summary>
-    public Vector2 Destination => CounterInSight is { } counter ? IconOf(counter).Center : InTheOpen;
+    /// <summary>On the canvas; where the icons took off from, should the counter go while they fly.</summary>
+    public Vector2 Destination => lastDestination = CounterInSight is { } counter ? IconOf(counter).Center : lastDestination;
+
+    Vector2 lastDestination = screenCenter;
 
     Widget? CounterInSight => counters().LastOrDefault(counter => counter.Visible);
 
@@ -55,12 +50,10 @@ sealed class FlyIn : Widget
             return;
         }
 
+        if (CounterInSight is null)
+            return;
+
         screen = Layers.FrontScreen;
-        if (count > 0 && CounterInSight is null)
-        {
-            (chip.Position, chip.Active) = (Destination - screenCenter, true);
-            chip.Pop(from: 0);
-        }
         for (var i = 0; i < count; i++)
             Launch(i, (start ?? screenCenter) - screenCenter, alone: count == 1);
     }
@@ -113,7 +106,6 @@ sealed class FlyIn : Widget
     {
         icon.Destroy();
         icons.Remove(icon);
-        chip.Active &= icons.Count > 0;
     }
 
     void EndOnNewScreen()

@@ -16,8 +16,8 @@ sealed class PlusLabel : Pill
 
     static readonly Vector2 Canvas = new(Stage.CanvasWidth, Stage.CanvasHeight);
 
-    // How much further it looks for a free place, when the counter is hemmed in on every side.
-    const float Step = 8;
+    // How much further it looks for a free place, when the counter is hemmed in on every side, and how far from the counter at most.
+    const float Step = 8, Reach = 24;
 
     // How often, in frames, it checks that its place is still free.
     const int CheckEvery = 6;
@@ -26,6 +26,9 @@ sealed class PlusLabel : Pill
 
     readonly Func<Widget?> counter;
     Vector2 side = Sides[0];
+
+    /// <summary>The counter that it pops beside, or over when it is hemmed in.</summary>
+    public Widget? Beside => counter();
 
     // Where it sits from the middle of the counter, when no side of the counter is free.
     Vector2? away;
@@ -104,9 +107,9 @@ sealed class PlusLabel : Pill
     }
 
     // The first side on which it would cover no button, text, picture or bar of the counter's own layer or of a dialog over it,
-    // the counter's own parts included; failing that, the nearest free place. What lies under the whole counter, as a backdrop
-    // does, does not count, nor do the layers over the flying rewards, as an advert passing by. A stand-in in the open lies over
-    // every screen, so all of them count.
+    // the counter's own parts included, and the counter itself where it is pressed as a button; failing that, the nearest free
+    // place. What lies under the whole counter, as a backdrop does, does not count, nor do the layers over the flying rewards, as
+    // an advert passing by. A stand-in in the open lies over every screen, so all of them count.
     (Vector2 Side, Vector2? Away) FreePlace()
     {
         if (counter() is not { Bounds: var bounds } target)
@@ -119,13 +122,22 @@ sealed class PlusLabel : Pill
                 return (towards, null);
         }
 
+        // Further off it would float loose, with nothing to say which counter it belongs to: rather than that, it sits on its own
+        // counter, as a badge does.
         var middle = new Vector2(bounds.MidX, bounds.MidY);
-        var nearest = Spots().Where(spot => IsFree(spot, others)).Select(spot => (Vector2?)spot)
+        var near = SKRect.Inflate(bounds, Reach, Reach);
+        var nearest = Spots().Where(spot => IsFree(spot, others) && near.Contains(RoomAt(spot))).Select(spot => (Vector2?)spot)
             .MinBy(spot => Vector2.DistanceSquared(spot!.Value, middle));
-
-        // With no free place on the whole screen, it sits on its own counter, over the middle of it.
         return (Vector2.Zero, nearest is { } free ? free - middle : Vector2.Zero);
     }
+
+    SKRect RoomAt(Vector2 place)
+    {
+        var half = Measure(Stage.CanvasWidth) / 2;
+        return new SKRect(place.X - half.X, place.Y - half.Y, place.X + half.X, place.Y + half.Y);
+    }
+
+    static bool OnScreen(SKRect room) => room is { Left: >= 0, Top: >= 0 } && room.Right <= Canvas.X && room.Bottom <= Canvas.Y;
 
     List<SKRect> Obstacles(Widget target, SKRect bounds)
     {
@@ -135,8 +147,9 @@ sealed class PlusLabel : Pill
         return Stage.Current.ActiveWidgets()
             .Where(widget => widget is Button or Marlinq.Engine.Widgets.Label or Picture or Slider && widget.Visible)
             .Where(widget => sheets.IndexOf(Sheet(widget)) is var layer && layer >= lowest && (layer < effects || layer == own && own != effects))
-            .Where(widget => widget != target && !target.IsWithin(widget) && !widget.Bounds.Contains(bounds))
-            .Select(widget => widget.VisibleBounds)
+            .Where(widget => widget == target ? widget is Button : !target.IsWithin(widget) && !widget.Bounds.Contains(bounds))
+            .Select(widget => widget is Marlinq.Engine.Widgets.Label label ? label.TextBounds : widget.VisibleBounds)
+            .Where(bounds => !bounds.IsEmpty)
             .ToList();
     }
 
@@ -150,13 +163,7 @@ sealed class PlusLabel : Pill
     }
 
     // Off the edge of the screen is no place either.
-    bool IsFree(Vector2 place, List<SKRect> others)
-    {
-        var half = Measure(Stage.CanvasWidth) / 2;
-        var room = new SKRect(place.X - half.X, place.Y - half.Y, place.X + half.X, place.Y + half.Y);
-        return room is { Left: >= 0, Top: >= 0 } && room.Right <= Canvas.X && room.Bottom <= Canvas.Y
-            && !others.Any(other => other.IntersectsWith(room));
-    }
+    bool IsFree(Vector2 place, List<SKRect> others) => RoomAt(place) is var room && OnScreen(room) && !others.Any(other => other.IntersectsWith(room));
 
     // The layer of the screen that a widget is on.
     static Widget Sheet(Widget widget)

@@ -60,8 +60,8 @@ public sealed class UI_RewardParticlesManager : Singleton<UI_RewardParticlesMana
         swipeParent = Group(Things.Swipes, "swipe", () => [Frame.openPrizesButton, .. swipeTarget]);
         coinsParent = Group(Things.Coin, "swipe", () => StickerMarketplaceManager.instance.currentCoinsText);
 
-        plusOneDicesText = Plus(() => CounterOf(Frame.maxDicesText));
-        plusOneLoopText = Plus(() => CounterOf(Frame.maxLoopsText));
+        plusOneDicesText = Plus(() => WholeCounterOf(Frame.maxDicesText));
+        plusOneLoopText = Plus(() => WholeCounterOf(Frame.maxLoopsText));
         plusDicesText = Plus(() => dicesParent.Landing);
         plusCloverText = Plus(() => cloverParent.Landing);
         plusSwipeText = Plus(() => swipeParent.Landing);
@@ -69,6 +69,19 @@ public sealed class UI_RewardParticlesManager : Singleton<UI_RewardParticlesMana
     }
 
     static Widget CounterOf(List<Label> totals) => totals[0].ParentWidget!;
+
+    // The counter with what hangs under it, such as its rank, all of which is pressed as one.
+    static Widget WholeCounterOf(List<Label> totals)
+    {
+        var counter = CounterOf(totals);
+        for (var outer = counter.ParentWidget; outer is not null; outer = outer.ParentWidget)
+        {
+            if (outer is Button)
+                return outer;
+        }
+
+        return counter;
+    }
 
     static FlyIn Group(Art thing, string sound, Func<IEnumerable<Widget>> counters) => Layer.Effects.Add(
         new FlyIn(thing, new(Stagger: 0.1f, TakeOff: 0.5f, Shrink: 1.3f, sound + "ParticleIn", sound + "Particle"), counters));

@@ -4,20 +4,23 @@ namespace Marlinq.App.Events.Tokens;
 
 public sealed partial class Event_TicketMultiplier
 {
-    // Where the small bar stands beside the event's button, and where it waits off the screen's edge.
-    const float m_sliderOutPositionX = -66, m_sliderInPositionX = 260, transitionDuration = 0.25f;
+    // The small bar slides into its place under the event's button from beyond the screen's edge, where it waits.
+    const float m_sliderOutPositionX = 0, m_sliderInPositionX = 120, transitionDuration = 0.25f, LaneWidth = 68, LaneHeight = 40;
 
     /// <summary>
-    /// The event's button on the home screen, with its multiplier and countdown; the small bar that slides out beside it while
-    /// tokens are counted; and the event's panel, made when it is first opened.
+    /// The event's button on the home screen, with its multiplier and countdown under it; the small bar that slides into the place
+    /// kept for it below them while tokens are counted; and the event's panel, made when it is first opened.
     /// </summary>
     internal sealed class TokenEventView
     {
-        public readonly GameButton openPanelButton = Buttons.Icon(TokenPiece.Emblem, Tone.Reward);
+        public readonly GameButton openPanelButton = Buttons.Side(TokenPiece.Emblem, Tone.Reward);
         public readonly Badge iconMultiplierText = new("X1", Tone.Go);
         public readonly Pill iconTimeTextHolder = new(Tone.Dark, Phrase.Plain(""));
-        public readonly ProgressBar m_sliderReference = new(height: 12);
-        public readonly Label m_sliderText = Labels.Name(size: 15);
+        public readonly ProgressBar m_sliderReference = new(height: 8);
+        public readonly Label m_sliderText = Labels.Name(size: 14);
+
+        /// <summary>The bar's emblem, beside its count rather than over it.</summary>
+        public readonly Picture sliderEmblem = new(TokenPiece.Emblem, 18);
         public readonly Widget m_sliderTransform;
         public readonly Widget eventIcon;
 
@@ -39,21 +42,24 @@ public sealed partial class Event_TicketMultiplier
 
         public TokenEventView()
         {
-            m_sliderTransform = new Row(
-                new Picture(TokenPiece.Emblem, 30),
-                new Column(m_sliderText, m_sliderReference.Grown()) { Gap = 2, Grow = true })
+            m_sliderTransform = new Column(
+                new Row(sliderEmblem, m_sliderText) { Gap = 3, Justify = Justify.Center },
+                m_sliderReference)
             {
-                Width = 190,
-                Height = 52,
-                Gap = 8,
-                Padding = (12, 6),
-                Background = Theme.Card with { Radius = 18 },
+                Gap = 3,
+                Padding = (7, 4),
+                Background = Theme.Card with { Radius = 12 },
                 Ink = Theme.Ink,
-            }.Over(Anchor.TopRight, m_sliderInPositionX);
-            iconTimeTextHolder.Label.FontSize = 12;
-            (iconTimeTextHolder.Height, iconTimeTextHolder.Padding, iconTimeTextHolder.MinWidth) = (20, (4, 0), 56);
+            }.Over(Anchor.Center, m_sliderInPositionX);
+            m_sliderText.MaxLines = 1;
+            iconTimeTextHolder.Label.FontSize = 13;
+            (iconTimeTextHolder.Height, iconTimeTextHolder.Padding, iconTimeTextHolder.MinWidth) = (22, (5, 0), Buttons.SideSize);
+
+            // The countdown and the bar keep their places while hidden, so that the buttons below stay put as they come and go.
+            var countdown = new Widget(iconTimeTextHolder.At(Anchor.Center)) { Height = iconTimeTextHolder.Height, Width = LaneWidth };
+            var lane = new Widget(m_sliderTransform.Sized(LaneWidth, LaneHeight)) { Width = LaneWidth, Height = LaneHeight, Clip = true };
             openPanelButton.Add(iconMultiplierText);
-            eventIcon = new Column(openPanelButton, iconTimeTextHolder, m_sliderTransform, new RoomInward((m_sliderTransform.Width ?? 0) - m_sliderOutPositionX)) { Gap = 3, Active = false };
+            eventIcon = new Column(openPanelButton, countdown, lane) { Gap = 4, Align = Align.Center, Active = false };
             panel = new(() =>
             {
                 var dim = Layer.Dialogs.Add(new FadeLayer());

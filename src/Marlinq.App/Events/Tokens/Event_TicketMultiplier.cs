@@ -136,7 +136,8 @@ public sealed partial class Event_TicketMultiplier : Event_MainClass
         Listen(view.redeemButton.Clicked, OnRedeemButtonPressed);
         Listen(view.infoButton.Clicked, UI_InfoPanelManager.instance.ShowTicketMultiplierEventInfo);
         UI_PanelsManager.instance.Plug(Place.TokenEvent, view.eventIcon);
-        UI_EventParticlesManager.instance.tokensTarget = view.m_sliderTransform;
+        // The tokens land on the event's button, where they cover neither the bar's count nor anything of the board.
+        UI_EventParticlesManager.instance.tokensTarget = view.openPanelButton;
         AdvertReward.Register(this, RedeemAdvert, new(RedeemPlacement, (_, _) => BoardManager_Events.instance.RedeemEventLevelUnlocked(),
             PaysCoin: true));
         Listen(Remote.FirebaseDatabaseCalls.instance.onUseraDataUpdatedDone, OnUserFetched);

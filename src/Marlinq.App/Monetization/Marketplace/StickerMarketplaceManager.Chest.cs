@@ -205,12 +205,15 @@ public sealed partial class StickerMarketplaceManager
             row.Initialize(order.descriptive_id, order.status);
     }
 
-    /// <summary>A set's title and its stickers in rows of three, made again only where the list grows.</summary>
+    /// <summary>
+    /// A set's title and its stickers in rows of three, made again only where the list grows. Each sticker is in the middle of its
+    /// third of the row, so that the rows have equal margins, and a short last row keeps to the columns above it.
+    /// </summary>
     sealed class SetBlockView : Column
     {
         readonly Widget titleImage = new() { Width = 10, Height = 28 };
         readonly Label title = Labels.Name(size: 19).With(label => label.MaxLines = 1);
-        readonly Column rows = new() { Gap = 12 };
+        readonly Grid rows = new(MarketRules.RowLength) { Gap = 12 };
 
         public SetBlockView()
         {
@@ -223,14 +226,10 @@ public sealed partial class StickerMarketplaceManager
         {
             titleImage.Background = Theme.Glowing(CatalogueLooks.ColorOf(block.SetID), 5);
             title.Phrase = CatalogueLooks.Caption(block.SetID) + " - " + (set?.Title ?? Phrase.Plain(""));
-            var lines = block.Rows.ToList();
-            var shown = rows.Reuse(lines.Count, () => new Row { Gap = 12, Justify = Justify.Start });
-            foreach (var (row, line) in shown.Zip(lines))
-            {
-                var cells = row.Reuse(line.Length, () => new UI_MarketplaceStickerElement());
-                foreach (var (cell, offer) in cells.Zip(line))
-                    yield return cell.Initialize(offer.Card, offer.Cost, offer.Available);
-            }
+            var offers = block.Rows.SelectMany(line => line).ToList();
+            var cells = rows.Reuse(offers.Count, () => new UI_MarketplaceStickerElement());
+            foreach (var (cell, offer) in cells.Zip(offers))
+                yield return cell.Initialize(offer.Card, offer.Cost, offer.Available);
         }
     }
 }

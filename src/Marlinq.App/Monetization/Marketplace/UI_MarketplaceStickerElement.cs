@@ -32,7 +32,8 @@ public sealed class UI_MarketplaceStickerElement : Column
         (Gap, TextAlign) = (6, Align.Center);
         sticker = new Sticker(width);
         goldenSkarvHolder = sticker.Add(sticker.Ribbon("ALBUM-GOLDEN"));
-        promoText = sticker.Add(new Pill(Tone.Danger, Phrase.Plain("")) { Height = 24, IgnoresInput = true }.Over(Anchor.TopLeft, -6, -6));
+        // On the price that it lowers, where it hides none of the stars along the sticker's top.
+        promoText = requestButton.Add(new Pill(Tone.Danger, Phrase.Plain("")) { Height = 22, IgnoresInput = true }.Over(Anchor.TopLeft, -6, -17));
         (promoText.Label.FontSize, promoText.Label.UpperCase) = (13, true);
         activeBell = new Picture(Icons.Bell, 22) { Tint = Theme.Gold };
         inactiveBell = new Picture(Icons.Bell, 22) { Quiet = true };
@@ -41,7 +42,8 @@ public sealed class UI_MarketplaceStickerElement : Column
         soldOutNotificationButton.Icon.Active = false;
         soldOutRow = new Row(soldOutText.Grown(), soldOutNotificationButton.Does(RequestNotification)) { Gap = 4 };
 
-        cardCostNoDiscountText.FontSize = 14;
+        // The old price is read beside the new one, at nearly its size.
+        (requestButton.Caption.FontSize, cardCostNoDiscountText.Font, cardCostNoDiscountText.FontSize) = (20, Font.Display, 18);
         requestButton.Face.Add(cardCostNoDiscountText);
         Add(sticker);
         buying = Add(new Widget(requestButton.Does(RequestCard), soldOutRow, availableOnGoldenSkarv) { Width = width, Height = 44 });

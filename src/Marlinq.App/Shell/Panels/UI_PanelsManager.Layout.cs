@@ -61,7 +61,8 @@ public sealed partial class UI_PanelsManager
     public Row contestCounters { get; } = new() { Grow = true };
     public Row boardCounters { get; } = new() { Grow = true };
     public Row homeShortcuts { get; } = new();
-    public SideSlot homeSide { get; } = new();
+    // Its buttons end a gap above the draw's prize sticker, which stands 42 over the top of its card.
+    public SideSlot homeSide { get; } = new() { BothSides = true, Margin = new Insets(Bottom: 42 - 10 + 12) };
     public Widget homeBanner { get; } = new();
     public Widget homePrize { get; } = new() { Margin = new Insets(Bottom: 8) };
     public GameButton openPrizesButton { get; } = Buttons.Light(Things.Album).Square(75);

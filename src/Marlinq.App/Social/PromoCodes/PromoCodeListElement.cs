@@ -8,7 +8,7 @@ namespace Marlinq.App.Social.PromoCodes;
 public sealed class PromoCodeListElement : Card
 {
     readonly Label titleText = Labels.Heading().With(label => label.MaxLines = 2), descText = Labels.Small();
-    readonly Picture icon = new(Art.Emoji("🎮")) { Width = 96, Height = 48 };
+    readonly Picture icon = new(Art.Emoji("🎮")) { Width = 128, Height = 64 };
     readonly Pill completedText = new(Tone.Go, "PROMO-COMPLETED", Icons.Check);
     readonly Action<PromoCodeElement> openEntry;
 

@@ -29,7 +29,7 @@ public sealed partial class ReferralManager : Singleton<ReferralManager>
     public ReferralManager() => panels = new(() => new ReferralPanels(Shop.openShopPanel, iconsList), Wire);
 
     /// <summary>Opens the referral screen, until the events hub hosts its tab.</summary>
-    public GameButton openReferralPanelButton { get; } = Buttons.Icon(Art.Emoji("💌"), Tone.Dark);
+    public GameButton openReferralPanelButton { get; } = Buttons.Side(Art.Emoji("💌"));
 
     public ReferralInfoDataResponse? referralData { get; private set; }
     public bool serverError { get; private set; }

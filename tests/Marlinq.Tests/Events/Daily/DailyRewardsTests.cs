@@ -50,6 +50,46 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.Equal([true, true, true, false], Week(ann)[..4].Select(day => day.Taken));
     }
 
+    // The last milestone poked out of the dialog, and the first two gifts lay one over the other.
+    [Theory]
+    [MemberData(nameof(SixLanguages.Every), MemberType = typeof(SixLanguages))]
+    public void The_bar_and_its_gifts_lie_inside_the_dialog_and_no_two_gifts_or_days_overlap(string language)
+    {
+        using var other = new World(language);
+        var ann = other.Guest();
+        other.Merge("sandbox/dailyRewards", new { off = false });
+        ann.Restart().See("claimButton").Wait(1);
+
+        var (card, parts, gifts, days) = ann.Do(() =>
+        {
+            var view = ann.Get<DailyCounterManager>().Panel!;
+            var bar = view.milestoneBar.Descendants().OfType<Widget>().Prepend(view.milestoneBar).Where(widget => widget.Visible);
+            var markers = view.milestoneBar.Children.OfType<UI_DailyRewardMilestone>().Where(marker => marker.milestoneButton.Visible);
+            return (view.panel.Card.Bounds, bar.Select(widget => widget.Bounds).ToList(), markers.Select(marker => marker.milestoneButton.Bounds).ToList(),
+                view.weekElementList.Select(day => day.Bounds).ToList());
+        });
+
+        Assert.All(parts.Concat(days), part => Assert.True(card.Contains(part), $"{part} is not inside {card}"));
+        Assert.True(gifts.Count >= 3);
+        foreach (var group in new[] { gifts, days })
+        {
+            foreach (var (first, second) in group.SelectMany((one, i) => group.Skip(i + 1).Select(two => (one, two))))
+                Assert.False(first.IntersectsWith(second), $"{first} overlaps {second}");
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 0.1f, 0.24f, 0.5f, 1f })]
+    [InlineData(new[] { 0.02f, 0.04f, 0.06f, 1f })]
+    [InlineData(new[] { 0.9f, 0.95f, 1f })]
+    public void Milestones_close_together_are_moved_apart_and_the_last_stays_at_the_end(float[] shares)
+    {
+        var places = DailyRewardsPanel.Places(shares);
+        Assert.Equal(DailyRewardsPanel.BarWidth, places[^1]);
+        Assert.All(places.Zip(places.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 46, $"{pair.First} and {pair.Second}"));
+        Assert.All(places, place => Assert.InRange(place, 0, DailyRewardsPanel.BarWidth));
+    }
+
     [Fact]
     public void A_week_shorter_than_the_strip_and_a_day_outside_it_still_show_the_panel_and_pay()
     {

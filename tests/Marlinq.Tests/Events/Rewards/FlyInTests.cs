@@ -44,28 +44,31 @@ public sealed class FlyInTests : IDisposable
     }
 
     [Fact]
-    public void No_more_icons_fly_than_the_pool_holds_and_a_chip_stands_in_for_a_covered_counter()
+    public void No_more_icons_fly_than_the_pool_holds()
     {
-        ann.Do(() => Effects.RewardDices(false, 500)).Wait(0.5f);
-        Assert.Equal((FlyIn.PoolSize, true), (Icons.Count, ann.Sees("chip")));
-
-        Assert.False(ann.Wait(3).Sees("chip"));
-        Assert.False(ann.GoToBoard().Do(() => Effects.RewardDices(false, 1)).Wait(0.5f).Sees("chip"));
+        ann.GoToBoard().Do(() => Effects.RewardDices(false, 500)).Wait(0.5f);
+        Assert.Equal(FlyIn.PoolSize, Icons.Count);
     }
 
-    // Tickets won by closing a trade flew to a counter that the set page hides, and hung over its back button and names.
+    // Tickets won by closing a trade hung over the set page's back button and names; rockets crossed the coin shop at rest.
     [Fact]
-    public void Icons_whose_counter_is_out_of_sight_gather_in_the_open_and_go_when_another_screen_comes()
+    public void Nothing_flies_while_its_counter_is_not_on_screen_and_nothing_is_left_when_another_screen_comes()
     {
         ann.Tap("CardsCanvas_UI_SetElement#1.requestButton").See("closePanelButton");
         ann.Do(() => Effects.RewardTickets(false)).Wait(0.5f);
-        var chip = ann.Find("chip").Bounds;
-        Assert.False(chip.IntersectsWith(ann.Find("closePanelButton").Bounds));
-
+        Assert.Empty(Icons);
         ann.Tap("closePanelButton").Wait(0.1f);
 
+        ann.Do(() => Effects.RewardDices(false, 3)).Wait(0.5f);
         Assert.Empty(Icons);
-        Assert.False(ann.Sees("chip"));
+
+        ann.Tap("openGetMoreCoinsPanel").See("coinShopScreenCoinsTarget");
+        ann.Do(() => UI_EventParticlesManager.instance.RewardBooster(3));
+        for (var step = 0; step < 10; step++)
+        {
+            ann.Wait(0.2f);
+            Assert.DoesNotContain(Icons, icon => icon.Visible && icon.Scale.X > 0);
+        }
     }
 
     // Coins flew across the title and button of the dialog that had just been opened over their counter.
@@ -85,9 +88,28 @@ public sealed class FlyInTests : IDisposable
         Assert.Equal(3, Icons.Count);
     }
 
+    // The coins of a pack flew across the title and button of the dialog that says it was bought.
+    [Fact]
+    public void A_pack_s_coins_fly_to_the_coin_shop_s_counter_only_once_its_dialog_is_closed()
+    {
+        ann.Tap("openGetMoreCoinsPanel").Tap("\"€0.99\"").Tap("STAND-IN-STORE-BUY").See("PACK-BOUGHT-TITLE");
+        for (var step = 0; step < 10; step++)
+        {
+            ann.Wait(0.2f);
+            Assert.DoesNotContain(Icons, icon => icon.Visible && icon.Scale.X > 0);
+            Assert.False(ann.Sees("plusCoinsText"));
+        }
+
+        ann.Tap("closeSuccessPanelButton").Gone("PACK-BOUGHT-TITLE").Wait(1.32f);
+        var counter = ann.Find("coinShopScreenCoinsTarget").Bounds;
+        Assert.Contains(Icons, icon => counter.Contains(icon.Center.X, icon.Center.Y));
+        Assert.Equal("+50", ann.TextOf("plusCoinsText"));
+    }
+
     [Fact]
     public void The_third_icon_of_an_event_currency_grows_later_and_takes_off_later()
     {
+        ann.Do(() => UI_EventParticlesManager.instance.tokensTarget = ann.Find("openGetMoreCoinsPanel"));
         ann.Do(() => UI_EventParticlesManager.instance.RewardTokens(3)).Wait(0.25f);
         var (third, start) = (Icons[2], Icons[2].Position);
         Assert.Equal(0, third.Scale.X);

@@ -1,6 +1,8 @@
+using System.Text.RegularExpressions;
 using Marlinq.Platform.Web;
 using Marlinq.Records.Content;
 using Marlinq.Tests.Remote;
+using SkiaSharp;
 
 namespace Marlinq.Tests.Sandbox.News;
 
@@ -11,7 +13,7 @@ public sealed class NewsServiceTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void The_three_newest_news_come_with_pictures_that_draw_and_the_step_news_has_all_three_kinds()
+    public void The_three_newest_news_come_with_pictures_and_the_step_news_has_all_three_kinds()
     {
         var ann = world.WithProfile();
         world.Merge("sandbox/news", new { off = false });
@@ -23,10 +25,7 @@ public sealed class NewsServiceTests : IDisposable
         Assert.Equal("_", news[2].imageUrl);
         Assert.All(news, item => Assert.Equal(6, item.localizedNews.Select(text => text.language).Distinct().Count()));
 
-        var picture = ann.Await(() => WebRequests.Current.Send(HttpMethod.Get, news[0].imageUrl));
-        Assert.Equal(200, picture.Status);
-        Assert.Equal((480, 240), ann.Do(() => Art.Decode(picture.Bytes) is { } art ? ((int)art.Shape.Width, (int)art.Shape.Height) : (0, 0)));
-        Assert.Equal(404, ann.Await(() => WebRequests.Current.Send(HttpMethod.Get, news[0].imageUrl.Replace("1.png", "99.png"))).Status);
+        Assert.Equal(404, ann.Await(() => WebRequests.Current.Send(HttpMethod.Get, news[0].imageUrl.Replace("spring-album", "nothing"))).Status);
 
         var (stepRead, steps) = ann.Answer<bool, NonSkippableNewsList?>(ann.Service.FetchNonSkipppableNewsData);
         Assert.True(stepRead);
@@ -40,5 +39,36 @@ public sealed class NewsServiceTests : IDisposable
         var ann = world.WithProfile();
         Assert.Equal((true, 0), ann.Answer<bool, List<NewsData>?>(ann.Service.FetchNewsData) is var (read, news) ? (read, news!.Count) : default);
         Assert.False(ann.Answer<bool, NonSkippableNewsList?>(ann.Service.FetchNonSkipppableNewsData).Item1);
+    }
+
+    // A picture drawn by the content team has shading and emoji in it, not a gradient of two colours with a few stripes.
+    [Fact]
+    public void Every_news_step_news_event_page_and_promotion_shows_a_picture_of_its_own_with_an_emoji_on_its_colour()
+    {
+        var ann = world.WithProfile();
+        world.Merge("sandbox/news", new { off = false });
+        var documents = new DocumentPath[]
+        {
+            "news/spring-album", "news/daily-week", "news/winter-recap", "nonSkippableNews_mq/new-season",
+            Marlinq.Sandbox.Events.InternalEvents.Path, "promoCode/trabunda-stars", "promoCode/harbour-quest",
+        };
+        var addresses = documents.Select(path => Regex.Match(PlainJson.Write(world.Get(path).Fields!), @"http[^""\\]*/news/pictures/[^""\\]*\.png"))
+            .Select(found => found.Success ? found.Value : "none").ToList();
+
+        List<SKColor> middles = [];
+        foreach (var address in addresses)
+        {
+            var reply = ann.Await(() => WebRequests.Current.Send(HttpMethod.Get, address));
+            Assert.True(reply.Status == 200, $"{address} answers {reply.Status}");
+            using var picture = SKBitmap.Decode(reply.Bytes);
+            Assert.Equal((512, 256), (picture.Width, picture.Height));
+
+            var colours = Enumerable.Range(0, picture.Height / 2).SelectMany(y => Enumerable.Range(0, picture.Width / 2).Select(x => picture.GetPixel(x * 2, y * 2))).ToList();
+            Assert.True(colours.Distinct().Count() > 5000, $"{address} has only {colours.Distinct().Count()} colours");
+            middles.Add(picture.GetPixel(256, 138));
+        }
+
+        Assert.Equal(documents.Length, addresses.Distinct().Count());
+        Assert.Equal(documents.Length, middles.Distinct().Count());
     }
 }

@@ -30,7 +30,8 @@ public sealed class ReferralTests : IDisposable
         ann.Minimise().Restore().See("openReferralPanelButton.\"1\"");
         var referrals = ann.Get<ReferralManager>();
         Assert.Equal([(bob.Uid, true)], referrals.ReferredUsers);
-        ann.Tap("openReferralPanelButton").See("receivedPanel.\"100\"").Tap("closeReceivedPanelButton").Tap("closeReferralErrorButton");
+        ann.Tap("openReferralPanelButton").See("receivedPanel.\"100\"").Tap("closeReceivedPanelButton").Gone("closeReceivedPanelButton");
+        ann.Tap("closeReferralErrorButton");
         Assert.False(ann.Sees("newReferralBadge"));
 
         // Until the next read the mark stays, but the friend is announced once; after it, the friend counts as told.

@@ -194,15 +194,21 @@ public class SwipeTests : SwipeWorld
     }
 
     [Fact]
-    public void The_card_holds_back_the_last_five_feedbacks_and_shows_the_social_badge()
+    public void The_card_holds_back_the_last_five_feedbacks_that_its_preview_counts_and_shows_the_social_badge()
     {
         Partner("bo", [1002, 1002], user =>
         {
             user.feedbacks = [.. Enumerable.Range(0, 7).Select(i => new Feedback { isPositive = i < 2, createdAt = world.UtcNow })];
             (user.hasFacebookLogin, user.remainingDailyTrades, user.nickName) = (true, 3, "<color=#FF0000FF>%%MY_STICKER_NAME%%");
         });
+        Partner("al", [1002, 1002]);
         Open("1002");
 
+        // The preview under the first card counts every feedback; the same player on top holds back the last five.
+        var preview = ann.Do(() => Card.Descendants().OfType<PartnerHeader>().First()
+            .openFeedbacks.Descendants().OfType<Pill>().Select(pill => pill.Text).ToList());
+        Assert.Equal(["2", "5"], preview);
+        ann.Drag("draggable", -220, 0).See("draggable.\"<color=#FF0000FF>%%MY_STICKER_NAME%%\"");
         Assert.Equal(("2", "0"), (ann.TextOf("draggable.positiveTradesText"), ann.TextOf("draggable.negativeTradesText")));
         Assert.Equal("Trades 3 / 5", ann.TextOf("draggable.remainingExchangesText"));
         Assert.Equal("<color=#FF0000FF>%%MY_STICKER_NAME%% has a spare Hedgehog.", ann.TextOf("userGotStickerText"));
