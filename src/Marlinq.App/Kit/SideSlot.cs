@@ -9,7 +9,7 @@ namespace Marlinq.App.Kit;
 /// </summary>
 public sealed class SideSlot : Widget
 {
-    readonly List<SKRect> taken = [];
+    readonly List<SKRect> taken = [], before = [];
     SKRect room;
 
     public SideSlot() => Grow = true;
@@ -31,7 +31,7 @@ public sealed class SideSlot : Widget
     /// <summary>On the canvas, the places of the buttons, which what is shown behind them keeps clear of.</summary>
     public IEnumerable<SKRect> TakenBounds => taken.Select(OnCanvas);
 
-    /// <summary>How many times the buttons have been placed anew.</summary>
+    /// <summary>How many times the buttons have been moved, or the room under the band changed.</summary>
     public int Arrangements { get; private set; }
 
     protected override bool Yields => true;
@@ -51,8 +51,18 @@ public sealed class SideSlot : Widget
 
     protected override void Arrange(SKRect inner)
     {
-        (room, Arrangements) = (inner, Arrangements + 1);
+        var was = room;
+        before.Clear();
+        before.AddRange(taken);
         taken.Clear();
+        Place(inner);
+        if (room != was || !taken.SequenceEqual(before))
+            Arrangements++;
+    }
+
+    void Place(SKRect inner)
+    {
+        room = inner;
         var flow = Flow;
         if (flow.Length == 0)
             return;

@@ -13,6 +13,10 @@ static class BoardSteps
 {
     public const int JailCorner = 12, ParkingCorner = 24, GoToJailCorner = 36;
 
+    /// <summary>How far apart two boxes are, across or down, whichever is further; 0 where they touch or overlap.</summary>
+    public static float Apart(SKRect one, SKRect other) =>
+        Math.Max(Math.Max(0, Math.Max(one.Left - other.Right, other.Left - one.Right)), Math.Max(0, Math.Max(one.Top - other.Bottom, other.Top - one.Bottom)));
+
     extension(Player player)
     {
         public DicesManager Stock => player.Get<DicesManager>();
@@ -39,7 +43,7 @@ static class BoardSteps
                 var own = player.Do(() => plus.Beside!);
                 var counter = own.Bounds;
                 var onCounter = counter.Contains(plus.Center.X, plus.Center.Y);
-                Assert.True(SKRect.Inflate(counter, 40, 40).Contains(plus.Bounds), $"{plus.Text} at {plus.Bounds} floats away from {counter}");
+                Assert.True(Apart(plus.Bounds, counter) <= 24, $"{plus.Text} at {plus.Bounds} floats away from {counter}");
 
                 // What lies under the whole of it is a backdrop; everything else, the counter's own parts and bars too, must stay free.
                 var covered = player.Stage.ActiveWidgets()

@@ -1,9 +1,12 @@
+using Marlinq.App.Events.Rewards;
 using Marlinq.App.Monetization.Marketplace;
 using Marlinq.App.Remote;
 using Marlinq.App.Social.Push;
 using Marlinq.Records.Backend;
 using Marlinq.Sandbox.Monetization;
+using Marlinq.Tests.Board;
 using Marlinq.Tests.Trading;
+using SkiaSharp;
 
 namespace Marlinq.Tests.Monetization;
 
@@ -162,6 +165,12 @@ public sealed class MarketplaceTests : IDisposable
             var old = (Label)player.Find($"spawnedStickers#{cell}.cardCostNoDiscountText");
             Assert.True(old.ShownFontSize >= 18, $"{old.Text} is shown at {old.ShownFontSize}");
         }
+
+        // The amount of coins won here pops beside the marketplace's own counter, not somewhere over the list.
+        player.Do(() => player.Get<UI_RewardParticlesManager>().RewardCoins(3)).Wait(0.7f);
+        var counter = player.Find("chestScreenCoinsTarget").Bounds;
+        var plus = player.Find("plusCoinsText").Bounds;
+        Assert.True(BoardSteps.Apart(plus, counter) <= 24, $"{plus} is far from {counter}");
     }
 
     [Fact]
