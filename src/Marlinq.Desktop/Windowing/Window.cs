@@ -30,7 +30,7 @@ public sealed unsafe class Window : IDisposable
     readonly GRContext graphics;
     readonly delegate* unmanaged<void> releaseCompiler;
     readonly int designArea;
-    CompilerCode? compilerCode;
+    ReadOnlyPages? readOnlyPages;
     SKSurface? surface;
     SKSizeI surfaceSize;
 
@@ -167,6 +167,7 @@ public sealed unsafe class Window : IDisposable
     /// <summary>
     /// Lets the driver drop what it keeps for compiling shaders, which it makes again for the next one. A software renderer holds
     /// megabytes of it from the first shader on, and of its compiler's code, and a screen that has been seen once needs no more.
+    /// The code and read-only data of the program and of its largest libraries go too, and what the next frame runs comes back.
     /// </summary>
     public void ReleaseCompiler()
     {
@@ -174,7 +175,7 @@ public sealed unsafe class Window : IDisposable
             releaseCompiler();
 
         // Looked for at the first rest, when the renderer has long been loaded, rather than on the way to the first frame.
-        (compilerCode ??= new()).GiveBack();
+        (readOnlyPages ??= new()).GiveBack();
     }
 
     /// <summary>
