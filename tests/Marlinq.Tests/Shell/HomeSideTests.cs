@@ -1,8 +1,10 @@
 using System.Numerics;
 using Marlinq.App.Board.Squares;
 using Marlinq.App.Board.View;
+using Marlinq.App.Contests.Booster;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Events.Tokens;
+using Marlinq.App.Shared.Payments;
 using Marlinq.App.Shared.Places;
 using Marlinq.App.Shell.Panels;
 using SkiaSharp;
@@ -98,9 +100,53 @@ public class HomeSideTests
         Assert.Empty(new[] { bar, countdown }.SelectMany(shown => others.Where(other => other.Bounds.IntersectsWith(shown)).Select(other => $"{shown} under {other}")));
         Assert.DoesNotContain(SquaresOnScreen(ann), square => square.IntersectsWith(bar) || square.IntersectsWith(countdown));
         Assert.Equal(before, Places(panels));
-
-        static List<SKRect> Places(UI_PanelsManager panels) => [.. panels.homeSide.Children.OfType<Widget>().Where(item => item.Active).Select(item => item.Bounds)];
     }
+
+    [Theory]
+    [InlineData("de")]
+    [InlineData("pt")]
+    public void The_rank_boosters_bar_has_a_place_of_its_own_under_its_button_while_a_point_arrives(string language)
+    {
+        using var world = new World(language);
+        var ann = world.Guest().GoToBoard();
+        var panels = ann.Get<UI_PanelsManager>();
+        var booster = ann.Get<ContestBoostManager>();
+        var button = booster.BoosterButton;
+        Assert.True(button.Visible, "The booster's button is not on show.");
+        var before = Places(panels);
+
+        // A point lands: the bar slides in, counts it, and stays a while before it goes.
+        ann.Do(() => Payout.Pay(new(Payment.BoosterPoints, 1, "get_tickets_from_board"))).Wait(1.7f);
+
+        // The bar is the card that its count stands on.
+        var count = (Label)ann.Find("sliderText");
+        var card = count.ParentWidget!;
+        while (card.Background is null)
+            card = card.ParentWidget!;
+
+        var bar = card.Bounds;
+        Assert.Equal("1/4", count.Text);
+        Assert.True(card.VisibleBounds.Width >= bar.Width - 0.5f, $"The bar is cut to {card.VisibleBounds} of {bar}");
+        Assert.False(count.Truncated, "The count is cut off.");
+        Assert.Empty(card.Descendants().OfType<Picture>().Where(picture => picture.Visible && picture.Bounds.IntersectsWith(count.Bounds))
+            .Select(picture => $"{picture} at {picture.Bounds} covers the count at {count.Bounds}"));
+
+        // It covers no square of the board, neither its own button nor any other at the side, no counter or text over the board,
+        // and nothing there moves for it.
+        var others = panels.homeSide.Children.OfType<Widget>().Where(item => item.Visible && item != button.ParentWidget).Append(button).ToList();
+        Assert.Empty(others.Where(other => other.Bounds.IntersectsWith(bar)).Select(other => $"{bar} under {other}"));
+        Widget[] around = [panels.contestCounters, panels.boardCounters, panels.homeShortcuts, panels.homeBanner, panels.homePrize,
+            panels.openPrizesButton, panels.boardControls, panels.boardStatus];
+        Assert.Empty(around.Where(widget => widget.Visible && widget.Bounds.IntersectsWith(bar)).Select(widget => $"{bar} over {widget}"));
+        Assert.DoesNotContain(SquaresOnScreen(ann), square => square.IntersectsWith(bar));
+        Assert.Equal(before, Places(panels));
+
+        // Then it goes, and leaves its place empty.
+        ann.Until(() => !card.Visible);
+        Assert.Equal(before, Places(panels));
+    }
+
+    static List<SKRect> Places(UI_PanelsManager panels) => [.. panels.homeSide.Children.OfType<Widget>().Where(item => item.Active).Select(item => item.Bounds)];
 
     // Where each square of the board is seen, as its corners project.
     static List<SKRect> SquaresOnScreen(Player ann) => ann.Do(() =>

@@ -7,8 +7,8 @@ namespace Marlinq.App.Contests.Booster;
 // The booster's button beside the board with its slider, and its panels: the contests, the wheel, the leader's offer.
 public sealed partial class ContestBoostManager
 {
-    // The slider stands to the left of the button, and waits beyond the screen's right edge.
-    const float SliderWidth = 196, SliderShownX = -SliderWidth - 10, SliderHiddenX = 340, SliderSeconds = 0.25f;
+    // The slider slides into its place under the button from beyond the screen's edge, where it waits.
+    const float SliderSeconds = 0.25f;
 
     static readonly Art Rocket = Art.Emoji("🚀");
 
@@ -17,14 +17,15 @@ public sealed partial class ContestBoostManager
     readonly GameButton boosterButton = Buttons.Side(Rocket);
     readonly Picture lockImage = new Picture(Art.Emoji("🔒"), 22).Over(Anchor.BottomRight, 6, 4);
     readonly Badge boosterActiveImage = new("0", Tone.Go);
-    readonly ProgressBar slider = new ProgressBar(Tone.Reward, 12) { Grow = true }.OnCard();
-    readonly Label sliderText = Labels.Name(Phrase.Plain("0/4"), 16);
-    Widget m_sliderTransform = null!;
+    // As narrow as the button, so that the column beside the board is no wider for it.
+    readonly SideMeter meter = new(Rocket, Tone.Reward, Buttons.SideSize);
+    readonly ProgressBar slider;
+    readonly Label sliderText;
     ShakeEffect shake = null!;
 
     readonly Screen<Panels> panels;
 
-    public ContestBoostManager() => panels = new(Build, Wire);
+    public ContestBoostManager() => (panels, slider, sliderText) = (new(Build, Wire), meter.Bar, meter.Count);
 
     sealed class Panels
     {
@@ -52,18 +53,14 @@ public sealed partial class ContestBoostManager
 
     void BuildButton()
     {
-        var sliderPill = new Pill(Tone.Light, null, Rocket) { slider, sliderText };
-        sliderPill.Background = sliderPill.Background! with { Shadow = Theme.SoftShadow };
-        (sliderPill.Width, sliderPill.Height, sliderPill.Padding, sliderPill.Gap) = (SliderWidth, 44, new Insets(8, 0, 14, 0), 8);
-        (sliderPill.IgnoresInput, sliderPill.Icon.Width, sliderPill.Icon.Height) = (true, 26, 26);
-        sliderPill.Label.Active = false;
-        m_sliderTransform = sliderPill.Over(Anchor.Left, SliderHiddenX).Hidden();
+        // The slider has a place of its own under the button, kept while it is hidden, so that nothing moves as it comes and goes.
+        sliderText.Text = $"0/{sliderMaxValue}";
         slider.Set(0, sliderMaxValue);
         boosterButton.Add(lockImage);
         boosterButton.Add(boosterActiveImage);
-        boosterButton.Add(m_sliderTransform);
         shake = boosterButton.Attach(new ShakeEffect { shakeStrength = 3 });
-        Listen(UI_PanelsManager.instance.Plug(Place.Booster, boosterButton).Clicked, OpenBoostMainPanel);
+        UI_PanelsManager.instance.Plug(Place.Booster, new Column(boosterButton, meter) { Gap = 4, Align = Align.Center });
+        Listen(boosterButton.Clicked, OpenBoostMainPanel);
     }
 
     void ShowSlider(int value)
@@ -91,19 +88,9 @@ public sealed partial class ContestBoostManager
             button.Interactable = contestsOpen;
     }
 
-    void SlideSliderIn()
-    {
-        m_sliderTransform.KillTweens();
-        m_sliderTransform.Show();
-        m_sliderTransform.MoveTo(m_sliderTransform.Position with { X = SliderShownX }, SliderSeconds).Eased(Ease.InOutQuad);
-    }
+    void SlideSliderIn() => meter.Slide(true, SliderSeconds);
 
-    void SlideSliderOut()
-    {
-        m_sliderTransform.KillTweens();
-        m_sliderTransform.MoveTo(m_sliderTransform.Position with { X = SliderHiddenX }, SliderSeconds).Eased(Ease.InOutQuad)
-            .OnComplete(m_sliderTransform.Hide);
-    }
+    void SlideSliderOut() => meter.Slide(false, SliderSeconds);
 
     Panels Build()
     {

@@ -5,7 +5,7 @@ namespace Marlinq.App.Events.Tokens;
 public sealed partial class Event_TicketMultiplier
 {
     // The small bar slides into its place under the event's button from beyond the screen's edge, where it waits.
-    const float m_sliderOutPositionX = 0, m_sliderInPositionX = 120, transitionDuration = 0.25f, LaneWidth = 68, LaneHeight = 40;
+    const float transitionDuration = 0.25f;
 
     /// <summary>
     /// The event's button on the home screen, with its multiplier and countdown under it; the small bar that slides into the place
@@ -16,11 +16,10 @@ public sealed partial class Event_TicketMultiplier
         public readonly GameButton openPanelButton = Buttons.Side(TokenPiece.Emblem, Tone.Reward);
         public readonly Badge iconMultiplierText = new("X1", Tone.Go);
         public readonly Pill iconTimeTextHolder = new(Tone.Dark, Phrase.Plain(""));
-        public readonly ProgressBar m_sliderReference = new(height: 8);
-        public readonly Label m_sliderText = Labels.Name(size: 14);
-
-        /// <summary>The bar's emblem, beside its count rather than over it.</summary>
-        public readonly Picture sliderEmblem = new(TokenPiece.Emblem, 18);
+        public readonly SideMeter meter = new(TokenPiece.Emblem);
+        public readonly ProgressBar m_sliderReference;
+        public readonly Label m_sliderText;
+        public readonly Picture sliderEmblem;
         public readonly Widget m_sliderTransform;
         public readonly Widget eventIcon;
 
@@ -42,24 +41,14 @@ public sealed partial class Event_TicketMultiplier
 
         public TokenEventView()
         {
-            m_sliderTransform = new Column(
-                new Row(sliderEmblem, m_sliderText) { Gap = 3, Justify = Justify.Center },
-                m_sliderReference)
-            {
-                Gap = 3,
-                Padding = (7, 4),
-                Background = Theme.Card with { Radius = 12 },
-                Ink = Theme.Ink,
-            }.Over(Anchor.Center, m_sliderInPositionX);
-            m_sliderText.MaxLines = 1;
+            (m_sliderReference, m_sliderText, sliderEmblem, m_sliderTransform) = (meter.Bar, meter.Count, meter.Emblem, meter.Card);
             iconTimeTextHolder.Label.FontSize = 13;
             (iconTimeTextHolder.Height, iconTimeTextHolder.Padding, iconTimeTextHolder.MinWidth) = (22, (5, 0), Buttons.SideSize);
 
-            // The countdown and the bar keep their places while hidden, so that the buttons below stay put as they come and go.
-            var countdown = new Widget(iconTimeTextHolder.At(Anchor.Center)) { Height = iconTimeTextHolder.Height, Width = LaneWidth };
-            var lane = new Widget(m_sliderTransform.Sized(LaneWidth, LaneHeight)) { Width = LaneWidth, Height = LaneHeight, Clip = true };
+            // The countdown keeps its place while hidden, as the bar does, so that the buttons below stay put as they come and go.
+            var countdown = new Widget(iconTimeTextHolder.At(Anchor.Center)) { Height = iconTimeTextHolder.Height, Width = SideMeter.MeterWidth };
             openPanelButton.Add(iconMultiplierText);
-            eventIcon = new Column(openPanelButton, countdown, lane) { Gap = 4, Align = Align.Center, Active = false };
+            eventIcon = new Column(openPanelButton, countdown, meter) { Gap = 4, Align = Align.Center, Active = false };
             panel = new(() =>
             {
                 var dim = Layer.Dialogs.Add(new FadeLayer());

@@ -93,16 +93,7 @@ public sealed partial class Event_TicketMultiplier : Event_MainClass
             Run(() => IncreaseSliverValue(value + amount, done, leftover: null));
     }
 
-    public override void MoveSlider(bool onScreen)
-    {
-        var slider = view.m_sliderTransform;
-        if (onScreen)
-            slider.Show();
-
-        var move = slider.MoveTo(new(onScreen ? m_sliderOutPositionX : m_sliderInPositionX, 0), transitionDuration).Eased(Ease.InOutQuad);
-        if (!onScreen)
-            move.OnComplete(slider.Hide);
-    }
+    public override void MoveSlider(bool onScreen) => view.meter.Slide(onScreen, transitionDuration);
 
     public override int GetCurrentMultiplier() => currentMultiplier;
 
@@ -147,8 +138,7 @@ public sealed partial class Event_TicketMultiplier : Event_MainClass
         SetEventActive(isActive);
         ShowCountdown(0);
         StartLevels();
-        view.m_sliderTransform.Position = new(m_sliderInPositionX, 0);
-        view.m_sliderTransform.Hide();
+        view.meter.Park();
         view.ShowTimer(false);
         ManageRedeemButton();
     }
