@@ -78,7 +78,7 @@ public sealed class UI_CardToDeliverBubble : Widget
     /// <summary>The titles over the table's columns, which stand over the rows' own.</summary>
     public static Widget Header() => Columns(
             Labels.Section(Plain("Prize")), Labels.Section(Plain("Draw")), Labels.Section(Plain("Winner")), Labels.Section(Plain("Game link")),
-            Labels.Section(Plain("Status")), new Spacer())
+            Labels.Section(Plain("Status")), new Widget())
         .With(row => row.Padding = (16, 0));
 
     // Each cell has the width of its column, the game link whatever is left, so that the rows of the table line up.

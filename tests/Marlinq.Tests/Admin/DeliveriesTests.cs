@@ -37,6 +37,18 @@ public sealed class DeliveriesTests
             .Select(bubble => string.Join(" ", new[] { "contestNumberText", "playerNameText", "playerLinkText", "deliverStatusText", "markDeliveredButton" }
                 .Select(name => Field<Widget>(bubble, name).Bounds.Left)))
             .Distinct()));
+
+        // Each column's title stands over its cells.
+        var (titles, cells) = staff.Do(() =>
+        {
+            var bubble = Deliveries.spawnedToDeliverBubbles[0];
+            var titles = staff.Stage.ActiveWidgets().OfType<Label>().Where(label => label.Visible && label.Text is "DRAW" or "GAME LINK" or "STATUS")
+                .ToDictionary(label => label.Text, label => label.Bounds.Left);
+            return (new[] { titles["DRAW"], titles["GAME LINK"], titles["STATUS"] },
+                new[] { Field<Widget>(bubble, "contestNumberText").Bounds.Left, Field<Widget>(bubble, "playerLinkText").Bounds.Left,
+                    Field<Widget>(bubble, "deliverStatusText").ParentWidget!.Bounds.Left });
+        });
+        Assert.All(titles.Zip(cells), pair => Assert.True(Math.Abs(pair.First - pair.Second) < 1, $"titles at {string.Join(", ", titles)}, cells at {string.Join(", ", cells)}"));
         foreach (var name in new[] { "copyButton", "markDeliveredButton" })
             Assert.True(staff.Find(name).Size.Y >= 44, $"{name} is {staff.Find(name).Size.Y} high, under a finger's 44.");
 

@@ -3,8 +3,8 @@ using Marlinq.App.Shell.Audio;
 namespace Marlinq.App.Events.Rewards;
 
 /// <summary>
-/// Icons of one kind that pop up and fly to their counter. With no counter on screen nothing flies: icons that lead nowhere would
-/// only cross the screen's controls. A new screen ends the flight for the same reason. While a dialog or panel is open over the
+/// Icons of one kind that pop up and fly to their counter. With no counter on screen nothing flies, though its sounds play: icons
+/// that lead nowhere would only cross the screen's controls. A new screen ends the flight for the same reason. While a dialog or panel is open over the
 /// counter, the icons wait for it to close rather than cross it.
 /// </summary>
 sealed class FlyIn : Widget
@@ -51,7 +51,10 @@ sealed class FlyIn : Widget
         }
 
         if (CounterInSight is null)
+        {
+            Echo(count);
             return;
+        }
 
         screen = Layers.FrontScreen;
         for (var i = 0; i < count; i++)
@@ -76,6 +79,21 @@ sealed class FlyIn : Widget
     {
         if (key is not null)
             AudioManager.Existing?.PlaySfx(key);
+    }
+
+    // With nowhere to fly, the icons stay unseen, but the player still hears each one pop and land, when it would have.
+    void Echo(int count)
+    {
+        if (plan.PopSound is null && plan.LandingSound is null)
+            return;
+
+        var sounds = new Sequence(this);
+        for (var i = 0; i < count; i++)
+        {
+            var delay = i * plan.Stagger;
+            sounds.Insert(delay + PopSeconds, new Tween(null, 0, null).OnComplete(() => Sound(plan.PopSound)));
+            sounds.Insert(delay + plan.TakeOff + FlightSeconds, new Tween(null, 0, null).OnComplete(() => Sound(plan.LandingSound)));
+        }
     }
 
     void Launch(int index, Vector2 start, bool alone)

@@ -16,6 +16,12 @@ public sealed class FlyInTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
+    IEnumerable<string> Playing(params string[] keys) =>
+        from key in keys
+        let clip = Marlinq.App.Shell.Audio.Sounds.sfxElements.Single(effect => effect.key == key).clip
+        where ann.Get<Marlinq.App.Shell.Audio.AudioManager>().sfxSourcesPool.Any(source => source.IsPlaying && source.Clip == clip)
+        select key;
+
     [Theory]
     [InlineData(false, "mainScreenCoinsTarget")]
     [InlineData(true, "coinShopScreenCoinsTarget")]
@@ -55,8 +61,17 @@ public sealed class FlyInTests : IDisposable
     public void Nothing_flies_while_its_counter_is_not_on_screen_and_nothing_is_left_when_another_screen_comes()
     {
         ann.Tap("CardsCanvas_UI_SetElement#1.requestButton").See("closePanelButton");
-        ann.Do(() => Effects.RewardTickets(false)).Wait(0.5f);
-        Assert.Empty(Icons);
+        ann.Do(() => Effects.RewardTickets(false));
+        var heard = new HashSet<string>();
+        for (var step = 0; step < 20; step++)
+        {
+            ann.Wait(0.1f);
+            Assert.Empty(Icons);
+            heard.UnionWith(Playing("ticketsParticleIn", "ticketsParticle"));
+        }
+
+        // Unseen, the icons still pop and land in the player's ears.
+        Assert.Equal(["ticketsParticle", "ticketsParticleIn"], heard.Order());
         ann.Tap("closePanelButton").Wait(0.1f);
 
         ann.Do(() => Effects.RewardDices(false, 3)).Wait(0.5f);
