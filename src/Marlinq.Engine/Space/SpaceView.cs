@@ -39,7 +39,8 @@ public class SpaceView : Widget
     public int Projected { get; private set; }
 
     // Off the screen the view lets go of its triangles, but keeps the pictures of its level layers and its sprite sheet: painting
-    // them again would weigh on the frame that shows it again. A layer that changes meanwhile drops its picture all the same.
+    // them again would weigh on the frame that shows it again. A layer that changes meanwhile drops its picture all the same. That
+    // frame draws the layers themselves, and the one after takes the picture of those that stayed still.
     protected override void OnActiveChanged()
     {
         base.OnActiveChanged();
@@ -47,7 +48,10 @@ public class SpaceView : Widget
             return;
 
         foreach (var layer in layers)
+        {
             layer.Forget();
+            layer.DrawnAt = (-1, -1);
+        }
     }
 
     protected override void Paint(Painter painter)
