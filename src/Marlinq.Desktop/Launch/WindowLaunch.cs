@@ -107,8 +107,9 @@ public sealed class WindowLaunch : IDisposable
         {
             canvas.Scale(Viewport.In(Window.PixelSize, look.Canvas).Scale);
             Rehearsal.Draw(canvas);
+            StartTimeline.Mark("the first screen's kit is laid out");
         });
-        StartTimeline.Mark("the first screen's kit is drawn unseen");
+        StartTimeline.Mark($"the first screen's kit is drawn unseen (the device took {Window.LastFlush.Time.TotalMilliseconds:0} ms)");
         device.Graphics = Window.Renderer;
         App = app.Wait();
         StartTimeline.Mark("the scene is waited for");

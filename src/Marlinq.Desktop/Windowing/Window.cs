@@ -70,7 +70,11 @@ public sealed unsafe class Window : IDisposable
         var first = FirstSize(designWidth, designHeight);
         Handle = SDL_CreateWindow(title, first.Width, first.Height,
             SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
-        if (Handle is null || (context = SDL_GL_CreateContext(Handle)) is null)
+        if (Handle is null)
+            throw NoOpenGl(SDL_GetError());
+
+        StartTimeline.Mark("the window is made");
+        if ((context = SDL_GL_CreateContext(Handle)) is null)
             throw NoOpenGl(SDL_GetError());
 
         StartTimeline.Mark("the window has an OpenGL context");
