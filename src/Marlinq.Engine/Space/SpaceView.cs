@@ -32,14 +32,15 @@ public class SpaceView : Widget
         return layers[^1];
     }
 
-    // Off the screen the view keeps none of its pictures, which a software renderer holds in the app's own memory: the next frame
-    // that shows it paints them again.
     /// <summary>
     /// How many props the last frame projected anew. What has not changed since the frame before, under a camera that has not moved,
     /// is drawn as that frame projected it, and a layer in which nothing changed is drawn again as a whole.
     /// </summary>
     public int Projected { get; private set; }
 
+    // Off the screen the view lets go of its triangles, but keeps the pictures of its level layers and its sprite sheet: painting
+    // them again would weigh on the frame that shows it again. A layer that changes meanwhile drops its picture all the same. That
+    // frame draws the layers themselves, and the one after takes the picture of those that stayed still.
     protected override void OnActiveChanged()
     {
         base.OnActiveChanged();
@@ -48,11 +49,9 @@ public class SpaceView : Widget
 
         foreach (var layer in layers)
         {
-            layer.Ground?.Forget();
             layer.Forget();
+            layer.DrawnAt = (-1, -1);
         }
-
-        Sheet.Forget();
     }
 
     protected override void Paint(Painter painter)

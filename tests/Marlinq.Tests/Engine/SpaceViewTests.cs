@@ -71,7 +71,7 @@ public sealed class SpaceViewTests
     }
 
     [Fact]
-    public void A_view_off_the_screen_lets_go_of_its_pictures_and_paints_them_again_when_it_is_back()
+    public void A_view_off_the_screen_keeps_its_pictures_and_paints_again_only_what_changed_meanwhile()
     {
         using var scene = new Scene();
         using var _ = scene.Enter();
@@ -82,15 +82,22 @@ public sealed class SpaceViewTests
             paintings++;
             canvas.DrawColor(Blue);
         });
-        view.AddLayer(level: true).Add(new Cutout(blue, 4) { Rotation = Cutout.Lying });
+        var level = view.AddLayer(level: true);
+        var lying = level.Add(new Cutout(blue, 4) { Rotation = Cutout.Lying });
 
         Assert.Equal((Blue, Blue), (Seen(), Seen()));
         Assert.Equal(1, paintings);
 
         view.Active = false;
         view.Active = true;
-        Assert.Equal(Blue, Seen());
-        Assert.Equal(2, paintings);
+        Assert.Equal((Blue, 1), (Seen(), paintings));
+
+        // What changes while it is hidden shows when it is back, not the picture kept from before.
+        view.Active = false;
+        lying.Visible = false;
+        level.Add(new Cutout(view.Sheet.Add(16, 16, (canvas, _) => canvas.DrawColor(Green)), 4) { Rotation = Cutout.Lying });
+        view.Active = true;
+        Assert.Equal((Green, 2), (Seen(), paintings));
 
         Color Seen()
         {
