@@ -53,8 +53,8 @@ static class Rounds
         for (var round = 3; round <= Count; round++)
             Round(pilot);
 
-        var memory = Figure.Ratio("memory", 2, Environment.WorkingSet / 1e6, emptyMegabytes, "MB");
-        return [memory, Figure.Ratio("leak", 1.1, LiveMegabytes(), early, "MB")];
+        var memory = Figure.Ratio("memory", 1.75, Environment.WorkingSet / 1e6, emptyMegabytes, "MB");
+        return [memory, Figure.Ratio("leak", 1.05, LiveMegabytes(), early, "MB")];
     }
 
     public static void OpenSwiping(Pilot pilot)
@@ -85,7 +85,7 @@ static class Rounds
         var worst = slowest.OrderByDescending(stop => stop.Frame.Total).Take(3).ToList();
         var parts = string.Join("; ", worst.Select(stop => $"{stop.Screen} {stop.Frame}"));
         var remark = Invariant($"({each}; {parts}; the slowest reference {plain.Max():0})");
-        return Figure.Ratio("hitch", 8, worst[0].Frame.Total, Figure.Median(plain), "ms", remark);
+        return Figure.Ratio("hitch", 4, worst[0].Frame.Total, Figure.Median(plain), "ms", remark);
     }
 
     static void Round(Pilot pilot) => Array.ForEach(Visits, stop => stop.Visit(pilot));

@@ -181,7 +181,7 @@ sealed class Scenes(Pilot pilot, PlainCards reference)
                 own.Add(time);
         }
 
-        return Figure.Ratio(name, 2, Figure.Median(own), Figure.Median(plain), "ms", $"({own.Count} frames)");
+        return Figure.Ratio(name, 1.5, Figure.Median(own), Figure.Median(plain), "ms", $"({own.Count} frames)");
     }
 
     static void Require(bool condition, string complaint)
