@@ -10,7 +10,7 @@ public static class Poster
 {
     const int Rays = 14;
 
-    /// <summary>A PNG of <paramref name="emoji"/>, the first large in the middle and the others smaller on either side.</summary>
+    /// <summary>A PNG of <paramref name="emoji"/>, the first large in the middle and the others fanned out on either side, as a showcase heaps them.</summary>
     public static byte[] Draw(Color color, IReadOnlyList<string> emoji, int width = 512, int height = 256)
     {
         ArgumentOutOfRangeException.ThrowIfZero(emoji.Count);
@@ -53,13 +53,8 @@ public static class Poster
         Sparkles(canvas, paint, width, height);
 
         var side = height * 0.72f;
-        foreach (var (index, beside) in emoji.Skip(1).Take(4).Index().Reverse())
-        {
-            var (left, rank) = (index % 2 == 0, index / 2);
-            var size = side * (0.62f - 0.12f * rank);
-            var x = centre.X + (left ? -1 : 1) * side * (0.78f + 0.6f * rank);
-            Emoji(canvas, beside, new(x, centre.Y + side * (rank == 0 ? 0.1f : -0.12f)), size, (left ? -1 : 1) * (14 + 6 * rank));
-        }
+        foreach (var (index, offset, scale, degrees) in Showcase.Fanned(Math.Min(emoji.Count - 1, 4)).Reverse())
+            Emoji(canvas, emoji[index + 1], new(centre.X + side * offset.X, centre.Y + side * offset.Y), side * scale, degrees);
 
         Emoji(canvas, emoji[0], centre, side, 0);
 

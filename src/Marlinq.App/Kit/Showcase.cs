@@ -21,14 +21,24 @@ public sealed class Showcase : Widget
     public static Widget Heap(float size, Art middle, params Art[] beside)
     {
         var heap = new Widget { Width = size, Height = size, AlignSelf = Align.Center, Anchor = Anchor.Center };
-        foreach (var (index, art) in beside.Index().Reverse())
-        {
-            var (side, rank) = (index % 2 == 0 ? -1 : 1, index / 2);
-            var picture = new Picture(art, size * (0.56f - 0.1f * rank)) { Rotation = side * (14 + 6 * rank) };
-            heap.Add(picture.Over(Anchor.Center, side * size * (0.74f + 0.58f * rank), size * (rank % 2 == 0 ? 0.16f : -0.1f)));
-        }
+        foreach (var (index, offset, scale, degrees) in Fanned(beside.Length).Reverse())
+            heap.Add(new Picture(beside[index], size * scale) { Rotation = degrees }.Over(Anchor.Center, size * offset.X, size * offset.Y));
+
         heap.Add(new Picture(middle, size));
         return heap;
+    }
+
+    /// <summary>
+    /// Where each of <paramref name="count"/> pictures beside a heap's middle one goes, in shares of the middle one's size: to the
+    /// left and right in turn, the nearest first, each pair further out, smaller and more turned.
+    /// </summary>
+    public static IEnumerable<(int Index, Vector2 Offset, float Scale, float Degrees)> Fanned(int count)
+    {
+        for (var index = 0; index < count; index++)
+        {
+            var (side, rank) = (index % 2 == 0 ? -1 : 1, index / 2);
+            yield return (index, new(side * (0.74f + 0.58f * rank), rank % 2 == 0 ? 0.16f : -0.1f), 0.56f - 0.1f * rank, side * (14 + 6 * rank));
+        }
     }
 
     protected override void PaintChildren(Painter painter)
