@@ -3,7 +3,7 @@ using static Marlinq.Engine.Text.Phrase;
 
 namespace Marlinq.App.Kit;
 
-/// <summary>What the first screen is made of, for the device to prepare while the scene is still being built.</summary>
+/// <summary>What the first screens are made of, for the device to prepare before their frames are drawn.</summary>
 public static class Rehearsal
 {
     /// <param name="canvas">Scaled as the stage will be, so that the text is laid out at the sizes of the first frame.</param>

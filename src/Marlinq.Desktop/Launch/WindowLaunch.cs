@@ -5,6 +5,7 @@ using Marlinq.Desktop.Windowing;
 using Marlinq.Engine.Drawing;
 using Marlinq.Platform;
 using Marlinq.Sandbox;
+using SkiaSharp;
 
 namespace Marlinq.Desktop.Launch;
 
@@ -107,52 +108,70 @@ public sealed class WindowLaunch : IDisposable
             part.Dispose();
     }
 
-    // The scene and the window each take about as long, so they start side by side, and the kit is drawn unseen while the scene is
-    // built. The shared tables and the kept catalogue are read on a thread of their own. The sandbox's process starts once the first
-    // frame is shown: the first frame needs nothing of it, and its own start would take the processor from the window's. Requests
-    // wait for it, and the window's loop does not.
+    // The scene and the window each take about as long, so they start side by side. Once the scene is built, its thread also takes
+    // the first step and paints the first frame on the processor, as the window asks its size: the device would spend longer
+    // preparing its programs for that picture than the processor takes to paint it, so it prepares them after it is shown, with the
+    // kit of the screens that follow. The shared tables and the kept catalogue are read on a thread of their own. The sandbox's process
+    // starts once the first frame is shown: the first frame needs nothing of it, and its own start would take the processor from the
+    // window's. Requests wait for it, and the window's loop does not.
     void Start(Action<Scene> build, bool synced, DesktopDevice device)
     {
         StartTimeline.Mark("the window's start begins");
         var served = new TaskCompletionSource();
+        var sized = new TaskCompletionSource<SKSizeI>(TaskCreationOptions.RunContinuationsAsynchronously);
+        SKImage? painted = null;
 
         // Ended last, so that the app can still send what it has left when it closes.
         var sandbox = Keep(new Starting<SandboxKeeper>(() => SandboxKeeper.InChild(settings)));
         var catalogue = new KeptCatalogue(device.DataFolder);
-        var app = new Starting<RunningApp>(() => StartApp(device, scene =>
+        var app = new Starting<RunningApp>(() =>
         {
-            scene.Provide(catalogue);
-            build(scene);
-        }, served.Task)).Begin();
+            var running = StartApp(device, scene =>
+            {
+                scene.Provide(catalogue);
+                build(scene);
+            }, served.Task);
+            try
+            {
+                painted = FirstFrame.Paint(running, sized.Task);
+                return running;
+            }
+            catch
+            {
+                running.Dispose();
+                throw;
+            }
+        }).Begin();
         new Thread(Read) { IsBackground = true }.Start();
         try
         {
-            Window = Keep(new Window(synced, look.Canvas, look.Title));
+            Window = Keep(new Window(synced, look.Canvas, look.Title, sized.SetResult));
             StartTimeline.Mark("the window and its graphics context are open");
         }
         finally
         {
+            sized.TrySetCanceled();
             Keep(app);
         }
 
-        Window.DrawUnseen(canvas =>
-        {
-            canvas.Scale(Viewport.In(Window.PixelSize, look.Canvas).Scale);
-            Rehearsal.Draw(canvas);
-            StartTimeline.Mark("the first screen's kit is laid out");
-        });
-        StartTimeline.Mark($"the first screen's kit is drawn unseen (the device took {Window.LastFlush.Time.TotalMilliseconds:0} ms)");
         device.Graphics = Window.Renderer;
         App = app.Wait();
         StartTimeline.Mark("the scene is waited for");
         Loop = Keep(new FrameLoop(Window, App));
-        Loop.Frame();
+        using (painted)
+        {
+            // Without a picture of its size, the window has the device paint the first frame, and the step taken unless it was.
+            if (!FirstFrame.Show(Window, painted))
+                Loop.Frame(steps: painted is null ? 1 : 0);
+        }
+
         StartTimeline.Mark("the first frame is shown");
         Announce(FirstFrameShown);
+        sandbox.Begin();
+        FirstFrame.Prepare(Window, App, look.Canvas);
         if (settings.Timeline)
             Console.Error.WriteLine(StartTimeline.Print());
 
-        sandbox.Begin();
         Window.SetIcon(Art.Emoji(Icon).Image(128));
         serving = Serve(sandbox, served, () => Announce(SandboxReady));
 

@@ -37,7 +37,10 @@ public sealed unsafe class Window : IDisposable
     /// <param name="synced">Whether a frame waits for the display. A benchmark does without.</param>
     /// <param name="design">The canvas that is drawn into it; a phone's unless given.</param>
     /// <param name="title">On its title bar.</param>
-    public Window(bool synced = true, Vector2? design = null, string title = "Marlinq")
+    /// <param name="sizing">
+    /// Told the size that it asks for before the longer part of its making: its size in pixels, where the display has a pixel to a point.
+    /// </param>
+    public Window(bool synced = true, Vector2? design = null, string title = "Marlinq", Action<SKSizeI>? sizing = null)
     {
         var (designWidth, designHeight) = design is { } size ? ((int)size.X, (int)size.Y) : ((int)Stage.CanvasWidth, (int)Stage.CanvasHeight);
         NativeHeap.KeepSmall();
@@ -68,6 +71,7 @@ public sealed unsafe class Window : IDisposable
 
         designArea = designWidth * designHeight;
         var first = FirstSize(designWidth, designHeight);
+        sizing?.Invoke(first);
         Handle = SDL_CreateWindow(title, first.Width, first.Height,
             SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
         if (Handle is null)
