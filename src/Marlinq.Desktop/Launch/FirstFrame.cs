@@ -27,7 +27,7 @@ static class FirstFrame
         }
 
         var pixels = sized.Result;
-        using var surface = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Opaque));
+        using var surface = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Bgra8888, SKAlphaType.Opaque));
         if (surface is null)
             return null;
 
@@ -39,11 +39,20 @@ static class FirstFrame
         return picture;
     }
 
-    /// <summary>Shows the painted frame, unless the window came out at another size than it asked for.</summary>
+    /// <summary>
+    /// Shows the painted frame: put on the screen as it is where the display takes it so, and otherwise drawn by the device. False,
+    /// with nothing shown, if the window came out at another size than it asked for.
+    /// </summary>
     public static bool Show(Window window, SKImage? painted)
     {
         if (painted is null || new SKSizeI(painted.Width, painted.Height) != window.PixelSize)
             return false;
+
+        if (window.Show(painted))
+        {
+            StartTimeline.Mark("the painted frame is put on the screen");
+            return true;
+        }
 
         window.Draw(canvas => canvas.DrawImage(painted, 0, 0, SKSamplingOptions.Default));
         StartTimeline.Mark($"the painted frame is drawn (the device took {window.LastFlush.Time.TotalMilliseconds:0} ms)");

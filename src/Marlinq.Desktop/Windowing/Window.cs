@@ -47,6 +47,9 @@ public sealed unsafe class Window : IDisposable
         SDL_SetAppMetadata("Marlinq", Platform.Devices.Device.AppVersion, "marlinq");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+
+        // A picture put up from memory goes to the display as it is, not through a renderer of SDL's own on the window's context.
+        SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
         if (OperatingSystem.IsLinux() && !WaylandHasAnAddress)
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
 
@@ -146,6 +149,40 @@ public sealed unsafe class Window : IDisposable
         DrawUnseen(paint);
         SDL_GL_SwapWindow(Handle);
         FramesDrawn++;
+    }
+
+    /// <summary>
+    /// Puts a picture of the window's size on the screen straight from memory, where the display takes one so: the device has no part
+    /// in it, and needs none of the programs that a software renderer compiles before it draws. False, with nothing shown, where the
+    /// display does not take it.
+    /// </summary>
+    public bool Show(SKImage picture)
+    {
+        var screen = SDL_GetWindowSurface(Handle);
+        if (screen is null)
+            return false;
+
+        try
+        {
+            var colours = screen->format switch
+            {
+                SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888 => SKColorType.Bgra8888,
+                SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 => SKColorType.Rgba8888,
+                _ => SKColorType.Unknown,
+            };
+            var info = new SKImageInfo(screen->w, screen->h, colours, SKAlphaType.Opaque);
+            if (colours == SKColorType.Unknown || info.Width != picture.Width || info.Height != picture.Height
+                || !picture.ReadPixels(info, (nint)screen->pixels, screen->pitch) || !SDL_UpdateWindowSurface(Handle))
+                return false;
+        }
+        finally
+        {
+            // Every later frame is drawn by the device.
+            SDL_DestroyWindowSurface(Handle);
+        }
+
+        FramesDrawn++;
+        return true;
     }
 
     /// <summary>Draws what the next frame will cover.</summary>
