@@ -86,7 +86,7 @@ sealed class Benchmark(Display display, SampleData data)
         timeline.WriteLine(string.Join('\n', timelines[middle].SkipWhile(line => line != StartTimeline.Heading)
             .TakeWhile(line => line == StartTimeline.Heading || line.StartsWith(' '))));
         var remark = $"(the sandbox answers by {Figure.Median(served):0} ms)";
-        return Figure.Ratio("start", 2, Figure.Median(own), Figure.Median(plain), "ms", remark);
+        return Figure.Ratio("start", 1.5, Figure.Median(own), Figure.Median(plain), "ms", remark);
     }
 
     Launched Launch(string program, params string[] arguments) =>
