@@ -55,15 +55,24 @@ public class HomeSideTests
         var squares = SquaresOnScreen(ann);
         Assert.Empty(squares.SelectMany(square => side.Where(button => button.Bounds.IntersectsWith(square)).Select(button => $"{button} covers {square}")));
         var board = squares.Aggregate(SKRect.Union);
+        Widget[] below = [panels.homePrize, .. panels.homePrize.Descendants().OfType<Widget>().Where(widget => widget.Visible), panels.boardControls];
+        Assert.Empty(squares.SelectMany(square => below.Where(widget => widget.Bounds.IntersectsWith(square)).Select(widget => $"{widget} covers {square}")));
 
-        // Each counter's rank stands clear of its total, under it.
+        // The counters take one thin row, and each counter's rank hangs on its lower edge, clear of its number, legible, inside the
+        // place that a finger presses.
         var counters = panels.contestCounters.Descendants().OfType<Pill>().Where(pill => pill.Visible).ToList();
         Assert.Equal(8, counters.Count);
         var (totals, ranks) = (counters.Where(pill => pill.Icon.Active).ToList(), counters.Where(pill => !pill.Icon.Active).ToList());
-        Assert.All(totals.Zip(ranks), pair => Assert.True(pair.Second.Bounds.Top >= pair.First.Bounds.Bottom, $"{pair.Second.Text} stands in {pair.First.Text}"));
+        var row = totals.Concat(panels.boardCounters.Descendants().OfType<Pill>().Where(pill => pill.Visible && pill.Icon.Active))
+            .Select(pill => pill.Bounds).Aggregate(SKRect.Union);
+        Assert.True(row.Height <= 40 && row.Bottom <= Theme.Edge + 48, $"The counters stand at {row}");
+        Assert.All(totals.Zip(ranks), pair => Assert.True(
+            !pair.Second.Bounds.IntersectsWith(pair.First.Label.Bounds) && pair.Second.Bounds.MidY >= pair.First.Bounds.Bottom - 2
+            && pair.Second.Bounds.Bottom <= pair.First.ParentWidget!.Bounds.Bottom + 0.5f && pair.Second.Label.FontSize >= 11,
+            $"{pair.Second.Text} at {pair.Second.Bounds} stands on {pair.First.Text} at {pair.First.Label.Bounds}"));
         Assert.True(board.Left >= 0 && board.Right <= Stage.CanvasWidth && board.Top >= panels.homeBanner.Bounds.Bottom, $"The board stands at {board}");
         if (more == 0)
-            Assert.True(board.Width >= 0.6f * Stage.CanvasWidth, $"The board is only {board.Width} wide");
+            Assert.True(board.Width >= 0.78f * Stage.CanvasWidth, $"The board is only {board.Width} wide");
     }
 
     [Theory]
