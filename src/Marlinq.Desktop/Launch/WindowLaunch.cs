@@ -19,6 +19,7 @@ public sealed class WindowLaunch : IDisposable
     readonly LaunchSettings settings;
     readonly WindowLook look;
     readonly Stack<IDisposable> parts = new();
+    Task? serving;
 
     WindowLaunch(LaunchSettings settings, WindowLook look) => (this.settings, this.look) = (settings, look);
 
@@ -41,6 +42,7 @@ public sealed class WindowLaunch : IDisposable
         using var signals = new StopSignals(Window.RequestClose);
         profile.Listen(launch.Loop.Receive);
         launch.Loop.Run();
+        launch.ThrowIfUnserved();
         return 0;
     }
 
@@ -69,6 +71,36 @@ public sealed class WindowLaunch : IDisposable
         }
     }
 
+    /// <summary>
+    /// Serves the app's requests once the sandbox has started, from a thread of its own: the window goes on taking input and
+    /// drawing meanwhile, so that a click and the keys typed after it are not held back until the sandbox answers. If the sandbox
+    /// cannot start, the window is asked to close and the requests fail with the reason.
+    /// </summary>
+    internal static Task Serve<T>(Starting<T> sandbox, TaskCompletionSource served, Action ready, Action? failed = null)
+        where T : IDisposable => Task.Run(() =>
+        {
+            try
+            {
+                sandbox.Wait();
+            }
+            catch (Exception problem)
+            {
+                served.TrySetException(problem);
+                (failed ?? Window.RequestClose)();
+                throw;
+            }
+
+            served.TrySetResult();
+            ready();
+        });
+
+    /// <summary>Throws what kept the sandbox from starting, if that is why the window closed.</summary>
+    void ThrowIfUnserved()
+    {
+        if (serving is { IsFaulted: true })
+            serving.GetAwaiter().GetResult();
+    }
+
     public void Dispose()
     {
         while (parts.TryPop(out var part))
@@ -78,7 +110,7 @@ public sealed class WindowLaunch : IDisposable
     // The scene and the window each take about as long, so they start side by side, and the kit is drawn unseen while the scene is
     // built. The shared tables and the kept catalogue are read on a thread of their own. The sandbox's process starts once the first
     // frame is shown: the first frame needs nothing of it, and its own start would take the processor from the window's. Requests
-    // wait for it.
+    // wait for it, and the window's loop does not.
     void Start(Action<Scene> build, bool synced, DesktopDevice device)
     {
         StartTimeline.Mark("the window's start begins");
@@ -122,9 +154,7 @@ public sealed class WindowLaunch : IDisposable
 
         sandbox.Begin();
         Window.SetIcon(Art.Emoji(Icon).Image(128));
-        sandbox.Wait();
-        served.SetResult();
-        Announce(SandboxReady);
+        serving = Serve(sandbox, served, () => Announce(SandboxReady));
 
         void Read()
         {

@@ -252,4 +252,38 @@ public sealed class LaunchTests : IDisposable
         ann.Dispose();
         Assert.True(annAgain.TryClaim());
     }
+
+    sealed class Started : IDisposable
+    {
+        public void Dispose()
+        { }
+    }
+
+    [Fact]
+    public async Task The_window_goes_on_while_its_sandbox_starts_and_requests_wait_for_it()
+    {
+        var gate = new ManualResetEventSlim();
+        var (served, closed) = (new TaskCompletionSource(), new TaskCompletionSource());
+        using var slow = new Starting<Started>(() =>
+        {
+            gate.Wait();
+            return new();
+        }).Begin();
+
+        var serving = WindowLaunch.Serve(slow, served, () => { }, closed.SetResult);
+
+        Assert.False(await Task.WhenAny(served.Task, Task.Delay(200)) == served.Task);
+        gate.Set();
+        await served.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        await serving;
+        Assert.False(closed.Task.IsCompleted);
+
+        var (failedServed, failedClosed) = (new TaskCompletionSource(), new TaskCompletionSource());
+        using var broken = new Starting<Started>(() => throw new LaunchException("The port is taken.")).Begin();
+        var failing = WindowLaunch.Serve(broken, failedServed, () => { }, failedClosed.SetResult);
+
+        await Assert.ThrowsAsync<LaunchException>(() => failing.WaitAsync(TimeSpan.FromSeconds(10)));
+        await Assert.ThrowsAsync<LaunchException>(() => failedServed.Task);
+        Assert.True(failedClosed.Task.IsCompleted);
+    }
 }
