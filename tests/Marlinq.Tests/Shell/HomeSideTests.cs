@@ -7,6 +7,7 @@ using Marlinq.App.Events.Tokens;
 using Marlinq.App.Shared.Payments;
 using Marlinq.App.Shared.Places;
 using Marlinq.App.Shell.Panels;
+using Marlinq.Tests.Contests;
 using SkiaSharp;
 
 namespace Marlinq.Tests.Shell;
@@ -72,7 +73,28 @@ public class HomeSideTests
             $"{pair.Second.Text} at {pair.Second.Bounds} stands on {pair.First.Text} at {pair.First.Label.Bounds}"));
         Assert.True(board.Left >= 0 && board.Right <= Stage.CanvasWidth && board.Top >= panels.homeBanner.Bounds.Bottom, $"The board stands at {board}");
         if (more == 0)
-            Assert.True(board.Width >= 0.78f * Stage.CanvasWidth, $"The board is only {board.Width} wide");
+            Assert.True(board.Width >= 0.79f * Stage.CanvasWidth, $"The board is only {board.Width} wide");
+    }
+
+    // Each counter is as wide as its number, which grows as it counts up, and the row gives way before any number is cut.
+    [Theory]
+    [InlineData(40)]
+    [InlineData(123456)]
+    public void The_counters_widen_with_their_numbers_and_show_them_whole_in_one_row(long tickets)
+    {
+        using var world = new World("de");
+        var ann = world.Guest().GoToBoard();
+        var panels = ann.Get<UI_PanelsManager>();
+        ann.EarnTickets(tickets).Wait(2.5f);
+
+        var shown = panels.mainTicketsText[0];
+        var pills = panels.contestCounters.Descendants().OfType<Pill>().Concat(panels.boardCounters.Descendants().OfType<Pill>())
+            .Where(pill => pill.Visible && pill.Icon.Active).ToList();
+        Assert.All(pills, pill => Assert.False(pill.Label.Truncated, $"{pill.Text} is cut off in {pill.Label.Bounds}"));
+        Assert.All(pills, pill => Assert.True(pill.Label.ShownFontSize >= 12, $"{pill.Text} is shown at {pill.Label.ShownFontSize}"));
+        var row = pills.Select(pill => pill.Bounds).Append(ann.Find("openProfileButton").Bounds).ToList();
+        Assert.Empty(row.SelectMany((place, i) => row.Skip(i + 1).Where(other => other.IntersectsWith(place)).Select(other => $"{place} and {other}")));
+        Assert.True(row.Max(place => place.Right) <= Stage.CanvasWidth - Theme.Edge + 0.5f, $"The row reaches {row.Max(place => place.Right)}");
     }
 
     [Theory]

@@ -61,7 +61,7 @@ public sealed partial class UI_WinningCardsManager
     {
         var open = contest.Open;
         (open.MinHeight, open.HoverRadius) = (46, 17);
-        var total = Total(contest.Kind, 0).At(Anchor.Top);
+        var total = Total(contest.Kind, 0, Pill.SmallCounter).At(Anchor.Top);
         total.Label.MinFontSize = 12;
         var rank = contest.Leaderboard.NewRankText();
         (rank.Height, rank.MinWidth, rank.Padding, rank.Gap, rank.Label.FontSize) = (RankHeight, RankHeight, (5, 0), 0, 12);
@@ -84,7 +84,7 @@ public sealed partial class UI_WinningCardsManager
     }
 
     // A page's total is made after the home screen's: it starts where the counters are heading, and then follows them.
-    Pill Total(CardKind kind, long shown)
+    Pill Total(CardKind kind, long shown, Func<Art, Phrase?, Pill>? counter = null)
     {
         var totals = kind switch
         {
@@ -93,7 +93,7 @@ public sealed partial class UI_WinningCardsManager
             CardKind.maxLoops => Frame.maxLoopsText,
             _ => Frame.maxDicesText,
         };
-        return Pill.Counter(GetCardIcon(kind)!, Phrase.Plain(shown.ToString(CultureInfo.InvariantCulture))).With(pill => totals.Add(pill.Label));
+        return (counter ?? Pill.Counter)(GetCardIcon(kind)!, Phrase.Plain(shown.ToString(CultureInfo.InvariantCulture))).With(pill => totals.Add(pill.Label));
     }
 
     static Pill Countdown() =>
