@@ -76,6 +76,23 @@ public class HomeSideTests
             Assert.True(board.Width >= 0.79f * Stage.CanvasWidth, $"The board is only {board.Width} wide");
     }
 
+    // A banner pushed in at the top moves the screen down for a while; the side keeps its two columns, and the board its room.
+    [Fact]
+    public void A_banner_at_the_top_leaves_the_side_its_two_columns()
+    {
+        using var world = new World("de");
+        var ann = world.Guest().GoToBoard();
+        var panels = ann.Get<UI_PanelsManager>();
+        ann.Do(() => ann.Get<Marlinq.App.Social.Push.NotificationsHandler>().DebugNOtification()).Wait(0.5f);
+        var side = panels.homeSide.Children.OfType<Widget>().Where(button => button.Active && button.Visible).ToList();
+
+        Assert.True(panels.contestCounters.Bounds.Top > Theme.Edge + 20,
+            $"The banner made no room for itself: the counters stand at {panels.contestCounters.Bounds}");
+        var columns = side.Select(button => button.Bounds.MidX < Stage.CanvasWidth / 2 ? MathF.Round(button.Bounds.Left) : -MathF.Round(button.Bounds.Right)).Distinct().Count();
+        Assert.True(columns <= 2, $"The side takes {columns} columns: {string.Join(", ", side.Select(button => button.Bounds))}");
+        Assert.Empty(SquaresOnScreen(ann).SelectMany(square => side.Where(button => button.Bounds.IntersectsWith(square)).Select(button => $"{button} covers {square}")));
+    }
+
     // Each counter is as wide as its number, which grows as it counts up, and the row gives way before any number is cut.
     [Theory]
     [InlineData(40)]
