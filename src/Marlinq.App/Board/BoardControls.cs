@@ -12,6 +12,7 @@ sealed class BoardControls(BoardView view, CubesThrower thrower, DicesManager st
         var shell = UI_PanelsManager.instance;
         shell.Plug(Place.Board, view);
         view.Sides = shell.homeSide;
+        shell.homeSide.Waist = BoardCamera.Waist;
         shell.Plug(Place.Throw, new Row(thrower.rollButton.Grown(), stock.multiplierButton) { Gap = 10 });
         shell.Plug(Place.DiceStock, new Row(stock.StockBar.Grown(), thrower.autoRollButton) { Gap = 10 });
 

@@ -25,6 +25,15 @@ public class Pill : Row
         set => (field, Background, Ink) = (value, new Skin(value.Bottom, Skin.Round), value.Ink);
     }
 
+    /// <summary>
+    /// The slim one of a row of counters over the board, as wide as its number: a row of seven keeps room for long numbers.
+    /// </summary>
+    public static Pill SmallCounter(Art thing, Phrase? text = null) => new Pill(Tone.Dark, text, thing).With(pill =>
+    {
+        (pill.Height, pill.Padding, pill.Gap, pill.Label.FontSize) = (32, new Insets(5, 0, 9, 0), 3, 16);
+        pill.Icon.Sized(21, 21);
+    });
+
     /// <summary>The larger, dark one in which a header shows how many of a thing the player has.</summary>
     public static Pill Counter(Art thing, Phrase? text = null) => new Pill(Tone.Dark, text, thing).With(pill =>
     {

@@ -25,6 +25,12 @@ public sealed class SideSlot : Widget
     /// </summary>
     public bool BothSides { get; set => Relayout(ref field, value); }
 
+    /// <summary>
+    /// With <see cref="BothSides"/>, where what is shown behind is widest, as a share of the slot's height from its top: each
+    /// column leaves its gap between the buttons at the top and those at the bottom around it.
+    /// </summary>
+    public float Waist { get; set => Relayout(ref field, value); } = 0.5f;
+
     /// <summary>On the canvas, the slot under the band that a hint over the first button keeps.</summary>
     public SKRect RoomBounds => OnCanvas(room);
 
@@ -149,10 +155,11 @@ public sealed class SideSlot : Widget
             var side = column % 2 == 1 ? Opposite(Side) : Side;
             var x = side == Align.Start ? left : right - width;
 
-            // The first half down from the top, the rest up from the bottom; or all from the top where the halves would meet.
-            var upper = (items.Count + 1) / 2;
-            var lower = items.Skip(upper).Sum(index => sizes[index].Y + Gap) - Gap;
+            // Some down from the top, the rest up from the bottom, parted where the gap between them best holds the waist; or all
+            // from the top where they would meet.
             var top = inner.Top + Start(column);
+            var upper = Parting(items.Select(index => sizes[index].Y).ToList(), top, inner.Bottom, inner.Top + Waist * inner.Height);
+            var lower = items.Skip(upper).Sum(index => sizes[index].Y + Gap) - Gap;
             foreach (var (place, index) in items.Index())
             {
                 if (place == upper && inner.Bottom - lower >= top)
@@ -171,6 +178,23 @@ public sealed class SideSlot : Widget
         }
 
         float Start(int column) => column == 0 ? band : inward;
+
+        // How many of a column's buttons go at the top: of the partings that fit, the one whose gap reaches furthest on both sides
+        // of the waist, the halves where that is even.
+        int Parting(List<float> heights, float from, float to, float waist)
+        {
+            var (best, score) = ((heights.Count + 1) / 2, float.NegativeInfinity);
+            for (var upper = 0; upper <= heights.Count; upper++)
+            {
+                var above = from + heights.Take(upper).Sum(height => height + Gap) - (upper > 0 ? Gap : 0);
+                var below = to - (heights.Skip(upper).Sum(height => height + Gap) - (upper < heights.Count ? Gap : 0));
+                var reach = MathF.Min(waist - above, below - waist);
+                if (below >= above && (reach > score + 0.5f || (MathF.Abs(reach - score) <= 0.5f && upper == (heights.Count + 1) / 2)))
+                    (best, score) = (upper, reach);
+            }
+
+            return best;
+        }
 
         float Height(int column) => Enumerable.Range(0, flow.Length).Where(index => index % count == column).Sum(index => sizes[index].Y + Gap) - Gap;
     }

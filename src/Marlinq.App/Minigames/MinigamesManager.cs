@@ -12,8 +12,8 @@ namespace Marlinq.App.Minigames;
 /// <param name="minigamesDatas">The games that the settings may choose.</param>
 public sealed partial class MinigamesManager : Singleton<MinigamesManager>
 {
-    public readonly Pill minigameCoin1 = Pill.Counter(Things.BlueGem, Phrase.Plain("0"));
-    public readonly Pill minigameCoin2 = Pill.Counter(Things.PurpleGem, Phrase.Plain("0"));
+    public readonly Pill minigameCoin1 = Pill.SmallCounter(Things.BlueGem, Phrase.Plain("0"));
+    public readonly Pill minigameCoin2 = Pill.SmallCounter(Things.PurpleGem, Phrase.Plain("0"));
 
     readonly Pill addMinigameCoin1 = new Pill(Tone.Go).Hidden(), addMinigameCoin2 = new Pill(Tone.Go).Hidden();
 

@@ -90,14 +90,16 @@ public sealed class PrizeWheelTests : IDisposable
     [Fact]
     public void The_won_pocket_blinks_in_its_two_colours_until_the_next_spin()
     {
+        // Landed in the pocket's middle, so that its icon stands where it always does.
         var wheel = scene.Show(Wheel());
+        wheel.offsetFromCenterSlice = 0;
         wheel.Spin();
         wheel.SlowDownTo(0);
         scene.Pass(2.2f);
         wheel.Flash(0, Color.Rgb(0xFFEB04), Color.Rgb(0xFF0000));
 
-        // The pocket under the pointer is just below its top edge.
-        var (x, y) = ((int)wheel.Center.X, (int)(wheel.Bounds.Top + wheel.Size.Y * 0.16f));
+        // The pocket under the pointer, beside its icon.
+        var (x, y) = ((int)(wheel.Center.X - wheel.Size.X * 0.08f), (int)(wheel.Bounds.Top + wheel.Size.Y * 0.22f));
         var first = scene.Draw(x, y);
         Save("prize-wheel-won");
         scene.Pass(0.5f);

@@ -7,6 +7,7 @@ using Marlinq.App.Events.Tokens;
 using Marlinq.App.Shared.Payments;
 using Marlinq.App.Shared.Places;
 using Marlinq.App.Shell.Panels;
+using Marlinq.Tests.Contests;
 using SkiaSharp;
 
 namespace Marlinq.Tests.Shell;
@@ -55,15 +56,62 @@ public class HomeSideTests
         var squares = SquaresOnScreen(ann);
         Assert.Empty(squares.SelectMany(square => side.Where(button => button.Bounds.IntersectsWith(square)).Select(button => $"{button} covers {square}")));
         var board = squares.Aggregate(SKRect.Union);
+        Widget[] below = [panels.homePrize, .. panels.homePrize.Descendants().OfType<Widget>().Where(widget => widget.Visible), panels.boardControls];
+        Assert.Empty(squares.SelectMany(square => below.Where(widget => widget.Bounds.IntersectsWith(square)).Select(widget => $"{widget} covers {square}")));
 
-        // Each counter's rank stands clear of its total, under it.
+        // The counters take one thin row, and each counter's rank hangs on its lower edge, clear of its number, legible, inside the
+        // place that a finger presses.
         var counters = panels.contestCounters.Descendants().OfType<Pill>().Where(pill => pill.Visible).ToList();
         Assert.Equal(8, counters.Count);
         var (totals, ranks) = (counters.Where(pill => pill.Icon.Active).ToList(), counters.Where(pill => !pill.Icon.Active).ToList());
-        Assert.All(totals.Zip(ranks), pair => Assert.True(pair.Second.Bounds.Top >= pair.First.Bounds.Bottom, $"{pair.Second.Text} stands in {pair.First.Text}"));
+        var row = totals.Concat(panels.boardCounters.Descendants().OfType<Pill>().Where(pill => pill.Visible && pill.Icon.Active))
+            .Select(pill => pill.Bounds).Aggregate(SKRect.Union);
+        Assert.True(row.Height <= 40 && row.Bottom <= Theme.Edge + 48, $"The counters stand at {row}");
+        Assert.All(totals.Zip(ranks), pair => Assert.True(
+            !pair.Second.Bounds.IntersectsWith(pair.First.Label.Bounds) && pair.Second.Bounds.MidY >= pair.First.Bounds.Bottom - 2
+            && pair.Second.Bounds.Bottom <= pair.First.ParentWidget!.Bounds.Bottom + 0.5f && pair.Second.Label.FontSize >= 11,
+            $"{pair.Second.Text} at {pair.Second.Bounds} stands on {pair.First.Text} at {pair.First.Label.Bounds}"));
         Assert.True(board.Left >= 0 && board.Right <= Stage.CanvasWidth && board.Top >= panels.homeBanner.Bounds.Bottom, $"The board stands at {board}");
         if (more == 0)
-            Assert.True(board.Width >= 0.6f * Stage.CanvasWidth, $"The board is only {board.Width} wide");
+            Assert.True(board.Width >= 0.79f * Stage.CanvasWidth, $"The board is only {board.Width} wide");
+    }
+
+    // A banner pushed in at the top moves the screen down for a while; the side keeps its two columns, and the board its room.
+    [Fact]
+    public void A_banner_at_the_top_leaves_the_side_its_two_columns()
+    {
+        using var world = new World("de");
+        var ann = world.Guest().GoToBoard();
+        var panels = ann.Get<UI_PanelsManager>();
+        ann.Do(() => ann.Get<Marlinq.App.Social.Push.NotificationsHandler>().DebugNOtification()).Wait(0.5f);
+        var side = panels.homeSide.Children.OfType<Widget>().Where(button => button.Active && button.Visible).ToList();
+
+        Assert.True(panels.contestCounters.Bounds.Top > Theme.Edge + 20,
+            $"The banner made no room for itself: the counters stand at {panels.contestCounters.Bounds}");
+        var columns = side.Select(button => button.Bounds.MidX < Stage.CanvasWidth / 2 ? MathF.Round(button.Bounds.Left) : -MathF.Round(button.Bounds.Right)).Distinct().Count();
+        Assert.True(columns <= 2, $"The side takes {columns} columns: {string.Join(", ", side.Select(button => button.Bounds))}");
+        Assert.Empty(SquaresOnScreen(ann).SelectMany(square => side.Where(button => button.Bounds.IntersectsWith(square)).Select(button => $"{button} covers {square}")));
+    }
+
+    // Each counter is as wide as its number, which grows as it counts up, and the row gives way before any number is cut.
+    [Theory]
+    [InlineData(40)]
+    [InlineData(123456)]
+    public void The_counters_widen_with_their_numbers_and_show_them_whole_in_one_row(long tickets)
+    {
+        using var world = new World("de");
+        var ann = world.Guest().GoToBoard();
+        var panels = ann.Get<UI_PanelsManager>();
+        ann.EarnTickets(tickets).Wait(2.5f);
+
+        var shown = panels.mainTicketsText[0];
+        var pills = panels.contestCounters.Descendants().OfType<Pill>().Concat(panels.boardCounters.Descendants().OfType<Pill>())
+            .Where(pill => pill.Visible && pill.Icon.Active).ToList();
+        Assert.All(pills, pill => Assert.False(pill.Label.Truncated, $"{pill.Text} is cut off in {pill.Label.Bounds}"));
+        Assert.All(pills, pill => Assert.True(pill.Label.ShownFontSize >= 12, $"{pill.Text} is shown at {pill.Label.ShownFontSize}"));
+        var row = pills.Select(pill => pill.Bounds).Append(ann.Find("openProfileButton").Bounds).ToList();
+        Assert.Empty(row.SelectMany((place, i) => row.Skip(i + 1).Where(other => other.IntersectsWith(place)).Select(other => $"{place} and {other}")));
+        Assert.True(row.Max(place => place.Right) <= Stage.CanvasWidth - Theme.Edge + 0.5f, $"The row reaches {row.Max(place => place.Right)}");
     }
 
     [Theory]

@@ -29,6 +29,18 @@ public sealed class BoardCamera(BoardView view) : Component
     Vector4 pose, speed;
     (SKRect Room, int Placed, Vector2 Size, Vector2 Centre, float Distance) fit;
 
+    /// <summary>How far down the island's picture its left and right corners lie, where it is widest, as a share of its height.</summary>
+    public static float Waist
+    {
+        get
+        {
+            var distance = FittingDistance(Stage.CanvasWidth);
+            var picture = Picture(distance);
+            var corner = (Lens with { Distance = distance, Centre = Vector2.Zero }).Project(Corners[0], Vector2.One);
+            return (corner.Y - picture.Top) / MathF.Max(picture.Height, 1e-6f);
+        }
+    }
+
     /// <summary>How far away the island, seen from its middle, just fills a view of that width.</summary>
     public static float FittingDistance(float viewWidth) => FocalLength * IslandReach / MathF.Max(viewWidth / 2 - Margin, 1);
 
@@ -75,7 +87,9 @@ public sealed class BoardCamera(BoardView view) : Component
             return (fit.Centre, fit.Distance);
 
         var (centre, distance) = (Lens.Centre, FittingDistance(view.Size.X > 0 ? view.Size.X : Stage.CanvasWidth));
-        var inside = SKRect.Intersect(room, view.Bounds) is var seen && seen.IsEmpty ? default : SKRect.Inflate(seen, -Margin, -Margin);
+        // The slot's height, and the view's whole width: the island may reach past the screen's edge band to the sides of the view.
+        var span = room with { Left = MathF.Min(room.Left, view.Bounds.Left), Right = MathF.Max(room.Right, view.Bounds.Right) };
+        var inside = SKRect.Intersect(span, view.Bounds) is var seen && seen.IsEmpty ? default : SKRect.Inflate(seen, -Margin, -Margin);
         if (sides is not null && inside.Width > 0 && inside.Height > 0 && view.Size.X > 0 && view.Size.Y > 0)
         {
             var taken = sides.TakenBounds.Select(place => SKRect.Inflate(place, Margin + 2, Margin + 2)).ToList();

@@ -8,7 +8,7 @@ namespace Marlinq.App.Contests.Draws;
 // The four contests' counters and the main prize on the home screen, and their pages, made when each is first opened.
 public sealed partial class UI_WinningCardsManager
 {
-    const float RankHeight = 19;
+    const float RankHeight = 16;
 
     readonly UI_WinnerCard homeWinningCard = new(92);
 
@@ -55,18 +55,19 @@ public sealed partial class UI_WinningCardsManager
         Listen(Frame.Plug(Place.DrawPrize, homePrizeButton).Clicked, () => OpenContest(CardKind.main));
     }
 
-    // The counter on the home screen is the contest's button, and the first of its total's labels.
+    // The counter on the home screen is the contest's button, and the first of its total's labels. It is as wide as its number; the
+    // place to press is a finger high, and the rank hangs on the counter's lower edge inside it, so that it takes no row of its own.
     void Connect(ContestScreen contest)
     {
         var open = contest.Open;
-        (open.Grow, open.MinHeight, open.HoverRadius) = (true, 44, 22);
-        // The rank hangs under the counter, in a place that it keeps while there is none yet, so that the row never moves.
-        var total = Total(contest.Kind, 0).With(pill => (pill.Justify, pill.Gap, pill.AlignSelf) = (Justify.Between, 4, Align.Stretch));
-        (total.Padding, total.Icon.Width, total.Icon.Height) = (new Insets(6, 0, 10, 0), 22, 22);
-        total.Label.With(label => (label.MinFontSize, label.Grow, label.TextAlign) = (12, true, Align.End));
+        (open.MinHeight, open.HoverRadius) = (46, 17);
+        var total = Total(contest.Kind, 0, Pill.SmallCounter).At(Anchor.Top);
+        total.Label.MinFontSize = 12;
         var rank = contest.Leaderboard.NewRankText();
-        (rank.Height, rank.Padding, rank.Label.FontSize, rank.MinWidth) = (RankHeight, (7, 0), 13, 34);
-        Frame.Plug(Place.ContestTotals, open).Add(new Column(total, new Widget(rank.At(Anchor.Center)) { Height = RankHeight }) { Gap = 3 });
+        (rank.Height, rank.MinWidth, rank.Padding, rank.Gap, rank.Label.FontSize) = (RankHeight, RankHeight, (5, 0), 0, 12);
+        rank.Background = new Skin(Tone.Reward.Bottom, Skin.Round) { Border = Color.White, BorderWidth = 1.5f };
+        total.Add(rank.Over(Anchor.Bottom, y: RankHeight / 2 + 3));
+        Frame.Plug(Place.ContestTotals, open).Add(total);
         Listen(open.Clicked, () => OpenContest(contest.Kind));
     }
 
@@ -83,7 +84,7 @@ public sealed partial class UI_WinningCardsManager
     }
 
     // A page's total is made after the home screen's: it starts where the counters are heading, and then follows them.
-    Pill Total(CardKind kind, long shown)
+    Pill Total(CardKind kind, long shown, Func<Art, Phrase?, Pill>? counter = null)
     {
         var totals = kind switch
         {
@@ -92,7 +93,7 @@ public sealed partial class UI_WinningCardsManager
             CardKind.maxLoops => Frame.maxLoopsText,
             _ => Frame.maxDicesText,
         };
-        return Pill.Counter(GetCardIcon(kind)!, Phrase.Plain(shown.ToString(CultureInfo.InvariantCulture))).With(pill => totals.Add(pill.Label));
+        return (counter ?? Pill.Counter)(GetCardIcon(kind)!, Phrase.Plain(shown.ToString(CultureInfo.InvariantCulture))).With(pill => totals.Add(pill.Label));
     }
 
     static Pill Countdown() =>

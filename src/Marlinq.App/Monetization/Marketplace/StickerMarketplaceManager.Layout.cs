@@ -6,7 +6,7 @@ namespace Marlinq.App.Monetization.Marketplace;
 
 public sealed partial class StickerMarketplaceManager
 {
-    readonly Pill gameCoinsTarget = Pill.Counter(Things.Coin), mainScreenCoinsTarget = Pill.Counter(Things.Coin);
+    readonly Pill gameCoinsTarget = Pill.SmallCounter(Things.Coin), mainScreenCoinsTarget = Pill.Counter(Things.Coin);
     readonly Pill coinShopScreenCoinsTarget = Pill.Counter(Things.Coin);
     readonly List<Button> openGetMoreCoinsPanel = [];
     readonly GameButton closeGetMoreCoinsPanel = Buttons.Back();

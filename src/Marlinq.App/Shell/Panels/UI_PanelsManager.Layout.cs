@@ -5,6 +5,8 @@ namespace Marlinq.App.Shell.Panels;
 
 public sealed partial class UI_PanelsManager
 {
+    const float CounterGap = 6;
+
     readonly GameButton openProfileButton = Buttons.Icon(Icons.Settings, Tone.Dark);
     readonly GameButton openProfileButtonExchange = Buttons.Icon(Icons.Settings);
     readonly Badge albumNotification = new Badge().Hidden();
@@ -58,12 +60,12 @@ public sealed partial class UI_PanelsManager
 
     // The home screen: the board, and the places over it from top to bottom.
     public Widget gameScene { get; } = new();
-    public Row contestCounters { get; } = new() { Grow = true };
-    public Row boardCounters { get; } = new() { Grow = true };
-    public Row homeShortcuts { get; } = new();
+    public Row contestCounters { get; } = new() { Gap = CounterGap, Align = Align.Start };
+    public Row boardCounters { get; } = new() { Gap = CounterGap, Align = Align.Start };
+    public Row homeShortcuts { get; } = new() { Gap = CounterGap };
     // Its buttons end a gap above the draw's prize sticker, which stands 42 over the top of its card.
     public SideSlot homeSide { get; } = new() { BothSides = true, Margin = new Insets(Bottom: 42 - 10 + 12) };
-    public Widget homeBanner { get; } = new();
+    public Widget homeBanner { get; } = new() { Grow = true };
     public Widget homePrize { get; } = new() { Margin = new Insets(Bottom: 8) };
     public GameButton openPrizesButton { get; } = Buttons.Light(Things.Album).Square(75);
     public Widget boardControls { get; } = new() { Grow = true };
@@ -101,9 +103,10 @@ public sealed partial class UI_PanelsManager
 
     Widget HomeOverlay() => new Column
     {
-        new Row { contestCounters, openProfileButton },
-        new Row(boardCounters, homeShortcuts) { Margin = new Insets(Top: 6) },
-        homeBanner,
+        // One thin row of counters, each as wide as its number, and the settings at its end.
+        new Row { contestCounters, boardCounters, new Spacer(), openProfileButton }.With(row => (row.Gap, row.Align) = (CounterGap, Align.Start)),
+        // The event's banner, and the shortcuts beside it.
+        new Row(homeBanner, homeShortcuts) { Gap = CounterGap, Justify = Justify.End },
         homeSide,
         homePrize,
         new Row(openPrizesButton.With(button => button.Add(albumNotification)), boardControls) { Align = Align.End, Gap = 10 },

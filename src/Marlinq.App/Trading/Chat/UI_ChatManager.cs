@@ -42,7 +42,8 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
         stickers.Show(mine, currentOtherUser, detailed: true);
         ShowActivity(mine.Partner.IsInChat);
         ShowMessages();
-        if (trade.IsAccepted || trade.trade_status.IsProposal())
+        // Once the partner has closed, their alert stands in its place, and after it nothing more is sent.
+        if ((trade.IsAccepted && !mine.PartnerHasClosed) || trade.trade_status.IsProposal())
             sendMessageHolder.Show();
         if (tradeListenerRegistration is not null && mine.Partner.IsInChat)
             canCount = false;

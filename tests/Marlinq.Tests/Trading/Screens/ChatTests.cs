@@ -113,18 +113,19 @@ public sealed class ChatTests : TwoTraders
     }
 
     [Fact]
-    public void A_partner_who_closes_is_told_of_once_however_often_the_news_comes()
+    public void A_partner_who_closes_is_told_of_once_however_often_the_news_comes_and_nothing_more_can_be_sent()
     {
         var trade = Accepted();
         bob.OpenChat();
         Assert.True(ann.Close(trade, done: true));
 
-        bob.See("CHAT-CLOSED").Tap("closeOtherUserClosedTradeAlertButton").Gone("CHAT-CLOSED");
+        bob.See("CHAT-CLOSED").Tap("closeOtherUserClosedTradeAlertButton").Gone("CHAT-CLOSED").Gone("messageInput");
 
         // The chat's own listener, a push and a return to the app each bring the same trade again.
         bob.Minimise().Restore().Wait(3);
         bob.Do(() => bob.Trades.UpdateTradeAfterNotification(trade.tradeID, TradeNotificationType.closed_ok)).Wait(3);
         Assert.False(bob.Sees("CHAT-CLOSED"), "The partner's close was told twice.");
+        Assert.False(bob.Sees("messageInput"), "The closed trade's chat offers to write again.");
     }
 
     [Theory]
