@@ -28,16 +28,15 @@ public class Pill : Row
     /// <summary>
     /// The slim one of a row of counters over the board, as wide as its number: a row of seven keeps room for long numbers.
     /// </summary>
-    public static Pill SmallCounter(Art thing, Phrase? text = null) => new Pill(Tone.Dark, text, thing).With(pill =>
-    {
-        (pill.Height, pill.Padding, pill.Gap, pill.Label.FontSize) = (32, new Insets(5, 0, 9, 0), 3, 16);
-        pill.Icon.Sized(21, 21);
-    });
+    public static Pill SmallCounter(Art thing, Phrase? text = null) => Dark(thing, text, 32, new Insets(5, 0, 9, 0), 3, 16, 21);
 
     /// <summary>The larger, dark one in which a header shows how many of a thing the player has.</summary>
-    public static Pill Counter(Art thing, Phrase? text = null) => new Pill(Tone.Dark, text, thing).With(pill =>
-    {
-        (pill.Height, pill.Padding, pill.Gap, pill.Label.FontSize) = (34, new Insets(6, 0, 12, 0), 5, 18);
-        pill.Icon.Sized(24, 24);
-    });
+    public static Pill Counter(Art thing, Phrase? text = null) => Dark(thing, text, 34, new Insets(6, 0, 12, 0), 5, 18, 24);
+
+    static Pill Dark(Art thing, Phrase? text, float height, Insets padding, float gap, float fontSize, float icon) =>
+        new Pill(Tone.Dark, text, thing).With(pill =>
+        {
+            (pill.Height, pill.Padding, pill.Gap, pill.Label.FontSize) = (height, padding, gap, fontSize);
+            pill.Icon.Sized(icon, icon);
+        });
 }
