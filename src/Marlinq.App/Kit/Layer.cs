@@ -59,9 +59,6 @@ public static class Layers
         public Widget? Front => Scene.Current.Shared<Sheets>().All[(int)layer].Children.OfType<Widget>().LastOrDefault(shown => shown.Active);
     }
 
-    /// <summary>Moves every layer under the banners down by <paramref name="height"/>, which leaves the banners a band of their own.</summary>
-    public static void MakeRoomAtTop(float height) => MakeRoom(margin => margin with { Top = MathF.Max(0, MathF.Round(height)) });
-
     /// <summary>
     /// Lifts the bottom of every layer under the banners for a band of <paramref name="height"/> at the foot of the screen, which
     /// belongs to <paramref name="owner"/>; a height of 0 gives the band back. The bands lie one over the other, from the foot up

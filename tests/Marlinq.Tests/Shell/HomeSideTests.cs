@@ -7,6 +7,8 @@ using Marlinq.App.Events.Tokens;
 using Marlinq.App.Shared.Payments;
 using Marlinq.App.Shared.Places;
 using Marlinq.App.Shell.Panels;
+using Marlinq.App.Social.Push;
+using Marlinq.Records.Trading;
 using Marlinq.Tests.Contests;
 using SkiaSharp;
 
@@ -76,21 +78,31 @@ public class HomeSideTests
             Assert.True(board.Width >= 0.79f * Stage.CanvasWidth, $"The board is only {board.Width} wide");
     }
 
-    // A banner pushed in at the top moves the screen down for a while; the side keeps its two columns, and the board its room.
-    [Fact]
-    public void A_banner_at_the_top_leaves_the_side_its_two_columns()
+    // A banner lies over the screen: nothing under it moves while it shows, on the board or over the album, and a press aimed
+    // at what it covers still gets there.
+    [Theory]
+    [InlineData(false, "openProfileButton")]
+    [InlineData(true, "openProfileButtonExchange")]
+    public void A_banner_lies_over_the_screen_and_moves_nothing_under_it(bool album, string covered)
     {
         using var world = new World("de");
         var ann = world.Guest().GoToBoard();
-        var panels = ann.Get<UI_PanelsManager>();
-        ann.Do(() => ann.Get<Marlinq.App.Social.Push.NotificationsHandler>().DebugNOtification()).Wait(0.5f);
-        var side = panels.homeSide.Children.OfType<Widget>().Where(button => button.Active && button.Visible).ToList();
+        if (album)
+            ann.Tap("openPrizesButton").Wait(1.5f);
 
-        Assert.True(panels.contestCounters.Bounds.Top > Theme.Edge + 20,
-            $"The banner made no room for itself: the counters stand at {panels.contestCounters.Bounds}");
-        var columns = side.Select(button => button.Bounds.MidX < Stage.CanvasWidth / 2 ? MathF.Round(button.Bounds.Left) : -MathF.Round(button.Bounds.Right)).Distinct().Count();
-        Assert.True(columns <= 2, $"The side takes {columns} columns: {string.Join(", ", side.Select(button => button.Bounds))}");
-        Assert.Empty(SquaresOnScreen(ann).SelectMany(square => side.Where(button => button.Bounds.IntersectsWith(square)).Select(button => $"{button} covers {square}")));
+        var panels = ann.Get<UI_PanelsManager>();
+        Widget[] watched = [panels.contestCounters, ann.Find(covered), .. panels.homeSide.Children.OfType<Widget>().Where(button => button.Visible)];
+        var before = Places();
+        ann.Do(() => ann.Get<NotificationsHandler>().TradeNotificationReceived(TradeNotificationType.receive, "")).Wait(0.3f);
+        Assert.Equal(before, Places());
+        ann.Wait(1);
+        Assert.Equal(before, Places());
+        Assert.True(ann.Find("BANNER-TRADE-RECEIVED").ParentWidget!.Bounds.IntersectsWith(ann.Find(covered).Bounds), "The banner covers nothing.");
+        ann.PressAt(ann.Find(covered).Center).Release().See("closeProfileButton");
+        ann.Wait(6);
+        Assert.Equal(before, Places());
+
+        string Places() => ann.Do(() => string.Join(", ", watched.Where(widget => widget.ActiveInHierarchy).Select(widget => $"{widget.Bounds}")));
     }
 
     // Each counter is as wide as its number, which grows as it counts up, and the row gives way before any number is cut.

@@ -5,11 +5,13 @@ using Marlinq.Records.Trading;
 
 namespace Marlinq.App.Social.Push;
 
-/// <summary>Shows news as banners at the top of whatever screen is open, the newest first.</summary>
+/// <summary>
+/// Shows news as banners at the top of whatever screen is open, the newest first. A banner lies over the screen and lets presses
+/// through: nothing under it moves, so that a press lands where it was aimed.
+/// </summary>
 public sealed class NotificationsHandler : Singleton<NotificationsHandler>
 {
     readonly Column notificationRoot = new() { Anchor = Anchor.TopEdge, Padding = Theme.Edge, Gap = 8, IgnoresInput = true };
-    float madeRoom;
 
     /// <summary>New dice links are out.</summary>
     public Signal diceNotificationReceived { get; } = new();
@@ -68,19 +70,6 @@ public sealed class NotificationsHandler : Singleton<NotificationsHandler>
     public void DebugNOtification() => MarketplaceNotificationReceived(debug_notificationTpye, "13004");
 
     protected override void OnCreate() => Layer.Banners.Add(notificationRoot);
-
-    // While banners show, the screens under them move down, so that no banner covers a title or a back button.
-    protected override void OnLateUpdate()
-    {
-        var room = notificationRoot.Children.Any(child => child is Widget { Active: true })
-            ? notificationRoot.Size.Y - Theme.Edge
-            : 0;
-        if (room == madeRoom)
-            return;
-
-        madeRoom = room;
-        Layers.MakeRoomAtTop(room);
-    }
 
     void Show(NotificationType type, string cardID = "")
     {
