@@ -20,6 +20,25 @@ public sealed partial class Player
     }
 
     /// <summary>
+    /// Uses the target as a mouse does: the pointer glides onto it, rests there for <paramref name="seconds"/>, and clicks where it
+    /// rests, whatever has come there in the meantime.
+    /// </summary>
+    public Player PointAndClick(Target target, float seconds)
+    {
+        var (to, from) = (Aim(target, Sight.Clickable).Point, Input.Pointer.X < 0 ? new Vector2(Stage.CanvasWidth / 2, Stage.CanvasHeight / 2) : Input.Pointer);
+        for (var frame = 1; frame <= DragFrames; frame++)
+        {
+            Input.MovePointer(Vector2.Lerp(from, to, (float)frame / DragFrames));
+            world.Step();
+        }
+
+        Wait(seconds);
+        Input.Press();
+        Frames(1);
+        return Release();
+    }
+
+    /// <summary>
     /// Where a click on the target would land once all is still, and a point of its own colour beside its label, with that
     /// colour as drawn: so that the real window can be told when the control is there, and then clicked.
     /// </summary>

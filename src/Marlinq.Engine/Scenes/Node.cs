@@ -38,6 +38,9 @@ public class Node
     /// <summary>How many times the node has been switched off in the hierarchy: a press that began on it before ends on nothing.</summary>
     internal int Departures { get; private set; }
 
+    /// <summary>The scene's real time when the node last came into the hierarchy switched on.</summary>
+    public double ShownAt { get; private set; } = double.NegativeInfinity;
+
     /// <summary>How far the node is moved from where its parent puts it.</summary>
     public Vector2 Position { get; set => Move(ref field, value); }
 
@@ -213,6 +216,8 @@ public class Node
         ActiveInHierarchy = active;
         if (!active)
             Departures++;
+        else if (Scene is { } scene)
+            ShownAt = scene.Time.RealNow;
 
         (changed ??= []).Add(this);
         foreach (var child in children)

@@ -42,6 +42,9 @@ public sealed class Input(Scene scene, Stage stage)
         set => (HostClipboard?.Write ?? (text => ownClipboard = text))(value);
     }
 
+    /// <summary>Whether nothing is pressed, and the pointer, the wheel and the keys have all been left alone for so many seconds.</summary>
+    public bool StillFor(double seconds) => !PointerIsDown && Time.RealNow - LastUsed >= seconds;
+
     /// <summary>Whether a press is held, or one began or ended less than <paramref name="seconds"/> of real time ago.</summary>
     public bool TouchedWithin(double seconds) => PointerIsDown || Time.RealNow - LastTouched < seconds;
 

@@ -11,6 +11,15 @@ public partial class Widget
     /// <summary>While this plays the widget stops the pointer, but nothing in it answers: a double click cannot confirm twice.</summary>
     public Tweens.Tween? Exit { get; set; }
 
+    /// <summary>
+    /// For so many seconds of real time after it is shown, the widget stops the pointer but nothing in it answers: for a screen that
+    /// came up by itself, a press aimed at what lay there a moment before goes to nothing.
+    /// </summary>
+    public float ArrivalSeconds { get; set; }
+
+    /// <summary>Shown less than <see cref="ArrivalSeconds"/> ago.</summary>
+    public bool Arriving => ArrivalSeconds > 0 && Scene is { } scene && scene.Time.RealNow - ShownAt < ArrivalSeconds;
+
     /// <summary>Switches this control off, or all the controls in it. They still stop the pointer.</summary>
     public bool Interactable { get; set => Repaint(ref field, value); } = true;
 
@@ -57,7 +66,7 @@ public partial class Widget
         for (var i = Shown.Length - 1; i >= 0; i--)
         {
             if (Shown[i].Hit(point) is { } hit)
-                return Exit is { Playing: true } ? this : hit;
+                return Exit is { Playing: true } || Arriving ? this : hit;
         }
 
         return inside && BlocksInput ? this : null;

@@ -185,6 +185,53 @@ public class GuidanceTests
         ann.Release().Until(() => ann.Sees(opened), 3, $"{pressed} to open {opened}").See("closeSharePanelButton");
     }
 
+    // A mouse goes to and fro between two buttons over the moment a reminder falls due, resting a little on each before it presses:
+    // every press opens or closes the profile, and the reminder comes only once the hand is still. A press in its first moments,
+    // aimed at what lay there before, goes to nothing; the next one closes it.
+    [Theory]
+    [InlineData(false, 0.2f)]
+    [InlineData(false, 0.4f)]
+    [InlineData(true, 0.2f)]
+    [InlineData(true, 0.4f)]
+    public void A_reminder_waits_for_a_still_hand_and_takes_no_press_meant_for_what_lay_under_it(bool share, float rest)
+    {
+        using var world = new World();
+        if (share)
+            world.Merge("settings/suggestionPanels", new { minShareHoursCount = 0 });
+
+        var ann = world.Guest(guidance: !share);
+        var (close, title) = share ? ("closeSharePanelButton", "SUGGEST-SHARE-TITLE") : ("friendCodeReminderOkButton", "FRIEND-CODE-REMINDER-TITLE");
+        if (share)
+            ann.Do(() => { SuggestionPanelsManager.instance.canShare = true; }).Minimise().Restore().Wait(30);
+        else
+            ann.Wait(54);
+
+        // Each click leaves the hand still only while the profile slides, and the next button must be there to be clicked.
+        for (var press = 0; press < 16; press++)
+            ann.PointAndClick(press % 2 == 0 ? "openProfileButtonExchange" : "closeProfileButton", rest);
+
+        Assert.False(ann.Sees(title), "The reminder came up under a click.");
+        ann.See(close).PressAt(ann.Find(close).Center).Release();
+        Assert.True(ann.Sees(title), "A press in the reminder's first moments closed it.");
+        ann.Tap(close).Gone(title);
+    }
+
+    // Over a guide, the reminder would hide it, and the player would press Got it twice to be free.
+    [Fact]
+    public void A_reminder_waits_for_the_guide_that_is_open_and_each_closes_on_one_press()
+    {
+        using var world = new World();
+        world.Merge("settings/suggestionPanels", new { minShareHoursCount = 0 });
+        var ann = world.Guest(guidance: true);
+        ann.Do(() => { SuggestionPanelsManager.instance.canShare = true; }).Minimise().Restore().Wait(30);
+
+        ann.Do(() => TutorialManager.instance.ChechShowTutorialPanel(1)).See("TUTORIAL-SET-TITLE").Wait(20);
+        Assert.False(ann.Sees("SUGGEST-SHARE-TITLE"), "The reminder came over the guide.");
+
+        ann.Tap("closePanelButton").Gone("TUTORIAL-SET-TITLE").Tap("closeSharePanelButton").Gone("SUGGEST-SHARE-TITLE");
+        Assert.False(ann.Sees("SHELL-GOT-IT"));
+    }
+
     [Fact]
     public void The_friend_code_reminder_comes_after_a_minute_and_then_not_for_two_hours()
     {
@@ -200,18 +247,21 @@ public class GuidanceTests
     }
 
     [Fact]
-    public void The_friend_code_reminder_waits_for_a_held_press_to_end_and_stays_open_for_another_try_after_a_wrong_code()
+    public void The_friend_code_reminder_waits_for_a_held_press_to_end_and_for_the_dialog_it_opened_and_stays_open_for_another_try_after_a_wrong_code()
     {
         using var world = new World();
         var ann = world.Guest(guidance: true);
 
         ann.Wait(50).Press("fastTradeButton").Wait(15);
         Assert.False(ann.Sees("friendCodeReminderOkButton"));
-        ann.Release().See("friendCodeReminderOkButton");
+        // Nor does it come over the dialog that the press opened.
+        ann.Release().See("confirmStartRandomExchangePanel").Wait(3);
+        Assert.False(ann.Sees("friendCodeReminderOkButton"));
+        ann.Tap("closeStartPanelButton").See("friendCodeReminderOkButton");
 
         ann.Type("friendCodeReminderInputField", "ABC123").Tap("friendCodeReminderOkButton").Tap("friendCodeErrorPopupCloseButton");
         ann.Type("friendCodeReminderInputField", "TBQ123456789").Tap("friendCodeReminderOkButton");
-        ann.See("confirmStartRandomExchangePanel").Run("""expect users/{uid} {"friendCode": "TBQ-123-456-789"}""");
+        ann.Gone("friendCodeReminderOkButton").Run("""expect users/{uid} {"friendCode": "TBQ-123-456-789"}""");
     }
 
     [Fact]

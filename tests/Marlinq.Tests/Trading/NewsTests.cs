@@ -12,16 +12,19 @@ namespace Marlinq.Tests.Trading;
 public sealed class NewsTests : TwoTraders
 {
     [Fact]
-    public void A_banner_takes_a_band_of_its_own_above_the_header_and_gives_it_back_when_it_goes()
+    public void A_banner_lies_over_the_header_which_stays_where_it_was_and_takes_its_press()
     {
         var before = bob.Find("openProfileButtonExchange").Bounds;
         Proposed();
         var (banner, button) = (bob.Wait(1.5f).Find(nameof(UI_NotificationElement)), bob.Find("openProfileButtonExchange"));
-        Assert.True(button.Bounds.Top >= banner.Bounds.Bottom, $"{button.Bounds} under {banner.Bounds}");
+        Assert.True(button.Bounds.IntersectsWith(banner.Bounds), $"{button.Bounds} beside {banner.Bounds}");
+        Assert.Equal(before, button.Bounds);
 
-        Assert.Equal(before, bob.Wait(6).Find("openProfileButtonExchange").Bounds);
+        bob.PressAt(button.Center).Release().See("showMyFeedbackButton");
+        Assert.True(bob.Sees(nameof(UI_NotificationElement)));
+        bob.Tap("closeProfileButton").Wait(6);
         Assert.False(bob.Sees(nameof(UI_NotificationElement)));
-        bob.Tap("openProfileButtonExchange").See("showMyFeedbackButton");
+        Assert.Equal(before, bob.Find("openProfileButtonExchange").Bounds);
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public sealed partial class Script(World world)
                 continue;
 
             var arguments = new Arguments(line);
-            if (arguments.Word("The step") is "tap" or "type" or "drag" or "scroll" or "press" or "see" or "gone")
+            if (arguments.Word("The step") is "tap" or "point" or "type" or "drag" or "scroll" or "press" or "see" or "gone")
                 yield return (index + 1, arguments.Word("TARGET"));
         }
     }
@@ -96,6 +96,7 @@ public sealed partial class Script(World world)
             "drag" => () => Player.Drag(next.Word("TARGET"), next.Number("DX"), next.Number("DY")),
             "scroll" => () => Player.Scroll(next.Word("TARGET"), next.Number("DY")),
             "press" => () => Player.Press(Last("TARGET")),
+            "point" => () => Player.PointAndClick(next.Word("TARGET"), next.Number("SECONDS")),
             "move" => () => Player.Move(next.Number("DX"), next.Number("DY")),
             "click" => () => Player.ClickAt(next.Point()),
             "touch" => () => Player.PressAt(next.Point()),

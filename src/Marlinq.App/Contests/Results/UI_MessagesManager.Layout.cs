@@ -71,9 +71,12 @@ public sealed partial class UI_MessagesManager
             contestPrize = banner.Amount,
             contestName = contest,
             pastPrizesElements = slots,
-            showingPanels = PanelStack.Over(Layer.Dialogs, results.Undimmed(), won.Undimmed(), past.Undimmed()),
+            showingPanels = PanelStack.Over(Layer.Dialogs, Unbidden(results), Unbidden(won), Unbidden(past)),
         };
     }
+
+    // They come up by themselves, when a draw has ended.
+    static Dialog Unbidden(Dialog dialog) => dialog.Undimmed().ComesUnasked(slides: true);
 
     void Wire(Panels view)
     {

@@ -1,3 +1,4 @@
+using Marlinq.App.Shell.Panels;
 namespace Marlinq.App.Events.Daily;
 
 /// <summary>The daily rewards panel: the week strip, the login bar with its milestones, and the claim. Made when first shown.</summary>
@@ -55,7 +56,7 @@ sealed class DailyRewardsPanel
             milestoneRewardBalloon,
             claimButton,
             closeTakenButton,
-        }.Undimmed());
+        }.Undimmed().ComesUnasked(slides: true));
         panel.Card.Add(token.Over(Anchor.Center));
         sliding = new LayeredPanel(panel, darkLayer);
     }

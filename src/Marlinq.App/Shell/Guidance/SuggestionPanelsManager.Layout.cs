@@ -16,6 +16,7 @@ public sealed partial class SuggestionPanelsManager
     // Each suggestion is made when it is first offered, and the dark layer that they share with the first of them.
     readonly Screen<PanelStack> stack = new(() => new(Layer.Dialogs.Mount(new FadeLayer())));
     Screen<Dialog> coins = null!, premium = null!, share = null!;
+    readonly Dictionary<Screen<Dialog>, UnaskedScreen> offers = [];
 
     Dialog? coinPanel => coins.IfBuilt;
 
@@ -31,9 +32,18 @@ public sealed partial class SuggestionPanelsManager
         share = Suggestion(() => new(Art.Emoji("💌"), "SUGGEST-SHARE-TITLE", "SUGGEST-SHARE-TEXT") { shareButton, closeSharePanelButton });
     }
 
-    static Screen<Dialog> Suggestion(Func<Dialog> build) => new(() => Layer.Dialogs.MountSounded(build().Undimmed()));
+    static Screen<Dialog> Suggestion(Func<Dialog> build) => new(() => Layer.Dialogs.MountSounded(build().Undimmed().ComesUnasked(slides: true)));
 
     void Offer(Screen<Dialog> suggestion) => stack.View.Show(suggestion.View);
+
+    // An offer is made when it is counted, and comes up once the player's hand is still.
+    void OfferUnasked(Screen<Dialog> suggestion)
+    {
+        if (!offers.TryGetValue(suggestion, out var opening))
+            offers[suggestion] = opening = new(this, () => Database.SignedIn, () => Offer(suggestion));
+
+        opening.Ask();
+    }
 
     void Withdraw(Screen<Dialog> suggestion)
     {

@@ -10,12 +10,15 @@ public sealed partial class SuggestionPanelsManager
 
     DateTime lastFriendCodePanelShown, lastSharePanelShown;
     Repeat? friendCodeReminder, shareReminder;
+    UnaskedScreen? friendCodeOpening, shareOpening;
 
     /// <summary>Whether the player's referral code is known. Until it is, there is nothing to share, and no reminder to do so.</summary>
     public bool canShare { get; set; }
 
     void StartReminders()
     {
+        friendCodeOpening = new(this, FriendCodeReminderDue, OpenFriendCodeReminder);
+        shareOpening = new(this, ShareReminderDue, OpenShareReminder);
         friendCodeReminder = Every(timeForShowFriendCodeReminder, RemindOfFriendCode, counting: FriendCodeMissing);
         shareReminder = Every(timeForShowShareReminder, RemindOfSharing, counting: SharingDue);
     }
@@ -30,19 +33,18 @@ public sealed partial class SuggestionPanelsManager
 
     static bool FriendCodeMissing() => Database.SignedIn && string.IsNullOrEmpty(Database.currentUser.friendCode);
 
+    bool FriendCodeReminderDue() => FriendCodeMissing() && DateTexts.HoursSince(lastFriendCodePanelShown) >= FriendCodeReminderHours;
+
     void RemindOfFriendCode()
     {
-        if (!FriendCodeMissing() || DateTexts.HoursSince(lastFriendCodePanelShown) < FriendCodeReminderHours)
-            return;
+        if (FriendCodeReminderDue())
+            friendCodeOpening?.Ask();
+    }
 
-        WhenUntouched(() =>
-        {
-            if (!FriendCodeMissing() || DateTexts.HoursSince(lastFriendCodePanelShown) < FriendCodeReminderHours)
-                return;
-
-            UI_PanelsManager.instance.OpenFriendCodeReminderPanel();
-            lastFriendCodePanelShown = RememberNow(nameof(lastFriendCodePanelShown));
-        });
+    void OpenFriendCodeReminder()
+    {
+        UI_PanelsManager.instance.OpenFriendCodeReminderPanel();
+        lastFriendCodePanelShown = RememberNow(nameof(lastFriendCodePanelShown));
     }
 
     // The reminder waits for so many seconds in a row in which sharing is due.
@@ -55,22 +57,14 @@ public sealed partial class SuggestionPanelsManager
         return due;
     }
 
-    void RemindOfSharing() => WhenUntouched(() =>
-    {
-        if (!canShare || !Database.SignedIn || share.IfBuilt is { ActiveInHierarchy: true })
-            return;
+    void RemindOfSharing() => shareOpening?.Ask();
 
+    bool ShareReminderDue() => canShare && Database.SignedIn && share.IfBuilt is not { ActiveInHierarchy: true };
+
+    void OpenShareReminder()
+    {
         lastSharePanelShown = RememberNow(nameof(lastSharePanelShown));
         Offer(share);
-    });
-
-    // A reminder that came up under a press would take its release, and the button pressed would do nothing.
-    void WhenUntouched(Action remind)
-    {
-        if (Unasked.MayOpen)
-            remind();
-        else
-            After(0.1f, () => WhenUntouched(remind));
     }
 
     static DateTime Recall(string key, int hoursAgoIfNever) =>

@@ -33,7 +33,7 @@ public sealed partial class SuggestionPanelsManager : Singleton<SuggestionPanels
             {
                 status.lastCoinShopPanelView = DateTexts.Now;
                 status.shownCoinPanelCount++;
-                Offer(coins);
+                OfferUnasked(coins);
                 Report(SuggestionPanelActionType.open, SuggestionPanelType.coin);
             }
         }
@@ -117,7 +117,7 @@ public sealed partial class SuggestionPanelsManager : Singleton<SuggestionPanels
             return;
 
         status.shownPremiumPanelCount++;
-        Offer(premium);
+        OfferUnasked(premium);
         Report(SuggestionPanelActionType.open, SuggestionPanelType.premium);
     }
 

@@ -172,7 +172,7 @@ public sealed partial class UI_PanelsManager
         {
             new Row { friendCodeReminderInputField, friendCodeReminderPasteButton },
             friendCodeReminderOkButton,
-        }));
+        }.ComesUnasked()));
 
         friendCodeError = new(() => Layer.Dialogs.Mount(new Dialog(Things.Oops, "FRIEND-CODE-ERROR-TITLE", "FRIEND-CODE-ERROR-TEXT")
         {

@@ -1,3 +1,4 @@
+using Marlinq.App.Shell.Panels;
 namespace Marlinq.App.Social.News;
 
 /// <summary>The news carousel and the step-by-step news, which slide in over a dark layer of their own. Made when first shown.</summary>
@@ -39,7 +40,7 @@ sealed class NewsPanels
             new Widget(newsScrollView, newsScrollHint),
             new Row(prevButton, new Row(shareButton, linkButton) { Gap = 8, Justify = Justify.Center }.Grown(), nextButton) { Gap = 8 },
             okButton,
-        }.Undimmed());
+        }.Undimmed().ComesUnasked(slides: true));
         newsSliding = new LayeredPanel(newsPanel, obscuringLayer);
 
         nextActivationCountDownHolder = new Pill(Tone.Dark, icon: Icons.Clock).With(pill => pill.Add(nextActivationCountDownText));
@@ -49,7 +50,7 @@ sealed class NewsPanels
             new Widget(nonSkippableScrollRect, scrollSuggestion),
             nextActivationCountDownHolder,
             new Row(prevStepButton, nextStepButton.Grown(), closeNonSkippablePanelButton.Grown()) { Gap = 8 },
-        }.Undimmed());
+        }.Undimmed().ComesUnasked(slides: true));
         stepsSliding = new LayeredPanel(nonSkippableNewsPanel, obscuringLayer);
     }
 

@@ -1,3 +1,4 @@
+using Marlinq.App.Shell.Panels;
 using Marlinq.App.Shell.Utilities;
 
 namespace Marlinq.App.Trading.Chat;
@@ -11,8 +12,8 @@ public sealed partial class UI_ChatManager
     readonly Label ownedByText = Labels.Tiny().Inked(Theme.Mist);
     readonly ScrollList messagesRoot = new() { Grow = true, SticksToEnd = true, Empty = "CHAT-EMPTY", EmptyPicture = Art.Emoji("💬") };
     readonly Field messageInput = new("CHAT-PLACEHOLDER") { Grow = true, MultiLine = true };
-    readonly Notice otherUserClosedTradeAlertPanel = new(Art.Emoji("🔔"), "OTHER-USER-TRADE-ARCHIVED", "CHAT-CLOSED");
-    readonly Notice expiredPanel = new(Things.Hourglass, "TRADE-EXPIRED-TITLE", "CHAT-EXPIRED");
+    readonly Notice otherUserClosedTradeAlertPanel = new Notice(Art.Emoji("🔔"), "OTHER-USER-TRADE-ARCHIVED", "CHAT-CLOSED").ComesUnasked();
+    readonly Notice expiredPanel = new Notice(Things.Hourglass, "TRADE-EXPIRED-TITLE", "CHAT-EXPIRED").ComesUnasked();
     readonly FocusInputField refocus;
     readonly Row sendMessageHolder;
     readonly Page chatPanel;

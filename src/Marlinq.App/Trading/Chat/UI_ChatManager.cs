@@ -1,6 +1,7 @@
 using Marlinq.App.Monetization.Adverts;
 using Marlinq.App.Remote;
 using Marlinq.App.Shell.Accounts;
+using Marlinq.App.Shell.Panels;
 using Marlinq.App.Shell.Profile;
 using Marlinq.App.Trading.Detail;
 using Marlinq.Platform.Documents;
@@ -18,6 +19,8 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
 
     // The ending already told of in this opening of the chat: the listener and a push bring the same news.
     (string TradeID, Notice Ending)? told;
+    Notice? untold;
+    UnaskedScreen? telling;
 
     static UI_TradesManager Manager => UI_TradesManager.instance;
 
@@ -55,8 +58,8 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
             told = null;
         if (ending is not null && told != (trade.tradeID, ending))
         {
-            told = (trade.tradeID, ending);
-            Alert(ending);
+            (told, untold) = ((trade.tradeID, ending), ending);
+            telling?.Ask();
         }
     }
 
@@ -74,6 +77,7 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
         Layer.Screens.MountPrivate(chatPanel);
         chatPanel.Attach(new Repeater(() => ShowActivity(currentTrade.MySide.Partner.IsInChat)));
         Layer.Dialogs.MountPrivate(otherUserClosedTradeAlertPanel, expiredPanel);
+        telling = new(this, () => untold is not null && told is { } ending && Shows(ending.TradeID), TellEnding);
         Listen(AuthenticationManager.Instance.onLogoutDone, ForgetUser);
         Listen(closeButton.Clicked, CloseChatPanel);
         Listen(sendMessageButton.Clicked, () => Run(SendMessage));
@@ -174,6 +178,13 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
 
         InterstitialAdsManager.instance.OnPanelChanged();
     });
+
+    // The news comes by itself, and waits for the player's hand to be still.
+    void TellEnding()
+    {
+        Alert(untold!);
+        untold = null;
+    }
 
     void Alert(Notice notice)
     {

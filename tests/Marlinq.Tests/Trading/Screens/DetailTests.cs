@@ -185,11 +185,15 @@ public sealed class DetailTests : TwoTraders
         ann.Database.currentUser.hasFacebookLogin = ann.Database.currentUser.autoSync = automaticSync;
         world.Jump(TimeSpan.FromHours(13));
 
+        // The chat's word of it waits for the notice that is open, and comes when that is closed.
         ann.Sweep();
         if (inChat)
-            ann.Tap("closeExpirePaneButton");
+            ann.Tap("closeOldTradeDeletedPanelButton").Tap("closeExpirePaneButton");
 
-        ann.Tap("closeProposalExpiredPopupButton").Tap("closeOldTradeDeletedPanelButton");
+        ann.Tap("closeProposalExpiredPopupButton");
+        if (!inChat)
+            ann.Tap("closeOldTradeDeletedPanelButton");
+
         ann.See("TRADES-NONE-SENT").Tap("backButton").See("fastTradeButton");
     }
 }
