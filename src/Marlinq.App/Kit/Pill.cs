@@ -26,9 +26,11 @@ public class Pill : Row
     }
 
     /// <summary>
-    /// The slim one of a row of counters over the board, as wide as its number: a row of seven keeps room for long numbers.
+    /// The slim one of a row of counters over the board, as wide as its number and little more: a row of seven keeps room for a
+    /// number of six digits, and where the row is short of room the number is set smaller rather than cut.
     /// </summary>
-    public static Pill SmallCounter(Art thing, Phrase? text = null) => Dark(thing, text, 32, new Insets(5, 0, 9, 0), 3, 16, 21);
+    public static Pill SmallCounter(Art thing, Phrase? text = null) =>
+        Dark(thing, text, 32, new Insets(4, 0, 6, 0), 2, 16, 18).With(pill => pill.Label.MinFontSize = 12);
 
     /// <summary>The larger, dark one in which a header shows how many of a thing the player has.</summary>
     public static Pill Counter(Art thing, Phrase? text = null) => Dark(thing, text, 34, new Insets(6, 0, 12, 0), 5, 18, 24);

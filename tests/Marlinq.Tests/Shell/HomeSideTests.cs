@@ -126,6 +126,33 @@ public class HomeSideTests
         Assert.True(row.Max(place => place.Right) <= Stage.CanvasWidth - Theme.Edge + 0.5f, $"The row reaches {row.Max(place => place.Right)}");
     }
 
+    // One counter holds six digits, or a total with its separators, while the others hold what they usually do: each shows its
+    // number whole beside the others, and the long one does not squeeze the rest.
+    [Theory]
+    [InlineData("en", 6, "1,587")]
+    [InlineData("de", 6, "123.456")]
+    [InlineData("de", 3, "123456")]
+    [InlineData("fr", 4, "999 999")]
+    [InlineData("de", 5, "123456")]
+    public void Each_counter_of_the_row_shows_six_digits_whole_beside_the_others(string language, int counter, string total)
+    {
+        using var world = new World(language);
+        var ann = world.Guest().GoToBoard();
+        var panels = ann.Get<UI_PanelsManager>();
+        var pills = ann.Do(() => panels.contestCounters.Descendants().OfType<Pill>().Concat(panels.boardCounters.Descendants().OfType<Pill>())
+            .Where(pill => pill.Visible && pill.Icon.Active).ToList());
+        Assert.True(pills.Count >= 7, $"{pills.Count} counters");
+        string[] usual = ["246", "35", "41", "1.203", "120", "85", "2.040"];
+        ann.Do(() => pills.ForEach(pill => pill.Text = pills.IndexOf(pill) == counter ? total : usual[pills.IndexOf(pill) % usual.Length])).Wait(2.5f);
+
+        Assert.All(pills, pill => Assert.False(pill.Label.Truncated, $"{pill.Text} is cut off in {pill.Label.Bounds}"));
+        Assert.All(pills, pill => Assert.True(pill.Label.ShownFontSize >= 12, $"{pill.Text} is shown at {pill.Label.ShownFontSize}"));
+        var row = pills.Select(pill => pill.Bounds).Append(ann.Find("openProfileButton").Bounds).ToList();
+        Assert.Empty(row.SelectMany((place, i) => row.Skip(i + 1).Where(other => other.IntersectsWith(place)).Select(other => $"{place} and {other}")));
+        Assert.True(row.Min(place => place.Left) >= Theme.Edge - 0.5f && row.Max(place => place.Right) <= Stage.CanvasWidth - Theme.Edge + 0.5f,
+            $"The row reaches from {row.Min(place => place.Left)} to {row.Max(place => place.Right)}");
+    }
+
     [Theory]
     [InlineData("de")]
     [InlineData("pt")]

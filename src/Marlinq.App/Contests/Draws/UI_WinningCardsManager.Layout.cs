@@ -60,7 +60,7 @@ public sealed partial class UI_WinningCardsManager
     void Connect(ContestScreen contest)
     {
         var open = contest.Open;
-        (open.MinHeight, open.HoverRadius) = (46, 17);
+        (open.MinHeight, open.MinWidth, open.HoverRadius) = (46, 44, 17);
         var total = Total(contest.Kind, 0, Pill.SmallCounter).At(Anchor.Top);
         total.Label.MinFontSize = 12;
         var rank = contest.Leaderboard.NewRankText();

@@ -5,7 +5,7 @@ namespace Marlinq.App.Shell.Panels;
 
 public sealed partial class UI_PanelsManager
 {
-    const float CounterGap = 6;
+    const float CounterGap = 4;
 
     readonly GameButton openProfileButton = Buttons.Icon(Icons.Settings, Tone.Dark);
     readonly GameButton openProfileButtonExchange = Buttons.Icon(Icons.Settings);
