@@ -41,6 +41,7 @@ public sealed partial class UI_ChatManager : Singleton<UI_ChatManager>
     {
         (currentTrade, currentOtherUser, this.isFromAcceptedList) = (trade, otherUser ?? currentOtherUser, isFromAcceptedList);
         var mine = trade.MySide;
+        Presence.instance.Saw(trade);
         (userName.Text, ownedByText.Phrase) = (currentOtherUser.nickName, currentOtherUser.Naming("STICKER-OWNED-BY-USER"));
         stickers.Show(mine, currentOtherUser, detailed: true);
         ShowActivity(mine.Partner.IsInChat);

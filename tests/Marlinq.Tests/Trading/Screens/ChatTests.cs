@@ -95,6 +95,28 @@ public sealed class ChatTests : TwoTraders
         Assert.Equal("Accepted (1), Sent (0), Received (0)", ann.Gone("BANNER-TRADE-ACCEPTED").Tap("closePanelButton").Tabs);
     }
 
+    // Neither profile has been written for nine minutes, but the acceptance and the views in the trade are newer word of each.
+    [Fact]
+    public void Right_after_an_acceptance_each_window_sees_the_other_online_in_the_list_the_detail_and_the_chat()
+    {
+        var trade = Proposed();
+        world.Jump(TimeSpan.FromMinutes(9));
+        bob.Accept(trade);
+        ann.Holds(trade, TradeStatus.Accepted);
+
+        ann.OpenTrades();
+        Assert.Equal("Online", ann.TextOf("UI_PropositionElement.onlineText"));
+        ann.Tap("openTradeButton").Tap("closeTradeAcceptedTutorialButton").See("proposalDetailPanel.onlineText");
+        Assert.Equal("Online", ann.TextOf("proposalDetailPanel.onlineText"));
+        ann.Tap("openChatPanelButton").Wait(1);
+
+        bob.OpenChat();
+        Assert.Equal(("Online", "Online"), (ann.TextOf("onlineText"), bob.TextOf("onlineText")));
+
+        bob.Tap("closeButton").Tap("closePanelButton");
+        Assert.Equal("Online", bob.TextOf("UI_PropositionElement.onlineText"));
+    }
+
     [Fact]
     public void Two_players_in_one_chat_see_each_other_online_there_and_on_the_screen_behind_it()
     {

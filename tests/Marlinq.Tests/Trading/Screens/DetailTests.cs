@@ -141,7 +141,8 @@ public sealed class DetailTests : TwoTraders
         });
         Accepted();
 
-        ann.OpenTrade().See("\"1d 1h\"").See("\"Trades 3/5\"").See("expirationText.\"23h 59m\"");
+        // His profile was last written a day ago, but he has just accepted.
+        ann.OpenTrade().See("\"Online\"").See("\"Trades 3/5\"").See("expirationText.\"23h 59m\"");
         ann.See("positiveTradesText.\"3\"").See("negativeTradesText.\"1\"").Tap("copyFriendCodeButton");
         Assert.Equal("TBQ-BOB", ann.Device.Clipboard);
 
