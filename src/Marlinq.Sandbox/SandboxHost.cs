@@ -218,7 +218,7 @@ public sealed class SandboxHost : IDisposable
         }
         catch (SqliteException error) when (error.SqliteErrorCode == SQLitePCL.raw.SQLITE_FULL)
         {
-            sandbox.Options.OnError?.Invoke(error);
+            // No fault of the sandbox's: the answer says what to mend.
             return Reply.Error(507, "The sandbox's disk is full: nothing of the request was stored.", "RESOURCE_EXHAUSTED");
         }
         catch (SqliteException error) when (error.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB)

@@ -64,10 +64,13 @@ public sealed class SandboxState : IDisposable
             File.WriteAllText(made, $"The world of this folder is in {DatabaseFile}. To start afresh, delete the whole folder.\n");
     });
 
+    // After a kill, what was written last may still be in the log beside the database, from which the next open takes it.
+    static bool IsEmpty(string file) => !File.Exists(file) || new FileInfo(file).Length == 0;
+
     // A new world in its place would turn every player's sign-in away and lose their accounts, coins and trades without a word.
     static void RefuseLostWorld(SandboxOptions options, string database)
     {
-        if (File.Exists(Path.Combine(options.DataFolder, MadeFile)) && (!File.Exists(database) || new FileInfo(database).Length == 0))
+        if (File.Exists(Path.Combine(options.DataFolder, MadeFile)) && IsEmpty(database) && IsEmpty(database + "-wal"))
             throw new SandboxStartException($"The data folder {options.DataFolder} cannot be used: the world made there is gone, as its "
                 + $"{DatabaseFile} is missing or empty. To start afresh, close the windows and delete the folder {options.DataFolder}.");
     }
@@ -119,7 +122,9 @@ public sealed class SandboxState : IDisposable
             }
             catch (Exception error)
             {
-                Options.OnError?.Invoke(error);
+                // A full disk is no fault of the sandbox's, and what was due is done at a later request.
+                if (error is not Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_FULL })
+                    Options.OnError?.Invoke(error);
             }
         }
     }

@@ -5,7 +5,6 @@ using Marlinq.Sandbox.Accounts;
 using Marlinq.Sandbox.Database;
 using Marlinq.Sandbox.Hosting;
 using Marlinq.Sandbox.Storage;
-using Microsoft.Data.Sqlite;
 
 namespace Marlinq.Tests.Sandbox;
 
@@ -104,7 +103,6 @@ public sealed class DamagedDataTests : IDisposable
 
         Assert.Equal((507, "RESOURCE_EXHAUSTED"), (failure.Status, failure.Code));
         Assert.Contains("disk is full", failure.Message);
-        Assert.All(sandbox.TakeErrors(), error => Assert.Equal(SQLitePCL.raw.SQLITE_FULL, Assert.IsType<SqliteException>(error).SqliteErrorCode));
         Assert.Equal("ann", ann.Await(() => ann.Db.Get(path)).Get<string>("nickName"));
 
         sandbox.Host.Operate(state => state.Sql.Script("PRAGMA max_page_count = 1073741823;"));
