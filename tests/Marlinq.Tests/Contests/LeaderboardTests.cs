@@ -95,7 +95,9 @@ public sealed class LeaderboardTests : IDisposable
         var ann = world.Guest().WithLeaderboards();
         using (world.FailRequests("randomVal"))
         {
-            ann.EndTheDraw().EarnTickets(5).GoToBoard().Tap("homePrizeButton").Wait(2).See("LEADERBOARD-LOADING");
+            // The ended draw's results come over the leaderboard once the hand is still.
+            ann.EndTheDraw().EarnTickets(5).GoToBoard().Tap("homePrizeButton").Wait(2).See("RESULTS-TITLE").Tap("claimLastContestRewards");
+            ann.Gone("RESULTS-TITLE").See("LEADERBOARD-LOADING");
             Assert.False(File.Exists(ann.CacheFile("draw2_main.zqv")));
         }
 

@@ -153,8 +153,8 @@ public sealed partial class UI_PanelsManager : Singleton<UI_PanelsManager>
         // The popups, the welcome and the guides have the player's eye first.
         followOns.HoldWhile(() => Popups.GetIfPanelIsOpen() || Layer.Dialogs.Front is not null);
 
-        // Nor does one come up under a press, or under the hand that is about to press; nor over a page that the player opened.
-        followOns.HoldWhile(() => !Unasked.MayOpen || Layer.Panels.Front is not null);
+        // Nor does one come up under a press, or under the hand that is about to press.
+        followOns.HoldWhile(() => !Unasked.MayOpen);
     }
 
     protected override void OnUpdate() => followOns.Resume();
