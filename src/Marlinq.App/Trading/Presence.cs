@@ -20,8 +20,17 @@ public sealed class Presence : Singleton<Presence>
 
         if (UI_TradesManager.Existing is { } trades)
         {
-            foreach (var trade in trades.sentTrades.Concat(trades.receivedTrades))
-                Saw(trade);
+            foreach (var trade in trades.sentTrades)
+            {
+                if (trade.tradeAcceptorUserID == userID)
+                    See(new TradeParty(trade, IsInitiator: false));
+            }
+
+            foreach (var trade in trades.receivedTrades)
+            {
+                if (trade.tradeInitiatorUserID == userID)
+                    See(new TradeParty(trade, IsInitiator: true));
+            }
         }
 
         return Seen(userID, stored);
@@ -37,11 +46,14 @@ public sealed class Presence : Singleton<Presence>
     /// <summary>Takes what a copy of a trade tells of when each of its parties last acted in it.</summary>
     public void Saw(TradeMatchChat trade)
     {
-        foreach (var party in new[] { new TradeParty(trade, true), new TradeParty(trade, false) })
-        {
-            if (ActedAt(party) is { } acted)
-                Seen(party.UserID, acted);
-        }
+        See(new TradeParty(trade, IsInitiator: true));
+        See(new TradeParty(trade, IsInitiator: false));
+    }
+
+    void See(TradeParty party)
+    {
+        if (ActedAt(party) is { } acted)
+            Seen(party.UserID, acted);
     }
 
     // The proposal sets every stamp of both parties to its making; a later one was written by its own party, as were their messages
@@ -49,12 +61,19 @@ public sealed class Presence : Singleton<Presence>
     static DateTime? ActedAt(TradeParty party)
     {
         var trade = party.Trade;
-        DateTime[] stamps = [party.MessageViewedTime, party.ChatLeavedTime, party.DetailViewedTime,
-            !party.IsInitiator && trade.IsAccepted ? trade.tradeAcceptedTime : DateTime.MinValue,
-            .. trade.messages.Where(message => message.senderID == party.UserID).Select(message => message.createdAt)];
-        var latest = stamps.Max();
+        var latest = Later(Later(party.MessageViewedTime, party.ChatLeavedTime), party.DetailViewedTime);
+        if (!party.IsInitiator && trade.IsAccepted)
+            latest = Later(latest, trade.tradeAcceptedTime);
+        foreach (var message in trade.messages)
+        {
+            if (message.senderID == party.UserID)
+                latest = Later(latest, message.createdAt);
+        }
+
         return latest > trade.createdAt ? latest : null;
     }
+
+    static DateTime Later(DateTime one, DateTime other) => one > other ? one : other;
 
     DateTime Seen(string userID, DateTime stamp)
     {
