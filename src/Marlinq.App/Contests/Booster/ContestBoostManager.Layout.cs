@@ -104,7 +104,7 @@ public sealed partial class ContestBoostManager
         var mainSlider = new ProgressBar(Tone.Reward, 14) { Grow = true }.OnDark();
         mainSlider.Set(BoostRules.SliderValue(points, sliderMaxValue), sliderMaxValue);
 
-        // A banner over the contests, and the contests' buttons share the height, so that the page is filled as a game's is.
+        // A banner over the contests, whose buttons stand together as one list under their heading.
         var main = new Page("BOOSTER-TITLE", close, info);
         var hero = new Showcase(Tone.Accent, new Column
         {
@@ -114,7 +114,7 @@ public sealed partial class ContestBoostManager
         var status = new Row(count, mainSlider, countdown) { Gap = 12 };
         main.Add(new Column(hero.Sized(height: 236), new Panel(status) { Padding = new Insets(14, 10, 14, 10) }) { Gap = 10 });
         main.Add(Labels.Heading("BOOSTER-CHOOSE"));
-        var contests = main.Add(new Column { Gap = 14, Grow = true, Justify = Justify.Between });
+        var contests = main.Add(new Column { Gap = 12 });
         foreach (var kind in Kinds)
         {
             var rank = new Pill(Tone.Accent, Phrase.Plain("")) { MinWidth = 64 };
