@@ -9,7 +9,7 @@ public sealed class UI_SetElement : Widget
     readonly Label setNumber = Labels.Small().With(label => label.MaxLines = 1);
     readonly Label setTitle = Labels.Name(size: 17).With(label => label.MaxLines = 2);
     readonly Picture setPicture = new(size: 64);
-    readonly Pill prestigeMark = new Pill(Tone.Reward, Phrase.Plain("Prestige"), Things.Crown) { IgnoresInput = true }.Over(Anchor.TopRight, -8, 8);
+    readonly Pill prestigeMark = new Pill(Tone.Reward, "ADMIN-POOL-PRESTIGE", Things.Crown) { IgnoresInput = true }.Over(Anchor.TopRight, -8, 8);
     readonly Button openSetButton;
 
     AdminAppUiManager? uiManager;

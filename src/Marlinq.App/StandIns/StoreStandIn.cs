@@ -79,7 +79,7 @@ public sealed class StoreStandIn : IStore, IStoreController
         Worded(EurosOf(product.Id), UI_LocalizationManager.Existing?.GetCurrentLanguage() ?? Languages.EN);
 
     /// <summary>"1,99 €" where the euro follows the amount, as in Italy, Spain, Germany, France and Portugal; "€1.99" in English.</summary>
-    public static string Worded(decimal euros, Languages language) =>
+    static string Worded(decimal euros, Languages language) =>
         euros.ToString("C", CultureInfo.GetCultureInfo(language switch
         {
             Languages.IT => "it-IT",
