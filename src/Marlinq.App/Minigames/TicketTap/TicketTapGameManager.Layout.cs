@@ -62,7 +62,7 @@ public sealed partial class TicketTapGameManager
     {
         infoButton = Buttons.Icon(Icons.Info);
         ticketCounter = Pill.Counter(Things.Ticket, Phrase.Plain("0"));
-        papersLeftText = Pill.Counter(Things.Hourglass, Phrase.Plain("0")).Hidden();
+        papersLeftText = Pill.Counter(Art.Icon("arrow-fat-lines-down"), PapersLeft(0)).Hidden();
         howToPlay = new Card(
             Labels.Heading("TAP-HOWTO-TITLE"),
             new Row(new Picture(Art.Emoji("👆"), 40), Labels.Body("TAP-HOWTO-1").Grown()) { Gap = 10, Align = Align.Center },
@@ -87,6 +87,7 @@ public sealed partial class TicketTapGameManager
         sparkles = playField.Attach(new ParticleEmitter(Sparkles));
 
         Prizes = new PrizePopups();
+        Prizes.emptyText.Phrase = "TAP-NONE-TEXT";
         Prizes.Mount(floor);
         claimRewardsButton.Clicked.Add(Claim);
         claimRewardsWithAdsButton.Clicked.Add(ClaimWithAds);
@@ -133,8 +134,11 @@ public sealed partial class TicketTapGameManager
 
         // How many papers come is drawn as they start to fall.
         ticketCounter.Text = $"{currentTicketAmount}";
-        (papersLeftText.Text, papersLeftText.Active) = ($"{Math.Max(0, currentNumberOfTickets)}", true);
+        (papersLeftText.Label.Phrase, papersLeftText.Active) = (PapersLeft(currentNumberOfTickets), true);
     }
+
+    // The papers still to fall, not a time.
+    static Phrase PapersLeft(int count) => Phrase.Of("TAP-PAPERS-LEFT").With("{0}", Math.Max(0, count));
 
     void HideHowToPlayLater() =>
         howToPlay.FadeTo(0, 0.4f).Delayed(HowToPlaySeconds).OnComplete(() => (howToPlay.Active, howToPlay.Opacity) = (false, 1));
