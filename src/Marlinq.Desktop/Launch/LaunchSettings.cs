@@ -34,6 +34,7 @@ public sealed class LaunchSettings
             Port = Port,
             Dictionary = ThisBuild.Dictionary,
             BuildVersion = ThisBuild.Version,
+            WebDomain = configuration["Outside:WebDomain"] is { Length: > 0 } domain ? domain : new OutsideSettings().WebDomain,
             Pictures = ThisBuild.Picture,
             OnError = error => Console.Error.WriteLine($"[Exception] In the sandbox: {error}"),
         }));
