@@ -1,4 +1,5 @@
 using Marlinq.Records.Backend;
+using Marlinq.Records.Draws;
 using Marlinq.Records.Trading;
 using Marlinq.Sandbox;
 using Marlinq.Sandbox.Monetization;
@@ -23,37 +24,55 @@ public sealed class LedgerAttackTests : IDisposable
 
     SandboxAllowances Allowances => sandbox.Host.Operate(state => state.Options.Allowances);
 
-    public static TheoryData<string?, int, int> Spins => new()
+    public static TheoryData<int, int, int, int, int[]> Spins => new()
     {
-        // The switch, the stickers that a day allows, and the spins after which none wins.
-        { null, 3, 100 },
-        { "win", 3, 100 },
-        { "win", 1000, 40 },
+        // Stickers in the pool, those that the sandbox hands out in a day, the spins of a player that may win in a day, the accounts
+        // that spin twenty times each day, and the stickers won on each of four days.
+        { 0, 3, 100, 12, [0, 0, 0, 0] },
+        { 7, 3, 100, 12, [3, 3, 1, 0] },
+        { 7, 3, 100, 1, [3, 3, 1, 0] },
+        { 100, 1000, 8, 1, [8, 8, 8, 8] },
+        { 100, 1000, 8, 12, [96, 4, 0, 0] },
     };
 
     [Theory]
     [MemberData(nameof(Spins))]
-    public void Luck_spins_beyond_the_days_allowance_win_no_sticker(string? outcome, int stickers, int spins)
+    public void Luck_spins_win_only_stickers_of_the_pool_and_only_a_few_a_day_however_many_accounts_spin(
+        int pool, int stickersADay, int spinsADay, int accounts, int[] wonEachDay)
     {
-        sandbox.Host.Operate(state => (state.Options.Allowances.LuckSpinStickersADay, state.Options.Allowances.LuckSpinsADay) = (stickers, spins));
-        if (outcome is not null)
-            sandbox.Set("sandbox/luckSpin", new { outcome });
-        var token = TokenOf(eve);
-        int Wins(int times) => Enumerable.Range(0, times).Count(_ => sandbox.Send(SandboxPaths.BackEnd + "attemptWin", token: token).Status == 200);
-
-        var won = Wins(Math.Min(spins, 120));
-        Assert.InRange(won, outcome is null ? 1 : Math.Min(stickers, spins), Math.Min(stickers, spins));
-
-        // Only the back end's own count of spins moves.
-        var before = Snapshot(except: "backEndLuckSpin");
-        Assert.Equal(0, Wins(96));
-        Assert.Equal(before, Snapshot(except: "backEndLuckSpin"));
-
-        // The next day of play wins again.
-        sandbox.Clock.Advance(TimeSpan.FromDays(1));
+        sandbox.Host.Operate(state => (state.Options.Allowances.LuckSpinStickersADay, state.Options.Allowances.LuckSpinsADay) = (stickersADay, spinsADay));
         sandbox.Set("sandbox/luckSpin", new { outcome = "win" });
-        token = TokenOf(eve);
-        Assert.Equal(1, Wins(1));
+        for (var number = 0; number < pool; number++)
+            sandbox.Set(PrizePool.PathOf($"pooled{number}"), PrizePool.Sticker($"pooled{number}"));
+        var spinners = Enumerable.Range(0, accounts).Select(number => sandbox.Guest($"spinner{number}")).ToList();
+
+        var won = new List<int>();
+        foreach (var day in wonEachDay)
+        {
+            var tokens = spinners.Select(TokenOf).ToList();
+            var replies = tokens.SelectMany(token => Enumerable.Range(0, 20).Select(_ => sandbox.Send(SandboxPaths.BackEnd + "attemptWin", token: token)))
+                .Where(reply => reply.Status == 200).ToList();
+            won.Add(replies.Count);
+
+            // Each sticker won is one of the pool's, which it leaves, marked for delivery to its winner.
+            var prizes = replies.Select(reply => WireJson.Read<DbWinningCard>(reply.Body)).ToList();
+            Assert.All(prizes, prize => Assert.StartsWith("pooled", prize.cardID));
+            Assert.All(prizes, prize => Assert.Equal((true, false, prize.winnerID), sandbox.Host.Operate(state =>
+            {
+                var kept = state.Documents.Read<WinningCard>(PrizePool.PathOf(prize.cardID))!;
+                return (kept.won, kept.delivered, kept.winnerID);
+            })));
+
+            // Once the day's allowance is spent, only the back end's count of spins moves.
+            var before = Snapshot(except: "backEndLuckSpin");
+            Assert.Equal(404, sandbox.Send(SandboxPaths.BackEnd + "attemptWin", token: tokens[0]).Status);
+            Assert.Equal(before, Snapshot(except: "backEndLuckSpin"));
+            sandbox.Clock.Advance(TimeSpan.FromDays(1));
+        }
+
+        Assert.Equal(wonEachDay, won);
+        Assert.Equal(Math.Min(pool, wonEachDay.Sum()), sandbox.Host.Operate(state =>
+            state.Documents.Find(new Query("winningcards").Where("eventID", Is.Equal, "luckSpin")).Count));
     }
 
     public static TheoryData<string, int, string, int> Grants => new()
