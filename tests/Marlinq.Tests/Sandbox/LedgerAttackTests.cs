@@ -75,6 +75,24 @@ public sealed class LedgerAttackTests : IDisposable
             state.Documents.Find(new Query("winningcards").Where("eventID", Is.Equal, "luckSpin")).Count));
     }
 
+    [Fact]
+    public void A_closed_trade_s_coin_is_an_advert_s_coin_and_counts_within_the_day_s_allowance()
+    {
+        // Two accounts of one person could close trades with each other without end.
+        sandbox.Host.Operate(state => state.Options.Allowances.AdvertCoinsADay = 3);
+        foreach (var trade in new[] { "deal1", "deal2", "deal3", "deal4" })
+            Do("a trade closed as done", trade);
+
+        Assert.Equal([200, 200, 200], Enumerable.Range(0, 3).Select(_ => Grant(eve, CoinService.TradeClosed, 1)));
+        var before = Snapshot();
+        Assert.Equal((403, 403), (Grant(eve, CoinService.TradeClosed, 1), Grant(eve, "minigame_reward", 1)));
+        Assert.Equal(before, Snapshot());
+
+        // The fourth trade's coin waits for the next day.
+        sandbox.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal([200, 403], Enumerable.Range(0, 2).Select(_ => Grant(eve, CoinService.TradeClosed, 1)));
+    }
+
     public static TheoryData<string, int, string, int> Grants => new()
     {
         // The source, the coins of each grant, the deed that earns them, and the grants that it pays.
@@ -148,6 +166,57 @@ public sealed class LedgerAttackTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
+    public static TheoryData<string, int, int> ZoneMoves => new()
+    {
+        // The allowance, the hour (UTC) at which it is spent, and the zone of the player's first ask for their day after that: 14
+        // hours east is already tomorrow there, 14 hours west still yesterday.
+        { "advert coins", 12, 840 },
+        { "advert coins", 5, -840 },
+        { "the daily free coin", 12, 840 },
+        { "the daily free coin", 5, -840 },
+        { "luck spins that may win", 12, 840 },
+        { "luck spins that may win", 5, -840 },
+        { "referral credits", 12, 840 },
+        { "referral credits", 5, -840 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ZoneMoves))]
+    public void A_daily_allowance_spent_counts_for_the_day_whatever_zone_the_player_then_moves_to(string allowance, int hour, int offset)
+    {
+        sandbox.Clock.Advance(sandbox.Clock.GetUtcNow().Date.AddDays(1).AddHours(hour) - sandbox.Clock.GetUtcNow());
+        sandbox.Host.Operate(state => (state.Options.Allowances.AdvertCoinsADay, state.Options.Allowances.LuckSpinsADay) = (3, 3));
+        sandbox.Host.Operate(state => state.Options.Allowances.LuckSpinStickersADay = 1000);
+        sandbox.Set("sandbox/luckSpin", new { outcome = "win" });
+        for (var number = 0; number < 20; number++)
+            sandbox.Set(PrizePool.PathOf($"pooled{number}"), PrizePool.Sticker($"pooled{number}"));
+        var code = ReferralInfo(eve).referral_code;
+        var members = 0;
+        BareClient? member = null;
+        bool Takes() => allowance switch
+        {
+            "advert coins" => Grant(eve, "swipes_from_board", 1) == 200,
+            "the daily free coin" => Grant(eve, CoinService.FreeCoin, 1) == 200,
+            "luck spins that may win" => sandbox.Send(SandboxPaths.BackEnd + "attemptWin", token: TokenOf(eve)).Status == 200,
+            _ => Register(member ?? Member($"member{members++}"), code) == 200,
+        };
+
+        // Three of each a day; the coin shop's first free coin is the timed one.
+        var taken = Enumerable.Range(0, allowance == "the daily free coin" ? 3 : 4).Select(_ => Takes()).ToList();
+        Assert.Equal(allowance == "the daily free coin" ? [true, true, false] : [true, true, true, false], taken);
+
+        Assert.True(AskForTheDay(eve, offset).Day.new_day);
+        member = allowance == "referral credits" ? Member("another") : null;
+        var before = Snapshot(except: "backEndLuckSpin");
+        Assert.False(Takes());
+        Assert.Equal(before, Snapshot(except: "backEndLuckSpin"));
+
+        // Two days on, there is a new day in any zone.
+        sandbox.Clock.Advance(TimeSpan.FromDays(2));
+        member = null;
+        Assert.True(Takes());
+    }
+
     public static TheoryData<int, int> Farms => new()
     {
         // Throwaway accounts that enter one code, and the referrals that earn stars.
@@ -175,7 +244,7 @@ public sealed class LedgerAttackTests : IDisposable
         Assert.Equal(200, Register(Member("friend"), code));
     }
 
-    void Do(string deed)
+    void Do(string deed, string trade = "deal")
     {
         switch (deed)
         {
@@ -189,13 +258,13 @@ public sealed class LedgerAttackTests : IDisposable
                 Assert.True(status == 200 && WireJson.Read<RedeemReferralRewardResponse>(body).success, body);
                 break;
             case "a trade closed as done":
-                var trade = TradeMatchChat.Proposal(mate.Id, eve.Id, "1001", "2003", sandbox.Clock.GetUtcNow().UtcDateTime);
-                TradeState.Accepted(trade).ApplyTo(trade);
-                trade.tradeID = "deal";
-                sandbox.Set(TradeWrites.PathOf("deal"), trade);
-                sandbox.Set(new("users", mate.Id), new { sentTrades = new[] { "deal" } });
-                sandbox.Set(new("users", eve.Id), new { receivedTrades = new[] { "deal" } });
-                var side = TradeParty.Of(trade, eve.Id);
+                var deal = TradeMatchChat.Proposal(mate.Id, eve.Id, "1001", "2003", sandbox.Clock.GetUtcNow().UtcDateTime);
+                TradeState.Accepted(deal).ApplyTo(deal);
+                deal.tradeID = trade;
+                sandbox.Set(TradeWrites.PathOf(trade), deal);
+                sandbox.Set(new("users", mate.Id), new { sentTrades = new[] { trade } });
+                sandbox.Set(new("users", eve.Id), new { receivedTrades = new[] { trade } });
+                var side = TradeParty.Of(deal, eve.Id);
                 side.Close(TradeStatus.Completed, "Thanks");
                 Assert.Null(eve.Failure(() => eve.Db.Commit(TradeWrites.Closed(side))));
                 break;
