@@ -37,7 +37,10 @@ public sealed class LuckSpinService : SandboxFeature
         count.spins++;
         Documents.Set(path, count);
 
-        var sandboxDay = Documents.Read<SpinCount>(SandboxDay) is { } counted && counted.day == SandboxToday ? counted : new() { day = SandboxToday };
+        var utcToday = DateOnly.FromDateTime(Now);
+        var sandboxDay = Documents.Read<SpinCount>(SandboxDay) is { } counted && Daily.DailyRewardsService.HasCounted(counted.day, utcToday)
+            ? counted
+            : new() { day = utcToday.ToString("O") };
         var mayWin = count.spins <= allowance.LuckSpinsADay && sandboxDay.stickers < allowance.LuckSpinStickersADay;
         var wins = mayWin && Sandbox.Switches<LuckSpinSwitches>("luckSpin").outcome switch
         {
@@ -45,7 +48,7 @@ public sealed class LuckSpinService : SandboxFeature
             "lose" => false,
             _ => Random.Next(OneWinIn) == 0,
         };
-        if (!wins || Documents.Find(new Query(Cards).Where(nameof(WinningCard.eventID), Is.Equal, "")) is not { Count: > 0 } pool)
+        if (!wins || Pool() is not { Count: > 0 } pool)
             return Reply.Error(404, "No prize this time.");
 
         sandboxDay.stickers++;
@@ -53,8 +56,9 @@ public sealed class LuckSpinService : SandboxFeature
         return Reply.Json(Award(pool[Random.Next(pool.Count)], player));
     }
 
-    /// <summary>The sandbox's own day, by UTC.</summary>
-    string SandboxToday => DateOnly.FromDateTime(Now).ToString("O");
+    /// <summary>The stickers that staff put in the pool and that no draw names, as the staff console lists them.</summary>
+    List<Document> Pool() => [.. Documents.Find(new Query(Cards).Where(nameof(WinningCard.eventID), Is.Equal, ""))
+        .Where(card => card.Get<long?>(nameof(WinningCard.cardKind)) != (long)CardKind.luckSpin)];
 
     DbWinningCard Award(Document pooled, string player)
     {
