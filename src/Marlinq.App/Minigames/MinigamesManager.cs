@@ -58,7 +58,7 @@ public sealed partial class MinigamesManager : Singleton<MinigamesManager>
     /// Shows the balances of the stored document that a read issued at <paramref name="asOf"/> brought, unless they have changed since
     /// that read was issued: then the read holds neither change, and their write is on its way.
     /// </summary>
-    public void Mirror(User stored, AsOf asOf)
+    void Mirror(User stored, AsOf asOf)
     {
         if (asOf < changed)
             return;

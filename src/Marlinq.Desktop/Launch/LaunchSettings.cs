@@ -1,5 +1,6 @@
 using Marlinq.Platform;
 using Marlinq.Sandbox;
+using Marlinq.Sandbox.Storage;
 using Microsoft.Extensions.Configuration;
 
 namespace Marlinq.Desktop.Launch;
@@ -35,7 +36,9 @@ public sealed class LaunchSettings
             Dictionary = ThisBuild.Dictionary,
             BuildVersion = ThisBuild.Version,
             Pictures = ThisBuild.Picture,
-            OnError = error => Console.Error.WriteLine($"[Exception] In the sandbox: {error}"),
+            OnError = error => Console.Error.WriteLine(error is DamagedDocument
+                ? $"[Error] In the sandbox: {error.Message}"
+                : $"[Exception] In the sandbox: {error}"),
         }));
     }
 

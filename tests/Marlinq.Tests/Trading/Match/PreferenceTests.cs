@@ -31,10 +31,13 @@ public class PreferenceTests : SwipeWorld
         Assert.All(["sameStarsButton", "oneStarDifferenceButton", "allStarsButton"], rule => Assert.Equal(action, ann.Find(rule).Bounds.Height));
     }
 
-    [Fact]
-    public void A_star_rule_that_cannot_be_stored_falls_back()
+    /// <summary>507 is the sandbox's answer when its disk is full.</summary>
+    [Theory]
+    [InlineData(500)]
+    [InlineData(507)]
+    public void A_star_rule_that_cannot_be_stored_falls_back(int status)
     {
-        using var outage = world.FailWrites("exchangeKind");
+        using var outage = world.FailRequests(request => request.Path.Contains(":commit") && request.Body.Contains("exchangeKind"), status);
 
         ann.Tap("openExchangeKindPanelButton").Tap("allStarsButton").Wait(0.5f).See("ONE-STAR-DIFFERENCE-EXPLAINATION");
 
