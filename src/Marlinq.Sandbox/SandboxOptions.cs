@@ -67,10 +67,11 @@ public sealed record SandboxBounds
     /// <summary>Bytes that a user keeps of each kind of report; the oldest go first.</summary>
     public int ReportBytesPerUser { get; set; } = 256 << 10;
 
-    /// <summary>Accounts that one connection may make at once, before each further one waits its turn.</summary>
+    /// <summary>Accounts that the whole sandbox makes at once, before each further one waits its turn.</summary>
     public int AccountsAtOnce { get; set; } = 100;
 
-    public double AccountsPerMinute { get; set; } = 120;
+    /// <summary>Accounts that the whole sandbox makes in a minute beyond those.</summary>
+    public double AccountsPerMinute { get; set; } = 6;
 
     /// <summary>Purchases that the store makes for one buyer in a day.</summary>
     public int PurchasesPerDay { get; set; } = 50;
