@@ -41,6 +41,9 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
 
     public void StartNewOperation() => currentOperation_id = Guid.NewGuid().ToString("D");
 
+    /// <summary>Makes current the operation of a purchase that the store hands over again, begun before the app was closed.</summary>
+    public void ContinueOperation(string operationId) => currentOperation_id = operationId;
+
     public void SetCurrentProductId(string id)
     {
         currentProductId = id;
@@ -50,8 +53,8 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
     public IReadOnlyList<ConsumablePurchasedPrize>? GetPurchasedPrizes(string productId) =>
         consumablesList.FirstOrDefault(tier => tier.productId == productId)?.prizesList;
 
-    /// <summary>Reports the step of the current purchase; <paramref name="then"/> runs once the back end has answered, either way.</summary>
-    public void SendPurchaseAction(ConsumablePurchaseAction step, Action? then = null)
+    /// <summary>Reports the step of the current purchase; <paramref name="then"/> hears whether the back end took it.</summary>
+    public void SendPurchaseAction(ConsumablePurchaseAction step, Action<bool>? then = null)
     {
         var report = new ConsumablePurchaseActionRequest
         {
@@ -75,7 +78,7 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
         ApiWebCallsManager.instance.SetPurchaseAction(json, (success, body) =>
         {
             Log.Info($"PURCHASE ACTION {step} SENT: {success}. {body}");
-            then?.Invoke();
+            then?.Invoke(success);
         });
     }
 
