@@ -74,7 +74,7 @@ public sealed class AppStore : SandboxFeature
 
     /// <summary>The buyer's sales that the app has not acknowledged, with their receipts, as the store answered them.</summary>
     List<StorePurchaseReply> PendingOf(string buyer) => Sql.Rows(
-        $"SELECT transaction_id, product, receipt FROM store_pending WHERE buyer = {buyer} ORDER BY at, transaction_id LIMIT {PendingAtOnce}",
+        $"SELECT transaction_id, product, receipt FROM store_pending WHERE buyer = {buyer} ORDER BY rowid LIMIT {PendingAtOnce}",
         row => new StorePurchaseReply { transaction = row.GetString(0), product = row.GetString(1), receipt = row.GetString(2) });
 
     // Acknowledging a sale twice, or one that is not the caller's, changes nothing: the app cannot tell a lost answer from a refusal.

@@ -61,6 +61,21 @@ public sealed class PackTests : IDisposable
     }
 
     [Fact]
+    public void Coins_of_a_pack_that_never_reached_the_back_end_are_paid_when_the_store_hands_it_over_again()
+    {
+        ann.Tap("openGetMoreCoinsPanel");
+        using (world.FailRequests(request => request.Path.Contains(Grant) || request.Path.Contains(StoreProtocol.Acknowledge)))
+            Buy(LargeCoins).Tap("closeSuccessPanelButton").Wait(2);
+        Assert.Equal((0, 1L), (Coins, PendingWithTheStore));
+
+        ann.Restart().Until(() => PendingWithTheStore == 0).Wait(2);
+        Assert.Equal((240, false), (Coins, ann.Sees("PACK-BOUGHT-TITLE")));
+        ann.Restart().Wait(3);
+        Assert.Equal(240, Coins);
+        Assert.Single(world.Requests, request => request.Endpoint == Grant && request.Status == 200);
+    }
+
+    [Fact]
     public void A_coin_pack_with_its_gift_pays_once_and_reports_every_step_of_one_operation()
     {
         ann.Tap("openGetMoreCoinsPanel").See("\"+40\"").See("PACK-GIFT");

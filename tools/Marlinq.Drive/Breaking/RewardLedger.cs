@@ -73,8 +73,8 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
     bool coinsShort;
 
     /// <summary>
-    /// The store's report of a purchase: the app grants the pack once the report is answered, whatever the answer, since the store has
-    /// charged the player by then.
+    /// The store's report of a purchase: the app grants the pack once the back end has logged it, and the back end may have logged one
+    /// whose answer never came back; the store then hands it over again, and the app reports it again under the same operation.
     /// </summary>
     public static bool BooksAnyAnswer(SentRequest request) => request.Endpoint == "iap/purchase_action" || IsRefusedCoin(request);
 
@@ -465,9 +465,10 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
                     throw Twice("A promotion's coins");
                 break;
             case "iap/purchase_action" when WireJson.Read<ConsumablePurchaseActionRequest>(request.Body) is { action: 1 } bought:
-                tally.Count("packs");
+                // Reported again, a purchase owes nothing more: what it still owes it owes once.
                 if (!packsBought.Add(bought.operation_id))
-                    throw Twice($"The pack of {bought.operation_id}");
+                    break;
+                tally.Count("packs");
                 var prizes = ConsumablesManager.instance.GetPurchasedPrizes(bought.productID) ?? [];
                 packsOwed[bought.operation_id] = (bought.productID, [.. prizes.Select(prize => prize.prizeKey)]);
                 break;

@@ -105,6 +105,20 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
         panel.Show();
     }
 
+    /// <summary>
+    /// Pays again the coins of a pack granted before the app was closed, when the back end still lists its purchase as waiting for
+    /// them: the close came before the grant reached it. The back end pays a purchase's coins once, whoever asks again.
+    /// </summary>
+    public void PayCoinsStillOwed(string operationId, string productId)
+    {
+        if (lostOperations?.operationList.Find(operation => operation.operation_id == operationId) is not { state: 1 })
+            return;
+        ContinueOperation(operationId);
+        SetCurrentProductId(productId);
+        foreach (var prize in GetPurchasedPrizes(productId)?.Where(prize => prize.prizeKey == PrizeKeys.Coin) ?? [])
+            Grant(prize.prizeKey, prize.prizeAmount + prize.giftedAmount, productId);
+    }
+
     public void AddCoinResult(bool success) =>
         SendPurchaseAction(success ? ConsumablePurchaseAction.COIN_ADD_SUCCESS : ConsumablePurchaseAction.COIN_ADD_FAIL);
 

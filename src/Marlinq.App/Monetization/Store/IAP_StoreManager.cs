@@ -113,8 +113,8 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
             return PurchaseProcessingResult.Pending;
         }
 
-        // Taken before the app was closed, with the store's confirmation lost on the way.
-        if (taken is { granted: true })
+        // Taken before the app was closed, with the store's confirmation lost on the way. A pack's coins may be owed still.
+        if (taken is { granted: true } && !IsConsumable(productId))
             return PurchaseProcessingResult.Complete;
         if (IsConsumable(productId))
         {
@@ -199,8 +199,9 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
     void CompletePack(Purchase purchase) => ConsumablesManager.instance.WhenPacksKnown(() =>
     {
         var (packs, productId) = (ConsumablesManager.instance, purchase.Product.Id);
-        if (Taken.GetValueOrDefault(purchase.TransactionId) is { granted: true })
+        if (Taken.GetValueOrDefault(purchase.TransactionId) is { granted: true } granted)
         {
+            packs.PayCoinsStillOwed(granted.operation, productId);
             Finish(purchase);
             return;
         }
