@@ -316,9 +316,11 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
         }
         else if (ConsumablePack.OfProduct(payout.Source) is not null)
         {
-            // Owed by the purchase that the back end was told of, which may be booked after the prize is paid.
+            // Owed by the purchase that the back end was told of, which may be booked after the prize is paid. Coins that did not
+            // reach the back end are owed still: the store hands the pack over again at the next start, which asks for them again.
             tally.Count("pack prizes");
-            packPrizes.Add(payout);
+            if (payout.Amount > 0)
+                packPrizes.Add(payout);
             if (payout.Prize == PrizeKeys.Coin)
                 coinsPaid += payout.Amount;
         }

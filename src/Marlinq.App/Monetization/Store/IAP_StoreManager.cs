@@ -201,8 +201,8 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
         var (packs, productId) = (ConsumablesManager.instance, purchase.Product.Id);
         if (Taken.GetValueOrDefault(purchase.TransactionId) is { granted: true } granted)
         {
-            packs.PayCoinsStillOwed(granted.operation, productId);
-            Finish(purchase);
+            if (!packs.PayCoinsStillOwed(granted.operation, productId, paid => FinishIf(paid, purchase)))
+                Finish(purchase);
             return;
         }
 
@@ -224,10 +224,11 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
                 return;
             }
 
-            // Marked before the grant, so that a close while it is paid does not pay it again.
+            // Marked before the grant, so that a close while it is paid does not pay it again. The store keeps the purchase until
+            // the back end has answered for its coins, which the next start asks for again.
             Note(purchase, packs.currentOperation_id, granted: true);
+            packs.WhenCoinsAnswered(productId, paid => FinishIf(paid, purchase));
             PurchaseCompletedSuccessfulBehaviour(productId);
-            Finish(purchase);
         });
     });
 
@@ -254,6 +255,14 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
         var buyer = taken.GetValueOrDefault(purchase.TransactionId)?.buyer ?? Database.currentUser.userID;
         taken[purchase.TransactionId] = new() { buyer = buyer, operation = operation, granted = granted, at = Clock.UtcNow };
         Taken = taken;
+    }
+
+    void FinishIf(bool paid, Purchase purchase)
+    {
+        if (paid)
+            Finish(purchase);
+        else
+            Log.Warning($"The purchase of {purchase.Product.Id} waits for its coins until the next start.");
     }
 
     void Finish(Purchase purchase)
