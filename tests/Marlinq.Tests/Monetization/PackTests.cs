@@ -50,8 +50,8 @@ public sealed class PackTests : IDisposable
         ann.Tap("STAND-IN-STORE-BUY").Wait(2);
         world.Set("sandbox/latency", new { seconds = 0 });
 
-        ann.Restart().Until(() => PendingWithTheStore == 0).Wait(2);
-        Assert.Equal((coins, before + dice), (Coins, StoredDice));
+        ann.Restart().Until(() => (Coins, StoredDice) == (coins, before + dice)).Wait(2);
+        Assert.Equal((coins, before + dice, 0L), (Coins, StoredDice, PendingWithTheStore));
         if (ann.Sees("PACK-BOUGHT-TITLE"))
             ann.Tap("closeSuccessPanelButton");
 

@@ -171,8 +171,8 @@ public sealed class SubscriptionTests : IDisposable
         world.Set("sandbox/latency", new { seconds = 0 });
 
         Restart();
-        Ann.Until(() => Premium.currentSubscriptionTier == MONTHLY && world.Sandbox.Operate(sandbox =>
-            sandbox.Sql.Value<long>($"SELECT COUNT(*) FROM store_pending")) == 0);
+        Ann.Until(() => Premium.currentSubscriptionTier == MONTHLY).Wait(2);
+        Assert.Equal(0, world.Sandbox.Operate(sandbox => sandbox.Sql.Value<long>($"SELECT COUNT(*) FROM store_pending")));
         var held = world.Get<HeldTier>($"backEndSubscriptions/{buyer}");
         Restart();
         Assert.Equal((MONTHLY, "monthly"), (Premium.currentSubscriptionTier, held.tier));
