@@ -67,7 +67,7 @@ public sealed partial class SubscriptionManager
     // The request made for the receipt already, if it is still waiting; else a new one, which is kept until it is accepted.
     string RequestOf(SubscriptionPlan plan, string receipt)
     {
-        if (Unregistered.Find(json => WireJson.TryRead<PurchaseRegistrationRequest>(json, out var request) && request.receipt == receipt
+        if (receipt != "" && Unregistered.Find(json => WireJson.TryRead<PurchaseRegistrationRequest>(json, out var request) && request.receipt == receipt
             && request.userID == UserID) is { } waiting)
             return waiting;
         var json = WireJson.Write(plan.RequestFor(UserID, receipt));
