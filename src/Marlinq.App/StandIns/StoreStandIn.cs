@@ -24,7 +24,8 @@ public sealed class StoreSwitches
 
 /// <summary>
 /// Plays the app store, which takes no money. Once the player has confirmed, the store's server signs a receipt for the purchase,
-/// which the back end checks; the purchase is kept on the device, with its receipt, until the app has finished it.
+/// which the back end checks. A purchase stays pending until the app has finished it: kept on the device with its receipt, and on
+/// the store's server, which hands over at each start what it sold while the app was away and never heard of.
 /// </summary>
 public sealed class StoreStandIn : IStore, IStoreController
 {
@@ -38,7 +39,11 @@ public sealed class StoreStandIn : IStore, IStoreController
     static Dictionary<string, StorePurchaseReply> Unfinished
     {
         get => WireJson.TryRead<Dictionary<string, StorePurchaseReply>>(Preferences.Current.GetString(UnfinishedKey), out var kept) ? kept : [];
-        set => Preferences.Current.SetString(UnfinishedKey, WireJson.Write(value));
+        set
+        {
+            Preferences.Current.SetString(UnfinishedKey, WireJson.Write(value));
+            Preferences.Current.Save();
+        }
     }
 
     public Task<string?> StartServices(string environment) => Scene.Current.Outside.Answer<string?>(null);
@@ -53,11 +58,10 @@ public sealed class StoreStandIn : IStore, IStoreController
         }
         Products = [.. catalogue.Where(product => !switches.unsold.Contains(product.Id)).Select(product => product with { PriceText = PriceOf(product) })];
         listener.OnInitialized(this);
-        foreach (var kept in Unfinished.Values)
-        {
-            if (Products.FirstOrDefault(product => product.Id == kept.product) is { } product)
-                Deliver(product, kept);
-        }
+        var kept = Unfinished;
+        foreach (var sold in kept.Values)
+            Deliver(sold);
+        _ = DeliverPendingOnServer(kept.Keys.ToHashSet());
     });
 
     public void InitiatePurchase(Product product) => WithSwitches(switches =>
@@ -66,8 +70,14 @@ public sealed class StoreStandIn : IStore, IStoreController
             _ = Sell(product, switches.pending);
     });
 
-    public void ConfirmPendingPurchase(Purchase purchase) =>
+    public void ConfirmPendingPurchase(Purchase purchase)
+    {
         Unfinished = Unfinished.Where(kept => kept.Key != purchase.TransactionId).ToDictionary();
+
+        // Should the answer be lost, the server hands the purchase over again, and the app finishes it again.
+        _ = WebRequests.Current.SendSigned(HttpMethod.Post, OutsideSettings.Current.SandboxUrl + StoreProtocol.Acknowledge,
+            WireJson.Write(new StoreAcknowledgement { transaction = purchase.TransactionId }));
+    }
 
     static Phrase NameOf(Product product) =>
         SubscriptionPlan.OfProduct(product.Id) is { } plan ? Phrase.Of("PREMIUM-TITLE") + " · " + Phrase.Of(plan.TitleKey)
@@ -135,11 +145,29 @@ public sealed class StoreStandIn : IStore, IStoreController
         }
         Unfinished = new(Unfinished) { [sold.transaction] = sold };
         if (!deferred)
-            Scene.Guard(() => Deliver(product, sold));
+            Scene.Guard(() => Deliver(sold));
     }
 
-    void Deliver(Product product, StorePurchaseReply sold)
+    // What the server sold to the signed-in player while the app was closed, or before it heard the answer. Nobody signed in: nothing.
+    async Task DeliverPendingOnServer(HashSet<string> delivered)
     {
+        var reply = await WebRequests.Current.SendSigned(HttpMethod.Get, OutsideSettings.Current.SandboxUrl + StoreProtocol.Pending);
+        if (!reply.Ok || !WireJson.TryRead<List<StorePurchaseReply>>(reply.Text, out var pending))
+            return;
+        Scene.Guard(() =>
+        {
+            foreach (var sold in pending.Where(sold => !delivered.Contains(sold.transaction)))
+            {
+                Unfinished = new(Unfinished) { [sold.transaction] = sold };
+                Deliver(sold);
+            }
+        });
+    }
+
+    void Deliver(StorePurchaseReply sold)
+    {
+        if (Products.FirstOrDefault(product => product.Id == sold.product) is not { } product)
+            return;
         var purchase = new Purchase(product, sold.transaction, sold.receipt);
         if (listener.ProcessPurchase(purchase) == PurchaseProcessingResult.Complete)
             ConfirmPendingPurchase(purchase);
