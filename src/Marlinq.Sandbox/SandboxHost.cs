@@ -113,8 +113,17 @@ public sealed class SandboxHost : IDisposable
         if (state is { } known)
             request.Caller = Accounts.AccountService.Identify(known, request.Bearer);
 
-        if (AccountPace.MakesAccount(request) && state is { } paced && accountPace.TurnOf(request.Connection, paced.Options.Bounds) is { Ticks: > 0 } turn)
-            await Task.Delay(turn);
+        if (AccountPace.MakesAccount(request) && state is { } paced && accountPace.TurnOf(paced.Options.Bounds) is { Ticks: > 0 } turn)
+        {
+            try
+            {
+                await Task.Delay(turn, closing.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                return Reply.Error(503, "The sandbox has stopped.");
+            }
+        }
 
         var caller = FairShare.ShareOf(request.Caller, request.Path);
         if (fairShare.WaitFor(caller) is { Ticks: > 0 } wait)

@@ -20,6 +20,9 @@ public sealed class SandboxOptions
 
     public string BuildVersion { get; set; } = "1.0.0";
 
+    /// <summary>The app's web domain, on which the links that players are handed are written: their devices know no other.</summary>
+    public string WebDomain { get; set; } = "marlinq.example";
+
     /// <summary>Draws a picture of the news or the promotions in the app's look, as PNG. Without it the sandbox serves none.</summary>
     public Func<SandboxPicture, byte[]>? Pictures { get; set; }
 
@@ -64,10 +67,11 @@ public sealed record SandboxBounds
     /// <summary>Bytes that a user keeps of each kind of report; the oldest go first.</summary>
     public int ReportBytesPerUser { get; set; } = 256 << 10;
 
-    /// <summary>Accounts that one connection may make at once, before each further one waits its turn.</summary>
+    /// <summary>Accounts that the whole sandbox makes at once, before each further one waits its turn.</summary>
     public int AccountsAtOnce { get; set; } = 100;
 
-    public double AccountsPerMinute { get; set; } = 120;
+    /// <summary>Accounts that the whole sandbox makes in a minute beyond those.</summary>
+    public double AccountsPerMinute { get; set; } = 6;
 
     /// <summary>Purchases that the store makes for one buyer in a day.</summary>
     public int PurchasesPerDay { get; set; } = 50;

@@ -31,6 +31,12 @@ public sealed class SandboxState : IDisposable
     /// <summary>Ends with "/". The port may differ at the next start.</summary>
     public Uri Address { get; }
 
+    /// <summary>
+    /// Where a page that players are handed a link to is addressed, ending with "/": on the app's web domain, whose addresses the
+    /// app opens here. It stays the same from start to start, as the port may not.
+    /// </summary>
+    public Uri WebAddress => new($"https://{Options.WebDomain}/");
+
     public SandboxSecrets Secrets { get; }
     public Sql Sql { get; }
     public DocumentStore Documents { get; }

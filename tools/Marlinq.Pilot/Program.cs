@@ -5,12 +5,12 @@ using Marlinq.Pilot.Breaking;
 
 // What the benchmark starts as an app that nothing else has touched: it measures a group of figures from inside and prints them.
 // The kill and handover trials start it as a scribe, which plays on in the window until it is killed or its input ends.
-if (args is ["scribe", var profile])
-    return Scribe.Open(profile);
+if (args is ["scribe", var profile, .. var rest] && rest is [] or ["buys"])
+    return Scribe.Open(profile, buys: rest is ["buys"]);
 
 if (args is not [var group, var emptyMegabytes] || !double.TryParse(emptyMegabytes, CultureInfo.InvariantCulture, out var empty))
 {
-    Console.Error.WriteLine("Usage: Marlinq.Pilot frame|hitch|memory EMPTY-WINDOW-MB, or Marlinq.Pilot scribe PROFILE");
+    Console.Error.WriteLine("Usage: Marlinq.Pilot frame|hitch|memory EMPTY-WINDOW-MB, or Marlinq.Pilot scribe PROFILE [buys]");
     return 2;
 }
 

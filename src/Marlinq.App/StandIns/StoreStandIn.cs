@@ -1,4 +1,6 @@
+using System.Globalization;
 using Marlinq.App.Monetization.Store;
+using Marlinq.App.Shell.Localization;
 using Marlinq.Platform;
 using Marlinq.Platform.Devices;
 using Marlinq.Platform.Store;
@@ -22,7 +24,8 @@ public sealed class StoreSwitches
 
 /// <summary>
 /// Plays the app store, which takes no money. Once the player has confirmed, the store's server signs a receipt for the purchase,
-/// which the back end checks; the purchase is kept on the device, with its receipt, until the app has finished it.
+/// which the back end checks. A purchase stays pending until the app has finished it: kept on the device with its receipt, and on
+/// the store's server, which hands over at each start what it sold while the app was away and never heard of.
 /// </summary>
 public sealed class StoreStandIn : IStore, IStoreController
 {
@@ -36,7 +39,11 @@ public sealed class StoreStandIn : IStore, IStoreController
     static Dictionary<string, StorePurchaseReply> Unfinished
     {
         get => WireJson.TryRead<Dictionary<string, StorePurchaseReply>>(Preferences.Current.GetString(UnfinishedKey), out var kept) ? kept : [];
-        set => Preferences.Current.SetString(UnfinishedKey, WireJson.Write(value));
+        set
+        {
+            Preferences.Current.SetString(UnfinishedKey, WireJson.Write(value));
+            Preferences.Current.Save();
+        }
     }
 
     public Task<string?> StartServices(string environment) => Scene.Current.Outside.Answer<string?>(null);
@@ -51,11 +58,10 @@ public sealed class StoreStandIn : IStore, IStoreController
         }
         Products = [.. catalogue.Where(product => !switches.unsold.Contains(product.Id)).Select(product => product with { PriceText = PriceOf(product) })];
         listener.OnInitialized(this);
-        foreach (var kept in Unfinished.Values)
-        {
-            if (Products.FirstOrDefault(product => product.Id == kept.product) is { } product)
-                Deliver(product, kept);
-        }
+        var kept = Unfinished;
+        foreach (var sold in kept.Values)
+            Deliver(sold);
+        _ = DeliverPendingOnServer(kept.Keys.ToHashSet());
     });
 
     public void InitiatePurchase(Product product) => WithSwitches(switches =>
@@ -64,20 +70,45 @@ public sealed class StoreStandIn : IStore, IStoreController
             _ = Sell(product, switches.pending);
     });
 
-    public void ConfirmPendingPurchase(Purchase purchase) =>
+    public void ConfirmPendingPurchase(Purchase purchase)
+    {
         Unfinished = Unfinished.Where(kept => kept.Key != purchase.TransactionId).ToDictionary();
+
+        // Should the answer be lost, the server hands the purchase over again, and the app finishes it again.
+        _ = WebRequests.Current.SendSigned(HttpMethod.Post, OutsideSettings.Current.SandboxUrl + StoreProtocol.Acknowledge,
+            WireJson.Write(new StoreAcknowledgement { transaction = purchase.TransactionId }));
+    }
 
     static Phrase NameOf(Product product) =>
         SubscriptionPlan.OfProduct(product.Id) is { } plan ? Phrase.Of("PREMIUM-TITLE") + " · " + Phrase.Of(plan.TitleKey)
         : ConsumablePack.OfProduct(product.Id) is { } pack ? pack.Name
         : Phrase.Plain(product.Id);
 
-    static string PriceOf(Product product) => ConsumablePack.OfProduct(product.Id)?.PriceText ?? SubscriptionPlan.OfProduct(product.Id)?.Tier switch
+    /// <summary>The price as the store words it for the player, in the form of the language that the app speaks.</summary>
+    static string PriceOf(Product product) =>
+        Worded(EurosOf(product.Id), UI_LocalizationManager.Existing?.GetCurrentLanguage() ?? Languages.EN);
+
+    /// <summary>"1,99 €" where the euro follows the amount, as in Italy, Spain, Germany, France and Portugal; "€1.99" in English.</summary>
+    static string Worded(decimal euros, Languages language) =>
+        euros.ToString("C", CultureInfo.GetCultureInfo(language switch
+        {
+            Languages.IT => "it-IT",
+            Languages.ES => "es-ES",
+            Languages.DE => "de-DE",
+            Languages.FR => "fr-FR",
+            Languages.PT => "pt-PT",
+            _ => "en-IE",
+        })).Replace('\u00A0', ' ').Replace('\u202F', ' ');
+
+    // What the store charges, here for nothing.
+    static decimal EurosOf(string productID) => productID switch
     {
-        SubscriptionTierEnum.MONTHLY => "€4.99",
-        SubscriptionTierEnum.YEARLY => "€29.99",
-        SubscriptionTierEnum.LIFETIME => "€59.99",
-        _ => "€1.99",
+        _ when productID == ConsumablePack.SmallCoins.ProductID => 0.99m,
+        _ when productID == ConsumablePack.LargeCoins.ProductID => 2.99m,
+        _ when productID == SubscriptionPlan.Monthly.ProductID => 4.99m,
+        _ when productID == SubscriptionPlan.Yearly.ProductID => 29.99m,
+        _ when productID == SubscriptionPlan.Lifetime.ProductID => 59.99m,
+        _ => 1.99m,
     };
 
     static void WithSwitches(Action<StoreSwitches> act)
@@ -114,11 +145,29 @@ public sealed class StoreStandIn : IStore, IStoreController
         }
         Unfinished = new(Unfinished) { [sold.transaction] = sold };
         if (!deferred)
-            Scene.Guard(() => Deliver(product, sold));
+            Scene.Guard(() => Deliver(sold));
     }
 
-    void Deliver(Product product, StorePurchaseReply sold)
+    // What the server sold to the signed-in player while the app was closed, or before it heard the answer. Nobody signed in: nothing.
+    async Task DeliverPendingOnServer(HashSet<string> delivered)
     {
+        var reply = await WebRequests.Current.SendSigned(HttpMethod.Get, OutsideSettings.Current.SandboxUrl + StoreProtocol.Pending);
+        if (!reply.Ok || !WireJson.TryRead<List<StorePurchaseReply>>(reply.Text, out var pending))
+            return;
+        Scene.Guard(() =>
+        {
+            foreach (var sold in pending.Where(sold => !delivered.Contains(sold.transaction)))
+            {
+                Unfinished = new(Unfinished) { [sold.transaction] = sold };
+                Deliver(sold);
+            }
+        });
+    }
+
+    void Deliver(StorePurchaseReply sold)
+    {
+        if (Products.FirstOrDefault(product => product.Id == sold.product) is not { } product)
+            return;
         var purchase = new Purchase(product, sold.transaction, sold.receipt);
         if (listener.ProcessPurchase(purchase) == PurchaseProcessingResult.Complete)
             ConfirmPendingPurchase(purchase);

@@ -35,6 +35,7 @@ public sealed class LaunchSettings
             Port = Port,
             Dictionary = ThisBuild.Dictionary,
             BuildVersion = ThisBuild.Version,
+            WebDomain = configuration["Outside:WebDomain"] is { Length: > 0 } domain ? domain : new OutsideSettings().WebDomain,
             Pictures = ThisBuild.Picture,
             OnError = error => Console.Error.WriteLine(error is DamagedDocument
                 ? $"[Error] In the sandbox: {error.Message}"

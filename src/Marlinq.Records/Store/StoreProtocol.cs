@@ -8,6 +8,20 @@ public static class StoreProtocol
 {
     /// <summary>Posts a <see cref="StorePurchaseRequest"/> with the buyer's identity token; answers a <see cref="StorePurchaseReply"/>.</summary>
     public const string Purchase = "store/v1/purchases";
+
+    /// <summary>
+    /// Gets, with the buyer's identity token, the purchases that the buyer has not acknowledged yet, as a list of
+    /// <see cref="StorePurchaseReply"/>: a purchase stays pending until the app has taken what it bought.
+    /// </summary>
+    public const string Pending = Purchase;
+
+    /// <summary>Posts a <see cref="StoreAcknowledgement"/> with the buyer's identity token: the app has taken that purchase.</summary>
+    public const string Acknowledge = "store/v1/acknowledgements";
+}
+
+public sealed record StoreAcknowledgement
+{
+    public string transaction { get; set; } = "";
 }
 
 public sealed record StorePurchaseRequest

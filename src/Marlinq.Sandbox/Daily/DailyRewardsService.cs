@@ -1,3 +1,4 @@
+using System.Globalization;
 using Marlinq.Records.Backend;
 
 namespace Marlinq.Sandbox.Daily;
@@ -32,11 +33,22 @@ public sealed class DailyRewardsService : SandboxFeature
     public override void ForgetUser(string userId) => Documents.Delete(PathOf(userId));
 
     /// <summary>
-    /// The user's own day: by the time zone that the back end keeps for them (UTC until they first ask for their day), and as far ahead
-    /// as the switch puts it.
+    /// The user's own day, by which every daily allowance of theirs is counted: by the time zone that the back end keeps for them (UTC
+    /// until they first ask for their day), and as far ahead as the switch puts it. It only moves on, and only once the day that it
+    /// stands at has ended by the zone in which it began: so a zone moved east starts no day early, and one moved west brings back
+    /// none already counted. An allowance is spent for a day at or before the last one for which it counted.
     /// </summary>
-    public static DateOnly TodayOf(SandboxState sandbox, string userId) =>
-        Today(sandbox.Now, sandbox.Documents.Read<DayCount>(PathOf(userId))?.offset ?? 0, sandbox.Switches<DailySwitches>(Name), userId);
+    public static DateOnly TodayOf(SandboxState sandbox, string userId)
+    {
+        var count = sandbox.Documents.Read<DayCount>(PathOf(userId)) ?? new();
+        if (MoveOn(count, sandbox.Now))
+            sandbox.Documents.Set(PathOf(userId), count);
+        return Ahead(count, sandbox.Switches<DailySwitches>(Name), userId);
+    }
+
+    /// <summary>Whether an allowance last counted on <paramref name="counted"/> (yyyy-MM-dd, or empty) has already counted for <paramref name="today"/>.</summary>
+    public static bool HasCounted(string? counted, DateOnly today) =>
+        DateOnly.TryParse(counted, CultureInfo.InvariantCulture, out var day) && day >= today;
 
     /// <summary>Spends the coins that the user's last new day pays, which go in one grant and only once.</summary>
     public bool TakeCoins(string userId, int coins)
@@ -57,12 +69,12 @@ public sealed class DailyRewardsService : SandboxFeature
 
         var switches = Sandbox.Switches<DailySwitches>(Name);
         var count = Documents.Read<DayCount>(PathOf(request.user_id)) ?? new();
-        var zoned = KeepZone(count, request.timezone_offset);
-        var today = Today(Now, count.offset ?? 0, switches, request.user_id);
-        var newDay = !switches.off && (count.lastDay is not { } last || DateOnly.Parse(last) < today);
+        var changed = KeepZone(count, request.timezone_offset) | MoveOn(count, Now);
+        var today = Ahead(count, switches, request.user_id);
+        var newDay = !switches.off && !HasCounted(count.lastDay, today);
         if (newDay)
         {
-            var following = count.lastDay is { } previous && DateOnly.Parse(previous).AddDays(1) == today;
+            var following = count.lastDay is { } previous && DateOnly.Parse(previous, CultureInfo.InvariantCulture).AddDays(1) == today;
             count.streak = following ? count.streak + 1 : 1;
             count.rewardDay = following ? count.rewardDay % WeekLength + 1 : 1;
             count.total++;
@@ -72,7 +84,7 @@ public sealed class DailyRewardsService : SandboxFeature
         var answer = Answer(count, newDay);
         if (newDay)
             count.coinsOwed = answer.rewards.Where(prize => prize.prize == PrizeKeys.Coin).Sum(prize => prize.amount);
-        if (newDay || zoned)
+        if (newDay || changed)
             Documents.Set(PathOf(request.user_id), count);
         return Reply.Json(answer);
     }
@@ -90,8 +102,20 @@ public sealed class DailyRewardsService : SandboxFeature
         return true;
     }
 
-    static DateOnly Today(DateTime now, int offset, DailySwitches switches, string userId) =>
-        DateOnly.FromDateTime(now.AddMinutes(offset)).AddDays(switches.daysAhead.GetValueOrDefault(userId));
+    /// <summary>Moves the user's day on to their zone's, once the day that it stands at has ended.</summary>
+    static bool MoveOn(DayCount count, DateTime now)
+    {
+        var offset = TimeSpan.FromMinutes(count.offset ?? 0);
+        var local = DateOnly.FromDateTime(now + offset);
+        if (count.day is { } day && (DateOnly.Parse(day, CultureInfo.InvariantCulture) >= local || now < count.dayEnds))
+            return false;
+
+        (count.day, count.dayEnds) = (local.ToString("O"), local.AddDays(1).ToDateTime(TimeOnly.MinValue, DateTimeKind.Utc) - offset);
+        return true;
+    }
+
+    static DateOnly Ahead(DayCount count, DailySwitches switches, string userId) =>
+        DateOnly.Parse(count.day!, CultureInfo.InvariantCulture).AddDays(switches.daysAhead.GetValueOrDefault(userId));
 
     /// <summary>What a user whose days stand at <paramref name="count"/> is told.</summary>
     static RewardsData Answer(DayCount count, bool newDay)
@@ -134,8 +158,13 @@ public sealed class DailyRewardsService : SandboxFeature
 
     sealed class DayCount
     {
-        /// <summary>The user's last local day of play, as yyyy-MM-dd.</summary>
+        /// <summary>The user's last day whose reward was given, as yyyy-MM-dd.</summary>
         public string? lastDay { get; set; }
+
+        /// <summary>The user's day now, as yyyy-MM-dd, and the moment at which it ends by the zone in which it began.</summary>
+        public string? day { get; set; }
+
+        public DateTime? dayEnds { get; set; }
 
         public int streak { get; set; }
         public int rewardDay { get; set; }

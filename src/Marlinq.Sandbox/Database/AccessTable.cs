@@ -27,6 +27,7 @@ sealed class AccessTable
     public AccessTable(DocumentStore documents, Func<DateTime> now, DrawBounds? draws = null)
     {
         var (shared, quota, entries) = (new SharedLists(documents), new TradeQuota(documents, now), new DrawEntries(documents, now, draws ?? new()));
+        var held = new HeldProposals(documents, now);
         rows =
         [
             .. Content.Select(collection => new Row($"{collection}/*")),
@@ -42,7 +43,7 @@ sealed class AccessTable
             {
                 Read = (me, trade) => !trade.Exists || TradeRules.IsParty(me, trade.Fields),
                 Ask = (me, query) => Parties.SelectMany(party => Pinned(query, party)).Contains(new StringValue(me)),
-                Write = (me, write, before) => TradeRules.MayWrite(me, write, before) && (before.Exists || Starts(write, before, quota, me)),
+                Write = (me, write, before) => TradeRules.MayWrite(me, write, before) && (before.Exists || Starts(write, before, quota, held, me)),
             },
             new("device_tokens/{me}") { Write = Always },
             new("device_tokens/*") { Read = (_, _) => false, Ask = SearchesForToken, Write = DeletesDuplicateToken },
@@ -75,10 +76,14 @@ sealed class AccessTable
 
     static bool Always(string me, Write write, Document before) => true;
 
-    static bool Starts(Write write, Document before, TradeQuota quota, string me)
+    static bool Starts(Write write, Document before, TradeQuota quota, HeldProposals held, string me)
     {
-        if (write.MustExist != true && write.ApplyTo(before.Fields) is not null)
+        if (write.MustExist != true && write.ApplyTo(before.Fields) is { } created)
+        {
             quota.Check(me);
+            if (created[TradeRules.Acceptor] is StringValue { Value: var acceptor })
+                held.Check(acceptor);
+        }
 
         return true;
     }

@@ -22,6 +22,11 @@ static class TradeRules
         nameof(TradeMatchChat.selfCanceled), AcceptedTime,
     ];
 
+    /// <summary>A catalogue ID is a few digits, and a user ID a few dozen characters.</summary>
+    const int LongestCardId = 32, LongestUserId = 128;
+
+    static readonly FrozenSet<string> TradeFields = typeof(TradeMatchChat).GetProperties().Select(property => property.Name).ToFrozenSet();
+
     static readonly TradeState Unanswered = new(TradeStatus.Proposal, TradeStatus.Proposal, TradeStatus.ProposalReceived);
 
     /// <summary>The fields of a chat message, each with the kind of value that it holds.</summary>
@@ -68,10 +73,15 @@ static class TradeRules
         });
     }
 
-    /// <summary>A proposal as its initiator creates it: from the caller, to somebody else, one sticker for one, not yet answered.</summary>
+    /// <summary>
+    /// A proposal as its initiator creates it: from the caller, to somebody else, one sticker for one, not yet answered, and nothing
+    /// besides, so that a proposal is as small as the app makes it.
+    /// </summary>
     static bool IsNewProposal(string me, Document created) => TradeWrites.TryRead(created) is { } trade
-        && trade.tradeInitiatorUserID == me && trade.tradeAcceptorUserID is { Length: > 0 } acceptor && acceptor != me
-        && trade is { initiatorCardIDs: [{ Length: > 0 }], acceptorCardIDs: [{ Length: > 0 }], messages: [], closed: false }
+        && created.Fields!.Fields.Keys.All(TradeFields.Contains)
+        && trade.tradeInitiatorUserID == me && trade.tradeAcceptorUserID is { Length: > 0 and <= LongestUserId } acceptor && acceptor != me
+        && trade is { initiatorCardIDs: [{ Length: > 0 and <= LongestCardId }], acceptorCardIDs: [{ Length: > 0 and <= LongestCardId }] }
+        && trade is { messages: [], closed: false }
         && trade is { tradeInitiatorComment: "", tradeAcceptorComment: "" }
         && Is(trade, Unanswered, rejected: false, expired: false, canceled: false)
         && created.Fields![TradeId] switch

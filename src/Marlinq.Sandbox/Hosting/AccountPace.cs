@@ -1,45 +1,35 @@
-using System.Diagnostics;
-
 namespace Marlinq.Sandbox.Hosting;
 
 /// <summary>
-/// Paces the accounts that one caller makes, so that a flood of new accounts slows down only the caller who sends it. A caller is
-/// one connection: on the loopback address every caller has the same address, while each client keeps its own connections. A few
-/// accounts at once go through at once; beyond those, each waits its turn, before it takes anything of the sandbox.
+/// Paces the accounts that the whole sandbox makes. Accounts cost nothing, so every allowance of one account is worth as much as the
+/// accounts that a caller can make; and a caller can open a new connection for each, so the pace is not one connection's. A burst
+/// goes through at once, as a test's players or a crowd that arrives together; beyond it, each new account waits its turn, before
+/// it takes anything of the sandbox, and the pace is far above what people who sign up by hand ever reach.
 /// </summary>
-sealed class AccountPace
+sealed class AccountPace(TimeProvider? time = null)
 {
     readonly Lock gate = new();
+    readonly TimeProvider time = time ?? TimeProvider.System;
 
-    /// <summary>By connection: the seconds of pace that it still owes, as of a moment.</summary>
-    readonly Dictionary<string, (double Owed, long At)> owing = [];
+    /// <summary>The seconds of pace that the sandbox still owes, as of a moment.</summary>
+    double owed;
+
+    long at;
 
     public static bool MakesAccount(Request request) =>
         request.Method == "POST" && request.Path.StartsWith(SandboxPaths.Identity + "accounts:signUp", StringComparison.Ordinal);
 
     /// <summary>How long this new account waits before it is made.</summary>
-    public TimeSpan TurnOf(string connection, SandboxBounds bounds)
+    public TimeSpan TurnOf(SandboxBounds bounds)
     {
         var each = 60 / bounds.AccountsPerMinute;
         var free = bounds.AccountsAtOnce * each;
         lock (gate)
         {
-            var now = Stopwatch.GetTimestamp();
-            var owed = Owed(connection, now) + each;
-            owing[connection] = (owed, now);
-
-            // Connections that have paid off their pace are forgotten, so that the table stays as small as the flood.
-            if (owing.Count > 1024)
-            {
-                foreach (var paid in owing.Where(entry => Owed(entry.Key, now) <= 0).Select(entry => entry.Key).ToList())
-                    owing.Remove(paid);
-            }
-
+            var now = time.GetTimestamp();
+            owed = Math.Max(0, owed - time.GetElapsedTime(at, now).TotalSeconds) + each;
+            at = now;
             return owed > free ? TimeSpan.FromSeconds(owed - free) : TimeSpan.Zero;
         }
     }
-
-    double Owed(string connection, long now) => owing.TryGetValue(connection, out var entry)
-        ? Math.Max(0, entry.Owed - Stopwatch.GetElapsedTime(entry.At, now).TotalSeconds)
-        : 0;
 }

@@ -32,9 +32,6 @@ public sealed class Request
 
     public string Body { get; }
 
-    /// <summary>The connection that carried it. On the loopback address every caller has the same address, and this tells them apart.</summary>
-    public string Connection { get; internal init; } = "";
-
     /// <summary>Who sent it; nobody until the sandbox has read its token.</summary>
     public Caller Caller { get; internal set; } = Caller.Nobody;
 

@@ -8,7 +8,9 @@ namespace Marlinq.Sandbox.Monetization;
 
 /// <summary>
 /// Plays the app store's server, which takes no money: it signs a receipt for each purchase that its dialog confirmed, naming the
-/// buyer and the product. The back end checks the receipts that the app hands on, and grants each one once.
+/// buyer and the product. The back end checks the receipts that the app hands on, and grants each one once. As a real store does, it
+/// keeps each sale pending until the app acknowledges that it has taken what was bought, and hands the pending ones over again when
+/// the buyer asks, as the app does at each start.
 /// </summary>
 public sealed class AppStore : SandboxFeature
 {
@@ -17,18 +19,30 @@ public sealed class AppStore : SandboxFeature
     /// <summary>Characters of a receipt as the app hands it on; the store's are a few hundred.</summary>
     public const int LongestReceipt = 2048;
 
+    /// <summary>The pending sales that one answer lists, the oldest first; more than a day's purchases.</summary>
+    const int PendingAtOnce = 100;
+
     public override string Tables => """
         CREATE TABLE IF NOT EXISTS store_sales (transaction_id TEXT PRIMARY KEY, buyer TEXT NOT NULL, product TEXT NOT NULL, at INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS store_sales_by_buyer ON store_sales (buyer, at);
         CREATE TABLE IF NOT EXISTS redeemed_receipts (transaction_id TEXT PRIMARY KEY, user TEXT NOT NULL, product TEXT NOT NULL,
-            used_for TEXT NOT NULL, at INTEGER NOT NULL)
+            used_for TEXT NOT NULL, at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS store_pending (transaction_id TEXT PRIMARY KEY, buyer TEXT NOT NULL, product TEXT NOT NULL,
+            receipt TEXT NOT NULL, at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS store_pending_by_buyer ON store_pending (buyer, at)
         """;
 
-    public override void Map(Routes routes) =>
+    public override void Map(Routes routes)
+    {
         routes.Serve("POST", StoreProtocol.Purchase, request => Sell(request.Caller.Me, request.Read<StorePurchaseRequest>().product), Admits.SignedIn);
+        routes.Serve("GET", StoreProtocol.Pending, request => Reply.Json(PendingOf(request.Caller.Me)), Admits.SignedIn);
+        routes.Serve("POST", StoreProtocol.Acknowledge, request => Acknowledge(request.Caller.Me, request.Read<StoreAcknowledgement>().transaction),
+            Admits.SignedIn);
+    }
 
     public override void ForgetUser(string userId)
     {
+        Sql.Run($"DELETE FROM store_pending WHERE buyer = {userId}");
         Sql.Run($"DELETE FROM store_sales WHERE buyer = {userId}");
         Sql.Run($"DELETE FROM redeemed_receipts WHERE user = {userId}");
     }
@@ -52,8 +66,22 @@ public sealed class AppStore : SandboxFeature
             purchased = Now,
         };
         var content = Base64Url.EncodeToString(Encoding.UTF8.GetBytes(WireJson.Reflected.Write(receipt)));
+        var sold = new StorePurchaseReply { transaction = receipt.transaction, product = productId, receipt = $"{content}.{Sign(content)}" };
         Sql.Run($"INSERT INTO store_sales VALUES ({receipt.transaction}, {buyer}, {productId}, {Now.Ticks})");
-        return Reply.Json(new StorePurchaseReply { transaction = receipt.transaction, product = productId, receipt = $"{content}.{Sign(content)}" });
+        Sql.Run($"INSERT INTO store_pending VALUES ({sold.transaction}, {buyer}, {productId}, {sold.receipt}, {Now.Ticks})");
+        return Reply.Json(sold);
+    }
+
+    /// <summary>The buyer's sales that the app has not acknowledged, with their receipts, as the store answered them.</summary>
+    List<StorePurchaseReply> PendingOf(string buyer) => Sql.Rows(
+        $"SELECT transaction_id, product, receipt FROM store_pending WHERE buyer = {buyer} ORDER BY rowid LIMIT {PendingAtOnce}",
+        row => new StorePurchaseReply { transaction = row.GetString(0), product = row.GetString(1), receipt = row.GetString(2) });
+
+    // Acknowledging a sale twice, or one that is not the caller's, changes nothing: the app cannot tell a lost answer from a refusal.
+    Reply Acknowledge(string buyer, string transaction)
+    {
+        Sql.Run($"DELETE FROM store_pending WHERE transaction_id = {transaction} AND buyer = {buyer}");
+        return Reply.Ok;
     }
 
     /// <summary>The purchase that a receipt proves, if the store signed it for this buyer and this product.</summary>

@@ -44,7 +44,7 @@ public sealed partial class CoinService
             ContestEnd => true,
             Debug => Feature<StandingService>().IsStaff(userId),
             FreeCoin => TakeFreeCoin(ledger, userId),
-            TradeClosed => TakeTradeCoin(ledger),
+            TradeClosed => TakeTradeCoin(ledger, userId),
             _ when AdvertPlacements.Contains(source) => TakeAdvertCoin(ledger, userId),
             _ when PackService.IsPack(source) => PayPack(userId, source),
             _ => false,
@@ -71,17 +71,18 @@ public sealed partial class CoinService
             return true;
         }
 
-        var today = DailyRewardsService.TodayOf(Sandbox, userId).ToString("O");
-        if (ledger.freeCoinDay == today)
+        var today = DailyRewardsService.TodayOf(Sandbox, userId);
+        if (DailyRewardsService.HasCounted(ledger.freeCoinDay, today))
             return false;
 
-        ledger.freeCoinDay = today;
+        ledger.freeCoinDay = today.ToString("O");
         return true;
     }
 
-    static bool TakeTradeCoin(Ledger ledger)
+    // The advert that a closed trade offers is an advert like the others: two accounts of one person could close trades without end.
+    bool TakeTradeCoin(Ledger ledger, string userId)
     {
-        if (ledger.tradeCoinsOwed <= 0)
+        if (ledger.tradeCoinsOwed <= 0 || !TakeAdvertCoin(ledger, userId))
             return false;
 
         ledger.tradeCoinsOwed--;
@@ -90,9 +91,9 @@ public sealed partial class CoinService
 
     bool TakeAdvertCoin(Ledger ledger, string userId)
     {
-        var today = DailyRewardsService.TodayOf(Sandbox, userId).ToString("O");
-        if (ledger.advertDay != today)
-            (ledger.advertDay, ledger.advertCoins) = (today, 0);
+        var today = DailyRewardsService.TodayOf(Sandbox, userId);
+        if (!DailyRewardsService.HasCounted(ledger.advertDay, today))
+            (ledger.advertDay, ledger.advertCoins) = (today.ToString("O"), 0);
         if (ledger.advertCoins >= Sandbox.Options.Allowances.AdvertCoinsADay)
             return false;
 
@@ -116,7 +117,7 @@ public sealed partial class CoinService
         /// <summary>The user's day on which the daily free coin was last paid, as yyyy-MM-dd.</summary>
         public string freeCoinDay { get; set; } = "";
 
-        /// <summary>The coins that the other adverts paid on the user's day <see cref="advertDay"/>.</summary>
+        /// <summary>The coins that rewarded adverts (but the coin shop's) paid on the user's day <see cref="advertDay"/>.</summary>
         public string advertDay { get; set; } = "";
 
         public int advertCoins { get; set; }

@@ -61,10 +61,11 @@ public sealed class SubscriptionService : SandboxFeature
         if (request.userTimestamp.Length > LongestTimestamp)
             return Reply.Error(400, "That is no time of a purchase.");
 
-        // A request that is sent again prolongs nothing, and nothing replaces the lifetime tier.
+        // A request that is sent again prolongs nothing, nor does the purchase that the store hands over again until the app has taken
+        // it; and nothing replaces the lifetime tier.
         var receipt = Feature<AppStore>().Verify(request.receipt, request.userID, Products[name]);
         var held = Documents.Read<Subscription>(path) ?? new();
-        if (held.tier == Lifetime || (held.tier, held.purchased, held.transaction) == (name, request.userTimestamp, receipt.transaction))
+        if (held.tier == Lifetime || (held.tier, held.transaction) == (name, receipt.transaction))
             return Reply.Ok;
 
         // An older registration sent again after another one would prolong the subscription that it paid for once.

@@ -82,9 +82,9 @@ public sealed class ReferralService : SandboxFeature
             throw Refused(DeviceUsed, "A code has been entered on this device before.");
 
         // Throwaway accounts would otherwise farm stars for one person.
-        var referrerDay = Daily.DailyRewardsService.TodayOf(Sandbox, referrer.user_id).ToString("O");
-        if (referrer.creditDay != referrerDay)
-            (referrer.creditDay, referrer.creditsThatDay) = (referrerDay, 0);
+        var referrerDay = Daily.DailyRewardsService.TodayOf(Sandbox, referrer.user_id);
+        if (!Daily.DailyRewardsService.HasCounted(referrer.creditDay, referrerDay))
+            (referrer.creditDay, referrer.creditsThatDay) = (referrerDay.ToString("O"), 0);
         if (referrer.creditsThatDay >= Sandbox.Options.Allowances.ReferralsADay)
             throw Refused(NotAllowed, "That code has earned its owner enough stars for today.");
 

@@ -74,8 +74,8 @@ public sealed class LaunchTests : IDisposable
         Assert.True(With("Outside:ApiUrl") is { ApiUrl: "https://example.org/", ProbeUrl: "probe" });
         Assert.Throws<LaunchException>(() => With("Outside:ApiAddress"));
 
-        var allowances = new LaunchSettings([new("Sandbox:Allowances:ReferralsADay", "5")]).Sandbox.Allowances;
-        Assert.Equal((5, 3), (allowances.ReferralsADay, allowances.LuckSpinStickersADay));
+        var allowances = new LaunchSettings([new("Sandbox:Allowances:ReferralsADay", "7")]).Sandbox.Allowances;
+        Assert.Equal((7, 5), (allowances.ReferralsADay, allowances.LuckSpinStickersADay));
         Assert.Throws<LaunchException>(() => new LaunchSettings([new("Sandbox:Allowances:ReferralsAWeek", "5")]).Sandbox);
     }
 

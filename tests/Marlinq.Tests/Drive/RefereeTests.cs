@@ -95,15 +95,28 @@ public sealed class RefereeTests
     }
 
     [Fact]
-    public void A_pack_bought_is_owed_whatever_the_back_end_answered_its_report()
+    public void A_pack_bought_is_owed_whatever_the_back_end_answered_its_report_and_reported_again_owes_nothing_more()
     {
         using var world = new World();
         var ann = world.Guest();
-        using var _ = world.FailRequests(request => request.Endpoint == "iap/purchase_action" && request.Body.Contains("\"action\":1"), 503);
 
-        ann.Run("referee\ntap openGetMoreCoinsPanel\ntap \"€2.99\"\ntap STAND-IN-STORE-BUY\nsee PACK-BOUGHT-TITLE\nwait 1");
+        // The purchase's first report is its start, and the second, which fails, says that it was bought.
+        ann.Run("""
+            referee
+            set sandbox/failingRequests {"path": "iap/purchase_action", "skip": 1, "count": 1, "status": 503}
+            tap openGetMoreCoinsPanel
+            tap "€2.99"
+            tap STAND-IN-STORE-BUY
+            wait 2
+            restart
+            see PACK-BOUGHT-TITLE
+            tap closeSuccessPanelButton
+            wait 1
+            """);
 
-        Assert.Contains(world.Requests, request => request.Endpoint == "iap/purchase_action" && request.Status == 503);
+        var bought = world.Requests.Where(request => request.Endpoint == "iap/purchase_action" && request.Body.Contains("\"action\":1")).ToList();
+        Assert.Equal([503, 200], bought.Select(request => request.Status));
+        Assert.Single(bought.Select(request => WireJson.Read<ConsumablePurchaseActionRequest>(request.Body).operation_id).Distinct());
     }
 
     /// <summary>A throw whose landing does what is given, as a square does, before the pawn is at rest.</summary>

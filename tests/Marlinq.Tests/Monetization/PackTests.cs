@@ -3,6 +3,8 @@ using Marlinq.App.Monetization.Marketplace;
 using Marlinq.App.Monetization.Store;
 using Marlinq.App.Remote;
 using Marlinq.Records.Backend;
+using Marlinq.Records.Store;
+using Marlinq.Records.Users;
 using Marlinq.Sandbox.Monetization;
 using Marlinq.Tests.Trading;
 
@@ -22,6 +24,56 @@ public sealed class PackTests : IDisposable
     List<ConsumablePurchaseActionRequest> Reports => world.Sent<ConsumablePurchaseActionRequest>(Report);
 
     int Coins => world.Sandbox.Operate(sandbox => sandbox.Feature<CoinService>().BalanceOf(ann.Uid));
+
+    int StoredDice => world.Get<DbUserData>($"users/{ann.Uid}").dicesAmount;
+
+    long PendingWithTheStore => world.Sandbox.Operate(sandbox => sandbox.Sql.Value<long>($"SELECT COUNT(*) FROM store_pending"));
+
+    public static TheoryData<string, string, int, int> Closes => new()
+    {
+        // The pack, the request whose answer the close cuts off, and the coins and dice that the pack brings.
+        { LargeCoins, StoreProtocol.Purchase, 240, 0 },
+        { LargeCoins, Report, 240, 0 },
+        { LargeCoins, Grant, 240, 0 },
+        { Dice, StoreProtocol.Purchase, 0, 100 },
+        { Dice, Report, 0, 100 },
+        { Dice, "documents:commit", 0, 100 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Closes))]
+    public void A_pack_bought_as_the_app_closes_arrives_once_at_the_next_start(string price, string cutOff, int coins, int dice)
+    {
+        var before = StoredDice;
+        ann.Tap("openGetMoreCoinsPanel").Tap(price).See("STAND-IN-STORE-TEXT");
+        world.Set("sandbox/latency", new { path = cutOff, seconds = 60 });
+        ann.Tap("STAND-IN-STORE-BUY").Wait(2);
+        world.Set("sandbox/latency", new { seconds = 0 });
+
+        ann.Restart().Until(() => (Coins, StoredDice) == (coins, before + dice)).Wait(2);
+        Assert.Equal((coins, before + dice, 0L), (Coins, StoredDice, PendingWithTheStore));
+        if (ann.Sees("PACK-BOUGHT-TITLE"))
+            ann.Tap("closeSuccessPanelButton");
+
+        ann.Restart().Wait(3);
+        Assert.Equal((false, coins, before + dice), (ann.Sees("PACK-BOUGHT-TITLE"), Coins, StoredDice));
+        Assert.Single(Reports.Where(report => report.action == (int)ConsumablePurchaseAction.BUY_SUCCESS).Select(report => report.operation_id).Distinct());
+    }
+
+    [Fact]
+    public void Coins_of_a_pack_that_never_reached_the_back_end_are_paid_when_the_store_hands_it_over_again()
+    {
+        ann.Tap("openGetMoreCoinsPanel");
+        using (world.FailRequests(request => request.Path.Contains(Grant) || request.Path.Contains(StoreProtocol.Acknowledge)))
+            Buy(LargeCoins).Tap("closeSuccessPanelButton").Wait(2);
+        Assert.Equal((0, 1L), (Coins, PendingWithTheStore));
+
+        ann.Restart().Until(() => PendingWithTheStore == 0).Wait(2);
+        Assert.Equal((240, false), (Coins, ann.Sees("PACK-BOUGHT-TITLE")));
+        ann.Restart().Wait(3);
+        Assert.Equal(240, Coins);
+        Assert.Single(world.Requests, request => request.Endpoint == Grant && request.Status == 200);
+    }
 
     [Fact]
     public void A_coin_pack_with_its_gift_pays_once_and_reports_every_step_of_one_operation()

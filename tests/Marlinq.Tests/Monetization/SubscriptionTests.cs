@@ -4,6 +4,7 @@ using Marlinq.App.Monetization.Store;
 using Marlinq.App.Shared.Payments;
 using Marlinq.App.Shell.Profile;
 using Marlinq.Records.Backend;
+using Marlinq.Records.Store;
 using Marlinq.Tests.Board;
 using Marlinq.Tests.Shell.Accounts;
 using static Marlinq.Records.Shared.SubscriptionTierEnum;
@@ -158,6 +159,27 @@ public sealed class SubscriptionTests : IDisposable
         Assert.Equal("monthly", world.Get<HeldTier>($"backEndSubscriptions/{buyer}").tier);
     }
 
+    [Theory]
+    [InlineData(StoreProtocol.Purchase)]
+    [InlineData(Register)]
+    public void A_subscription_bought_as_the_app_closes_is_registered_once_at_the_next_start(string cutOff)
+    {
+        var buyer = Ann.Uid;
+        Ann.Tap("openRemoveAdsPanel").Tap("buyMonthlyButton.PurchaseButton").See("STAND-IN-STORE-TEXT");
+        world.Set("sandbox/latency", new { path = cutOff, seconds = 60 });
+        Ann.Tap("STAND-IN-STORE-BUY").Wait(2);
+        world.Set("sandbox/latency", new { seconds = 0 });
+
+        Restart();
+        Ann.Until(() => Premium.currentSubscriptionTier == MONTHLY).Wait(2);
+        Assert.Equal(0, world.Sandbox.Operate(sandbox => sandbox.Sql.Value<long>($"SELECT COUNT(*) FROM store_pending")));
+        var held = world.Get<HeldTier>($"backEndSubscriptions/{buyer}");
+        Restart();
+        Assert.Equal((MONTHLY, "monthly"), (Premium.currentSubscriptionTier, held.tier));
+        Assert.Equal(held.expires, world.Get<HeldTier>($"backEndSubscriptions/{buyer}").expires);
+        Assert.Single(world.Sent<PurchaseRegistrationRequest>(Register).Select(request => request.receipt).Distinct());
+    }
+
     [Fact]
     public void The_lifetime_tier_covers_every_offer_until_sign_out()
     {
@@ -209,5 +231,6 @@ public sealed class SubscriptionTests : IDisposable
     sealed class HeldTier
     {
         public string tier { get; set; } = "";
+        public DateTime? expires { get; set; }
     }
 }

@@ -385,7 +385,7 @@ public sealed class AttackTests : IDisposable
         sandbox.Set(new("settings", "exchangeSearch"), new ExchangeSettings { settings = """{"maxConcurrentTradesOnSearchedUser":3}""" });
         const int most = 30;
         string? Propose(int number) => eve.Failure(() => eve.Db.Commit(Write.Set(TradeWrites.PathOf($"eve{number}"),
-            TradeMatchChat.Proposal(eve.Id, mate.Id, "1001", "2003", sandbox.Clock.GetUtcNow().UtcDateTime))));
+            TradeMatchChat.Proposal(eve.Id, $"partner{number}", "1001", "2003", sandbox.Clock.GetUtcNow().UtcDateTime))));
 
         var started = Enumerable.Range(0, most + 5).Select(Propose).TakeWhile(failure => failure is null).Count();
         Assert.Equal(most, started);
@@ -400,6 +400,56 @@ public sealed class AttackTests : IDisposable
     }
 
     [Fact]
+    public void A_player_holds_a_bounded_number_of_open_proposals_from_others_however_many_accounts_send_them()
+    {
+        // The search passes over a partner with more than 3 trades; twice that is the most open proposals that Mate holds, and he
+        // holds Vic's offer already.
+        sandbox.Set(new("settings", "exchangeSearch"), new ExchangeSettings { settings = """{"maxConcurrentTradesOnSearchedUser":3}""" });
+        var now = sandbox.Clock.GetUtcNow().UtcDateTime;
+        var senders = new[] { eve }.Concat(Enumerable.Range(0, 3).Select(number => sandbox.Guest($"flood{number}"))).ToList();
+        string? Propose(BareClient sender, string id, string collection = "trades") => sender.Failure(() => sender.Db.Commit(
+            Write.Set(new(collection, id), TradeMatchChat.Proposal(sender.Id, mate.Id, "1001", "2003", now))));
+
+        var failures = senders.SelectMany((sender, number) => Enumerable.Range(0, 3).Select(proposal =>
+            Propose(sender, $"flood{number}-{proposal}", proposal == 2 ? "test_trades" : "trades"))).ToList();
+        Assert.Equal([.. Enumerable.Repeat<string?>(null, 5), .. Enumerable.Repeat("RESOURCE_EXHAUSTED", 7)], failures);
+
+        var before = Snapshot();
+        Assert.Equal("RESOURCE_EXHAUSTED", Propose(senders[^1], "late"));
+        Assert.Equal(before, Snapshot());
+
+        // Mate still proposes to others, and once he has rejected one, another may come; a day and a half on, all have had their time.
+        Assert.Null(mate.Failure(() => mate.Db.Commit(Write.Set(TradeWrites.PathOf("mates"), TradeMatchChat.Proposal(mate.Id, vic.Id, "1001", "2003", now)))));
+        var first = TradeWrites.Read(sandbox.Host.Operate(state => state.Documents.Get(TradeWrites.PathOf("flood0-0"))));
+        Assert.Null(mate.Failure(() => mate.Db.Commit(TradeWrites.State(first, TradeState.Rejected(first), now))));
+        Assert.Null(Propose(senders[^1], "after-a-rejection"));
+        Assert.Equal("RESOURCE_EXHAUSTED", Propose(senders[^1], "one-too-many"));
+        sandbox.Clock.Advance(TimeSpan.FromHours(37));
+        Assert.Null(Propose(senders[^1], "a-day-and-a-half-on"));
+    }
+
+    public static TheoryData<string, object> Bloated => new()
+    {
+        // What a proposal to Mate carries besides what the app writes.
+        { "a field of its own", new { filler = new string('x', 250_000) } },
+        { "a sticker ID of 250 KB", new { initiatorCardIDs = new[] { new string('1', 250_000) } } },
+        { "a partner's ID of 250 KB", new { tradeAcceptorUserID = new string('m', 250_000) } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bloated))]
+    public void A_proposal_carries_no_more_than_the_app_writes(string what, object extra)
+    {
+        var fields = Mapping.Fields(extra).Fields.Aggregate(
+            Mapping.Fields(TradeMatchChat.Proposal(eve.Id, mate.Id, "1001", "2003", sandbox.Clock.GetUtcNow().UtcDateTime)),
+            (proposal, field) => proposal.With(field.Key, field.Value));
+        var before = Snapshot();
+        var failure = eve.Failure(() => eve.Db.Commit(Write.Set(TradeWrites.PathOf("bloated"), fields)));
+        Assert.True(failure == "PERMISSION_DENIED", $"{what}: {failure}");
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
     public void A_trade_holds_a_bounded_number_of_bytes()
     {
         var now = sandbox.Clock.GetUtcNow().UtcDateTime;
@@ -407,7 +457,7 @@ public sealed class AttackTests : IDisposable
         ChatMessage Line(int length) => new() { messageID = $"m{length}", senderID = vic.Id, content = new string('x', length), createdAt = now };
         var before = Snapshot();
 
-        Assert.Equal("RESOURCE_EXHAUSTED", eve.Failure(() => eve.Db.Commit(Write.Set(TradeWrites.PathOf("bulk"), bulky))));
+        Assert.Equal("PERMISSION_DENIED", eve.Failure(() => eve.Db.Commit(Write.Set(TradeWrites.PathOf("bulk"), bulky))));
         Assert.Equal("RESOURCE_EXHAUSTED", vic.Failure(() => vic.Db.Commit(Write.Update(TradeWrites.PathOf(Deal), new
         {
             messages = new[] { new ChatMessage { messageID = "m1", senderID = vic.Id, content = "Hi", createdAt = now }, Line(300_000) },

@@ -1,4 +1,5 @@
 using Marlinq.Records.Backend;
+using Marlinq.Records.Draws;
 using Marlinq.Records.Trading;
 using Marlinq.Sandbox;
 using Marlinq.Sandbox.Monetization;
@@ -23,37 +24,73 @@ public sealed class LedgerAttackTests : IDisposable
 
     SandboxAllowances Allowances => sandbox.Host.Operate(state => state.Options.Allowances);
 
-    public static TheoryData<string?, int, int> Spins => new()
+    public static TheoryData<int, int, int, int, int[]> Spins => new()
     {
-        // The switch, the stickers that a day allows, and the spins after which none wins.
-        { null, 3, 100 },
-        { "win", 3, 100 },
-        { "win", 1000, 40 },
+        // Stickers in the pool, those that the sandbox hands out in a day, the spins of a player that may win in a day, the accounts
+        // that spin twenty times each day, and the stickers won on each of four days.
+        { 0, 3, 100, 12, [0, 0, 0, 0] },
+        { 7, 3, 100, 12, [3, 3, 1, 0] },
+        { 7, 3, 100, 1, [3, 3, 1, 0] },
+        { 100, 1000, 8, 1, [8, 8, 8, 8] },
+        { 100, 1000, 8, 12, [96, 4, 0, 0] },
     };
 
     [Theory]
     [MemberData(nameof(Spins))]
-    public void Luck_spins_beyond_the_days_allowance_win_no_sticker(string? outcome, int stickers, int spins)
+    public void Luck_spins_win_only_stickers_of_the_pool_and_only_a_few_a_day_however_many_accounts_spin(
+        int pool, int stickersADay, int spinsADay, int accounts, int[] wonEachDay)
     {
-        sandbox.Host.Operate(state => (state.Options.Allowances.LuckSpinStickersADay, state.Options.Allowances.LuckSpinsADay) = (stickers, spins));
-        if (outcome is not null)
-            sandbox.Set("sandbox/luckSpin", new { outcome });
-        var token = TokenOf(eve);
-        int Wins(int times) => Enumerable.Range(0, times).Count(_ => sandbox.Send(SandboxPaths.BackEnd + "attemptWin", token: token).Status == 200);
-
-        var won = Wins(Math.Min(spins, 120));
-        Assert.InRange(won, outcome is null ? 1 : Math.Min(stickers, spins), Math.Min(stickers, spins));
-
-        // Only the back end's own count of spins moves.
-        var before = Snapshot(except: "backEndLuckSpin");
-        Assert.Equal(0, Wins(96));
-        Assert.Equal(before, Snapshot(except: "backEndLuckSpin"));
-
-        // The next day of play wins again.
-        sandbox.Clock.Advance(TimeSpan.FromDays(1));
+        sandbox.Host.Operate(state => (state.Options.Allowances.LuckSpinStickersADay, state.Options.Allowances.LuckSpinsADay) = (stickersADay, spinsADay));
         sandbox.Set("sandbox/luckSpin", new { outcome = "win" });
-        token = TokenOf(eve);
-        Assert.Equal(1, Wins(1));
+        for (var number = 0; number < pool; number++)
+            sandbox.Set(PrizePool.PathOf($"pooled{number}"), PrizePool.Sticker($"pooled{number}"));
+        var spinners = Enumerable.Range(0, accounts).Select(number => sandbox.Guest($"spinner{number}")).ToList();
+
+        var won = new List<int>();
+        foreach (var day in wonEachDay)
+        {
+            var tokens = spinners.Select(TokenOf).ToList();
+            var replies = tokens.SelectMany(token => Enumerable.Range(0, 20).Select(_ => sandbox.Send(SandboxPaths.BackEnd + "attemptWin", token: token)))
+                .Where(reply => reply.Status == 200).ToList();
+            won.Add(replies.Count);
+
+            // Each sticker won is one of the pool's, which it leaves, marked for delivery to its winner.
+            var prizes = replies.Select(reply => WireJson.Read<DbWinningCard>(reply.Body)).ToList();
+            Assert.All(prizes, prize => Assert.StartsWith("pooled", prize.cardID));
+            Assert.All(prizes, prize => Assert.Equal((true, false, prize.winnerID), sandbox.Host.Operate(state =>
+            {
+                var kept = state.Documents.Read<WinningCard>(PrizePool.PathOf(prize.cardID))!;
+                return (kept.won, kept.delivered, kept.winnerID);
+            })));
+
+            // Once the day's allowance is spent, only the back end's count of spins moves.
+            var before = Snapshot(except: "backEndLuckSpin");
+            Assert.Equal(404, sandbox.Send(SandboxPaths.BackEnd + "attemptWin", token: tokens[0]).Status);
+            Assert.Equal(before, Snapshot(except: "backEndLuckSpin"));
+            sandbox.Clock.Advance(TimeSpan.FromDays(1));
+        }
+
+        Assert.Equal(wonEachDay, won);
+        Assert.Equal(Math.Min(pool, wonEachDay.Sum()), sandbox.Host.Operate(state =>
+            state.Documents.Find(new Query("winningcards").Where("eventID", Is.Equal, "luckSpin")).Count));
+    }
+
+    [Fact]
+    public void A_closed_trade_s_coin_is_an_advert_s_coin_and_counts_within_the_day_s_allowance()
+    {
+        // Two accounts of one person could close trades with each other without end.
+        sandbox.Host.Operate(state => state.Options.Allowances.AdvertCoinsADay = 3);
+        foreach (var trade in new[] { "deal1", "deal2", "deal3", "deal4" })
+            Do("a trade closed as done", trade);
+
+        Assert.Equal([200, 200, 200], Enumerable.Range(0, 3).Select(_ => Grant(eve, CoinService.TradeClosed, 1)));
+        var before = Snapshot();
+        Assert.Equal((403, 403), (Grant(eve, CoinService.TradeClosed, 1), Grant(eve, "minigame_reward", 1)));
+        Assert.Equal(before, Snapshot());
+
+        // The fourth trade's coin waits for the next day.
+        sandbox.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal([200, 403], Enumerable.Range(0, 2).Select(_ => Grant(eve, CoinService.TradeClosed, 1)));
     }
 
     public static TheoryData<string, int, string, int> Grants => new()
@@ -129,6 +166,57 @@ public sealed class LedgerAttackTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
+    public static TheoryData<string, int, int> ZoneMoves => new()
+    {
+        // The allowance, the hour (UTC) at which it is spent, and the zone of the player's first ask for their day after that: 14
+        // hours east is already tomorrow there, 14 hours west still yesterday.
+        { "advert coins", 12, 840 },
+        { "advert coins", 5, -840 },
+        { "the daily free coin", 12, 840 },
+        { "the daily free coin", 5, -840 },
+        { "luck spins that may win", 12, 840 },
+        { "luck spins that may win", 5, -840 },
+        { "referral credits", 12, 840 },
+        { "referral credits", 5, -840 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ZoneMoves))]
+    public void A_daily_allowance_spent_counts_for_the_day_whatever_zone_the_player_then_moves_to(string allowance, int hour, int offset)
+    {
+        sandbox.Clock.Advance(sandbox.Clock.GetUtcNow().Date.AddDays(1).AddHours(hour) - sandbox.Clock.GetUtcNow());
+        sandbox.Host.Operate(state => (state.Options.Allowances.AdvertCoinsADay, state.Options.Allowances.LuckSpinsADay) = (3, 3));
+        sandbox.Host.Operate(state => state.Options.Allowances.LuckSpinStickersADay = 1000);
+        sandbox.Set("sandbox/luckSpin", new { outcome = "win" });
+        for (var number = 0; number < 20; number++)
+            sandbox.Set(PrizePool.PathOf($"pooled{number}"), PrizePool.Sticker($"pooled{number}"));
+        var code = ReferralInfo(eve).referral_code;
+        var members = 0;
+        BareClient? member = null;
+        bool Takes() => allowance switch
+        {
+            "advert coins" => Grant(eve, "swipes_from_board", 1) == 200,
+            "the daily free coin" => Grant(eve, CoinService.FreeCoin, 1) == 200,
+            "luck spins that may win" => sandbox.Send(SandboxPaths.BackEnd + "attemptWin", token: TokenOf(eve)).Status == 200,
+            _ => Register(member ?? Member($"member{members++}"), code) == 200,
+        };
+
+        // Three of each a day; the coin shop's first free coin is the timed one.
+        var taken = Enumerable.Range(0, allowance == "the daily free coin" ? 3 : 4).Select(_ => Takes()).ToList();
+        Assert.Equal(allowance == "the daily free coin" ? [true, true, false] : [true, true, true, false], taken);
+
+        Assert.True(AskForTheDay(eve, offset).Day.new_day);
+        member = allowance == "referral credits" ? Member("another") : null;
+        var before = Snapshot(except: "backEndLuckSpin");
+        Assert.False(Takes());
+        Assert.Equal(before, Snapshot(except: "backEndLuckSpin"));
+
+        // Two days on, there is a new day in any zone.
+        sandbox.Clock.Advance(TimeSpan.FromDays(2));
+        member = null;
+        Assert.True(Takes());
+    }
+
     public static TheoryData<int, int> Farms => new()
     {
         // Throwaway accounts that enter one code, and the referrals that earn stars.
@@ -156,7 +244,7 @@ public sealed class LedgerAttackTests : IDisposable
         Assert.Equal(200, Register(Member("friend"), code));
     }
 
-    void Do(string deed)
+    void Do(string deed, string trade = "deal")
     {
         switch (deed)
         {
@@ -170,13 +258,13 @@ public sealed class LedgerAttackTests : IDisposable
                 Assert.True(status == 200 && WireJson.Read<RedeemReferralRewardResponse>(body).success, body);
                 break;
             case "a trade closed as done":
-                var trade = TradeMatchChat.Proposal(mate.Id, eve.Id, "1001", "2003", sandbox.Clock.GetUtcNow().UtcDateTime);
-                TradeState.Accepted(trade).ApplyTo(trade);
-                trade.tradeID = "deal";
-                sandbox.Set(TradeWrites.PathOf("deal"), trade);
-                sandbox.Set(new("users", mate.Id), new { sentTrades = new[] { "deal" } });
-                sandbox.Set(new("users", eve.Id), new { receivedTrades = new[] { "deal" } });
-                var side = TradeParty.Of(trade, eve.Id);
+                var deal = TradeMatchChat.Proposal(mate.Id, eve.Id, "1001", "2003", sandbox.Clock.GetUtcNow().UtcDateTime);
+                TradeState.Accepted(deal).ApplyTo(deal);
+                deal.tradeID = trade;
+                sandbox.Set(TradeWrites.PathOf(trade), deal);
+                sandbox.Set(new("users", mate.Id), new { sentTrades = new[] { trade } });
+                sandbox.Set(new("users", eve.Id), new { receivedTrades = new[] { trade } });
+                var side = TradeParty.Of(deal, eve.Id);
                 side.Close(TradeStatus.Completed, "Thanks");
                 Assert.Null(eve.Failure(() => eve.Db.Commit(TradeWrites.Closed(side))));
                 break;

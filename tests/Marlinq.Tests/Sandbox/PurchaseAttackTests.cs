@@ -136,6 +136,35 @@ public sealed class PurchaseAttackTests : IDisposable
         Assert.Equal(429, sandbox.Send(StoreProtocol.Purchase, body, TokenOf(eve)).Status);
     }
 
+    [Fact]
+    public void The_store_hands_over_again_only_the_buyers_own_sales_until_the_buyer_has_acknowledged_them()
+    {
+        Assert.Equal(401, sandbox.Send(StoreProtocol.Pending, method: HttpMethod.Get).Status);
+        var eves = receipts.Where(entry => entry.Key.StartsWith("eve", StringComparison.Ordinal)).Select(entry => entry.Value).ToList();
+        Assert.Equal(eves, Pending(eve));
+
+        // Vic cannot make the store forget Eve's sale, nor Eve hers that does not exist.
+        var small = receipts["eve small"];
+        Assert.Equal(200, Acknowledge(vic, small.transaction));
+        Assert.Equal(200, Acknowledge(eve, "SAMPLE-1"));
+        Assert.Equal(eves, Pending(eve));
+
+        Assert.Equal(200, Acknowledge(eve, small.transaction));
+        Assert.Equal(200, Acknowledge(eve, small.transaction));
+        Assert.Equal(eves.Where(sale => sale != small), Pending(eve));
+        Assert.Equal([receipts["vic large"], receipts["vic lifetime"]], Pending(vic));
+
+        // A receipt handed over again buys what it bought, once.
+        Assert.Equal(409, Report("again", Large, receipts["eve used large"]));
+        Assert.Equal(409, Register("weekly", receipts["eve used weekly"], "May 09, 2030 at 2:00:00 PM UTC+02:00"));
+    }
+
+    List<StorePurchaseReply> Pending(BareClient buyer) =>
+        JsonSerializer.Deserialize<List<StorePurchaseReply>>(sandbox.Send(StoreProtocol.Pending, token: TokenOf(buyer), method: HttpMethod.Get).Body)!;
+
+    int Acknowledge(BareClient buyer, string transaction) =>
+        sandbox.Send(StoreProtocol.Acknowledge, JsonSerializer.Serialize(new { transaction }), TokenOf(buyer)).Status;
+
     StorePurchaseReply Buy(BareClient buyer, string product)
     {
         var (status, body) = sandbox.Send(StoreProtocol.Purchase, JsonSerializer.Serialize(new { product }), TokenOf(buyer));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Marlinq.Records.Push;
 using Marlinq.Sandbox;
@@ -15,7 +14,8 @@ namespace Marlinq.Tests.Sandbox;
 /// </summary>
 public sealed class StorageFloodTests : IDisposable
 {
-    static readonly SandboxBounds Bounds = new() { AccountsAtOnce = 5, AccountsPerMinute = 300 };
+    // One account in a hundred minutes beyond the five at once, Vic's and Eve's among them.
+    static readonly SandboxBounds Bounds = new() { AccountsAtOnce = 5, AccountsPerMinute = 0.01 };
 
     readonly BareSandbox sandbox = new(Bounds, () => new PushService(), () => new ReportService());
     readonly BareClient vic, eve;
@@ -76,22 +76,33 @@ public sealed class StorageFloodTests : IDisposable
     }
 
     [Fact]
-    public void A_flood_of_new_accounts_slows_down_only_the_connection_that_sends_it()
+    public async Task A_flood_of_new_accounts_over_many_connections_waits_its_turn_beyond_the_few_made_at_once()
     {
-        var flood = Stopwatch.StartNew();
-        var made = Enumerable.Range(0, 3 * Bounds.AccountsAtOnce)
-            .Count(_ => sandbox.Send(SandboxPaths.Identity + "accounts:signUp", "{}").Status == 200);
-        flood.Stop();
+        var accounts = Accounts();
+        var flood = Enumerable.Range(0, 15).Select(_ => SignUpOnANewConnection()).ToList();
 
-        var other = Stopwatch.StartNew();
-        sandbox.Guest("ann");
-        other.Stop();
+        // Three go through at once: with Vic's and Eve's, the five that the sandbox makes at once. The others wait for an hour and
+        // more, and have taken nothing of the sandbox.
+        var made = new List<Task<int>>();
+        while (made.Count < 3)
+        {
+            made.Add(await Task.WhenAny(flood.Except(made)).WaitAsync(TimeSpan.FromMinutes(2)));
+        }
 
-        Assert.Equal(3 * Bounds.AccountsAtOnce, made);
-        var paced = TimeSpan.FromMinutes(2 * Bounds.AccountsAtOnce / Bounds.AccountsPerMinute);
-        Assert.InRange(flood.Elapsed, paced * 0.9, paced * 10);
-        Assert.InRange(other.Elapsed, TimeSpan.Zero, paced / 2);
+        var statuses = await Task.WhenAll(made);
+        Assert.Equal([200, 200, 200], statuses);
+        Assert.Equal(12, flood.Count(account => !account.IsCompleted));
+        Assert.Equal(accounts + 3, Accounts());
     }
+
+    async Task<int> SignUpOnANewConnection()
+    {
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        using var reply = await http.PostAsync(new Uri(sandbox.Host.Address, SandboxPaths.Identity + "accounts:signUp"), new StringContent("{}"));
+        return (int)reply.StatusCode;
+    }
+
+    long Accounts() => sandbox.Host.Operate(state => state.Sql.Value<long>($"SELECT COUNT(*) FROM accounts"));
 
     (int Status, string Token) Push(BareClient? caller, string path, object body)
     {

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Marlinq.Pilot.Breaking;
+using Marlinq.Sandbox;
+using Marlinq.Sandbox.Monetization;
 
 namespace Marlinq.Drive.Breaking;
 
@@ -11,11 +14,16 @@ sealed class ProcessTrials(TextWriter output) : IDisposable
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("marlinq-");
     readonly int port = ScribeWindow.FreePort();
 
-    /// <summary>Kills a window that hosts its sandbox, by turns while it writes and while it starts.</summary>
+    /// <summary>
+    /// Kills a window that hosts its sandbox, by turns while it writes and buys packs and while it starts. Then a start that buys
+    /// nothing takes what the store still holds, and each pack that the store sold has been paid once.
+    /// </summary>
     public void Kills(int times, int seed)
     {
         var chance = new Random(seed);
-        using var window = Window("ann").Start().Plays();
+        using var window = Window("ann");
+        window.Buys = true;
+        window.Start().Plays();
         window.Kill();
         var watch = Stopwatch.StartNew();
         window.Start().Plays();
@@ -38,6 +46,33 @@ sealed class ProcessTrials(TextWriter output) : IDisposable
             var moment = $"{delay.TotalSeconds:0.00} s into {(starting ? "a start" : "play")}";
             output.WriteLine($"Kill {kill}, {moment}: all {answered} copies are there.");
         }
+
+        window.Close();
+        window.Buys = false;
+        window.Start().Plays();
+        Thread.Sleep(Aftermath);
+        window.Close();
+        output.WriteLine(PacksPaidOnce(window.User!));
+    }
+
+    // Read from the closed sandbox's own data, as its next start would.
+    string PacksPaidOnce(string user)
+    {
+        using var sandbox = SandboxHost.Start(new() { DataFolder = Path.Combine(data.FullName, "sandbox") });
+        var (sold, pending, bought, paid, coins) = sandbox.Operate(state => (
+            state.Sql.Value<long>($"SELECT COUNT(*) FROM store_sales WHERE buyer = {user}"),
+            state.Sql.Value<long>($"SELECT COUNT(*) FROM store_pending WHERE buyer = {user}"),
+            state.Sql.Value<long>($"SELECT COUNT(*) FROM pack_operations WHERE user = {user} AND bought = 1"),
+            state.Sql.Value<long>($"SELECT COUNT(*) FROM pack_operations WHERE user = {user} AND coins_paid = 1"),
+            state.Feature<CoinService>().BalanceOf(user)));
+        var each = PackService.CoinsOf(Scribe.Pack.ProductID);
+        if (pending > 0 || bought != sold || paid != sold || coins != sold * each)
+        {
+            throw new DriveException($"The store sold {sold} packs, {pending} of them still pending; {bought} were bought and {paid} paid, "
+                + $"and {coins} coins arrived where {sold * each} were due.");
+        }
+
+        return $"The store sold {sold} packs, and each arrived once: {coins} coins.";
     }
 
     /// <summary>Closes the window that hosts the sandbox while another plays, and then kills that one under the first.</summary>

@@ -73,8 +73,8 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
     bool coinsShort;
 
     /// <summary>
-    /// The store's report of a purchase: the app grants the pack once the report is answered, whatever the answer, since the store has
-    /// charged the player by then.
+    /// The store's report of a purchase: the app grants the pack once the back end has logged it, and the back end may have logged one
+    /// whose answer never came back; the store then hands it over again, and the app reports it again under the same operation.
     /// </summary>
     public static bool BooksAnyAnswer(SentRequest request) => request.Endpoint == "iap/purchase_action" || IsRefusedCoin(request);
 
@@ -316,9 +316,11 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
         }
         else if (ConsumablePack.OfProduct(payout.Source) is not null)
         {
-            // Owed by the purchase that the back end was told of, which may be booked after the prize is paid.
+            // Owed by the purchase that the back end was told of, which may be booked after the prize is paid. Coins that did not
+            // reach the back end are owed still: the store hands the pack over again at the next start, which asks for them again.
             tally.Count("pack prizes");
-            packPrizes.Add(payout);
+            if (payout.Amount > 0)
+                packPrizes.Add(payout);
             if (payout.Prize == PrizeKeys.Coin)
                 coinsPaid += payout.Amount;
         }
@@ -465,9 +467,10 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
                     throw Twice("A promotion's coins");
                 break;
             case "iap/purchase_action" when WireJson.Read<ConsumablePurchaseActionRequest>(request.Body) is { action: 1 } bought:
-                tally.Count("packs");
+                // Reported again, a purchase owes nothing more: what it still owes it owes once.
                 if (!packsBought.Add(bought.operation_id))
-                    throw Twice($"The pack of {bought.operation_id}");
+                    break;
+                tally.Count("packs");
                 var prizes = ConsumablesManager.instance.GetPurchasedPrizes(bought.productID) ?? [];
                 packsOwed[bought.operation_id] = (bought.productID, [.. prizes.Select(prize => prize.prizeKey)]);
                 break;

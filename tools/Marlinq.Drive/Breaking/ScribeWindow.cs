@@ -36,6 +36,12 @@ sealed class ScribeWindow(string profile, string dataFolder, int port) : IDispos
     /// <summary>The last count that the database has answered for.</summary>
     public int Answered => answered;
 
+    /// <summary>Whether its next start buys packs while it writes.</summary>
+    public bool Buys { get; set; }
+
+    /// <summary>The user that it signed in as, once it has.</summary>
+    public string? User => user;
+
     public static int FreePort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
@@ -46,7 +52,7 @@ sealed class ScribeWindow(string profile, string dataFolder, int port) : IDispos
     public ScribeWindow Start()
     {
         (loaded, free) = (false, false);
-        var start = Launched.Beside("Marlinq.Pilot", ["scribe", profile], [("MARLINQ_Data", dataFolder), ("MARLINQ_Port", $"{port}")]);
+        var start = Launched.Beside("Marlinq.Pilot", ["scribe", profile, .. Buys ? ["buys"] : Array.Empty<string>()], [("MARLINQ_Data", dataFolder), ("MARLINQ_Port", $"{port}")]);
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, line) => Hear(line.Data);
         process.ErrorDataReceived += (_, line) => Hear(line.Data);

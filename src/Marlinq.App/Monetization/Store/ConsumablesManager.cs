@@ -21,6 +21,7 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
     readonly List<(Widget prizeHolder, Picture prizeIcon, Label prizeAmountText)> prizesHolderList = [];
     readonly GameButton closeSuccessPanelButton = Buttons.Go("PACK-COLLECT").OnEnter().OnEscape();
     readonly List<Action> waitingForPacks = [];
+    Action<bool>? coinsAnswered;
     bool packsKnown;
 
     // What a pack held, made when the first pack is bought.
@@ -41,6 +42,9 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
 
     public void StartNewOperation() => currentOperation_id = Guid.NewGuid().ToString("D");
 
+    /// <summary>Makes current the operation of a purchase that the store hands over again, begun before the app was closed.</summary>
+    public void ContinueOperation(string operationId) => currentOperation_id = operationId;
+
     public void SetCurrentProductId(string id)
     {
         currentProductId = id;
@@ -50,8 +54,8 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
     public IReadOnlyList<ConsumablePurchasedPrize>? GetPurchasedPrizes(string productId) =>
         consumablesList.FirstOrDefault(tier => tier.productId == productId)?.prizesList;
 
-    /// <summary>Reports the step of the current purchase; <paramref name="then"/> runs once the back end has answered, either way.</summary>
-    public void SendPurchaseAction(ConsumablePurchaseAction step, Action? then = null)
+    /// <summary>Reports the step of the current purchase; <paramref name="then"/> hears whether the back end took it.</summary>
+    public void SendPurchaseAction(ConsumablePurchaseAction step, Action<bool>? then = null)
     {
         var report = new ConsumablePurchaseActionRequest
         {
@@ -75,7 +79,7 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
         ApiWebCallsManager.instance.SetPurchaseAction(json, (success, body) =>
         {
             Log.Info($"PURCHASE ACTION {step} SENT: {success}. {body}");
-            then?.Invoke();
+            then?.Invoke(success);
         });
     }
 
@@ -100,6 +104,38 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
             Grant(prize.prizeKey, amount, productId);
         }
         panel.Show();
+    }
+
+    /// <summary>
+    /// Pays again the coins of a pack granted before the app was closed, when the back end still lists its purchase as waiting for
+    /// them: the close came before the grant reached it. The back end pays a purchase's coins once, whoever asks again.
+    /// </summary>
+    /// <returns>Whether coins were asked for; <paramref name="answered"/> then hears whether the back end paid them.</returns>
+    public bool PayCoinsStillOwed(string operationId, string productId, Action<bool> answered)
+    {
+        var coins = GetPurchasedPrizes(productId)?.Where(prize => prize.prizeKey == PrizeKeys.Coin).ToList() ?? [];
+        if (coins.Count == 0 || lostOperations?.operationList.Find(operation => operation.operation_id == operationId) is not { state: 1 })
+            return false;
+        ContinueOperation(operationId);
+        SetCurrentProductId(productId);
+        foreach (var prize in coins)
+        {
+            coinsAnswered = answered;
+            Grant(prize.prizeKey, prize.prizeAmount + prize.giftedAmount, productId);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Has <paramref name="answered"/> hear whether the back end paid the coins of the pack that is granted next, once it has
+    /// answered; at once for a pack without coins.
+    /// </summary>
+    public void WhenCoinsAnswered(string productId, Action<bool> answered)
+    {
+        if (GetPurchasedPrizes(productId)?.Any(prize => prize.prizeKey == PrizeKeys.Coin) == true)
+            coinsAnswered = answered;
+        else
+            answered(true);
     }
 
     public void AddCoinResult(bool success) =>
@@ -219,7 +255,16 @@ public sealed class ConsumablesManager(IReadOnlyList<ConsumablePurchaseTier> con
         switch (key)
         {
             case PrizeKeys.Coin:
-                Payout.Pay(new(key, amount, productId, PaidAs.FlyIn) { Answered = AddCoinResult });
+                var answered = coinsAnswered;
+                coinsAnswered = null;
+                Payout.Pay(new(key, amount, productId, PaidAs.FlyIn)
+                {
+                    Answered = paid =>
+                    {
+                        AddCoinResult(paid);
+                        answered?.Invoke(paid);
+                    },
+                });
                 break;
             case PrizeKeys.Dice:
                 Payout.Pay(new(key, amount, productId, PaidAs.FlyIn));

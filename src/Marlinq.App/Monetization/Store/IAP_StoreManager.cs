@@ -1,17 +1,27 @@
 using Marlinq.App.Remote;
+using Marlinq.Platform.Devices;
 using Marlinq.Platform.Store;
+using Marlinq.Records.Store;
 
 namespace Marlinq.App.Monetization.Store;
 
-/// <summary>Connects the product buttons to the app store, and keeps the screen from staying blocked when that never answers.</summary>
+/// <summary>
+/// Connects the product buttons to the app store, and keeps the screen from staying blocked when that never answers. A purchase stays
+/// pending with the store until the player has what it bought, so that one cut short by a close arrives at the next start.
+/// </summary>
 public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListener
 {
     const float WatchdogSeconds = 30, FocusReturnSeconds = 5;
+    const string TakenKey = "takenPurchases";
+
+    // Long after the store has handed over its last pending purchase of them.
+    static readonly TimeSpan TakenKept = TimeSpan.FromDays(30);
 
     // What blocks the screen while the store answers, made at the first purchase.
     readonly Screen<BusyLayer> waiting = new(() => Layer.Loading.Mount(new BusyLayer("STORE-WAITING")));
     readonly List<Purchase> heldPurchases = [];
     readonly Dictionary<string, string> receipts = [];
+    readonly Dictionary<string, Purchase> registering = [];
     IStoreController? m_StoreController;
     Routine? _purchaseWatchdogCo;
     Action? OnPurchaseCompleted;
@@ -28,6 +38,18 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
     public Signal<string> OnPurchaseFailure { get; } = new();
 
     static FirebaseDatabaseCalls Database => FirebaseDatabaseCalls.instance;
+
+    /// <summary>What became of the purchases that the store delivered, by transaction.</summary>
+    static Dictionary<string, TakenPurchase> Taken
+    {
+        get => WireJson.TryRead<Dictionary<string, TakenPurchase>>(Preferences.Current.GetString(TakenKey), out var kept) ? kept : [];
+        set
+        {
+            var kept = value.Where(entry => !entry.Value.granted || entry.Value.at > Clock.UtcNow - TakenKept).ToDictionary();
+            Preferences.Current.SetString(TakenKey, WireJson.Write(kept));
+            Preferences.Current.Save();
+        }
+    }
     List<CatalogueEntry> Catalogue => [.. consumableProductsList, .. nonConsumableProductsList, .. subscriptionsProductsList];
 
     public bool IsConsumable(string productId) => consumableProductsList.Any(entry => entry.ProductID == productId);
@@ -82,12 +104,18 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
         Log.Info("Presume Successfully purchased " + productId);
         Unblock();
 
-        // There is nobody to give it to yet. Left pending, it also outlasts a run in which nobody signs in.
-        if (!Database.SignedIn)
+        // There is nobody to give it to yet, or a subscription that another player began to register. Left pending, it also outlasts
+        // a run without its buyer. Of a pack, the back end accepts only the buyer's receipt.
+        var taken = Taken.GetValueOrDefault(purchase.TransactionId);
+        if (!Database.SignedIn || taken is { granted: false, operation: "" } && taken.buyer != Database.currentUser.userID)
         {
-            heldPurchases.Add(purchase);
+            Hold(purchase);
             return PurchaseProcessingResult.Pending;
         }
+
+        // Taken before the app was closed, with the store's confirmation lost on the way. A pack's coins may be owed still.
+        if (taken is { granted: true } && !IsConsumable(productId))
+            return PurchaseProcessingResult.Complete;
         if (IsConsumable(productId))
         {
             CompletePack(purchase);
@@ -95,9 +123,23 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
         else
         {
             receipts[productId] = purchase.Receipt;
-            OnPurchaseSuccess.Raise(productId);
+            registering[purchase.Receipt] = purchase;
+            Note(purchase, operation: "");
+
+            // One that was being registered when the app closed goes on quietly: the player saw it bought.
+            if (taken is null)
+                OnPurchaseSuccess.Raise(productId);
+            else
+                SubscriptionManager.instance.RegisterAgain(productId, purchase.Receipt);
         }
-        return PurchaseProcessingResult.Complete;
+        return PurchaseProcessingResult.Pending;
+    }
+
+    /// <summary>The subscription that this receipt bought is registered with the back end: the store may forget its purchase.</summary>
+    public void Registered(string receipt)
+    {
+        if (registering.Remove(receipt, out var purchase))
+            Finish(purchase);
     }
 
     public void OnPurchaseFailed(Product product, string reason)
@@ -152,17 +194,42 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
     }
 
     // The grant waits for the back end to have logged the purchase, which it checks the grant of coins against, and for the packs'
-    // contents, when the purchase arrives as the app starts.
+    // contents, when the purchase arrives as the app starts. A purchase that the back end did not log stays pending, and is tried
+    // again when the user is next loaded.
     void CompletePack(Purchase purchase) => ConsumablesManager.instance.WhenPacksKnown(() =>
     {
         var (packs, productId) = (ConsumablesManager.instance, purchase.Product.Id);
+        if (Taken.GetValueOrDefault(purchase.TransactionId) is { granted: true } granted)
+        {
+            if (!packs.PayCoinsStillOwed(granted.operation, productId, paid => FinishIf(paid, purchase)))
+                Finish(purchase);
+            return;
+        }
 
-        // A purchase that arrives at a later start, or after another was begun, gets an operation of its own.
-        if (packs.currentOperation_id == "" || packs.currentProductId != productId || packs.currentInvoice != "_")
+        // One handed over again goes on with its operation, which its receipt bought; one that arrives at a later start, or after
+        // another was begun, gets an operation of its own.
+        if (Taken.GetValueOrDefault(purchase.TransactionId)?.operation is { Length: > 0 } operation)
+            packs.ContinueOperation(operation);
+        else if (packs.currentOperation_id == "" || packs.currentProductId != productId || packs.currentInvoice != "_")
             packs.StartNewOperation();
+        Note(purchase, packs.currentOperation_id);
         packs.SetCurrentProductId(productId);
         (packs.currentInvoice, packs.currentReceipt) = (purchase.TransactionId, purchase.Receipt);
-        packs.SendPurchaseAction(ConsumablePurchaseAction.BUY_SUCCESS, () => PurchaseCompletedSuccessfulBehaviour(productId));
+        packs.SendPurchaseAction(ConsumablePurchaseAction.BUY_SUCCESS, logged =>
+        {
+            if (!logged)
+            {
+                Log.Warning($"The purchase of {productId} waits for the back end to log it.");
+                Hold(purchase);
+                return;
+            }
+
+            // Marked before the grant, so that a close while it is paid does not pay it again. The store keeps the purchase until
+            // the back end has answered for its coins, which the next start asks for again.
+            Note(purchase, packs.currentOperation_id, granted: true);
+            packs.WhenCoinsAnswered(productId, paid => FinishIf(paid, purchase));
+            PurchaseCompletedSuccessfulBehaviour(productId);
+        });
     });
 
     void ProcessHeldPurchases()
@@ -172,8 +239,41 @@ public sealed class IAP_StoreManager : Singleton<IAP_StoreManager>, IStoreListen
         foreach (var purchase in held)
         {
             if (ProcessPurchase(purchase) == PurchaseProcessingResult.Complete)
-                m_StoreController?.ConfirmPendingPurchase(purchase);
+                Finish(purchase);
         }
+    }
+
+    void Hold(Purchase purchase)
+    {
+        if (!heldPurchases.Exists(held => held.TransactionId == purchase.TransactionId))
+            heldPurchases.Add(purchase);
+    }
+
+    void Note(Purchase purchase, string operation, bool granted = false)
+    {
+        var taken = Taken;
+        var buyer = taken.GetValueOrDefault(purchase.TransactionId)?.buyer ?? Database.currentUser.userID;
+        taken[purchase.TransactionId] = new() { buyer = buyer, operation = operation, granted = granted, at = Clock.UtcNow };
+        Taken = taken;
+    }
+
+    void FinishIf(bool paid, Purchase purchase)
+    {
+        if (paid)
+            Finish(purchase);
+        else
+            Log.Warning($"The purchase of {purchase.Product.Id} waits for its coins until the next start.");
+    }
+
+    void Finish(Purchase purchase)
+    {
+        if (Taken.GetValueOrDefault(purchase.TransactionId) is { granted: false } taken)
+        {
+            var kept = Taken;
+            kept[purchase.TransactionId] = taken with { granted = true };
+            Taken = kept;
+        }
+        m_StoreController?.ConfirmPendingPurchase(purchase);
     }
 
     void Watch(float seconds, string warning)

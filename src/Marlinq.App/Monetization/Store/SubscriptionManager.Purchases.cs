@@ -13,7 +13,7 @@ public sealed partial class SubscriptionManager
 
     static IAP_StoreManager iapStoreManager => IAP_StoreManager.Instance;
 
-    /// <summary>The requests that the back end has yet to accept. The store has finished them, so this is their only trace.</summary>
+    /// <summary>The requests that the back end has yet to accept, sent again as they were while the store keeps their purchases.</summary>
     static List<string> Unregistered
     {
         get => WireJson.TryRead<List<string>>(Preferences.Current.GetString(UnregisteredKey), out var kept) ? kept : [];
@@ -53,9 +53,26 @@ public sealed partial class SubscriptionManager
         Log.Info($"SubscriptionManager TIER: {currentSubscriptionTier}");
         if (SubscriptionPlan.Of(currentSubscriptionTier) is not { } plan)
             return;
-        var json = WireJson.Write(plan.RequestFor(UserID, iapStoreManager.ReceiptOf(productId)));
-        Unregistered = [.. Unregistered, json];
+        var json = RequestOf(plan, iapStoreManager.ReceiptOf(productId));
         Register(json, UserID, () => iapStoreManager.PurchaseCompletedSuccessfulBehaviour(productId));
+    }
+
+    /// <summary>Registers, without a word to the player, a purchase that was being registered when the app was closed.</summary>
+    public void RegisterAgain(string productId, string receipt)
+    {
+        if (SubscriptionPlan.OfProduct(productId) is { } plan)
+            Register(RequestOf(plan, receipt), UserID, () => CheckStatus(UserID));
+    }
+
+    // The request made for the receipt already, if it is still waiting; else a new one, which is kept until it is accepted.
+    string RequestOf(SubscriptionPlan plan, string receipt)
+    {
+        if (receipt != "" && Unregistered.Find(json => WireJson.TryRead<PurchaseRegistrationRequest>(json, out var request) && request.receipt == receipt
+            && request.userID == UserID) is { } waiting)
+            return waiting;
+        var json = WireJson.Write(plan.RequestFor(UserID, receipt));
+        Unregistered = [.. Unregistered, json];
+        return json;
     }
 
     void RegisterLeftOverPurchases(string userID)
@@ -82,6 +99,8 @@ public sealed partial class SubscriptionManager
             }
             Log.Info(answer);
             Unregistered = Unregistered.FindAll(other => other != json);
+            if (WireJson.TryRead<PurchaseRegistrationRequest>(json, out var request))
+                iapStoreManager.Registered(request.receipt);
             if (buyerID == UserID)
                 registered();
         });

@@ -4,6 +4,7 @@ using Marlinq.App.Shared.Payments;
 using Marlinq.App.Shell.Panels;
 using Marlinq.Records.Draws;
 using Marlinq.Tests.Board;
+using Marlinq.Tests.Sandbox;
 using static Marlinq.Tests.Board.BoardSteps;
 
 namespace Marlinq.Tests.Events.LuckSpin;
@@ -34,8 +35,9 @@ public sealed class LuckSpinTests : IDisposable
     }
 
     [Fact]
-    public void A_free_spin_that_wins_shows_the_sticker_records_it_for_delivery_and_closes_the_popup()
+    public void A_free_spin_that_wins_shows_a_sticker_of_the_pool_records_it_for_delivery_and_closes_the_popup()
     {
+        world.Set(PrizePool.PathOf("pooled"), PrizePool.Sticker("pooled"));
         LandOnTheWheel("win").Tap("spin").Wait(Spin).See("noAdsAcceptButton");
         Assert.Equal("1/1", ann.Do(() => Screen.View.remainingSpinsText.Text));
         Assert.False(ann.Sees("withAdsAcceptButton"));
@@ -49,8 +51,8 @@ public sealed class LuckSpinTests : IDisposable
         var won = world.Find(new Query("winningcards").Where(nameof(WinningCard.winnerID), Is.Equal, ann.Uid))
             .Select(document => document.ConvertTo<WinningCard>()).ToList();
         var prize = Assert.Single(won);
-        Assert.Equal((CardKind.luckSpin, true, false), (prize.cardKind, prize.won, prize.delivered));
-        Assert.NotEmpty(prize.cardNames);
+        Assert.Equal(("pooled", CardKind.luckSpin, true, false), (prize.cardID, prize.cardKind, prize.won, prize.delivered));
+        Assert.Equal(PrizePool.Sticker("pooled").cardNames[0].text, prize.cardNames[0].text);
     }
 
     [Fact]

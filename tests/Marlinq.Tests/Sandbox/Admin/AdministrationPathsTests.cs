@@ -161,8 +161,10 @@ public sealed class AdministrationPathsTests : IDisposable
     {
         var ann = world.Guest();
         world.Set("sandbox/luckSpin", new { outcome = "win" });
+        staff.Add((CardOf(2, 3), 1));
         var annToken = ann.Await(() => ann.Get<Marlinq.Platform.SignIn.SignInClient>().GetToken());
         Assert.Equal(200, staff.Send("attemptWin", token: annToken).Status);
+        Assert.Empty(staff.Pool());
         world.Merge(new("users", ann.Uid), new { gameLink = "", currentLanguage = 3 });
 
         var toDeliver = staff.ToDeliver();

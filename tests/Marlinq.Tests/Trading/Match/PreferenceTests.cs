@@ -1,4 +1,5 @@
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Monetization.Store;
 using Marlinq.App.Shared.Payments;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Settings;
@@ -75,6 +76,17 @@ public class PreferenceTests : SwipeWorld
         ann.Wait(1).Do(Swipe.OpenGetMoreSwipesFromBoardPanel).Tap("getMoreSwipesFromBoarWithAdsButton").WatchAdvert();
         ann.Gone("getMoreSwipesFromBoardPanel");
         Assert.Equal(30, Swipe.remainigSwipes);
+    }
+
+    [Fact]
+    public void Unlimited_swipes_are_told_so_on_the_board_s_swipes_square_and_offered_no_advert_to_multiply_them()
+    {
+        ann.Do(() => SubscriptionManager.instance.SetSubscriptionActive(SubscriptionPlan.Monthly));
+        ann.Do(Swipe.OpenGetMoreSwipesFromBoardPanel).See("SWIPE-BOARD-UNLIMITED-TEXT").See("closeGetMoreSwipesFromBoarPanelButton.KIT-OK");
+        Assert.False(ann.Sees("getMoreSwipesFromBoarWithAdsButton"));
+        Assert.False(ann.Sees("SWIPE-BOARD-TEXT"));
+
+        ann.Tap("closeGetMoreSwipesFromBoarPanelButton").Gone("getMoreSwipesFromBoardPanel");
     }
 
     [Fact]
