@@ -50,22 +50,28 @@ public sealed class DrawWinners : SandboxFeature
             var entries = card.Subcollection("tickets");
             Enter(entries, draw, slot.cardKind, contest);
 
-            // A player writes only the tickets filed under their own ID, so that, and not the name that the entry gives, wins.
-            var most = Sandbox.Options.Draws.MostContestTotal(slot.cardKind, contest, Now - draw.eventTime);
+            // A player writes only the tickets filed under their own ID, so that, and not the name that the entry gives, wins; and
+            // wins with no more than the play seen of them reaches.
             var best = Documents.Find(new Query(entries).Where(nameof(SubmittedTickets.tickets), Is.Greater, 0)
                     .OrderByDescending(nameof(SubmittedTickets.tickets)))
-                .FirstOrDefault(entry => !winners.Contains(entry.Id) && entry.Get<long>(nameof(SubmittedTickets.tickets)) <= most);
+                .FirstOrDefault(entry => !winners.Contains(entry.Id) && Plausible(entry, prefix, draw, slot.cardKind, contest));
             if (best is null)
                 continue;
 
-            // The prize is kept as paid, so that the winner is told the coins they were given, whatever the settings say later.
-            var coins = CoinsOf(slot.cardKind);
+            // The prize is kept as paid, so that the winner is told the coins they were given, whatever the settings say later. The
+            // test world pays no real coins.
+            var coins = prefix == "" ? CoinsOf(slot.cardKind) : 0;
             winners.Add(best.Id);
             Documents.Update(card, new { winnerID = best.Id, won = true });
             Documents.Set(new(Prizes, prefix + slot.cardID), new PaidPrize { coins = coins });
-            Feature<CoinService>().Credit(best.Id, coins);
+            if (coins > 0)
+                Feature<CoinService>().Credit(best.Id, coins);
         }
     }
+
+    bool Plausible(Document entry, string prefix, EventData draw, CardKind kind, Contest contest) =>
+        SampleRoster.Has(entry.Id) || entry.Get<long>(nameof(SubmittedTickets.tickets)) <= Sandbox.Options.Draws.MostContestTotal(
+            kind, contest, Now - draw.eventTime, Sandbox.FeatureOrNone<DrawPlay>()?.Of(entry.Id, prefix, draw) ?? default);
 
     /// <summary>
     /// The sample players' entries in a contest of an ended draw. They stand where the leaderboard's curve places its opponents at
