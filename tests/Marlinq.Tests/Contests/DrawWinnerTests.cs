@@ -16,7 +16,7 @@ public class DrawWinnerTests
     public void A_player_at_the_top_of_two_contests_wins_one_and_is_paid_and_told_that_one_and_the_next_entry_wins_the_other()
     {
         using var world = new World();
-        var (ann, bob) = (world.Guest(), world.Guest("bob"));
+        var (ann, bob) = (world.Guest().Threw(), world.Guest("bob").Threw());
         ann.EarnTickets(30).WithLeaderboards();
         bob.EarnTickets(10).Wait(2);
         foreach (var (player, tickets, clovers) in new[] { (ann, 300_000L, 1_000L), (bob, 250_000L, 500L) })
