@@ -1,5 +1,6 @@
 using Marlinq.Records.Contests;
 using Marlinq.Records.Draws;
+using Marlinq.Records.Shared;
 using Marlinq.Sandbox.Contests;
 
 namespace Marlinq.Sandbox;
@@ -76,6 +77,12 @@ public sealed record DrawBounds
     };
 
     /// <summary>
+    /// How many times the results of the draw before pay their consolation at most: a reward multiplier of 3 after their advert, and
+    /// the tickets the multiplier of the last throw too, which is 1 until the player throws again in the app that they start.
+    /// </summary>
+    public long ThankYouMultiplier { get; init; } = 3;
+
+    /// <summary>
     /// The points that a booster takes: the app shows one for every 4 points and spends 5 at each use, so that n boosters take 5n − 1
     /// points. An advert of the board and its games gives a point; the coin shop's free coin and a trade's coin give 5.
     /// </summary>
@@ -115,19 +122,31 @@ public sealed record DrawBounds
 
     /// <summary>
     /// The highest total of a contest that the play seen of a player reaches after <paramref name="sinceStart"/> of a draw: what its
-    /// throws, trades and days pay, and then every booster that its adverts buy, each as far as the leaderboard lets it go. A player
-    /// of whom nothing has been seen enters nothing.
+    /// throws, trades, days and the results of the draw before pay, and then every booster that its adverts buy, each as far as the
+    /// leaderboard lets it go; while the draw runs, <paramref name="inFlight"/>, with the throw under way too. A player of whom
+    /// nothing has been seen enters nothing.
     /// </summary>
-    public long MostContestTotal(CardKind kind, Contest contest, TimeSpan sinceStart, DrawPlay.Played play)
+    public long MostContestTotal(CardKind kind, Contest contest, TimeSpan sinceStart, DrawPlay.Played play, bool inFlight = false)
     {
         if (play.Nothing)
             return 0;
 
+        // The app writes a throw's stock apart from the totals that it pays, and a write that failed is sent with the next: of a
+        // player who throws, the throw under way may be paying before its stock arrives. When the draw ends, it has.
+        var (throws, dice) = inFlight && (play.Throws > 0 || play.ThrewBefore)
+            ? (play.Throws + 1, play.Dice + MostMultiplier)
+            : (play.Throws, play.Dice);
         var board = kind is CardKind.main or CardKind.clover
-            ? (double)OtherSources * play.Dice * MostPerDie.GetValueOrDefault(kind)
-            : (double)play.Throws * MostPerThrow.GetValueOrDefault(kind);
+            ? (double)OtherSources * dice * MostPerDie.GetValueOrDefault(kind)
+            : (double)throws * MostPerThrow.GetValueOrDefault(kind);
+        var thanks = kind switch
+        {
+            CardKind.main => play.ThankYou?.GetValueOrDefault(RewardKind.tickets) * ThankYouMultiplier * (play.ThrewBefore ? MostMultiplier : 1),
+            CardKind.clover => play.ThankYou?.GetValueOrDefault(RewardKind.clover) * ThankYouMultiplier,
+            _ => null,
+        };
         var total = board + (play.Trades * (double)MostPerTrade.GetValueOrDefault(kind))
-            + (play.Days * (double)MostPerDay.GetValueOrDefault(kind));
+            + (play.Days * (double)MostPerDay.GetValueOrDefault(kind)) + (thanks ?? 0);
 
         var elapsed = sinceStart < TimeSpan.Zero ? TimeSpan.Zero : sinceStart;
         var progress = Math.Min(1, (elapsed + play.Zone).TotalHours / 24);

@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Draws;
 using Marlinq.Records.Events;
+using Marlinq.Records.Shared;
 using Marlinq.Records.Users;
 using Marlinq.Sandbox.Remote;
 
@@ -71,7 +72,27 @@ public sealed class DrawPlay : SandboxFeature
         var adverts = Adverts(userId, draw.eventTime, next);
         var points = Paced(adverts.Where(advert => BoosterPoint.Contains(advert.Panel))).Count
             + (Paced(adverts.Where(advert => FullBooster.Contains(advert.Panel))).Count * Bounds.PointsPerFullBooster);
-        return new(row.Throws, row.Dice, row.Trades, points, DaysIn(userId, draw.eventTime), ZoneOf(userId));
+        var (thanks, threw) = ThanksOf(userId, prefix, draw);
+        return new(row.Throws, row.Dice, row.Trades, points, DaysIn(userId, draw.eventTime), ZoneOf(userId), thanks, threw);
+    }
+
+    /// <summary>
+    /// The consolation of the draw before, which the results of that draw offer to whoever was there when it ended, and the app pays
+    /// into this one.
+    /// </summary>
+    (IReadOnlyDictionary<RewardKind, long>? Thanks, bool Threw) ThanksOf(string userId, string prefix, EventData draw)
+    {
+        if (Documents.Get(new("users", userId)) is not { Exists: true } user || user.CreateTime >= draw.eventTime
+            || Documents.Find<EventData>(new Query(prefix + "events").Where(Start, Is.Less, draw.eventTime).OrderByDescending(Start).Take(1))
+                is not [var ended]
+            || !WireJson.Reflected.TryRead<EventRewardsDataList>(ended.noWinRewards, out var thanks))
+        {
+            return (null, false);
+        }
+
+        var threw = Sql.Value<long>($"SELECT throws FROM draw_play WHERE user = {userId} AND draw = {ended.eventID}") > 0;
+        return (thanks.rewards.GroupBy(reward => reward.rewardKind)
+            .ToDictionary(kind => kind.Key, kind => kind.Sum(reward => (long)Math.Max(0, reward.amount))), threw);
     }
 
     /// <summary>The golden wheel's spins of <paramref name="userId"/> in a golden draw, up to its end: one advert each, and a turn of the wheel.</summary>
@@ -150,8 +171,12 @@ public sealed class DrawPlay : SandboxFeature
     /// <param name="BoosterPoints">The booster's points that the rewarded adverts gave, no more than adverts play.</param>
     /// <param name="Days">Days whose reward was asked for during the draw.</param>
     /// <param name="Zone">How far the device's clock stands ahead of UTC.</param>
-    public readonly record struct Played(long Throws, long Dice, int Trades, int BoosterPoints, int Days, TimeSpan Zone)
+    /// <param name="ThankYou">What the results of the draw before offer the player, by kind.</param>
+    /// <param name="ThrewBefore">Whether the player threw in the draw before, which leaves the multiplier of their last throw raised.</param>
+    public readonly record struct Played(
+        long Throws, long Dice, int Trades, int BoosterPoints, int Days, TimeSpan Zone,
+        IReadOnlyDictionary<RewardKind, long>? ThankYou = null, bool ThrewBefore = false)
     {
-        public bool Nothing => Throws == 0 && Trades == 0 && BoosterPoints == 0 && Days == 0;
+        public bool Nothing => Throws == 0 && Trades == 0 && BoosterPoints == 0 && Days == 0 && ThankYou is null or { Count: 0 };
     }
 }

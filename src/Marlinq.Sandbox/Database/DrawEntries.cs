@@ -52,7 +52,7 @@ sealed class DrawEntries(DocumentStore documents, Func<DateTime> now, DrawBounds
             return true;
 
         var seen = play()?.Of(me, prefix, draw) ?? default;
-        return total <= bounds.MostContestTotal(slot.cardKind, ContestTunings.Of(documents, slot.cardKind), now() - draw.eventTime, seen);
+        return total <= bounds.MostContestTotal(slot.cardKind, ContestTunings.Of(documents, slot.cardKind), now() - draw.eventTime, seen, inFlight: true);
     }
 
     /// <summary>An entry under <c>goldenWheel_Leaderboards/{draw}/users/{me}</c>, of the current golden draw.</summary>

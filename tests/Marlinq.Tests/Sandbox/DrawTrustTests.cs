@@ -5,6 +5,7 @@ using Marlinq.Records.Draws;
 using Marlinq.Records.Events;
 using Marlinq.Sandbox;
 using Marlinq.Sandbox.Contests;
+using Marlinq.Sandbox.Draws;
 using Marlinq.Sandbox.Events;
 using Marlinq.Sandbox.Monetization;
 using Marlinq.Sandbox.Players;
@@ -36,17 +37,17 @@ public sealed class DrawTrustTests : IDisposable
     public static TheoryData<string, string, bool> Entries => new()
     {
         // Path of Eve's entry ("{eve}" her ID, "{golden}" the current golden draw), its fields, and whether the play that the back
-        // end has seen of her reaches it: one throw of one die, and one spin of the golden wheel. The die pays at most 1,000 tickets
-        // or 100 clovers, and the games that the board leads to as much again; the throw 2 loops and 12 points; the spin the wheel's
-        // best pocket, 500.
-        { "winningcards/draw1-main/tickets/{eve}", """{"userID":"{eve}","userName":"Eve","tickets":2000,"currentLanguage":1}""", true },
-        { "winningcards/draw1-main/tickets/{eve}", """{"tickets":2001}""", false },
-        { "winningcards/draw1-clover/tickets/{eve}", """{"tickets":200}""", true },
-        { "winningcards/draw1-clover/tickets/{eve}", """{"tickets":201}""", false },
-        { "winningcards/draw1-maxLoops/tickets/{eve}", """{"tickets":2}""", true },
-        { "winningcards/draw1-maxLoops/tickets/{eve}", """{"tickets":3}""", false },
-        { "winningcards/draw1-maxDices/tickets/{eve}", """{"tickets":12}""", true },
-        { "winningcards/draw1-maxDices/tickets/{eve}", """{"tickets":13}""", false },
+        // end has seen of her reaches it: one throw of one die, and the throw under way, which may be paying before its stock of
+        // up to 20 dice is written; and one spin of the golden wheel. A die pays at most 1,000 tickets or 100 clovers, and the games
+        // that the board leads to as much again; a throw 2 loops and 12 points; a spin the wheel's best pocket, 500.
+        { "winningcards/draw1-main/tickets/{eve}", """{"userID":"{eve}","userName":"Eve","tickets":42000,"currentLanguage":1}""", true },
+        { "winningcards/draw1-main/tickets/{eve}", """{"tickets":42001}""", false },
+        { "winningcards/draw1-clover/tickets/{eve}", """{"tickets":4200}""", true },
+        { "winningcards/draw1-clover/tickets/{eve}", """{"tickets":4201}""", false },
+        { "winningcards/draw1-maxLoops/tickets/{eve}", """{"tickets":4}""", true },
+        { "winningcards/draw1-maxLoops/tickets/{eve}", """{"tickets":5}""", false },
+        { "winningcards/draw1-maxDices/tickets/{eve}", """{"tickets":24}""", true },
+        { "winningcards/draw1-maxDices/tickets/{eve}", """{"tickets":25}""", false },
         { "goldenWheel_Leaderboards/{golden}/users/{eve}", """{"currentTicketValue":500,"username":"Eve","language":1}""", true },
         { "goldenWheel_Leaderboards/{golden}/users/{eve}", """{"currentTicketValue":501}""", false },
         { "winningcards/draw1-main/tickets/{eve}", """{"userName":"Eve","tickets":1000000000000000}""", false },
@@ -93,12 +94,13 @@ public sealed class DrawTrustTests : IDisposable
         foreach (var path in ContestKinds.Select(Contest).Append(golden))
             Assert.Equal(403, Commit(eve, Filled(path), path == golden ? """{"currentTicketValue":1}""" : """{"tickets":1}""").Status);
 
-        // Twelve throws written at once: ten of them may be throws whose writes failed and came together, the others are no throws.
+        // Twelve throws written at once: ten of them may be throws whose writes failed and came together, the others are no throws;
+        // and the throw under way may be paying already.
         sandbox.Throw(eve, times: 12, apart: TimeSpan.Zero);
-        Assert.Equal(403, Commit(eve, Filled(Contest(CardKind.maxDices)), """{"tickets":121}""").Status);
-        Assert.Equal(200, Commit(eve, Filled(Contest(CardKind.maxDices)), """{"tickets":120}""").Status);
-        sandbox.Throw(eve, times: 1);
+        Assert.Equal(403, Commit(eve, Filled(Contest(CardKind.maxDices)), """{"tickets":133}""").Status);
         Assert.Equal(200, Commit(eve, Filled(Contest(CardKind.maxDices)), """{"tickets":132}""").Status);
+        sandbox.Throw(eve, times: 1);
+        Assert.Equal(200, Commit(eve, Filled(Contest(CardKind.maxDices)), """{"tickets":144}""").Status);
 
         // Three spins reported three seconds apart are one turn of the wheel; the next one, twelve seconds on, another.
         sandbox.Watch(eve, DrawPlay.GoldenSpin, times: 3);
@@ -110,32 +112,37 @@ public sealed class DrawTrustTests : IDisposable
         Assert.Equal(200, Commit(null, Filled(Contest(CardKind.main)), """{"tickets":1000000000000000}""").Status);
     }
 
-    public static TheoryData<int, int, int, int, long> Bounds => new()
+    public static TheoryData<int, int, int, int, long, long> Bounds => new()
     {
         // Minutes into a draw, throws a second apart, the dice of each, rewarded adverts of the board (one booster point each, five
-        // for a booster, or four for the first), and the most tickets that Eve may then hold. A die pays 2 × 1,000 tickets with the
-        // games beside; a booster lifts the total T at p of the day and after s steps of 5 minutes (bonus b = 0.15 + 0.003 × s) to
-        // 1.05 × (T + 1.5 × (p × S + 5) + b × S + 0.025 × 150,000 + 1), where S = 2 × T + 150,000 − 5.
-        { 1, 0, 0, 0, 0 },
-        { 1, 5, 1, 0, 10_000 },
+        // for a booster, or four for the first), the most tickets that Eve may write then, and the most that may win when the draw
+        // ends. She was there when the draw before ended, whose results offer 20 tickets, 3 times after an advert: 60. A die pays
+        // 2 × 1,000 tickets with the games beside; while the draw runs, a throw of up to 20 dice may be paying before its stock is
+        // written, by then it has. A booster lifts the total T at p of the day and after s steps of 5 minutes (b = 0.15 + 0.003 × s)
+        // to 1.05 × (T + 1.5 × (p × S + 5) + b × S + 0.025 × 150,000 + 1), where S = 2 × T + 150,000 − 5.
+        { 1, 0, 0, 0, 60, 60 },
+        { 1, 5, 1, 0, 50_060, 10_060 },
 
-        // T = 2,000, p = 1/1440, s = 1: 1.05 × (2,000 + 1.5 × (153,995 / 1,440 + 5) + 0.153 × 153,995 + 3,751) = 30,954.15.
-        { 1, 1, 1, 4, 30_954 },
-        { 60, 5, 20, 0, 200_000 },
+        // p = 1/1440, s = 1. T = 42,060: 1.05 × (42,060 + 1.5 × (234,115 / 1,440 + 5) + 0.153 × 234,115 + 3,751) = 85,976.06;
+        // T = 2,060: 1.05 × (2,060 + 1.5 × (154,115 / 1,440 + 5) + 0.153 × 154,115 + 3,751) = 31,036.56.
+        { 1, 1, 1, 4, 85_976, 31_036 },
+        { 60, 5, 20, 0, 240_060, 200_060 },
 
-        // T = 2,000, p = 1/24, s = 13: 1.05 × (2,000 + 1.5 × (153,995 / 24 + 5) + 0.189 × 153,995 + 3,751) = 46,712.65.
-        { 60, 1, 1, 4, 46_712 },
-        { 360, 10, 1, 0, 20_000 },
+        // p = 1/24, s = 13. T = 42,060: 1.05 × (42,060 + 1.5 × (234,115 / 24 + 5) + 0.189 × 234,115 + 3,751) = 109,933.34;
+        // T = 2,060: 1.05 × (2,060 + 1.5 × (154,115 / 24 + 5) + 0.189 × 154,115 + 3,751) = 46,807.34.
+        { 60, 1, 1, 4, 109_933, 46_807 },
+        { 360, 10, 1, 0, 60_060, 20_060 },
 
-        // No throw, nine adverts, two boosters; p = 1/4, s = 73, b = 0.369. The first lifts 0 to 1.05 × (1.5 × 37,503.75 + 0.369 ×
-        // 149,995 + 3,751) = 121,122.52, the second that to 1.05 × (121,122.52 + 1.5 × 98,065.01 + 0.369 × 392,240.04 + 3,751) = 437,542.99.
-        { 360, 0, 0, 9, 437_542 },
+        // No throw, nine adverts, two boosters; p = 1/4, s = 73, b = 0.369. The first lifts 60 to 1.05 × (60 + 1.5 × (37,528.75 + 5) +
+        // 0.369 × 150,115 + 3,751) = 121,279.26, the second that to 1.05 × (121,279.26 + 1.5 × (98,138.38 + 5) + 0.369 × 392,553.53 +
+        // 3,751) = 437,952.47.
+        { 360, 0, 0, 9, 437_952, 437_952 },
     };
 
     [Theory]
     [MemberData(nameof(Bounds))]
     public void An_account_writing_at_the_bound_beats_the_sample_players_only_with_the_play_that_their_totals_take(
-        int minutes, int throws, int dice, int adverts, long most)
+        int minutes, int throws, int dice, int adverts, long written, long crowned)
     {
         sandbox.Set("sandbox/draws", new { endsInMinutes = 0.0 });
         sandbox.Clock.Advance(TimeSpan.FromSeconds(1));
@@ -145,18 +152,27 @@ public sealed class DrawTrustTests : IDisposable
         sandbox.Clock.Advance(start + TimeSpan.FromMinutes(minutes) - sandbox.Clock.GetUtcNow().UtcDateTime);
 
         var path = $"winningcards/draw2-main/tickets/{eve.Id}";
-        Assert.Equal(403, Commit(eve, path, $$"""{"tickets":{{most + 1}}}""").Status);
-        if (most > 0)
-            Assert.Equal(200, Commit(eve, path, $$"""{"tickets":{{most}}}""").Status);
+        Assert.Equal(403, Commit(eve, path, $$"""{"tickets":{{written + 1}}}""").Status);
+        Assert.Equal(200, Commit(eve, path, $$"""{"tickets":{{written}}}""").Status);
 
-        sandbox.Set("sandbox/draws", new { endsInMinutes = 0.0 });
-        sandbox.Clock.Advance(TimeSpan.FromSeconds(1));
-        sandbox.Host.Operate(state =>
+        // Held above what her play reaches, she is no winner; at it, she wins only over sample players who stand lower.
+        foreach (var (total, wins) in new[] { (crowned + 1, (Func<long, bool>)(_ => false)), (crowned, best => crowned > best) })
         {
-            var best = state.Documents.Find(new Query("winningcards/draw2-main/tickets"))
-                .Where(entry => SampleRoster.Has(entry.Id)).Max(entry => entry.Get<long>(nameof(SubmittedTickets.tickets)));
-            Assert.Equal(most > best, state.Documents.Read<WinningCard>(new("winningcards", "draw2-main"))!.winnerID == eve.Id);
-        });
+            if (total > written)
+                continue;
+
+            Assert.Equal(200, Commit(null, path, $$"""{"tickets":{{total}}}""").Status);
+            var (best, winner) = sandbox.Host.Operate(state =>
+            {
+                var ended = Running(state);
+                var drawn = state.Feature<DrawWinners>();
+                drawn.Close("", ended);
+                var best = state.Documents.Find(new Query("winningcards/draw2-main/tickets"))
+                    .Where(entry => SampleRoster.Has(entry.Id)).Max(entry => entry.Get<long>(nameof(SubmittedTickets.tickets)));
+                return (best, state.Documents.Read<WinningCard>(new("winningcards", "draw2-main"))!.winnerID);
+            });
+            Assert.Equal(wins(best), winner == eve.Id);
+        }
     }
 
     [Fact]
