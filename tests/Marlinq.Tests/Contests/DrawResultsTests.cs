@@ -169,6 +169,7 @@ public class DrawResultsTests
         using var world = new World();
         var ann = world.Guest().EarnTickets(30).WithLeaderboards().Wait(2).GoToBoard();
         world.Set(ann.TotalPath(), new SubmittedTickets { userID = ann.Uid, tickets = 300_000 });
+        world.Set($"users/{ann.Uid}/ads/draw1", new EventAdsData { eventID = "draw1", adsData = """{"ads":60}""" });
 
         ann.EndTheDraw().See("RESULTS-TITLE").Wait(2);
 
@@ -268,6 +269,7 @@ public class DrawResultsTests
         using var world = new World();
         var ann = world.Guest().EarnTickets(10).WithLeaderboards().Wait(2).GoToBoard();
         world.Set(ann.TotalPath(), new SubmittedTickets { userID = ann.Uid, tickets = 300_000 });
+        world.Set($"users/{ann.Uid}/ads/draw1", new EventAdsData { eventID = "draw1", adsData = """{"ads":60}""" });
         ann.EndTheDraw().See("RESULTS-TITLE").Tap("claimLastContestRewards").Tap("closeWonCardCongratulationPanel");
 
         using (world.FailRequests("winners/check"))

@@ -89,6 +89,9 @@ public sealed class DrawTrustTests : IDisposable
     {
         var golden = sandbox.Host.Operate(Golden).eventID;
         Assert.Equal(200, Commit(vic, $"winningcards/draw1-main/tickets/{vic.Id}", """{"tickets":300000}""").Status);
+
+        // So many adverts put Vic at the top of his leaderboard, where a forged total would have put Eve.
+        Assert.Equal(200, Commit(vic, $"users/{vic.Id}/ads/draw1", """{"adsData":"{\"ads\":60}","eventID":"draw1"}""").Status);
         Assert.Equal(200, Commit(vic, $"goldenWheel_Leaderboards/{golden}/users/{vic.Id}", """{"currentTicketValue":9000}""").Status);
 
         // Totals that got in before the back end checked them, as the operator writes them now.

@@ -44,8 +44,7 @@ public sealed class UI_ContestBubble : Card
         contestNumberText.Text = "#" + card.extractionNumber;
         (winnerText.Active, winner.Active) = (isContestClosed, isContestClosed);
         startOrEndText.Phrase = isContestClosed ? endedKey : startKey;
-        var time = isContestClosed ? card.extractionTime.AddMinutes(WinningCardsManager.instance.contestDurationInMinutes) : card.extractionTime;
-        var local = Clock.ToLocal(time);
+        var local = Clock.ToLocal(isContestClosed ? EndOf(card) : card.extractionTime);
         timeText.Text = local.ToString("d") + " " + local.ToString("t");
         (winnerNameText.Text, flagImage.Active) = ("", false);
         if (isContestClosed && card.winnerID is { Length: > 0 } winnerID && winnerID != WinningCard.NoWinner)
@@ -54,6 +53,18 @@ public sealed class UI_ContestBubble : Card
             winnerNameText.Phrase = isContestClosed ? Phrase.Of("WINNERS-NOBODY") : null;
 
         return this;
+    }
+
+    /// <summary>
+    /// The last draw ended when the running one began, however long it was planned to run; without a running draw, at its planned
+    /// end.
+    /// </summary>
+    static DateTime EndOf(WinningCard card)
+    {
+        var draws = WinningCardsManager.instance;
+        return draws.currentContestStartTime > card.extractionTime
+            ? draws.currentContestStartTime
+            : card.extractionTime.AddMinutes(draws.contestDurationInMinutes);
     }
 
     void OnUserDataFetched(bool sucess, User? user, int tickets, int rank)
