@@ -45,6 +45,27 @@ public class DrawResultsTests
         Assert.Equal((count, false), (paid.Count, ann.Sees("RESULTS-TITLE")));
     }
 
+    [Theory]
+    [MemberData(nameof(SixLanguages.Every), MemberType = typeof(SixLanguages))]
+    public void The_results_show_every_prize_and_total_whole_at_their_size_and_every_name_whole(string language)
+    {
+        using var world = new World(language);
+        var ann = world.Guest().EarnTickets(30).WithLeaderboards().Wait(2).GoToBoard();
+        world.Set(ann.TotalPath(), new SubmittedTickets { userID = ann.Uid, tickets = 300_000 });
+        world.Set($"users/{ann.Uid}/ads/draw1", new EventAdsData { eventID = "draw1", adsData = """{"ads":60}""" });
+
+        ann.EndTheDraw().See("RESULTS-TITLE").Wait(1);
+
+        var squeezed = ann.Do(() => ann.Stage.ActiveWidgets().OfType<Label>()
+            .Where(label => label.Visible && InsideResult(label))
+            .Where(label => label.Truncated || (label.Phrase?.Key is null && label.ShownFontSize < label.FontSize))
+            .Select(label => label.Text).ToList());
+        Assert.NotEmpty(ann.FindAll("endResultList"));
+        Assert.Empty(squeezed);
+
+        static bool InsideResult(Node node) => node.Parent is { } parent && (parent is UI_LeaderboardEndResult || InsideResult(parent));
+    }
+
     [Fact]
     public void Missed_draws_are_paid_once_at_their_adverts_rank_and_the_running_draw_waits_for_its_end()
     {
