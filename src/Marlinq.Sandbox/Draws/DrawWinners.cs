@@ -44,7 +44,7 @@ public sealed class DrawWinners : SandboxFeature
     {
         var cards = draw.cards.Select(slot => (slot, Path: new DocumentPath(prefix + "winningcards", slot.cardID)))
             .Where(card => Documents.Get(card.Path).Exists)
-            .Select(card => (card.slot, card.Path, Entries: Entries(card.Path, card.slot.cardKind, endedAt - draw.eventTime)))
+            .Select(card => (card.slot, card.Path, Entries: Entries(prefix, draw, card.Path, card.slot.cardKind, endedAt)))
             .ToList();
 
         // Whoever played any contest of the draw saw every leaderboard of it, with nothing in those they did not play.
@@ -59,8 +59,9 @@ public sealed class DrawWinners : SandboxFeature
             if (board.FirstOrDefault(row => !winners.Contains(row.userId)) is not { } first)
                 continue;
 
-            // The prize is kept as paid, so that the winner is told the coins they were given, whatever the settings say later.
-            var coins = CoinsOf(slot.cardKind);
+            // The prize is kept as paid, so that the winner is told the coins they were given, whatever the settings say later. The
+            // test world pays no real coins.
+            var coins = prefix == "" ? CoinsOf(slot.cardKind) : 0;
             Documents.Update(card, new { winnerID = first.userId, won = true });
             Documents.Set(new(Prizes, prefix + slot.cardID), new PaidPrize
             {
@@ -70,23 +71,36 @@ public sealed class DrawWinners : SandboxFeature
                 total = first.currency,
             });
             if (first.isRequester)
-            {
                 winners.Add(first.userId);
+
+            if (first.isRequester && coins > 0)
                 Feature<CoinService>().Credit(first.userId, coins);
-            }
         }
     }
 
     /// <summary>
-    /// The players' entries in a contest, the highest first, of those that honest play could have reached in the draw's time. A
+    /// The players' entries in a contest, the highest first, of those that the play seen of each player in the draw reaches. A
     /// player writes only the tickets filed under their own ID, so that, and not the name that the entry gives, counts.
     /// </summary>
-    List<Document> Entries(DocumentPath card, CardKind kind, TimeSpan lasted)
+    List<Document> Entries(string prefix, EventData draw, DocumentPath card, CardKind kind, DateTime endedAt)
     {
-        var most = Sandbox.Options.Draws.MostContestTotal(kind, ContestTunings.Of(Documents, kind), lasted);
+        var contest = ContestTunings.Of(Documents, kind);
         return [.. Documents.Find(new Query(card.Subcollection("tickets")).Where(nameof(SubmittedTickets.tickets), Is.Greater, 0)
                 .OrderByDescending(nameof(SubmittedTickets.tickets)))
-            .Where(entry => !SampleRoster.Has(entry.Id) && entry.Get<long>(nameof(SubmittedTickets.tickets)) <= most)];
+            .Where(entry => !SampleRoster.Has(entry.Id) && entry.Get<long>(nameof(SubmittedTickets.tickets)) <= Sandbox.Options.Draws
+                .MostContestTotal(kind, contest, endedAt - draw.eventTime, Sandbox.FeatureOrNone<DrawPlay>()?.Of(entry.Id, prefix, draw) ?? default))];
+    }
+
+    /// <summary>The leaderboard that decided a contest of an ended draw, as it stood for that player when the draw ended.</summary>
+    internal List<LeaderboardElement> BoardOf(string prefix, string eventId, CardKind kind, string userId)
+    {
+        var draws = new Query(prefix + "events");
+        var draw = Documents.Read<EventData>(new(prefix + "events", eventId)) ?? throw new ArgumentException("No such draw.", nameof(eventId));
+        var next = Documents.Find<EventData>(draws.Where(Start, Is.Greater, draw.eventTime).OrderBy(Start).Take(1)).FirstOrDefault();
+        var slot = draw.cards.Single(slot => slot.cardKind == kind);
+        var entry = Documents.Get(new DocumentPath(prefix + "winningcards", slot.cardID).Child("tickets", userId));
+        var total = entry.Exists ? entry.Get<long>(nameof(SubmittedTickets.tickets)) : 0;
+        return Standing(draw, kind, ContestTunings.Of(Documents, kind), next?.eventTime ?? Now, entry.Exists ? entry : null, total);
     }
 
     /// <summary>The leaderboard of a contest of an ended draw as it stood for that player when it ended, or for nobody.</summary>

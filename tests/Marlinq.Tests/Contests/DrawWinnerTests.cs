@@ -17,7 +17,7 @@ public class DrawWinnerTests
     public void The_players_with_the_most_who_lead_their_leaderboards_win_one_contest_each_and_the_name_below_wins_the_others()
     {
         using var world = new World();
-        var (ann, bob) = (world.Guest(), world.Guest("bob"));
+        var (ann, bob) = (world.Guest().Threw(), world.Guest("bob").Threw());
         ann.EarnTickets(30).WithLeaderboards();
         bob.EarnTickets(10).Wait(2);
         foreach (var (player, tickets, clovers) in new[] { (ann, 300_000L, 500L), (bob, 250_000L, 1_000L) })

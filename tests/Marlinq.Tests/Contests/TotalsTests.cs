@@ -13,7 +13,7 @@ public sealed class TotalsTests : IDisposable
     readonly World world = new();
     readonly Player ann;
 
-    public TotalsTests() => ann = world.Guest().WithLeaderboards();
+    public TotalsTests() => ann = world.Guest().WithLeaderboards().Threw();
 
     FirebaseDatabaseCalls Database => ann.Get<FirebaseDatabaseCalls>();
     LocalLeaderboardManager Opponents => ann.Get<LocalLeaderboardManager>();
