@@ -20,25 +20,33 @@ sealed class AdvertCountService : SandboxFeature
         : Reply.Error(404, "There is no such draw.");
 
     /// <summary>
-    /// The rewarded adverts that a player completed in a draw, as the app counts them: its own count of the draw where it keeps one,
-    /// else the reports that it sent. Nothing when there is no such draw.
+    /// The rewarded adverts that steer a player's leaderboards in a draw: the app's own count of the draw where it keeps one, else the
+    /// reports that it sent, and never more than the reports of adverts that could have played. The count is the player's to write,
+    /// and a leaderboard steered by a count written up would put anyone first.
     /// </summary>
     internal int? Watched(string userId, string eventId)
     {
+        if (Span(eventId) is not var (draw, next))
+            return null;
+
         var kept = Documents.Read<EventAdsData>(new DocumentPath("users", userId).Child("ads", eventId));
-        return WireJson.Reflected.TryRead<UserAdsWatched>(kept?.adsData, out var count) ? count.ads : Completed(userId, eventId);
+        var counted = WireJson.Reflected.TryRead<UserAdsWatched>(kept?.adsData, out var count) ? count.ads : Completed(userId, draw, next);
+        return Sandbox.FeatureOrNone<DrawPlay>() is { } play ? Math.Min(counted, play.RewardedAdverts(userId, draw.eventTime, next?.eventTime)) : counted;
     }
 
-    int? Completed(string userId, string eventId)
+    int? Completed(string userId, string eventId) => Span(eventId) is var (draw, next) ? Completed(userId, draw, next) : null;
+
+    int Completed(string userId, EventData draw, EventData? next) =>
+        Feature<ReportService>().Kept<AdViewedData>(userId, from: draw.eventTime, before: next?.eventTime)
+            .Count(report => report is { adType: (int)AdType.REWARDED, served: true });
+
+    /// <summary>A draw, and the one that followed it if it has ended.</summary>
+    (EventData Draw, EventData? Next)? Span(string eventId)
     {
         foreach (var draws in DrawCollections.Select(collection => new Query(collection)))
         {
-            if (Documents.Find<EventData>(draws.Where(nameof(EventData.eventID), Is.Equal, eventId).Take(1)) is not [var draw])
-                continue;
-
-            var next = Documents.Find<EventData>(draws.Where(Start, Is.Greater, draw.eventTime).OrderBy(Start).Take(1)).FirstOrDefault();
-            var reports = Feature<ReportService>().Kept<AdViewedData>(userId, from: draw.eventTime, before: next?.eventTime);
-            return reports.Count(report => report is { adType: (int)AdType.REWARDED, served: true });
+            if (Documents.Find<EventData>(draws.Where(nameof(EventData.eventID), Is.Equal, eventId).Take(1)) is [var draw])
+                return (draw, Documents.Find<EventData>(draws.Where(Start, Is.Greater, draw.eventTime).OrderBy(Start).Take(1)).FirstOrDefault());
         }
 
         return null;

@@ -74,6 +74,9 @@ public sealed class DrawPlay : SandboxFeature
         return new(row.Throws, row.Dice, row.Trades, points, DaysIn(userId, draw.eventTime), ZoneOf(userId));
     }
 
+    /// <summary>The rewarded adverts that <paramref name="userId"/> reported between two times, no faster than adverts play.</summary>
+    public int RewardedAdverts(string userId, DateTime start, DateTime? end) => Paced(Adverts(userId, start, end)).Count;
+
     /// <summary>The golden wheel's spins of <paramref name="userId"/> in a golden draw, up to its end: one advert each, and a turn of the wheel.</summary>
     public int GoldenSpins(string userId, DateTime start, DateTime? end = null) =>
         Paced(Adverts(userId, start, end).Where(advert => advert.Panel == GoldenSpin), Bounds.ShortestSpin).Count;

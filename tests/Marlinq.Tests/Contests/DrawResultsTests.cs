@@ -20,7 +20,7 @@ public class DrawResultsTests
         using var world = new World();
         var ann = world.Guest().Threw().EarnTickets(30).WithLeaderboards().Wait(2);
         world.Set(ann.TotalPath(), new SubmittedTickets { userID = ann.Uid, tickets = 300_000 });
-        world.Set($"users/{ann.Uid}/ads/draw1", new EventAdsData { eventID = "draw1", adsData = """{"ads":60}""" });
+        ann.Watched(60);
         File.WriteAllText(ann.CacheFile("draw10_main.zqv"), "{}");
         var paid = new List<Payment>();
         Hear(ann, paid);
@@ -52,7 +52,7 @@ public class DrawResultsTests
         using var world = new World(language);
         var ann = world.Guest().Threw().EarnTickets(30).WithLeaderboards().Wait(2).GoToBoard();
         world.Set(ann.TotalPath(), new SubmittedTickets { userID = ann.Uid, tickets = 300_000 });
-        world.Set($"users/{ann.Uid}/ads/draw1", new EventAdsData { eventID = "draw1", adsData = """{"ads":60}""" });
+        ann.Watched(60);
 
         ann.EndTheDraw().See("RESULTS-TITLE").Wait(1);
 
@@ -190,7 +190,7 @@ public class DrawResultsTests
         using var world = new World();
         var ann = world.Guest().Threw().EarnTickets(30).WithLeaderboards().Wait(2).GoToBoard();
         world.Set(ann.TotalPath(), new SubmittedTickets { userID = ann.Uid, tickets = 300_000 });
-        world.Set($"users/{ann.Uid}/ads/draw1", new EventAdsData { eventID = "draw1", adsData = """{"ads":60}""" });
+        ann.Watched(60);
 
         ann.EndTheDraw().See("RESULTS-TITLE").Wait(2);
 
@@ -290,7 +290,7 @@ public class DrawResultsTests
         using var world = new World();
         var ann = world.Guest().Threw().EarnTickets(10).WithLeaderboards().Wait(2).GoToBoard();
         world.Set(ann.TotalPath(), new SubmittedTickets { userID = ann.Uid, tickets = 300_000 });
-        world.Set($"users/{ann.Uid}/ads/draw1", new EventAdsData { eventID = "draw1", adsData = """{"ads":60}""" });
+        ann.Watched(60);
         ann.EndTheDraw().See("RESULTS-TITLE").Tap("claimLastContestRewards").Tap("closeWonCardCongratulationPanel");
 
         using (world.FailRequests("winners/check"))

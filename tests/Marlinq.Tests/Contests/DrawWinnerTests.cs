@@ -27,7 +27,7 @@ public class DrawWinnerTests
             world.Set(player.TotalPath(CardKind.maxDices), new SubmittedTickets { userID = player.Uid, tickets = 50 });
 
             // So many adverts steer a player to the top of each leaderboard.
-            world.Set($"users/{player.Uid}/ads/draw1", new EventAdsData { eventID = "draw1", adsData = """{"ads":60}""" });
+            player.Watched(60);
         }
 
         var coinsBefore = (Coins(ann), Coins(bob));
@@ -88,8 +88,7 @@ public class DrawWinnerTests
         using var world = new World();
         world.Set("sandbox/draws", new { endsInMinutes = 12 });
         var ann = world.Guest();
-        world.Set($"users/{ann.Uid}/ads/draw1", new EventAdsData { eventID = "draw1", adsData = $$"""{"ads":{{adverts}}}""" });
-        ann.Restart().WithLeaderboards().GoToBoard().Roll(6).Roll(8).Wait(3);
+        ann.Watched(adverts).Restart().WithLeaderboards().GoToBoard().Roll(6).Roll(8).Wait(3);
 
         // The leaderboards as they stand when the draw ends, before the app has heard of the next draw.
         world.Jump(ann.Do(ann.Get<WinningCardsManager>().GetCurrentcontestTimeLeft));

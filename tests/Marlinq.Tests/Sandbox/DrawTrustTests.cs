@@ -161,6 +161,22 @@ public sealed class DrawTrustTests : IDisposable
         });
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(60, true)]
+    public void An_advert_count_steers_a_leaderboard_only_as_far_as_the_adverts_reported_reach(int reported, bool wins)
+    {
+        sandbox.Throw(eve, times: 1);
+        sandbox.Watch(eve, "get_tickets_from_board", times: reported, apart: TimeSpan.FromSeconds(1.5));
+        Assert.Equal(200, Commit(eve, $"winningcards/draw1-main/tickets/{eve.Id}", """{"tickets":2000}""").Status);
+        Assert.Equal(200, Commit(eve, $"users/{eve.Id}/ads/draw1", """{"adsData":"{\"ads\":100000}","eventID":"draw1"}""").Status);
+
+        sandbox.Set("sandbox/draws", new { endsInMinutes = 0.0 });
+        sandbox.Clock.Advance(TimeSpan.FromMinutes(1));
+
+        sandbox.Host.Operate(state => Assert.Equal(wins, state.Documents.Read<WinningCard>(new("winningcards", "draw1-main"))!.winnerID == eve.Id));
+    }
+
     [Fact]
     public void A_draw_and_the_golden_wheel_are_won_by_the_highest_plausible_total_and_the_forged_one_is_neither_crowned_nor_paid()
     {
@@ -172,6 +188,7 @@ public sealed class DrawTrustTests : IDisposable
         Assert.Equal(200, Commit(vic, $"winningcards/draw1-main/tickets/{vic.Id}", """{"tickets":300000}""").Status);
 
         // So many adverts put Vic at the top of his leaderboard, where a forged total would have put Eve.
+        sandbox.Watch(vic, "get_tickets_from_board", times: 60, apart: TimeSpan.FromSeconds(1.5));
         Assert.Equal(200, Commit(vic, $"users/{vic.Id}/ads/draw1", """{"adsData":"{\"ads\":60}","eventID":"draw1"}""").Status);
         Assert.Equal(200, Commit(vic, $"goldenWheel_Leaderboards/{golden}/users/{vic.Id}", """{"currentTicketValue":2000}""").Status);
 
@@ -205,6 +222,7 @@ public sealed class DrawTrustTests : IDisposable
         sandbox.Throw(eve, times: 10, dice: 20);
         sandbox.Watch(eve, DrawPlay.GoldenSpin, times: 4, apart: TimeSpan.FromSeconds(12));
         Assert.Equal(200, Commit(eve, $"test_winningcards/{card}/tickets/{eve.Id}", """{"tickets":300000}""").Status);
+        sandbox.Watch(eve, "get_tickets_from_board", times: 60, apart: TimeSpan.FromSeconds(1.5));
         Assert.Equal(200, Commit(eve, $"users/{eve.Id}/ads/{card.Split('-')[0]}", """{"adsData":"{\"ads\":60}"}""").Status);
         Assert.Equal(200, Commit(eve, $"test_goldenWheel_Leaderboards/{golden}/users/{eve.Id}", """{"currentTicketValue":2000}""").Status);
 
