@@ -5,6 +5,8 @@ namespace Marlinq.Admin;
 // The start page, a tile for each page of the console, and the pages' frames. The console speaks English only, so its texts are plain.
 public sealed partial class AdminAppUiManager
 {
+    const float TileHeight = 300;
+
     readonly Screen<Start> start = new(BuildStart);
     readonly Screen<Notice> failure = new(() => Layer.Dialogs.Mount(new Notice(Things.Warning, Plain("The back end said no"))));
 
@@ -47,13 +49,21 @@ public sealed partial class AdminAppUiManager
         };
     }
 
+    // Two rows of tiles fill the window under the title. Each tile keeps its picture, title and words at the same heights as the
+    // others', however its words wrap.
     static GameButton Tile(Tone tone, Art picture, string title, string explanation)
     {
-        var tile = new GameButton(tone) { Height = 200, Radius = 24 };
-        tile.Face.Add(new Column(new Picture(picture, 72), Labels.Heading(Plain(title)), Labels.Small(Plain(explanation)))
+        var tile = new GameButton(tone) { Height = TileHeight, Radius = 24 };
+        tile.Face.Align = Align.Start;
+        tile.Face.Add(new Column(
+            new Picture(picture, 96),
+            Labels.Heading(Plain(title)),
+            Labels.Body(Plain(explanation)).With(label => (label.MaxWidth, label.Balanced) = (300, true)))
         {
-            Gap = 6,
+            Gap = 8,
             Grow = true,
+            Padding = new Insets(0, 44, 0, 0),
+            Align = Align.Center,
             TextAlign = Align.Center,
         });
         return tile;

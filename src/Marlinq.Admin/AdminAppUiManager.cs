@@ -1,3 +1,4 @@
+using Marlinq.Admin.Catalogue;
 using Marlinq.App.Contests.Draws;
 using Marlinq.Platform.Documents;
 using Marlinq.Records.Album;
@@ -73,13 +74,18 @@ public sealed partial class AdminAppUiManager : Singleton<AdminAppUiManager>
         Run(ReadSetColors);
     }
 
-    // The album's settings give each set its colour, which the console's stickers take as the album's do.
+    // The album's settings give each set its colour, which the console's stickers take as the album's do, and say which are prestige sets.
     static async Task ReadSetColors()
     {
         try
         {
             var album = await DocumentClient.Current.Get(new("settings", "currentAlbum"));
-            if (album.Exists && album.ConvertTo<QzDbCardsSettings>().albumColorsJson is { Length: > 0 } colors)
+            if (!album.Exists)
+                return;
+
+            var settings = album.ConvertTo<QzDbCardsSettings>();
+            PrestigeSets.Current.First = settings.firstPrestigeSetNumber;
+            if (settings.albumColorsJson is { Length: > 0 } colors)
                 SetColors.Current.Read(colors);
         }
         catch (Exception error) when (error is not OperationCanceledException)

@@ -14,11 +14,12 @@ public static class PrizeLooks
 
     public static Art PictureOf(List<DbLocalizedText> names) => Art.Emoji(AlbumPictures.For(names.In(Languages.EN)));
 
-    /// <summary>The same in every language.</summary>
-    public static Phrase SetCaption(string setID) => Phrase.Plain("SET " + setID);
+    /// <summary>"SET7", as the pool's rows have always written it, and so on every page of the console.</summary>
+    public static Phrase SetCaption(string setID) => Phrase.Plain(PoolSetNumber(setID));
 
-    /// <summary>"SET7", as the pool's rows have always written it.</summary>
-    public static string PoolSetNumber(int setNumber) => "SET" + setNumber;
+    public static string PoolSetNumber(int setNumber) => PoolSetNumber(setNumber.ToString());
+
+    static string PoolSetNumber(string setID) => "SET" + setID;
 
     /// <summary>As in the album: the console reads the sets' colours from the album's settings as it starts.</summary>
     public static Color ColorOf(int setNumber) => SetColors.Current.Of(setNumber);

@@ -50,6 +50,25 @@ public sealed record OutsideSettings
         ChallengeKeyPieces = Split(challengeKey),
     };
 
+    /// <summary>
+    /// How a player is shown an address of this machine, which only the sandbox serves: on the web domain, as the app's own links
+    /// are, which <see cref="Reached"/> turns back. Any other address stays as it is.
+    /// </summary>
+    public string Shown(string address) =>
+        Uri.TryCreate(address.Trim(), UriKind.Absolute, out var link) && link.Scheme is "http" or "https" && link.IsLoopback
+            ? WebAddress + link.PathAndQuery.TrimStart('/') + link.Fragment
+            : address;
+
+    /// <summary>Where an address shown on the web domain is served while the sandbox plays that domain; any other stays.</summary>
+    public string Reached(string address) =>
+        SandboxUrl is { Length: > 0 } site && Uri.TryCreate(site, UriKind.Absolute, out var sandbox) && sandbox.IsLoopback
+            && Uri.TryCreate(address.Trim(), UriKind.Absolute, out var link) && link.Scheme is "http" or "https"
+            && string.Equals(link.Host, WebDomain, StringComparison.OrdinalIgnoreCase)
+            ? site + link.PathAndQuery.TrimStart('/') + link.Fragment
+            : address;
+
+    string WebAddress => $"https://{WebDomain}/";
+
     /// <summary>Leaves the keys out.</summary>
     public override string ToString() => $"{nameof(OutsideSettings)} {{ {DatabaseUrl}, {ApiUrl} }}";
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Marlinq.Sandbox.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Marlinq.Sandbox;
 
@@ -34,7 +36,9 @@ public sealed class SandboxHost : IDisposable
             {
                 state = new(options, Address, features);
                 Secrets = state.Secrets;
-                state.Prepare(routes);
+                var made = state;
+                SandboxStartException.InDataFolder(options, () => made.Prepare(routes));
+                made.KeepMade();
             }
             catch
             {
@@ -206,6 +210,21 @@ public sealed class SandboxHost : IDisposable
         catch (Refusal refusal)
         {
             return refusal.Reply;
+        }
+        catch (DamagedDocument damage)
+        {
+            // Reported when it was found.
+            return Reply.Error(500, damage.Message, DamagedDocument.Status);
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode == SQLitePCL.raw.SQLITE_FULL)
+        {
+            // No fault of the sandbox's: the answer says what to mend.
+            return Reply.Error(507, "The sandbox's disk is full: nothing of the request was stored.", "RESOURCE_EXHAUSTED");
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB)
+        {
+            sandbox.Options.OnError?.Invoke(error);
+            return Reply.Error(500, $"The sandbox's database is damaged: {error.Message}", DamagedDocument.Status);
         }
         catch (Exception error) when (error is FormatException or JsonException)
         {

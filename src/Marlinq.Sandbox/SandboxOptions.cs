@@ -20,6 +20,9 @@ public sealed class SandboxOptions
 
     public string BuildVersion { get; set; } = "1.0.0";
 
+    /// <summary>The app's web domain, on which the links that players are handed are written: their devices know no other.</summary>
+    public string WebDomain { get; set; } = "marlinq.example";
+
     /// <summary>Draws a picture of the news or the promotions in the app's look, as PNG. Without it the sandbox serves none.</summary>
     public Func<SandboxPicture, byte[]>? Pictures { get; set; }
 

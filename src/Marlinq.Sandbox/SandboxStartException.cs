@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Marlinq.Sandbox.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Marlinq.Sandbox;
@@ -8,13 +9,21 @@ public sealed class SandboxStartException(string message, Exception? cause = nul
 {
     public bool PortTaken { get; init; }
 
+    /// <summary>Does work on the data folder, and takes what it finds wrong with the folder or its database for a reason not to start.</summary>
+    internal static void InDataFolder(SandboxOptions options, Action work) => InDataFolder(options, () =>
+    {
+        work();
+        return true;
+    });
+
     internal static T InDataFolder<T>(SandboxOptions options, Func<T> work)
     {
         try
         {
             return work();
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or SqliteException or JsonException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or SqliteException or JsonException
+            or DamagedDocument or InvalidCastException)
         {
             var reason = error is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY }
                 ? "another sandbox has it open."

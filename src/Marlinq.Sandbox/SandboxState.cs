@@ -12,17 +12,30 @@ public sealed class SandboxState : IDisposable
         Random = options.Seed is { } seed ? new(seed) : new();
 #pragma warning restore RS0030
         Secrets = SandboxSecrets.Load(options);
-        var file = Path.Combine(options.DataFolder, "sandbox.db");
+        var file = Path.Combine(options.DataFolder, DatabaseFile);
+        SandboxStartException.InDataFolder(options, () => RefuseLostWorld(options, file));
         Sql = SandboxStartException.InDataFolder(options, () => new Sql(file, durable: !options.Throwaway));
         Documents = new(this);
         foreach (var feature in features)
             feature.Sandbox = this;
     }
 
+    /// <summary>The database, in the data folder.</summary>
+    public const string DatabaseFile = "sandbox.db";
+
+    /// <summary>Beside the database once a world has been made in it, so that a database lost later is not taken for a new one.</summary>
+    public const string MadeFile = "world.made";
+
     public SandboxOptions Options { get; }
 
     /// <summary>Ends with "/". The port may differ at the next start.</summary>
     public Uri Address { get; }
+
+    /// <summary>
+    /// Where a page that players are handed a link to is addressed, ending with "/": on the app's web domain, whose addresses the
+    /// app opens here. It stays the same from start to start, as the port may not.
+    /// </summary>
+    public Uri WebAddress => new($"https://{Options.WebDomain}/");
 
     public SandboxSecrets Secrets { get; }
     public Sql Sql { get; }
@@ -51,6 +64,25 @@ public sealed class SandboxState : IDisposable
     }
 
     void IDisposable.Dispose() => Sql.Dispose();
+
+    /// <summary>Once the world is seeded, marks the folder as one that holds it; a folder of an older build is marked at its next start.</summary>
+    internal void KeepMade() => SandboxStartException.InDataFolder(Options, () =>
+    {
+        var made = Path.Combine(Options.DataFolder, MadeFile);
+        if (!File.Exists(made))
+            File.WriteAllText(made, $"The world of this folder is in {DatabaseFile}. To start afresh, delete the whole folder.\n");
+    });
+
+    // After a kill, what was written last may still be in the log beside the database, from which the next open takes it.
+    static bool IsEmpty(string file) => !File.Exists(file) || new FileInfo(file).Length == 0;
+
+    // A new world in its place would turn every player's sign-in away and lose their accounts, coins and trades without a word.
+    static void RefuseLostWorld(SandboxOptions options, string database)
+    {
+        if (File.Exists(Path.Combine(options.DataFolder, MadeFile)) && IsEmpty(database) && IsEmpty(database + "-wal"))
+            throw new SandboxStartException($"The data folder {options.DataFolder} cannot be used: the world made there is gone, as its "
+                + $"{DatabaseFile} is missing or empty. To start afresh, close the windows and delete the folder {options.DataFolder}.");
+    }
 
     internal void Prepare(Routes routes) => Atomically(() =>
     {
@@ -99,7 +131,9 @@ public sealed class SandboxState : IDisposable
             }
             catch (Exception error)
             {
-                Options.OnError?.Invoke(error);
+                // A full disk is no fault of the sandbox's, and what was due is done at a later request.
+                if (error is not Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_FULL })
+                    Options.OnError?.Invoke(error);
             }
         }
     }

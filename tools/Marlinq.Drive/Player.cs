@@ -214,6 +214,15 @@ public sealed partial class Player
                 throw Failure($"The text {key} is cut off: {label.Text}");
         }
 
+        if (world.FailsOnLoopbackAddresses)
+        {
+            foreach (var widget in Stage.ActiveWidgets())
+            {
+                if (widget.Visible && Sight.TextOf(widget) is { Length: > 0 } text && world.ShowsLoopback(text))
+                    throw Failure($"{Holders.Describe(widget)} shows an address of this machine: {text}");
+            }
+        }
+
         // Whatever a finger presses is at least as high as a fingertip is wide, as laid out: a dialog that pops in grows to it.
         if (world.FailsOnSmallTargets && !IsConsole)
         {

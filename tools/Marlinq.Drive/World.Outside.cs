@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using System.Text.RegularExpressions;
 using Marlinq.Desktop;
 using Marlinq.Platform;
 using Marlinq.Records.Documents;
@@ -43,6 +44,11 @@ public sealed partial class World
     }
 
     internal Network Network { get; }
+
+    /// <summary>Whether a text holds the loopback address, by any of its names, or the sandbox's port.</summary>
+    internal bool ShowsLoopback(string text) =>
+        text.Contains("127.0.0.1", StringComparison.Ordinal) || text.Contains("localhost", StringComparison.OrdinalIgnoreCase)
+        || text.Contains("[::1]", StringComparison.Ordinal) || Regex.IsMatch(text, $@":{Sandbox.Address.Port}(?!\d)");
 
     internal OutsideSettings Settings => OutsideSettings.ForSandbox(Sandbox.Address, Sandbox.Secrets.ChallengeKey);
 

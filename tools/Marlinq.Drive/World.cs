@@ -53,6 +53,9 @@ public sealed partial class World : IDisposable
     /// <summary>Fails on a button on show that is lower than a finger needs.</summary>
     public bool FailsOnSmallTargets { get; set; }
 
+    /// <summary>Fails on a text on show that holds an address of this machine, which no player's device would know.</summary>
+    public bool FailsOnLoopbackAddresses { get; set; }
+
     public FakeTimeProvider Clock { get; }
     public DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
     public IReadOnlyList<Player> Players => players;

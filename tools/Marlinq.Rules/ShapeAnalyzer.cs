@@ -6,12 +6,15 @@ using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 using Microsoft.CodeAnalysis.Diagnostics;
+using Microsoft.CodeAnalysis.Operations;
 
 namespace Marlinq.Rules;
 
 /// <summary>
 /// Fails the build of a static field or property that can change, which every scene of the process would share, unless
-/// <c>ProcessWide.txt</c> names it: one that can be set, and one that holds a collection whose contents can change.
+/// <c>ProcessWide.txt</c> names it: one that can be set, one that holds a collection whose contents can change or an object that
+/// changes as it is used (a chance, a text being built, a signal's handlers, a collection made when first asked), and one whose
+/// read-only type hides a collection that can be changed through a cast or by whoever else holds it.
 /// </summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
 public sealed class ShapeAnalyzer : DiagnosticAnalyzer
@@ -22,6 +25,15 @@ public sealed class ShapeAnalyzer : DiagnosticAnalyzer
     static readonly DiagnosticDescriptor ProcessWide = new("MQ0101", "A static that can change",
         "'{0}' is static and {1}, so every scene of the process would share it: keep it in a scene, {2}, or name it in " + AllowedFile,
         "Shape", DiagnosticSeverity.Error, isEnabledByDefault: true);
+
+    static readonly DiagnosticDescriptor HiddenChange = new("MQ0102", "A changeable collection behind a read-only type",
+        "'{0}' is static and shows a {1}, but holds a {2}, which can be changed through it: make it frozen or immutable, or name it in "
+        + AllowedFile, "Shape", DiagnosticSeverity.Error, isEnabledByDefault: true);
+
+    // The objects that change as they are used, whatever the field that holds them; a signal is the engine's.
+    static readonly string[] UsedUp = ["System.Random", "System.Text.StringBuilder", "Marlinq.Engine.Scenes.SignalBase`1"];
+
+    const string Lazy = "System.Lazy`1";
 
     // The collections that nobody can change once made, though some of them take the interfaces of those that can.
     static readonly string[] Unchangeable = ["System.Collections.Immutable", "System.Collections.Frozen"];
@@ -38,7 +50,7 @@ public sealed class ShapeAnalyzer : DiagnosticAnalyzer
         "System.Collections.Concurrent.IProducerConsumerCollection`1",
     ];
 
-    public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics => ImmutableArray.Create(ProcessWide);
+    public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics => ImmutableArray.Create(ProcessWide, HiddenChange);
 
     public override void Initialize(AnalysisContext context)
     {
@@ -51,6 +63,8 @@ public sealed class ShapeAnalyzer : DiagnosticAnalyzer
                 .SelectMany(file => file.GetText(start.CancellationToken)?.Lines.Select(line => line.ToString().Trim()) ?? [])
                 .Where(line => line.Length > 0 && !line.StartsWith("#", StringComparison.Ordinal)), StringComparer.Ordinal);
             start.RegisterSymbolAction(symbol => CheckStatic(symbol, allowed), SymbolKind.Field, SymbolKind.Property, SymbolKind.Event);
+            start.RegisterOperationAction(operation => CheckInitializer(operation, allowed), OperationKind.FieldInitializer,
+                OperationKind.PropertyInitializer);
         });
     }
 
@@ -60,16 +74,61 @@ public sealed class ShapeAnalyzer : DiagnosticAnalyzer
         if (!symbol.IsStatic || symbol.IsImplicitlyDeclared)
             return;
 
+        var type = KeepsValue(symbol) ? TypeOf(symbol) : null;
         var (fault, remedy) = CanChange(symbol) ? ("can change", "make it readonly")
-            : KeepsValue(symbol) && TypeOf(symbol) is { } type && IsChangeableCollection(type)
+            : type is not null && IsChangeableCollection(type)
                 ? ($"holds a {type.ToDisplayString()}, whose contents can change", "make it frozen or immutable")
-                : (null, null);
+                : type is not null && IsUsedUp(type)
+                    ? ($"holds a {type.ToDisplayString()}, which changes as it is used", "take the scene's own")
+                    : (null, null);
         if (fault is null)
             return;
 
-        var name = $"{symbol.ContainingType.ToDisplayString(SymbolDisplayFormat.CSharpErrorMessageFormat.WithGenericsOptions(SymbolDisplayGenericsOptions.None))}.{symbol.Name}";
+        var name = NameOf(symbol);
         if (!allowed.Contains(name))
             context.ReportDiagnostic(Diagnostic.Create(ProcessWide, symbol.Locations.FirstOrDefault(), name, fault, remedy));
+    }
+
+    // A static of a read-only type, or of an interface that every collection has, made from a collection that can change: a cast
+    // changes it, and so does whoever made it. A collection expression of such a type makes one that cannot change.
+    static void CheckInitializer(OperationAnalysisContext context, HashSet<string> allowed)
+    {
+        var initializer = (ISymbolInitializerOperation)context.Operation;
+        ISymbol? member = initializer switch
+        {
+            IFieldInitializerOperation field => field.InitializedFields.FirstOrDefault(),
+            IPropertyInitializerOperation property => property.InitializedProperties.FirstOrDefault(),
+            _ => null,
+        };
+        if (member is not { IsStatic: true } || TypeOf(member) is not { } shown || IsChangeableCollection(shown))
+            return;
+
+        var value = initializer.Value;
+        while (value is IConversionOperation { IsImplicit: true } conversion)
+            value = conversion.Operand;
+        if (value.Type is { } held && IsChangeableCollection(held) && !allowed.Contains(NameOf(member)))
+            context.ReportDiagnostic(Diagnostic.Create(HiddenChange, member.Locations.FirstOrDefault(), NameOf(member), shown.ToDisplayString(),
+                held.ToDisplayString()));
+    }
+
+    static string NameOf(ISymbol symbol) =>
+        $"{symbol.ContainingType.ToDisplayString(SymbolDisplayFormat.CSharpErrorMessageFormat.WithGenericsOptions(SymbolDisplayGenericsOptions.None))}.{symbol.Name}";
+
+    /// <summary>An object that changes as it is used, or one made when first asked that will hold a collection or such an object.</summary>
+    static bool IsUsedUp(ITypeSymbol type)
+    {
+        if (type is not INamedTypeSymbol named)
+            return false;
+        if (MetadataName(named.OriginalDefinition) == Lazy)
+            return named.TypeArguments[0] is var made && (IsChangeableCollection(made) || IsUsedUp(made));
+
+        for (INamedTypeSymbol? at = named; at is not null; at = at.BaseType)
+        {
+            if (UsedUp.Contains(MetadataName(at.OriginalDefinition)))
+                return true;
+        }
+
+        return false;
     }
 
     // A field, or a property that keeps its value in one of its own; a constant holds nothing that changes.

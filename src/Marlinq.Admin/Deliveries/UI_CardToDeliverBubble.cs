@@ -12,35 +12,41 @@ namespace Marlinq.Admin.Deliveries;
 /// </summary>
 public sealed class UI_CardToDeliverBubble : Widget
 {
-    const float PrizeWidth = 76, DrawWidth = 96, WinnerWidth = 190, StatusWidth = 200, ActionWidth = 236, ColumnGap = 16;
+    const float PrizeWidth = 76, DrawWidth = 96, WinnerWidth = 190, StatusWidth = 130, ActionWidth = 236, ColumnGap = 16, CopiedSeconds = 2;
 
     readonly Label contestNumberText = Labels.Section();
     readonly Label playerNameText = Labels.Name().With(label => label.MaxLines = 1);
     // A long address ends in an ellipsis: the button beside it copies the whole.
     readonly Label playerLinkText = Labels.Small().With(label => (label.MaxLines, label.MinFontSize, label.Balanced, label.Unbroken) = (1, 15, false, true));
-    readonly Label deliverStatusText = Labels.Small().With(label => label.MaxLines = 1);
+    readonly Label deliverStatusText = Labels.Name(size: 16).With(label => label.MaxLines = 1);
     readonly Picture playerFlag = new(size: 28);
-    readonly Pill statusPill = new(Tone.Reward);
+    // The delivered flag as the back end has it, "True" or "False", coloured and marked by what it means.
+    readonly Pill statusPill;
     readonly Pill missingButton = new(Tone.Danger, Plain("No game link"), Icons.Warning);
     readonly GameButton copyButton = Pressable(Buttons.Info(Plain("Copy link"), Icons.Copy));
     readonly GameButton markDeliveredButton = Pressable(Buttons.Go(Plain("Mark delivered"), Icons.Check));
     readonly GameButton markNotDeliveredButton = Pressable(Buttons.Light(Plain("Mark not delivered"), Icons.Back));
     readonly UI_WinnerCard winnerCard = new(PrizeWidth);
     UI_CardsToDeliverPanel? deliverPanel;
+    Tween? copied;
 
     public UI_CardToDeliverBubble()
     {
+        statusPill = new Pill(Tone.Reward, icon: Things.Hourglass).With(pill => (pill.Label.Active, pill.Icon.Active) = (false, true));
+        statusPill.Add(deliverStatusText);
         Add(new Card(Columns(
             winnerCard,
             contestNumberText,
             new Row(playerFlag, playerNameText.Grown()) { Gap = 8 },
             new Row(playerLinkText.Grown(), missingButton, copyButton) { Gap = 8 },
-            new Row(Labels.Small(Plain("Delivered:")), deliverStatusText, statusPill) { Gap = 6 },
+            new Row(statusPill),
             new Row(markDeliveredButton, markNotDeliveredButton) { Gap = 8, Justify = Justify.End }))
         {
             Padding = (16, 10),
         });
         Cached = Theme.CardOverhang;
+        // As wide for "Copied" as for "Copy link", so that the link beside it does not move.
+        copyButton.Width = 124;
         copyButton.Does(CopyLink);
         markDeliveredButton.Does(() => Mark(true));
         markNotDeliveredButton.Does(() => Mark(false));
@@ -53,7 +59,7 @@ public sealed class UI_CardToDeliverBubble : Widget
         (deliverPanel, deliverData) = (panel, data);
         var card = data.card;
         deliverStatusText.Text = card.delivered ? "True" : "False";
-        (statusPill.Text, statusPill.Tone) = card.delivered ? ("Delivered", Tone.Go) : ("Waiting", Tone.Reward);
+        (statusPill.Icon.Art, statusPill.Tone) = card.delivered ? (Icons.Check, Tone.Go) : (Things.Hourglass, Tone.Reward);
         (markDeliveredButton.Active, markNotDeliveredButton.Active) = (!card.delivered, card.delivered);
         contestNumberText.Text = card.cardKind == (int)CardKind.luckSpin ? "Luck spin" : "Draw " + card.extractionNumber;
         playerNameText.Text = data.username;
@@ -78,7 +84,7 @@ public sealed class UI_CardToDeliverBubble : Widget
     /// <summary>The titles over the table's columns, which stand over the rows' own.</summary>
     public static Widget Header() => Columns(
             Labels.Section(Plain("Prize")), Labels.Section(Plain("Draw")), Labels.Section(Plain("Winner")), Labels.Section(Plain("Game link")),
-            Labels.Section(Plain("Status")), new Widget())
+            Labels.Section(Plain("Delivered")), new Widget())
         .With(row => row.Padding = (16, 0));
 
     // Each cell has the width of its column, the game link whatever is left, so that the rows of the table line up.
@@ -101,6 +107,11 @@ public sealed class UI_CardToDeliverBubble : Widget
 
         Device.Current.Clipboard = deliverData.gameLink;
         new Toast(Plain("Game link copied")).Flash();
+
+        // The button itself says so too, where staff are looking.
+        (copyButton.Caption.Phrase, copyButton.Icon.Art) = (Plain("Copied"), Icons.Check);
+        copied?.Kill();
+        copied = new Tween(this, CopiedSeconds, null).OnComplete(() => (copyButton.Caption.Phrase, copyButton.Icon.Art) = (Plain("Copy link"), Icons.Copy));
     }
 
     // Staff press these on a touch screen as well: no finger target under 48 high.

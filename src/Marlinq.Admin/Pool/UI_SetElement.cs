@@ -9,6 +9,7 @@ public sealed class UI_SetElement : Widget
     readonly Label setNumber = Labels.Small().With(label => label.MaxLines = 1);
     readonly Label setTitle = Labels.Name(size: 17).With(label => label.MaxLines = 2);
     readonly Picture setPicture = new(size: 64);
+    readonly Pill prestigeMark = new Pill(Tone.Reward, "ADMIN-POOL-PRESTIGE", Things.Crown) { IgnoresInput = true }.Over(Anchor.TopRight, -8, 8);
     readonly Button openSetButton;
 
     AdminAppUiManager? uiManager;
@@ -17,6 +18,7 @@ public sealed class UI_SetElement : Widget
     {
         var face = new Card(setPicture, setNumber, setTitle) { Gap = 4, Padding = (12, 14), MinHeight = 168 }.CenteredText();
         openSetButton = Add(new Button(face) { HoverRadius = Theme.CardRadius }.Does(OpenSet));
+        Add(prestigeMark.Hidden());
         Cached = Theme.CardOverhang;
     }
 
@@ -30,6 +32,7 @@ public sealed class UI_SetElement : Widget
         setTitle.Phrase = PrizeLooks.Translated(setData.setNames);
         setNumber.Phrase = PrizeLooks.SetCaption(setData.setID);
         setPicture.Art = PrizeLooks.PictureOf(setData.setNames);
+        prestigeMark.Active = PrestigeSets.Current.Holds(setData.setID);
         initialized = true;
         return this;
     }

@@ -17,7 +17,7 @@ public sealed partial class UI_ToolsPanel
     readonly Field filePath = new("TOOLS-SHEET-PATH"), usersList = new("TOOLS-USERS-HINT") { MultiLine = true };
     readonly Field totalSets = Digits(), totalCardsPerSet = Digits(), minStars = Digits();
     readonly Switch isTsv = new(on: true), includeGold = new();
-    readonly Label sheetStatus = Labels.Small(), exportStatus = Labels.Small(), blockStatus = Labels.Name(size: 17);
+    readonly Label sheetStatus = Labels.Small(), sheetPrestige = Labels.Small().Hidden(), exportStatus = Labels.Small(), blockStatus = Labels.Name(size: 17);
     readonly Picture shareImage = new(null, null) { Width = 180, Height = 320 };
     readonly Button previousBlockButton = Buttons.Icon(Icons.Previous, Tone.Soft), nextBlockButton = Buttons.Icon(Icons.Next, Tone.Soft);
     readonly SpaceView blockView = new() { Height = 260, Background = Theme.Sky with { Radius = 16 } };
@@ -47,7 +47,7 @@ public sealed partial class UI_ToolsPanel
         var tools = new ScrollList
         {
             Tool(Art.Emoji("📒"), "TOOLS-SHEET-TITLE", "TOOLS-SHEET-TEXT", Catalogue,
-                filePath, new SettingRow(Icons.Filters, "TOOLS-SHEET-TSV", isTsv), sheetStatus),
+                filePath, new SettingRow(Icons.Filters, "TOOLS-SHEET-TSV", isTsv), sheetStatus, sheetPrestige),
             Tool(Art.Emoji("☁️"), "TOOLS-UPLOAD-TITLE", "TOOLS-UPLOAD-TEXT", Upload, new Pill(Tone.Danger, "TOOLS-UPLOAD-WARNING", Icons.Warning)),
             Tool(Art.Emoji("📦"), "TOOLS-EXPORT-TITLE", "TOOLS-EXPORT-TEXT", Exporter,
                 usersList.Sized(height: 72),
@@ -150,8 +150,20 @@ public sealed partial class UI_ToolsPanel
             ShowBlocks();
     }
 
-    void ShowSheet() => sheetStatus.Phrase = Phrase.Of("TOOLS-SHEET-STATUS").With("{0}", Catalogue.csvSets.Count)
-        .With("{1}", Catalogue.csvCrds.Count).With("{2}", Catalogue.sets.Count).With("{3}", Catalogue.cards.Count);
+    void ShowSheet()
+    {
+        sheetStatus.Phrase = Phrase.Of("TOOLS-SHEET-STATUS").With("{0}", Catalogue.csvSets.Count)
+            .With("{1}", Catalogue.csvCrds.Count).With("{2}", Catalogue.sets.Count).With("{3}", Catalogue.cards.Count);
+
+        // The players' album counts the prestige sets only for those who include them: the sheet says how many stickers that is.
+        var prestige = Catalogue.csvCrds.Count(card => PrestigeSets.Current.Holds(card.setNumber));
+        sheetPrestige.Active = prestige > 0 && PrestigeSets.Current.First is not null;
+        if (sheetPrestige.Active)
+        {
+            sheetPrestige.Phrase = Phrase.Of("TOOLS-SHEET-PRESTIGE").With("{0}", PrestigeSets.Current.First ?? 0)
+                .With("{1}", Catalogue.csvCrds.Count - prestige).With("{2}", prestige);
+        }
+    }
 
     // Each block, the chosen one in gold, and the chosen block's probe rays in red: a sphere where each starts, a line along it.
     void ShowBlocks()

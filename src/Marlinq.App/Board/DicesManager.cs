@@ -46,7 +46,7 @@ public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplie
     /// Shows the stock of the stored document that a read issued at <paramref name="asOf"/> brought, unless the stock has changed
     /// since that read was issued: then the read holds none of it, and the write of the change is on its way.
     /// </summary>
-    public void Mirror(User stored, AsOf asOf)
+    void Mirror(User stored, AsOf asOf)
     {
         if (stored.userID == stockOwner && asOf < changed)
             return;
@@ -121,6 +121,7 @@ public sealed partial class DicesManager(IReadOnlyList<MultiplierData> multiplie
         Payout.Register(this, PrizeKeys.Dice, Receive);
         AdvertReward.Register(this, RefillAdvert, new(RefillPlacement, (_, missing) => Refill(missing ? 5 : 10)));
         Listen(Database.onUseraDataUpdatedDone, OnUserDataSetup);
+        Listen(Database.onOwnDocumentRead, Mirror);
         Listen(Database.onDatabaseInitialized, FetchSettings);
         Listen(multiplierButton.Clicked, OnMultiplierButtonClicked);
     }

@@ -35,6 +35,12 @@ public static class Labels
     /// <summary>Every character as wide as the next, for lines of a log that stand in columns.</summary>
     public static Label Code(Phrase? text = null, float size = 13) => new(text) { Font = Font.Mono, FontSize = size };
 
+    /// <summary>
+    /// A fault as a service words it, the same in every language: a quiet detail under the sentence that tells the player what to
+    /// do, for whoever reports it.
+    /// </summary>
+    public static Label ErrorDetail(Phrase? text = null) => new(text) { Font = Font.Mono, FontSize = 13, Quiet = true, MaxLines = 2 };
+
     public static Label Error(Phrase? text = null) => new(text) { FontSize = 15, Ink = Theme.Negative, Balanced = true };
 
     static Label Display(Phrase? text, float size, int lines) => new(text) { Font = Font.Display, FontSize = size, MaxLines = lines };

@@ -22,6 +22,8 @@ public sealed partial class PrizeWheel : Widget
     /// <summary>Behind a pocket's label: white on it reads on every pocket's colour, the light ones too.</summary>
     public static readonly Color LabelChip = Theme.Night.Faded(0.78f);
 
+    static readonly Color IconDisc = Theme.Night.Faded(0.5f);
+
     const int Bulbs = 18;
     const float FullTurns = 1800, RimShare = 0.86f;
 
@@ -258,8 +260,16 @@ public sealed partial class PrizeWheel : Widget
                 var (face, bearing) = (wheel.pockets[pocket], -pocket * wheel.PocketAngle);
                 var reach = radius * (face.Label is null ? 0.62f : 0.6f);
                 var content = new Column { Gap = 0, TextAlign = Align.Center, Anchor = Anchor.Center, Ink = Color.White };
-                if (face.Icon is { } icon)
-                    content.Add(new Picture(icon, radius * Math.Min(0.3f, 2.2f / wheel.pockets.Length)));
+                // On a dark disc, as the labels are on a dark chip: a golden thing would vanish on a golden pocket.
+                if (face.Icon is { } icon && radius * Math.Min(0.3f, 2.2f / wheel.pockets.Length) is var iconSize)
+                {
+                    content.Add(new Widget(new Picture(icon, iconSize).At(Anchor.Center))
+                    {
+                        Width = iconSize * 1.3f,
+                        Height = iconSize * 1.3f,
+                        Background = new Skin(IconDisc, Skin.Round),
+                    });
+                }
                 if (face.Label is { } label)
                 {
                     labels[pocket] = content.Add(new Label(label)

@@ -15,7 +15,8 @@ public sealed partial class MinigamesManager : Singleton<MinigamesManager>
     public readonly Pill minigameCoin1 = Pill.SmallCounter(Things.BlueGem, Phrase.Plain("0"));
     public readonly Pill minigameCoin2 = Pill.SmallCounter(Things.PurpleGem, Phrase.Plain("0"));
 
-    readonly Pill addMinigameCoin1 = new Pill(Tone.Go).Hidden(), addMinigameCoin2 = new Pill(Tone.Go).Hidden();
+    // Beside the counters over the board, where they cover nothing else.
+    PlusLabel addMinigameCoin1 = null!, addMinigameCoin2 = null!;
 
     public MinigamesManager(IReadOnlyList<MinigamesData> minigamesDatas) => this.minigamesDatas = minigamesDatas;
 
@@ -40,7 +41,7 @@ public sealed partial class MinigamesManager : Singleton<MinigamesManager>
     {
         Payout.Receives(PrizeOf(kind));
         if (kind is MinigameKind.ONE or MinigameKind.TWO)
-            ShowAdded(kind == MinigameKind.ONE ? addMinigameCoin1 : addMinigameCoin2, amount);
+            (kind == MinigameKind.ONE ? addMinigameCoin1 : addMinigameCoin2).Play(amount, delay: 0, hold: 0.5f);
 
         Change(amount, kind);
     }
@@ -58,7 +59,7 @@ public sealed partial class MinigamesManager : Singleton<MinigamesManager>
     /// Shows the balances of the stored document that a read issued at <paramref name="asOf"/> brought, unless they have changed since
     /// that read was issued: then the read holds neither change, and their write is on its way.
     /// </summary>
-    public void Mirror(User stored, AsOf asOf)
+    void Mirror(User stored, AsOf asOf)
     {
         if (asOf < changed)
             return;
@@ -76,8 +77,8 @@ public sealed partial class MinigamesManager : Singleton<MinigamesManager>
 
     protected override void OnStart()
     {
-        minigameCoin1.Add(addMinigameCoin1.Over(Anchor.Bottom, y: 32));
-        minigameCoin2.Add(addMinigameCoin2.Over(Anchor.Bottom, y: 32));
+        addMinigameCoin1 = Layer.Effects.Add(new PlusLabel(() => minigameCoin1));
+        addMinigameCoin2 = Layer.Effects.Add(new PlusLabel(() => minigameCoin2));
         Listen(Database.onUseraDataUpdatedDone, user => Mirror(user, Database.currentUserAsOf));
         Listen(Database.onDatabaseInitialized, GetMinigamesData);
         foreach (var kind in (MinigameKind[])[MinigameKind.ONE, MinigameKind.TWO])
@@ -104,17 +105,6 @@ public sealed partial class MinigamesManager : Singleton<MinigamesManager>
     }
 
     static string PrizeOf(MinigameKind kind) => kind == MinigameKind.ONE ? PrizeKeys.BlueGem : PrizeKeys.PurpleGem;
-
-    static void ShowAdded(Pill popUp, int amount)
-    {
-        popUp.KillTweens();
-        (popUp.Text, popUp.Scale, popUp.Active) = ($"+{amount}", Vector2.Zero, true);
-        new Sequence(popUp)
-            .Append(popUp.ScaleTo(1, 0.3f).Eased(Ease.OutBounce))
-            .Pause(0.5f)
-            .Append(popUp.ScaleTo(0, 0.5f).Eased(Ease.InBounce))
-            .Call(popUp.Hide);
-    }
 
     void Change(int amount, MinigameKind kind)
     {

@@ -1,3 +1,4 @@
+using Marlinq.App.Shell.Profile;
 using Marlinq.App.Shell.Startup;
 using Marlinq.Platform.Documents;
 
@@ -13,6 +14,15 @@ public sealed partial class FirebaseDatabaseCalls : Singleton<FirebaseDatabaseCa
 
     public Signal onDatabaseInitialized { get; } = new();
     public Signal<User> onUseraDataUpdatedDone { get; } = new();
+
+    readonly Signal<User, AsOf> ownDocumentReads = new();
+
+    /// <summary>
+    /// The signed-in user's document, each time <see cref="RereadOwnDocumentAsync"/> brings it, with when that read was issued. The
+    /// features that own its balances mirror them from here; only this service raises it, so that nobody else can hand them a
+    /// document that was never stored.
+    /// </summary>
+    public SignalBase<Action<User, AsOf>> onOwnDocumentRead => ownDocumentReads;
     public Signal onCardsUpdated { get; } = new();
     public Signal<string> onGameLinkUpdated { get; } = new();
     public Signal<string> onImageUrlUpdated { get; } = new();
@@ -54,6 +64,20 @@ public sealed partial class FirebaseDatabaseCalls : Singleton<FirebaseDatabaseCa
 
     /// <summary>The signed-in user's own document.</summary>
     public DocumentPath MyDocument => new(users, currentUser.userID);
+
+    /// <summary>
+    /// Reads the signed-in user's document again without taking it as the profile, and hands it to the owners of its balances;
+    /// nothing when it cannot be read, or when the user has signed out by then.
+    /// </summary>
+    public async Task<User?> RereadOwnDocumentAsync()
+    {
+        var (userID, asOf) = (currentUser.userID, AsOf.Now);
+        if (userID == "" || await this.FetchOtherUserDataAsync(userID) is not { } stored || !IsSignedIn(userID))
+            return null;
+
+        ownDocumentReads.Raise(stored, asOf);
+        return stored;
+    }
 
     static FirebaseInitializer? initializer => FirebaseInitializer.Existing;
 

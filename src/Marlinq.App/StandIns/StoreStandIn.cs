@@ -1,4 +1,6 @@
+using System.Globalization;
 using Marlinq.App.Monetization.Store;
+using Marlinq.App.Shell.Localization;
 using Marlinq.Platform;
 using Marlinq.Platform.Devices;
 using Marlinq.Platform.Store;
@@ -72,12 +74,31 @@ public sealed class StoreStandIn : IStore, IStoreController
         : ConsumablePack.OfProduct(product.Id) is { } pack ? pack.Name
         : Phrase.Plain(product.Id);
 
-    static string PriceOf(Product product) => ConsumablePack.OfProduct(product.Id)?.PriceText ?? SubscriptionPlan.OfProduct(product.Id)?.Tier switch
+    /// <summary>The price as the store words it for the player, in the form of the language that the app speaks.</summary>
+    static string PriceOf(Product product) =>
+        Worded(EurosOf(product.Id), UI_LocalizationManager.Existing?.GetCurrentLanguage() ?? Languages.EN);
+
+    /// <summary>"1,99 €" where the euro follows the amount, as in Italy, Spain, Germany, France and Portugal; "€1.99" in English.</summary>
+    static string Worded(decimal euros, Languages language) =>
+        euros.ToString("C", CultureInfo.GetCultureInfo(language switch
+        {
+            Languages.IT => "it-IT",
+            Languages.ES => "es-ES",
+            Languages.DE => "de-DE",
+            Languages.FR => "fr-FR",
+            Languages.PT => "pt-PT",
+            _ => "en-IE",
+        })).Replace('\u00A0', ' ').Replace('\u202F', ' ');
+
+    // What the store charges, here for nothing.
+    static decimal EurosOf(string productID) => productID switch
     {
-        SubscriptionTierEnum.MONTHLY => "€4.99",
-        SubscriptionTierEnum.YEARLY => "€29.99",
-        SubscriptionTierEnum.LIFETIME => "€59.99",
-        _ => "€1.99",
+        _ when productID == ConsumablePack.SmallCoins.ProductID => 0.99m,
+        _ when productID == ConsumablePack.LargeCoins.ProductID => 2.99m,
+        _ when productID == SubscriptionPlan.Monthly.ProductID => 4.99m,
+        _ when productID == SubscriptionPlan.Yearly.ProductID => 29.99m,
+        _ when productID == SubscriptionPlan.Lifetime.ProductID => 59.99m,
+        _ => 1.99m,
     };
 
     static void WithSwitches(Action<StoreSwitches> act)

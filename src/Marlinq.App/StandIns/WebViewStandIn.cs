@@ -1,3 +1,4 @@
+using Marlinq.Platform;
 using Marlinq.Platform.Providers;
 using Marlinq.Records.Accounts;
 
@@ -20,7 +21,7 @@ sealed class WebViewStandIn : IWebView
         }
 
         var dialog = new StandInDialog(Globe, "STAND-IN-WEB-TITLE", "STAND-IN-WEB-TEXT");
-        dialog.Add(Panel.OnCard(Labels.Body(Phrase.Plain(page.AbsoluteUri)).With(label => label.MaxLines = 3)));
+        dialog.Add(Panel.OnCard(Labels.Body(Phrase.Plain(OutsideSettings.Current.Shown(page.AbsoluteUri))).With(label => label.MaxLines = 3)));
         dialog.Add(Buttons.Info("KIT-CLOSE").OnEscape().Does(dialog.Destroy));
         dialog.Open();
     }

@@ -122,11 +122,11 @@ public sealed partial class UI_TradesManager
     /// <summary>Rejections, withdrawals and closes are not pushed: they show as IDs that have left the user's document.</summary>
     async Task GetNewUserData()
     {
-        var (userID, asOf) = (Me.userID, AsOf.Now);
-        if (userID == "" || await Database.FetchOtherUserDataAsync(userID) is not { } stored || !IsSignedIn(userID))
+        // The read also shows the stored dice, which the board takes from it.
+        var userID = Me.userID;
+        if (await Database.RereadOwnDocumentAsync() is not { } stored || !IsSignedIn(userID))
             return;
 
-        DicesManager.instance.Mirror(stored, asOf);
         if (!await FollowListChanges(userID, ListChanges(stored.sentTrades, stored.receivedTrades)))
             return;
 

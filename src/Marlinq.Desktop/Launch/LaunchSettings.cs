@@ -1,5 +1,6 @@
 using Marlinq.Platform;
 using Marlinq.Sandbox;
+using Marlinq.Sandbox.Storage;
 using Microsoft.Extensions.Configuration;
 
 namespace Marlinq.Desktop.Launch;
@@ -34,8 +35,11 @@ public sealed class LaunchSettings
             Port = Port,
             Dictionary = ThisBuild.Dictionary,
             BuildVersion = ThisBuild.Version,
+            WebDomain = configuration["Outside:WebDomain"] is { Length: > 0 } domain ? domain : new OutsideSettings().WebDomain,
             Pictures = ThisBuild.Picture,
-            OnError = error => Console.Error.WriteLine($"[Exception] In the sandbox: {error}"),
+            OnError = error => Console.Error.WriteLine(error is DamagedDocument
+                ? $"[Error] In the sandbox: {error.Message}"
+                : $"[Exception] In the sandbox: {error}"),
         }));
     }
 

@@ -171,6 +171,17 @@ sealed class SandboxChild : IDisposable
     string Reason()
     {
         lock (early)
-            return early.LastOrDefault(line => line.Length > 0) ?? $"The sandbox ended as it started ({process.ExitCode}).";
+            return ReasonIn(early) ?? $"The sandbox ended as it started ({process.ExitCode}).";
     }
+
+    /// <summary>
+    /// The last line that the child said before it gave up, which is its one-line reason. Should it have ended in a stack trace, the
+    /// line that the trace follows: the exception's own message, without the runtime's words before it.
+    /// </summary>
+    internal static string? ReasonIn(IEnumerable<string> said) => said
+        .Where(line => line.Trim().Length > 0 && !char.IsWhiteSpace(line[0]) && !line.StartsWith("---", StringComparison.Ordinal))
+        .Select(line => line.StartsWith(Unhandled, StringComparison.Ordinal) ? line[Unhandled.Length..].Trim() : line)
+        .LastOrDefault();
+
+    const string Unhandled = "Unhandled exception.";
 }

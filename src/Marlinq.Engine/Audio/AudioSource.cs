@@ -118,7 +118,7 @@ public sealed class AudioSource : Component
 
     internal bool MixInto(Span<float> output)
     {
-        if (state != State.Playing || Clip?.Samples is not { IsCompletedSuccessfully: true, Result: var samples })
+        if (state != State.Playing || Clip?.Ready is not { } samples)
             return false;
         if (!Loop && cursor >= samples.Length)
             return false;

@@ -34,8 +34,12 @@ public sealed class OutsideWork(bool serial, Task ready)
         if (!Busy)
             return true;
 
+        // The one wait of a scene's thread that the build lets through: this work runs on the pool and never comes back to the
+        // scene until it is answered, so it cannot be waiting for the thread that waits for it.
         var all = Task.WhenAll(inFlight.Select(entry => entry.Work));
+#pragma warning disable RS0030
         return Task.WaitAny([all], timeout) == 0;
+#pragma warning restore RS0030
     }
 
     internal void Deliver()

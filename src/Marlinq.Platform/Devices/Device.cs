@@ -61,6 +61,9 @@ public abstract class Device
     /// <summary>Hands a web or mail address to the system. Anything else could start a program, and is refused.</summary>
     public bool OpenLink(string? address)
     {
+        if (address is not null && Scene.Current.Find<OutsideSettings>() is { } outside)
+            address = outside.Reached(address);
+
         if (Uri.TryCreate(address?.Trim(), UriKind.Absolute, out var link) && link.Scheme is "http" or "https" or "mailto")
             return Open(link.AbsoluteUri);
 

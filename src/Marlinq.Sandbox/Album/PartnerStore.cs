@@ -118,7 +118,7 @@ public sealed class PartnerStore : SandboxFeature
         return account.stickers.Where(sticker => sticker.Value > 0).Select(sticker => (CardIds.ToKey(album, sticker.Key), sticker.Value));
     }
 
-    string InviteLink(string identityId) => Sandbox.Address + InvitePath + identityId;
+    string InviteLink(string identityId) => Sandbox.WebAddress + InvitePath + identityId;
 
     UserSecretData? SessionOf(string userID) => Documents.Read<UserSecretData>(new(Sessions, userID));
 

@@ -10,7 +10,7 @@ namespace Marlinq.Sandbox.Contests;
 
 /// <summary>
 /// What the back end has seen a player play in a draw, which is all that it believes of their totals: the throws whose dice their
-/// own document gave up, no faster than dice roll; the trades they closed as done; the rewarded adverts that they reported, no
+/// own document gave up, no faster than dice roll, and the minigames that its coins paid for, as throws of one die; the trades they closed as done; the rewarded adverts that they reported, no
 /// faster than an advert plays; and the golden wheel's spins among them. A total that the app writes is the app's, and this is the
 /// play behind it.
 /// </summary>
@@ -28,6 +28,8 @@ public sealed class DrawPlay : SandboxFeature
     public const string GoldenSpin = "goldenWheel";
 
     const string Dice = nameof(UserFields.dicesAmount), Start = nameof(EventData.eventTime);
+
+    static readonly ImmutableArray<string> Games = [nameof(UserFields.currentMinigameCoins1Amount), nameof(UserFields.currentMinigameCoins2Amount)];
 
     static readonly ImmutableArray<string> Prefixes = ["", "test_"];
 
@@ -50,6 +52,10 @@ public sealed class DrawPlay : SandboxFeature
         var (before, after) = (change.Before.Get<long?>(Dice), change.After.Get<long?>(Dice));
         if (before is { } had && after is { } left && left < had)
             Threw(me, had - left);
+
+        // A game of the minigames is paid with their coins, and pays no more than a die of the board.
+        if (Games.Any(coins => change.After.Get<long?>(coins) < change.Before.Get<long?>(coins)))
+            Threw(me, 1);
     }
 
     /// <summary>A trade that <paramref name="userId"/> closed as done, whose closing offers tickets or clovers.</summary>
@@ -94,6 +100,9 @@ public sealed class DrawPlay : SandboxFeature
         return (thanks.rewards.GroupBy(reward => reward.rewardKind)
             .ToDictionary(kind => kind.Key, kind => kind.Sum(reward => (long)Math.Max(0, reward.amount))), threw);
     }
+
+    /// <summary>The rewarded adverts that <paramref name="userId"/> reported between two times, no faster than adverts play.</summary>
+    public int RewardedAdverts(string userId, DateTime start, DateTime? end) => Paced(Adverts(userId, start, end)).Count;
 
     /// <summary>The golden wheel's spins of <paramref name="userId"/> in a golden draw, up to its end: one advert each, and a turn of the wheel.</summary>
     public int GoldenSpins(string userId, DateTime start, DateTime? end = null) =>

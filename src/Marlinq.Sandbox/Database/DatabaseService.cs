@@ -87,9 +87,11 @@ sealed class DatabaseService : SandboxFeature
         var stored = own is null ? 0 : Documents.StoreOf(own);
         foreach (var write in writes)
         {
-            var before = Documents.Get(write.Path);
+            // A document of one's own that no longer parses may be written anew; another's answers that it cannot be read.
+            var anew = caller.IsOperator || caller.UserId is { } writer && InStoreOf(writer, write.Path);
+            var before = anew && Documents.IsDamaged(write.Path) ? new(write.Path, null) : Documents.Get(write.Path);
             Require(Access.MayWrite(caller, write, before));
-            var after = Documents.Apply(write);
+            var after = Documents.Apply(write, anew);
             if (!caller.IsOperator && IsTrade(write.Path) && after.Exists && Documents.SizeOf(after) is var size && size > LargestTrade
                 && size > (before.Exists ? Documents.SizeOf(before) : 0))
                 throw new Refusal(400, $"A trade may hold {LargestTrade} bytes.", "RESOURCE_EXHAUSTED");

@@ -63,7 +63,7 @@ public sealed class PartnerCalendar : SandboxFeature
         return Reply.Page("Trabunda rewards", $"<p>In the game, this link gives:</p><ul>{rewards}</ul><p>It can be used until {Reply.Escape(found.end_time)}.</p>");
     }
 
-    string LinkAddress(string name) => Sandbox.Address + LinkPath + name;
+    string LinkAddress(string name) => Sandbox.WebAddress + LinkPath + name;
 
     static EventsList Calendar(DateTime today)
     {

@@ -34,8 +34,11 @@ sealed class LoopbackServer : IHttpApplication<HttpContext>, IDisposable
         kestrel = new(Options.Create(options), transport, NullLoggerFactory.Instance);
         try
         {
-            // The caller may be a scene's thread, to which no continuation must come back.
+            // The caller may be a scene's thread, to which no continuation must come back: the start runs on the pool, and the
+            // thread waits for it alone.
+#pragma warning disable RS0030
             Task.Run(() => kestrel.StartAsync(this, CancellationToken.None)).GetAwaiter().GetResult();
+#pragma warning restore RS0030
         }
         catch (IOException error)
         {
@@ -76,7 +79,9 @@ sealed class LoopbackServer : IHttpApplication<HttpContext>, IDisposable
     public void Dispose()
     {
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(1));
+#pragma warning disable RS0030 // as at the start: the stop runs on the pool
         Task.Run(() => kestrel.StopAsync(patience.Token)).GetAwaiter().GetResult();
+#pragma warning restore RS0030
     }
 
     static bool IsBackEnd(string target) => target.TrimStart('/') is var path

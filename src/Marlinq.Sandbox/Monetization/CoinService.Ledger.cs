@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Marlinq.Sandbox.Daily;
 using Marlinq.Sandbox.Remote;
 using Marlinq.Sandbox.Social;
@@ -14,11 +15,11 @@ public sealed partial class CoinService
     public const string NotOwed = "NOT_OWED";
 
     /// <summary>The placements of the other rewarded adverts that pay a coin besides their own reward.</summary>
-    public static readonly IReadOnlySet<string> AdvertPlacements = new HashSet<string>
+    public static readonly IReadOnlySet<string> AdvertPlacements = new[]
     {
         "get_tickets_from_board", "get_dices_from_board", "luck_spin_multiple_spins", "luck_spin_reward_multiplier",
         "complete_loop_on_start_area", "minigame_reward", "tap_game_reward", "ticket_multiplier_level_up", "swipes_from_board",
-    };
+    }.ToFrozenSet();
 
     /// <summary>The wait between two timed free coins is measured from the press, the back end's from the grant after the advert.</summary>
     const double CooldownSlack = 0.1;

@@ -25,10 +25,10 @@ public sealed record SamplePlayer(int Index, string Name, Languages Language)
     /// <summary>Such a player carries the verified mark and a count of the day's trades.</summary>
     bool IsLinked => Index % 4 == 1;
 
-    public string GameLink(Uri sandbox) => sandbox + PartnerStore.InvitePath + Id;
+    public string GameLink(Uri site) => site + PartnerStore.InvitePath + Id;
 
     /// <summary>The user document with which the player starts.</summary>
-    public DbUserData Profile(Uri sandbox, DateTime now)
+    public DbUserData Profile(Uri site, DateTime now)
     {
         var random = new Random(7919 * (Index + 1));
         var album = SampleAlbums.For(Index, random);
@@ -37,13 +37,13 @@ public sealed record SamplePlayer(int Index, string Name, Languages Language)
             userID = Id,
             nickName = Name,
             email = $"{Id}@example.com",
-            gameLink = GameLink(sandbox),
+            gameLink = GameLink(site),
             friendCode = string.Join('-', ["TBQ", .. random.GetString(CodeLetters, 9).Chunk(3).Select(group => new string(group))]),
             dicesAmount = random.Next(50),
             currentLanguage = (int)Language,
             lastFreeDicesReceived = now - Away,
             platform = "android",
-            feedbacks = Feedbacks(random, sandbox, now),
+            feedbacks = Feedbacks(random, site, now),
             ownedCards = album,
             duplicatesCards = [.. album.Where(card => card.copies > 1).Select(card => card.cardID)],
             exchangeKind = IsDealer ? ExchangeKind.ALL_STAR_DIFFERENCES : StarRules[Index % StarRules.Length],
@@ -65,7 +65,7 @@ public sealed record SamplePlayer(int Index, string Name, Languages Language)
     }
 
     /// <summary>Oldest first. A few players are too new to show any, and a few have recent complaints that stand.</summary>
-    List<Feedback> Feedbacks(Random random, Uri sandbox, DateTime now)
+    List<Feedback> Feedbacks(Random random, Uri site, DateTime now)
     {
         var count = Index % 8 == 7 ? random.Next(5) : random.Next(8, 30);
         var complaintShare = Index % 5 == 2 ? 0.4 : 0.06;
@@ -77,7 +77,7 @@ public sealed record SamplePlayer(int Index, string Name, Languages Language)
             {
                 userID = writer.Id,
                 userName = writer.Name,
-                userLink = writer.GameLink(sandbox),
+                userLink = writer.GameLink(site),
                 isPositive = positive,
                 comment = positive ? "" : SampleLines.Complaint(writer.Language),
                 exchangeKind = ExchangeKind.ONE_STAR_DIFFERENCE,

@@ -21,9 +21,9 @@ public sealed class SamplePlayers : SandboxFeature
         foreach (var player in SampleRoster.All)
         {
             if (Documents.Get(PathOf(player.Id)).Exists)
-                Documents.KeepCurrent(PathOf(player.Id), new { gameLink = player.GameLink(Sandbox.Address) });
+                Documents.KeepCurrent(PathOf(player.Id), new { gameLink = player.GameLink(Sandbox.WebAddress) });
             else
-                Documents.Set(PathOf(player.Id), player.Profile(Sandbox.Address, Now));
+                Documents.Set(PathOf(player.Id), player.Profile(Sandbox.WebAddress, Now));
         }
     }
 

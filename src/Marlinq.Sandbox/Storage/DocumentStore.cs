@@ -7,6 +7,8 @@ namespace Marlinq.Sandbox.Storage;
 /// <summary>
 /// The documents, as the operator sees them. They are written through to SQLite and kept in memory once read, so that a query
 /// parses nothing after the first on its collection. Memory holds a bounded amount: the collections used least lately leave it.
+/// A stored document that no longer parses is reported once it is found, and then fails alone with <see cref="DamagedDocument"/>:
+/// a query of its collection finds the others, and a write that makes it anew replaces it.
 /// </summary>
 public sealed class DocumentStore(SandboxState sandbox)
 {
@@ -25,7 +27,7 @@ public sealed class DocumentStore(SandboxState sandbox)
     Dictionary<string, Shelf> shelves = [];
 
     /// <summary>What memory held of each document that the transaction under way wrote, before it did, so that a rollback restores it.</summary>
-    readonly List<(Shelf Shelf, string Id, Document? Held, int Size)> journal = [];
+    readonly List<(Shelf Shelf, string Id, Document? Held, int Size, DamagedDocument? Damage)> journal = [];
 
     long cached, uses;
 
@@ -46,14 +48,34 @@ public sealed class DocumentStore(SandboxState sandbox)
             return new(path, null);
 
         var shelf = shelves.GetValueOrDefault(path.Collection);
-        var known = shelf?.Find(path.Id!);
         if (shelf is not null)
             shelf.LastUse = ++uses;
+        if (shelf?.DamageOf(path.Id!) is { } damage)
+            throw damage;
+
+        var known = shelf?.Find(path.Id!);
         if (known is not null || shelf is { Whole: true })
             return known ?? new(path, null);
 
         var rows = Sql.Rows($"SELECT * FROM documents WHERE collection = {path.Collection} AND id = {path.Id}", FromRow);
-        return rows is [var (found, size)] ? Keep(ShelfOf(path.Collection), found, size) : new(path, null);
+        if (rows is not [var row])
+            return new(path, null);
+
+        return row.Damage is { } found ? throw Found(ShelfOf(path.Collection), found) : Keep(ShelfOf(path.Collection), row.Document!, row.Size);
+    }
+
+    /// <summary>Whether the stored document no longer parses.</summary>
+    public bool IsDamaged(DocumentPath path)
+    {
+        try
+        {
+            Get(path);
+            return false;
+        }
+        catch (DamagedDocument)
+        {
+            return true;
+        }
     }
 
     /// <summary>The record; nothing when the document is missing.</summary>
@@ -65,8 +87,13 @@ public sealed class DocumentStore(SandboxState sandbox)
         var shelf = ShelfOf(query.Collection);
         if (!shelf.Whole)
         {
-            foreach (var (document, size) in Sql.Rows($"SELECT * FROM documents WHERE collection = {query.Collection}", FromRow))
-                cached += shelf.Put(document, size);
+            foreach (var row in Sql.Rows($"SELECT * FROM documents WHERE collection = {query.Collection}", FromRow))
+            {
+                if (row.Damage is { } damage)
+                    Found(shelf, damage);
+                else
+                    cached += shelf.Put(row.Document!, row.Size);
+            }
 
             shelf.Whole = true;
         }
@@ -83,10 +110,10 @@ public sealed class DocumentStore(SandboxState sandbox)
     public DocumentPath NewPath(string collection) =>
         DocumentPath.New(collection, sandbox.Random) is var path && Get(path).Exists ? NewPath(collection) : path;
 
-    /// <summary>Seeds a document, and leaves one that exists as it is. True when it was added.</summary>
+    /// <summary>Seeds a document, and leaves one that exists as it is, though it no longer parses. True when it was added.</summary>
     public bool AddIfMissing(DocumentPath path, object fields)
     {
-        var missing = !Get(path).Exists;
+        var missing = !IsDamaged(path) && !Get(path).Exists;
         if (missing)
             Set(path, fields);
 
@@ -96,6 +123,9 @@ public sealed class DocumentStore(SandboxState sandbox)
     /// <summary>Seeds fields that follow the build or the address, and writes nothing while they are as they should be.</summary>
     public void KeepCurrent(DocumentPath path, object fields)
     {
+        if (IsDamaged(path))
+            return;
+
         var (write, stored) = (Write.Merge(path, fields), Get(path).Fields);
         if (!Equals(write.ApplyTo(stored), stored))
             Apply(write);
@@ -115,7 +145,7 @@ public sealed class DocumentStore(SandboxState sandbox)
     /// <summary>Deletes a document with all the subcollections below it.</summary>
     public void DeleteTree(DocumentPath path)
     {
-        Delete(path);
+        Apply(Write.Delete(path), anew: true);
 
         // "0" is the character after "/".
         var (first, beyond) = ($"{path}/", $"{path}0");
@@ -138,14 +168,17 @@ public sealed class DocumentStore(SandboxState sandbox)
     }
 
     /// <summary>Answers the document as it is afterwards.</summary>
+    /// <param name="anew">Takes a stored document that no longer parses for a missing one, which the write replaces.</param>
     /// <exception cref="Refusal">The path is invalid, a precondition fails, or the document grows too large.</exception>
-    public Document Apply(Write write)
+    /// <exception cref="DamagedDocument">The stored document no longer parses, and the write is not made anew.</exception>
+    public Document Apply(Write write, bool anew = false)
     {
-        var (path, before) = (write.Path, Get(write.Path));
+        var path = write.Path;
+        var before = anew && IsDamaged(path) ? new(path, null) : Get(path);
         Check(write, before);
         WriteTime = new TimestampValue(sandbox.Now).Value is var now && now > WriteTime ? now : WriteTime.AddMicroseconds(1);
         var shelf = ShelfOf(path.Collection);
-        journal.Add((shelf, path.Id!, shelf.Find(path.Id!), shelf.SizeOf(path.Id!)));
+        journal.Add((shelf, path.Id!, shelf.Find(path.Id!), shelf.SizeOf(path.Id!), shelf.DamageOf(path.Id!)));
         if (write.ApplyTo(before.Fields) is not { } fields)
         {
             Sql.Run($"DELETE FROM documents WHERE collection = {path.Collection} AND id = {path.Id}");
@@ -170,13 +203,15 @@ public sealed class DocumentStore(SandboxState sandbox)
     {
         for (var entry = journal.Count - 1; entry >= mark && !forgetAll; entry--)
         {
-            var (shelf, id, held, size) = journal[entry];
+            var (shelf, id, held, size, damage) = journal[entry];
             if (shelves.GetValueOrDefault(shelf.Collection) != shelf)
                 continue;
 
             cached -= shelf.Remove(id);
             if (held is not null)
                 cached += shelf.Put(held, size);
+            if (damage is not null)
+                shelf.Damaged(damage);
         }
 
         journal.RemoveRange(mark, journal.Count - mark);
@@ -231,14 +266,36 @@ public sealed class DocumentStore(SandboxState sandbox)
         _ => 0,
     };
 
-    static (Document, int) FromRow(SqliteDataReader row)
+    /// <summary>A stored document, or what keeps it from being read.</summary>
+    readonly record struct Row(Document? Document, int Size, DamagedDocument? Damage);
+
+    static Row FromRow(SqliteDataReader row)
     {
-        var json = row.GetString(2);
-        return (new(new(row.GetString(0), row.GetString(1)), Decode(json))
+        var path = new DocumentPath(row.GetString(0), row.GetString(1));
+        try
         {
-            CreateTime = new(row.GetInt64(3), DateTimeKind.Utc),
-            UpdateTime = new(row.GetInt64(4), DateTimeKind.Utc),
-        }, json.Length);
+            var json = row.GetString(2);
+            return new(new(path, Decode(json))
+            {
+                CreateTime = new(row.GetInt64(3), DateTimeKind.Utc),
+                UpdateTime = new(row.GetInt64(4), DateTimeKind.Utc),
+            }, json.Length, null);
+        }
+        catch (Exception error) when (error is JsonException or FormatException or InvalidCastException or InvalidOperationException
+            or ArgumentException or OverflowException or KeyNotFoundException)
+        {
+            return new(null, 0, new(path, error));
+        }
+    }
+
+    /// <summary>Keeps in mind, and reports, a stored document that no longer parses.</summary>
+    DamagedDocument Found(Shelf shelf, DamagedDocument damage)
+    {
+        if (shelf.DamageOf(damage.Path.Id!) is null)
+            sandbox.Options.OnError?.Invoke(damage);
+
+        shelf.Damaged(damage);
+        return damage;
     }
 
     Shelf ShelfOf(string collection)
@@ -279,6 +336,7 @@ public sealed class DocumentStore(SandboxState sandbox)
     sealed class Shelf(string collection)
     {
         readonly Dictionary<string, (Document Document, int Size)> held = [];
+        readonly Dictionary<string, DamagedDocument> damaged = [];
 
         public string Collection => collection;
 
@@ -291,6 +349,11 @@ public sealed class DocumentStore(SandboxState sandbox)
 
         public Document? Find(string id) => held.TryGetValue(id, out var entry) ? entry.Document : null;
 
+        /// <summary>What keeps a stored document of the collection from being read; nothing once it has been written anew.</summary>
+        public DamagedDocument? DamageOf(string id) => damaged.GetValueOrDefault(id);
+
+        public void Damaged(DamagedDocument damage) => damaged[damage.Path.Id!] = damage;
+
         /// <summary>0 for a document that it does not hold.</summary>
         public int SizeOf(string id) => held.TryGetValue(id, out var entry) ? entry.Size : 0;
 
@@ -298,6 +361,7 @@ public sealed class DocumentStore(SandboxState sandbox)
         public long Put(Document document, int size)
         {
             var grown = size - Remove(document.Id);
+            damaged.Remove(document.Id);
             held[document.Id] = (document, size);
             Bytes += size;
             return grown;
@@ -306,6 +370,7 @@ public sealed class DocumentStore(SandboxState sandbox)
         /// <summary>Answers how many bytes it gave up.</summary>
         public int Remove(string id)
         {
+            damaged.Remove(id);
             if (!held.Remove(id, out var entry))
                 return 0;
 

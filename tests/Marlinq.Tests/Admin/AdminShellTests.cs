@@ -33,6 +33,29 @@ public sealed class AdminShellTests
     }
 
     [Fact]
+    public void The_start_page_s_tiles_fill_the_window_with_their_pictures_and_titles_in_line()
+    {
+        using var world = new World();
+        var staff = world.Admin().See("addCardsButton");
+        string[] tiles = ["addCardsButton", "addEventsButton", "openManageEventsPanelButton", "openCardsToDeliverPanelButton",
+            "openDeleteCardsPanelButton", "openToolsPanelButton"];
+        var (offsets, lowest) = staff.Do(() =>
+        {
+            var buttons = tiles.Select(name => (GameButton)staff.Find(name)).ToList();
+            var offsets = buttons.Select(button =>
+            {
+                var column = button.Face.Children.OfType<Column>().Single();
+                return (Picture: MathF.Round(column.Children.OfType<Widget>().First().Bounds.Top - button.Bounds.Top),
+                    Title: MathF.Round(column.Children.OfType<Widget>().ElementAt(1).Bounds.Top - button.Bounds.Top));
+            }).Distinct().ToList();
+            return (offsets, buttons.Max(button => button.Bounds.Bottom));
+        });
+
+        Assert.True(offsets.Count == 1, string.Join(" ", offsets));
+        Assert.True(lowest > 0.85f * staff.Stage.Canvas.Y, $"the tiles end at {lowest} of {staff.Stage.Canvas.Y}");
+    }
+
+    [Fact]
     public void The_pool_page_shows_a_tile_a_set_also_when_loaded_twice_and_a_tile_opens_its_set()
     {
         using var world = new World();

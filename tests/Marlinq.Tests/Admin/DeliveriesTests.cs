@@ -13,6 +13,9 @@ public sealed class DeliveriesTests
         (toDeliver ? Deliveries.spawnedToDeliverBubbles : Deliveries.spawnedDeliveredBubbles)
             .Select(bubble => (bubble.deliverData.userID, bubble.deliverData.card.delivered ? "True" : "False")).ToList());
 
+    static IEnumerable<Widget> Under(Widget root) =>
+        root.Children.OfType<Widget>().Where(child => child.Active).SelectMany(child => Under(child).Prepend(child));
+
     static T Field<T>(object holder, string name) =>
         (T)holder.GetType().GetField(name, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(holder)!;
 
@@ -42,9 +45,9 @@ public sealed class DeliveriesTests
         var (titles, cells) = staff.Do(() =>
         {
             var bubble = Deliveries.spawnedToDeliverBubbles[0];
-            var titles = staff.Stage.ActiveWidgets().OfType<Label>().Where(label => label.Visible && label.Text is "DRAW" or "GAME LINK" or "STATUS")
+            var titles = staff.Stage.ActiveWidgets().OfType<Label>().Where(label => label.Visible && label.Text is "DRAW" or "GAME LINK" or "DELIVERED")
                 .ToDictionary(label => label.Text, label => label.Bounds.Left);
-            return (new[] { titles["DRAW"], titles["GAME LINK"], titles["STATUS"] },
+            return (new[] { titles["DRAW"], titles["GAME LINK"], titles["DELIVERED"] },
                 new[] { Field<Widget>(bubble, "contestNumberText").Bounds.Left, Field<Widget>(bubble, "playerLinkText").Bounds.Left,
                     Field<Widget>(bubble, "deliverStatusText").ParentWidget!.Bounds.Left });
         });
@@ -68,6 +71,20 @@ public sealed class DeliveriesTests
         staff.See("\"No prize has been delivered yet. Mark a prize delivered once its winner has it.\"");
         Assert.Equal(4, Tab(staff, true).Count);
         Assert.DoesNotContain("Saving", staff.Screen());
+    }
+
+    [Fact]
+    public void A_row_says_once_whether_its_prize_was_delivered_and_its_copy_button_answers_the_press()
+    {
+        using var world = new World();
+        var staff = world.Admin();
+        staff.Tap("openCardsToDeliverPanelButton").See("\"Draw 0\"");
+        var texts = staff.Do(() => Under(Deliveries.spawnedToDeliverBubbles[0]).OfType<Label>()
+            .Where(label => label.Visible && label.Text != "").Select(label => label.Text).ToList());
+        Assert.Single(texts, text => text is "False" or "True" or "Waiting" or "Delivered" or "Delivered:");
+        Assert.Contains("False", texts);
+
+        staff.Tap("copyButton").See("copyButton.\"Copied\"").Wait(3).See("copyButton.\"Copy link\"");
     }
 
     [Fact]

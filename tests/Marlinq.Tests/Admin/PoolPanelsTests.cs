@@ -13,6 +13,9 @@ public sealed class PoolPanelsTests
 
     static void OpenSet(Player staff, string setID) => staff.Do(() => AdminAppUiManager.instance.OnSetClicked(setID)).Wait(1);
 
+    static IEnumerable<Widget> Under(Widget root) =>
+        root.Children.OfType<Widget>().Where(child => child.Active).SelectMany(child => Under(child).Prepend(child));
+
     static List<string> Pool(Player staff) =>
         staff.Do(() => UI_AddEvent.instance.availableCardList.availablesCards.Select(card => card.cardNames.In(Languages.EN)!).ToList());
 
@@ -56,7 +59,7 @@ public sealed class PoolPanelsTests
         using var world = new World();
         var staff = world.StaffWithAlbum();
         OpenSet(staff, "1");
-        staff.Tap("showPreviousSetButton").See("\"SET 22\"").Wait(0.3f);
+        staff.Tap("showPreviousSetButton").See("\"SET22\"").Wait(0.3f);
         staff.Tap("showNextSetButton").See("\"Forest Friends\"").Wait(0.3f).Tap("showNextSetButton").See("\"Deep Blue\"").Wait(0.3f);
 
         // A second press within the cool-down does nothing.
@@ -67,6 +70,20 @@ public sealed class PoolPanelsTests
         staff.Tap("addCardButton").Tap("removeCardButton");
         Assert.Contains("[confirmButton, disabled]", staff.Screen());
         Assert.False(staff.Do(() => UI_CardsRecap.instance.IsShown));
+    }
+
+    [Fact]
+    public void The_sets_page_writes_a_set_as_the_pool_does_and_marks_the_prestige_sets_that_players_count_apart()
+    {
+        using var world = new World();
+        var staff = world.StaffWithAlbum();
+        staff.Tap("addCardsButton").See("\"SET1\"").See("\"SET22\"");
+        Assert.DoesNotContain("SET 1", staff.Screen());
+
+        var marked = staff.Do(() => staff.Stage.ActiveWidgets().OfType<UI_SetElement>()
+            .Where(tile => tile.Visible && Under(tile).OfType<Label>().Any(label => label.Text == "Prestige"))
+            .Select(tile => tile.setData!.setID).ToList());
+        Assert.Equal(["21", "22"], marked);
     }
 
     [Fact]

@@ -28,6 +28,15 @@ public class BannedApiTests
         { "using var timer = new System.Timers.Timer(10);", true },
         { "System.Threading.Thread.Sleep(10);", true },
         { "System.Threading.Thread.Sleep(System.TimeSpan.FromSeconds(1));", true },
+        { "System.Threading.Tasks.Task.Delay(1).Wait();", true },
+        { "System.Threading.Tasks.Task.Delay(1).Wait(10);", true },
+        { "System.Threading.Tasks.Task.WaitAll(System.Threading.Tasks.Task.CompletedTask);", true },
+        { "System.Threading.Tasks.Task.WaitAny(System.Threading.Tasks.Task.CompletedTask);", true },
+        { "var one = System.Threading.Tasks.Task.FromResult(1).Result;", true },
+        { "var one = System.Threading.Tasks.Task.FromResult(1) is { IsCompletedSuccessfully: true, Result: 1 };", true },
+        { "var one = new System.Threading.Tasks.ValueTask<int>(1).Result;", true },
+        { "System.Threading.Tasks.Task.CompletedTask.GetAwaiter().GetResult();", true },
+        { "var one = System.Threading.Tasks.Task.FromResult(1).GetAwaiter().GetResult();", true },
         { "System.Threading.Tasks.Task.Run(() => { });", false },
         { "System.Threading.Tasks.Task.Run(() => 1, default);", false },
         { "System.Threading.Tasks.Task.Run(async () => await System.Threading.Tasks.Task.Yield());", false },
@@ -43,12 +52,14 @@ public class BannedApiTests
     }
 
     [Fact]
-    public async Task The_scene_s_clock_and_a_seeded_chance_pass()
+    public async Task The_scene_s_clock_a_seeded_chance_and_an_awaited_task_pass()
     {
         const string Allowed = """
             var clock = System.TimeProvider.System.GetUtcNow();
             var chance = new System.Random(7).Next();
             var local = System.DateTime.SpecifyKind(default, System.DateTimeKind.Utc).ToLocalTime();
+            var one = await System.Threading.Tasks.Task.FromResult(1);
+            await System.Threading.Tasks.Task.WhenAll(System.Threading.Tasks.Task.CompletedTask);
             """;
 
         Assert.Empty(await Diagnose(Allowed, "Marlinq.App"));

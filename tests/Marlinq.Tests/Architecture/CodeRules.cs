@@ -36,9 +36,31 @@ static class CodeRules
         from type in assembly.GetTypes()
         where !IsGenerated(type)
         from field in type.GetFields(Declared)
-        where field.IsStatic && !field.IsLiteral && (!field.IsInitOnly || IsChangeableCollection(field.FieldType))
+        where field.IsStatic && !field.IsLiteral && (!field.IsInitOnly || IsChangeableCollection(field.FieldType) || IsUsedUp(field.FieldType))
             && (!IsGenerated(field) || IsPropertyBacking(field))
         select $"{type.FullName}.{field.Name.TrimStart('<').Split('>')[0]}";
+
+    /// <summary>
+    /// The methods that show a stored balance, other than private ones: only the owner of a balance mirrors it from the stored
+    /// document, so that no other feature can show a balance that was never stored.
+    /// </summary>
+    public static IEnumerable<string> OpenMirrors(Assembly assembly) =>
+        from type in assembly.GetTypes()
+        from method in type.GetMethods(Declared)
+        where method.Name == "Mirror" && !method.IsPrivate
+        select $"{type.FullName}.{method.Name}";
+
+    /// <summary>An object that changes as it is used, or one made when first asked that will hold a collection or such an object.</summary>
+    static bool IsUsedUp(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Lazy<>)
+            ? IsChangeableCollection(type.GetGenericArguments()[0]) || IsUsedUp(type.GetGenericArguments()[0])
+            : Bases(type).Any(at => Definition(at).FullName is "System.Random" or "System.Text.StringBuilder" or "Marlinq.Engine.Scenes.SignalBase`1");
+
+    static IEnumerable<Type> Bases(Type type)
+    {
+        for (Type? at = type; at is not null; at = at.BaseType)
+            yield return at;
+    }
 
     static readonly Type[] Changeable = [typeof(ICollection<>), typeof(System.Collections.IList), typeof(System.Collections.IDictionary),
         typeof(System.Collections.Concurrent.IProducerConsumerCollection<>)];

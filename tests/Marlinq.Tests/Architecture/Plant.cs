@@ -11,7 +11,7 @@ namespace Marlinq.Tests.Architecture;
 /// <summary>A small assembly compiled in the test from a few lines, to show that a rule catches the break that it is there for.</summary>
 static class Plant
 {
-    static readonly Lazy<MetadataReference[]> Framework = new(() =>
+    public static readonly Lazy<MetadataReference[]> Framework = new(() =>
     [
         .. ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator)
             .Where(path => !Path.GetFileName(path).StartsWith("Marlinq.", StringComparison.Ordinal))
@@ -44,6 +44,25 @@ static class Plant
         Assert.True(compilation.Emit(image).Success);
         image.Position = 0;
         return new AssemblyLoadContext(compilation.AssemblyName, isCollectible: true).LoadFromStream(image);
+    }
+
+    /// <summary>The properties of the build that a project hands its analyzers, as the compiler sees them.</summary>
+    public sealed class BuildProperties(params (string Name, string Value)[] properties) : AnalyzerConfigOptionsProvider
+    {
+        public override AnalyzerConfigOptions GlobalOptions { get; } = new Options(properties.ToDictionary(
+            property => "build_property." + property.Name, property => property.Value));
+
+        public override AnalyzerConfigOptions GetOptions(SyntaxTree tree) => Options.None;
+
+        public override AnalyzerConfigOptions GetOptions(AdditionalText textFile) => Options.None;
+
+        sealed class Options(Dictionary<string, string> values) : AnalyzerConfigOptions
+        {
+            public static readonly Options None = new([]);
+
+            public override bool TryGetValue(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? value) =>
+                values.TryGetValue(key, out value);
+        }
     }
 
     /// <summary>A list that the build hands its analyzers.</summary>

@@ -134,7 +134,7 @@ public sealed class ThrowTests : IDisposable
         Assert.Equal((1, 1, 5, 5), (ann.Stock.availablesDices, ann.Stock.dicesMultiplier, ann.Stock.lastMultiplier, ann.LabelledAt));
 
         ann.DiceShow(TwoBlueGems).Landed();
-        Assert.Equal((10, "10 +10", 1), (ann.Stored.currentMinigameCoins1Amount, ann.TextOf("minigameCoin1"), ann.LabelledAt));
+        Assert.Equal((10, "10", true, 1), (ann.Stored.currentMinigameCoins1Amount, ann.TextOf("minigameCoin1"), ann.Sees("\"+10\""), ann.LabelledAt));
     }
 
     [Fact]

@@ -119,6 +119,19 @@ public sealed class BoosterTests : IDisposable
         Assert.Equal(Math.Max(1, before - 20), ann.Panel().currentRank);
     }
 
+    [Fact]
+    public void The_four_contests_stand_together_under_their_heading_as_one_list()
+    {
+        var ann = world.Guest().GoToBoard().Tap("boosterButton").See("COLLECTOR").Wait(1);
+        var cards = ann.Do(() => new[] { "COLLECTOR", "LUKY-ONE", "EXPLORER", "ROLLER" }
+            .Select(key => ButtonOf(ann.Find(key)).Bounds).ToList());
+
+        Assert.All(cards.Zip(cards.Skip(1)), pair => Assert.InRange(pair.Second.Top - pair.First.Bottom, 0, 16));
+        Assert.Equal(4, cards.Distinct().Count());
+    }
+
+    static GameButton ButtonOf(Widget widget) => widget as GameButton ?? ButtonOf(widget.ParentWidget!);
+
     static ContestBoostManager Booster(Player player) => player.Get<ContestBoostManager>();
 
     static void GiveBooster(Player player) => player.Do(() => Payout.Pay(new(Payment.BoosterPoints, 4, PaidFrom.Debug))).Wait(4);

@@ -4,8 +4,10 @@ using Marlinq.App.Contests.Leaderboards;
 using Marlinq.App.Events.Rewards;
 using Marlinq.App.Shared.Payments;
 using Marlinq.Platform.Documents;
+using Marlinq.Records.Backend;
 using Marlinq.Records.Contests;
 using Marlinq.Records.Users;
+using Marlinq.Sandbox.Remote;
 
 namespace Marlinq.Tests.Contests;
 
@@ -39,6 +41,23 @@ static class ContestSteps
             var database = player.Scene.Get<DocumentClient>();
             player.Await(() => database.Commit(Write.Merge(path, new { dicesAmount = stock + dice })));
             player.Await(() => database.Commit(Write.Merge(path, new { dicesAmount = stock })));
+            return player;
+        }
+
+        /// <summary>
+        /// Rewarded adverts of a draw as the app counts them, reported one after the other as they play: those steer the player's
+        /// leaderboards, on the device and in the back end alike.
+        /// </summary>
+        public Player Watched(int adverts, string draw = "draw1")
+        {
+            player.World.Set($"users/{player.Uid}/ads/{draw}", new EventAdsData { eventID = draw, adsData = $$"""{"ads":{{adverts}}}""" });
+            var report = new AdViewedData { userID = player.Uid, adType = (int)AdType.REWARDED, adPanel = "get_tickets_from_board", served = true };
+            foreach (var _ in Enumerable.Range(0, adverts))
+            {
+                player.World.Sandbox.Operate(sandbox => sandbox.Feature<ReportService>().Keep(player.Uid, report));
+                player.World.Jump(TimeSpan.FromSeconds(1.5));
+            }
+
             return player;
         }
 

@@ -133,6 +133,38 @@ public sealed class LaunchTests : IDisposable
         await Assert.ThrowsAsync<HttpRequestException>(() => http.GetStringAsync($"{host.Address}{SandboxPaths.Probe}"));
     }
 
+    [Theory]
+    [InlineData("bytes inside")]
+    [InlineData("emptied")]
+    public void A_window_whose_sandbox_finds_its_data_damaged_says_so_in_one_line(string damage)
+    {
+        var settings = new LaunchSettings([new("Data", data.FullName), new("Port", $"{FreePort()}"), new("Sandbox:Throwaway", "true")]);
+        Sandbox.DamagedDataTests.MakeWorld(settings.Sandbox.DataFolder);
+        Sandbox.DamagedDataTests.Damage(settings.Sandbox.DataFolder, damage);
+
+        var refusal = Assert.Throws<SandboxStartException>(() => SandboxKeeper.InChild(settings).Dispose());
+
+        Assert.Matches(@"\AThe data folder .* cannot be used: [^\n]+\z", refusal.Message);
+    }
+
+    [Fact]
+    public void A_child_that_ends_in_a_stack_trace_gives_the_message_that_the_trace_follows()
+    {
+        string[] said =
+        [
+            "Unhandled exception. System.InvalidOperationException: The data went away.",
+            "   at Marlinq.Sandbox.SandboxHost..ctor(SandboxOptions options)",
+            " ---> System.IO.IOException: Gone.",
+            "   --- End of inner exception stack trace ---",
+            "   at Program.<Main>$(String[] args)",
+            "",
+        ];
+
+        Assert.Equal("System.InvalidOperationException: The data went away.", SandboxChild.ReasonIn(said));
+        Assert.Equal("The data folder x cannot be used: it is gone.", SandboxChild.ReasonIn(["noise", "The data folder x cannot be used: it is gone."]));
+        Assert.Null(SandboxChild.ReasonIn([]));
+    }
+
     // A window starts its sandbox child and reads the challenge key at once: on a new data folder both made keys, and the window's
     // could not read the child's challenges.
     [Fact]

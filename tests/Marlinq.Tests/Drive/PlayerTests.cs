@@ -6,7 +6,7 @@ namespace Marlinq.Tests.Drive;
 
 public sealed class PlayerTests : IDisposable
 {
-    readonly World world = new() { FailsOnCutText = true, FailsOnSmallTargets = true };
+    readonly World world = new() { FailsOnCutText = true, FailsOnSmallTargets = true, FailsOnLoopbackAddresses = true };
     readonly Player ann;
 
     public PlayerTests() => ann = world.Player("ann", scene => scene.Add<Shop>());
@@ -67,6 +67,19 @@ public sealed class PlayerTests : IDisposable
 
         var failure = Assert.Throws<DriveException>(() => ann.Show(() => new Label("KIT-OK") { Width = 12, MaxLines = 1 }));
         Assert.Contains("KIT-OK is cut off", failure.Message);
+    }
+
+    [Theory]
+    [InlineData("Open http://127.0.0.1/partner/invite/sample-luca")]
+    [InlineData("http://localhost/support")]
+    [InlineData("http://sandbox:{port}/support")]
+    public void A_text_that_shows_an_address_of_this_machine_fails_but_one_on_the_web_domain_does_not(string text)
+    {
+        ann.Show(() => new Label(Plain("https://marlinq.example/partner/invite/sample-luca")));
+
+        var shown = text.Replace("{port}", $"{world.Sandbox.Address.Port}");
+        var failure = Assert.Throws<DriveException>(() => ann.Show(() => new Label(Plain(shown))));
+        Assert.Contains("shows an address of this machine", failure.Message);
     }
 
     [Fact]

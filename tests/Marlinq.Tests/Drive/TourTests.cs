@@ -20,7 +20,7 @@ public sealed class TourTests
 
     static void Walk(string path)
     {
-        using var world = new World { FailsOnCutText = true, FailsOnSmallTargets = true };
+        using var world = new World { FailsOnCutText = true, FailsOnSmallTargets = true, FailsOnLoopbackAddresses = true };
         new Script(world).RunFile(path);
 
         var log = string.Join('\n', world.Players.SelectMany(player => player.Log).Select(line => line.Message));

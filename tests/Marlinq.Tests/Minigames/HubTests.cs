@@ -1,5 +1,6 @@
 using Marlinq.App.Board;
 using Marlinq.App.Minigames;
+using Marlinq.App.Shared.Payments;
 using Marlinq.Tests.Board;
 
 namespace Marlinq.Tests.Minigames;
@@ -119,5 +120,19 @@ public sealed class HubTests : IDisposable
         Assert.False(ann.Hub.openMinigamePanel1Button.Usable);
 
         ann.Wait(1).Tap("openMinigamePanel1Button").Until(() => ann.Hub.IsGameOpen);
+    }
+
+    [Fact]
+    public void Gems_won_on_the_board_pop_their_amount_by_their_counter_and_over_no_other_control()
+    {
+        var ann = world.Guest().GoToBoard();
+        ann.Do(() => Payout.Pay(new(PrizeKeys.BlueGem, 3, PaidFrom.Square))).Wait(0.4f);
+
+        var (plus, counter) = (ann.Find("\"+3\"").ParentWidget!.Bounds, ann.Find("minigameCoin1").Bounds);
+        var others = ann.Do(() => ann.Stage.ActiveWidgets().OfType<Button>()
+            .Where(button => button.Visible && !counter.Contains(button.Bounds) && !button.Bounds.Contains(counter))
+            .Select(button => button.Bounds).ToList());
+        Assert.All(others, other => Assert.False(other.IntersectsWith(plus), $"+3 at {plus} lies on a control at {other}"));
+        Assert.True(SkiaSharp.SKRect.Inflate(counter, 24, 24).Contains(plus), $"+3 at {plus} is far from its counter at {counter}");
     }
 }

@@ -30,6 +30,7 @@ public sealed class TicketTapTests
         }
 
         Assert.Equal($"{game.currentTicketAmount}", ann.TextOf("ticketCounter"));
+        Assert.Equal($"{game.currentNumberOfTickets} to go", ann.TextOf("papersLeftText"));
 
         ann.Until(() => game.Phase == TapPhase.Rewarding, seconds: 40);
         var amount = game.currentAmount;
@@ -86,8 +87,10 @@ public sealed class TicketTapTests
         Assert.Equal(places, game.spawnedPapers.Select(paper => paper.Node.Position));
         ann.Restore();
 
-        ann.Until(() => game.Phase == TapPhase.Rewarding, seconds: 40).See("TAP-NONE-TITLE");
-        Assert.Equal("0", ann.TextOf("rewardText"));
+        // Nothing to multiply: no advert is offered, and the one button closes.
+        ann.Until(() => game.Phase == TapPhase.Rewarding, seconds: 40).See("TAP-NONE-TITLE").See("TAP-NONE-TEXT").See("claimRewardsButton.KIT-OK");
+        Assert.False(ann.Sees("claimRewardsWithAdsButton"));
+        Assert.False(ann.Sees("rewardText"));
         var before = ann.Get<TicketsManager>().GetMyTickets(CardKind.main);
         ann.Tap("claimRewardsButton").Until(() => game.Phase == TapPhase.Closed, seconds: 3);
         Assert.Equal(before, ann.Get<TicketsManager>().GetMyTickets(CardKind.main));

@@ -225,10 +225,11 @@ public sealed class MarketplaceTests : IDisposable
         ann.Own(1008);
         OpenChest(Give(ann, 100)).Tap($"{Cell("1008")}.requestButton").See("confirmOrder");
         var sticker = ann.Find("confirmationCardElement").Descendants().OfType<Sticker>().Single();
-        Assert.Equal((false, true), (sticker.Face!.Missing, sticker.Face.Gold));
+        Assert.Equal((false, false, true), (sticker.Face!.Missing, sticker.Face.SilverStars, sticker.Face.Gold));
 
+        // What the player lacks is on sale in full, not as the gap in the album; only its stars tell that it is lacking.
         ann.Tap("closeConfirmationPanel").Tap($"{Cell(RedFox)}.requestButton").See("confirmOrder");
-        Assert.Equal((true, false), (sticker.Face!.Missing, sticker.Face.Gold));
+        Assert.Equal((false, true, false), (sticker.Face!.Missing, sticker.Face.SilverStars, sticker.Face.Gold));
     }
 
     [Fact]

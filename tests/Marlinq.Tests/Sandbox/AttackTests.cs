@@ -174,6 +174,11 @@ public sealed class AttackTests : IDisposable
         var board = new DocumentPath(DailyLuckSpinData.Collection, golden);
         sandbox.Throw(eve, times: 10, dice: 20);
         sandbox.Watch(eve, DrawPlay.GoldenSpin, times: 3, apart: TimeSpan.FromSeconds(12));
+
+        // Adverts enough, reported and counted, steer Eve to the top of her leaderboard.
+        sandbox.Watch(eve, "get_tickets_from_board", times: 60, apart: TimeSpan.FromSeconds(1.5));
+        Assert.Null(eve.Failure(() => eve.Db.Commit(Write.Set(new DocumentPath("users", eve.Id).Child("ads", "draw1"),
+            new EventAdsData { eventID = "draw1", adsData = """{"ads":60}""" }))));
         var entry = contest == "draw"
             ? Write.Set(new DocumentPath("winningcards", card).Child("tickets", eve.Id), new SubmittedTickets { userID = vic.Id, tickets = 300_000 })
             : Write.Set(board.Child("users", eve.Id), new DailyLuckSpinData { userID = vic.Id, currentTicketValue = 1_500, updatedAt = DateTime.UtcNow });

@@ -155,7 +155,8 @@ public sealed class DrawTrustTests : IDisposable
         Assert.Equal(403, Commit(eve, path, $$"""{"tickets":{{written + 1}}}""").Status);
         Assert.Equal(200, Commit(eve, path, $$"""{"tickets":{{written}}}""").Status);
 
-        // Held above what her play reaches, she is no winner; at it, she wins only over sample players who stand lower.
+        // Held above what her play reaches, she is no winner; at it, she wins only over the sample players who stood lower on her own
+        // leaderboard.
         foreach (var (total, wins) in new[] { (crowned + 1, (Func<long, bool>)(_ => false)), (crowned, best => crowned > best) })
         {
             if (total > written)
@@ -164,15 +165,29 @@ public sealed class DrawTrustTests : IDisposable
             Assert.Equal(200, Commit(null, path, $$"""{"tickets":{{total}}}""").Status);
             var (best, winner) = sandbox.Host.Operate(state =>
             {
-                var ended = Running(state);
-                var drawn = state.Feature<DrawWinners>();
-                drawn.Close("", ended);
-                var best = state.Documents.Find(new Query("winningcards/draw2-main/tickets"))
-                    .Where(entry => SampleRoster.Has(entry.Id)).Max(entry => entry.Get<long>(nameof(SubmittedTickets.tickets)));
+                var winners = state.Feature<DrawWinners>();
+                winners.Close("", Running(state), state.Now);
+                var best = winners.BoardOf("", "draw2", CardKind.main, eve.Id).Where(row => SampleRoster.Has(row.userId)).Max(row => row.currency);
                 return (best, state.Documents.Read<WinningCard>(new("winningcards", "draw2-main"))!.winnerID);
             });
             Assert.Equal(wins(best), winner == eve.Id);
         }
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(60, true)]
+    public void An_advert_count_steers_a_leaderboard_only_as_far_as_the_adverts_reported_reach(int reported, bool wins)
+    {
+        sandbox.Throw(eve, times: 1);
+        sandbox.Watch(eve, "get_tickets_from_board", times: reported, apart: TimeSpan.FromSeconds(1.5));
+        Assert.Equal(200, Commit(eve, $"winningcards/draw1-main/tickets/{eve.Id}", """{"tickets":2000}""").Status);
+        Assert.Equal(200, Commit(eve, $"users/{eve.Id}/ads/draw1", """{"adsData":"{\"ads\":100000}","eventID":"draw1"}""").Status);
+
+        sandbox.Set("sandbox/draws", new { endsInMinutes = 0.0 });
+        sandbox.Clock.Advance(TimeSpan.FromMinutes(1));
+
+        sandbox.Host.Operate(state => Assert.Equal(wins, state.Documents.Read<WinningCard>(new("winningcards", "draw1-main"))!.winnerID == eve.Id));
     }
 
     [Fact]
@@ -184,6 +199,10 @@ public sealed class DrawTrustTests : IDisposable
         sandbox.Throw(vic, times: 10, dice: 20);
         sandbox.Watch(vic, DrawPlay.GoldenSpin, times: 4, apart: TimeSpan.FromSeconds(12));
         Assert.Equal(200, Commit(vic, $"winningcards/draw1-main/tickets/{vic.Id}", """{"tickets":300000}""").Status);
+
+        // So many adverts put Vic at the top of his leaderboard, where a forged total would have put Eve.
+        sandbox.Watch(vic, "get_tickets_from_board", times: 60, apart: TimeSpan.FromSeconds(1.5));
+        Assert.Equal(200, Commit(vic, $"users/{vic.Id}/ads/draw1", """{"adsData":"{\"ads\":60}","eventID":"draw1"}""").Status);
         Assert.Equal(200, Commit(vic, $"goldenWheel_Leaderboards/{golden}/users/{vic.Id}", """{"currentTicketValue":2000}""").Status);
 
         // Totals that got in before the back end checked them, as the operator writes them now.
@@ -216,6 +235,8 @@ public sealed class DrawTrustTests : IDisposable
         sandbox.Throw(eve, times: 10, dice: 20);
         sandbox.Watch(eve, DrawPlay.GoldenSpin, times: 4, apart: TimeSpan.FromSeconds(12));
         Assert.Equal(200, Commit(eve, $"test_winningcards/{card}/tickets/{eve.Id}", """{"tickets":300000}""").Status);
+        sandbox.Watch(eve, "get_tickets_from_board", times: 60, apart: TimeSpan.FromSeconds(1.5));
+        Assert.Equal(200, Commit(eve, $"users/{eve.Id}/ads/{card.Split('-')[0]}", """{"adsData":"{\"ads\":60}"}""").Status);
         Assert.Equal(200, Commit(eve, $"test_goldenWheel_Leaderboards/{golden}/users/{eve.Id}", """{"currentTicketValue":2000}""").Status);
 
         sandbox.Set("sandbox/draws", new { endsInMinutes = 0.0 });

@@ -30,7 +30,7 @@ public static class Tours
     /// <summary>Runs a script in a fresh world. A failure is printed, and pictured as failed.png.</summary>
     public static bool Try(Action<Script> run, string shotFolder, string language, TextWriter output)
     {
-        using var world = new World(language) { FailsOnCutText = true, FailsOnSmallTargets = true };
+        using var world = new World(language) { FailsOnCutText = true, FailsOnSmallTargets = true, FailsOnLoopbackAddresses = true };
         try
         {
             run(new Script(world) { Output = output, ShotFolder = shotFolder });

@@ -104,7 +104,8 @@ public sealed partial class ContestBoostManager
         var mainSlider = new ProgressBar(Tone.Reward, 14) { Grow = true }.OnDark();
         mainSlider.Set(BoostRules.SliderValue(points, sliderMaxValue), sliderMaxValue);
 
-        // A banner over the contests, and the contests' buttons share the height, so that the page is filled as a game's is.
+        // A banner over the contests, which takes the room that the page has to spare, so that the contests' buttons stand together as
+        // one list under their heading, down to the page's foot.
         var main = new Page("BOOSTER-TITLE", close, info);
         var hero = new Showcase(Tone.Accent, new Column
         {
@@ -112,9 +113,10 @@ public sealed partial class ContestBoostManager
             Labels.Large("BOOSTER-TEXT").With(label => label.Balanced = true),
         }.With(column => (column.Anchor, column.Gap, column.Padding, column.TextAlign) = (Anchor.Center, 4, 14, Align.Center)));
         var status = new Row(count, mainSlider, countdown) { Gap = 12 };
-        main.Add(new Column(hero.Sized(height: 236), new Panel(status) { Padding = new Insets(14, 10, 14, 10) }) { Gap = 10 });
+        hero.MinHeight = 236;
+        main.Add(new Column(hero.Grown(), new Panel(status) { Padding = new Insets(14, 10, 14, 10) }) { Gap = 10, Grow = true });
         main.Add(Labels.Heading("BOOSTER-CHOOSE"));
-        var contests = main.Add(new Column { Gap = 14, Grow = true, Justify = Justify.Between });
+        var contests = main.Add(new Column { Gap = 12 });
         foreach (var kind in Kinds)
         {
             var rank = new Pill(Tone.Accent, Phrase.Plain("")) { MinWidth = 64 };

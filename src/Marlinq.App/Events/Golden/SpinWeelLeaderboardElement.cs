@@ -13,15 +13,18 @@ public sealed class SpinWeelLeaderboardElement : Row
     readonly Picture sureWinner = new(Things.Trophy, 36);
     readonly Picture flag = new(size: 22);
     readonly Label userName = Labels.Name();
-    readonly Label currentValue = Labels.Number(20);
+    // Dark, so that the gold ticket stands out on the player's own golden row as on the others.
+    readonly Pill tickets = Pill.Counter(Art.Emoji("🎫"));
+    readonly Label currentValue;
     readonly Pill prizeHolder = Pill.Counter(Things.Coin).With(pill => pill.AlignSelf = Align.Start);
 
     public SpinWeelLeaderboardElement()
     {
         (Height, Padding, Gap) = (64, (12, 0), 10);
+        currentValue = tickets.Label;
         Add(new Widget(rankImage, sureWinner.At(Anchor.Center)) { Width = 40, Height = 40 });
         Add(new Column(new Row(userName, flag) { Gap = 6 }, prizeHolder) { Gap = 2, Grow = true });
-        Add(new Row(new Picture(Art.Emoji("🎫"), 24), currentValue) { Gap = 4 });
+        Add(tickets);
     }
 
     public void Inistialize(bool isMe, string name, long value, int language, int rank, bool isSureWinner, int prize)

@@ -66,17 +66,21 @@ public sealed class FortuneWheel(PrizeWheel wheel) : Component
 
     async Task Outcome()
     {
-        var request = WebRequests.Current.SendSigned(HttpMethod.Get, webRequestLink ?? ApiWebCallsManager.instance.apiUrl + "attemptWin");
-        if (await wheel.SpinUntil(this, () => Decide(request), webRequestTimeout, webRequestTimeout) is { } slice)
+        WebReply? reply = null;
+        _ = Ask();
+        if (await wheel.SpinUntil(this, () => Decide(reply), webRequestTimeout, webRequestTimeout) is { } slice)
             Landed(slice);
+
+        async Task Ask() => reply = await WebRequests.Current.SendSigned(HttpMethod.Get, webRequestLink ?? ApiWebCallsManager.instance.apiUrl + "attemptWin");
     }
 
-    int Decide(Task<WebReply> request)
+    /// <summary>The wheel's slice: one of those that pay when the back end has answered that the spin wins, by then.</summary>
+    int Decide(WebReply? reply)
     {
         var success = testSucces;
-        if (request.IsCompletedSuccessfully && request.Result.Ok)
+        if (reply is { Ok: true })
         {
-            (returnString, success) = (request.Result.Text, true);
+            (returnString, success) = (reply.Text, true);
             Log.Info("success: " + success);
             Log.Info("returnString: " + returnString);
         }

@@ -38,6 +38,10 @@ sealed class FlyIn : Widget
 
     Vector2 lastDestination = screenCenter;
 
+    // The size of the counter's icon on the canvas, while a counter is in sight.
+    float? LandingSize =>
+        CounterInSight is { } counter && IconOf(counter).Bounds is { Width: > 0 } bounds ? Math.Max(bounds.Width, bounds.Height) : null;
+
     Widget? CounterInSight => counters().LastOrDefault(counter => counter.Visible);
 
     /// <param name="start">On the canvas; the middle of the screen unless given.</param>
@@ -101,7 +105,8 @@ sealed class FlyIn : Widget
         // A spiral, as the seeds of a sunflower lie, spreads any number of icons evenly.
         var angle = index * GoldenAngle;
         var from = start + 36 * MathF.Sqrt(index) * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        var icon = Add(new Picture(art, alone ? IconSize * 1.6f : IconSize)
+        var size = alone ? IconSize * 1.6f : IconSize;
+        var icon = Add(new Picture(art, size)
         {
             Anchor = Anchor.Center,
             Position = from,
@@ -109,7 +114,15 @@ sealed class FlyIn : Widget
             Scale = Vector2.Zero,
         });
         var delay = index * plan.Stagger;
-        var flight = icon.Count(0, 1, FlightSeconds, share => icon.Position = Vector2.Lerp(from, Destination - screenCenter, share));
+
+        // It dwindles on its way to the counter's own icon, so that it arrives at that icon's size and sinks into it, rather
+        // than resting large over the counters beside it.
+        var flight = icon.Count(0, 1, FlightSeconds, share =>
+        {
+            icon.Position = Vector2.Lerp(from, Destination - screenCenter, share);
+            var now = float.Lerp(size, LandingSize ?? size, share);
+            icon.Sized(now, now);
+        });
         icons.Add(icon);
         new Sequence(icon)
             .Insert(delay, icon.ScaleTo(1, PopSeconds).Eased(Ease.OutBack).OnComplete(() => Sound(plan.PopSound)))

@@ -106,9 +106,9 @@ sealed class PlusLabel : Pill
         return middle + towards * new Vector2(along, counter.Height / 2 + half.Y + Distance);
     }
 
-    // The first side on which it would cover no button, text, picture or bar of the counter's own layer or of a dialog over it,
-    // the counter's own parts included, and the counter itself where it is pressed as a button; failing that, the nearest free
-    // place. What lies under the whole counter, as a backdrop does, does not count, nor do the layers over the flying rewards, as
+    // The first side on which it would cover no button, text, picture, bar, card or banner of the counter's own layer or of a
+    // dialog over it, the counter's own parts included, and the counter itself where it is pressed as a button; failing that, the
+    // nearest free place. What lies under the whole counter, as a backdrop does, does not count, nor do the layers over the flying rewards, as
     // an advert passing by. A stand-in in the open lies over every screen, so all of them count.
     (Vector2 Side, Vector2? Away) FreePlace()
     {
@@ -145,7 +145,7 @@ sealed class PlusLabel : Pill
         var (own, effects) = (sheets.IndexOf(Sheet(target)), sheets.IndexOf(Sheet(this)));
         var lowest = own == effects ? 0 : own;
         return Stage.Current.ActiveWidgets()
-            .Where(widget => widget is Button or Marlinq.Engine.Widgets.Label or Picture or Slider && widget.Visible)
+            .Where(widget => (widget is Button or Marlinq.Engine.Widgets.Label or Picture or Slider || widget.Background is not null) && widget.Visible)
             .Where(widget => sheets.IndexOf(Sheet(widget)) is var layer && layer >= lowest && (layer < effects || layer == own && own != effects))
             .Where(widget => widget == target ? widget is Button : !target.IsWithin(widget) && !widget.Bounds.Contains(bounds))
             .Select(widget => widget is Marlinq.Engine.Widgets.Label label ? label.TextBounds : widget.VisibleBounds)

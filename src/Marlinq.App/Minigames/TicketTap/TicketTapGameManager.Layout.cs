@@ -1,3 +1,4 @@
+using Marlinq.App.Shell.Panels;
 using Marlinq.Engine.Particles;
 
 namespace Marlinq.App.Minigames.TicketTap;
@@ -5,7 +6,7 @@ namespace Marlinq.App.Minigames.TicketTap;
 // A night sky that the papers fall through, the round's total over it, and the prize pop-ups over all.
 public sealed partial class TicketTapGameManager
 {
-    const float PaperSide = 88, PaperPicture = 58, SpawnHalfWidth = 200, HowToPlaySeconds = 2.5f;
+    const float PaperSide = 88, PaperPicture = 58, SpawnHalfWidth = 200, HowToPlaySeconds = 2.5f, HowToPlayHero = 110;
 
     static readonly Color Sky = Color.Rgb(0x5DB9FF), Horizon = Color.Rgb(0xBFE9FF);
 
@@ -62,15 +63,20 @@ public sealed partial class TicketTapGameManager
     {
         infoButton = Buttons.Icon(Icons.Info);
         ticketCounter = Pill.Counter(Things.Ticket, Phrase.Plain("0"));
-        papersLeftText = Pill.Counter(Things.Hourglass, Phrase.Plain("0")).Hidden();
+        papersLeftText = Pill.Counter(Art.Icon("arrow-fat-lines-down"), PapersLeft(0)).Hidden();
+        // Dressed as every game's explanation is, a hero over a title and tips, but it lets the papers be tapped through it and
+        // goes by itself.
         howToPlay = new Card(
-            Labels.Heading("TAP-HOWTO-TITLE"),
-            new Row(new Picture(Art.Emoji("👆"), 40), Labels.Body("TAP-HOWTO-1").Grown()) { Gap = 10, Align = Align.Center },
-            new Row(new Picture(Things.Ticket, 40), Labels.Body("TAP-HOWTO-2").Grown()) { Gap = 10, Align = Align.Center })
+            Labels.Title("TAP-HOWTO-TITLE"),
+            Tip.List(new Tip("👆", "TAP-HOWTO-1"), new Tip(Things.Trophy, "TAP-HOWTO-2")),
+            new Picture(Things.Ticket, HowToPlayHero).Over(Anchor.Top, y: -HowToPlayHero / 3))
         {
-            Width = 400,
+            Width = 440,
             Anchor = Anchor.Center,
-            Gap = 10,
+            Gap = 12,
+            TextAlign = Align.Center,
+            Background = Theme.Card with { Radius = 26 },
+            Padding = new Insets(26, HowToPlayHero * 2 / 3 + 8, 26, 24),
             IgnoresInput = true,
         };
         playField = new Widget(Clouds(), howToPlay)
@@ -87,6 +93,7 @@ public sealed partial class TicketTapGameManager
         sparkles = playField.Attach(new ParticleEmitter(Sparkles));
 
         Prizes = new PrizePopups();
+        Prizes.emptyText.Phrase = "TAP-NONE-TEXT";
         Prizes.Mount(floor);
         claimRewardsButton.Clicked.Add(Claim);
         claimRewardsWithAdsButton.Clicked.Add(ClaimWithAds);
@@ -133,8 +140,11 @@ public sealed partial class TicketTapGameManager
 
         // How many papers come is drawn as they start to fall.
         ticketCounter.Text = $"{currentTicketAmount}";
-        (papersLeftText.Text, papersLeftText.Active) = ($"{Math.Max(0, currentNumberOfTickets)}", true);
+        (papersLeftText.Label.Phrase, papersLeftText.Active) = (PapersLeft(currentNumberOfTickets), true);
     }
+
+    // The papers still to fall, not a time.
+    static Phrase PapersLeft(int count) => Phrase.Of("TAP-PAPERS-LEFT").With("{0}", Math.Max(0, count));
 
     void HideHowToPlayLater() =>
         howToPlay.FadeTo(0, 0.4f).Delayed(HowToPlaySeconds).OnComplete(() => (howToPlay.Active, howToPlay.Opacity) = (false, 1));

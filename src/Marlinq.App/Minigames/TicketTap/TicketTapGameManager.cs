@@ -88,9 +88,17 @@ public sealed partial class TicketTapGameManager : Singleton<TicketTapGameManage
         AudioManager.instance.PlaySfx("slotWin");
         currentAmount = amount;
         Prizes.Offer(Things.Ticket, amount);
-        Prizes.popupPanel.Title.Phrase = amount > 0 ? "MINIGAME-WIN-TITLE" : "TAP-NONE-TITLE";
         if (amount > 0)
+        {
             Prizes.Celebrate(this, Things.Ticket);
+            return;
+        }
+
+        // Nothing caught is nothing to multiply: the panel says so, and its one button closes the game.
+        Prizes.popupPanel.Title.Phrase = "TAP-NONE-TITLE";
+        Prizes.popupPanel.Hero.Art = Things.Oops;
+        (Prizes.rewardTile.Active, Prizes.emptyText.Active, Prizes.advertButton.Active) = (false, true, false);
+        Prizes.claimButton.Caption.Phrase = "KIT-OK";
     }
 
     /// <summary>Pays the total once, at the multiplier of the last throw, and closes.</summary>

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Marlinq.App.Monetization.Adverts;
 
 /// <summary>
@@ -18,7 +20,7 @@ sealed record AdvertReward(string Placement, Action<int, bool>? Grant = null, bo
     static readonly AdvertReward Unknown = new("", PaysWithoutAdvert: false);
 
     /// <summary>The placements whose marketplace coin brings a whole booster along, once it has been granted.</summary>
-    public static readonly IReadOnlySet<string> FullBoostPlacements = new HashSet<string> { "coniShopFree", "trade_closed_reward" };
+    public static readonly IReadOnlySet<string> FullBoostPlacements = new[] { "coniShopFree", "trade_closed_reward" }.ToFrozenSet();
 
     /// <summary>A booster point comes with the coin, unless the coin brings a whole booster.</summary>
     public bool PaysBoosterPoint => PaysCoin && !FullBoostPlacements.Contains(Placement);

@@ -80,9 +80,10 @@ public sealed class UI_MarketplaceStickerElement : Column
         buying.Active = ShowsButtons;
         requestButton.Interactable = purchasable;
 
-        // The face is made afresh for each sticker, so a reused cell keeps nothing of the one before.
+        // The face is made afresh for each sticker, so a reused cell keeps nothing of the one before. What is on sale is shown in
+        // full, as a shop shows it; silver stars mark one that the player lacks, as in a trade.
         var owned = FirebaseDatabaseCalls.instance.GetIfCardIsOwned(currentCard.cardID);
-        sticker.Face = currentCard.Face(missing: !owned);
+        sticker.Face = currentCard.Face() with { SilverStars = !owned };
         CheckForGoldenSkarvCard();
 
         if (!available)

@@ -2,13 +2,16 @@ using Marlinq.App.Events.Rewards;
 
 namespace Marlinq.App.Monetization.Store;
 
-/// <summary>The packs that the shop sells, by store product: their names, looks and what each holds before the back end says more.</summary>
-public sealed record ConsumablePack(string ProductID, Phrase Name, Tone Tone, Art Picture, string PriceText)
+/// <summary>
+/// The packs that the shop sells, by store product: their names, looks and what each holds before the back end says more. Their prices
+/// are the store's, which words them for the player.
+/// </summary>
+public sealed record ConsumablePack(string ProductID, Phrase Name, Tone Tone, Art Picture)
 {
-    public static readonly ConsumablePack SmallCoins = new("marlinq.coins.small", "PACK-COINS-SMALL", Tone.Reward, Art.Emoji("💰"), "€0.99");
-    public static readonly ConsumablePack LargeCoins = new("marlinq.coins.large", "PACK-COINS-LARGE", Tone.Accent, Art.Emoji("🏦"), "€2.99");
-    public static readonly ConsumablePack Dice = new("marlinq.dice.pack", "PACK-DICE", Tone.Info, Things.Dice, "€1.99");
-    public static readonly ConsumablePack Gems = new("marlinq.gems.pack", "PACK-GEMS", Tone.Danger, Things.BlueGem, "€1.99");
+    public static readonly ConsumablePack SmallCoins = new("marlinq.coins.small", "PACK-COINS-SMALL", Tone.Reward, Art.Emoji("💰"));
+    public static readonly ConsumablePack LargeCoins = new("marlinq.coins.large", "PACK-COINS-LARGE", Tone.Accent, Art.Emoji("🏦"));
+    public static readonly ConsumablePack Dice = new("marlinq.dice.pack", "PACK-DICE", Tone.Info, Things.Dice);
+    public static readonly ConsumablePack Gems = new("marlinq.gems.pack", "PACK-GEMS", Tone.Danger, Things.BlueGem);
 
     public static IReadOnlyList<ConsumablePack> All => [SmallCoins, LargeCoins, Dice, Gems];
 

@@ -80,12 +80,8 @@ public sealed partial class SubscriptionManager
                 slot.Set(PrizeIcons.Of(gifts[index].key), gifts[index].amount);
         }
         dialogs.View.Gift.Show();
-        Database.FetchMyUserData(UserID, (success, _) =>
-        {
-            if (!success)
-                return;
-            MinigamesManager.instance.Mirror(Database.currentUser, Database.currentUserAsOf);
-            DicesManager.instance.Mirror(Database.currentUser, Database.currentUserAsOf);
-        });
+
+        // The dice and the gems of the gift are in the stored document: its read shows them, as their owners take it.
+        Database.FetchMyUserData(UserID, (_, _) => { });
     }
 }

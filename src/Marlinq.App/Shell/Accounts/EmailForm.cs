@@ -4,14 +4,14 @@ namespace Marlinq.App.Shell.Accounts;
 public abstract class EmailForm(Phrase passwordHint) : Component
 {
     protected readonly Field emailInput = new("ACCOUNT-EMAIL"), passwordInput = new(passwordHint) { Masked = true };
-    protected readonly Label errorMessage = Labels.Error().With(label => label.MaxLines = 3).CenteredText();
-    readonly Label errorHint = Labels.Small().With(label => label.Quiet = true).CenteredText();
+    protected readonly Label errorMessage = Labels.ErrorDetail().CenteredText();
+    readonly Label errorHint = Labels.Error().With(label => label.MaxLines = 3).CenteredText();
 
     /// <summary>
-    /// The error as the accounts give it, which is the same in every language, and under it a sentence in the player's
-    /// language that says what to do.
+    /// A sentence in the player's language that says what to do, and under it the error as the accounts give it, which is the
+    /// same in every language.
     /// </summary>
-    protected Widget ErrorLine => field ??= new Column(errorMessage, errorHint) { Gap = 2 }.Hidden();
+    protected Widget ErrorLine => field ??= new Column(errorHint, errorMessage) { Gap = 2 }.Hidden();
 
     /// <summary>The message for the first empty field, which is the same in every language.</summary>
     protected virtual string? Complaint =>

@@ -64,7 +64,7 @@ public sealed partial class UI_LoginManagement
 
     LayeredPanel ErrorPanel()
     {
-        errorText = Labels.Error().With(label => label.MaxLines = 3);
+        errorText = Labels.ErrorDetail().With(label => label.Margin = new Insets(Bottom: 6));
         closeErrorPanelButton = Buttons.Go("KIT-OK").OnEnter().OnEscape().Does(HideErrorPanel);
         var panel = new LayeredPanel(
             new Dialog(Things.Oops, "ACCOUNT-ERROR-TITLE", "ACCOUNT-ERROR-HINT") { errorText, closeErrorPanelButton }, dim.View);

@@ -12,7 +12,7 @@ public sealed class UI_LocalizationManager : Singleton<UI_LocalizationManager>
     // The language last shown, which holds until the user's document says otherwise.
     const string SavedLanguageKey = "savedLanguage";
 
-    static readonly IReadOnlyDictionary<(string, Languages), string> BuiltInIndex = Index(BuiltIn);
+    static readonly IReadOnlyDictionary<(string, Languages), string> BuiltInIndex = Index(BuiltIn).AsReadOnly();
 
     IReadOnlyDictionary<(string Key, Languages Language), string> textDictionary = BuiltInIndex;
 

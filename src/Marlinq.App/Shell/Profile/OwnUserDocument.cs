@@ -54,14 +54,15 @@ public static class OwnUserDocument
                 if (Account?.UserId != userId)
                     return;
 
-                if (read is { IsCompletedSuccessfully: true, Result.Exists: false })
+                var document = read.IsCompletedSuccessfully ? await read : null;
+                if (document is { Exists: false })
                 {
                     Log.Error(UserReading.Missing);
                     (onMissing ?? (() => onFetchResponse(false, isOnAutoLogin ? "AUTOLOGIN FETCH FAILED" : userId)))();
                 }
                 else if (await service.AttemptAsync(read.ToUser, UserReading.Failure) is { } user)
                 {
-                    service.Adopt(user, read.Result, asOf);
+                    service.Adopt(user, document!, asOf);
                     onFetchResponse(true, "OK");
                 }
                 else

@@ -1,5 +1,6 @@
 using Marlinq.App.Monetization.Store;
 using Marlinq.App.Remote;
+using Marlinq.Platform;
 using Marlinq.Platform.Devices;
 using Marlinq.Records.Settings;
 
@@ -39,7 +40,7 @@ public sealed class LinksManager(LinksSettings links) : Singleton<LinksManager>
     public void Open(string? address)
     {
         if (!Device.Current.OpenLink(address))
-            notOpened.View.Says(Phrase.Of("LINK-NOT-OPENED-TEXT") + "\n" + Phrase.Plain(address ?? "")).Show();
+            notOpened.View.Says(Phrase.Of("LINK-NOT-OPENED-TEXT") + "\n" + Phrase.Plain(OutsideSettings.Current.Shown(address ?? ""))).Show();
     }
 
     public void OpenCommunityPane() => community.View.Show();

@@ -228,6 +228,7 @@ public sealed partial class NewsManager : Singleton<NewsManager>
         {
             view.dateText.Text = "";
             view.newsText.Phrase = "NO-NEW-NEWS";
+            view.actionsRow.Active = false;
             (view.prevButton.Active, view.nextButton.Active) = (false, false);
             return;
         }
@@ -241,6 +242,7 @@ public sealed partial class NewsManager : Singleton<NewsManager>
 
         (androidLink, iOsLink) = (item.androidLink, item.iosLink);
         (view.linkButton.Active, view.shareButton.Active) = (item.showLinkButton, item.showShareButton);
+        view.actionsRow.Active = item.showLinkButton || item.showShareButton;
         view.newsScrollView.Offset = 0;
         (view.prevButton.Active, view.nextButton.Active) = news.Count >= 2
             ? (currentNewsIndex < news.Count - 1, currentNewsIndex >= 1)

@@ -16,6 +16,7 @@ sealed class NewsPanels
     public readonly GameButton prevButton = Buttons.Icon(Icons.Previous, Tone.Soft).Square(56), nextButton = Buttons.Icon(Icons.Next, Tone.Soft).Square(56);
     public readonly GameButton linkButton = Buttons.Info("NEWS-OPEN-LINK", Icons.Link);
     public readonly GameButton shareButton = Buttons.Go("NEWS-SHARE", Icons.Share);
+    public readonly Row actionsRow;
     public readonly Dialog newsPanel;
     public readonly LayeredPanel newsSliding;
 
@@ -33,12 +34,13 @@ sealed class NewsPanels
     public NewsPanels()
     {
         newsScrollView = new ScrollList(newsImage, newsText, newsDownImage) { MaxHeight = 380 };
+        actionsRow = new Row(shareButton.Grown(), linkButton.Grown()) { Gap = 8 };
         newsPanel = Layer.Dialogs.Mount(new Dialog(Art.Emoji("📰"), "NEWS-TITLE")
         {
             dateText,
             new Widget(newsScrollView, newsScrollHint),
-            new Row(prevButton, new Row(shareButton, linkButton) { Gap = 8, Justify = Justify.Center }.Grown(), nextButton) { Gap = 8 },
-            okButton,
+            actionsRow,
+            new Row(Keeping(prevButton), okButton.Grown(), Keeping(nextButton)) { Gap = 8 },
         }.Undimmed());
         newsSliding = new LayeredPanel(newsPanel, obscuringLayer);
 
@@ -52,6 +54,9 @@ sealed class NewsPanels
         }.Undimmed());
         stepsSliding = new LayeredPanel(nonSkippableNewsPanel, obscuringLayer);
     }
+
+    // An arrow keeps its place while it is hidden, so that the row under every item has the same shape.
+    static Widget Keeping(GameButton arrow) => new Widget(arrow) { Width = 56, Height = 56 };
 
     public static Picture Banner() => new Picture { Width = PictureWidth, Height = PictureHeight, AlignSelf = Align.Center, Covers = true }.Hidden();
 

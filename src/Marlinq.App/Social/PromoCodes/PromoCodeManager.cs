@@ -17,8 +17,9 @@ public sealed class PromoCodeManager : Singleton<PromoCodeManager>
     readonly HashSet<string> redeemedPromoIds = [];
     readonly Screen<PromoCodePanels> panels;
     readonly GameButton openPromoCodePanelButton = Buttons.Icon(Art.Emoji("🎟️"), Tone.Glass);
+    // Across the button's foot, where no neighbour's badge reaches: those sit on the top corners.
     readonly Pill newLabel = new Pill(Tone.Danger, "PROMO-NEW") { IgnoresInput = true, Height = 20, Width = 64, Padding = (4, 0) }
-        .With(pill => pill.Label.FontSize = 12).Over(Anchor.TopRight, 12, -12);
+        .With(pill => pill.Label.FontSize = 12).Over(Anchor.Bottom, 0, 12);
     readonly List<PromoCodeListElement> spawnedRows = [];
     List<PromoCodeElement> promotions = [];
 

@@ -1,3 +1,4 @@
+using Marlinq.Platform;
 namespace Marlinq.App.Trading.Detail;
 
 /// <summary>One feedback: who left it and when, on a band in the colour of its sign, and under that what they wrote.</summary>
@@ -22,7 +23,7 @@ public sealed class UI_FeedbackElement : Card
         titleBackground.Background = tone.Face(Theme.CardRadius) with { Square = Corners.Bottom };
         titleBackground.Ink = tone.Ink;
         (userName.Text, date.Text) = (feedback.userName, $"{feedback.createdAt:d}, {feedback.createdAt:t}");
-        (gameLink.Text, gameLink.Active) = (feedback.userLink, feedback.userLink != "");
+        (gameLink.Text, gameLink.Active) = (OutsideSettings.Current.Shown(feedback.userLink), feedback.userLink != "");
         comment.Quiet = feedback.comment == "";
         comment.Phrase = comment.Quiet ? "FEEDBACK-NO-COMMENT" : Phrase.Plain(feedback.comment);
         return this;

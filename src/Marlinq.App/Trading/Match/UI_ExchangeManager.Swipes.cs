@@ -77,8 +77,15 @@ public sealed partial class UI_ExchangeManager
 
     public void OpenGetMoreSwipesFromBoardPanel()
     {
-        dialogs.View.SwipesFromBoard.Title.Phrase = Phrase.Of("YOU-WON") + $" {settings.swipesFromBoard} " + Phrase.Of("PROPOSALS-ELEMENT");
+        var panel = dialogs.View.SwipesFromBoard;
+        panel.Title.Phrase = Phrase.Of("YOU-WON") + $" {settings.swipesFromBoard} " + Phrase.Of("PROPOSALS-ELEMENT");
         getMoreSwipesFromBoarWithAdsButton.Caption.Phrase = Phrase.Of("BOARD-CARD-ADVERT") + $" x{RewardMultiplier}";
+
+        // Unlimited swipes gain nothing from the square, so no advert is offered to multiply them.
+        var unlimited = Unlimited;
+        panel.Text.Phrase = unlimited ? "SWIPE-BOARD-UNLIMITED-TEXT" : "SWIPE-BOARD-TEXT";
+        getMoreSwipesFromBoarWithAdsButton.Active = !unlimited;
+        closeGetMoreSwipesFromBoarPanelButton.Caption.Phrase = unlimited ? "KIT-OK" : "BOARD-CARD-COLLECT";
         UI_PopupManager.instance.AddPanelOnQueue(dialogs.View.SwipesFromBoard);
     }
 

@@ -87,7 +87,10 @@ public sealed class DiceLinkTests
 
         ann.Tap("redeemButton");
 
-        var opened = ann.Device.OpenedLinks[^1];
+        // The list names the link on the web domain, which the sandbox plays.
+        var (listed, opened) = (ann.Get<UI_EventsLinksManager>().dices[0].Link.link, ann.Device.OpenedLinks[^1]);
+        Assert.Equal("https://marlinq.example/" + PartnerCalendar.LinkPath + "three", listed);
+        Assert.True(new Uri(opened).IsLoopback);
         Assert.EndsWith(PartnerCalendar.LinkPath + "three", opened);
         Assert.Equal((HttpStatusCode.OK, true), Page(opened));
         Assert.Equal((HttpStatusCode.OK, true), Page(opened.Replace("reward/three", "reward/r/three")));
@@ -95,7 +98,7 @@ public sealed class DiceLinkTests
         OpenLinks(ann.Restart());
         ann.See("redeemedButton");
         Assert.Equal(3, ann.FindAll("redeemButton").Count);
-        Assert.True(ann.Do(() => ann.Get<UI_EventsLinksManager>().GetIfLinkClicked(opened)));
+        Assert.True(ann.Do(() => ann.Get<UI_EventsLinksManager>().GetIfLinkClicked(listed)));
     }
 
     [Fact]

@@ -35,8 +35,23 @@ public sealed class FlyInTests : IDisposable
         Assert.Equal([true, false, false], Icons.Select(icon => target.Contains(icon.Center.X, icon.Center.Y)));
         Assert.Equal("+3", ann.TextOf("plusCoinsText"));
 
+        // It has dwindled to the counter's icon on the way, and sinks into it rather than resting large over the counters.
+        Assert.True(Icons[0].Bounds.Height <= target.Height, $"{Icons[0].Bounds} is larger than the counter {target}");
+
         Assert.False(ann.Wait(1).Sees("plusCoinsText"));
         Assert.Empty(Icons);
+    }
+
+    [Fact]
+    public void The_amount_by_the_coin_shop_s_counter_comes_to_rest_beside_the_counter_and_off_the_cards_under_it()
+    {
+        ann.Tap("openGetMoreCoinsPanel").Do(() => Effects.RewardCoins(1)).Wait(0.7f);
+
+        var (plus, counter) = (ann.Find("plusCoinsText").Bounds, ann.Find("coinShopScreenCoinsTarget").Bounds);
+        var cards = ann.Do(() => ann.Stage.ActiveWidgets().OfType<Showcase>().Where(card => card.Visible).Select(card => card.Bounds).ToList());
+        Assert.NotEmpty(cards);
+        Assert.All(cards, card => Assert.False(card.IntersectsWith(plus), $"+1 at {plus} lies on the card at {card}"));
+        Assert.True(SkiaSharp.SKRect.Inflate(counter, 40, 40).IntersectsWith(plus), $"+1 at {plus} is far from its counter at {counter}");
     }
 
     [Theory]

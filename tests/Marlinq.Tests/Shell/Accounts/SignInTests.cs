@@ -56,6 +56,26 @@ public sealed class SignInTests : IDisposable
     }
 
     [Theory]
+    [InlineData("tap openRegisterPanelButton\ntype registerNickNameInput Robin\ntype registerEmailInput robin@example.com\n"
+        + "type registerPassInput short\ntap registerButton")]
+    [InlineData("tap emailLoginButton\ntype emailInput robin@example.com\ntype passwordInput not-my-password\ntap loginButton")]
+    public void A_refused_sign_in_says_what_to_do_and_shows_the_accounts_own_words_only_as_a_quiet_detail_under_that(string script)
+    {
+        var ann = world.Player("ann").AcceptTerms().See("emailLoginButton");
+
+        ann.Run(script);
+
+        var (detail, sentence) = ((Label)ann.Find("\"ERROR - FAULTED\""), (Label)ann.Find("ACCOUNT-ERROR-HINT"));
+        ann.Do(() =>
+        {
+            Assert.NotEqual(Theme.Negative, detail.Ink);
+            Assert.True(detail.Quiet);
+            Assert.True(detail.FontSize < sentence.FontSize);
+            Assert.True(detail.Bounds.Top >= sentence.Bounds.Bottom, $"{detail.Bounds} is not under {sentence.Bounds}");
+        });
+    }
+
+    [Theory]
     [InlineData("facebookLoginButton", "Tom Becker")]
     [InlineData("appleLoginButton", "Chloé Martin")]
     public void A_failed_read_never_replaces_an_existing_profile(string button, string name)

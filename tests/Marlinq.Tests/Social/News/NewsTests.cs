@@ -4,6 +4,7 @@ using Marlinq.App.Social.News;
 using Marlinq.Platform.Devices;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Content;
+using SkiaSharp;
 
 namespace Marlinq.Tests.Social.News;
 
@@ -60,6 +61,27 @@ public sealed class NewsTests : IDisposable
 
         ann.Tap("linkButton");
         Assert.EndsWith("/support", ann.Device.OpenedLinks[^1]);
+    }
+
+    [Fact]
+    public void Under_every_item_the_arrows_keep_their_places_either_side_of_ok_whether_or_not_they_show()
+    {
+        var ann = Returning(steps: false).See("okButton");
+        var panels = ann.Get<NewsManager>().Panels!;
+        var rows = new List<(SKRect Ok, SKRect Previous, SKRect Next)>();
+        for (var item = 0; item < 3; item++)
+        {
+            rows.Add(ann.Do(() => (panels.okButton.Bounds, panels.prevButton.ParentWidget!.Bounds, panels.nextButton.ParentWidget!.Bounds)));
+            if (item < 2)
+                ann.Tap("prevButton").Wait(0.3f);
+        }
+
+        Assert.All(rows, row =>
+        {
+            Assert.True(row.Previous.Right < row.Ok.Left && row.Ok.Right < row.Next.Left, $"{row.Previous} | {row.Ok} | {row.Next}");
+            Assert.Equal(row.Ok.MidY, row.Previous.MidY, 1);
+            Assert.Equal((row.Ok.Width, row.Previous.Width), (rows[0].Ok.Width, rows[0].Previous.Width));
+        });
     }
 
     [Fact]

@@ -33,6 +33,22 @@ public sealed class PromoCodeTests : IDisposable
     }
 
     [Fact]
+    public void The_promotions_new_tag_keeps_clear_of_the_news_badge_beside_it_in_the_longest_word()
+    {
+        using var french = new World("fr");
+        var ann = french.Guest().See("newLabel.\"Nouveau\"");
+        var badge = (Widget)typeof(Marlinq.App.Social.News.NewsManager)
+            .GetField("newsNotificationElement", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .GetValue(ann.Get<Marlinq.App.Social.News.NewsManager>())!;
+        ann.Do(() => { badge.Active = true; });
+        ann.Wait(0.5f);
+
+        var (news, tag) = ann.Do(() => (badge.Bounds, ann.Find("newLabel").Bounds));
+        Assert.True(news.Width > 0 && tag.Width > 0);
+        Assert.False(SkiaSharp.SKRect.Inflate(news, 2, 2).IntersectsWith(tag), $"the badge at {news} touches the tag at {tag}");
+    }
+
+    [Fact]
     public void A_very_long_code_or_one_for_someone_else_is_refused()
     {
         var (ann, bob) = (world.WithProfile(), world.WithProfile("bob"));

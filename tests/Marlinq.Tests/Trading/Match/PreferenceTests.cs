@@ -1,4 +1,5 @@
 using Marlinq.App.Events.Rewards;
+using Marlinq.App.Monetization.Store;
 using Marlinq.App.Shared.Payments;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Settings;
@@ -31,10 +32,13 @@ public class PreferenceTests : SwipeWorld
         Assert.All(["sameStarsButton", "oneStarDifferenceButton", "allStarsButton"], rule => Assert.Equal(action, ann.Find(rule).Bounds.Height));
     }
 
-    [Fact]
-    public void A_star_rule_that_cannot_be_stored_falls_back()
+    /// <summary>507 is the sandbox's answer when its disk is full.</summary>
+    [Theory]
+    [InlineData(500)]
+    [InlineData(507)]
+    public void A_star_rule_that_cannot_be_stored_falls_back(int status)
     {
-        using var outage = world.FailWrites("exchangeKind");
+        using var outage = world.FailRequests(request => request.Path.Contains(":commit") && request.Body.Contains("exchangeKind"), status);
 
         ann.Tap("openExchangeKindPanelButton").Tap("allStarsButton").Wait(0.5f).See("ONE-STAR-DIFFERENCE-EXPLAINATION");
 
@@ -72,6 +76,17 @@ public class PreferenceTests : SwipeWorld
         ann.Wait(1).Do(Swipe.OpenGetMoreSwipesFromBoardPanel).Tap("getMoreSwipesFromBoarWithAdsButton").WatchAdvert();
         ann.Gone("getMoreSwipesFromBoardPanel");
         Assert.Equal(30, Swipe.remainigSwipes);
+    }
+
+    [Fact]
+    public void Unlimited_swipes_are_told_so_on_the_board_s_swipes_square_and_offered_no_advert_to_multiply_them()
+    {
+        ann.Do(() => SubscriptionManager.instance.SetSubscriptionActive(SubscriptionPlan.Monthly));
+        ann.Do(Swipe.OpenGetMoreSwipesFromBoardPanel).See("SWIPE-BOARD-UNLIMITED-TEXT").See("closeGetMoreSwipesFromBoarPanelButton.KIT-OK");
+        Assert.False(ann.Sees("getMoreSwipesFromBoarWithAdsButton"));
+        Assert.False(ann.Sees("SWIPE-BOARD-TEXT"));
+
+        ann.Tap("closeGetMoreSwipesFromBoarPanelButton").Gone("getMoreSwipesFromBoardPanel");
     }
 
     [Fact]
