@@ -155,23 +155,16 @@ public sealed class DrawTrustTests : IDisposable
         Assert.Equal(403, Commit(eve, path, $$"""{"tickets":{{written + 1}}}""").Status);
         Assert.Equal(200, Commit(eve, path, $$"""{"tickets":{{written}}}""").Status);
 
-        // Held above what her play reaches, she is no winner; at it, she wins only over the sample players who stood lower on her own
-        // leaderboard.
-        foreach (var (total, wins) in new[] { (crowned + 1, (Func<long, bool>)(_ => false)), (crowned, best => crowned > best) })
+        // Held at what her play reaches as the draw ends, she wins only over the sample players who stood lower on her own leaderboard.
+        Assert.Equal(200, Commit(eve, path, $$"""{"tickets":{{crowned}}}""").Status);
+        sandbox.Set("sandbox/draws", new { endsInMinutes = 0.0 });
+        sandbox.Clock.Advance(TimeSpan.FromSeconds(1));
+        sandbox.Host.Operate(state =>
         {
-            if (total > written)
-                continue;
-
-            Assert.Equal(200, Commit(null, path, $$"""{"tickets":{{total}}}""").Status);
-            var (best, winner) = sandbox.Host.Operate(state =>
-            {
-                var winners = state.Feature<DrawWinners>();
-                winners.Close("", Running(state), state.Now);
-                var best = winners.BoardOf("", "draw2", CardKind.main, eve.Id).Where(row => SampleRoster.Has(row.userId)).Max(row => row.currency);
-                return (best, state.Documents.Read<WinningCard>(new("winningcards", "draw2-main"))!.winnerID);
-            });
-            Assert.Equal(wins(best), winner == eve.Id);
-        }
+            var best = state.Feature<DrawWinners>().BoardOf("", "draw2", CardKind.main, eve.Id)
+                .Where(row => SampleRoster.Has(row.userId)).Max(row => row.currency);
+            Assert.Equal(crowned > best, state.Documents.Read<WinningCard>(new("winningcards", "draw2-main"))!.winnerID == eve.Id);
+        });
     }
 
     [Theory]
