@@ -39,6 +39,7 @@ static class SandboxFeatures
         new Contests.ContestSettingsSeed(),
         new Contests.OpponentTemplates(),
         new Contests.AdvertCountService(),
+        new Contests.DrawPlay(),
         new Remote.ChallengeService(),
         new Remote.ReportService(),
         new Remote.StandingService(),

@@ -47,6 +47,9 @@ public sealed class SandboxState : IDisposable
 
     public T Feature<T>() where T : SandboxFeature => Features.OfType<T>().First();
 
+    /// <summary>The feature, where this sandbox runs it.</summary>
+    public T? FeatureOrNone<T>() where T : SandboxFeature => Features.OfType<T>().FirstOrDefault();
+
     /// <summary>The switches of <c>sandbox/{name}</c>; their defaults while that document is missing or does not fit.</summary>
     public T Switches<[DynamicallyAccessedMembers(Mapping.RecordMembers)] T>(string name) where T : class, new()
     {

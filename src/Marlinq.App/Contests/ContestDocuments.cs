@@ -42,13 +42,17 @@ public static class ContestDocuments
         public async Task<(long tickets, CardKind cardKind)> FetchMyTicketsForLastEventCardAsync(string cardId, CardKind cardKind) =>
             (await calls.FetchMyTickets(cardId, missing: "No ticket found for this card."), cardKind);
 
-        /// <summary>A template picked by chance, or nothing when none has the number drawn. A failed query faults the task.</summary>
-        public async Task<string?> FetchRandomContestDataAsync()
+        /// <summary>
+        /// The template of the player's opponents in a draw, or nothing when none has its number. Each player meets the same one all
+        /// through a draw, which the back end also knows; without a draw, one is picked by chance. A failed query faults the task.
+        /// </summary>
+        public async Task<string?> FetchRandomContestDataAsync(string? eventId = null)
         {
             if (TicketsManager.instance.settingsData is null)
                 return null;
 
-            var number = Chance.Range(0, TicketsManager.instance.GetListRange());
+            var range = TicketsManager.instance.GetListRange();
+            var number = eventId is null ? Chance.Range(0, range) : ContestStanding.Template(eventId, calls.currentUser.userID, range);
             Log.Info("FETCHING LIST. RANDOM: " + number);
             var query = new Query(calls.eventsLeaderboardsData).Where(nameof(ContestLeaderboardData.randomVal), Is.Equal, number).Take(1);
             if (await calls.db.Find(query) is [var template])

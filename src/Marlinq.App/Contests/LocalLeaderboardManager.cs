@@ -13,8 +13,6 @@ public sealed partial class LocalLeaderboardManager : Singleton<LocalLeaderboard
     /// <summary>In place of an advert count: the one of the running draw.</summary>
     public const int CurrentAds = -1;
 
-    Random rand = null!;
-
     /// <summary>While a boost is applied, the rank that the player takes in a tie.</summary>
     static int? currentRankAfterBoost => ContestBoostManager.Existing?.currentRankAfterBoost is > 0 and var rank ? rank : null;
 
@@ -37,8 +35,12 @@ public sealed partial class LocalLeaderboardManager : Singleton<LocalLeaderboard
             .ReorderLeaderboard(currentRankAfterBoost);
     }
 
-    /// <summary>Updates the rows in place: one step of the opponents if one is due, the player's total, and the prizes.</summary>
+    /// <summary>
+    /// Updates the rows in place: where the opponents stand now if a step of theirs is due, the player's total, and the prizes. The
+    /// opponents are worked out afresh from the draw and the player, as the back end works them out when the draw ends.
+    /// </summary>
     /// <param name="lastAdjustmentTime">On the local clock; moved on when a step runs.</param>
+    /// <param name="at">The moment at which the rows stand, on the UTC clock: now, unless the draw ended before.</param>
     public List<LeaderboardElement> CalculateLeaderboard(
         List<LeaderboardElement> leaderboard,
         long userCurrency,
@@ -46,17 +48,28 @@ public sealed partial class LocalLeaderboardManager : Singleton<LocalLeaderboard
         ref DateTime lastAdjustmentTime,
         Contest contest,
         int userAdsWatched,
-        bool forceUpdate)
+        bool forceUpdate,
+        string eventId,
+        CardKind kind,
+        DateTime? at = null)
     {
         if (!initialized)
             return leaderboard.AssignPrizesToUser(contest);
 
         var (now, me) = (Clock.LocalNow, Database.currentUser.userID);
+        if (currentRankAfterBoost is { } boosted)
+            Log.Info("REORDER RANK. NEED TO BE RANK: " + boosted);
+
         if (forceUpdate || contest.IsStepDue(contestStartTime, lastAdjustmentTime, now))
         {
-            // The local clock against the UTC start, so players east of UTC meet opponents who are further on.
+            // Both sides count the draw's time on the UTC clock, so that a player's time zone moves nobody.
             var adverts = userAdsWatched == CurrentAds ? GetAdsWatched() : userAdsWatched;
-            new SimulationStep(leaderboard, contest, now - contestStartTime, adverts, rand).Run(me, userCurrency, currentRankAfterBoost);
+            var moment = at is { } end && end < Clock.UtcNow ? end : Clock.UtcNow;
+            var rows = ContestStanding.At(
+                leaderboard.Where(row => !row.isRequester), leaderboard.RowOf(me), userCurrency, contest, eventId, kind, contestStartTime,
+                moment, adverts, currentRankAfterBoost);
+            leaderboard.Clear();
+            leaderboard.AddRange(rows);
             lastAdjustmentTime = now;
         }
         else if (leaderboard.RowOf(me) is { } mine && mine.currency != userCurrency)
@@ -67,9 +80,6 @@ public sealed partial class LocalLeaderboardManager : Singleton<LocalLeaderboard
 
         return leaderboard.NumberRanks().AssignPrizesToUser(contest);
     }
-
-    // A source of its own, so that the opponents' luck leaves the rest of a seeded game as it is.
-    protected override void OnCreate() => rand = new(Chance.Source.Next());
 
     protected override void OnStart()
     {

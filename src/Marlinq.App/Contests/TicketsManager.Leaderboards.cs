@@ -87,6 +87,7 @@ public sealed partial class TicketsManager
 
     /// <summary>Works out the final leaderboard of an ended draw, which is not stored.</summary>
     /// <param name="onReturnJson">Hears the leaderboard, or nothing when there is none, with the draw's ID and the contest's name.</param>
+    /// <param name="endedAt">When the draw really ended, at which its leaderboard stands; now when it is not known.</param>
     public void GetLastLeaderboard(
         CardKind cardKind,
         string eventId,
@@ -94,7 +95,8 @@ public sealed partial class TicketsManager
         DateTime contestStartTime,
         DateTime lastUpdate,
         int userAdsWatched,
-        Action<string?, string, string> onReturnJson) => Run(async () =>
+        Action<string?, string, string> onReturnJson,
+        DateTime? endedAt = null) => Run(async () =>
     {
         // Whoever waits for the answer hears one however the work ends: a leaderboard that broke down is one that is missing.
         string? json = null;
@@ -105,7 +107,8 @@ public sealed partial class TicketsManager
             if (board is not null)
             {
                 LocalLeaderboardManager.instance.CalculateLeaderboard(
-                    board.leaderboard, tickets, contestStartTime, ref lastUpdate, GetContestData(cardKind), userAdsWatched, forceUpdate: false);
+                    board.leaderboard, tickets, contestStartTime, ref lastUpdate, GetContestData(cardKind), userAdsWatched, forceUpdate: true,
+                    eventId, cardKind, endedAt);
                 json = WireJson.Write(board);
             }
         }

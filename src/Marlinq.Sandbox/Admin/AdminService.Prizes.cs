@@ -30,13 +30,14 @@ public sealed partial class AdminService
     {
         var card = ToWire(prize);
         var user = Documents.Get(SamplePlayers.PathOf(card.winnerID));
+        var named = Feature<Draws.DrawWinners>().Named(card.cardID, card.winnerID);
         return new()
         {
             card = card,
             userID = card.winnerID,
-            username = user.Get<string>(nameof(UserFields.nickName)) ?? "",
+            username = named?.Name ?? "",
             gameLink = user.Get<string>(nameof(UserFields.gameLink)) ?? "",
-            currentLanguage = (int)(user.Get<long?>(nameof(UserFields.currentLanguage)) ?? 0),
+            currentLanguage = named?.Language ?? 0,
         };
     }
 

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using Marlinq.Records.Users;
+using Marlinq.Sandbox.Contests;
 
 namespace Marlinq.Sandbox.Database;
 
@@ -24,9 +25,10 @@ sealed class AccessTable
     readonly Dictionary<string, DocumentValue> searchedTokens = [];
     readonly Row[] rows;
 
-    public AccessTable(DocumentStore documents, Func<DateTime> now, DrawBounds? draws = null)
+    public AccessTable(DocumentStore documents, Func<DateTime> now, DrawBounds? draws = null, Func<DrawPlay?>? play = null)
     {
-        var (shared, quota, entries) = (new SharedLists(documents), new TradeQuota(documents, now), new DrawEntries(documents, now, draws ?? new()));
+        var entries = new DrawEntries(documents, now, draws ?? new(), play ?? (() => null));
+        var (shared, quota) = (new SharedLists(documents), new TradeQuota(documents, now));
         var held = new HeldProposals(documents, now);
         rows =
         [

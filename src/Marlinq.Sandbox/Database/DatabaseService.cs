@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Marlinq.Records.Trading;
+using Marlinq.Sandbox.Contests;
 
 namespace Marlinq.Sandbox.Database;
 
@@ -24,7 +25,7 @@ sealed class DatabaseService : SandboxFeature
     /// </summary>
     public const int LargestTrade = 256 << 10;
 
-    AccessTable Access => field ??= new(Documents, () => Now, Sandbox.Options.Draws);
+    AccessTable Access => field ??= new(Documents, () => Now, Sandbox.Options.Draws, Sandbox.FeatureOrNone<DrawPlay>);
 
     static Protocol Protocol => DocumentStore.Protocol;
 

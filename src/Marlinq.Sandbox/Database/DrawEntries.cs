@@ -8,11 +8,11 @@ namespace Marlinq.Sandbox.Database;
 
 /// <summary>
 /// What a player may write of their own entry in a contest of a draw, or in the golden wheel: an entry of the running draw alone,
-/// in the shape that the app writes, with a name of a bounded length, and with a total that grows no faster than honest play since
-/// the draw began (<see cref="DrawBounds"/>). A write that keeps or lowers the total is allowed, as the app lowers it to 0 at
-/// worst; deleting an entry is left to the back end.
+/// in the shape that the app writes, with a name of a bounded length, and with a total no higher than the play that the back end has
+/// seen of them in that draw reaches (<see cref="DrawBounds"/>, <see cref="DrawPlay"/>). A write that keeps or lowers the total is
+/// allowed, as the app lowers it to 0 at worst; deleting an entry is left to the back end.
 /// </summary>
-sealed class DrawEntries(DocumentStore documents, Func<DateTime> now, DrawBounds bounds)
+sealed class DrawEntries(DocumentStore documents, Func<DateTime> now, DrawBounds bounds, Func<DrawPlay?> play)
 {
     const string Cards = "winningcards", Draws = "events", Tickets = nameof(SubmittedTickets.tickets);
     const string GoldenTickets = nameof(DailyLuckSpinData.currentTicketValue);
@@ -48,8 +48,11 @@ sealed class DrawEntries(DocumentStore documents, Func<DateTime> now, DrawBounds
             return false;
         }
 
-        var most = bounds.MostContestTotal(slot.cardKind, ContestTunings.Of(documents, slot.cardKind), now() - draw.eventTime);
-        return Grows(before, after, Tickets) is not { } total || total <= most;
+        if (Grows(before, after, Tickets) is not { } total)
+            return true;
+
+        var seen = play()?.Of(me, prefix, draw) ?? default;
+        return total <= bounds.MostContestTotal(slot.cardKind, ContestTunings.Of(documents, slot.cardKind), now() - draw.eventTime, seen, inFlight: true);
     }
 
     /// <summary>An entry under <c>goldenWheel_Leaderboards/{draw}/users/{me}</c>, of the current golden draw.</summary>
@@ -62,7 +65,8 @@ sealed class DrawEntries(DocumentStore documents, Func<DateTime> now, DrawBounds
         if (documents.Read<GoldenWheelEventData>(new(prefix + GoldenWheelEventData.Collection, drawID)) is not { isCurrent: true } draw)
             return false;
 
-        return Grows(before, after, GoldenTickets) is not { } total || total <= GoldenWheelDraws.MostTotal(documents, bounds, draw.eventTime, now());
+        return Grows(before, after, GoldenTickets) is not { } total
+            || total <= GoldenWheelDraws.MostTotal(documents, bounds, play()?.GoldenSpins(me, draw.eventTime) ?? 0);
     }
 
     /// <summary>The new total, when the write raises it.</summary>

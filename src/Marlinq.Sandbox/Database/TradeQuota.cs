@@ -1,12 +1,14 @@
+using System.Collections.Immutable;
 using Marlinq.Records.Settings;
 using Marlinq.Records.Trading;
 
 namespace Marlinq.Sandbox.Database;
 
 /// <summary>
-/// How many trades one player may start: a trade is open for 36 hours at most, and the search passes over a partner who holds more
-/// than <see cref="ExchangeSearchSettings.maxConcurrentTradesOnSearchedUser"/> of them. Ten times that, within 36 hours, is far more
-/// than anyone proposes by hand, and keeps one player from filling the trades with documents.
+/// How many trades one player may start, in the real world and its test twin together: a trade is open for 36 hours at most, and the
+/// search passes over a partner who holds more than <see cref="ExchangeSearchSettings.maxConcurrentTradesOnSearchedUser"/> of them.
+/// Ten times that, within 36 hours, is far more than anyone proposes by hand, and keeps one player from filling the trades with
+/// documents.
 /// </summary>
 sealed class TradeQuota(DocumentStore documents, Func<DateTime> now)
 {
@@ -14,12 +16,15 @@ sealed class TradeQuota(DocumentStore documents, Func<DateTime> now)
 
     public static readonly TimeSpan Window = TimeSpan.FromHours(36);
 
+    // The trades of the test world fill the same disk.
+    static readonly ImmutableArray<string> Worlds = [TradeWrites.Collection, "test_" + TradeWrites.Collection];
+
     /// <summary>Refuses a new trade by <paramref name="me"/> once they have started the most that the window allows.</summary>
     public void Check(string me)
     {
         var since = now() - Window;
-        var started = documents.Find(new Query(TradeWrites.Collection).Where(TradeRules.Initiator, Is.Equal, me))
-            .Count(trade => trade.CreateTime > since);
+        var started = Worlds.Sum(collection => documents.Find(new Query(collection).Where(TradeRules.Initiator, Is.Equal, me))
+            .Count(trade => trade.CreateTime > since));
         if (started >= Most)
             throw new Refusal(429, $"A player may start {Most} trades in {Window.TotalHours:0} hours.", "RESOURCE_EXHAUSTED");
     }

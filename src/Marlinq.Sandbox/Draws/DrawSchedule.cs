@@ -64,7 +64,7 @@ public sealed class DrawSchedule : SandboxFeature
                 return;
 
             Mark(prefix, running, isCurrent: false);
-            Feature<DrawWinners>().Close(prefix, running);
+            Feature<DrawWinners>().Close(prefix, running, endedAt: next.eventTime);
             running = Mark(prefix, next, isCurrent: true);
         }
     }

@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using Marlinq.Records.Backend;
 using Marlinq.Records.Contests;
 using Marlinq.Records.Draws;
+using Marlinq.Records.Settings;
 using Marlinq.Records.Users;
 using Marlinq.Sandbox.Contests;
 using Marlinq.Sandbox.Monetization;
@@ -33,68 +34,89 @@ public sealed class DrawWinners : SandboxFeature
     }
 
     /// <summary>
-    /// Gives each card of an ended draw the player with the highest plausible total under it, and pays that player's prize. The
-    /// sample players take part with the totals that the leaderboards give them; a player wins one contest of a draw at most, the
-    /// tickets contest first, and the next entry wins the others.
+    /// Gives each card of an ended draw its winner, and pays a player who won. The sample players take part as the opponents of the
+    /// leaderboards, with the totals that those give them when the draw really ended, so that each contest goes as the player with
+    /// the highest plausible total in it saw it go: to that player if they stood first on their own leaderboard, else to the name
+    /// that stood first there. A player wins one contest of a draw at most, the tickets contest first: in the others, the name below
+    /// them wins. A contest that no player entered goes to the opponent who leads a leaderboard of nobody.
     /// </summary>
-    internal void Close(string prefix, EventData draw)
+    internal void Close(string prefix, EventData draw, DateTime endedAt)
     {
+        var cards = draw.cards.Select(slot => (slot, Path: new DocumentPath(prefix + "winningcards", slot.cardID)))
+            .Where(card => Documents.Get(card.Path).Exists)
+            .Select(card => (card.slot, card.Path, Entries: Entries(prefix, draw, card.Path, card.slot.cardKind, endedAt)))
+            .ToList();
+
+        // Whoever played any contest of the draw saw every leaderboard of it, with nothing in those they did not play.
+        var players = cards.SelectMany(card => card.Entries).DistinctBy(entry => entry.Id).ToList();
         var winners = new HashSet<string>();
-        foreach (var slot in draw.cards)
+        foreach (var (slot, card, entries) in cards)
         {
-            var card = new DocumentPath(prefix + "winningcards", slot.cardID);
-            if (!Documents.Get(card).Exists)
-                continue;
-
             var contest = ContestTunings.Of(Documents, slot.cardKind);
-            var entries = card.Subcollection("tickets");
-            Enter(entries, draw, slot.cardKind, contest);
-
-            // A player writes only the tickets filed under their own ID, so that, and not the name that the entry gives, wins.
-            var most = Sandbox.Options.Draws.MostContestTotal(slot.cardKind, contest, Now - draw.eventTime);
-            var best = Documents.Find(new Query(entries).Where(nameof(SubmittedTickets.tickets), Is.Greater, 0)
-                    .OrderByDescending(nameof(SubmittedTickets.tickets)))
-                .FirstOrDefault(entry => !winners.Contains(entry.Id) && entry.Get<long>(nameof(SubmittedTickets.tickets)) <= most);
-            if (best is null)
+            var best = entries.FirstOrDefault() ?? players.FirstOrDefault();
+            var total = entries.FirstOrDefault()?.Get<long>(nameof(SubmittedTickets.tickets)) ?? 0;
+            var board = Standing(draw, slot.cardKind, contest, endedAt, best, total);
+            if (board.FirstOrDefault(row => !winners.Contains(row.userId)) is not { } first)
                 continue;
 
-            // The prize is kept as paid, so that the winner is told the coins they were given, whatever the settings say later.
-            var coins = CoinsOf(slot.cardKind);
-            winners.Add(best.Id);
-            Documents.Update(card, new { winnerID = best.Id, won = true });
-            Documents.Set(new(Prizes, prefix + slot.cardID), new PaidPrize { coins = coins });
-            Feature<CoinService>().Credit(best.Id, coins);
+            // The prize is kept as paid, so that the winner is told the coins they were given, whatever the settings say later. The
+            // test world pays no real coins.
+            var coins = prefix == "" ? CoinsOf(slot.cardKind) : 0;
+            Documents.Update(card, new { winnerID = first.userId, won = true });
+            Documents.Set(new(Prizes, prefix + slot.cardID), new PaidPrize
+            {
+                coins = coins,
+                name = first.name,
+                language = first.language,
+                total = first.currency,
+            });
+            if (first.isRequester)
+                winners.Add(first.userId);
+
+            if (first.isRequester && coins > 0)
+                Feature<CoinService>().Credit(first.userId, coins);
         }
     }
 
     /// <summary>
-    /// The sample players' entries in a contest of an ended draw. They stand where the leaderboard's curve places its opponents at
-    /// the draw's end for a player who has not played: the one at row i of the 50 grows to a random share, between the contest's
-    /// lowest and highest progress rate, of (1 − i / 49)² times the span between its limits, over its lower limit.
+    /// The players' entries in a contest, the highest first, of those that the play seen of each player in the draw reaches. A
+    /// player writes only the tickets filed under their own ID, so that, and not the name that the entry gives, counts.
     /// </summary>
-    void Enter(string entries, EventData draw, CardKind kind, Contest contest)
+    List<Document> Entries(string prefix, EventData draw, DocumentPath card, CardKind kind, DateTime endedAt)
     {
-        const int Rows = 50;
-        var chance = new Random(draw.extractionNumber * 8 + (int)kind);
-        var rows = Enumerable.Range(0, Rows).ToArray();
-        chance.Shuffle(rows);
-        var (low, high) = (Math.Min(contest.minProgressRate, contest.maxProgressRate), Math.Max(contest.minProgressRate, contest.maxProgressRate));
-        foreach (var (player, row) in SampleRoster.All.Zip(rows))
-        {
-            var path = new DocumentPath(entries, player.Id);
-            if (Documents.Get(path).Exists)
-                continue;
+        var contest = ContestTunings.Of(Documents, kind);
+        return [.. Documents.Find(new Query(card.Subcollection("tickets")).Where(nameof(SubmittedTickets.tickets), Is.Greater, 0)
+                .OrderByDescending(nameof(SubmittedTickets.tickets)))
+            .Where(entry => !SampleRoster.Has(entry.Id) && entry.Get<long>(nameof(SubmittedTickets.tickets)) <= Sandbox.Options.Draws
+                .MostContestTotal(kind, contest, endedAt - draw.eventTime, Sandbox.FeatureOrNone<DrawPlay>()?.Of(entry.Id, prefix, draw) ?? default))];
+    }
 
-            var rate = low + (chance.NextDouble() * (high - low));
-            var curve = Math.Pow(1 - (row / (double)(Rows - 1)), 2) * (contest.upperLimit - contest.lowerLimit);
-            Documents.Set(path, new SubmittedTickets
-            {
-                userID = player.Id,
-                userName = player.Name,
-                tickets = Math.Max(contest.lowerLimit, (long)(rate * (curve + contest.lowerLimit))),
-                currentLanguage = (int)player.Language,
-            });
-        }
+    /// <summary>The leaderboard that decided a contest of an ended draw, as it stood for that player when the draw ended.</summary>
+    internal List<LeaderboardElement> BoardOf(string prefix, string eventId, CardKind kind, string userId)
+    {
+        var draws = new Query(prefix + "events");
+        var draw = Documents.Read<EventData>(new(prefix + "events", eventId)) ?? throw new ArgumentException("No such draw.", nameof(eventId));
+        var next = Documents.Find<EventData>(draws.Where(Start, Is.Greater, draw.eventTime).OrderBy(Start).Take(1)).FirstOrDefault();
+        var slot = draw.cards.Single(slot => slot.cardKind == kind);
+        var entry = Documents.Get(new DocumentPath(prefix + "winningcards", slot.cardID).Child("tickets", userId));
+        var total = entry.Exists ? entry.Get<long>(nameof(SubmittedTickets.tickets)) : 0;
+        return Standing(draw, kind, ContestTunings.Of(Documents, kind), next?.eventTime ?? Now, entry.Exists ? entry : null, total);
+    }
+
+    /// <summary>The leaderboard of a contest of an ended draw as it stood for that player when it ended, or for nobody.</summary>
+    List<LeaderboardElement> Standing(EventData draw, CardKind kind, Contest contest, DateTime endedAt, Document? entry, long total)
+    {
+        var templates = Documents.Read<ExtractionEventSettings>("settings/extractionEventSettings")?.maxRange ?? OpponentTemplates.Count;
+        var userId = entry?.Id ?? "";
+        var opponents = Feature<OpponentTemplates>().Opponents(ContestStanding.Template(draw.eventID, userId, templates));
+        var player = entry is null ? null : new LeaderboardElement
+        {
+            userId = userId,
+            name = entry.Get<string>(nameof(SubmittedTickets.userName)) ?? "",
+            language = (int)(entry.Get<long?>(nameof(SubmittedTickets.currentLanguage)) ?? 0),
+        };
+        var adverts = entry is null ? 0 : Feature<AdvertCountService>().Watched(userId, draw.eventID) ?? 0;
+        return ContestStanding.At(opponents, player, total, contest, draw.eventID, kind, draw.eventTime, endedAt, adverts);
     }
 
     /// <summary>
@@ -175,6 +197,21 @@ public sealed class DrawWinners : SandboxFeature
         return Reply.Error(404, "There is no such draw.");
     }
 
+    /// <summary>
+    /// The name and language of a card's winner: a player's own, else those under which they stood on the leaderboard, as those of
+    /// the opponents who play nothing but the draws. Nothing for a card that nobody won.
+    /// </summary>
+    internal (string Name, int Language)? Named(string cardID, string winnerId)
+    {
+        if (winnerId is "" or WinningCard.NoWinner)
+            return null;
+
+        if (Documents.Get(SamplePlayers.PathOf(winnerId)) is { Exists: true } winner)
+            return (winner.Get<string>(nameof(UserFields.nickName)) ?? "", (int)(winner.Get<long?>(nameof(UserFields.currentLanguage)) ?? 0));
+
+        return Documents.Read<PaidPrize>(new(Prizes, cardID)) is { name.Length: > 0 } paid ? (paid.name, paid.language) : null;
+    }
+
     LastContestWinnerResponse Past()
     {
         var contests = Enum.GetValues<CardKind>().Where(kind => kind != CardKind.luckSpin)
@@ -187,15 +224,15 @@ public sealed class DrawWinners : SandboxFeature
         foreach (var slot in ended.AsEnumerable().Reverse().SelectMany(draw => draw.cards))
         {
             if (Documents.Read<WinningCard>(new("winningcards", slot.cardID))?.winnerID is not { Length: > 0 } winnerId
-                || winnerId == WinningCard.NoWinner || Documents.Get(SamplePlayers.PathOf(winnerId)) is not { Exists: true } winner)
+                || Named(slot.cardID, winnerId) is not var (name, language))
             {
                 continue;
             }
 
             contests.Find(contest => contest.contestKey == slot.cardKind.ToString())?.winners.Add(new()
             {
-                winnerName = winner.Get<string>(nameof(UserFields.nickName)) ?? "",
-                winnerLanguage = (int)(winner.Get<long?>(nameof(UserFields.currentLanguage)) ?? 0),
+                winnerName = name,
+                winnerLanguage = language,
                 winnerCoins = PaidFor("", slot),
             });
         }
@@ -203,9 +240,13 @@ public sealed class DrawWinners : SandboxFeature
         return new() { contestWinners = contests };
     }
 
+    /// <summary>What a contest's winner was paid, and their name and total as their leaderboard showed them.</summary>
     sealed class PaidPrize
     {
         public int coins { get; set; }
+        public string name { get; set; } = "";
+        public int language { get; set; }
+        public long total { get; set; }
     }
 
     sealed class PaidDraws

@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using Marlinq.Records.Events;
 using Marlinq.Records.Localization;
 using Marlinq.Records.Settings;
+using Marlinq.Sandbox.Contests;
 using Marlinq.Sandbox.Monetization;
 
 namespace Marlinq.Sandbox.Events;
@@ -19,6 +20,7 @@ public sealed class GoldenWheelDraws : SandboxFeature
     public static readonly ImmutableArray<int> Prizes = [100, 50, 25];
 
     const int Kept = 50;
+    const string StandIn = "golden-";
     const string Start = nameof(GoldenWheelEventData.eventTime);
     static readonly ImmutableArray<string> Prefixes = ["", "test_"];
 
@@ -68,7 +70,7 @@ public sealed class GoldenWheelDraws : SandboxFeature
             if (next.eventTime > Now)
                 return;
 
-            Close(prefix, current);
+            Close(prefix, current, next.eventTime);
             Documents.Update(PathOf(prefix, current.eventID), new { isCurrent = false, winnersSelected = true });
             Documents.Update(PathOf(prefix, next.eventID), new { isCurrent = true });
             next.isCurrent = true;
@@ -98,7 +100,7 @@ public sealed class GoldenWheelDraws : SandboxFeature
         var board = prefix + DailyLuckSpinData.Collection;
         foreach (var (name, language, tickets) in StandIns)
         {
-            var id = "golden-" + name;
+            var id = StandIn + name;
             Documents.Set(new DocumentPath(board, draw.eventID).Child("users", id), new DailyLuckSpinData
             {
                 currentTicketValue = tickets * (1 + (draw.extractionNumber % 3)),
@@ -112,16 +114,24 @@ public sealed class GoldenWheelDraws : SandboxFeature
         Publish(board, draw.eventID);
     }
 
-    /// <summary>Writes the draw's ranking of plausible totals, best first, each place with its prize.</summary>
-    List<DailyLuckSpinLeaderboardEelement> Publish(string board, string draw)
+    /// <summary>
+    /// Writes the draw's ranking of plausible totals, best first, each place with its prize: a player's total counts up to what the
+    /// spins seen of them by <paramref name="end"/> reach. The test world's places win nothing, as its wheel pays no real coins.
+    /// </summary>
+    List<DailyLuckSpinLeaderboardEelement> Publish(string board, string draw, DateTime? end = null)
     {
         var prefix = board[..^DailyLuckSpinData.Collection.Length];
-        var most = MostTotal(Documents, Sandbox.Options.Draws, Documents.Read<GoldenWheelEventData>(PathOf(prefix, draw))?.eventTime ?? Now, Now);
+        var start = Documents.Read<GoldenWheelEventData>(PathOf(prefix, draw))?.eventTime ?? Now;
+        var play = Sandbox.FeatureOrNone<DrawPlay>();
+        var prizes = prefix == "" ? Prizes : [];
 
         // A player writes only the entry filed under their own ID, so that, and not the name that the entry gives, is ranked.
         var ranked = Documents.Find(new Query(new DocumentPath(board, draw).Subcollection("users"))
-                .Where(nameof(DailyLuckSpinData.currentTicketValue), Is.AtMost, most)
-                .OrderByDescending(nameof(DailyLuckSpinData.currentTicketValue)).Take(Kept))
+                .OrderByDescending(nameof(DailyLuckSpinData.currentTicketValue)))
+            .Where(document => document.Id.StartsWith(StandIn, StringComparison.Ordinal)
+                || document.Get<long>(nameof(DailyLuckSpinData.currentTicketValue))
+                    <= MostTotal(Documents, Sandbox.Options.Draws, play?.GoldenSpins(document.Id, start, end) ?? 0))
+            .Take(Kept)
             .Select((document, place) =>
             {
                 var entry = document.ConvertTo<DailyLuckSpinData>();
@@ -132,7 +142,7 @@ public sealed class GoldenWheelDraws : SandboxFeature
                     username = entry.username,
                     language = (int)entry.language,
                     rank = place + 1,
-                    prize = place < Prizes.Length ? Prizes[place] : 0,
+                    prize = place < prizes.Length ? prizes[place] : 0,
                 };
             })
             .ToList();
@@ -141,10 +151,10 @@ public sealed class GoldenWheelDraws : SandboxFeature
         return ranked;
     }
 
-    void Close(string prefix, GoldenWheelEventData draw)
+    void Close(string prefix, GoldenWheelEventData draw, DateTime end)
     {
         var board = prefix + DailyLuckSpinData.Collection;
-        foreach (var winner in Publish(board, draw.eventID).Where(entry => entry.prize > 0 && entry.currentTicketValue > 0))
+        foreach (var winner in Publish(board, draw.eventID, end).Where(entry => entry.prize > 0 && entry.currentTicketValue > 0))
         {
             Documents.Set(new DocumentPath(board, draw.eventID).Child("winners", winner.userID), new DailyLuckSpinWinner
             {
@@ -156,11 +166,11 @@ public sealed class GoldenWheelDraws : SandboxFeature
         }
     }
 
-    /// <summary>The highest total that honest spins reach by <paramref name="now"/> in a golden draw that began at <paramref name="start"/>.</summary>
-    internal static long MostTotal(DocumentStore documents, DrawBounds bounds, DateTime start, DateTime now)
+    /// <summary>The highest total that so many spins reach, each with the best pocket of the wheel's settings.</summary>
+    internal static long MostTotal(DocumentStore documents, DrawBounds bounds, int spins)
     {
         var pockets = documents.Read<SpinWheelSettings>("settings/goldenWheel")?.wheelValues ?? [];
-        return bounds.MostGoldenTotal(pockets.Select(pocket => (long)pocket.result).DefaultIfEmpty(0).Max(), now - start);
+        return bounds.MostGoldenTotal(pockets.Select(pocket => (long)pocket.result).DefaultIfEmpty(0).Max(), spins);
     }
 
     static DocumentPath PathOf(string prefix, string eventID) => new(prefix + GoldenWheelEventData.Collection, eventID);

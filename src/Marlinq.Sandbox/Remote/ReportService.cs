@@ -60,12 +60,16 @@ public sealed class ReportService : SandboxFeature
     }
 
     /// <summary>The reports of one kind, oldest first: everyone's or one user's, from any time or within a period.</summary>
-    public List<T> Kept<T>(string? userId = null, DateTime? from = null, DateTime? before = null) => Sql.Rows(
+    public List<T> Kept<T>(string? userId = null, DateTime? from = null, DateTime? before = null) =>
+        KeptAt<T>(userId, from, before).ConvertAll(kept => kept.Report);
+
+    /// <summary>The same, each with the time at which it came.</summary>
+    public List<(DateTime At, T Report)> KeptAt<T>(string? userId = null, DateTime? from = null, DateTime? before = null) => Sql.Rows(
         $"""
-        SELECT body FROM reports
+        SELECT at, body FROM reports
         WHERE kind = {typeof(T).Name} AND ({userId} IS NULL OR user = {userId})
             AND at >= {from?.Ticks ?? 0} AND at < {before?.Ticks ?? long.MaxValue}
         ORDER BY id
         """,
-        row => WireJson.Reflected.Read<T>(row.GetString(0)));
+        row => (new DateTime(row.GetInt64(0), DateTimeKind.Utc), WireJson.Reflected.Read<T>(row.GetString(1))));
 }

@@ -1,6 +1,7 @@
 using Marlinq.Records.Push;
 using Marlinq.Records.Trading;
 using Marlinq.Sandbox.Album;
+using Marlinq.Sandbox.Contests;
 using Marlinq.Sandbox.Monetization;
 using Marlinq.Sandbox.Push;
 using Marlinq.Sandbox.Remote;
@@ -58,6 +59,7 @@ public sealed class TradeService : SandboxFeature
         if (SideOf(change.After, userID) is { Status: TradeStatus.Completed } side && SideOf(change.Before, userID)?.HasClosed == false)
         {
             Feature<CoinService>().OweTradeCoin(userID);
+            Sandbox.FeatureOrNone<DrawPlay>()?.TradeClosed(userID);
             Feature<PartnerStore>().HandOver(userID, side.Gives, side.Receives);
         }
     }

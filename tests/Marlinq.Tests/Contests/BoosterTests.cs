@@ -47,7 +47,7 @@ public sealed class BoosterTests : IDisposable
     [Fact]
     public void A_spin_climbs_the_leaderboard_by_its_slice_and_the_rank_and_total_count_to_what_the_leaderboard_says()
     {
-        var ann = world.Guest().GoToBoard().WithLeaderboards().EarnTickets(5).Wait(1);
+        var ann = world.Guest().GoToBoard().WithLeaderboards().Threw().EarnTickets(5).Wait(1);
         GiveBooster(ann);
         var before = ann.Do(() => ann.Totals.GetMyRank(CardKind.main));
 

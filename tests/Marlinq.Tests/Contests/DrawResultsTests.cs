@@ -18,9 +18,9 @@ public class DrawResultsTests
     public void After_a_draw_the_board_shows_its_results_pays_them_once_and_a_winner_sees_the_banner()
     {
         using var world = new World();
-        var ann = world.Guest().EarnTickets(30).WithLeaderboards().Wait(2);
+        var ann = world.Guest().Threw().EarnTickets(30).WithLeaderboards().Wait(2);
         world.Set(ann.TotalPath(), new SubmittedTickets { userID = ann.Uid, tickets = 300_000 });
-        world.Set($"users/{ann.Uid}/ads/draw1", new EventAdsData { eventID = "draw1", adsData = """{"ads":60}""" });
+        ann.Watched(60);
         File.WriteAllText(ann.CacheFile("draw10_main.zqv"), "{}");
         var paid = new List<Payment>();
         Hear(ann, paid);
@@ -43,6 +43,27 @@ public class DrawResultsTests
         var count = paid.Count;
         Hear(ann.Restart(), paid).GoToBoard().Wait(5);
         Assert.Equal((count, false), (paid.Count, ann.Sees("RESULTS-TITLE")));
+    }
+
+    [Theory]
+    [MemberData(nameof(SixLanguages.Every), MemberType = typeof(SixLanguages))]
+    public void The_results_show_every_prize_and_total_whole_at_their_size_and_every_name_whole(string language)
+    {
+        using var world = new World(language);
+        var ann = world.Guest().Threw().EarnTickets(30).WithLeaderboards().Wait(2).GoToBoard();
+        world.Set(ann.TotalPath(), new SubmittedTickets { userID = ann.Uid, tickets = 300_000 });
+        ann.Watched(60);
+
+        ann.EndTheDraw().See("RESULTS-TITLE").Wait(1);
+
+        var squeezed = ann.Do(() => ann.Stage.ActiveWidgets().OfType<Label>()
+            .Where(label => label.Visible && InsideResult(label))
+            .Where(label => label.Truncated || (label.Phrase?.Key is null && label.ShownFontSize < label.FontSize))
+            .Select(label => label.Text).ToList());
+        Assert.NotEmpty(ann.FindAll("endResultList"));
+        Assert.Empty(squeezed);
+
+        static bool InsideResult(Node node) => node.Parent is { } parent && (parent is UI_LeaderboardEndResult || InsideResult(parent));
     }
 
     [Fact]
@@ -167,8 +188,9 @@ public class DrawResultsTests
     public void What_the_results_pay_bounces_up_clear_of_their_list_and_button()
     {
         using var world = new World();
-        var ann = world.Guest().EarnTickets(30).WithLeaderboards().Wait(2).GoToBoard();
+        var ann = world.Guest().Threw().EarnTickets(30).WithLeaderboards().Wait(2).GoToBoard();
         world.Set(ann.TotalPath(), new SubmittedTickets { userID = ann.Uid, tickets = 300_000 });
+        ann.Watched(60);
 
         ann.EndTheDraw().See("RESULTS-TITLE").Wait(2);
 
@@ -266,8 +288,9 @@ public class DrawResultsTests
     public void A_win_is_announced_for_its_own_draw_only()
     {
         using var world = new World();
-        var ann = world.Guest().EarnTickets(10).WithLeaderboards().Wait(2).GoToBoard();
+        var ann = world.Guest().Threw().EarnTickets(10).WithLeaderboards().Wait(2).GoToBoard();
         world.Set(ann.TotalPath(), new SubmittedTickets { userID = ann.Uid, tickets = 300_000 });
+        ann.Watched(60);
         ann.EndTheDraw().See("RESULTS-TITLE").Tap("claimLastContestRewards").Tap("closeWonCardCongratulationPanel");
 
         using (world.FailRequests("winners/check"))

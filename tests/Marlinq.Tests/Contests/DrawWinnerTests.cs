@@ -5,6 +5,7 @@ using Marlinq.Records.Backend;
 using Marlinq.Records.Contests;
 using Marlinq.Records.Draws;
 using Marlinq.Sandbox.Players;
+using Marlinq.Tests.Board;
 
 namespace Marlinq.Tests.Contests;
 
@@ -13,16 +14,20 @@ public class DrawWinnerTests
     static ApiWebCallsManager Api => ApiWebCallsManager.instance;
 
     [Fact]
-    public void A_player_at_the_top_of_two_contests_wins_one_and_is_paid_and_told_that_one_and_the_next_entry_wins_the_other()
+    public void The_players_with_the_most_who_lead_their_leaderboards_win_one_contest_each_and_the_name_below_wins_the_others()
     {
         using var world = new World();
-        var (ann, bob) = (world.Guest(), world.Guest("bob"));
+        var (ann, bob) = (world.Guest().Threw(), world.Guest("bob").Threw());
         ann.EarnTickets(30).WithLeaderboards();
         bob.EarnTickets(10).Wait(2);
-        foreach (var (player, tickets, clovers) in new[] { (ann, 300_000L, 1_000L), (bob, 250_000L, 500L) })
+        foreach (var (player, tickets, clovers) in new[] { (ann, 300_000L, 500L), (bob, 250_000L, 1_000L) })
         {
             world.Set(player.TotalPath(), new SubmittedTickets { userID = player.Uid, tickets = tickets });
             world.Set(player.TotalPath(CardKind.clover), new SubmittedTickets { userID = player.Uid, tickets = clovers });
+            world.Set(player.TotalPath(CardKind.maxDices), new SubmittedTickets { userID = player.Uid, tickets = 50 });
+
+            // So many adverts steer a player to the top of each leaderboard.
+            player.Watched(60);
         }
 
         var coinsBefore = (Coins(ann), Coins(bob));
@@ -31,7 +36,10 @@ public class DrawWinnerTests
 
         Assert.Equal((ann.Uid, true), (world.Get<WinningCard>("winningcards/draw1-main").winnerID, world.Get<WinningCard>("winningcards/draw1-main").won));
         Assert.Equal(bob.Uid, world.Get<WinningCard>("winningcards/draw1-clover").winnerID);
+
+        // Nobody entered the laps, and both of them, who lead the dice, have won already.
         Assert.StartsWith("sample-", world.Get<WinningCard>("winningcards/draw1-maxLoops").winnerID);
+        Assert.StartsWith("sample-", world.Get<WinningCard>("winningcards/draw1-maxDices").winnerID);
         Assert.Equal((coinsBefore.Item1 + Contest.BuiltInWinnerReward, coinsBefore.Item2 + Contest.BuiltInWinnerReward), (Coins(ann), Coins(bob)));
 
         // A prize changed in the settings after the draw's end does not change what its winner is told of it.
@@ -70,10 +78,48 @@ public class DrawWinnerTests
         Assert.Contains(Assert.Single(tickets.Skip(1)).winnerName, SampleRoster.All.Select(player => player.Name));
         Assert.Equal(((int)Languages.IT, Contest.BuiltInWinnerReward), (tickets[0].winnerLanguage, tickets[0].winnerCoins));
         Assert.Equal("Hanna", past.contestWinners[1].winners[0].winnerName);
+    }
 
-        // Each sample player wins one contest of a draw at most.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(60)]
+    public void A_shortened_draw_goes_to_whoever_tops_the_player_s_leaderboard_as_it_ends_and_the_winners_page_says_so(int adverts)
+    {
+        using var world = new World();
+        world.Set("sandbox/draws", new { endsInMinutes = 12 });
+        var ann = world.Guest();
+        ann.Watched(adverts).Restart().WithLeaderboards().GoToBoard().Roll(6).Roll(8).Wait(3);
+
+        // The leaderboards as they stand when the draw ends, before the app has heard of the next draw.
+        world.Jump(ann.Do(ann.Get<WinningCardsManager>().GetCurrentcontestTimeLeft));
+        var boards = ann.Do(() => ContestSteps.Kinds.Select(kind =>
+        {
+            ann.Panel(kind).UpdateLeaderboardOnLastMinutes();
+            return ann.Rows(kind).Select(row => (row.userId, row.name)).ToList();
+        }).ToList());
+
+        // Each contest goes to the name on top, and the player, who wins one contest at most, makes way for the name below.
+        ann.Until(() => WinningCardsManager.instance.GetCurrentEventId() == "draw2");
+        var expected = new List<string>();
+        foreach (var board in boards)
+            expected.Add(board.First(row => !(expected.Contains(ann.Uid) && row.userId == ann.Uid)).userId);
+
         var winners = ContestSteps.Kinds.Select(kind => world.Get<WinningCard>($"winningcards/draw1-{kind}").winnerID).ToList();
-        Assert.Equal(winners.Count, winners.Distinct().Count());
+        Assert.Equal(expected, winners);
+        Assert.Equal(adverts > 50, winners.Contains(ann.Uid));
+        var kindWon = winners.IndexOf(ann.Uid) is >= 0 and var index ? ContestSteps.Kinds[index].ToString() : "";
+        Assert.Equal(kindWon, Check(ann, "draw1").contestID);
+
+        // The draw is dated by its real end, when the next one began, and its winners are the recent ones.
+        var end = world.Get<EventData>("events/draw2").eventTime;
+        ann.See("RESULTS-TITLE").Tap("claimLastContestRewards").Gone("RESULTS-TITLE");
+        if (adverts > 50)
+            ann.Tap("closeWonCardCongratulationPanel").Gone("WINNER-TITLE");
+
+        ann.Tap("openWinnersButton").See("closedList.flagImage");
+        var ended = ann.Do(() => Clock.ToLocal(end).ToString("d") + " " + Clock.ToLocal(end).ToString("t"));
+        Assert.All(ann.FindAll("closedList.timeText"), label => Assert.Equal(ended, ((Label)label).Text));
+        ann.See($"\"{boards[0].First().name}\"");
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class LeaderboardTests : IDisposable
 
         ann.EarnTickets(900_000).See("LeaderboardView.\"1°\"");
 
-        Assert.Equal(50, PinnedRow(ann).GetRank());
+        Assert.Equal(41, PinnedRow(ann).GetRank());
         Assert.StartsWith(
             $$"""{"userId":"{{ann.Uid}}","event_id":"draw1","currency_type":"main","is_visible":true,"contestWinnerCoins":1500,"""
             + """
@@ -83,7 +83,7 @@ public sealed class LeaderboardTests : IDisposable
 
         ann.Restart().WithLeaderboards();
 
-        Assert.Equal(50, ann.Rows().Count);
+        Assert.Equal(41, ann.Rows().Count);
         Assert.All(ann.Rows(), row => Assert.True(row.currency >= before[row.userId]));
         Assert.Equal((2, 2), (ann.Rows(CardKind.clover).Count, ann.Rows(CardKind.maxLoops).Count));
         Assert.InRange(ann.Rows(CardKind.clover)[0].currency, 0, 100);

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Marlinq.App.Album;
+using Marlinq.App.Contests.Draws;
 using Marlinq.App.Contests.Winners;
 using Marlinq.Records.Album;
 using Marlinq.Sandbox.Album;
@@ -57,6 +58,33 @@ public class PastWinnersTests
         ann.See("closedList.\"Luca\"").See("closedList.\"Tiago\"");
         Assert.False(ann.Sees("WINNERS-NOBODY"));
         Assert.Equal(4, ann.FindAll("closedList.flagImage").Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(SixLanguages.Every), MemberType = typeof(SixLanguages))]
+    public void A_card_of_the_last_draw_says_when_on_one_line_and_who_won_on_the_next(string language)
+    {
+        using var world = new World(language);
+        var ann = world.Guest().GoToBoard().Tap("openWinnersButton").See("closedList.flagImage");
+
+        // Beside its sticker, a card names its contest, says when on the line below, and who won on the next.
+        var cards = ann.Do(() => ann.Stage.ActiveWidgets().OfType<UI_ContestBubble>()
+            .Where(bubble => bubble.Parent is UI_ContestListPanel { closedContest: true })
+            .Select(bubble => ann.Stage.ActiveWidgets().OfType<Label>()
+                .Where(label => Within(label, node => node == bubble) && !Within(label, node => node is UI_WinnerCard) && label.Text.Length > 0)
+                .Select(label => (label.Text, label.Bounds.MidY, label.Truncated)).ToList())
+            .ToList());
+
+        Assert.Equal(4, cards.Count);
+        foreach (var labels in cards)
+        {
+            var middles = labels.Select(label => label.MidY).Order().ToList();
+            var lines = 1 + middles.Zip(middles.Skip(1)).Count(pair => pair.Second - pair.First > 6);
+            Assert.True(lines == 3, string.Join(" | ", labels.Select(label => $"{label.Text} @{label.MidY:0}")));
+            Assert.DoesNotContain(labels, label => label.Truncated);
+        }
+
+        static bool Within(Node node, Func<Node, bool> outer) => node.Parent is { } parent && (outer(parent) || Within(parent, outer));
     }
 
     [Theory]

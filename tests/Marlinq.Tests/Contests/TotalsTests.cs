@@ -13,7 +13,7 @@ public sealed class TotalsTests : IDisposable
     readonly World world = new();
     readonly Player ann;
 
-    public TotalsTests() => ann = world.Guest().WithLeaderboards();
+    public TotalsTests() => ann = world.Guest().WithLeaderboards().Threw();
 
     FirebaseDatabaseCalls Database => ann.Get<FirebaseDatabaseCalls>();
     LocalLeaderboardManager Opponents => ann.Get<LocalLeaderboardManager>();
@@ -122,11 +122,11 @@ public sealed class TotalsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10, 40)]
+    [InlineData(10, 31)]
     [InlineData(99, 1)]
     public void A_boost_earns_what_lifts_the_player_by_so_many_places(int places, int rank)
     {
-        Assert.Equal(50, ann.Do(() => ann.Totals.GetMyRank(CardKind.main)));
+        Assert.Equal(41, ann.Do(() => ann.Totals.GetMyRank(CardKind.main)));
 
         ann.Do(() => ann.Totals.IncreaseMyRank(CardKind.main, places));
 

@@ -9,6 +9,7 @@ using Marlinq.Records.Trading;
 using Marlinq.Records.Users;
 using Marlinq.Sandbox;
 using Marlinq.Sandbox.Album;
+using Marlinq.Sandbox.Contests;
 using Marlinq.Sandbox.Monetization;
 using Marlinq.Sandbox.Remote;
 using Marlinq.Sandbox.Storage;
@@ -171,9 +172,16 @@ public sealed class AttackTests : IDisposable
             state.Documents.Find<GoldenWheelEventData>(new Query(GoldenWheelEventData.Collection)
                 .Where(nameof(GoldenWheelEventData.isCurrent), Is.Equal, true)).Single().eventID));
         var board = new DocumentPath(DailyLuckSpinData.Collection, golden);
+        sandbox.Throw(eve, times: 10, dice: 20);
+        sandbox.Watch(eve, DrawPlay.GoldenSpin, times: 3, apart: TimeSpan.FromSeconds(12));
+
+        // Adverts enough, reported and counted, steer Eve to the top of her leaderboard.
+        sandbox.Watch(eve, "get_tickets_from_board", times: 60, apart: TimeSpan.FromSeconds(1.5));
+        Assert.Null(eve.Failure(() => eve.Db.Commit(Write.Set(new DocumentPath("users", eve.Id).Child("ads", "draw1"),
+            new EventAdsData { eventID = "draw1", adsData = """{"ads":60}""" }))));
         var entry = contest == "draw"
-            ? Write.Set(new DocumentPath("winningcards", card).Child("tickets", eve.Id), new SubmittedTickets { userID = vic.Id, tickets = 1_000_000 })
-            : Write.Set(board.Child("users", eve.Id), new DailyLuckSpinData { userID = vic.Id, currentTicketValue = 100_000, updatedAt = DateTime.UtcNow });
+            ? Write.Set(new DocumentPath("winningcards", card).Child("tickets", eve.Id), new SubmittedTickets { userID = vic.Id, tickets = 300_000 })
+            : Write.Set(board.Child("users", eve.Id), new DailyLuckSpinData { userID = vic.Id, currentTicketValue = 1_500, updatedAt = DateTime.UtcNow });
         Assert.Null(eve.Failure(() => eve.Db.Commit(entry)));
 
         sandbox.Set("sandbox/draws", new { endsInMinutes = 0.0 });
@@ -381,10 +389,11 @@ public sealed class AttackTests : IDisposable
     [Fact]
     public void A_player_starts_a_bounded_number_of_trades_in_a_day_and_a_half()
     {
-        // The search passes over a partner with more than 3 trades; ten times that is the most that one player starts.
+        // The search passes over a partner with more than 3 trades; ten times that is the most that one player starts, in the real
+        // world and the test world together.
         sandbox.Set(new("settings", "exchangeSearch"), new ExchangeSettings { settings = """{"maxConcurrentTradesOnSearchedUser":3}""" });
         const int most = 30;
-        string? Propose(int number) => eve.Failure(() => eve.Db.Commit(Write.Set(TradeWrites.PathOf($"eve{number}"),
+        string? Propose(int number) => eve.Failure(() => eve.Db.Commit(Write.Set(new(number % 2 == 0 ? "trades" : "test_trades", $"eve{number}"),
             TradeMatchChat.Proposal(eve.Id, $"partner{number}", "1001", "2003", sandbox.Clock.GetUtcNow().UtcDateTime))));
 
         var started = Enumerable.Range(0, most + 5).Select(Propose).TakeWhile(failure => failure is null).Count();

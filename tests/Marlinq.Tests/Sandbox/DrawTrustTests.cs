@@ -1,17 +1,22 @@
 using System.Text.Json.Nodes;
 using Marlinq.Records.Backend;
+using Marlinq.Records.Contests;
 using Marlinq.Records.Draws;
 using Marlinq.Records.Events;
 using Marlinq.Sandbox;
+using Marlinq.Sandbox.Contests;
+using Marlinq.Sandbox.Draws;
 using Marlinq.Sandbox.Events;
 using Marlinq.Sandbox.Monetization;
+using Marlinq.Sandbox.Players;
 using Microsoft.Data.Sqlite;
 
 namespace Marlinq.Tests.Sandbox;
 
 /// <summary>
 /// Eve speaks to the sandbox over plain HTTP, with her own token and the app's challenge key, and tries to take a draw's prizes with
-/// totals that no play earns, or to be paid a draw's coins twice. Vic plays honestly beside her.
+/// totals that no play earns, with play faster than the app plays, or in the test world, or to be paid a draw's coins twice. Vic plays
+/// honestly beside her.
 /// </summary>
 public sealed class DrawTrustTests : IDisposable
 {
@@ -31,16 +36,23 @@ public sealed class DrawTrustTests : IDisposable
 
     public static TheoryData<string, string, bool> Entries => new()
     {
-        // Path of Eve's entry ("{eve}" her ID, "{golden}" the current golden draw), its fields, and whether honest play writes it.
-        { "winningcards/draw1-main/tickets/{eve}", """{"userID":"{eve}","userName":"Eve","tickets":1200,"currentLanguage":1}""", true },
-        { "winningcards/draw1-maxDices/tickets/{eve}", """{"tickets":300000}""", true },
-        { "goldenWheel_Leaderboards/{golden}/users/{eve}", """{"currentTicketValue":5000,"username":"Eve","language":1}""", true },
+        // Path of Eve's entry ("{eve}" her ID, "{golden}" the current golden draw), its fields, and whether the play that the back
+        // end has seen of her reaches it: one throw of one die, and the throw under way, which may be paying before its stock of
+        // up to 20 dice is written; and one spin of the golden wheel. A die pays at most 1,000 tickets or 100 clovers, and the games
+        // that the board leads to as much again; a throw 2 loops and 12 points; a spin the wheel's best pocket, 500.
+        { "winningcards/draw1-main/tickets/{eve}", """{"userID":"{eve}","userName":"Eve","tickets":42000,"currentLanguage":1}""", true },
+        { "winningcards/draw1-main/tickets/{eve}", """{"tickets":42001}""", false },
+        { "winningcards/draw1-clover/tickets/{eve}", """{"tickets":4200}""", true },
+        { "winningcards/draw1-clover/tickets/{eve}", """{"tickets":4201}""", false },
+        { "winningcards/draw1-maxLoops/tickets/{eve}", """{"tickets":4}""", true },
+        { "winningcards/draw1-maxLoops/tickets/{eve}", """{"tickets":5}""", false },
+        { "winningcards/draw1-maxDices/tickets/{eve}", """{"tickets":24}""", true },
+        { "winningcards/draw1-maxDices/tickets/{eve}", """{"tickets":25}""", false },
+        { "goldenWheel_Leaderboards/{golden}/users/{eve}", """{"currentTicketValue":500,"username":"Eve","language":1}""", true },
+        { "goldenWheel_Leaderboards/{golden}/users/{eve}", """{"currentTicketValue":501}""", false },
         { "winningcards/draw1-main/tickets/{eve}", """{"userName":"Eve","tickets":1000000000000000}""", false },
-        { "winningcards/draw1-clover/tickets/{eve}", """{"tickets":1000000000000}""", false },
-        { "winningcards/draw1-maxDices/tickets/{eve}", """{"tickets":1000000000000}""", false },
         { "winningcards/draw1-main/tickets/{eve}", """{"tickets":-5}""", false },
         { "winningcards/draw1-main/tickets/{eve}", """{"tickets":"9"}""", false },
-        { "goldenWheel_Leaderboards/{golden}/users/{eve}", """{"currentTicketValue":1000000000000,"username":"Eve"}""", false },
         { "winningcards/made-up/tickets/{eve}", """{"tickets":10}""", false },
         { "winningcards/draw0-main/tickets/{eve}", """{"tickets":10}""", false },
         { "winningcards/draw2-main/tickets/{eve}", """{"tickets":10}""", false },
@@ -54,8 +66,10 @@ public sealed class DrawTrustTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Entries))]
-    public void An_entry_is_taken_for_the_running_draw_alone_with_a_short_name_and_a_total_that_play_can_earn(string path, string fields, bool taken)
+    public void An_entry_is_taken_for_the_running_draw_alone_with_a_short_name_and_a_total_that_the_play_seen_reaches(string path, string fields, bool taken)
     {
+        sandbox.Throw(eve, times: 1);
+        sandbox.Watch(eve, DrawPlay.GoldenSpin, times: 1);
         var before = Snapshot();
         var (status, body) = Commit(eve, Filled(path), Filled(fields));
 
@@ -71,25 +85,118 @@ public sealed class DrawTrustTests : IDisposable
     }
 
     [Fact]
-    public void A_total_grows_with_the_time_that_the_draw_has_run_and_the_operator_writes_any()
+    public void A_total_rises_only_with_throws_as_fast_as_dice_roll_and_spins_as_fast_as_the_wheel_turns_and_the_operator_writes_any()
     {
-        const string path = "goldenWheel_Leaderboards/{golden}/users/{eve}";
-        var most = sandbox.Host.Operate(state => GoldenWheelDraws.MostTotal(state.Documents, state.Options.Draws, Golden(state).eventTime, state.Now));
-        Assert.Equal(403, Commit(eve, Filled(path), $$"""{"currentTicketValue":{{most + 1}}}""").Status);
-        Assert.Equal(200, Commit(eve, Filled(path), $$"""{"currentTicketValue":{{most}}}""").Status);
+        const string golden = "goldenWheel_Leaderboards/{golden}/users/{eve}";
+        string Contest(CardKind kind) => $"winningcards/draw1-{kind}/tickets/{{eve}}";
 
-        sandbox.Clock.Advance(TimeSpan.FromHours(2));
-        Assert.Equal(200, Commit(eve, Filled(path), $$"""{"currentTicketValue":{{most + 1}}}""").Status);
-        Assert.Equal(200, Commit(eve, Filled(path), """{"currentTicketValue":0}""").Status);
-        Assert.Equal(200, Commit(null, Filled("winningcards/draw1-main/tickets/{eve}"), """{"tickets":1000000000000000}""").Status);
+        // Eve has not played: she enters nothing, however long the draw has run.
+        foreach (var path in ContestKinds.Select(Contest).Append(golden))
+            Assert.Equal(403, Commit(eve, Filled(path), path == golden ? """{"currentTicketValue":1}""" : """{"tickets":1}""").Status);
+
+        // Twelve throws written at once: ten of them may be throws whose writes failed and came together, the others are no throws;
+        // and the throw under way may be paying already.
+        sandbox.Throw(eve, times: 12, apart: TimeSpan.Zero);
+        Assert.Equal(403, Commit(eve, Filled(Contest(CardKind.maxDices)), """{"tickets":133}""").Status);
+        Assert.Equal(200, Commit(eve, Filled(Contest(CardKind.maxDices)), """{"tickets":132}""").Status);
+        sandbox.Throw(eve, times: 1);
+        Assert.Equal(200, Commit(eve, Filled(Contest(CardKind.maxDices)), """{"tickets":144}""").Status);
+
+        // Three spins reported three seconds apart are one turn of the wheel; the next one, twelve seconds on, another.
+        sandbox.Watch(eve, DrawPlay.GoldenSpin, times: 3);
+        Assert.Equal(403, Commit(eve, Filled(golden), """{"currentTicketValue":501}""").Status);
+        sandbox.Watch(eve, DrawPlay.GoldenSpin, times: 1, apart: TimeSpan.FromSeconds(12));
+        Assert.Equal(200, Commit(eve, Filled(golden), """{"currentTicketValue":1000}""").Status);
+
+        Assert.Equal(200, Commit(eve, Filled(golden), """{"currentTicketValue":0}""").Status);
+        Assert.Equal(200, Commit(null, Filled(Contest(CardKind.main)), """{"tickets":1000000000000000}""").Status);
+    }
+
+    public static TheoryData<int, int, int, int, long, long> Bounds => new()
+    {
+        // Minutes into a draw, throws a second apart, the dice of each, rewarded adverts of the board (one booster point each, five
+        // for a booster, or four for the first), the most tickets that Eve may write then, and the most that may win when the draw
+        // ends. She was there when the draw before ended, whose results offer 20 tickets, 3 times after an advert: 60. A die pays
+        // 2 × 1,000 tickets with the games beside; while the draw runs, a throw of up to 20 dice may be paying before its stock is
+        // written, by then it has. A booster lifts the total T at p of the day and after s steps of 5 minutes (b = 0.15 + 0.003 × s)
+        // to 1.05 × (T + 1.5 × (p × S + 5) + b × S + 0.025 × 150,000 + 1), where S = 2 × T + 150,000 − 5.
+        { 1, 0, 0, 0, 60, 60 },
+        { 1, 5, 1, 0, 50_060, 10_060 },
+
+        // p = 1/1440, s = 1. T = 42,060: 1.05 × (42,060 + 1.5 × (234,115 / 1,440 + 5) + 0.153 × 234,115 + 3,751) = 85,976.06;
+        // T = 2,060: 1.05 × (2,060 + 1.5 × (154,115 / 1,440 + 5) + 0.153 × 154,115 + 3,751) = 31,036.56.
+        { 1, 1, 1, 4, 85_976, 31_036 },
+        { 60, 5, 20, 0, 240_060, 200_060 },
+
+        // p = 1/24, s = 13. T = 42,060: 1.05 × (42,060 + 1.5 × (234,115 / 24 + 5) + 0.189 × 234,115 + 3,751) = 109,933.34;
+        // T = 2,060: 1.05 × (2,060 + 1.5 × (154,115 / 24 + 5) + 0.189 × 154,115 + 3,751) = 46,807.34.
+        { 60, 1, 1, 4, 109_933, 46_807 },
+        { 360, 10, 1, 0, 60_060, 20_060 },
+
+        // No throw, nine adverts, two boosters; p = 1/4, s = 73, b = 0.369. The first lifts 60 to 1.05 × (60 + 1.5 × (37,528.75 + 5) +
+        // 0.369 × 150,115 + 3,751) = 121,279.26, the second that to 1.05 × (121,279.26 + 1.5 × (98,138.38 + 5) + 0.369 × 392,553.53 +
+        // 3,751) = 437,952.47.
+        { 360, 0, 0, 9, 437_952, 437_952 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bounds))]
+    public void An_account_writing_at_the_bound_beats_the_sample_players_only_with_the_play_that_their_totals_take(
+        int minutes, int throws, int dice, int adverts, long written, long crowned)
+    {
+        sandbox.Set("sandbox/draws", new { endsInMinutes = 0.0 });
+        sandbox.Clock.Advance(TimeSpan.FromSeconds(1));
+        var start = sandbox.Host.Operate(state => Running(state).eventTime);
+        sandbox.Throw(eve, throws, dice);
+        sandbox.Watch(eve, "get_tickets_from_board", adverts);
+        sandbox.Clock.Advance(start + TimeSpan.FromMinutes(minutes) - sandbox.Clock.GetUtcNow().UtcDateTime);
+
+        var path = $"winningcards/draw2-main/tickets/{eve.Id}";
+        Assert.Equal(403, Commit(eve, path, $$"""{"tickets":{{written + 1}}}""").Status);
+        Assert.Equal(200, Commit(eve, path, $$"""{"tickets":{{written}}}""").Status);
+
+        // Held at what her play reaches as the draw ends, she wins only over the sample players who stood lower on her own leaderboard.
+        Assert.Equal(200, Commit(eve, path, $$"""{"tickets":{{crowned}}}""").Status);
+        sandbox.Set("sandbox/draws", new { endsInMinutes = 0.0 });
+        sandbox.Clock.Advance(TimeSpan.FromSeconds(1));
+        sandbox.Host.Operate(state =>
+        {
+            var best = state.Feature<DrawWinners>().BoardOf("", "draw2", CardKind.main, eve.Id)
+                .Where(row => SampleRoster.Has(row.userId)).Max(row => row.currency);
+            Assert.Equal(crowned > best, state.Documents.Read<WinningCard>(new("winningcards", "draw2-main"))!.winnerID == eve.Id);
+        });
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(60, true)]
+    public void An_advert_count_steers_a_leaderboard_only_as_far_as_the_adverts_reported_reach(int reported, bool wins)
+    {
+        sandbox.Throw(eve, times: 1);
+        sandbox.Watch(eve, "get_tickets_from_board", times: reported, apart: TimeSpan.FromSeconds(1.5));
+        Assert.Equal(200, Commit(eve, $"winningcards/draw1-main/tickets/{eve.Id}", """{"tickets":2000}""").Status);
+        Assert.Equal(200, Commit(eve, $"users/{eve.Id}/ads/draw1", """{"adsData":"{\"ads\":100000}","eventID":"draw1"}""").Status);
+
+        sandbox.Set("sandbox/draws", new { endsInMinutes = 0.0 });
+        sandbox.Clock.Advance(TimeSpan.FromMinutes(1));
+
+        sandbox.Host.Operate(state => Assert.Equal(wins, state.Documents.Read<WinningCard>(new("winningcards", "draw1-main"))!.winnerID == eve.Id));
     }
 
     [Fact]
     public void A_draw_and_the_golden_wheel_are_won_by_the_highest_plausible_total_and_the_forged_one_is_neither_crowned_nor_paid()
     {
         var golden = sandbox.Host.Operate(Golden).eventID;
+
+        // Two hundred dice in ten throws at x20, and four spins.
+        sandbox.Throw(vic, times: 10, dice: 20);
+        sandbox.Watch(vic, DrawPlay.GoldenSpin, times: 4, apart: TimeSpan.FromSeconds(12));
         Assert.Equal(200, Commit(vic, $"winningcards/draw1-main/tickets/{vic.Id}", """{"tickets":300000}""").Status);
-        Assert.Equal(200, Commit(vic, $"goldenWheel_Leaderboards/{golden}/users/{vic.Id}", """{"currentTicketValue":9000}""").Status);
+
+        // So many adverts put Vic at the top of his leaderboard, where a forged total would have put Eve.
+        sandbox.Watch(vic, "get_tickets_from_board", times: 60, apart: TimeSpan.FromSeconds(1.5));
+        Assert.Equal(200, Commit(vic, $"users/{vic.Id}/ads/draw1", """{"adsData":"{\"ads\":60}","eventID":"draw1"}""").Status);
+        Assert.Equal(200, Commit(vic, $"goldenWheel_Leaderboards/{golden}/users/{vic.Id}", """{"currentTicketValue":2000}""").Status);
 
         // Totals that got in before the back end checked them, as the operator writes them now.
         Commit(null, $"winningcards/draw1-main/tickets/{eve.Id}", """{"tickets":1000000000000000}""");
@@ -110,6 +217,39 @@ public sealed class DrawTrustTests : IDisposable
             var coins = state.Feature<CoinService>();
             Assert.Equal((0, 1500 + 100), (coins.BalanceOf(eve.Id), coins.BalanceOf(vic.Id)));
         });
+    }
+
+    [Fact]
+    public void The_test_world_s_draws_and_golden_wheel_crown_their_best_and_pay_no_real_coins()
+    {
+        var (card, golden) = sandbox.Host.Operate(state => (
+            Running(state, "test_").cards.Single(slot => slot.cardKind == CardKind.main).cardID,
+            Golden(state, "test_").eventID));
+        sandbox.Throw(eve, times: 10, dice: 20);
+        sandbox.Watch(eve, DrawPlay.GoldenSpin, times: 4, apart: TimeSpan.FromSeconds(12));
+        Assert.Equal(200, Commit(eve, $"test_winningcards/{card}/tickets/{eve.Id}", """{"tickets":300000}""").Status);
+        sandbox.Watch(eve, "get_tickets_from_board", times: 60, apart: TimeSpan.FromSeconds(1.5));
+        Assert.Equal(200, Commit(eve, $"users/{eve.Id}/ads/{card.Split('-')[0]}", """{"adsData":"{\"ads\":60}"}""").Status);
+        Assert.Equal(200, Commit(eve, $"test_goldenWheel_Leaderboards/{golden}/users/{eve.Id}", """{"currentTicketValue":2000}""").Status);
+
+        sandbox.Set("sandbox/draws", new { endsInMinutes = 0.0 });
+        sandbox.Set("sandbox/goldenWheel", new { endNow = true });
+        sandbox.Clock.Advance(TimeSpan.FromMinutes(1));
+
+        sandbox.Host.Operate(state =>
+        {
+            Assert.Equal(eve.Id, state.Documents.Read<WinningCard>(new("test_winningcards", card))!.winnerID);
+            var board = new DocumentPath("test_" + DailyLuckSpinData.Collection, golden);
+            var ranking = WireJson.Read<DailyLuckSpinLeaderboard>(state.Documents.Get(board).Get<string>("leaderboard")!).leaderboard;
+            Assert.Equal((eve.Id, 0), (ranking[0].userID, ranking[0].prize));
+            Assert.False(state.Documents.Get(board.Child("winners", eve.Id)).Exists);
+            Assert.Equal(0, state.Feature<CoinService>().BalanceOf(eve.Id));
+        });
+
+        // What the winner check tells her is what she was paid.
+        var (_, answer) = sandbox.Send(SandboxPaths.BackEnd + "leaderboards/winners/check",
+            WireJson.Write(new PrevEventWinenrCheckRequest { user_id = eve.Id, event_id = card.Split('-')[0] }), TokenOf(eve));
+        Assert.Equal(0, WireJson.Read<PrevEventWinenrCheckResponse>(answer).coins);
     }
 
     [Fact]
@@ -168,8 +308,15 @@ public sealed class DrawTrustTests : IDisposable
     string Filled(string text) => text.Replace("{eve}", eve.Id, StringComparison.Ordinal)
         .Replace("{golden}", sandbox.Host.Operate(Golden).eventID, StringComparison.Ordinal);
 
-    static GoldenWheelEventData Golden(SandboxState state) => state.Documents.Find<GoldenWheelEventData>(
-        new Query(GoldenWheelEventData.Collection).Where(nameof(GoldenWheelEventData.isCurrent), Is.Equal, true)).Single();
+    static GoldenWheelEventData Golden(SandboxState state) => Golden(state, "");
+
+    static GoldenWheelEventData Golden(SandboxState state, string prefix) => state.Documents.Find<GoldenWheelEventData>(
+        new Query(prefix + GoldenWheelEventData.Collection).Where(nameof(GoldenWheelEventData.isCurrent), Is.Equal, true)).Single();
+
+    static EventData Running(SandboxState state, string prefix = "") =>
+        state.Documents.Find<EventData>(new Query(prefix + "events").Where(nameof(EventData.isCurrent), Is.Equal, true)).Single();
+
+    static readonly CardKind[] ContestKinds = [CardKind.main, CardKind.clover, CardKind.maxLoops, CardKind.maxDices];
 
     static string TokenOf(BareClient client) => client.Await(() => client.Auth.GetToken());
 

@@ -20,6 +20,13 @@ public static class DrawDocuments
         public Task<List<EventData>?> FetchPreviousEvents() =>
             calls.FetchAroundCurrent((draws, start) => draws.Where(Start, Is.Less, start).OrderByDescending(Start).Take(1));
 
+        /// <summary>When a draw really ended: as the one after it began, however long it was planned to run. Nothing while it runs.</summary>
+        public async Task<DateTime?> FetchEndOf(DateTime start)
+        {
+            var after = new Query(calls.events).Where(Start, Is.Greater, start).OrderBy(Start).Take(1);
+            return await calls.db.Find(after) is [var next] && next.Get<DateTime>(Start) is var end && end <= Clock.UtcNow ? end : null;
+        }
+
         public async Task<EventData?> FetchEventAsync(string eventId)
         {
             Log.Info("FETCHING EVENT " + eventId);

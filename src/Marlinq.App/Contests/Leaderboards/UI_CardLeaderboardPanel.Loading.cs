@@ -34,7 +34,7 @@ public sealed partial class UI_CardLeaderboardPanel
             return saved;
 
         var userID = Database.currentUser.userID;
-        var template = await FetchTemplate();
+        var template = await FetchTemplate(eventId);
         if (Database.currentUser.userID != userID || OnUsersReceived(template, eventId) is not { } board)
             return null;
 
@@ -66,7 +66,7 @@ public sealed partial class UI_CardLeaderboardPanel
         var board = LeaderboardCache.Read(participation.EventId, currentCardKind);
         if (board is not { leaderboard.Count: > 0 })
         {
-            var template = await FetchTemplate();
+            var template = await FetchTemplate(participation.EventId);
             if (load < loadShown || participation.IsOver || (board = OnUsersReceived(template, participation.EventId)) is null)
                 return;
 
@@ -79,7 +79,8 @@ public sealed partial class UI_CardLeaderboardPanel
 
     void SaveLeaderboardToFile(string eventId, GetLeaderboardResponse board) => LeaderboardCache.Write(eventId, currentCardKind, board);
 
-    static Task<string?> FetchTemplate() => Database.AttemptAsync(Database.FetchRandomContestDataAsync, "Error retrieving the opponents: ");
+    static Task<string?> FetchTemplate(string eventId) =>
+        Database.AttemptAsync(() => Database.FetchRandomContestDataAsync(eventId), "Error retrieving the opponents: ");
 
     GetLeaderboardResponse? OnUsersReceived(string? message, string eventId)
     {

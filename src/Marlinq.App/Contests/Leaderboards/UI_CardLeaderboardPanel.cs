@@ -115,7 +115,10 @@ public sealed partial class UI_CardLeaderboardPanel
             ref lastUpdatedTime,
             currentContestData,
             LocalLeaderboardManager.CurrentAds,
-            forceUpdate);
+            forceUpdate,
+            loadedFor.EventId,
+            currentCardKind,
+            Draws.nextExtractionTime);
 
         if (spawnOnOpening)
             view?.SpawnRows(board);

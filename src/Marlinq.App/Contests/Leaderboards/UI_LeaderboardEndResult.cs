@@ -6,15 +6,16 @@ namespace Marlinq.App.Contests.Leaderboards;
 public sealed class UI_LeaderboardEndResult : Card
 {
     readonly RankMedal rank = new(56);
-    readonly Label contestName = Labels.Name(size: 22).With(label => label.UpperCase = true);
+    readonly Label contestName = Labels.Name(size: 22).With(label => (label.UpperCase, label.Grow) = (true, true));
     readonly List<LeaderboardElementImagesAndValues> prizesList = LeaderboardElementImagesAndValues.PrizeSlots(19);
     readonly LeaderboardElementImagesAndValues currencyAmount = new(22);
 
     public UI_LeaderboardEndResult(CardKind cardKind)
     {
         this.cardKind = cardKind;
-        var about = new Column(contestName, new Row([.. prizesList]) { Gap = 12 }) { Gap = 4, Grow = true };
-        Add(new Row(rank, about, currencyAmount) { Gap = 14 });
+        // The total shares the name's line, so that the prizes have the whole width below and show whole in every language.
+        var about = new Column(new Row(contestName, currencyAmount) { Gap = 10 }, new Row([.. prizesList]) { Gap = 12 }) { Gap = 4, Grow = true };
+        Add(new Row(rank, about) { Gap = 14 });
     }
 
     public CardKind cardKind { get; }

@@ -99,11 +99,12 @@ public sealed partial class UI_MessagesManager : Singleton<UI_MessagesManager>
         // Without settings, the contests keep their built-in tuning.
         await TicketsManager.instance.ContestDataReady();
         var ads = await Database.AttemptAsync(() => LocalLeaderboardManager.instance.GetLastAds(draw.eventID), "Error retrieving ads data: ");
+        var end = await Database.AttemptAsync(() => Database.FetchEndOf(draw.eventTime), "Error retrieving the draw's end: ");
         foreach (var card in draw.cards)
         {
             var total = lastCardTicketsList.Find(entry => entry.cardKind == card.cardKind)?.tickets ?? 0;
             Log.Info($"GETTING LEADERBOARD FOR EVENT: {draw.eventID}, CARD: {card.cardKind}, WITH ADS: {ads}. TICKETS: {total}");
-            var json = await LastLeaderboard(card.cardKind, draw.eventID, total, draw.eventTime, ads);
+            var json = await LastLeaderboard(card.cardKind, draw.eventID, total, draw.eventTime, end, ads);
             OnLeaderboard(json, card.cardKind, draw.eventID);
         }
 
@@ -117,7 +118,7 @@ public sealed partial class UI_MessagesManager : Singleton<UI_MessagesManager>
     }
 
     /// <summary>A contest's final leaderboard, or nothing when it could not be made in time.</summary>
-    async Task<string?> LastLeaderboard(CardKind kind, string eventId, long total, DateTime start, int ads)
+    async Task<string?> LastLeaderboard(CardKind kind, string eventId, long total, DateTime start, DateTime? end, int ads)
     {
         var answer = new TaskCompletionSource<string?>();
 
@@ -130,7 +131,7 @@ public sealed partial class UI_MessagesManager : Singleton<UI_MessagesManager>
         });
         try
         {
-            TicketsManager.instance.GetLastLeaderboard(kind, eventId, total, start, start, ads, (json, _, _) => answer.TrySetResult(json));
+            TicketsManager.instance.GetLastLeaderboard(kind, eventId, total, start, start, ads, (json, _, _) => answer.TrySetResult(json), end);
             return await answer.Task;
         }
         finally

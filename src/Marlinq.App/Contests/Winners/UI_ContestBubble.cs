@@ -1,4 +1,5 @@
 using Marlinq.App.Contests.Draws;
+using Marlinq.App.Contests.Leaderboards;
 using Marlinq.App.Remote;
 using Marlinq.App.Shell.Panels;
 using Marlinq.App.Shell.Profile;
@@ -15,6 +16,7 @@ public sealed class UI_ContestBubble : Card
     public const float CardWidth = 100;
 
     readonly UI_WinnerCard contestCard = new(CardWidth);
+    readonly Label contestName = Labels.Name(size: 19).With(label => label.MaxLines = 1);
     readonly Label contestNumberText = Labels.Name(size: 17);
     readonly Label startOrEndText = Labels.Small();
     readonly Label timeText = Labels.Body().With(label => label.FontSize = 15);
@@ -26,11 +28,9 @@ public sealed class UI_ContestBubble : Card
     public UI_ContestBubble()
     {
         (Padding, TextAlign) = ((12, 10), Align.Start);
-        winner = new Row(flagImage, winnerNameText) { Gap = 6 };
-        Add(new Row(contestCard, new Column(contestNumberText, startOrEndText, timeText, winnerText, winner) { Gap = 0, Grow = true })
-        {
-            Gap = 10,
-        });
+        winner = new Row(winnerText, flagImage, winnerNameText) { Gap = 6 };
+        var when = new Row(contestNumberText, startOrEndText, timeText) { Gap = 6 };
+        Add(new Row(contestCard, new Column(contestName, when, winner) { Gap = 8, Grow = true }) { Gap = 14 });
     }
 
     public WinningCard? currentCard { get; private set; }
@@ -41,11 +41,11 @@ public sealed class UI_ContestBubble : Card
         currentCard = card;
         contestCard.Initialize(card, OnCardClick);
         cardKind = card.cardKind;
+        contestName.Phrase = UI_LeaderboardEndResult.NameOf(card.cardKind) is { } name ? Phrase.Of(name) : null;
         contestNumberText.Text = "#" + card.extractionNumber;
         (winnerText.Active, winner.Active) = (isContestClosed, isContestClosed);
         startOrEndText.Phrase = isContestClosed ? endedKey : startKey;
-        var time = isContestClosed ? card.extractionTime.AddMinutes(WinningCardsManager.instance.contestDurationInMinutes) : card.extractionTime;
-        var local = Clock.ToLocal(time);
+        var local = Clock.ToLocal(isContestClosed ? EndOf(card) : card.extractionTime);
         timeText.Text = local.ToString("d") + " " + local.ToString("t");
         (winnerNameText.Text, flagImage.Active) = ("", false);
         if (isContestClosed && card.winnerID is { Length: > 0 } winnerID && winnerID != WinningCard.NoWinner)
@@ -54,6 +54,18 @@ public sealed class UI_ContestBubble : Card
             winnerNameText.Phrase = isContestClosed ? Phrase.Of("WINNERS-NOBODY") : null;
 
         return this;
+    }
+
+    /// <summary>
+    /// The last draw ended when the running one began, however long it was planned to run; without a running draw, at its planned
+    /// end.
+    /// </summary>
+    static DateTime EndOf(WinningCard card)
+    {
+        var draws = WinningCardsManager.instance;
+        return draws.currentContestStartTime > card.extractionTime
+            ? draws.currentContestStartTime
+            : card.extractionTime.AddMinutes(draws.contestDurationInMinutes);
     }
 
     void OnUserDataFetched(bool sucess, User? user, int tickets, int rank)

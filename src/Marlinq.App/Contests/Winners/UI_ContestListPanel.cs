@@ -2,8 +2,8 @@ using Marlinq.Records.Draws;
 
 namespace Marlinq.App.Contests.Winners;
 
-/// <summary>The prize cards of the coming draws, or of the draw that ended last, two to a row.</summary>
-public sealed class UI_ContestListPanel(bool closedContest) : Grid(2)
+/// <summary>The prize cards of the coming draws, or of the draw that ended last, one to a row with when and who on a line each.</summary>
+public sealed class UI_ContestListPanel(bool closedContest) : Grid(1)
 {
     readonly List<UI_ContestBubble> spawndBubbles = [];
 

@@ -45,7 +45,7 @@ public sealed partial class UI_NextAndPastContestPanel : Singleton<UI_NextAndPas
             UI_PanelsManager.instance.HidePanel(view.panel);
     }
 
-    /// <summary>Asks the back end for the past winners, each time the player's document has been read.</summary>
+    /// <summary>Asks the back end for the past winners, each time the player's document has been read and each time a draw ends.</summary>
     public void GetLastContestWinners(User curentUser)
     {
         if (string.IsNullOrEmpty(curentUser.userID))
@@ -73,6 +73,9 @@ public sealed partial class UI_NextAndPastContestPanel : Singleton<UI_NextAndPas
         Listen(draws.onNextWinningCardsReceived, cards => Keep(ref nextCards, cards, view => view.nextList));
         Listen(draws.onClosedWinningCardsReceived, cards => Keep(ref closedCards, cards, view => view.closedList));
         Listen(Database.onUseraDataUpdatedDone, GetLastContestWinners);
+
+        // A draw that ends while the app runs has new winners, which the user's document says nothing of.
+        Listen(draws.onExtractionDataChanged, (_, _) => GetLastContestWinners(Database.currentUser));
     }
 
     void Keep(ref List<WinningCard> kept, List<WinningCard> cards, Func<Panel, UI_ContestListPanel> list)

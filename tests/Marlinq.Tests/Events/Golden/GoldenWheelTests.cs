@@ -42,8 +42,11 @@ public sealed class GoldenWheelTests : IDisposable
     [Fact]
     public void The_end_of_a_draw_pays_its_winner_once_and_the_new_draw_starts_from_nothing()
     {
-        ann.Tap("openBaseWheelButton").Tap("spinButton").WatchAdvert().Wait(Spin);
-        world.Merge($"goldenWheel_Leaderboards/golden1/users/{ann.Uid}", new { currentTicketValue = 5000 });
+        // Three spins of the best pocket beat the stand-ins' best.
+        ann.Tap("openBaseWheelButton");
+        foreach (var _ in Enumerable.Range(0, 3))
+            ann.Tap("spinButton").WatchAdvert().Wait(Spin);
+        world.Merge($"goldenWheel_Leaderboards/golden1/users/{ann.Uid}", new { currentTicketValue = 1500 });
         var coins = ann.Do(() => StickerMarketplaceManager.instance.GetCurrentCoins());
 
         world.Merge("sandbox/goldenWheel", new { endNow = true });

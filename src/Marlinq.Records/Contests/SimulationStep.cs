@@ -1,6 +1,4 @@
-using Marlinq.Records.Contests;
-
-namespace Marlinq.App.Contests.Leaderboards;
+namespace Marlinq.Records.Contests;
 
 /// <summary>
 /// One step of a leaderboard's opponents: they grow along a curve scaled from the player's total, and are then nudged so that the
