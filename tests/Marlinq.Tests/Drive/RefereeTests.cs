@@ -7,6 +7,7 @@ using Marlinq.App.Shell.Accounts;
 using Marlinq.App.Shell.Profile;
 using Marlinq.App.Social.Referrals;
 using Marlinq.App.Trading.Match;
+using Marlinq.Drive.Breaking;
 using Marlinq.Records.Backend;
 
 namespace Marlinq.Tests.Drive;
@@ -117,6 +118,25 @@ public sealed class RefereeTests
         var bought = world.Requests.Where(request => request.Endpoint == "iap/purchase_action" && request.Body.Contains("\"action\":1")).ToList();
         Assert.Equal([503, 200], bought.Select(request => request.Status));
         Assert.Single(bought.Select(request => WireJson.Read<ConsumablePurchaseActionRequest>(request.Body).operation_id).Distinct());
+    }
+
+    [Fact]
+    public void A_granted_coin_is_never_paid_only_once_a_frame_has_passed_without_it()
+    {
+        using var world = new World();
+        var ann = world.Guest();
+        var ledger = new RewardLedger(ann, new(), [], _ => false);
+        var grant = new AddCoinRequest { user_id = ann.Uid, coin_count = 1, source = "minigame_reward" };
+        var granted = new SentRequest(ann.Name, "POST", SandboxPaths.TestBackEnd + "mk/v2/stick", WireJson.Write(grant), 200);
+        ann.Do(() => ledger.Check([]));
+
+        // Its answer was booked as the last frame ended, and the app hears it in the next: a click and a wait of no time check twice
+        // before that.
+        ann.Do(() => ledger.Check([granted])).Do(() => ledger.Check([])).Do(() => ledger.Check([]));
+        world.Frames(1);
+        var failure = Assert.Throws<DriveException>(() => ann.Do(() => ledger.Check([])));
+
+        Assert.Contains("a coin that was never paid", failure.Message);
     }
 
     /// <summary>A throw whose landing does what is given, as a square does, before the pawn is at rest.</summary>

@@ -70,7 +70,9 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
 
     // Kept across restarts: a grant that was asked for before one may be answered after it.
     long coinsPaid;
-    bool coinsShort;
+
+    // The frame of the check that first found the coins short.
+    long? shortSince;
 
     /// <summary>
     /// The store's report of a purchase: the app grants the pack once the back end has logged it, and the back end may have logged one
@@ -92,14 +94,17 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
         foreach (var request in answered)
             Book(request);
 
-        // A grant reaches the app a frame after its answer is booked, so the coins may be short until the next check; a restart in
-        // that frame ends the app before it hears the answer, and the coins are announced nowhere.
-        if (coinsPaid < 0 && (restarted || !coinsShort))
-            (coinsShort, coinsPaid) = (!restarted, restarted ? 0 : coinsPaid);
-        else if (coinsPaid < 0)
+        // A grant reaches the app in the frame after its answer is booked, so the coins may be short until a check that follows a
+        // frame: a click and a wait of no time check twice with none between. A restart before that frame ends the app before it
+        // hears the answer, and the coins are announced nowhere.
+        if (coinsPaid >= 0)
+            shortSince = null;
+        else if (restarted)
+            (shortSince, coinsPaid) = (null, 0);
+        else if (shortSince is null)
+            shortSince = Time.Frame;
+        else if (Time.Frame > shortSince)
             throw player.Failure("The back end was asked for a coin that was never paid.");
-        else
-            coinsShort = false;
 
         if ((dailyOwed -= dailyPaid) < 0)
             throw Twice("The daily reward");
@@ -166,7 +171,7 @@ sealed partial class RewardLedger(Player player, Tally tally, Dictionary<string,
     void Follow()
     {
         if (coinsPaid < 0)
-            (coinsShort, coinsPaid) = (false, 0);
+            (shortSince, coinsPaid) = (null, 0);
         (run, squareOwed, cornerOwed, thrownOwed, moving, refillOwed) = (player.Scene, false, false, false, false, null);
         (tradesOwed, tradeOffered, offeredPrize, drawsMarked, gameOwed, gemsOwed, spinOwed, lapOwed) = (0, false, null, 0, false, false, false, false);
         drawCoinsLate = 0;
