@@ -112,37 +112,59 @@ public sealed class DrawTrustTests : IDisposable
         Assert.Equal(200, Commit(null, Filled(Contest(CardKind.main)), """{"tickets":1000000000000000}""").Status);
     }
 
-    public static TheoryData<int, int, int, int, long, long> Bounds => new()
+    // The highest sample player on Eve's own leaderboard of the tickets contest of draw2 as it ends, with her total as it is crowned
+    // there. The opponents take one seeded step from nothing to the end of the draw, whose luck follows from the draw, the contest and
+    // Eve's ID, and grow with her total and her adverts; these are what that step gives today, so that they change with the opponents'
+    // growth, the templates or the seeds. Pete leads the template that Eve meets at the first minute and the first hour, Tiago at six hours.
+    const long PeteOverSixty = 5_163, PeteOverTenThousand = 5_859, PeteOverOneBooster = 7_317, PeteOverTwoHundredThousand = 42_045,
+        PeteOverOneBoosterAtAnHour = 16_939, TiagoOverTwenty = 56_866, TiagoOverTwoBoosters = 417_042, PeteOverAdvertsAlone = 7_125;
+
+    public static TheoryData<int, int, int, int, long, long, string, string, long> Bounds => new()
     {
         // Minutes into a draw, throws a second apart, the dice of each, rewarded adverts of the board (one booster point each, five
-        // for a booster, or four for the first), the most tickets that Eve may write then, and the most that may win when the draw
-        // ends. She was there when the draw before ended, whose results offer 20 tickets, 3 times after an advert: 60. A die pays
-        // 2 × 1,000 tickets with the games beside; while the draw runs, a throw of up to 20 dice may be paying before its stock is
-        // written, by then it has. A booster lifts the total T at p of the day and after s steps of 5 minutes (b = 0.15 + 0.003 × s)
-        // to 1.05 × (T + 1.5 × (p × S + 5) + b × S + 0.025 × 150,000 + 1), where S = 2 × T + 150,000 − 5.
-        { 1, 0, 0, 0, 60, 60 },
-        { 1, 5, 1, 0, 50_060, 10_060 },
+        // for a booster, or four for the first), the most tickets that Eve may write then, the most that may win when the draw
+        // ends, who wins the contest with that ("eve" or a sample player's ID), and the highest sample player on her leaderboard with
+        // their total. She was there when the draw before ended, whose results offer 20 tickets, 3 times after an advert: 60. A die
+        // pays 2 × 1,000 tickets with the games beside; while the draw runs, a throw of up to 20 dice may be paying before its stock
+        // is written, by then it has. A booster lifts the total T at p of the day and after s steps of 5 minutes (b = 0.15 + 0.003 × s)
+        // to 1.05 × (T + 1.5 × (p × S + 5) + b × S + 0.025 × 150,000 + 1), where S = 2 × T + 150,000 − 5. The winner is whoever stands
+        // first on her own leaderboard.
+
+        // One minute. The results alone, 60, stand under Pete: he wins.
+        { 1, 0, 0, 0, 60, 60, "sample-pete", "sample-pete", PeteOverSixty },
+
+        // Five throws of one die: 5 × 2,000 + 60 = 10,060 as the draw ends, and 20 × 2,000 more for the throw under way while it runs.
+        // A fresh account that has thrown five times in its first minute beats Pete and wins.
+        { 1, 5, 1, 0, 50_060, 10_060, "eve", "sample-pete", PeteOverTenThousand },
 
         // p = 1/1440, s = 1. T = 42,060: 1.05 × (42,060 + 1.5 × (234,115 / 1,440 + 5) + 0.153 × 234,115 + 3,751) = 85,976.06;
-        // T = 2,060: 1.05 × (2,060 + 1.5 × (154,115 / 1,440 + 5) + 0.153 × 154,115 + 3,751) = 31,036.56.
-        { 1, 1, 1, 4, 85_976, 31_036 },
-        { 60, 5, 20, 0, 240_060, 200_060 },
+        // T = 2,060: 1.05 × (2,060 + 1.5 × (154,115 / 1,440 + 5) + 0.153 × 154,115 + 3,751) = 31,036.56. One throw and one booster win.
+        { 1, 1, 1, 4, 85_976, 31_036, "eve", "sample-pete", PeteOverOneBooster },
+
+        // No throw, five adverts: one booster. T = 60: 1.05 × (60 + 1.5 × (150,115 / 1,440 + 5) + 0.153 × 150,115 + 3,751) = 28,289.59.
+        // The booster takes her over Pete's 7,125: an account that has only watched adverts, in its first minute, wins.
+        { 1, 0, 0, 5, 28_289, 28_289, "eve", "sample-pete", PeteOverAdvertsAlone },
+
+        // One hour. Five throws of 20 dice: 5 × 20 × 2,000 + 60 = 200,060, and 40,000 more in flight. She wins.
+        { 60, 5, 20, 0, 240_060, 200_060, "eve", "sample-pete", PeteOverTwoHundredThousand },
 
         // p = 1/24, s = 13. T = 42,060: 1.05 × (42,060 + 1.5 × (234,115 / 24 + 5) + 0.189 × 234,115 + 3,751) = 109,933.34;
-        // T = 2,060: 1.05 × (2,060 + 1.5 × (154,115 / 24 + 5) + 0.189 × 154,115 + 3,751) = 46,807.34.
-        { 60, 1, 1, 4, 109_933, 46_807 },
-        { 360, 10, 1, 0, 60_060, 20_060 },
+        // T = 2,060: 1.05 × (2,060 + 1.5 × (154,115 / 24 + 5) + 0.189 × 154,115 + 3,751) = 46,807.34. She wins.
+        { 60, 1, 1, 4, 109_933, 46_807, "eve", "sample-pete", PeteOverOneBoosterAtAnHour },
+
+        // Six hours. Ten throws of one die: 10 × 2,000 + 60 = 20,060 stands under Tiago's 56,866: he wins.
+        { 360, 10, 1, 0, 60_060, 20_060, "sample-tiago", "sample-tiago", TiagoOverTwenty },
 
         // No throw, nine adverts, two boosters; p = 1/4, s = 73, b = 0.369. The first lifts 60 to 1.05 × (60 + 1.5 × (37,528.75 + 5) +
         // 0.369 × 150,115 + 3,751) = 121,279.26, the second that to 1.05 × (121,279.26 + 1.5 × (98,138.38 + 5) + 0.369 × 392,553.53 +
-        // 3,751) = 437,952.47.
-        { 360, 0, 0, 9, 437_952, 437_952 },
+        // 3,751) = 437,952.47, over Tiago's 417,042. An account that has only watched adverts wins here too.
+        { 360, 0, 0, 9, 437_952, 437_952, "eve", "sample-tiago", TiagoOverTwoBoosters },
     };
 
     [Theory]
     [MemberData(nameof(Bounds))]
-    public void An_account_writing_at_the_bound_beats_the_sample_players_only_with_the_play_that_their_totals_take(
-        int minutes, int throws, int dice, int adverts, long written, long crowned)
+    public void An_account_writing_at_the_bound_wins_or_loses_to_the_sample_players_as_its_play_and_adverts_take_it(
+        int minutes, int throws, int dice, int adverts, long written, long crowned, string winner, string topSample, long topSampleTotal)
     {
         sandbox.Set("sandbox/draws", new { endsInMinutes = 0.0 });
         sandbox.Clock.Advance(TimeSpan.FromSeconds(1));
@@ -155,15 +177,15 @@ public sealed class DrawTrustTests : IDisposable
         Assert.Equal(403, Commit(eve, path, $$"""{"tickets":{{written + 1}}}""").Status);
         Assert.Equal(200, Commit(eve, path, $$"""{"tickets":{{written}}}""").Status);
 
-        // Held at what her play reaches as the draw ends, she wins only over the sample players who stood lower on her own leaderboard.
         Assert.Equal(200, Commit(eve, path, $$"""{"tickets":{{crowned}}}""").Status);
         sandbox.Set("sandbox/draws", new { endsInMinutes = 0.0 });
         sandbox.Clock.Advance(TimeSpan.FromSeconds(1));
         sandbox.Host.Operate(state =>
         {
-            var best = state.Feature<DrawWinners>().BoardOf("", "draw2", CardKind.main, eve.Id)
-                .Where(row => SampleRoster.Has(row.userId)).Max(row => row.currency);
-            Assert.Equal(crowned > best, state.Documents.Read<WinningCard>(new("winningcards", "draw2-main"))!.winnerID == eve.Id);
+            var top = state.Feature<DrawWinners>().BoardOf("", "draw2", CardKind.main, eve.Id)
+                .Where(row => SampleRoster.Has(row.userId)).MaxBy(row => row.currency)!;
+            var crownedId = state.Documents.Read<WinningCard>(new("winningcards", "draw2-main"))!.winnerID;
+            Assert.Equal((winner, topSample, topSampleTotal), (crownedId == eve.Id ? "eve" : crownedId, top.userId, top.currency));
         });
     }
 
