@@ -54,6 +54,9 @@ public sealed class SandboxHost : IDisposable
 
     public SandboxSecrets Secrets { get; }
 
+    /// <summary>The sign-ups that wait their turn.</summary>
+    internal int SignUpsWaiting => accountPace.Waiting;
+
     /// <summary>
     /// How many answers <c>sandbox/latency</c> holds back now. One whose time has come is on its way, though the thread that sends
     /// it may not have run yet, so a client that waits for its answers waits for that one too.
@@ -113,15 +116,17 @@ public sealed class SandboxHost : IDisposable
         if (state is { } known)
             request.Caller = Accounts.AccountService.Identify(known, request.Bearer);
 
-        if (AccountPace.MakesAccount(request) && state is { } paced && accountPace.TurnOf(paced.Options.Bounds) is { Ticks: > 0 } turn)
+        if (AccountPace.MakesAccount(request) && state is { } paced)
         {
+            using var either = CancellationTokenSource.CreateLinkedTokenSource(closing.Token, request.Gone);
             try
             {
-                await Task.Delay(turn, closing.Token);
+                if (!await accountPace.TurnOf(paced.Options.Bounds, either.Token))
+                    return Reply.Error(429, "The sandbox is making too many accounts; try again in a minute.");
             }
             catch (OperationCanceledException)
             {
-                return Reply.Error(503, "The sandbox has stopped.");
+                return closing.IsCancellationRequested ? Reply.Error(503, "The sandbox has stopped.") : Reply.Error(408, "The client gave up.");
             }
         }
 

@@ -73,6 +73,9 @@ public sealed record SandboxBounds
     /// <summary>Accounts that the whole sandbox makes in a minute beyond those.</summary>
     public double AccountsPerMinute { get; set; } = 6;
 
+    /// <summary>New accounts that wait their turn in line beyond those; a further one is refused at once.</summary>
+    public int AccountsWaiting { get; set; } = 5;
+
     /// <summary>Purchases that the store makes for one buyer in a day.</summary>
     public int PurchasesPerDay { get; set; } = 50;
 

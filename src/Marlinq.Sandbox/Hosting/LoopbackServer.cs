@@ -66,7 +66,7 @@ sealed class LoopbackServer : IHttpApplication<HttpContext>, IDisposable
         {
             null => Reply.Error(413, $"The request body is larger than {largest} bytes."),
             var body when !Utf8.IsValid(body) => Reply.Error(400, "The request body is not UTF-8."),
-            var body => await answer(new(context.Request.Method, target, context.Request.Headers, body)),
+            var body => await answer(new(context.Request.Method, target, context.Request.Headers, body, context.RequestAborted)),
         };
         context.Response.StatusCode = reply.Status;
         if (reply.Body.Length > 0)

@@ -11,8 +11,9 @@ public sealed class Request
     readonly IHeaderDictionary headers;
     readonly string query;
 
-    internal Request(string method, string target, IHeaderDictionary headers, byte[] body)
+    internal Request(string method, string target, IHeaderDictionary headers, byte[] body, CancellationToken gone = default)
     {
+        Gone = gone;
         var parts = target.TrimStart('/').Split('?', 2);
         (Method, Path, query) = (method, parts[0], parts is [_, var rest] ? rest : "");
         (this.headers, Body) = (headers, Encoding.UTF8.GetString(body));
@@ -31,6 +32,9 @@ public sealed class Request
     public string Tail { get; internal set; } = "";
 
     public string Body { get; }
+
+    /// <summary>Cancelled once the client has given up on the answer.</summary>
+    public CancellationToken Gone { get; }
 
     /// <summary>Who sent it; nobody until the sandbox has read its token.</summary>
     public Caller Caller { get; internal set; } = Caller.Nobody;

@@ -14,8 +14,8 @@ namespace Marlinq.Tests.Sandbox;
 /// </summary>
 public sealed class StorageFloodTests : IDisposable
 {
-    // One account in a hundred minutes beyond the five at once, Vic's and Eve's among them.
-    static readonly SandboxBounds Bounds = new() { AccountsAtOnce = 5, AccountsPerMinute = 0.01 };
+    // One account in a hundred minutes beyond the five at once, Vic's and Eve's among them, and five in line.
+    static readonly SandboxBounds Bounds = new() { AccountsAtOnce = 5, AccountsPerMinute = 0.01, AccountsWaiting = 5 };
 
     readonly BareSandbox sandbox = new(Bounds, () => new PushService(), () => new ReportService());
     readonly BareClient vic, eve;
@@ -76,29 +76,46 @@ public sealed class StorageFloodTests : IDisposable
     }
 
     [Fact]
-    public async Task A_flood_of_new_accounts_over_many_connections_waits_its_turn_beyond_the_few_made_at_once()
+    public async Task A_flood_of_new_accounts_over_many_connections_is_refused_beyond_a_short_line_that_callers_may_leave()
     {
         var accounts = Accounts();
-        var flood = Enumerable.Range(0, 15).Select(_ => SignUpOnANewConnection()).ToList();
+        using var leaving = new CancellationTokenSource();
+        var flood = Enumerable.Range(0, 15).Select(_ => SignUpOnANewConnection(leaving.Token)).ToList();
 
-        // Three go through at once: with Vic's and Eve's, the five that the sandbox makes at once. The others wait for an hour and
-        // more, and have taken nothing of the sandbox.
-        var made = new List<Task<int>>();
-        while (made.Count < 3)
+        // Three go through at once: with Vic's and Eve's, the five that the sandbox makes at once. Five wait in line for an hour and
+        // more, and have taken nothing of the sandbox; the other seven are refused without a wait.
+        var answered = new List<Task<int>>();
+        while (answered.Count < 10)
         {
-            made.Add(await Task.WhenAny(flood.Except(made)).WaitAsync(TimeSpan.FromMinutes(2)));
+            answered.Add(await Task.WhenAny(flood.Except(answered)).WaitAsync(TimeSpan.FromMinutes(2)));
         }
 
-        var statuses = await Task.WhenAll(made);
-        Assert.Equal([200, 200, 200], statuses);
-        Assert.Equal(12, flood.Count(account => !account.IsCompleted));
+        var statuses = await Task.WhenAll(answered);
+        Assert.Equal([200, 200, 200, 429, 429, 429, 429, 429, 429, 429], statuses.Order());
+        await Until(() => sandbox.Host.SignUpsWaiting == 5);
+        Assert.Equal(accounts + 3, Accounts());
+
+        // Those in line give up: they leave it, and the next newcomer waits in their place rather than being refused.
+        await leaving.CancelAsync();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => Task.WhenAll(flood.Except(answered)));
+        await Until(() => sandbox.Host.SignUpsWaiting == 0);
+        var newcomer = SignUpOnANewConnection(CancellationToken.None);
+        await Until(() => sandbox.Host.SignUpsWaiting == 1);
+        Assert.False(newcomer.IsCompleted);
         Assert.Equal(accounts + 3, Accounts());
     }
 
-    async Task<int> SignUpOnANewConnection()
+    static async Task Until(Func<bool> holds)
+    {
+        using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        while (!holds())
+            await Task.Delay(10, patience.Token);
+    }
+
+    async Task<int> SignUpOnANewConnection(CancellationToken leaving)
     {
         using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
-        using var reply = await http.PostAsync(new Uri(sandbox.Host.Address, SandboxPaths.Identity + "accounts:signUp"), new StringContent("{}"));
+        using var reply = await http.PostAsync(new Uri(sandbox.Host.Address, SandboxPaths.Identity + "accounts:signUp"), new StringContent("{}"), leaving);
         return (int)reply.StatusCode;
     }
 
