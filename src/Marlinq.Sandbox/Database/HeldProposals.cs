@@ -16,22 +16,14 @@ sealed class HeldProposals(DocumentStore documents, Func<DateTime> now)
     public void Check(string acceptor)
     {
         var since = now() - TradeQuota.Window;
-        var held = new[] { TradeWrites.Collection, "test_" + TradeWrites.Collection }
+        var held = TradeQuota.Worlds
             .SelectMany(collection => documents.Find(new Query(collection).Where(TradeRules.Acceptor, Is.Equal, acceptor)))
             .Count(trade => trade.CreateTime > since && TradeWrites.TryRead(trade) is { } open && IsOpenProposal(open));
         if (held >= Most)
             throw new Refusal(429, $"A player may hold {Most} open proposals from others.", "RESOURCE_EXHAUSTED");
     }
 
-    public int Most
-    {
-        get
-        {
-            var text = documents.Read<ExchangeSettings>("settings/exchangeSearch")?.settings;
-            var held = WireJson.Reflected.TryRead<ExchangeSearchSettings>(text, out var settings) ? settings.maxConcurrentTradesOnSearchedUser : 0;
-            return Times * (held > 0 ? held : ExchangeSearchSettings.Fallback.maxConcurrentTradesOnSearchedUser);
-        }
-    }
+    public int Most => Times * TradeQuota.MostOnSearchedUser(documents);
 
     static bool IsOpenProposal(TradeMatchChat trade) =>
         trade is { trade_status: TradeStatus.Proposal, rejected: false, expired: false, selfCanceled: false };

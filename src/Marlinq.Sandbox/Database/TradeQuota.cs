@@ -17,7 +17,8 @@ sealed class TradeQuota(DocumentStore documents, Func<DateTime> now)
     public static readonly TimeSpan Window = TimeSpan.FromHours(36);
 
     // The trades of the test world fill the same disk.
-    static readonly ImmutableArray<string> Worlds = [TradeWrites.Collection, "test_" + TradeWrites.Collection];
+    /// <summary>The trades of the real world and of the test world, which every bound counts together.</summary>
+    internal static readonly ImmutableArray<string> Worlds = [TradeWrites.Collection, "test_" + TradeWrites.Collection];
 
     /// <summary>Refuses a new trade by <paramref name="me"/> once they have started the most that the window allows.</summary>
     public void Check(string me)
@@ -29,13 +30,13 @@ sealed class TradeQuota(DocumentStore documents, Func<DateTime> now)
             throw new Refusal(429, $"A player may start {Most} trades in {Window.TotalHours:0} hours.", "RESOURCE_EXHAUSTED");
     }
 
-    public int Most
+    public int Most => Times * MostOnSearchedUser(documents);
+
+    /// <summary>The most trades that the search lets a partner hold, from the remote settings, or the app's own when they give none.</summary>
+    internal static int MostOnSearchedUser(DocumentStore documents)
     {
-        get
-        {
-            var text = documents.Read<ExchangeSettings>("settings/exchangeSearch")?.settings;
-            var held = WireJson.Reflected.TryRead<ExchangeSearchSettings>(text, out var settings) ? settings.maxConcurrentTradesOnSearchedUser : 0;
-            return Times * (held > 0 ? held : ExchangeSearchSettings.Fallback.maxConcurrentTradesOnSearchedUser);
-        }
+        var text = documents.Read<ExchangeSettings>("settings/exchangeSearch")?.settings;
+        var held = WireJson.Reflected.TryRead<ExchangeSearchSettings>(text, out var settings) ? settings.maxConcurrentTradesOnSearchedUser : 0;
+        return held > 0 ? held : ExchangeSearchSettings.Fallback.maxConcurrentTradesOnSearchedUser;
     }
 }
